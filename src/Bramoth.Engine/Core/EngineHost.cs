@@ -1,0 +1,159 @@
+namespace Bramoth.Engine;
+
+/// <summary>
+/// Runs one game world: its scenes, hooks, routines, physics step and systems. One frame, in order:
+/// systems' frame start (input), pending starts, 0..n physics steps (starts, per-step hooks, the physics
+/// world, routines waiting for the step), per-frame hooks, routines, late per-frame hooks, drawing, routines
+/// waiting for the end of the frame, destructions, a pending scene load, systems' frame end.
+/// All of it on the thread that calls <see cref="RunFrame"/>.
+/// </summary>
+public partial class EngineHost : IDisposable
+{
+    private static EngineHost? s_global;
+    private static readonly AsyncLocal<EngineHost?> s_local = new();
+
+    private readonly List<EngineSystem> _systems = new();
+    private double _accumulator;
+    private bool _disposed;
+
+    public EngineHost()
+    {
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The host of this flow of execution (tests each run their own), else the process's main host.</summary>
+    public static EngineHost? Current => s_local.Value ?? s_global;
+
+    public SceneManager Scenes { get; }
+    public TimeState TimeState { get; } = new();
+    public RoutineRunner Routines { get; }
+    public GameRandom Random { get; } = new();
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    /// <summary>Makes this host current for the calling flow, and for the process when none is.</summary>
+    public void MakeCurrent()
+    {
+        s_local.Value = this;
+        Interlocked.CompareExchange(ref s_global, this, null);
+    }
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Host = this;
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T t) return t;
+        }
+        return null;
+    }
+
+    public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) unscaledDelta = 0;
+        var t = TimeState;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = unscaledDelta;
+        t.UnscaledTime += unscaledDelta;
+        float scaled = unscaledDelta * t.TimeScale;
+        t.DeltaTime = scaled;
+        t.Time += scaled;
+
+        foreach (var s in _systems) Guard(s.FrameStarted);
+        RunStarts();
+
+        // The physics step catches up on at most MaximumDeltaTime of a long frame.
+        _accumulator += Math.Min(unscaledDelta, t.MaximumDeltaTime) * t.TimeScale;
+        double step = t.FixedDeltaTime;
+        while (step > 0 && _accumulator >= step - 1e-7)
+        {
+            _accumulator -= step;
+            t.InFixedStep = true;
+            try
+            {
+                RunStarts();
+                RunPhase(HookMask.FixedStep);
+                foreach (var s in _systems) s.FixedSteppedGuarded((float)step);
+                Routines.StepFixed();
+            }
+            finally
+            {
+                t.FixedTime += step;
+                t.InFixedStep = false;
+            }
+        }
+        if (_accumulator < 0) _accumulator = 0;
+
+        RunStarts();
+        RunPhase(HookMask.Update);
+        Routines.StepFrame();
+        RunPhase(HookMask.LateUpdate);
+        foreach (var s in _systems) Guard(s.Render);
+        Routines.StepEndOfFrame();
+        EndOfFrame();
+        foreach (var s in _systems) Guard(s.FrameEnded);
+    }
+
+    private void EndOfFrame()
+    {
+        // Destruction hooks may destroy more objects or ask for a scene; keep going until all is settled.
+        for (int pass = 0; pass < 16; pass++)
+        {
+            bool any = ProcessDestroyQueue();
+            any |= Scenes.ApplyPendingLoad();
+            if (!any) break;
+        }
+    }
+
+    internal static void Guard(Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        if (_disposed) return;
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootsInternal.ToArray()) DestroyObjectNow(root);
+        }
+        foreach (var s in _systems) Guard(s.Dispose);
+        _systems.Clear();
+        _disposed = true;
+        if (ReferenceEquals(s_local.Value, this)) s_local.Value = null;
+        Interlocked.CompareExchange(ref s_global, null, this);
+    }
+}
+
+internal static class EngineSystemExtensions
+{
+    public static void FixedSteppedGuarded(this EngineSystem s, float step)
+    {
+        try
+        {
+            s.FixedStepped(step);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,133 @@
+namespace Bramoth.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line of the log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The engine's log: plain lines at three levels, to standard error and, once <see cref="OpenFile"/> was
+/// called, to a file. Safe from any thread. Tests capture lines with <see cref="Capture"/>.
+/// </summary>
+public static class Log
+{
+    private static readonly object s_lock = new();
+    private static readonly AsyncLocal<LogCapture?> s_capture = new();
+    private static StreamWriter? s_file;
+
+    /// <summary>Whether lines are echoed to standard error; on unless turned off (quiet test runs).</summary>
+    public static bool EchoToConsole { get; set; } = Environment.GetEnvironmentVariable("BRAMOTH_LOG_QUIET") != "1";
+
+    /// <summary>The lowest level echoed to standard error.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public static event Action<LogLine>? LineWritten;
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+    public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
+
+    public static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        s_capture.Value?.Add(line);
+        try
+        {
+            LineWritten?.Invoke(line);
+        }
+        catch
+        {
+            // A listener's fault must never break the caller.
+        }
+        if (!EchoToConsole && s_file is null) return;
+        string stamped = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {text}";
+        lock (s_lock)
+        {
+            try
+            {
+                if (EchoToConsole && level >= ConsoleLevel) Console.Error.WriteLine(stamped);
+                s_file?.WriteLine(stamped);
+            }
+            catch (IOException)
+            {
+                // The log must never take the game down with it.
+            }
+        }
+    }
+
+    /// <summary>Starts writing lines to <paramref name="path"/> as well (the old content is replaced).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (s_lock)
+        {
+            try
+            {
+                s_file?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                s_file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                s_file = null;
+                Console.Error.WriteLine($"Couldn't open the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (s_lock)
+        {
+            s_file?.Dispose();
+            s_file = null;
+        }
+    }
+
+    /// <summary>
+    /// Records every line written by this flow of execution (and by timers, tasks and threads it starts)
+    /// until disposed. Captures nest: the inner one records, and hands its lines to the outer when done.
+    /// </summary>
+    public static LogCapture Capture()
+    {
+        var c = new LogCapture(s_capture.Value);
+        s_capture.Value = c;
+        return c;
+    }
+
+    internal static void EndCapture(LogCapture c)
+    {
+        if (ReferenceEquals(s_capture.Value, c)) s_capture.Value = c.Outer;
+    }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogLine> _lines = new();
+
+    internal LogCapture(LogCapture? outer) => Outer = outer;
+
+    internal LogCapture? Outer { get; }
+
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
+
+    public IEnumerable<string> Texts(LogLevel? level = null) => Lines.Where(l => level is null || l.Level == level).Select(l => l.Text);
+
+    public bool Contains(string fragment, LogLevel? level = null) => Texts(level).Any(t => t.Contains(fragment, StringComparison.Ordinal));
+
+    public int Count(LogLevel level) => Lines.Count(l => l.Level == level);
+
+    internal void Add(LogLine line)
+    {
+        lock (_lines) _lines.Add(line);
+        Outer?.Add(line);
+    }
+
+    public void Dispose() => Log.EndCapture(this);
+}

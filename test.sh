@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test; window tests run under Xvfb when there is no display.
+# Ends with the line "N passed, N failed" and a non-zero exit when anything failed.
+set -uo pipefail
+cd "$(dirname "$0")"
+
+export BRAMOTH_LOG_QUIET=1
+export DOTNET_CLI_TELEMETRY_OPTOUT=1
+export DOTNET_NOLOGO=1
+
+runner=()
+if [ -z "${DISPLAY:-}" ]; then
+  if ! command -v xvfb-run >/dev/null 2>&1 && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing Xvfb for the window tests..."
+    { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libglx-mesa0; } >/dev/null 2>&1 \
+      || echo "Couldn't install Xvfb; window tests will have no display."
+  fi
+  if command -v xvfb-run >/dev/null 2>&1; then
+    runner=(xvfb-run -a -s "-screen 0 1280x720x24")
+  fi
+fi
+
+results="$(mktemp -d)"
+trap 'rm -rf "$results"' EXIT
+
+if ! dotnet build Bramoth.sln -c Release -nologo -v quiet; then
+  echo "0 passed, 1 failed"
+  echo "The build failed."
+  exit 1
+fi
+
+"${runner[@]}" dotnet test Bramoth.sln -c Release --no-build -nologo \
+  --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1500000
+status=$?
+
+passed=0
+failed=0
+for f in "$results"/*.trx; do
+  [ -e "$f" ] || continue
+  counters=$(grep -o '<Counters [^>]*>' "$f" | head -1)
+  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  fl=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${fl:-0}))
+done
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
+  failed=1
+  echo "dotnet test exited with $status."
+fi
+echo "$passed passed, $failed failed"
+[ "$failed" -eq 0 ]
