@@ -33,12 +33,7 @@ public abstract partial class Collider2D : Component
     public Vector2 Offset
     {
         get => _offset;
-        set
-        {
-            if (_offset == value) return;
-            _offset = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _offset, value);
     }
 
     /// <summary>A trigger reports overlaps but never blocks; switching it rebuilds the collider's contacts.</summary>
@@ -96,4 +91,12 @@ public abstract partial class Collider2D : Component
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 
     protected void ShapeChanged() => World?.ShapeChanged(this);
+
+    /// <summary>Stores a shape setting and, when it changed, reshapes the collider at once.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        ShapeChanged();
+    }
 }

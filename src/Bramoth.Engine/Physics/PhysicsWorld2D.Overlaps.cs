@@ -84,7 +84,9 @@ public sealed partial class PhysicsWorld2D
                 {
                     for (int ib = 0; ib < fb.ProxyCount; ib++)
                     {
-                        if (!AABB.TestOverlap(ref fa.Proxies[ia].AABB, ref fb.Proxies[ib].AABB)) continue;
+                        var boxA = ShapeQueries.Bounds(fa, ia);
+                        var boxB = ShapeQueries.Bounds(fb, ib);
+                        if (!AABB.TestOverlap(ref boxA, ref boxB)) continue;
                         if (ShapeQueries.Overlap(fa, ia, fb, ib)) return true;
                     }
                 }
@@ -121,7 +123,7 @@ public sealed partial class PhysicsWorld2D
             QueryKind.Point => f.TestPoint(ref _queryPoint),
             QueryKind.Circle => Vector2.DistanceSquared(ShapeQueries.ClosestPoint(f, proxy.ChildIndex, _queryPoint.ToNumerics()), _queryPoint.ToNumerics())
                                 <= _queryRadius * _queryRadius,
-            _ => OverlapsSource(f, proxy.ChildIndex, proxy.AABB),
+            _ => OverlapsSource(f, proxy.ChildIndex),
         };
         if (!hit) return true;
         c.QueryStamp = _queryStamp;
@@ -130,13 +132,15 @@ public sealed partial class PhysicsWorld2D
         return _queryCount < results.Length;
     }
 
-    private bool OverlapsSource(Fixture f, int child, AABB box)
+    private bool OverlapsSource(Fixture f, int child)
     {
+        var box = ShapeQueries.Bounds(f, child);
         foreach (var sf in _querySource!.Fixtures)
         {
             for (int i = 0; i < sf.ProxyCount; i++)
             {
-                if (AABB.TestOverlap(ref sf.Proxies[i].AABB, ref box) && ShapeQueries.Overlap(sf, i, f, child)) return true;
+                var own = ShapeQueries.Bounds(sf, i);
+                if (AABB.TestOverlap(ref own, ref box) && ShapeQueries.Overlap(sf, i, f, child)) return true;
             }
         }
         return false;
@@ -144,10 +148,14 @@ public sealed partial class PhysicsWorld2D
 
     private static AABB BoundsOf(Collider2D c)
     {
-        var box = c.Fixtures[0].Proxies[0].AABB;
+        var box = ShapeQueries.Bounds(c.Fixtures[0], 0);
         foreach (var f in c.Fixtures)
         {
-            for (int i = 0; i < f.ProxyCount; i++) box.Combine(ref f.Proxies[i].AABB);
+            for (int i = 0; i < f.ProxyCount; i++)
+            {
+                var piece = ShapeQueries.Bounds(f, i);
+                box.Combine(ref piece);
+            }
         }
         return box;
     }

@@ -105,13 +105,12 @@ public sealed partial class PhysicsWorld2D
         UpdateShapes(c);
     }
 
+    /// <summary>Builds the collider's pieces anew; a trigger switch so ends its contacts of the old kind.</summary>
     internal void RebuildFixtures(Collider2D c)
     {
         if (c.Body is null) return;
         SyncTransforms();
-        DestroyFixtures(c);
-        CreateFixtures(c);
-        if (c.Rigidbody is not null) RefreshMass(c.Rigidbody);
+        UpdateShapes(c);
     }
 
     private void Attach(Collider2D c)
@@ -186,52 +185,16 @@ public sealed partial class PhysicsWorld2D
         c.Fixtures.Clear();
     }
 
-    /// <summary>Reshapes a collider, in place when its pieces keep their kinds so its contacts carry on.</summary>
+    /// <summary>
+    /// Reshapes a collider by building its pieces anew. Its contacts carry on all the same: the next step
+    /// finds the new pieces touching before contacts are compared, so no exit and enter come of it.
+    /// </summary>
     private void UpdateShapes(Collider2D c)
     {
-        _shapeScratch.Clear();
-        c.BuildShapes(c.ToBody, _shapeScratch);
-        bool inPlace = _shapeScratch.Count == c.Fixtures.Count;
-        for (int i = 0; inPlace && i < _shapeScratch.Count; i++)
-        {
-            var have = c.Fixtures[i].Shape;
-            inPlace = have.ShapeType == _shapeScratch[i].ShapeType && have.ShapeType != ShapeType.Chain;
-        }
-        if (!inPlace)
-        {
-            _shapeScratch.Clear();
-            DestroyFixtures(c);
-            CreateFixtures(c);
-        }
-        else
-        {
-            for (int i = 0; i < _shapeScratch.Count; i++) CopyShape(_shapeScratch[i], c.Fixtures[i].Shape);
-            _shapeScratch.Clear();
-            // Re-placing the body at its own pose refits the broad phase to the new outline.
-            var body = c.Body!;
-            body.SetTransform(body.Position, body.Rotation);
-            body.Awake = true;
-        }
+        DestroyFixtures(c);
+        CreateFixtures(c);
+        c.Body!.Awake = true;
         if (c.Rigidbody is not null) RefreshMass(c.Rigidbody);
-    }
-
-    private static void CopyShape(Shape from, Shape to)
-    {
-        switch (to)
-        {
-            case PolygonShape p:
-                p.Vertices = ((PolygonShape)from).Vertices;
-                break;
-            case CircleShape circle:
-                var src = (CircleShape)from;
-                circle.Radius = src.Radius;
-                circle.Position = src.Position;
-                break;
-            case EdgeShape edge:
-                var e = (EdgeShape)from;
-                edge.Set(e.Vertex1, e.Vertex2);
-                break;
-        }
     }
 
     private void RefilterAll()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -42,6 +43,17 @@ internal static class ShapeQueries
         if (na == 0) return WithinCircle(vb[..nb], ca, ra);
         if (nb == 0) return WithinCircle(va[..na], cb, rb);
         return !Separated(va[..na], vb[..nb]) && !Separated(vb[..nb], va[..na]);
+    }
+
+    /// <summary>
+    /// The piece's box where its body stands now. The world's own cached boxes lag behind a static
+    /// body that was placed anew, so queries work theirs out.
+    /// </summary>
+    public static AABB Bounds(Fixture f, int child)
+    {
+        f.Body.GetTransform(out WorldTransform xf);
+        f.Shape.ComputeAABB(out var box, ref xf, child);
+        return box;
     }
 
     private static bool WithinCircle(ReadOnlySpan<Vector2> poly, Vector2 centre, float radius)

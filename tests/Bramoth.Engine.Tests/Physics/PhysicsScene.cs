@@ -7,20 +7,23 @@ internal static class PhysicsScene
 {
     public static BoxCollider2D Box(string name, Vector2 at, Vector2 size, int layer = 0, bool trigger = false)
     {
-        var o = new SceneObject(name) { Layer = layer };
-        o.Transform.Position = new Vector3(at, 0);
-        var box = o.AddComponent<BoxCollider2D>();
+        var box = Place<BoxCollider2D>(name, at, layer, trigger);
         box.Size = size;
-        box.IsTrigger = trigger;
         return box;
     }
 
     public static CircleCollider2D Circle(string name, Vector2 at, float radius, int layer = 0, bool trigger = false)
     {
+        var c = Place<CircleCollider2D>(name, at, layer, trigger);
+        c.Radius = radius;
+        return c;
+    }
+
+    public static T Place<T>(string name, Vector2 at, int layer = 0, bool trigger = false) where T : Collider2D, new()
+    {
         var o = new SceneObject(name) { Layer = layer };
         o.Transform.Position = new Vector3(at, 0);
-        var c = o.AddComponent<CircleCollider2D>();
-        c.Radius = radius;
+        var c = o.AddComponent<T>();
         c.IsTrigger = trigger;
         return c;
     }
