@@ -142,4 +142,27 @@ public class BodyTests
         host.RunSeconds(0.5f);
         Assert.Equal(3, wheel.Transform.Position.X, 0.05f);
     }
+
+    [Theory]
+    [InlineData(true, 2f)]
+    [InlineData(false, 0f)]
+    public void ForceAreaPushesTheBodiesInsideItWhileEnabled(bool enabled, float expectedSpeed)
+    {
+        using var host = new HeadlessHost(frameDelta: 0.02f);
+        Physics2D.Gravity = Vector2.Zero;
+        var area = Box("Popper", Vector2.Zero, new Vector2(10, 10), trigger: true).AddComponent<ForceArea2D>();
+        area.ForceAngle = 90;
+        area.ForceMagnitude = 4;
+        area.Enabled = enabled;
+        var piece = Circle("Piece", Vector2.Zero, 0.2f).AddComponent<Rigidbody2D>();
+        piece.Mass = 2;
+        var outside = Circle("Outside", new Vector2(20, 0), 0.2f).AddComponent<Rigidbody2D>();
+
+        host.RunSeconds(1);
+
+        // 4 units of force on 2 units of mass for a second.
+        Assert.Equal(expectedSpeed, piece.Velocity.Y, 0.1f);
+        Assert.Equal(0, piece.Velocity.X, 0.01f);
+        Assert.Equal(Vector2.Zero, outside.Velocity);
+    }
 }
