@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Bramoth.Util;
 
 namespace Bramoth.Options;
 
@@ -14,7 +15,7 @@ public sealed partial class GameOptionsRecord
     public override string ToString() => ToHudString(10);
 
     /// <summary>The options as lines of "label: value" for a game of <paramref name="playerCount"/> (0..10).</summary>
-    public string ToHudString(int playerCount) => ToHudString(playerCount, Translator.Current, AprilFirst.IsToday());
+    public string ToHudString(int playerCount) => ToHudString(playerCount, Translator.Current, Constants.IsAprilFirst());
 
     internal string ToHudString(int playerCount, ITranslator tr, bool aprilFirst)
     {
@@ -49,7 +50,7 @@ public sealed partial class GameOptionsRecord
         AppendItem(b, tr, "GameAnonymousVotes", AnonymousVotes);
         AppendItem(b, tr, "GameEmergencyCooldown", EmergencyCooldown, seconds);
         AppendItem(b, tr, "GameDiscussTime", DiscussionTime, seconds);
-        if (VotingTime < 1) AppendItem(b, tr, "GameVotingTime", "\u221E" + seconds);
+        if (VotingTime < 1) AppendItem(b, tr, "GameVotingTime", Constants.InfinitySymbol + seconds);
         else AppendItem(b, tr, "GameVotingTime", VotingTime, seconds);
         AppendItem(b, tr, "GamePlayerSpeed", PlayerSpeedMod, "x");
         AppendItem(b, tr, "GameCrewLight", CrewLightMod, "x");
