@@ -21,16 +21,17 @@ public sealed partial class GameOptionsRecord
     {
         string seconds = tr.GetString("GameSecondsAbbrev");
         int p = Clamp(playerCount, 0, 10);
-        textBuilder.Clear();
+        var builder = textBuilder ??= new StringBuilder(2048);
+        builder.Clear();
         try
         {
-            AppendLines(textBuilder, tr, seconds, p, aprilFirst);
+            AppendLines(builder, tr, seconds, p, aprilFirst);
         }
         catch (Exception)
         {
             // A broken translation table must not take the lobby panel with it: show what was built.
         }
-        return textBuilder.ToString();
+        return builder.ToString();
     }
 
     private void AppendLines(StringBuilder b, ITranslator tr, string seconds, int playerCount, bool aprilFirst)
