@@ -19,13 +19,12 @@ public sealed partial class GameOptionsRecord
 
     internal string ToHudString(int playerCount, ITranslator tr, bool aprilFirst)
     {
-        string seconds = tr.GetString("GameSecondsAbbrev");
         int p = Clamp(playerCount, 0, 10);
         var builder = textBuilder ??= new StringBuilder(2048);
         builder.Clear();
         try
         {
-            AppendLines(builder, tr, seconds, p, aprilFirst);
+            AppendLines(builder, tr, tr.GetString("GameSecondsAbbrev"), p, aprilFirst);
         }
         catch (Exception)
         {
