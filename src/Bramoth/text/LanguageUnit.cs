@@ -14,7 +14,7 @@ public sealed class LanguageUnit
     public const string MissingText = "STRMISS";
 
     private readonly Dictionary<StringNames, string> texts = new();
-    private readonly Dictionary<ImageNames, object?> images = new();
+    private readonly Dictionary<ImageNames, Sprite?> images = new();
     private readonly StringBuilder unescapeBuffer = new(512);
 
     public LanguageUnit(TextAsset? table, IReadOnlyList<ImageData>? pictures = null)
@@ -52,7 +52,7 @@ public sealed class LanguageUnit
     }
 
     /// <summary>The picture stored for the key, or null when this language has none.</summary>
-    public object? GetImage(ImageNames key) => images.GetValueOrDefault(key);
+    public Sprite? GetImage(ImageNames key) => images.GetValueOrDefault(key);
 
     private void ReadTable(string table)
     {

@@ -40,7 +40,7 @@ public sealed partial class TranslationController : DestroyableSingleton<Transla
 
     public string GetString(ShipSystemKind room) => CurrentLanguage.GetString(NameOf(SystemKindNames, (int)room));
 
-    public object? GetImage(ImageNames key) => CurrentLanguage.GetImage(key);
+    public Sprite? GetImage(ImageNames key) => CurrentLanguage.GetImage(key);
 
     /// <summary>
     /// Switches to the language of <paramref name="table"/> (one of <see cref="Languages"/>), stores its index and

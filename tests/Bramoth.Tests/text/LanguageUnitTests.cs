@@ -57,7 +57,7 @@ public class LanguageUnitTests
     [Fact]
     public void Pictures_are_looked_up_by_name()
     {
-        var sprite = new object();
+        var sprite = Sprite.Create(new Texture2D(1, 1));
         var unit = new LanguageUnit(null, [new ImageData(ImageNames.HostHeader, sprite)]);
         Assert.Same(sprite, unit.GetImage(ImageNames.HostHeader));
         Assert.Null(unit.GetImage(ImageNames.LocalButton));
