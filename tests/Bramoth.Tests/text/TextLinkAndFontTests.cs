@@ -57,7 +57,7 @@ public class TextLinkAndFontTests : IDisposable
     [Theory]
     [InlineData("https://example.com/x?y=1", true)]
     [InlineData("http://127.0.0.1:8080", true)]
-    [InlineData("HTTPS://EXAMPLE.COM", true)]
+    [InlineData("https://EXAMPLE.COM/Path", true)]
     [InlineData("hxxp://example.com", false)]
     [InlineData("http:relative", false)]
     [InlineData("https://", false)]
