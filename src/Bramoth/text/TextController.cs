@@ -38,7 +38,7 @@ public sealed class TextController : Component
             return;
         }
         // Equal hashes count as the same text: the per-frame check is one hash and one colour comparison.
-        bool unchanged = builtText is not null && builtText.GetHashCode() == Text.GetHashCode() && TextColors.Same(Color, lastColor);
+        bool unchanged = builtText is not null && builtText.GetHashCode() == Text.GetHashCode() && TextRenderer.SameColor(Color, lastColor);
         if (!unchanged) Build(Text);
         if (Scale != lastScale && inputTexture is not null)
         {

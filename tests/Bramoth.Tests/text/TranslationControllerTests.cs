@@ -19,15 +19,7 @@ public class TranslationControllerTests
         new("Four", "Victory,V4"),
     ];
 
-    private static TranslationController MakeController(TextAsset[]? tables = null)
-    {
-        var obj = new SceneObject("translation");
-        obj.SetActive(false);
-        var controller = obj.AddComponent<TranslationController>();
-        controller.Languages = tables ?? s_tables;
-        obj.SetActive(true);
-        return controller;
-    }
+    private static TranslationController MakeController(TextAsset[]? tables = null) => TestControllers.Make(tables ?? s_tables);
 
     [Fact]
     public void The_stored_language_is_loaded_on_creation_and_a_duplicate_loads_nothing()
