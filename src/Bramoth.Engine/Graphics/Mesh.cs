@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Bramoth.Engine;
@@ -47,6 +48,7 @@ public sealed class Mesh
         Version++;
     }
 
+    [OverloadResolutionPriority(1)]
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         Copy(positions, ref _positions, ref _vertexCount);
@@ -61,8 +63,10 @@ public sealed class Mesh
         Bounds = positions.Length == 0 ? default : Rect.MinMax(minX, minY, maxX, maxY);
     }
 
+    [OverloadResolutionPriority(1)]
     public void SetColors(ReadOnlySpan<Color32> colors) => Copy(colors, ref _colors, ref _colorCount);
 
+    [OverloadResolutionPriority(1)]
     public void SetColors(ReadOnlySpan<Color> colors)
     {
         Grow(ref _colors, colors.Length);
@@ -71,10 +75,13 @@ public sealed class Mesh
         Version++;
     }
 
+    [OverloadResolutionPriority(1)]
     public void SetUv0(ReadOnlySpan<Vector2> uv) => Copy(uv, ref _uv0, ref _uv0Count);
+    [OverloadResolutionPriority(1)]
     public void SetUv1(ReadOnlySpan<Vector4> uv) => Copy(uv, ref _uv1, ref _uv1Count);
 
     /// <summary>Three indices per triangle; every index must be below the vertex count when drawn.</summary>
+    [OverloadResolutionPriority(1)]
     public void SetTriangles(ReadOnlySpan<int> indices) => Copy(indices, ref _triangles, ref _indexCount);
 
     public void SetPositions(List<Vector3> positions) => SetPositions(CollectionsMarshal.AsSpan(positions));

@@ -54,9 +54,14 @@ public sealed class FontCache : Component
     /// <summary>The parsed font of an asset, with its extension applied; parsed on first use only.</summary>
     public FontData LoadFont(FontAsset asset)
     {
-        if (loadedFonts.TryGetValue(asset.Name, out var font)) return font;
+        return loadedFonts.TryGetValue(asset.Name, out var font) ? font : Parse(asset);
+    }
+
+    // Apart from LoadFont so the look-up that every build makes stays free of allocations.
+    private FontData Parse(FontAsset asset)
+    {
         var extension = extraData.FirstOrDefault(e => string.Equals(e.FontName, asset.Name, StringComparison.OrdinalIgnoreCase));
-        font = FontReader.ReadFont(asset, extension);
+        var font = FontReader.ReadFont(asset, extension);
         loadedFonts.Add(asset.Name, font);
         return font;
     }
