@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Bramoth.Net;
 
 namespace Bramoth.Options;
 
@@ -54,6 +55,24 @@ public sealed partial class GameOptionsRecord
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Reads one record at the reader's position without passing the end of its message; null when the fixed
+    /// part isn't all there. A game listing carries it inline, so bytes of a later version this doesn't know stay
+    /// unread and are skipped with the listing's message. Fields that index tables are limited to their ranges.
+    /// </summary>
+    public static GameOptionsRecord? Deserialize(MessageReader reader)
+    {
+        int start = reader.Offset + reader.Position;
+        if (reader.BytesRemaining < FixedLength || start < 0 || start >= reader.Buffer.Length) return null;
+        var rest = reader.Buffer.AsSpan(start, Math.Min(reader.BytesRemaining, reader.Buffer.Length - start));
+        var form = rest[..Math.Min(rest.Length, FormLength(rest[0]))];
+        var record = Read(form);
+        if (record is null) return null;
+        reader.Position += form.Length;
+        record.LimitToValidRanges(mapIsFilter: false);
+        return record;
     }
 
     /// <summary>

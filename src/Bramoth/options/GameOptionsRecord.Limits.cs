@@ -18,22 +18,14 @@ public sealed partial class GameOptionsRecord
     /// <summary>
     /// Brings every field that indexes a table (maps, kill distances, task-bar modes, the fewest players by
     /// impostor count) into its range, so that a record from a file or another device can't break a menu or the
-    /// game. A game's map above 2 becomes 0; a filter keeps only its map bits and means every map when none is left.
+    /// game. A game's map above 2 becomes 0; a search filter's map set is only ever tested bit by bit and stays.
     /// </summary>
     public void LimitToValidRanges(bool mapIsFilter)
     {
         NumImpostors = Clamp(NumImpostors, 0, MinPlayers.Length - 1);
         KillDistance = Clamp(KillDistance, 0, KillDistances.Length - 1);
         TaskBarMode = (TaskBarMode)Clamp((int)TaskBarMode, (int)TaskBarMode.Normal, (int)TaskBarMode.Invisible);
-        if (mapIsFilter)
-        {
-            int maps = MapId & AllMapsMask;
-            MapId = maps == 0 ? AllMapsMask : (byte)maps;
-        }
-        else if (MapId >= MapNames.Length)
-        {
-            MapId = 0;
-        }
+        if (!mapIsFilter && MapId >= MapNames.Length) MapId = 0;
     }
 
     /// <summary>False when a multiplier or the cooldown isn't a number at all, the mark of damaged bytes.</summary>

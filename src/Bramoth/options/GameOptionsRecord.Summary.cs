@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Bramoth.Util;
 
 namespace Bramoth.Options;
 
@@ -14,22 +15,22 @@ public sealed partial class GameOptionsRecord
     public override string ToString() => ToHudString(10);
 
     /// <summary>The options as lines of "label: value" for a game of <paramref name="playerCount"/> (0..10).</summary>
-    public string ToHudString(int playerCount) => ToHudString(playerCount, Translator.Current, AprilFirst.IsToday());
+    public string ToHudString(int playerCount) => ToHudString(playerCount, Translator.Current, Constants.IsAprilFirst());
 
     internal string ToHudString(int playerCount, ITranslator tr, bool aprilFirst)
     {
-        string seconds = tr.GetString("GameSecondsAbbrev");
         int p = Clamp(playerCount, 0, 10);
-        textBuilder.Clear();
+        var builder = textBuilder ??= new StringBuilder(2048);
+        builder.Clear();
         try
         {
-            AppendLines(textBuilder, tr, seconds, p, aprilFirst);
+            AppendLines(builder, tr, tr.GetString("GameSecondsAbbrev"), p, aprilFirst);
         }
         catch (Exception)
         {
             // A broken translation table must not take the lobby panel with it: show what was built.
         }
-        return textBuilder.ToString();
+        return builder.ToString();
     }
 
     private void AppendLines(StringBuilder b, ITranslator tr, string seconds, int playerCount, bool aprilFirst)
@@ -49,7 +50,7 @@ public sealed partial class GameOptionsRecord
         AppendItem(b, tr, "GameAnonymousVotes", AnonymousVotes);
         AppendItem(b, tr, "GameEmergencyCooldown", EmergencyCooldown, seconds);
         AppendItem(b, tr, "GameDiscussTime", DiscussionTime, seconds);
-        if (VotingTime < 1) AppendItem(b, tr, "GameVotingTime", "\u221E" + seconds);
+        if (VotingTime < 1) AppendItem(b, tr, "GameVotingTime", Constants.InfinitySymbol + seconds);
         else AppendItem(b, tr, "GameVotingTime", VotingTime, seconds);
         AppendItem(b, tr, "GamePlayerSpeed", PlayerSpeedMod, "x");
         AppendItem(b, tr, "GameCrewLight", CrewLightMod, "x");

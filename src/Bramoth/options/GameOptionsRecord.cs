@@ -51,8 +51,9 @@ public sealed partial class GameOptionsRecord : IBytesSerializable
     public TaskBarMode TaskBarMode = TaskBarMode.Normal;
     public bool UseRecommended = true;
 
-    // The summary is rebuilt four times a second in the lobby; one builder per record keeps that cheap.
-    private readonly StringBuilder textBuilder = new(2048);
+    // The summary is rebuilt four times a second in the lobby; one builder per record keeps that cheap. It is made
+    // on the first summary, since most records (game listings, received settings) are never shown.
+    private StringBuilder? textBuilder;
 
     public GameOptionsRecord()
     {

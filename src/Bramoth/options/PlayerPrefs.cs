@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bramoth.Engine;
+using Bramoth.Util;
 
 namespace Bramoth.Options;
 
@@ -10,9 +11,6 @@ namespace Bramoth.Options;
 internal sealed class PlayerPrefs
 {
     public const int FieldCount = 20;
-
-    /// <summary>Until the colour table is shared, the number of player colours a random colour is drawn from.</summary>
-    public const int PlayerColorCount = 12;
 
     public string? PlayerName;
     public int ControlType;
@@ -39,7 +37,7 @@ internal sealed class PlayerPrefs
         if (f.Length >= 2) ControlType = int.TryParse(f[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int c) ? c : 0;
         BodyColor = f.Length >= 3 && uint.TryParse(f[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out uint color)
             ? color
-            : (uint)(Rng.Range(0, PlayerColorCount) & 0xFF);
+            : (uint)(Palette.PlayerColors.RandomIdx() & 0xFF);
         AdConsent = ReadByte(f, 7);
         ShowMinPlayerWarning = ReadBool(f, 8, false);
         ShowOnlineHelp = ReadBool(f, 9, false);
