@@ -58,6 +58,29 @@ public partial class LanguageTableLintTests
         Assert.Equal(Enum.GetNames<StringNames>(), keys);
     }
 
+    [Theory]
+    [MemberData(nameof(TableIndices))]
+    public void Every_character_is_in_the_font_the_renderer_switches_to(int index)
+    {
+        var fonts = new[] { FontAsset.MainName, FontAsset.ArialName, FontAsset.KoreanName }
+            .ToDictionary(name => name, name => FontReader.ReadFont(FontAsset.Shipped(name), null));
+        var unit = new LanguageUnit(LanguageTables.Shipped[index]);
+        var missing = new SortedSet<string>();
+        foreach (var key in Enum.GetValues<StringNames>())
+        {
+            string text = unit.GetString(key);
+            // The renderer's own rule: Hangul (above 10000) takes the Korean font, else Cyrillic takes Arial.
+            string font = text.Any(c => c > 10000) ? FontAsset.KoreanName
+                : text.Any(c => c >= 1024 && c <= 1246) ? FontAsset.ArialName
+                : FontAsset.MainName;
+            foreach (char c in text)
+            {
+                if (c != '\n' && c != '\t' && !fonts[font].charMap.ContainsKey(c)) missing.Add($"{key}: '{c}' (U+{(int)c:X4}) in {font}");
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
     [Fact]
     public void The_player_name_stand_in_fits_the_preferences_file()
     {
