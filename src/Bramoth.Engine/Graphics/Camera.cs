@@ -34,8 +34,8 @@ public sealed class Camera : Component
 
     public static IReadOnlyList<Camera> AllCameras => (IReadOnlyList<Camera>?)EngineHost.Current?.GetSystem<GraphicsSystem>()?.Cameras ?? [];
 
-    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
-    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+    public int PixelWidth => TargetTexture?.Width ?? GraphicsSystem.ForHost(Owner?.Host).Device.Width;
+    public int PixelHeight => TargetTexture?.Height ?? GraphicsSystem.ForHost(Owner?.Host).Device.Height;
     public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1f;
 
     /// <summary>The world rectangle the camera shows.</summary>
