@@ -94,7 +94,10 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             _freezeRotation = value;
-            if (Body is not null) Body.FixedRotation = value;
+            if (Body is null) return;
+            Body.FixedRotation = value;
+            // The world works the mass out afresh on this switch; give the body its own back.
+            World?.RefreshMass(this);
         }
     }
 
