@@ -42,6 +42,24 @@ public class BodyTests
     }
 
     [Fact]
+    public void DoorClosingOnAPlayerStandingInItPushesThePlayerOut()
+    {
+        using var host = new HeadlessHost();
+        var door = Box("Door", Vector2.Zero, new Vector2(0.2f, 3), trigger: true);
+        // Standing still, with nothing setting its velocity, long enough to fall asleep if bodies slept.
+        var player = Circle("Player", new Vector2(0.1f, 0), 0.25f);
+        player.AddComponent<Rigidbody2D>().GravityScale = 0;
+        var log = player.AddComponent<ContactLog>();
+        host.RunSeconds(3);
+
+        door.IsTrigger = false;
+        host.RunSeconds(1);
+
+        Assert.True(player.Position2().X >= 0.33f, $"still in the doorway at {player.Position2().X}");
+        Assert.Equal(1, log.Count("CollisionEnter Door"));
+    }
+
+    [Fact]
     public void IgnoredLayersPassThroughEachOther()
     {
         using var host = new HeadlessHost();
