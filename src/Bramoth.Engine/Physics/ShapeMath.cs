@@ -59,7 +59,18 @@ internal static class ShapeMath
         {
             if (piece.Count < 3 || Math.Abs(piece.GetSignedArea()) < 1e-10f) continue;
             piece.ForceCounterClockWise();
-            shapes.Add(new PolygonShape(piece, 1f));
+            if (piece.Count <= MaxCorners)
+            {
+                shapes.Add(new PolygonShape(piece, 1f));
+                continue;
+            }
+            // A piece still too large for the world goes in as triangles.
+            foreach (var triangle in Triangulate.ConvexPartition(piece, TriangulationAlgorithm.Earclip, true, 0.001f))
+            {
+                if (triangle.Count < 3 || Math.Abs(triangle.GetSignedArea()) < 1e-10f) continue;
+                triangle.ForceCounterClockWise();
+                shapes.Add(new PolygonShape(triangle, 1f));
+            }
         }
     }
 
