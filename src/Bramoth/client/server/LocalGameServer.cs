@@ -41,7 +41,11 @@ public sealed partial class LocalGameServer : IDisposable
     {
         this.settings = settings ?? new ServerSettings();
         guard = new GameDataGuard(this.settings.RpcChecks);
+        ListenPort = this.settings.Port;
     }
+
+    /// <summary>The port the next <see cref="Start"/> listens on; 0 lets the system choose.</summary>
+    public int ListenPort { get; set; }
 
     public ServerSettings Settings => settings;
 
@@ -52,8 +56,8 @@ public sealed partial class LocalGameServer : IDisposable
 
     public bool IsRunning => Volatile.Read(ref listener) is not null;
 
-    /// <summary>The port the listener is bound to: the settings' port, or the one the system chose for port 0.</summary>
-    public int Port => Volatile.Read(ref listener)?.LocalEndPoint?.Port ?? settings.Port;
+    /// <summary>The port the listener is bound to: the one asked for, or the one the system chose for port 0.</summary>
+    public int Port => Volatile.Read(ref listener)?.LocalEndPoint?.Port ?? ListenPort;
 
     /// <summary>The ids of the listed clients, in join order.</summary>
     public int[] ListedClientIds()
@@ -95,7 +99,7 @@ public sealed partial class LocalGameServer : IDisposable
         }
 
         SetGameState(ServerGameState.NotStarted);
-        var opened = new UdpConnectionListener(new IPEndPoint(settings.Address, settings.Port), IPMode.IPv4, Log.Error);
+        var opened = new UdpConnectionListener(new IPEndPoint(settings.Address, ListenPort), IPMode.IPv4, Log.Error);
         opened.NewConnection += OnServerConnect;
         opened.Start();
         Volatile.Write(ref listener, opened);

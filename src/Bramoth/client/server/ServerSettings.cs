@@ -1,18 +1,16 @@
 using System.Net;
 using Bramoth.Net;
+using Bramoth.Util;
 
 namespace Bramoth.Client;
 
 /// <summary>How a local game server listens and treats its connections; the defaults are the game's own.</summary>
 public sealed record ServerSettings
 {
-    /// <summary>The protocol versions the server accepts in a hello (the hello's first int32).</summary>
-    public static readonly int[] DefaultCompatVersions = { 50518400 };
-
     /// <summary>Every local IPv4 address; tests listen on the loopback address alone.</summary>
     public IPAddress Address { get; init; } = IPAddress.Any;
 
-    public int Port { get; init; } = 22023;
+    public int Port { get; init; } = Constants.ServerPort;
 
     public int KeepAliveInterval { get; init; } = 1500;
 
@@ -20,7 +18,8 @@ public sealed record ServerSettings
 
     public float ResendPingMultiplier { get; init; } = 1.5f;
 
-    public int[] CompatVersions { get; init; } = DefaultCompatVersions;
+    /// <summary>The protocol versions the server accepts in a hello (the hello's first int32).</summary>
+    public int[] CompatVersions { get; init; } = Constants.CompatVersions;
 
     /// <summary>
     /// How long an accepted connection may stay without joining before it is dropped. A client joins within a

@@ -178,6 +178,11 @@ public class LocalGameServerFlowTests
         again.SendJoin(32);
         Assert.Equal("06000000", again.Next(Tags.JoinGame).Hex);
         again.WaitClosed();
+
+        // A ban lasts as long as the server object, across a stop.
+        server.Stop();
+        server.Start();
+        Assert.True(server.IsBanned("127.0.0.1"));
     }
 
     private static void EndGame(MessageWriter w)
