@@ -106,6 +106,39 @@ public class LocalGameServerFlowTests
     }
 
     [Fact]
+    public void AHostWhoLeavesAfterTheEndHandsTheLobbyToTheOldestWaitingClient()
+    {
+        using var server = TestServer.Start();
+        using var host = RawClient.Join(server.Port);
+        using var b = RawClient.Join(server.Port);
+        using var c = RawClient.Join(server.Port);
+        host.Next(Tags.JoinGame);
+        host.Next(Tags.JoinGame);
+        b.Next(Tags.JoinGame);
+        host.Send(EndGame);
+        foreach (var client in new[] { host, b, c })
+        {
+            client.Next(Tags.EndGame);
+        }
+
+        b.SendJoin(32);
+        b.Next(Tags.WaitForHost);
+        host.Dispose();
+
+        // The waiting client hears the host left and that it is host now, then gets its lobby without waiting on.
+        Assert.Equal($"20000000{host.Id:X2}000000{b.Id:X2}00000000", b.Next(Tags.RemovePlayer).Hex);
+        Assert.Equal($"20000000{b.Id:X2}000000{b.Id:X2}00000000", b.Next(Tags.JoinedGame).Hex);
+        Assert.Equal(ServerGameState.NotStarted, server.GameState);
+
+        // With nobody left at all, whoever joins next is host.
+        b.SendGameIdOnly(Tags.RemoveGame);
+        Wait.Until(() => server.HostId == LocalGameServer.NoHost, "nobody is host");
+        c.SendJoin(32);
+        Assert.Equal($"20000000{c.Id:X2}000000{c.Id:X2}00000000", c.Next(Tags.JoinedGame).Hex);
+        Assert.Equal(c.Id, server.HostId);
+    }
+
+    [Fact]
     public void OnlyTheHostLeavingMovesTheHostRoleToTheOldestClient()
     {
         using var server = TestServer.Start();
