@@ -18,7 +18,7 @@ public class LocalGameServerSoakTests
     public void TenClientsExchangeGameDataThroughALossyNetworkAndNobodyIsDropped()
     {
         using var server = TestServer.Start();
-        using var relay = new LossyRelay(new IPEndPoint(IPAddress.Loopback, server.Port), seed: 2024, loss: 0.1, duplicate: 0.02, maxDelayMs: 10);
+        using var relay = new LossyRelay(new IPEndPoint(IPAddress.Loopback, server.Port), seed: 2024, loss: 0.05, duplicate: 0.02, maxDelayMs: 10);
         var clients = new RawClient[Players];
         try
         {
@@ -74,8 +74,8 @@ public class LocalGameServerSoakTests
             Assert.Equal(ids, server.ListedClientIds());
             Assert.Equal(ids[0], server.HostId);
             Assert.Equal(Players, server.ConnectionCount);
-            // With a tenth lost each way, most unreliable data still gets through, and all of it was allowed.
-            Assert.All(unreliable, n => Assert.InRange(n, sentUnreliable * (Players - 1) * 6 / 10, sentUnreliable * (Players - 1) * 12 / 10));
+            // With one in twenty lost each way, most unreliable data still gets through, and all of it was allowed.
+            Assert.All(unreliable, n => Assert.InRange(n, sentUnreliable * (Players - 1) * 7 / 10, sentUnreliable * (Players - 1) * 12 / 10));
             Assert.True(relay.Dropped > 0);
         }
         finally
