@@ -50,6 +50,18 @@ public class LocalGameServerJoinTests
     }
 
     [Fact]
+    public void APortInUseFailsTheStartAndLeavesNothingOpen()
+    {
+        using var first = TestServer.Start();
+        using var second = new LocalGameServer(first.Settings with { Port = first.Port });
+        Assert.Throws<PelkoException>(second.Start);
+        Assert.False(second.IsRunning);
+        second.ListenPort = 0;
+        second.Start();
+        Assert.True(second.IsRunning);
+    }
+
+    [Fact]
     public void AClientThatJoinsTwiceIsListedOnce()
     {
         using var server = TestServer.Start();
