@@ -20,13 +20,18 @@ public sealed partial class WordTrieNode
 
     public WordTrieNode?[] Children { get; } = new WordTrieNode?[LetterCount];
 
-    /// <summary>The child for a letter, or null. Only letters have a slot.</summary>
-    public WordTrieNode? GetChild(char ch) => Children[ToLetterIndex(ch)];
+    /// <summary>The child for a letter, or null. Only letters have a slot, so a non-letter has no child.</summary>
+    public WordTrieNode? GetChild(char ch)
+    {
+        int slot = ToLetterIndex(ch);
+        return slot == ch ? null : Children[slot];
+    }
 
     /// <summary>The child for a letter, made on first use with the letter as spelled here.</summary>
     public WordTrieNode GetOrAddChild(char ch)
     {
         int slot = ToLetterIndex(ch);
+        if (slot == ch) throw new ArgumentException($"'{ch}' is not a letter of the word list.", nameof(ch));
         return Children[slot] ??= new WordTrieNode(ch);
     }
 }

@@ -124,6 +124,9 @@ public class WordTrieTests
         Assert.Equal(TrieNodeKind.TerminalStrict, a.GetChild('b')!.Kind);
         Assert.Equal(['c'], trie.Root.Children.Where(n => n is not null).Select(n => n!.Char));
         Assert.Equal(TrieNodeKind.NonTerm, trie.Root.Kind);
+        // Control characters fold to themselves, so they must not be taken for the slots of a to z.
+        Assert.Null(trie.Root.GetChild('\u0002'));
+        Assert.Throws<ArgumentException>(() => trie.Root.GetOrAddChild('-'));
     }
 
     [Fact]
