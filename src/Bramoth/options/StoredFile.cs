@@ -66,16 +66,7 @@ internal static class StoredFile
     {
         try
         {
-            string path = Storage.PathOf(name);
-            string temp = Storage.PathOf(TempName(name));
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                // On disk before the move, or a power cut could leave the new name on an empty file.
-                stream.Flush(flushToDisk: true);
-            }
-            beforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
+            Replace(name, content, beforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -83,5 +74,23 @@ internal static class StoredFile
             Log.Error($"Couldn't save {name}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Replaces the file as <see cref="Write"/> does, but throws the <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> of a failure for callers that report it their own way.
+    /// </summary>
+    public static void Replace(string name, ReadOnlySpan<byte> content, Action<string>? beforeReplace = null)
+    {
+        string path = Storage.PathOf(name);
+        string temp = Storage.PathOf(TempName(name));
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            // On disk before the move, or a power cut could leave the new name on an empty file.
+            stream.Flush(flushToDisk: true);
+        }
+        beforeReplace?.Invoke(temp);
+        File.Move(temp, path, overwrite: true);
     }
 }

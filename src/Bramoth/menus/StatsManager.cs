@@ -1,0 +1,75 @@
+namespace Bramoth.Menus;
+
+/// <summary>
+/// The local player's lifetime statistics, kept in "playerStats2" in the data folder. Read once, on the first
+/// call of any operation; every change writes the whole file at once. Main thread only.
+/// </summary>
+public partial class StatsManager
+{
+    public const byte StatsVersion = 3;
+    public const int MinBanPoints = 2;
+    public const int BanMinutesPerPoint = 5;
+
+    /// <summary>The current statistics; free play swaps in a <see cref="DummyStatsManager"/> while it runs.</summary>
+    public static StatsManager Instance { get; set; } = new();
+
+    // One slot per GameOverReason value.
+    private const int ReasonCount = 7;
+
+    private readonly TimeProvider _clock;
+
+    private bool loaded;
+    private readonly uint[] counters = new uint[(int)Counter.Count];
+    private float BanPoints;
+    private long BanTime;
+    private readonly uint[] WinsByReason;
+    private readonly uint[] DrawsByReason;
+    private readonly uint[] LossesByReason;
+
+    /// <param name="clock">Where the ban's "now" comes from; the system's UTC clock when none is given.</param>
+    public StatsManager(TimeProvider? clock = null)
+    {
+        _clock = clock ?? TimeProvider.System;
+        WinsByReason = new uint[ReasonCount];
+        DrawsByReason = new uint[ReasonCount];
+        LossesByReason = new uint[ReasonCount];
+    }
+
+    /// <summary>
+    /// One more than <paramref name="value"/>, held at the largest count rather than wrapping to zero: callers
+    /// raise a counter with Set...(OneMore(Get...())).
+    /// </summary>
+    internal static uint OneMore(uint value) => value == uint.MaxValue ? value : value + 1;
+
+    /// <summary>The counters in the order the file stores them.</summary>
+    private enum Counter
+    {
+        BodiesReported,
+        EmergenciesCalled,
+        TasksCompleted,
+        CompletedAllTasks,
+        SabotagesFixed,
+        ImpostorKills,
+        TimesMurdered,
+        TimesEjected,
+        CrewmateStreak,
+        GamesImpostor,
+        GamesCrewmate,
+        GamesStarted,
+        GamesFinished,
+        Count,
+    }
+
+    private uint Get(Counter counter)
+    {
+        LoadStats();
+        return counters[(int)counter];
+    }
+
+    private void Set(Counter counter, uint value)
+    {
+        LoadStats();
+        counters[(int)counter] = value;
+        SaveStats();
+    }
+}
