@@ -25,15 +25,6 @@ public partial class StatsManager
         _ => FileLength(2) + sizeof(float) + sizeof(long),
     };
 
-    /// <summary>Reads the file the first time it is called and never again.</summary>
-    public virtual void LoadStats()
-    {
-        if (loaded) return;
-        loaded = true;
-        byte[]? file = StoredFile.Read(FileName, MaxFileBytes);
-        if (file is not null) Read(file);
-    }
-
     /// <summary>Writes every value; a failure is logged and the values stay in memory for the next try.</summary>
     public virtual void SaveStats()
     {
@@ -45,6 +36,15 @@ public partial class StatsManager
         {
             Log.Info("Failed to write out stats: " + e.Message);
         }
+    }
+
+    /// <summary>Reads the file the first time it is called and never again.</summary>
+    public virtual void LoadStats()
+    {
+        if (loaded) return;
+        loaded = true;
+        byte[]? file = StoredFile.Read(FileName, MaxFileBytes);
+        if (file is not null) Read(file);
     }
 
     // A damaged file is left where it is: whatever it held up to the damage is kept in memory and the next
