@@ -9,6 +9,7 @@ public abstract partial class UdpConnection
     private INetTimer? keepAliveTimer;
     private int keepAliveInterval = 1500;
     private volatile int pingsSinceAck;
+    private long lastReliableSendMs;
     private float averagePingMs = 500;
 
     /// <summary>Unanswered pings after which the peer counts as gone.</summary>
@@ -21,7 +22,7 @@ public abstract partial class UdpConnection
         set
         {
             keepAliveInterval = value;
-            ResetKeepAliveTimer();
+            RestartKeepAliveTimer();
         }
     }
 
@@ -41,8 +42,14 @@ public abstract partial class UdpConnection
         }
     }
 
-    /// <summary>Pushes the next ping a whole interval away; every reliable send does this.</summary>
-    protected void ResetKeepAliveTimer()
+    /// <summary>
+    /// Pushes the next ping a whole interval away; every reliable send does this. Only the time is noted here:
+    /// the timer, when it fires early, re-arms itself for the rest of the quiet interval, so a busy connection
+    /// does not reschedule a timer per message.
+    /// </summary>
+    protected void ResetKeepAliveTimer() => Volatile.Write(ref lastReliableSendMs, Clock.ElapsedMilliseconds);
+
+    private void RestartKeepAliveTimer()
     {
         try
         {
@@ -82,6 +89,18 @@ public abstract partial class UdpConnection
     // Runs on the keep-alive timer's thread.
     private void HandleKeepAlive()
     {
+        long quiet = Clock.ElapsedMilliseconds - Volatile.Read(ref lastReliableSendMs);
+        if (quiet < keepAliveInterval)
+        {
+            try
+            {
+                lock (keepAliveLock) keepAliveTimer?.Change((int)(keepAliveInterval - quiet), keepAliveInterval);
+            }
+            catch (ObjectDisposedException)
+            {
+            }
+            return;
+        }
         if (State != ConnectionState.Connected) return;
         if (pingsSinceAck < MissingPingsUntilDisconnect)
         {

@@ -54,17 +54,27 @@ public abstract partial class UdpConnection
         }
     }
 
-    /// <summary>Numbers a datagram at <paramref name="offset"/> and keeps it for resending.</summary>
-    protected void AttachReliableID(byte[] buffer, int offset, int sendLength, Action? ackCallback)
+    // Held under the record's lock until the datagram is out, so an early (or forged) acknowledgement cannot
+    // recycle the record's buffer while it is being sent.
+    private void SendReliablePacket(Packet packet, int length, Action? ackCallback)
+    {
+        lock (packet)
+        {
+            AttachReliableID(packet, 1, length, ackCallback);
+            WriteBytesToConnection(packet.Data!, length);
+        }
+    }
+
+    /// <summary>Numbers the record's datagram at <paramref name="offset"/> and keeps the record for resending.</summary>
+    private void AttachReliableID(Packet packet, int offset, int sendLength, Action? ackCallback)
     {
         ushort id = (ushort)Interlocked.Increment(ref lastIDAllocated);
+        var buffer = packet.Data!;
         buffer[offset] = (byte)(id >> 8);
         buffer[offset + 1] = (byte)id;
 
         int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(AveragePingMs * ResendPingMultiplier, 300);
-        var packet = PacketPool.GetObject();
         packet.Id = id;
-        packet.Data = buffer;
         packet.Length = sendLength;
         packet.NextTimeout = firstTimeout;
         packet.Acknowledged = false;

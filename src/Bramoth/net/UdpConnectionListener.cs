@@ -64,7 +64,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         {
             throw new PelkoException("Could not start listening as a SocketException occurred", e);
         }
-        _ = ReceiveLoop();
+        new Thread(ReceiveLoop) { IsBackground = true, Name = "Bramoth listener receive" }.Start();
     }
 
     /// <summary>Sends <paramref name="bytes"/>[0 .. length) to <paramref name="endPoint"/>.</summary>
@@ -117,8 +117,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     internal void RemoveConnectionTo(UdpServerConnection connection) =>
         allConnections.TryRemove(new KeyValuePair<SocketAddress, UdpServerConnection>(connection.Address, connection));
 
-    // One receive outstanding at a time; runs on pool threads after the first await.
-    private async Task ReceiveLoop()
+    // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
+    // a hop through the thread pool.
+    private void ReceiveLoop()
     {
         while (!disposed)
         {
@@ -126,13 +127,13 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
             int count;
             try
             {
-                count = await socket.ReceiveFromAsync(reader.Buffer.AsMemory(), SocketFlags.None, receiveAddress).ConfigureAwait(false);
+                count = socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, receiveAddress);
             }
             catch (SocketException e) when (!disposed)
             {
                 reader.Recycle();
                 Logger?.Invoke($"Socket Ex {e.SocketErrorCode} in ReadCallback: {e.Message}");
-                await Task.Delay(10).ConfigureAwait(false);
+                Thread.Sleep(10);
                 continue;
             }
             catch (Exception e)
