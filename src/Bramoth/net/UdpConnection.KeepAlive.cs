@@ -29,7 +29,7 @@ public abstract partial class UdpConnection
     /// <summary>The smoothed round trip in ms: 0.7 of the old value and 0.3 of each new sample, never below 50.</summary>
     public float AveragePingMs
     {
-        get { lock (PingLock) return averagePingMs; }
+        get => Volatile.Read(ref averagePingMs);
     }
 
     /// <summary>Starts the keep-alive timer: first due one interval from now, then every interval.</summary>
