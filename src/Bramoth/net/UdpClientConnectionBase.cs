@@ -139,6 +139,8 @@ public abstract class UdpClientConnectionBase : UdpConnection
                 return;
             }
             Interlocked.Increment(ref datagramsReceived);
+            bool more = MoreWaiting();
+            DeferAcks = more;
             try
             {
                 HandleDatagram(reader, count);
@@ -147,6 +149,21 @@ public abstract class UdpClientConnectionBase : UdpConnection
             {
                 Bramoth.Engine.Log.Error("Client connection failed on a datagram: " + e);
             }
+            DeferAcks = false;
+            // Held-back acknowledgements go out when the burst ends.
+            if (!more) FlushOwedAck();
+        }
+    }
+
+    private bool MoreWaiting()
+    {
+        try
+        {
+            return socket.Available > 0;
+        }
+        catch (Exception)
+        {
+            return false;
         }
     }
 

@@ -159,9 +159,54 @@ public abstract partial class UdpConnection
         id = (ushort)((bytes[offset] << 8) | bytes[offset + 1]);
         // The mask comes after the window update, so ids it has just marked missing show as not received.
         bool deliver = receiveWindow.Receive(id, out byte mask);
-        SendAck(id, mask);
+        if (!deferAcks)
+        {
+            FlushOwedAck();
+            SendAck(id, mask);
+            return deliver;
+        }
+        if (ackOwed)
+        {
+            // The newest id's mask vouches for the eight below it: while every held-back id stays among them,
+            // one acknowledgement serves them all.
+            int ahead = (ushort)(id - owedNewest);
+            int span = (ushort)(id - owedOldest);
+            if (ahead >= 1 && ahead <= 8 && span <= 8)
+            {
+                owedNewest = id;
+                return deliver;
+            }
+            FlushOwedAck();
+        }
+        ackOwed = true;
+        owedNewest = owedOldest = id;
         return deliver;
     }
+
+    /// <summary>
+    /// Set by a receive loop while more datagrams wait on its socket: acknowledgements are then held back and
+    /// sent as one when the burst ends (<see cref="FlushOwedAck"/>). Only the receive thread touches this.
+    /// </summary>
+    internal bool DeferAcks
+    {
+        set => deferAcks = value;
+    }
+
+    /// <summary>Whether an acknowledgement is being held back.</summary>
+    internal bool AckOwed => ackOwed;
+
+    /// <summary>Sends the acknowledgement held back, if any.</summary>
+    internal void FlushOwedAck()
+    {
+        if (!ackOwed) return;
+        ackOwed = false;
+        SendAck(owedNewest, receiveWindow.AckMask(owedNewest));
+    }
+
+    private bool deferAcks;
+    private bool ackOwed;
+    private ushort owedNewest;
+    private ushort owedOldest;
 
     private void SendAck(ushort id, byte mask)
     {
