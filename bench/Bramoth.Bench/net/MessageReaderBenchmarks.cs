@@ -34,7 +34,8 @@ public class MessageReaderBenchmarks
         return sum;
     }
 
-    // The fields alone, stepping over the headers and the name: what a fixed-layout handler reads.
+    // The fields alone, stepping over the headers and the name: a read path without the sub-reader and string
+    // objects that ReadMessage and ReadString make.
     [Benchmark]
     public int ReadFieldsInPlace()
     {
@@ -42,8 +43,7 @@ public class MessageReaderBenchmarks
         int sum = reader.ReadInt32();
         reader.Position += 3;
         sum += (int)reader.ReadPackedUInt32() + reader.ReadByte();
-        reader.Position += 1 + reader.ReadByte() - 1;
-        reader.Position += 11;
+        reader.Position += reader.ReadByte();
         sum += (int)reader.ReadSingle() + reader.ReadUInt16();
         return sum;
     }
