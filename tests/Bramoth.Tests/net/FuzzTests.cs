@@ -5,11 +5,6 @@ using Bramoth.Net;
 
 namespace Bramoth.Tests.Net;
 
-[CollectionDefinition(nameof(FuzzTests), DisableParallelization = true)]
-public class FuzzCollection
-{
-}
-
 // Alone in its collection: it counts the process's error lines and the reader pool, which other tests share.
 [Collection(nameof(FuzzTests))]
 public class FuzzTests
