@@ -72,7 +72,7 @@ public class LossyNetworkTests
         var w = MessageWriter.Get(SendOption.Reliable);
         for (int i = 0; i < Count; i++)
         {
-            SpinWait.SpinUntil(() => connection.PendingReliableCount < 256, 10_000);
+            SpinWait.SpinUntil(() => connection.PendingReliableCount < 1024, 10_000);
             w.Clear(SendOption.Reliable);
             w.Write(i);
             connection.Send(w);
