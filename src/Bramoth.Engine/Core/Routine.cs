@@ -27,7 +27,10 @@ public sealed class Routine
     /// <summary>True once the routine ended or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
-    /// <summary>Stops this routine and the nested routine it is waiting on.</summary>
+    /// <summary>
+    /// Stops this routine and the nested routine it is waiting on. The body is disposed, so a routine's
+    /// <c>finally</c> blocks run when it is dropped early (its owner destroyed or deactivated, or stopped).
+    /// </summary>
     public void Stop()
     {
         if (IsDone) return;
@@ -35,6 +38,17 @@ public sealed class Routine
         Owner.RoutinesInternal?.Remove(this);
         Child?.Stop();
         Child = null;
+        if (Body is IDisposable disposable)
+        {
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 }
 

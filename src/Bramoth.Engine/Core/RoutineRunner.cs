@@ -64,7 +64,7 @@ public sealed class RoutineRunner
         {
             var r = _buffer[i];
             _buffer[i] = null!;
-            if (r.IsDone) continue;
+            if (r.IsDone || r.Owner.IsDestroyPending) continue;
             // A routine started or resumed this frame waits for the next one.
             if (r.Wait != Routine.WaitKind.FixedStep && r.Wait != Routine.WaitKind.EndOfFrame && r.LastStepFrame == frame) continue;
             if (!due(r, now, unscaled)) continue;

@@ -1,0 +1,9 @@
+using Bramoth.Tasks;
+
+namespace Bramoth.Util;
+
+/// <summary>Every task type in declaration order, built once.</summary>
+public static class AllTaskTypes
+{
+    public static readonly TaskTypes[] AllTypes = Enum.GetValues<TaskTypes>();
+}

@@ -1,0 +1,9 @@
+namespace Bramoth.Util;
+
+/// <summary>The kinds of build the game is made for.</summary>
+public enum GamePlatform
+{
+    Desktop,
+    Android,
+    IPhone,
+}
