@@ -1,5 +1,3 @@
-using Bramoth.Net;
-
 namespace Bramoth.Matchmaking;
 
 /// <summary>The sending side of local announcements, as <see cref="OrvDiscover"/> drives it.</summary>
@@ -8,14 +6,4 @@ internal interface IAnnouncementSender : IDisposable
     void SetData(string text);
 
     void Broadcast();
-}
-
-/// <summary>Announcements through the transport's broadcast sender.</summary>
-internal sealed class BroadcastAnnouncementSender(UdpBroadcaster broadcaster) : IAnnouncementSender
-{
-    public void SetData(string text) => broadcaster.SetData(text);
-
-    public void Broadcast() => broadcaster.Broadcast();
-
-    public void Dispose() => broadcaster.Dispose();
 }

@@ -34,7 +34,10 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
     internal Func<int, Action<string>, IAnnouncementSender> CreateSender =
         static (port, log) => new BroadcastAnnouncementSender(new UdpBroadcaster(port, log));
 
-    /// <summary>Raised on the main thread once per received announcement. Safe to (un)subscribe from any thread.</summary>
+    /// <summary>
+    /// Raised on the main thread once per received announcement. Subscribing and unsubscribing are safe from any
+    /// thread: the event's accessors swap the handler list with a compare-and-exchange loop.
+    /// </summary>
     public event Action<BroadcastPacket>? OnPacketGet;
 
     /// <summary>True while announcing.</summary>
@@ -123,7 +126,8 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
         while (true)
         {
             yield return null;
-            timer += Time.DeltaTime;
+            // Real time: the announcement keeps its pace whatever the game's time scale.
+            timer += Time.UnscaledDeltaTime;
             if (timer < Interval) continue;
             if (!ReferenceEquals(broadcaster, sender)) yield break;
             sender.Broadcast();
