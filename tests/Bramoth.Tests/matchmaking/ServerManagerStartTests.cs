@@ -165,4 +165,17 @@ public class ServerManagerStartTests
         // Only the region measurement is left running.
         Assert.Equal(1, world.Host.Routines.Count);
     }
+
+    [Fact]
+    public void A_second_manager_gives_way_without_measuring_again()
+    {
+        using var world = new RegionWorld();
+        var first = world.Start();
+        var second = world.Start();
+        Assert.Same(first, ServerManager.Instance);
+        Assert.Equal(3, world.Pings.Started.Count);
+        world.Host.Step();
+        Assert.True(second.SceneObject.IsDestroyed);
+        Assert.Single(world.Host.Scenes.FindAll<ServerManager>());
+    }
 }
