@@ -66,16 +66,7 @@ internal static class StoredFile
     {
         try
         {
-            string path = Storage.PathOf(name);
-            string temp = Storage.PathOf(TempName(name));
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                // On disk before the move, or a power cut could leave the new name on an empty file.
-                stream.Flush(flushToDisk: true);
-            }
-            beforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
+            Replace(Storage.PathOf(name), Storage.PathOf(TempName(name)), content, beforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -83,5 +74,21 @@ internal static class StoredFile
             Log.Error($"Couldn't save {name}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="content"/> in full to <paramref name="temp"/> and then moves it over
+    /// <paramref name="path"/> in one step; throws on failure, leaving the old file as it was.
+    /// </summary>
+    public static void Replace(string path, string temp, ReadOnlySpan<byte> content, Action<string>? beforeReplace = null)
+    {
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            // On disk before the move, or a power cut could leave the new name on an empty file.
+            stream.Flush(flushToDisk: true);
+        }
+        beforeReplace?.Invoke(temp);
+        File.Move(temp, path, overwrite: true);
     }
 }
