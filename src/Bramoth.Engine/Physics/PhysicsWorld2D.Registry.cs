@@ -82,7 +82,9 @@ public sealed partial class PhysicsWorld2D
         body.LinearDamping = rb.Drag;
         body.AngularDamping = rb.AngularDrag;
         body.FixedRotation = rb.FreezeRotation;
-        body.SleepingAllowed = true;
+        // A sleeping body would not notice a door closing on it or a trigger switched on around it; the
+        // game moves few bodies, so none of them sleep.
+        body.SleepingAllowed = false;
         RefreshMass(rb);
     }
 
