@@ -53,8 +53,10 @@ public class FontReaderTests
         var main = FontReader.ReadFont(FontAsset.Load("Main"), null);
         Assert.True(main.GetKerning('A', 'V') < 0);
 
+        var syllables = Charsets.Hangul().Take(2350).ToArray();
+        Assert.Equal(2350, syllables.Distinct().Count(c => c is >= 0xAC00 and <= 0xD7A3));
         var korean = FontReader.ReadFont(FontAsset.Load("Korean"), null);
-        Assert.All(Charsets.Hangul().Take(2350), c => Assert.Contains(c, korean.charMap.Keys));
+        Assert.All(syllables, c => Assert.Contains(c, korean.charMap.Keys));
     }
 
     public static TheoryData<byte[], string> DamagedFiles()
