@@ -49,11 +49,7 @@ public class FixedSceneTests
 
     private static Camera Build()
     {
-        var camObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObject.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camObject.AddComponent<Camera>();
-        cam.OrthographicSize = 1.8f;
-        cam.BackgroundColor = new Color32(26, 26, 26, 255);
+        var cam = TestCamera.MainCamera();
 
         var white = Texels(1, 1, Color.White);
         // Top row: tint, mirrored in x, mirrored in y, vertex colours, outline.
