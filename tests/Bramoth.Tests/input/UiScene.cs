@@ -1,0 +1,58 @@
+using System.Numerics;
+using Bramoth.Engine;
+
+namespace Bramoth.Tests.Input;
+
+/// <summary>
+/// A headless world for the controls: a 1024 x 512 screen whose main camera shows world (0, 0) to (8, 4), so
+/// one world unit is 128 pixels exactly and world points survive the trip through screen pixels unrounded.
+/// The mouse is finger 0; other fingers are scripted touches.
+/// </summary>
+internal sealed class UiScene : IDisposable
+{
+    public const float PixelsPerUnit = 128f;
+
+    public UiScene(float frameDelta = 1f / 60f)
+    {
+        Host = new HeadlessHost(frameDelta);
+        Input = ScriptedInput.Attach(Host);
+        Screen.SetResolution(1024, 512, false);
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(4, 2, -10);
+        Camera = cam.AddComponent<Camera>();
+        Camera.OrthographicSize = 2f;
+    }
+
+    public HeadlessHost Host { get; }
+    public ScriptedInput Input { get; }
+    public Camera Camera { get; }
+
+    public void Press(float x, float y) => Input.MouseDown(x * PixelsPerUnit, y * PixelsPerUnit);
+    public void MoveTo(float x, float y) => Input.MoveMouse(x * PixelsPerUnit, y * PixelsPerUnit);
+    public void Release() => Input.MouseUp();
+    public void Finger(int id, float x, float y) => Input.TouchAt(id, x * PixelsPerUnit, y * PixelsPerUnit);
+    public void Lift(int id) => Input.LiftFinger(id);
+
+    /// <summary>A press and release that both land before the next frame, then frames until the release is seen.</summary>
+    public void Tap(float x, float y)
+    {
+        Press(x, y);
+        Step();
+        Release();
+        Step(2);
+    }
+
+    public void Step(int frames = 1) => Host.RunFrames(frames);
+
+    public static BoxCollider2D Box(string name, float x, float y, float z = 0, float w = 1, float h = 1, Transform? parent = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = new Vector3(x, y, z);
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(w, h);
+        box.IsTrigger = true;
+        return box;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
