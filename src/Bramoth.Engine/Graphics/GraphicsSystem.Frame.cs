@@ -61,6 +61,8 @@ public sealed partial class GraphicsSystem
     {
         int width = cam.TargetTexture?.Width ?? Device.Width;
         int height = cam.TargetTexture?.Height ?? Device.Height;
+        // A minimised window has no pixels to draw into.
+        if (width <= 0 || height <= 0) return;
         var view = cam.ViewRect;
         int cull = cam.CullingMask;
 
