@@ -107,6 +107,11 @@ public sealed partial class Rigidbody2D : Component
         get => Body?.LinearVelocity.ToNumerics() ?? _velocity;
         set
         {
+            if (!PhysicsWorld2D.IsFinite(value))
+            {
+                Log.Warning($"Ignored a velocity of {value} for {Name}.");
+                return;
+            }
             _velocity = value;
             if (Body is not null) Body.LinearVelocity = value.ToAether();
         }
@@ -118,6 +123,7 @@ public sealed partial class Rigidbody2D : Component
         get => Body is null ? _angularVelocity : Body.AngularVelocity * Angles.Rad2Deg;
         set
         {
+            if (!float.IsFinite(value)) return;
             _angularVelocity = value;
             if (Body is not null) Body.AngularVelocity = value * Angles.Deg2Rad;
         }

@@ -183,4 +183,26 @@ public class BodyTests
         Assert.Equal(0, piece.Velocity.X, 0.01f);
         Assert.Equal(Vector2.Zero, outside.Velocity);
     }
+
+    [Fact]
+    public void BrokenNumbersAreRefusedAndTheWorldKeepsWorking()
+    {
+        using var host = new HeadlessHost();
+        using var cap = Log.Capture();
+        var wall = Box("Wall", new Vector2(2, 0), new Vector2(1, 4));
+        var mover = Mover("Player", Vector2.Zero, 0.25f, Vector2.Zero);
+        host.Step();
+
+        mover.Body.Velocity = new Vector2(float.NaN, 1);
+        mover.Body.AddForce(new Vector2(float.PositiveInfinity, 0));
+        wall.Transform.Position = new Vector3(float.NaN, 0, 0);
+        mover.Velocity = new Vector2(1, 0);
+        host.RunSeconds(1);
+
+        Assert.True(cap.Contains("Ignored a velocity"));
+        Assert.False(Physics2D.Raycast(new Vector2(float.NaN, 0), Vector2.UnitX));
+        Assert.Equal(0, Physics2D.OverlapCircle(Vector2.Zero, float.NaN, new Collider2D[4]));
+        Assert.Same(wall, Physics2D.Raycast(new Vector2(0, 1.5f), Vector2.UnitX).Collider);
+        Assert.InRange(mover.Position2().X, 0.9f, 1.3f);
+    }
 }
