@@ -34,6 +34,7 @@ public class FontReaderTests
     [InlineData("Main", 'A')]
     [InlineData("Arial", 'Ж')]
     [InlineData("Korean", '한')]
+    [InlineData("Korean", 'ö')]
     public void The_shipped_fonts_read_and_match_their_pages(string name, char sample)
     {
         var font = FontReader.ReadFont(FontAsset.Load(name), null);

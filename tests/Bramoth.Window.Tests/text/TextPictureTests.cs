@@ -17,7 +17,7 @@ public class TextPictureTests
     [
         ("[FFD700FF]Crew[] of the [66FF66FF]Bramoth[]: fix the wiring,\nthen read the [https://example.com/help]rules here[]. Ça va? Ñandú!", 2.5f),
         ("[FF6666FF]Экипаж[] должен починить\nпроводку, [https://example.com/ru]справка[] здесь.", 0.9f),
-        ("[66CCFFFF]승무원[]은 모든 임무를\n완료하세요. [https://example.com/ko]도움말[] 보기", -0.7f),
+        ("[66CCFFFF]승무원[]은 모든 임무를\n완료하세요, Jörg Łukasz. [https://example.com/ko]도움말[] 보기", -0.7f),
     ];
 
     private sealed class LinkProbe : Component, ITextLink
