@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Input;
 
 namespace Bramoth.Tests.Input;
 
@@ -52,6 +53,26 @@ internal sealed class UiScene : IDisposable
         box.Size = new Vector2(w, h);
         box.IsTrigger = true;
         return box;
+    }
+
+    /// <summary>A passive button with a box hit area; <paramref name="clicks"/> counts its clicks.</summary>
+    public static PassiveButton Button(string name, float x, float y, float z, out Func<int> clicks, float w = 1, float h = 1)
+    {
+        var button = Box(name, x, y, z, w, h).AddComponent<PassiveButton>();
+        int count = 0;
+        button.OnClick.AddListener(() => count++);
+        clicks = () => count;
+        return button;
+    }
+
+    /// <summary>A vertical scroller with a box hit area and its content as a child.</summary>
+    public static Scroller Scroller(string name, float x, float y, float z, float w = 4, float h = 4)
+    {
+        var box = Box(name, x, y, z, w, h);
+        var scroller = box.AddComponent<Scroller>();
+        scroller.Content = new SceneObject(name + " content", box.Transform).Transform;
+        scroller.allowY = true;
+        return scroller;
     }
 
     public void Dispose() => Host.Dispose();
