@@ -40,7 +40,7 @@ public sealed class DragController
 
     public TouchState GetTouch(int slot) => touches[slot];
 
-    /// <summary>Reads this frame's touches. Down, start and end come only from presence in two successive lists.</summary>
+    /// <summary>Reads this frame's touches. Down, start and end come from the fingers held at two successive refreshes.</summary>
     public void Refresh()
     {
         if (Camera is null || Camera.IsDestroyed) Camera = Camera.Main;
@@ -54,7 +54,9 @@ public sealed class DragController
         for (int i = 0; i < list.Count; i++)
         {
             var touch = list[i];
-            if ((uint)touch.FingerId >= (uint)touches.Length) continue;
+            // An ended touch stays in the list for the frame it lifted in; counting it as down would add a
+            // still frame to every release, and a still last frame cancels the fling of a scroll.
+            if ((uint)touch.FingerId >= (uint)touches.Length || touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
             var t = touches[touch.FingerId];
             t.Position = ToWorld(touch.Position);
             t.IsDown = true;

@@ -30,14 +30,13 @@ public class DragControllerTests
         Assert.Equal(new Vector2(5, 3), dc.DragPosition);
         Assert.Equal(new Vector2(1, 1), dc.DragStartPosition);
         s.Release();
-        seen.Add(Frame(s, dc, box)); // the touch list still shows the finger, ending
         seen.Add(Frame(s, dc, box));
         Assert.True(dc.GetTouch(0).TouchEnd);
         Assert.Equal(new Vector2(5, 3), dc.GetTouch(0).Position);
         seen.Add(Frame(s, dc, box));
         Assert.False(dc.GetTouch(0).TouchEnd);
 
-        Assert.Equal([DragState.TouchStart, DragState.Holding, DragState.Dragging, DragState.Dragging, DragState.Released, DragState.NoTouch], seen);
+        Assert.Equal([DragState.TouchStart, DragState.Holding, DragState.Dragging, DragState.Released, DragState.NoTouch], seen);
         Assert.Equal(Vector2.Zero, dc.DragPosition);
         Assert.Equal(-1, dc.TouchId);
     }
@@ -90,7 +89,7 @@ public class DragControllerTests
         Assert.Equal(DragState.TouchStart, dc.CheckDrag(b));
         Assert.Equal(DragState.NoTouch, dc.CheckDrag(a));
         s.Release();
-        s.Step(2);
+        s.Step();
         dc.Refresh();
         Assert.Equal(DragState.NoTouch, dc.CheckDrag(a));
         Assert.Equal(DragState.Released, dc.CheckDrag(b));

@@ -70,7 +70,7 @@ public class MovementControlTests
         s.Step();
         Assert.True(stick.Delta.X > 0.5f);
         s.Release();
-        s.Step(2);
+        s.Step();
         Assert.Equal(Vector2.Zero, stick.Delta);
         Assert.Equal(new Vector3(0, 0, -1), stick.Knob.Transform.LocalPosition);
 
@@ -119,7 +119,7 @@ public class MovementControlTests
         Assert.Equal(-1, control.TouchId);
         Assert.Equal(Vector2.Zero, control.Delta);
         s.Release();
-        s.Step(2);
+        s.Step();
 
         s.Press(5, 2);
         s.Step();
@@ -135,7 +135,7 @@ public class MovementControlTests
 
         // The first finger lifts; the second, already down, is not taken over.
         s.Release();
-        s.Step(2);
+        s.Step();
         Assert.Equal(-1, control.TouchId);
         Assert.Equal(Vector2.Zero, control.Delta);
         s.Step(2);

@@ -36,14 +36,14 @@ public class PassiveButtonManagerTests
         s.MoveTo(6, 3);
         s.Step();
         s.Release();
-        s.Step(2);
+        s.Step();
         Assert.Equal(1, plainClicks());
 
         s.Press(4, 1);
         s.Step();
         Assert.Equal(1, bothClicks());
         s.Release();
-        s.Step(2);
+        s.Step();
         Assert.Equal(2, bothClicks());
     }
 
@@ -70,7 +70,7 @@ public class PassiveButtonManagerTests
         s.MoveTo(2, 3f);
         s.Step();
         s.Release();
-        s.Step(2);
+        s.Step();
         Assert.Equal(1, clicks());
         Assert.Equal(1f, scroller.Content.LocalPosition.Y, 3);
         Assert.False(scroller.Held);
@@ -104,9 +104,9 @@ public class PassiveButtonManagerTests
         button.OnUp = false;
         s.Step();
 
-        // Touch-down, then four held frames (the last while the lifted finger's touch ends): 0.2 s, no click yet.
+        // Touch-down, then four held frames: 0.2 s, no click yet.
         s.Press(1, 1);
-        s.Step(4);
+        s.Step(5);
         Assert.Equal(0, clicks());
         s.Release();
         s.Step(3);
@@ -139,7 +139,7 @@ public class PassiveButtonManagerTests
         s.Step(3);
         Assert.Equal(0, right());
         s.Release();
-        s.Step(2);
+        s.Step();
         Assert.Equal(1, left());
     }
 
@@ -179,7 +179,7 @@ public class PassiveButtonManagerTests
         s.Step();
         Assert.Equal(-1, controller.TouchId);
         s.Release();
-        s.Step(2);
+        s.Step();
 
         // Only the element is switched off; its collider stays, and would hold the drag without the manager.
         s.Press(4, 1);
@@ -188,7 +188,7 @@ public class PassiveButtonManagerTests
         s.Step();
         Assert.Equal(-1, controller.TouchId);
         s.Release();
-        s.Step(2);
+        s.Step();
         s.Tap(6, 1);
 
         Assert.Equal((0, 0, 1), (hiddenClicks(), disabledClicks(), otherClicks()));

@@ -34,13 +34,13 @@ internal sealed class UiScene : IDisposable
     public void Finger(int id, float x, float y) => Input.TouchAt(id, x * PixelsPerUnit, y * PixelsPerUnit);
     public void Lift(int id) => Input.LiftFinger(id);
 
-    /// <summary>A press and release that both land before the next frame, then frames until the release is seen.</summary>
+    /// <summary>A press seen for one frame, then its release.</summary>
     public void Tap(float x, float y)
     {
         Press(x, y);
         Step();
         Release();
-        Step(2);
+        Step();
     }
 
     public void Step(int frames = 1) => Host.RunFrames(frames);
