@@ -19,7 +19,10 @@ public sealed class ButtonDownHandler : Component
 
     public void ShowDown()
     {
-        if (downRoutine is null) downRoutine = StartRoutine(CoShowDown());
+        if (downRoutine is not null) return;
+        // With no finger down the routine ends inside its first step, before the handle is stored.
+        var routine = StartRoutine(CoShowDown());
+        if (!routine.IsDone) downRoutine = routine;
     }
 
     private IEnumerator CoShowDown()

@@ -13,9 +13,14 @@ internal sealed class UiScene : IDisposable
 {
     public const float PixelsPerUnit = 128f;
 
-    public UiScene(float frameDelta = 1f / 60f)
+    private readonly bool ownsHost;
+
+    public UiScene(float frameDelta = 1f / 60f) : this(new HeadlessHost(frameDelta)) => ownsHost = true;
+
+    /// <summary>The screen, camera and scripted input on a host someone else made and disposes.</summary>
+    public UiScene(HeadlessHost host)
     {
-        Host = new HeadlessHost(frameDelta);
+        Host = host;
         Input = ScriptedInput.Attach(Host);
         Screen.SetResolution(1024, 512, false);
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -75,5 +80,8 @@ internal sealed class UiScene : IDisposable
         return scroller;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (ownsHost) Host.Dispose();
+    }
 }
