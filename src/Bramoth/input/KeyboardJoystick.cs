@@ -6,6 +6,7 @@ namespace Bramoth.Input;
 /// <summary>
 /// Walking with WASD or the arrow keys, plus the HUD's shortcuts: R reports, Space or E uses, Tab shows the
 /// map, Q kills (impostors only), and Escape closes the front-most of minigame, map and customization menu.
+/// While a text box has the focus the keys are typing: the player stands and only Escape acts.
 /// </summary>
 public sealed class KeyboardJoystick : Component, IVirtualJoystick
 {
@@ -17,13 +18,17 @@ public sealed class KeyboardJoystick : Component, IVirtualJoystick
     protected override void Update()
     {
         if (UiServices.LocalPlayer is null) return;
+        // Letters typed into the chat or a name field must not walk the player or press the HUD's buttons.
+        bool typing = PassiveButtonManager.InstanceExists && PassiveButtonManager.Instance.IsTyping;
         var d = Vector2.Zero;
-        if (Held(KeyCode.RightArrow, KeyCode.D)) d.X += 1;
-        if (Held(KeyCode.LeftArrow, KeyCode.A)) d.X -= 1;
-        if (Held(KeyCode.UpArrow, KeyCode.W)) d.Y += 1;
-        if (Held(KeyCode.DownArrow, KeyCode.S)) d.Y -= 1;
-
-        HandleHud();
+        if (!typing)
+        {
+            if (Held(KeyCode.RightArrow, KeyCode.D)) d.X += 1;
+            if (Held(KeyCode.LeftArrow, KeyCode.A)) d.X -= 1;
+            if (Held(KeyCode.UpArrow, KeyCode.W)) d.Y += 1;
+            if (Held(KeyCode.DownArrow, KeyCode.S)) d.Y -= 1;
+            HandleHud();
+        }
         if (Engine.Input.GetKeyDown(KeyCode.Escape)) CloseFrontScreen();
         delta = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d);
     }

@@ -49,6 +49,19 @@ public sealed partial class PassiveButtonManager
         return false;
     }
 
+    /// <summary>A text box holds the focus, so the keyboard's keys are typing rather than commands.</summary>
+    public bool IsTyping
+    {
+        get
+        {
+            foreach (var holder in focusHolders)
+            {
+                if (holder is TextBox { IsDestroyed: false, HasFocus: true }) return true;
+            }
+            return false;
+        }
+    }
+
     private static void LoseFocus(IFocusHolder? holder)
     {
         if (holder is null || holder is EngineObject { IsDestroyed: true }) return;

@@ -98,4 +98,28 @@ public class KeyboardJoystickTests
         host.Step();
         Assert.Equal(expected, string.Join(" ", fakes.Calls));
     }
+
+    [Fact]
+    public void While_a_text_box_has_the_focus_keys_type_instead_of_walking_or_pressing_buttons()
+    {
+        var (host, input, stick, fakes) = Build();
+        using var _h = host;
+        var box = new SceneObject("Chat").AddComponent<TextBox>();
+        UiServices.Minigame = new Screen("minigame", fakes.Calls);
+        host.Step();
+        box.GiveFocus();
+
+        input.Press(KeyCode.W);
+        input.Tap(KeyCode.E);
+        input.Tap(KeyCode.Escape);
+        input.Type("we");
+        host.Step();
+        Assert.Equal(Vector2.Zero, stick.Delta);
+        Assert.Equal("close minigame", string.Join(" ", fakes.Calls));
+        Assert.Equal("we", box.text);
+
+        box.LoseFocus();
+        host.Step();
+        Assert.Equal(new Vector2(0, 1), stick.Delta);
+    }
 }
