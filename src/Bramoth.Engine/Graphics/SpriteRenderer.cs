@@ -9,6 +9,7 @@ public sealed class SpriteRenderer : Renderer
     [SceneField] private Color _color = Color.White;
     [SceneField] private bool _flipX;
     [SceneField] private bool _flipY;
+    [SceneField] private Vector2 _size;
     private readonly DrawVertex[] _quad = new DrawVertex[4];
     private int _cachedTransformVersion = -1;
     private int _changes;
@@ -38,6 +39,16 @@ public sealed class SpriteRenderer : Renderer
         set { if (_flipY != value) { _flipY = value; _changes++; } }
     }
 
+    /// <summary>
+    /// The drawn size in local units, stretched about the sprite's pivot; zero (the default) draws the sprite
+    /// at its own size. Backgrounds that fit a text use it.
+    /// </summary>
+    public Vector2 Size
+    {
+        get => _size;
+        set { if (_size != value) { _size = value; _changes++; } }
+    }
+
     internal override Material DefaultMaterial(GraphicsSystem g) => g.Defaults.Sprite;
 
     internal override bool Refresh()
@@ -50,6 +61,8 @@ public sealed class SpriteRenderer : Renderer
         _cachedChanges = _changes;
 
         var local = sprite.LocalBounds;
+        if (_size != Vector2.Zero && local.Width > 0 && local.Height > 0)
+            local = new Rect(local.X / local.Width * _size.X, local.Y / local.Height * _size.Y, _size.X, _size.Y);
         float x0 = local.XMin, x1 = local.XMax, y0 = local.YMin, y1 = local.YMax;
         if (_flipX) (x0, x1) = (-x0, -x1);
         if (_flipY) (y0, y1) = (-y0, -y1);

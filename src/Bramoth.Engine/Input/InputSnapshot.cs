@@ -28,6 +28,12 @@ public sealed class InputSnapshot
     /// <summary>Keys that went up since the last frame.</summary>
     public bool[] Released { get; } = new bool[KeyCount];
 
+    /// <summary>
+    /// Fingers on a touch screen besides the mouse's finger 0, by id (1 and up) with their positions: every
+    /// finger held now. The source fills it anew each frame.
+    /// </summary>
+    public List<(int Id, Vector2 Position)> Fingers { get; } = new();
+
     /// <summary>Characters typed since the last frame.</summary>
     public StringBuilder Typed { get; } = new();
 

@@ -12,6 +12,8 @@ public sealed class InputSystem : EngineSystem
     private readonly bool[] _down = new bool[InputSnapshot.KeyCount];
     private readonly bool[] _up = new bool[InputSnapshot.KeyCount];
     private readonly List<Touch> _touches = new(1);
+    private readonly Dictionary<int, Vector2> _fingers = new();
+    private readonly List<int> _lifted = new();
     private Vector2 _lastMouse;
     private bool _fingerDown;
     private bool _endPending;
@@ -82,5 +84,44 @@ public sealed class InputSystem : EngineSystem
             _touches.Add(new Touch(0, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
         _lastMouse = pos;
+        UpdateOtherFingers();
+    }
+
+    // Fingers past the mouse's: they begin when they first show, and end one frame after they are gone, like finger 0.
+    private void UpdateOtherFingers()
+    {
+        _lifted.Clear();
+        foreach (var (id, last) in _fingers)
+        {
+            if (!Holds(id)) _lifted.Add(id);
+        }
+        foreach (var (id, p) in _state.Fingers)
+        {
+            if (id <= 0) continue;
+            if (_fingers.TryGetValue(id, out var last))
+            {
+                var d = p - last;
+                _touches.Add(new Touch(id, p, d, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+            else
+            {
+                _touches.Add(new Touch(id, p, Vector2.Zero, TouchPhase.Began));
+            }
+            _fingers[id] = p;
+        }
+        foreach (int id in _lifted)
+        {
+            _touches.Add(new Touch(id, _fingers[id], Vector2.Zero, TouchPhase.Ended));
+            _fingers.Remove(id);
+        }
+    }
+
+    private bool Holds(int id)
+    {
+        foreach (var (held, _) in _state.Fingers)
+        {
+            if (held == id) return true;
+        }
+        return false;
     }
 }

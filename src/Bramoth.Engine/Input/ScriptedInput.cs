@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly StringBuilder _typed = new();
     private Vector2 _mouse;
     private Vector2 _wheel;
+    private readonly List<(int Id, Vector2 Position)> _fingers = new();
 
     public string Clipboard { get; set; } = "";
 
@@ -41,6 +42,18 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public void MouseUp(int button = 0) => ReleaseMouse(button);
+
+    /// <summary>Puts finger <paramref name="id"/> (1 and up; 0 is the mouse) down or moves it; it shows next frame.</summary>
+    public void TouchAt(int id, float x, float y)
+    {
+        if (id <= 0) throw new ArgumentOutOfRangeException(nameof(id), "Finger 0 is the mouse.");
+        int i = _fingers.FindIndex(f => f.Id == id);
+        if (i >= 0) _fingers[i] = (id, new Vector2(x, y));
+        else _fingers.Add((id, new Vector2(x, y)));
+    }
+
+    /// <summary>Lifts finger <paramref name="id"/>.</summary>
+    public void LiftFinger(int id) => _fingers.RemoveAll(f => f.Id == id);
 
     public void Scroll(float y, float x = 0) => _wheel += new Vector2(x, y);
 
@@ -76,6 +89,8 @@ public sealed class ScriptedInput : IInputSource
         _pressed.CopyTo(state.Pressed, 0);
         _released.CopyTo(state.Released, 0);
         state.Typed.Append(_typed);
+        state.Fingers.Clear();
+        state.Fingers.AddRange(_fingers);
         _wheel = Vector2.Zero;
         Array.Clear(_pressed);
         Array.Clear(_released);

@@ -8,6 +8,12 @@ public abstract partial class Collider2D
     public bool OverlapPoint(Vector2 point) => World is not null && World.ColliderContains(this, point);
 
     /// <summary>
+    /// The world rectangle around this collider's outline; an empty one at the object's position while the
+    /// collider is not in the world.
+    /// </summary>
+    public Rect Bounds => World is null ? new Rect(Transform.Position.X, Transform.Position.Y, 0, 0) : World.ColliderBounds(this);
+
+    /// <summary>
     /// The point of this collider nearest to <paramref name="point"/>; the point itself when it lies inside,
     /// and the point unchanged when the collider is not in the world.
     /// </summary>

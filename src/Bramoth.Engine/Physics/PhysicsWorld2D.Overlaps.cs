@@ -54,6 +54,18 @@ public sealed partial class PhysicsWorld2D
         return false;
     }
 
+    internal Rect ColliderBounds(Collider2D c)
+    {
+        SyncTransforms();
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var f in c.Fixtures)
+        {
+            for (int child = 0; child < f.ProxyCount; child++) ShapeQueries.Extent(f, child, ref min, ref max);
+        }
+        return min.X > max.X ? new Rect(c.Transform.Position.X, c.Transform.Position.Y, 0, 0) : Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
     internal Vector2 ColliderClosestPoint(Collider2D c, Vector2 point)
     {
         SyncTransforms();

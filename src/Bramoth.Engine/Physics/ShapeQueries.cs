@@ -56,6 +56,24 @@ internal static class ShapeQueries
         return box;
     }
 
+    /// <summary>The piece's exact outline box in world space, without the world's contact margin.</summary>
+    public static void Extent(Fixture f, int child, ref Vector2 min, ref Vector2 max)
+    {
+        Span<Vector2> v = stackalloc Vector2[MaxCorners];
+        int n = Outline(f, child, v, out var centre, out float radius);
+        if (n == 0)
+        {
+            min = Vector2.Min(min, centre - new Vector2(radius));
+            max = Vector2.Max(max, centre + new Vector2(radius));
+            return;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            min = Vector2.Min(min, v[i]);
+            max = Vector2.Max(max, v[i]);
+        }
+    }
+
     private static bool WithinCircle(ReadOnlySpan<Vector2> poly, Vector2 centre, float radius)
     {
         float r = radius + TouchSlack;

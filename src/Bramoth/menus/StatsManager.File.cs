@@ -30,7 +30,7 @@ public partial class StatsManager
     {
         try
         {
-            StoredFile.Replace(FileName, ToBytes(), BeforeReplace);
+            StoredFile.Replace(Storage.PathOf(FileName), Storage.PathOf(StoredFile.TempName(FileName)), ToBytes(), BeforeReplace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,6 +14,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
     private readonly SocketAddress receiveAddress;
     private readonly object stateLock = new();
     private volatile bool closed;
+    private long datagramsReceived;
 
     protected UdpClientConnectionBase(IPEndPoint remoteEndPoint, IPMode ipMode, INetClock? clock)
         : base(clock)
@@ -21,6 +22,10 @@ public abstract class UdpClientConnectionBase : UdpConnection
         EndPoint = RemoteEndPoint = remoteEndPoint;
         IPMode = ipMode;
         socket = CreateSocket(ipMode);
+        // The listener's buffer sizes: a game server's burst (a whole lobby's state on joining) must not
+        // overflow a small default buffer and turn into resends.
+        socket.ReceiveBufferSize = UdpConnectionListener.SendReceiveBufferSize;
+        socket.SendBufferSize = UdpConnectionListener.SendReceiveBufferSize;
         // An IPv6 socket sees an IPv4 peer as its mapped address, so that is the form sources are compared in.
         var target = ipMode == IPMode.IPv6 && remoteEndPoint.AddressFamily == AddressFamily.InterNetwork
             ? new IPEndPoint(remoteEndPoint.Address.MapToIPv6(), remoteEndPoint.Port)
@@ -30,6 +35,9 @@ public abstract class UdpClientConnectionBase : UdpConnection
     }
 
     protected Socket Socket => socket;
+
+    /// <summary>Datagrams taken off the socket so far, strangers' included.</summary>
+    public long DatagramsReceived => Interlocked.Read(ref datagramsReceived);
 
     /// <summary>Binds, starts receiving and sends the hello with <paramref name="bytes"/> as its payload.</summary>
     public override void ConnectAsync(byte[]? bytes = null)
@@ -44,8 +52,15 @@ public abstract class UdpClientConnectionBase : UdpConnection
             State = ConnectionState.NotConnected;
             throw new PelkoException("A SocketException occurred while binding to the port.", e);
         }
-        _ = ReceiveLoop();
-        if (closed) return;
+        try
+        {
+            new Thread(ReceiveLoop) { IsBackground = true, Name = "Bramoth client receive" }.Start();
+        }
+        catch (Exception)
+        {
+            Dispose();
+            return;
+        }
         SendHello(bytes, OnHelloAcknowledged);
         OnHelloSent();
     }
@@ -102,16 +117,18 @@ public abstract class UdpClientConnectionBase : UdpConnection
         return true;
     }
 
-    // One receive outstanding at a time; runs on pool threads after the first await.
-    private async Task ReceiveLoop()
+    // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
+    // a hop through the thread pool.
+    private void ReceiveLoop()
     {
+        int sinceFlush = 0;
         while (!closed)
         {
             var reader = MessageReader.GetSized(65535);
             int count;
             try
             {
-                count = await socket.ReceiveFromAsync(reader.Buffer.AsMemory(), SocketFlags.None, receiveAddress).ConfigureAwait(false);
+                count = socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, receiveAddress);
             }
             catch (SocketException e) when (!closed)
             {
@@ -126,6 +143,9 @@ public abstract class UdpClientConnectionBase : UdpConnection
                 if (!closed) Dispose();
                 return;
             }
+            Interlocked.Increment(ref datagramsReceived);
+            bool more = MoreWaiting();
+            DeferAcks = more;
             try
             {
                 HandleDatagram(reader, count);
@@ -134,6 +154,26 @@ public abstract class UdpClientConnectionBase : UdpConnection
             {
                 Bramoth.Engine.Log.Error("Client connection failed on a datagram: " + e);
             }
+            DeferAcks = false;
+            // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so a
+            // stream of other traffic cannot hold one back for long.
+            if (AckOwed && (!more || ++sinceFlush >= 8))
+            {
+                FlushOwedAck();
+                sinceFlush = 0;
+            }
+        }
+    }
+
+    private bool MoreWaiting()
+    {
+        try
+        {
+            return socket.Available > 0;
+        }
+        catch (Exception)
+        {
+            return false;
         }
     }
 

@@ -21,7 +21,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     private readonly INetTimer reliablePacketTimer;
     private readonly ConcurrentDictionary<SocketAddress, UdpServerConnection> allConnections = new();
     private readonly SocketAddress receiveAddress;
+    private readonly List<UdpServerConnection> owing = new();
     private volatile bool disposed;
+    private long datagramsReceived;
 
     public UdpConnectionListener(IPEndPoint endPoint, IPMode ipMode = IPMode.IPv4, Action<string>? logger = null, INetClock? clock = null)
     {
@@ -43,6 +45,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     /// <summary>Receives the listener's diagnostics; may be null.</summary>
     public Action<string>? Logger { get; set; }
 
+    /// <summary>Datagrams taken off the socket so far, empty ones included.</summary>
+    public long DatagramsReceived => Interlocked.Read(ref datagramsReceived);
+
     /// <summary>Peers with a connection.</summary>
     public int ConnectionCount => allConnections.Count;
 
@@ -60,14 +65,14 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         {
             throw new PelkoException("Could not start listening as a SocketException occurred", e);
         }
-        _ = ReceiveLoop();
+        new Thread(ReceiveLoop) { IsBackground = true, Name = "Bramoth listener receive" }.Start();
     }
 
     /// <summary>Sends <paramref name="bytes"/>[0 .. length) to <paramref name="endPoint"/>.</summary>
     public void SendData(byte[] bytes, int length, EndPoint endPoint)
     {
         if (length > bytes.Length) return;
-        SendData(bytes, length, endPoint.Serialize());
+        SendData(bytes, length, AddressOf(endPoint));
     }
 
     internal void SendData(byte[] bytes, int length, SocketAddress address)
@@ -88,7 +93,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     }
 
     /// <summary>Sends and ignores every error: used for disconnects, when nobody is left to tell.</summary>
-    public void SendDataSync(byte[] bytes, int length, EndPoint endPoint) => SendDataSync(bytes, length, endPoint.Serialize());
+    public void SendDataSync(byte[] bytes, int length, EndPoint endPoint) => SendDataSync(bytes, length, AddressOf(endPoint));
 
     internal void SendDataSync(byte[] bytes, int length, SocketAddress address)
     {
@@ -102,33 +107,43 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     }
 
     /// <summary>Forgets the peer at <paramref name="endPoint"/>.</summary>
-    public void RemoveConnectionTo(EndPoint endPoint)
+    public void RemoveConnectionTo(EndPoint endPoint) => allConnections.TryRemove(AddressOf(endPoint), out _);
+
+    // An IPv6 socket knows IPv4 peers by their mapped addresses, which is also how they are keyed.
+    private SocketAddress AddressOf(EndPoint endPoint)
     {
-        var address = endPoint.Serialize();
         if (IPMode == IPMode.IPv6 && endPoint is IPEndPoint ip && ip.AddressFamily == AddressFamily.InterNetwork)
-            address = new IPEndPoint(ip.Address.MapToIPv6(), ip.Port).Serialize();
-        allConnections.TryRemove(address, out _);
+            return new IPEndPoint(ip.Address.MapToIPv6(), ip.Port).Serialize();
+        return endPoint.Serialize();
     }
 
     internal void RemoveConnectionTo(UdpServerConnection connection) =>
         allConnections.TryRemove(new KeyValuePair<SocketAddress, UdpServerConnection>(connection.Address, connection));
 
-    // One receive outstanding at a time; runs on pool threads after the first await.
-    private async Task ReceiveLoop()
+    // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
+    // a hop through the thread pool.
+    private void ReceiveLoop()
     {
+        int sinceFlush = 0;
+        void FlushOwedAcks()
+        {
+            foreach (var c in owing) c.FlushOwedAck();
+            owing.Clear();
+            sinceFlush = 0;
+        }
         while (!disposed)
         {
             var reader = MessageReader.GetSized(BufferSize);
             int count;
             try
             {
-                count = await socket.ReceiveFromAsync(reader.Buffer.AsMemory(), SocketFlags.None, receiveAddress).ConfigureAwait(false);
+                count = socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, receiveAddress);
             }
             catch (SocketException e) when (!disposed)
             {
                 reader.Recycle();
                 Logger?.Invoke($"Socket Ex {e.SocketErrorCode} in ReadCallback: {e.Message}");
-                await Task.Delay(10).ConfigureAwait(false);
+                Thread.Sleep(10);
                 continue;
             }
             catch (Exception e)
@@ -137,32 +152,53 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
                 if (!disposed) Logger?.Invoke("Stopped due to: " + e.Message);
                 return;
             }
+            Interlocked.Increment(ref datagramsReceived);
             // An empty datagram is anyone's to send; it carries nothing and costs no pause.
             if (count == 0)
             {
                 reader.Recycle();
                 continue;
             }
+            bool more = MoreWaiting();
             try
             {
-                HandleDatagram(reader, count, receiveAddress);
+                HandleDatagram(reader, count, receiveAddress, more);
             }
             catch (Exception e)
             {
                 Logger?.Invoke("Stopped handling a datagram due to: " + e.Message);
             }
+            // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
+            // busy peer cannot delay another's.
+            if (owing.Count > 0 && (!more || ++sinceFlush >= 8)) FlushOwedAcks();
         }
     }
 
-    /// <summary>Routes one received datagram; <paramref name="sender"/> may be reused once this returns.</summary>
-    internal void HandleDatagram(MessageReader reader, int count, SocketAddress sender)
+    private bool MoreWaiting()
+    {
+        try
+        {
+            return socket.Available > 0;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Routes one received datagram; <paramref name="sender"/> may be reused once this returns. With
+    /// <paramref name="deferAcks"/> (receive thread only) connections may hold their acknowledgements back.
+    /// </summary>
+    internal void HandleDatagram(MessageReader reader, int count, SocketAddress sender, bool deferAcks = false)
     {
         reader.Offset = 0;
         reader.Length = count;
         reader.Position = 0;
         if (allConnections.TryGetValue(sender, out var connection))
         {
-            connection.HandleFromListener(reader, count);
+            connection.HandleFromListener(reader, count, deferAcks);
+            if (deferAcks && connection.AckOwed && !owing.Contains(connection)) owing.Add(connection);
             return;
         }
 
@@ -196,7 +232,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         }
         if (connection != null)
         {
-            connection.HandleFromListener(reader, count);
+            connection.HandleFromListener(reader, count, false);
             return;
         }
 

@@ -66,7 +66,7 @@ internal static class StoredFile
     {
         try
         {
-            Replace(name, content, beforeReplace);
+            Replace(Storage.PathOf(name), Storage.PathOf(TempName(name)), content, beforeReplace);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -77,13 +77,11 @@ internal static class StoredFile
     }
 
     /// <summary>
-    /// Replaces the file as <see cref="Write"/> does, but throws the <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> of a failure for callers that report it their own way.
+    /// Writes <paramref name="content"/> in full to <paramref name="temp"/> and then moves it over
+    /// <paramref name="path"/> in one step; throws on failure, leaving the old file as it was.
     /// </summary>
-    public static void Replace(string name, ReadOnlySpan<byte> content, Action<string>? beforeReplace = null)
+    public static void Replace(string path, string temp, ReadOnlySpan<byte> content, Action<string>? beforeReplace = null)
     {
-        string path = Storage.PathOf(name);
-        string temp = Storage.PathOf(TempName(name));
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(content);

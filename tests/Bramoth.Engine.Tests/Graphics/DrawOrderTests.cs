@@ -92,4 +92,20 @@ public class DrawOrderTests
         host.Step();
         Assert.Equal(5, g.LastBatchCount);
     }
+
+    [Fact]
+    public void A_sprite_drawn_at_an_explicit_size_stretches_about_its_pivot()
+    {
+        using var host = new HeadlessHost();
+        SceneKit.AddCamera();
+        var texture = SceneKit.Solid(4, 2, Color.White);
+        var r = SceneKit.AddSprite("panel", new Vector3(1, 1, 0), new Sprite(texture, new Rect(0, 0, 4, 2), new Vector2(0.25f, 0.5f), 2));
+        host.Step();
+        Assert.Equal(new Rect(0.5f, 0.5f, 2, 1), r.Bounds);
+
+        r.Size = new Vector2(6.2f, 0.6f);
+        host.Step();
+        var b = r.Bounds;
+        Assert.Equal([-0.55f, 0.7f, 6.2f, 0.6f], new[] { b.X, b.Y, b.Width, b.Height }.Select(v => MathF.Round(v, 4)));
+    }
 }

@@ -91,4 +91,30 @@ public class InputTests
         Engine.Input.Clipboard = "ABCDEF";
         Assert.Equal("ABCDEF", input.Clipboard);
     }
+
+    [Fact]
+    public void Other_fingers_follow_the_mouse_in_the_touch_list_and_end_a_frame_after_lifting()
+    {
+        using var host = new HeadlessHost();
+        var input = ScriptedInput.Attach(host);
+        string Touches() => string.Join(" ", Engine.Input.Touches.Select(t => $"{t.FingerId}:{t.Phase}@{t.Position.X}"));
+        var seen = new List<string>();
+
+        input.MouseDown(1, 1);
+        input.TouchAt(2, 5, 5);
+        host.Step();
+        seen.Add(Touches());
+        input.TouchAt(2, 7, 5);
+        input.TouchAt(1, 3, 3);
+        host.Step();
+        seen.Add(Touches());
+        input.LiftFinger(2);
+        host.Step();
+        seen.Add(Touches());
+        host.Step();
+        seen.Add(Touches());
+
+        Assert.Equal(["0:Began@1 2:Began@5", "0:Stationary@1 2:Moved@7 1:Began@3", "0:Stationary@1 1:Stationary@3 2:Ended@7", "0:Stationary@1 1:Stationary@3"], seen);
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.TouchAt(0, 1, 1));
+    }
 }

@@ -159,4 +159,20 @@ public class OverlapTests
         Assert.Equal(inside, polygon.OverlapPoint(new Vector2(x, y)));
         Assert.Equal(inside, Physics2D.OverlapPoint(new Vector2(x, y)) is not null);
     }
+
+    [Fact]
+    public void BoundsFollowTheOutlineAndTheTransform()
+    {
+        using var host = new HeadlessHost();
+        var box = Box("Panel", new Vector2(1, 2), new Vector2(3, 4));
+        box.Transform.LocalScale = new Vector3(2, 0.5f, 1);
+        var circle = Circle("Knob", new Vector2(-1, 0), 0.5f);
+
+        Assert.Equal(new Rect(-2, 1, 6, 2), Rounded(box.Bounds));
+        Assert.Equal(new Rect(-1.5f, -0.5f, 1, 1), Rounded(circle.Bounds));
+        circle.Enabled = false;
+        Assert.Equal(new Rect(-1, 0, 0, 0), circle.Bounds);
+    }
+
+    private static Rect Rounded(Rect r) => new(MathF.Round(r.X, 4), MathF.Round(r.Y, 4), MathF.Round(r.Width, 4), MathF.Round(r.Height, 4));
 }

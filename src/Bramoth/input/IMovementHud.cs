@@ -1,0 +1,22 @@
+namespace Bramoth.Input;
+
+/// <summary>What the keyboard control asks of the HUD: its action buttons and the minimap.</summary>
+public interface IMovementHud
+{
+    /// <summary>The report button's click: reports a dead body within reach while the button is active.</summary>
+    void ReportButtonClick();
+
+    /// <summary>The use button's click: uses the current target, or opens the sabotage map for an impostor.</summary>
+    void UseButtonClick();
+
+    /// <summary>Shows the map through the HUD with the normal-map action: an open map closes, a closed one opens.</summary>
+    void ShowNormalMap();
+
+    /// <summary>The kill button's kill, which checks its own target, cool-down and the killer's state.</summary>
+    void PerformKill();
+
+    /// <summary>The minimap exists and is open.</summary>
+    bool IsMapOpen { get; }
+
+    void CloseMap();
+}

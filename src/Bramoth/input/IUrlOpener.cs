@@ -1,0 +1,7 @@
+namespace Bramoth.Input;
+
+/// <summary>Hands a link target to the platform (the system browser).</summary>
+public interface IUrlOpener
+{
+    void Open(string url);
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Util;
+
+namespace Bramoth.Input;
+
+/// <summary>
+/// Touch-anywhere steering: a finger that touches down anywhere but on a button walks the player at full
+/// speed towards it, measured from the centre of the main camera's view, until it lifts.
+/// </summary>
+public sealed class ScreenJoystick : Component, IVirtualJoystick
+{
+    private static readonly ContactFilter2D NotShip = ContactFilter2D.ForLayers(Constants.NotShipMask, useTriggers: true);
+
+    private readonly Collider2D[] hitBuffer = new Collider2D[20];
+    private readonly DragController dragController = new();
+    [SceneField] private Vector2 delta;
+    private int touchId = -1;
+
+    public Vector2 Delta => delta;
+
+    /// <summary>The finger slot that steers, -1 when none does.</summary>
+    public int TouchId => touchId;
+
+    // Runs once per physics step, the pace the player's movement reads the control at.
+    protected override void FixedStep()
+    {
+        dragController.Refresh();
+        if (touchId < 0)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                var t = dragController.GetTouch(i);
+                if (!t.TouchStart || StartsOnButton(t.Position)) continue;
+                // Steering begins with the next step; this one only takes the finger.
+                touchId = i;
+                return;
+            }
+            return;
+        }
+
+        var touch = dragController.GetTouch(touchId);
+        if (!touch.IsDown)
+        {
+            touchId = -1;
+            delta = Vector2.Zero;
+            return;
+        }
+        var d = touch.Position - ViewCentre();
+        delta = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d);
+    }
+
+    private bool StartsOnButton(Vector2 point)
+    {
+        int n = Physics2D.OverlapPoint(point, NotShip, hitBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var o = hitBuffer[i].SceneObject;
+            if (o.GetComponent<ButtonBehavior>() is not null || o.GetComponent<PassiveButton>() is not null) return true;
+        }
+        return false;
+    }
+
+    private Vector2 ViewCentre()
+    {
+        var cam = dragController.Camera;
+        if (cam is null || cam.IsDestroyed) return Vector2.Zero;
+        var c = cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 0));
+        return new Vector2(c.X, c.Y);
+    }
+}

@@ -1,0 +1,46 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Matchmaking;
+
+// The phone's Wi-Fi multicast lock: without it the system drops incoming broadcasts, so it is held while
+// listening. Desktops have no such lock and always receive.
+public sealed partial class OrvDiscover
+{
+    private IMulticastLock? multicastLock;
+
+    /// <summary>Makes sure the multicast lock is held; true when it is held afterwards.</summary>
+    public bool getMulticastLock(string lockTag)
+    {
+        var locks = MatchmakingServices.MulticastLocks;
+        if (locks is null) return true;
+        try
+        {
+            multicastLock ??= locks.CreateLock(lockTag);
+            if (multicastLock.IsHeld) return true;
+            multicastLock.Acquire();
+            return multicastLock.IsHeld;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+            return false;
+        }
+    }
+
+    /// <summary>Releases the lock and drops its handle; nothing when there is none.</summary>
+    public void releaseMulticastLock()
+    {
+        var held = multicastLock;
+        if (held is null) return;
+        multicastLock = null;
+        try
+        {
+            held.Release();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+        }
+        held.Dispose();
+    }
+}

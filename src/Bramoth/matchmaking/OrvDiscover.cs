@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Net.Sockets;
+using Bramoth.Engine;
+using Bramoth.Net;
+using Bramoth.Util;
+
+namespace Bramoth.Matchmaking;
+
+/// <summary>
+/// Finds and announces games on the local network. A hosting device broadcasts its announcement text once per
+/// <see cref="Interval"/>; a device looking for games listens on the same <see cref="Port"/> and hands every
+/// announcement to <see cref="OnPacketGet"/> on the main thread. The text itself is the caller's business.
+/// </summary>
+public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
+{
+    public const string ListenerFailedText = "Couldn't start local network listener. You may need to restart Bramoth.";
+
+    /// <summary>
+    /// Most announcements handed on per frame. A real network has a handful of hosts sending once a second;
+    /// the cap keeps a flood of crafted datagrams from stalling a frame.
+    /// </summary>
+    public const int MaxPacketsPerFrame = 64;
+
+    /// <summary>UDP port for sending and listening alike.</summary>
+    public int Port = TransportSettings.BroadcastPort;
+
+    /// <summary>Seconds between two announcements.</summary>
+    public float Interval = 1f;
+
+    private UdpBroadcastListener? listener;
+    private IAnnouncementSender? broadcaster;
+
+    /// <summary>Makes the sender for a port and an error logger; tests replace it to watch each send.</summary>
+    internal Func<int, Action<string>, IAnnouncementSender> CreateSender =
+        static (port, log) => new BroadcastAnnouncementSender(new UdpBroadcaster(port, log));
+
+    /// <summary>
+    /// Raised on the main thread once per received announcement. Subscribing and unsubscribing are safe from any
+    /// thread: the event's accessors swap the handler list with a compare-and-exchange loop.
+    /// </summary>
+    public event Action<BroadcastPacket>? OnPacketGet;
+
+    /// <summary>True while announcing.</summary>
+    public bool IsAnnouncing => broadcaster is not null;
+
+    /// <summary>True while a receiver is bound.</summary>
+    public bool IsListening => listener is not null;
+
+    /// <summary>
+    /// Starts announcing <paramref name="data"/>; while announcing already, only the text changes and it goes out
+    /// at the next due send.
+    /// </summary>
+    public void StartAsServer(string data)
+    {
+        if (broadcaster is not null)
+        {
+            broadcaster.SetData(data);
+            return;
+        }
+        IAnnouncementSender sender;
+        try
+        {
+            sender = CreateSender(Port, Log.Error);
+        }
+        catch (SocketException e)
+        {
+            Log.Error("Couldn't start announcing the local game: " + e.Message);
+            return;
+        }
+        sender.SetData(data);
+        broadcaster = sender;
+        StartRoutine(CoBroadcast(sender));
+    }
+
+    /// <summary>Stops announcing; the routine ends at its next due send.</summary>
+    public void StopServer()
+    {
+        var sender = broadcaster;
+        broadcaster = null;
+        sender?.Dispose();
+    }
+
+    /// <summary>Starts listening unless a receiver is bound; a port that cannot be bound shows the disconnect pop-up.</summary>
+    public void StartAsClient()
+    {
+        if (listener is not null) return;
+        try
+        {
+            listener = new UdpBroadcastListener(Port, Log.Error);
+        }
+        catch (SocketException e)
+        {
+            Log.Warning($"Couldn't listen for local games on port {Port}: {e.Message}");
+            if (MatchmakingServices.Client is { } client) client.ShowCustomDisconnect(ListenerFailedText);
+            else Log.Error(ListenerFailedText);
+            return;
+        }
+        listener.StartListen();
+        StartRoutine(CoListen(listener));
+    }
+
+    /// <summary>Stops listening and gives the multicast lock back.</summary>
+    public void StopClient()
+    {
+        releaseMulticastLock();
+        var bound = listener;
+        listener = null;
+        bound?.Dispose();
+    }
+
+    // Runs when the component is destroyed: both sockets close before the singleton lets go of its instance.
+    protected override void OnDestroy()
+    {
+        StopServer();
+        StopClient();
+        base.OnDestroy();
+    }
+
+    // Each routine belongs to the sender or receiver it was started for, so a stop followed by a new start
+    // never leaves two routines sending or draining side by side.
+    private IEnumerator CoBroadcast(IAnnouncementSender sender)
+    {
+        if (!ReferenceEquals(broadcaster, sender)) yield break;
+        sender.Broadcast();
+        float timer = 0;
+        while (true)
+        {
+            yield return null;
+            // Real time: the announcement keeps its pace whatever the game's time scale.
+            timer += Time.UnscaledDeltaTime;
+            if (timer < Interval) continue;
+            if (!ReferenceEquals(broadcaster, sender)) yield break;
+            sender.Broadcast();
+            timer = 0;
+        }
+    }
+
+    private IEnumerator CoListen(UdpBroadcastListener receiver)
+    {
+        while (ReferenceEquals(listener, receiver))
+        {
+            getMulticastLock("Bramoth");
+            receiver.StartListen();
+            var packets = receiver.GetPackets();
+            var handlers = OnPacketGet;
+            if (handlers is not null)
+            {
+                int count = Math.Min(packets.Length, MaxPacketsPerFrame);
+                for (int i = 0; i < count; i++) Deliver(handlers, packets[i]);
+            }
+            yield return null;
+        }
+    }
+
+    // A failing subscriber must not cost the others their announcement or end the listening.
+    private static void Deliver(Action<BroadcastPacket> handlers, BroadcastPacket packet)
+    {
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<BroadcastPacket>)handler)(packet);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using Bramoth.Engine;
+using Bramoth.Util;
+
+namespace Bramoth.Matchmaking;
+
+/// <summary>
+/// Keeps the current region and master server that every online action connects to. It reads them from the
+/// region file at creation, or on the first start measures the built-in regions by ping; it moves to another
+/// server of the region when a connection fails, merges the server lists master servers send, and writes the
+/// region file after every change of region or list.
+/// </summary>
+public sealed partial class ServerManager : DestroyableSingleton<ServerManager>
+{
+    // Server lists that arrived on a receive thread, applied by the next frame on the main thread.
+    private readonly ConcurrentQueue<ServerInfo[]> pendingServerLists = new();
+    private int mainThreadId;
+    private string regionFilePath = "";
+    private ServerManagerState state;
+
+    /// <summary>The region in use; null until it is loaded, measured or chosen.</summary>
+    public RegionInfo? CurrentRegion { get; private set; }
+
+    /// <summary>The master server in use, always one of <see cref="CurrentRegion"/>'s servers; null before.</summary>
+    public ServerInfo? CurrentServer { get; private set; }
+
+    public ServerManagerState State => state;
+
+    /// <summary>The current master server's address; null until a server is chosen.</summary>
+    public string? OnlineNetAddress => CurrentServer?.Ip;
+
+    /// <summary>The current master server's port; the game server port until a server is chosen.</summary>
+    public ushort OnlineNetPort => CurrentServer?.Port ?? Constants.ServerPort;
+
+    // Runs when the object is created: the registered instance clears the old files, loads or measures the
+    // regions and schedules the removal of stale port mappings.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (!ReferenceEquals(Instance, this)) return;
+        mainThreadId = Environment.CurrentManagedThreadId;
+        foreach (string old in RegionFile.OldFileNames)
+        {
+            try
+            {
+                File.Delete(Storage.PathOf(old));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        regionFilePath = Storage.PathOf(RegionFile.FileName);
+        LoadServers();
+        StartRoutine(CoRemovePortMappings());
+    }
+
+    // Runs every frame on the main thread: takes in the server lists that arrived from the network meanwhile.
+    protected override void Update()
+    {
+        while (pendingServerLists.TryDequeue(out var servers)) ApplyServers(servers);
+    }
+
+    /// <summary>A routine that ends in the first frame in which a server has been chosen.</summary>
+    public IEnumerator WaitForServers()
+    {
+        while (state == ServerManagerState.Connecting) yield return null;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Net;
+using System.Net.NetworkInformation;
+
+namespace Bramoth.Matchmaking;
+
+/// <summary>
+/// Pings through the operating system's ICMP echo. Each ping gives up after <see cref="TimeoutMs"/>, so a
+/// region that does not answer ends as a failed ping instead of holding the measurement up for ever.
+/// </summary>
+public sealed class SystemPingService : IPingService
+{
+    public static readonly SystemPingService Instance = new();
+
+    public const int TimeoutMs = 3000;
+
+    /// <summary>
+    /// When set, only loopback addresses are pinged and every other ping fails at once: automated runs with
+    /// BRAMOTH_NET_LOOPBACK=1, and tests, keep all traffic on the machine.
+    /// </summary>
+    public static bool LoopbackOnly { get; set; } = Environment.GetEnvironmentVariable("BRAMOTH_NET_LOOPBACK") == "1";
+
+    public IPing Start(string address) => new SystemPing(address);
+
+    private sealed class SystemPing : IPing
+    {
+        private readonly Ping? ping;
+        private readonly Task<PingReply>? reply;
+
+        public SystemPing(string address)
+        {
+            Ip = address;
+            if (!IPAddress.TryParse(address, out var ip) || (LoopbackOnly && !IPAddress.IsLoopback(ip))) return;
+            try
+            {
+                ping = new Ping();
+                reply = ping.SendPingAsync(ip, TimeoutMs);
+            }
+            catch (Exception e) when (e is PingException or InvalidOperationException or NotSupportedException)
+            {
+                ping?.Dispose();
+                ping = null;
+            }
+        }
+
+        public string Ip { get; }
+
+        public bool IsDone => reply is null || reply.IsCompleted;
+
+        public bool Succeeded => reply is { IsCompletedSuccessfully: true } && reply.Result.Status == IPStatus.Success;
+
+        public int Time => Succeeded ? (int)reply!.Result.RoundtripTime : 0;
+
+        // A ping still running is left to finish on its own; disposing it then would only raise inside its task.
+        public void Dispose()
+        {
+            if (reply is null || reply.IsCompleted) ping?.Dispose();
+            else reply.ContinueWith(_ => ping?.Dispose(), TaskScheduler.Default);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+
+namespace Bramoth.Window.Tests.Input;
+
+/// <summary>
+/// Moves and clicks the X server's real pointer through the XTest extension, so a click reaches the game the
+/// way a player's does: X server, window library, the backend's input source, the engine's touch list.
+/// </summary>
+internal sealed partial class XTestPointer : IDisposable
+{
+    private readonly IntPtr display;
+
+    private XTestPointer(IntPtr display) => this.display = display;
+
+    /// <summary>A connection to the display the window is on, or none when there is no X server with XTest.</summary>
+    public static XTestPointer? Open()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var d = XOpenDisplay(null);
+            if (d == IntPtr.Zero) return null;
+            if (XTestQueryExtension(d, out _, out _, out _, out _) == 0)
+            {
+                XCloseDisplay(d);
+                return null;
+            }
+            return new XTestPointer(d);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Puts the pointer at a point of the screen, in pixels from its top-left corner.</summary>
+    public void MoveTo(int x, int y)
+    {
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XSync(display, 0);
+    }
+
+    public void Button(bool down)
+    {
+        XTestFakeButtonEvent(display, 1, down ? 1 : 0, 0);
+        XSync(display, 0);
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestQueryExtension(IntPtr display, out int eventBase, out int errorBase, out int major, out int minor);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+}
