@@ -46,6 +46,9 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
     /// <summary>True while a receiver is bound.</summary>
     public bool IsListening => listener is not null;
 
+    /// <summary>The port the receiver is bound to (tests listen on port 0 and read the one they got).</summary>
+    internal int ListeningPort => listener?.EndPoint.Port ?? 0;
+
     /// <summary>
     /// Starts announcing <paramref name="data"/>; while announcing already, only the text changes and it goes out
     /// at the next due send.

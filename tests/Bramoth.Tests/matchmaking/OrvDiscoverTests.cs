@@ -7,6 +7,7 @@ using Bramoth.Tests.Net;
 
 namespace Bramoth.Tests.Matchmaking;
 
+[Collection(RealTimeNetwork.Name)]
 public class OrvDiscoverTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
@@ -80,11 +81,9 @@ public class OrvDiscoverTests
     }
 
     // A unicast datagram reaches only one of the sockets sharing a port, so the test's component must be alone on it.
-    private static int FreePort()
-    {
-        using var probe = new UdpBroadcastListener(0);
-        return probe.EndPoint.Port;
-    }
+    // A port picked by binding and letting go can be taken by a parallel test's socket before the discoverer
+    // binds it (both use address reuse); listening on port 0 lets the system hand out one nobody holds.
+    private const int AnyPort = 0;
 
     private static (OrvDiscover Discover, SenderLog Log) Announcer()
     {
@@ -142,10 +141,11 @@ public class OrvDiscoverTests
     {
         using var host = new HeadlessHost();
         var discover = new SceneObject("discover").AddComponent<OrvDiscover>();
-        discover.Port = FreePort();
+        discover.Port = AnyPort;
         var got = new List<BroadcastPacket>();
-        discover.OnPacketGet += got.Add;
+        discover.OnPacketGet += p => { if (p.Data == "Ana~Open~3~") got.Add(p); };
         discover.StartAsClient();
+        discover.Port = discover.ListeningPort; // announce where we listen
         discover.StartAsServer("Ana~Open~3~");
 
         Assert.True(host.RunUntilReal(() => got.Count > 0, Patience));
@@ -188,16 +188,18 @@ public class OrvDiscoverTests
     {
         using var host = new HeadlessHost();
         var discover = new SceneObject("discover").AddComponent<OrvDiscover>();
-        discover.Port = FreePort();
+        discover.Port = AnyPort;
         var first = new List<string>();
         var second = new List<string>();
-        discover.OnPacketGet += p => first.Add(p.Data);
+        // Other tests announce on loopback too; a port one of them let go of may be ours now, so count our texts only.
+        string[] ours = ["one", "two", "three"];
+        discover.OnPacketGet += p => { if (ours.Contains(p.Data)) first.Add(p.Data); };
         discover.OnPacketGet += _ => throw new InvalidOperationException("broken list");
-        discover.OnPacketGet += p => second.Add(p.Data);
+        discover.OnPacketGet += p => { if (ours.Contains(p.Data)) second.Add(p.Data); };
         discover.StartAsClient();
 
         using var peer = new RawPeer();
-        var target = new IPEndPoint(IPAddress.Loopback, discover.Port);
+        var target = new IPEndPoint(IPAddress.Loopback, discover.ListeningPort);
         foreach (string text in new[] { "one", "two", "three" }) peer.Send("0402" + Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(text)), target);
         using var cap = Log.Capture();
         Assert.True(host.RunUntilReal(() => second.Count == 3, Patience));
@@ -215,7 +217,7 @@ public class OrvDiscoverTests
         var locks = new FakeLocks(failing: false);
         MatchmakingServices.MulticastLocks = locks;
         var discover = new SceneObject("discover").AddComponent<OrvDiscover>();
-        discover.Port = FreePort();
+        discover.Port = AnyPort;
         discover.StartAsClient();
         host.RunFrames(3);
 
@@ -240,16 +242,16 @@ public class OrvDiscoverTests
         using var host = new HeadlessHost();
         MatchmakingServices.MulticastLocks = new FakeLocks(failing: true);
         var discover = new SceneObject("discover").AddComponent<OrvDiscover>();
-        discover.Port = FreePort();
+        discover.Port = AnyPort;
         var got = new List<string>();
-        discover.OnPacketGet += p => got.Add(p.Data);
+        discover.OnPacketGet += p => { if (p.Data == "Bo~Open~2~") got.Add(p.Data); };
         using var cap = Log.Capture();
         discover.StartAsClient();
         host.RunFrames(2);
         Assert.Equal(3, cap.Texts(LogLevel.Error).Count(t => t.Contains("wifi service is gone")));
 
         using var peer = new RawPeer();
-        peer.Send("0402" + Convert.ToHexString("Bo~Open~2~"u8), new IPEndPoint(IPAddress.Loopback, discover.Port));
+        peer.Send("0402" + Convert.ToHexString("Bo~Open~2~"u8), new IPEndPoint(IPAddress.Loopback, discover.ListeningPort));
         Assert.True(host.RunUntilReal(() => got.Count == 1, Patience));
         Assert.Equal("Bo~Open~2~", got[0]);
     }

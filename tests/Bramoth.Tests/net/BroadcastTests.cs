@@ -3,6 +3,7 @@ using Bramoth.Net;
 
 namespace Bramoth.Tests.Net;
 
+[Collection(RealTimeNetwork.Name)]
 public class BroadcastTests
 {
     private static List<BroadcastPacket> Collect(UdpBroadcastListener listener, Func<List<BroadcastPacket>, bool> until)

@@ -3,6 +3,7 @@ using Bramoth.Net;
 
 namespace Bramoth.Tests.Net;
 
+[Collection(RealTimeNetwork.Name)]
 public class LossyNetworkTests
 {
     private const int Count = 10_000;

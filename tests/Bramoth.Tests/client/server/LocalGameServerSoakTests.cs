@@ -7,6 +7,7 @@ using Bramoth.Tests.Net;
 
 namespace Bramoth.Tests.Client;
 
+[Collection(RealTimeNetwork.Name)]
 public class LocalGameServerSoakTests
 {
     private const int Players = LocalGameServer.MaxPlayers;
