@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Bramoth.Engine;
+
+namespace Bramoth.Net;
+
+/// <summary>The real clock: a stopwatch and thread-pool timers.</summary>
+public sealed class SystemNetClock : INetClock
+{
+    public static readonly SystemNetClock Instance = new();
+
+    private static readonly Stopwatch Watch = Stopwatch.StartNew();
+
+    public long ElapsedMilliseconds => Watch.ElapsedMilliseconds;
+
+    public INetTimer CreateTimer(Action callback) => new SystemTimer(callback);
+
+    private sealed class SystemTimer : INetTimer
+    {
+        private readonly Timer timer;
+
+        public SystemTimer(Action callback)
+        {
+            // An error escaping a pool-thread timer would end the process, so it stops here.
+            timer = new Timer(_ =>
+            {
+                try
+                {
+                    callback();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Network timer failed: " + e);
+                }
+            }, null, Timeout.Infinite, Timeout.Infinite);
+        }
+
+        public void Change(int dueTime, int period) => timer.Change(dueTime, period);
+
+        public void Dispose() => timer.Dispose();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Net;
+
+namespace Bramoth.Net;
+
+/// <summary>
+/// Where the transport's discovery traffic goes. Tests and automated runs point both addresses at loopback so
+/// nothing leaves the machine: either in code, or for a whole process with the environment variable
+/// BRAMOTH_NET_LOOPBACK=1.
+/// </summary>
+public static class TransportSettings
+{
+    private static readonly bool LoopbackOnly = Environment.GetEnvironmentVariable("BRAMOTH_NET_LOOPBACK") == "1";
+
+    /// <summary>The UDP port of LAN game announcements, for sending and listening alike.</summary>
+    public const int BroadcastPort = 47777;
+
+    /// <summary>Where <see cref="UdpBroadcaster"/> sends: the limited broadcast address unless set otherwise.</summary>
+    public static IPAddress BroadcastAddress { get; set; } = LoopbackOnly ? IPAddress.Loopback : IPAddress.Broadcast;
+
+    /// <summary>
+    /// Where the UPnP search request goes; null means the directed broadcast address of the local network.
+    /// </summary>
+    public static IPAddress? UpnpDiscoveryAddress { get; set; } = LoopbackOnly ? IPAddress.Loopback : null;
+
+    /// <summary>The port UPnP devices answer searches on.</summary>
+    public static int UpnpDiscoveryPort { get; set; } = 1900;
+
+    /// <summary>How long UPnP discovery may take before the gateway counts as absent.</summary>
+    public static TimeSpan UpnpDiscoveryTimeout { get; set; } = TimeSpan.FromSeconds(6);
+
+    /// <summary>Time-out of each request to the gateway.</summary>
+    public static TimeSpan UpnpHttpTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Largest gateway answer read; a device description is a few kilobytes.</summary>
+    public static int UpnpMaxResponseBytes { get; set; } = 256 * 1024;
+}

@@ -1,0 +1,182 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Bramoth.Net;
+
+/// <summary>
+/// Finds the local network's Internet gateway by an SSDP search, reads its description for the WAN connection
+/// service, and asks that service to delete the game's UDP port mappings. Discovery runs in the background
+/// from construction on; nothing here blocks the caller: every operation is a task.
+/// </summary>
+public sealed partial class UPnPHelper : IDisposable
+{
+    private readonly TaskCompletionSource<bool> discoveryComplete = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Socket socket;
+    private readonly ILogger logger;
+    private readonly HttpClient http;
+    private readonly INetTimer deadlineTimer;
+    private readonly byte[] buffer = new byte[65535];
+    private volatile bool disposed;
+    private string? serviceUrl;
+    private string serviceName = "";
+
+    /// <summary>Binds the search socket, starts listening and sends the search; fails when it cannot send.</summary>
+    public UPnPHelper(ILogger logger, INetClock? clock = null)
+    {
+        this.logger = logger;
+        http = new HttpClient();
+        http.Timeout = TransportSettings.UpnpHttpTimeout;
+        http.MaxResponseContentBufferSize = TransportSettings.UpnpMaxResponseBytes;
+        socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
+        try
+        {
+            socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+            socket.Bind(new IPEndPoint(IPAddress.Any, 0));
+            var target = TransportSettings.UpnpDiscoveryAddress ?? NetUtility.GetBroadcastAddress()
+                ?? throw new InvalidOperationException("No network to search for a gateway on.");
+            _ = ListenForUPnP();
+            Discover(new IPEndPoint(target, TransportSettings.UpnpDiscoveryPort));
+        }
+        catch
+        {
+            socket.Dispose();
+            http.Dispose();
+            throw;
+        }
+        deadlineTimer = (clock ?? SystemNetClock.Instance).CreateTimer(OnDeadline);
+        deadlineTimer.Change((int)TransportSettings.UpnpDiscoveryTimeout.TotalMilliseconds, Timeout.Infinite);
+    }
+
+    private volatile UPnPStatus status = UPnPStatus.Discovering;
+
+    public UPnPStatus Status
+    {
+        get => status;
+        private set => status = value;
+    }
+
+    /// <summary>The gateway's WAN connection service: "WANIPConnection" or "WANPPPConnection"; empty before.</summary>
+    public string ServiceName => serviceName;
+
+    /// <summary>Absolute control URL of that service, once found.</summary>
+    public string? ServiceUrl => serviceUrl;
+
+    /// <summary>Whether the gateway service is known, waiting for discovery to succeed or run out of time.</summary>
+    public Task<bool> CheckAvailabilityAsync() => Status switch
+    {
+        UPnPStatus.Available => Task.FromResult(true),
+        UPnPStatus.NotAvailable => Task.FromResult(false),
+        _ => discoveryComplete.Task,
+    };
+
+    /// <summary>Asks the gateway to delete the UDP mapping of <paramref name="externalPort"/>; false on any failure.</summary>
+    public async Task<bool> DeleteForwardingRuleAsync(int externalPort)
+    {
+        try
+        {
+            if (!await CheckAvailabilityAsync().ConfigureAwait(false)) return false;
+            string action = $"<u:DeletePortMapping xmlns:u=\"urn:schemas-upnp-org:service:{serviceName}:1\">"
+                + $"<NewRemoteHost></NewRemoteHost><NewExternalPort>{externalPort}</NewExternalPort><NewProtocol>UDP</NewProtocol>"
+                + "</u:DeletePortMapping>";
+            await SoapRequestAsync(serviceUrl!, action, "DeletePortMapping").ConfigureAwait(false);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private void Discover(IPEndPoint target)
+    {
+        logger.WriteInfo("Attempting UPnP discovery");
+        string request = "M-SEARCH * HTTP/1.1\r\n"
+            + "HOST: 239.255.255.250:1900\r\n"
+            + "ST:upnp:rootdevice\r\n"
+            + "MAN:\"ssdp:discover\"\r\n"
+            + "MX:3\r\n\r\n";
+        socket.SendTo(Encoding.UTF8.GetBytes(request), target);
+    }
+
+    // Listens until a gateway description is read, the deadline passes or the helper is disposed.
+    private async Task ListenForUPnP()
+    {
+        while (!disposed && Status == UPnPStatus.Discovering)
+        {
+            SocketReceiveFromResult result;
+            try
+            {
+                result = await socket.ReceiveFromAsync(buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0)).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                if (!disposed) logger.WriteInfo("Exception listening for UPnP: " + e.Message);
+                return;
+            }
+            string text = Encoding.UTF8.GetString(buffer, 0, result.ReceivedBytes);
+            if (!text.Contains("upnp:rootdevice") && !text.Contains("UPnP/1.0")) continue;
+            var location = FindLocation(text);
+            if (location == null) continue;
+            if (!IsFromResponder(location, ((IPEndPoint)result.RemoteEndPoint).Address)) continue;
+            if (await ExtractServiceUrlAsync(location).ConfigureAwait(false)) return;
+        }
+    }
+
+    /// <summary>The location header's URL, whatever its case and spacing; null without one.</summary>
+    internal static string? FindLocation(string response)
+    {
+        var match = LocationHeader().Match(response);
+        return match.Success ? match.Groups[1].Value : null;
+    }
+
+    [GeneratedRegex(@"^[ \t]*location[ \t]*:[ \t]*(\S+)[ \t]*\r?$", RegexOptions.IgnoreCase | RegexOptions.Multiline | RegexOptions.CultureInvariant)]
+    private static partial Regex LocationHeader();
+
+    // Anyone on the network can answer a search; only a description served by the responder itself is fetched,
+    // so a stray answer cannot send the game's requests to some other host.
+    private static bool IsFromResponder(string location, IPAddress responder)
+    {
+        if (!Uri.TryCreate(location, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp) return false;
+        if (!IPAddress.TryParse(uri.Host, out var host)) return false;
+        if (host.IsIPv4MappedToIPv6) host = host.MapToIPv4();
+        if (responder.IsIPv4MappedToIPv6) responder = responder.MapToIPv4();
+        return host.Equals(responder);
+    }
+
+    private void OnDeadline()
+    {
+        if (Status != UPnPStatus.Discovering) return;
+        Status = UPnPStatus.NotAvailable;
+        discoveryComplete.TrySetResult(false);
+    }
+
+    /// <summary>
+    /// Absolute URL of a control path: an absolute URL stays as it is, a relative one is resolved against the
+    /// description's URL (a leading slash keeps only its scheme, host and port).
+    /// </summary>
+    public static string CombineUrls(string gatewayURL, string subURL)
+    {
+        if (Uri.TryCreate(subURL, UriKind.Absolute, out var absolute) && (absolute.Scheme == Uri.UriSchemeHttp || absolute.Scheme == Uri.UriSchemeHttps))
+            return absolute.ToString();
+        return new Uri(new Uri(gatewayURL), subURL).ToString();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        deadlineTimer?.Dispose();
+        discoveryComplete.TrySetResult(Status == UPnPStatus.Available);
+        try
+        {
+            socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception)
+        {
+        }
+        socket.Dispose();
+        http.Dispose();
+    }
+}

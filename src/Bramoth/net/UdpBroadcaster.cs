@@ -1,0 +1,55 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Bramoth.Net;
+
+/// <summary>
+/// Announces a LAN game: each <see cref="Broadcast"/> sends the current packet once to the broadcast address
+/// (<see cref="TransportSettings.BroadcastAddress"/>) on the given port. The caller repeats at its own pace.
+/// </summary>
+public sealed class UdpBroadcaster : IDisposable
+{
+    private readonly IPEndPoint endpoint;
+    private readonly Action<string>? logger;
+    private Socket? socket;
+    private byte[]? data;
+
+    public UdpBroadcaster(int port, Action<string>? logger = null)
+    {
+        this.logger = logger;
+        endpoint = new IPEndPoint(TransportSettings.BroadcastAddress, port);
+        socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
+    }
+
+    /// <summary>Where the packets go.</summary>
+    public IPEndPoint Target => endpoint;
+
+    /// <summary>Replaces the packet with one carrying <paramref name="data"/>.</summary>
+    public void SetData(string data) => this.data = BroadcastFraming.Frame(data);
+
+    /// <summary>Starts one send of the packet without waiting for it; nothing before <see cref="SetData"/>.</summary>
+    public void Broadcast()
+    {
+        var packet = data;
+        var s = socket;
+        if (packet == null || s == null) return;
+        _ = SendAsync(s, packet);
+    }
+
+    private async Task SendAsync(Socket s, byte[] packet)
+    {
+        try
+        {
+            await s.SendToAsync(packet, SocketFlags.None, endpoint).ConfigureAwait(false);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+        catch (Exception e)
+        {
+            logger?.Invoke("BroadcastListener: " + e);
+        }
+    }
+
+    public void Dispose() => BroadcastSocket.Close(ref socket);
+}

@@ -1,0 +1,189 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Bramoth.Net;
+
+/// <summary>
+/// A <see cref="UdpConnection"/> with its own socket talking to one remote endpoint: it binds an ephemeral
+/// port, keeps one receive outstanding, opens with a hello and closes with a disconnect datagram.
+/// </summary>
+public abstract class UdpClientConnectionBase : UdpConnection
+{
+    private readonly Socket socket;
+    private readonly SocketAddress remoteAddress;
+    private readonly SocketAddress receiveAddress;
+    private readonly object stateLock = new();
+    private volatile bool closed;
+
+    protected UdpClientConnectionBase(IPEndPoint remoteEndPoint, IPMode ipMode, INetClock? clock)
+        : base(clock)
+    {
+        EndPoint = RemoteEndPoint = remoteEndPoint;
+        IPMode = ipMode;
+        socket = CreateSocket(ipMode);
+        // An IPv6 socket sees an IPv4 peer as its mapped address, so that is the form sources are compared in.
+        var target = ipMode == IPMode.IPv6 && remoteEndPoint.AddressFamily == AddressFamily.InterNetwork
+            ? new IPEndPoint(remoteEndPoint.Address.MapToIPv6(), remoteEndPoint.Port)
+            : remoteEndPoint;
+        remoteAddress = target.Serialize();
+        receiveAddress = new SocketAddress(socket.AddressFamily);
+    }
+
+    protected Socket Socket => socket;
+
+    /// <summary>Binds, starts receiving and sends the hello with <paramref name="bytes"/> as its payload.</summary>
+    public override void ConnectAsync(byte[]? bytes = null)
+    {
+        State = ConnectionState.Connecting;
+        try
+        {
+            socket.Bind(new IPEndPoint(IPMode == IPMode.IPv6 ? IPAddress.IPv6Any : IPAddress.Any, 0));
+        }
+        catch (SocketException e)
+        {
+            State = ConnectionState.NotConnected;
+            throw new PelkoException("A SocketException occurred while binding to the port.", e);
+        }
+        _ = ReceiveLoop();
+        if (closed) return;
+        SendHello(bytes, OnHelloAcknowledged);
+        OnHelloSent();
+    }
+
+    /// <summary>Runs when the peer acknowledged the hello, on the receive thread.</summary>
+    protected abstract void OnHelloAcknowledged();
+
+    /// <summary>Runs right after the hello went out, on the caller's thread.</summary>
+    protected virtual void OnHelloSent()
+    {
+    }
+
+    protected internal override void WriteBytesToConnection(byte[] bytes, int length)
+    {
+        try
+        {
+            // UDP sends do not wait for the peer; a plain send is one system call and allocates nothing.
+            socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, remoteAddress);
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+        catch (SocketException e) when (!closed)
+        {
+            DisconnectInternal(PelkoInternalErrors.SocketExceptionSend, "Could not send data as a SocketException occurred: " + e.Message);
+        }
+        catch (SocketException)
+        {
+        }
+    }
+
+    protected internal override bool SendDisconnect(MessageWriter? data)
+    {
+        lock (stateLock)
+        {
+            if (RawState == ConnectionState.NotConnected) return false;
+            RawState = ConnectionState.NotConnected;
+        }
+        var bytes = EmptyDisconnectBytes;
+        if (data != null && data.Length > 0)
+        {
+            if (data.SendOption != SendOption.None) throw new ArgumentException("Disconnect messages can only be unreliable.");
+            bytes = data.ToByteArray(true);
+            bytes[0] = (byte)DatagramKind.Disconnect;
+        }
+        try
+        {
+            socket.SendTo(bytes, SocketFlags.None, remoteAddress);
+        }
+        catch (Exception)
+        {
+            // The peer learns of it by silence instead.
+        }
+        return true;
+    }
+
+    // One receive outstanding at a time; runs on pool threads after the first await.
+    private async Task ReceiveLoop()
+    {
+        while (!closed)
+        {
+            var reader = MessageReader.GetSized(65535);
+            int count;
+            try
+            {
+                count = await socket.ReceiveFromAsync(reader.Buffer.AsMemory(), SocketFlags.None, receiveAddress).ConfigureAwait(false);
+            }
+            catch (SocketException e) when (!closed)
+            {
+                reader.Recycle();
+                DisconnectInternal(PelkoInternalErrors.SocketExceptionReceive, "Socket exception while reading data: " + e.Message);
+                return;
+            }
+            catch (Exception)
+            {
+                // Closed by Dispose, or never started: either way this connection is done.
+                reader.Recycle();
+                if (!closed) Dispose();
+                return;
+            }
+            try
+            {
+                HandleDatagram(reader, count);
+            }
+            catch (Exception e)
+            {
+                Bramoth.Engine.Log.Error("Client connection failed on a datagram: " + e);
+            }
+        }
+    }
+
+    private void HandleDatagram(MessageReader reader, int count)
+    {
+        // Only the remote speaks for this connection; a stranger's datagram, even an empty one, changes nothing.
+        if (!receiveAddress.Equals(remoteAddress))
+        {
+            reader.Recycle();
+            return;
+        }
+        if (count == 0)
+        {
+            reader.Recycle();
+            DisconnectInternal(PelkoInternalErrors.ReceivedZeroBytes, "Received 0 bytes");
+            return;
+        }
+        reader.Offset = 0;
+        reader.Length = count;
+        reader.Position = 0;
+        bool isHello = reader.Buffer[0] == (byte)DatagramKind.Hello;
+        HandleReceive(reader, count);
+        // A client never expects a hello; HandleReceive leaves its reader to us.
+        if (isHello) reader.Recycle();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) SendDisconnect(null);
+        closed = true;
+        try
+        {
+            socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception)
+        {
+        }
+        try
+        {
+            socket.Close();
+            socket.Dispose();
+        }
+        catch (Exception)
+        {
+        }
+        base.Dispose(disposing);
+    }
+
+    ~UdpClientConnectionBase()
+    {
+        Dispose(false);
+    }
+}

@@ -1,0 +1,123 @@
+namespace Bramoth.Net;
+
+// Keep-alive pings and the smoothed ping time.
+public abstract partial class UdpConnection
+{
+    private readonly Dictionary<ushort, PingPacket> activePingPackets = new();
+    private readonly object PingLock = new();
+    private readonly object keepAliveLock = new();
+    private INetTimer? keepAliveTimer;
+    private int keepAliveInterval = 1500;
+    private volatile int pingsSinceAck;
+    private float averagePingMs = 500;
+
+    /// <summary>Unanswered pings after which the peer counts as gone.</summary>
+    public int MissingPingsUntilDisconnect { get; } = 6;
+
+    /// <summary>Quiet time in ms after the last reliable send before a ping goes out; setting it restarts the timer.</summary>
+    public int KeepAliveInterval
+    {
+        get => keepAliveInterval;
+        set
+        {
+            keepAliveInterval = value;
+            ResetKeepAliveTimer();
+        }
+    }
+
+    /// <summary>The smoothed round trip in ms: 0.7 of the old value and 0.3 of each new sample, never below 50.</summary>
+    public float AveragePingMs
+    {
+        get { lock (PingLock) return averagePingMs; }
+    }
+
+    /// <summary>Starts the keep-alive timer: first due one interval from now, then every interval.</summary>
+    protected void InitializeKeepAliveTimer()
+    {
+        lock (keepAliveLock)
+        {
+            keepAliveTimer ??= Clock.CreateTimer(HandleKeepAlive);
+            keepAliveTimer.Change(keepAliveInterval, keepAliveInterval);
+        }
+    }
+
+    /// <summary>Pushes the next ping a whole interval away; every reliable send does this.</summary>
+    protected void ResetKeepAliveTimer()
+    {
+        try
+        {
+            lock (keepAliveLock) keepAliveTimer?.Change(keepAliveInterval, keepAliveInterval);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The connection is on its way out.
+        }
+    }
+
+    /// <summary>Sends one ping, numbered from the same counter as reliable data; pings are never resent.</summary>
+    protected void SendPing()
+    {
+        ushort id = (ushort)Interlocked.Increment(ref lastIDAllocated);
+        var bytes = pingScratch ??= new byte[3];
+        bytes[0] = (byte)DatagramKind.Ping;
+        bytes[1] = (byte)(id >> 8);
+        bytes[2] = (byte)id;
+        lock (activePingPackets)
+        {
+            // A record left over from 65536 ids ago is simply reused.
+            if (!activePingPackets.TryGetValue(id, out var ping))
+            {
+                ping = PingPacketPool.GetObject();
+                if (!activePingPackets.TryAdd(id, ping)) throw new InvalidOperationException("This shouldn't be possible");
+            }
+            ping.SentMs = Clock.ElapsedMilliseconds;
+        }
+        WriteBytesToConnection(bytes, 3);
+        Statistics.LogReliableSend(0, 3);
+    }
+
+    [ThreadStatic]
+    private static byte[]? pingScratch;
+
+    // Runs on the keep-alive timer's thread.
+    private void HandleKeepAlive()
+    {
+        if (State != ConnectionState.Connected) return;
+        if (pingsSinceAck < MissingPingsUntilDisconnect)
+        {
+            pingsSinceAck++;
+            try
+            {
+                SendPing();
+            }
+            catch (Exception)
+            {
+                // A lost ping is what the count is for.
+            }
+            return;
+        }
+        DisposeKeepAliveTimer();
+        DisconnectInternal(PelkoInternalErrors.PingsWithoutResponse, $"Sent {pingsSinceAck} pings that remote has not responded to.");
+    }
+
+    private void UpdatePing(long rtt)
+    {
+        lock (PingLock) averagePingMs = Math.Max(50f, 0.7f * averagePingMs + 0.3f * rtt);
+    }
+
+    private void DisposeKeepAliveTimer()
+    {
+        lock (keepAliveLock)
+        {
+            keepAliveTimer?.Dispose();
+            keepAliveTimer = null;
+        }
+        List<PingPacket> pings;
+        lock (activePingPackets)
+        {
+            pings = new List<PingPacket>(activePingPackets.Values);
+            activePingPackets.Clear();
+        }
+        foreach (var ping in pings) ping.Recycle();
+    }
+}

@@ -1,0 +1,235 @@
+namespace Bramoth.Net;
+
+// Numbering, resending and acknowledging reliable datagrams, and the receive window.
+public abstract partial class UdpConnection
+{
+    private readonly Dictionary<ushort, Packet> reliableDataPacketsSent = new();
+    private readonly List<Packet> resendScratch = new();
+    private readonly object resendPassLock = new();
+    private readonly ReliableReceiveWindow receiveWindow = new();
+    private int lastIDAllocated;
+
+    /// <summary>Reliable datagrams sent and not yet acknowledged.</summary>
+    public int PendingReliableCount
+    {
+        get { lock (reliableDataPacketsSent) return reliableDataPacketsSent.Count; }
+    }
+
+    /// <summary>The newest reliable id received.</summary>
+    internal ushort ReliableReceiveLast => receiveWindow.Last;
+
+    /// <summary>
+    /// Resends every reliable datagram whose next resend is due and ends the connection for one that is too old.
+    /// Owners call it every 100 ms, or once per physics step; returns how many went out again.
+    /// </summary>
+    public int ManageReliablePackets()
+    {
+        // Passes from two threads would only race each other over the same records.
+        if (!Monitor.TryEnter(resendPassLock)) return 0;
+        try
+        {
+            lock (reliableDataPacketsSent)
+            {
+                if (reliableDataPacketsSent.Count == 0) return 0;
+                foreach (var packet in reliableDataPacketsSent.Values) resendScratch.Add(packet);
+            }
+            int resent = 0;
+            foreach (var packet in resendScratch)
+            {
+                try
+                {
+                    resent += Resend(packet);
+                }
+                catch (Exception)
+                {
+                    // One bad record must not stop the pass over the others.
+                }
+            }
+            return resent;
+        }
+        finally
+        {
+            resendScratch.Clear();
+            Monitor.Exit(resendPassLock);
+        }
+    }
+
+    /// <summary>Numbers a datagram at <paramref name="offset"/> and keeps it for resending.</summary>
+    protected void AttachReliableID(byte[] buffer, int offset, int sendLength, Action? ackCallback)
+    {
+        ushort id = (ushort)Interlocked.Increment(ref lastIDAllocated);
+        buffer[offset] = (byte)(id >> 8);
+        buffer[offset + 1] = (byte)id;
+
+        int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(AveragePingMs * ResendPingMultiplier, 300);
+        var packet = PacketPool.GetObject();
+        packet.Id = id;
+        packet.Data = buffer;
+        packet.Length = sendLength;
+        packet.NextTimeout = firstTimeout;
+        packet.Acknowledged = false;
+        packet.AckCallback = ackCallback;
+        packet.Retransmissions = 0;
+        packet.FirstSentMs = Clock.ElapsedMilliseconds;
+        packet.Connection = this;
+        lock (reliableDataPacketsSent)
+        {
+            if (!reliableDataPacketsSent.TryAdd(id, packet))
+            {
+                packet.Recycle();
+                throw new InvalidOperationException("That shouldn't be possible");
+            }
+        }
+    }
+
+    private int Resend(Packet packet)
+    {
+        string? failure = null;
+        bool cannotSend = false;
+        lock (packet)
+        {
+            if (packet.Connection != this || packet.Acknowledged) return 0;
+            long age = Clock.ElapsedMilliseconds - packet.FirstSentMs;
+            if (age >= DisconnectTimeout)
+            {
+                if (!TryRemoveSent(packet)) return 0;
+                failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {age}ms ({packet.Retransmissions} resends)";
+            }
+            else if (age < packet.NextTimeout)
+            {
+                return 0;
+            }
+            else if (ResendLimit != 0 && packet.Retransmissions + 1 > ResendLimit)
+            {
+                if (!TryRemoveSent(packet)) return 0;
+                failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {packet.Retransmissions} resends ({age}ms)";
+            }
+            else
+            {
+                packet.Retransmissions++;
+                packet.NextTimeout += (int)Math.Min(packet.NextTimeout * ResendPingMultiplier, 1000);
+                try
+                {
+                    WriteBytesToConnection(packet.Data!, packet.Length);
+                    Statistics.LogMessageResent();
+                    return 1;
+                }
+                catch (InvalidOperationException)
+                {
+                    cannotSend = true;
+                }
+            }
+        }
+        if (cannotSend)
+        {
+            DisconnectInternal(PelkoInternalErrors.ConnectionDisconnected, "Could not resend data as connection is no longer connected");
+            return 0;
+        }
+        DisconnectInternal(PelkoInternalErrors.ReliablePacketWithoutResponse, failure!);
+        packet.Recycle();
+        return 0;
+    }
+
+    private bool TryRemoveSent(Packet packet)
+    {
+        lock (reliableDataPacketsSent)
+        {
+            if (!reliableDataPacketsSent.TryGetValue(packet.Id, out var held) || held != packet) return false;
+            reliableDataPacketsSent.Remove(packet.Id);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Records a received reliable id and acknowledges it (repeats too, since the peer evidently missed our
+    /// acknowledgement); true when the datagram is to be delivered.
+    /// </summary>
+    protected bool ProcessReliableReceive(byte[] bytes, int offset, out ushort id)
+    {
+        id = (ushort)((bytes[offset] << 8) | bytes[offset + 1]);
+        bool deliver = receiveWindow.Receive(id);
+        // After the window update, so ids it has just marked missing show as not received in the mask.
+        SendAck(id);
+        return deliver;
+    }
+
+    private void SendAck(ushort id)
+    {
+        var ack = ackScratch ??= new byte[4];
+        ack[0] = (byte)DatagramKind.Acknowledgement;
+        ack[1] = (byte)(id >> 8);
+        ack[2] = (byte)id;
+        ack[3] = receiveWindow.AckMask(id);
+        try
+        {
+            WriteBytesToConnection(ack, 4);
+        }
+        catch (InvalidOperationException)
+        {
+            // A connection on its way out has nobody left to acknowledge to.
+        }
+    }
+
+    [ThreadStatic]
+    private static byte[]? ackScratch;
+
+    private void AcknowledgementMessageReceive(byte[] bytes, int bytesReceived)
+    {
+        // Any acknowledgement proves the peer alive.
+        pingsSinceAck = 0;
+        ushort id = (ushort)((bytes[1] << 8) | bytes[2]);
+        AcknowledgeMessageId(id);
+        // A longer datagram is not ours to trust beyond its id.
+        if (bytesReceived == 4)
+        {
+            byte mask = bytes[3];
+            for (int i = 0; i < 8; i++)
+            {
+                if ((mask & (1 << i)) != 0) AcknowledgeMessageId((ushort)(id - (i + 1)));
+            }
+        }
+        Statistics.LogReliableReceive(0, bytesReceived);
+    }
+
+    private void AcknowledgeMessageId(ushort id)
+    {
+        Packet? packet;
+        lock (reliableDataPacketsSent) reliableDataPacketsSent.Remove(id, out packet);
+        if (packet != null)
+        {
+            long rtt = Clock.ElapsedMilliseconds - packet.FirstSentMs;
+            var callback = packet.AckCallback;
+            packet.Recycle();
+            UpdatePing(rtt);
+            try
+            {
+                callback?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Bramoth.Engine.Log.Error("Acknowledgement callback failed: " + e);
+            }
+            return;
+        }
+        PingPacket? ping;
+        lock (activePingPackets)
+        {
+            activePingPackets.Remove(id, out ping);
+        }
+        if (ping == null) return;
+        long pingRtt = Clock.ElapsedMilliseconds - ping.SentMs;
+        ping.Recycle();
+        UpdatePing(pingRtt);
+    }
+
+    private void DisposeReliablePackets()
+    {
+        List<Packet> outstanding;
+        lock (reliableDataPacketsSent)
+        {
+            outstanding = new List<Packet>(reliableDataPacketsSent.Values);
+            reliableDataPacketsSent.Clear();
+        }
+        foreach (var packet in outstanding) packet.Recycle();
+    }
+}

@@ -1,0 +1,97 @@
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Net;
+
+/// <summary>
+/// A transport clock that moves only when told: <see cref="Advance"/> steps time forward and runs every timer
+/// that falls due on the way, in order, on the calling thread. Resend and keep-alive tests run on it without
+/// waiting for real time.
+/// </summary>
+public sealed class ManualNetClock : INetClock
+{
+    private readonly List<ManualTimer> timers = new();
+    private long now;
+
+    public long ElapsedMilliseconds => Interlocked.Read(ref now);
+
+    public INetTimer CreateTimer(Action callback)
+    {
+        var timer = new ManualTimer(this, callback);
+        lock (timers) timers.Add(timer);
+        return timer;
+    }
+
+    /// <summary>Moves time forward by <paramref name="ms"/>, firing due timers at their due times.</summary>
+    public void Advance(long ms)
+    {
+        long end = ElapsedMilliseconds + ms;
+        while (true)
+        {
+            ManualTimer? next = null;
+            lock (timers)
+            {
+                foreach (var t in timers)
+                {
+                    if (t.Due is long due && due <= end && (next == null || due < next.Due)) next = t;
+                }
+            }
+            if (next == null) break;
+            Interlocked.Exchange(ref now, next.Due!.Value);
+            next.Fire();
+        }
+        Interlocked.Exchange(ref now, end);
+    }
+
+    /// <summary>Advances in steps of <paramref name="step"/> ms, running <paramref name="each"/> after every step.</summary>
+    public void Advance(long ms, long step, Action each)
+    {
+        for (long t = 0; t < ms; t += step)
+        {
+            Advance(step);
+            each();
+        }
+    }
+
+    private sealed class ManualTimer : INetTimer
+    {
+        private readonly ManualNetClock clock;
+        private readonly Action callback;
+        private int period = Timeout.Infinite;
+        private bool disposed;
+
+        public ManualTimer(ManualNetClock clock, Action callback)
+        {
+            this.clock = clock;
+            this.callback = callback;
+        }
+
+        public long? Due { get; private set; }
+
+        public void Change(int dueTime, int period)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            this.period = period;
+            Due = dueTime == Timeout.Infinite ? null : clock.ElapsedMilliseconds + dueTime;
+        }
+
+        public void Fire()
+        {
+            Due = period == Timeout.Infinite || period <= 0 ? null : Due + period;
+            try
+            {
+                callback();
+            }
+            catch (Exception)
+            {
+                // As the real timers do: a callback's error stays inside the timer.
+            }
+        }
+
+        public void Dispose()
+        {
+            disposed = true;
+            Due = null;
+            lock (clock.timers) clock.timers.Remove(this);
+        }
+    }
+}

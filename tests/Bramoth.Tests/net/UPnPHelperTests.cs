@@ -1,0 +1,123 @@
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Net;
+
+// Runs one test at a time: the discovery port is a process-wide setting.
+public class UPnPHelperTests : IDisposable
+{
+    private const string SoapOk = "<?xml version=\"1.0\"?><s:Envelope xmlns:s=\"http://schemas.xmlsoap.org/soap/envelope/\"><s:Body/></s:Envelope>";
+
+    private readonly FakeGateway gateway = new();
+    private readonly ManualNetClock clock = new();
+
+    public UPnPHelperTests()
+    {
+        TransportSettings.UpnpDiscoveryPort = gateway.SsdpPort;
+    }
+
+    public void Dispose() => gateway.Dispose();
+
+    private void Answer(string location, string st = "upnp:rootdevice") =>
+        gateway.SearchAnswers.Add($"HTTP/1.1 200 OK\r\nCACHE-CONTROL: max-age=120\r\nST:{st}\r\nLOCATION: {location}\r\nSERVER: Linux UPnP/1.0\r\n\r\n");
+
+    [Fact]
+    public async Task Deletes_a_mapping_through_the_gateways_ip_connection_service()
+    {
+        gateway.Serve("/rootDesc.xml", FakeGateway.Description("InternetGatewayDevice", "WANIPConnection", "/ctl/IPConn"));
+        gateway.Serve("/ctl/IPConn", SoapOk);
+        Answer(gateway.Url("/rootDesc.xml"));
+        using var upnp = new UPnPHelper(NullLogger.Instance, clock);
+
+        Assert.True(await upnp.DeleteForwardingRuleAsync(22023));
+        Assert.Equal(UPnPStatus.Available, upnp.Status);
+        Assert.Equal(gateway.Url("/ctl/IPConn"), upnp.ServiceUrl);
+        Assert.Equal("M-SEARCH * HTTP/1.1\r\nHOST: 239.255.255.250:1900\r\nST:upnp:rootdevice\r\nMAN:\"ssdp:discover\"\r\nMX:3\r\n\r\n", gateway.Searches.Single());
+        var post = gateway.Posts.Single();
+        Assert.Equal("/ctl/IPConn", post.Path);
+        Assert.Equal("\"urn:schemas-upnp-org:service:WANIPConnection:1#DeletePortMapping\"", post.SoapAction);
+        Assert.Equal("text/xml; charset=\"utf-8\"", post.ContentType);
+        Assert.Equal("<?xml version=\"1.0\"?><s:Envelope xmlns:s=\"http://schemas.xmlsoap.org/soap/envelope/\" s:encodingStyle=\"http://schemas.xmlsoap.org/soap/encoding/\"><s:Body>"
+            + "<u:DeletePortMapping xmlns:u=\"urn:schemas-upnp-org:service:WANIPConnection:1\"><NewRemoteHost></NewRemoteHost><NewExternalPort>22023</NewExternalPort><NewProtocol>UDP</NewProtocol></u:DeletePortMapping>"
+            + "</s:Body></s:Envelope>", post.Body);
+    }
+
+    [Fact]
+    public async Task Skips_other_devices_and_falls_back_to_the_ppp_service()
+    {
+        gateway.Serve("/printer.xml", FakeGateway.Description("Printer", "WANIPConnection", "/p"));
+        gateway.Serve("/igd/desc.xml", FakeGateway.Description("InternetGatewayDevice", "WANPPPConnection", "ctl/PPP"));
+        gateway.Serve("/igd/ctl/PPP", "not xml", status: 500);
+        Answer(gateway.Url("/printer.xml"));
+        Answer(gateway.Url("/igd/desc.xml"));
+        using var upnp = new UPnPHelper(NullLogger.Instance, clock);
+
+        Assert.True(await upnp.CheckAvailabilityAsync());
+        Assert.Equal("WANPPPConnection", upnp.ServiceName);
+        Assert.Equal(gateway.Url("/igd/ctl/PPP"), upnp.ServiceUrl);
+        // The gateway answers with an error: reported as a failure, not thrown.
+        Assert.False(await upnp.DeleteForwardingRuleAsync(22024));
+        Assert.Contains("WANPPPConnection:1#DeletePortMapping", gateway.Posts.Single().SoapAction);
+    }
+
+    [Fact]
+    public async Task Without_a_gateway_the_search_gives_up_at_its_deadline()
+    {
+        // A description with a DTD is refused outright, as is one served by another host than the responder.
+        gateway.Serve("/dtd.xml", "<?xml version=\"1.0\"?><!DOCTYPE root [<!ENTITY a \"aaaa\">]><root xmlns=\"urn:schemas-upnp-org:device-1-0\"><device><deviceType>InternetGatewayDevice &a;</deviceType></device></root>");
+        Answer(gateway.Url("/dtd.xml"));
+        Answer($"http://127.0.0.2:{gateway.HttpPort}/rootDesc.xml");
+        var log = new ListLogger();
+        using var upnp = new UPnPHelper(log, clock);
+        var pending = upnp.DeleteForwardingRuleAsync(22023);
+        UdpClientConnectionTests.Until(() => log.Has("Exception while parsing UPnP Service URL: "));
+        Assert.False(pending.IsCompleted);
+        Assert.Equal("Attempting UPnP discovery", log.Lines[0]);
+
+        clock.Advance(6000);
+        Assert.False(await pending);
+        Assert.Equal(UPnPStatus.NotAvailable, upnp.Status);
+        Assert.True(upnp.DeleteForwardingRuleAsync(22023).IsCompleted);
+        Assert.Empty(gateway.Posts);
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 200 OK\r\nLOCATION: http://10.0.0.1:80/a.xml\r\n\r\n", "http://10.0.0.1:80/a.xml")]
+    [InlineData("HTTP/1.1 200 OK\r\nlocation:http://10.0.0.1/b.xml\r\nST:x\r\n", "http://10.0.0.1/b.xml")]
+    [InlineData("HTTP/1.1 200 OK\r\nLocation  :   http://10.0.0.1/c.xml  \r\n", "http://10.0.0.1/c.xml")]
+    [InlineData("HTTP/1.1 200 OK\nLocation: http://10.0.0.1/d.xml\n", "http://10.0.0.1/d.xml")]
+    [InlineData("HTTP/1.1 200 OK\r\nX-Location: http://10.0.0.1/e.xml\r\n", null)]
+    [InlineData("HTTP/1.1 200 OK\r\nLOCATION:", null)]
+    public void The_location_header_is_found_whatever_its_case_and_spacing(string response, string? expected)
+    {
+        Assert.Equal(expected, UPnPHelper.FindLocation(response));
+    }
+
+    [Theory]
+    [InlineData("http://10.0.0.1:5000/rootDesc.xml", "/ctl/IPConn", "http://10.0.0.1:5000/ctl/IPConn")]
+    [InlineData("http://10.0.0.1:5000/igd/desc.xml", "ctl/IP.Conn", "http://10.0.0.1:5000/igd/ctl/IP.Conn")]
+    [InlineData("http://10.0.0.1:5000/rootDesc.xml", "http://10.0.0.1:6000/ctl", "http://10.0.0.1:6000/ctl")]
+    public void Control_urls_are_joined_to_the_description_url(string gatewayUrl, string subUrl, string expected)
+    {
+        Assert.Equal(expected, UPnPHelper.CombineUrls(gatewayUrl, subUrl));
+    }
+
+    private sealed class ListLogger : ILogger
+    {
+        public List<string> Lines { get; } = new();
+
+        public bool Has(string text)
+        {
+            lock (Lines) return Lines.Any(l => l.Contains(text));
+        }
+
+        public void WriteError(string msg)
+        {
+            lock (Lines) Lines.Add(msg);
+        }
+
+        public void WriteInfo(string msg)
+        {
+            lock (Lines) Lines.Add(msg);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Net;
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Net;
+
+public class UdpClientConnectionTests
+{
+    private readonly ManualNetClock clock = new();
+
+    internal static void Until(Func<bool> condition) =>
+        Assert.True(SpinWait.SpinUntil(condition, 3000), "timed out waiting for loopback traffic");
+
+    [Fact]
+    public void Connects_with_the_hello_bytes_and_disposes_with_one_disconnect()
+    {
+        using var server = new RawPeer();
+        var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        var w = MessageWriter.Get(SendOption.None);
+        Assert.Throws<InvalidOperationException>(() => client.Send(w));
+
+        client.ConnectAsync(Array.Empty<byte>());
+        Assert.Equal(ConnectionState.Connecting, client.State);
+        Assert.Equal("08000100", server.Receive());
+        var clientEnd = server.LastSender!;
+        Assert.Throws<InvalidOperationException>(() => client.Send(w));
+
+        server.Send("0A0001FF", clientEnd);
+        Until(() => client.State == ConnectionState.Connected);
+        w.Write((byte)0x42);
+        client.Send(w);
+        w.Recycle();
+        Assert.Equal("0042", server.Receive());
+
+        client.Dispose();
+        client.Dispose();
+        Assert.Equal("09", server.Receive());
+        Assert.Null(server.Receive(100));
+    }
+
+    [Fact]
+    public void Ignores_strangers_and_hears_its_server()
+    {
+        using var server = new RawPeer();
+        using var stranger = new RawPeer();
+        using var client = new UdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        var got = new List<string>();
+        client.DataReceived += e =>
+        {
+            lock (got) got.Add(Convert.ToHexString(e.Message.Buffer, e.Message.Offset, e.Message.Length));
+            e.Message.Recycle();
+        };
+        client.ConnectAsync(new byte[] { 7 });
+        Assert.Equal("08000100" + "07", server.Receive());
+        var clientEnd = server.LastSender!;
+        stranger.Send("00AA", clientEnd);
+        stranger.Send("09", clientEnd);
+        stranger.Send("", clientEnd);
+        server.Send("00BB", clientEnd);
+        Until(() => { lock (got) return got.Count == 1; });
+        Assert.Equal("BB", got.Single());
+        Assert.Equal(ConnectionState.Connecting, client.State);
+    }
+
+    [Fact]
+    public void An_unanswered_hello_ends_the_connection_at_the_time_out()
+    {
+        using var server = new RawPeer();
+        using var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        string? reason = null;
+        client.Disconnected += (_, e) => reason = e.Reason;
+        client.ConnectAsync(null);
+        Assert.Equal("08000100", server.Receive());
+        clock.Advance(5000, 20, client.Tick);
+        Assert.Equal(ConnectionState.NotConnected, client.State);
+        Assert.Contains("Reliable packet 1", reason);
+        // The resends of the hello, then the disconnect.
+        var seen = new List<string?>();
+        for (string? d; (d = server.Receive(200)) != null;) seen.Add(d);
+        Assert.Equal(6, seen.Count(d => d == "08000100"));
+        Assert.Equal("09", seen[^1]);
+    }
+}

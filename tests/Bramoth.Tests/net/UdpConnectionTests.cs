@@ -1,0 +1,285 @@
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Net;
+
+public class UdpConnectionTests
+{
+    private readonly ManualNetClock clock = new();
+
+    private static List<string> Delivered(CapturingConnection c)
+    {
+        var got = new List<string>();
+        c.DataReceived += e =>
+        {
+            got.Add(e.SendOption + ":" + Convert.ToHexString(e.Message.Buffer, e.Message.Offset, e.Message.Length));
+            e.Message.Recycle();
+        };
+        return got;
+    }
+
+    private static string Reliable(int id, string payload = "") => $"01{id:X4}{payload}";
+
+    [Fact]
+    public void Reliable_ids_start_at_one_and_wrap_to_zero()
+    {
+        var c = new CapturingConnection(clock);
+        c.SendReliable(0xAB);
+        Assert.Equal("010001AB", c.TakeSent().Single());
+        for (int i = 2; i <= 65535; i++) c.Receive($"0A{i - 1:X4}");
+        for (int i = 2; i <= 65535; i++)
+        {
+            c.SendReliable();
+            c.Receive($"0A{i:X4}");
+        }
+        c.TakeSent();
+        c.SendReliable(0xCD);
+        Assert.Equal("010000CD", c.TakeSent().Single());
+    }
+
+    [Fact]
+    public void Repeats_are_acknowledged_again_but_delivered_once_and_late_ids_fill_their_gap()
+    {
+        var c = new CapturingConnection(clock);
+        var got = Delivered(c);
+        c.Receive(Reliable(5, "05"));
+        c.Receive(Reliable(5, "05"));
+        c.Receive(Reliable(8, "08"));
+        // The first id of a connection is 1, so arriving at 5 leaves 0 to 4 missing; at 8, 6 and 7 as well.
+        // Bit i of the mask stands for the id i + 1 below: set when that id is not missing.
+        Assert.Equal(new[] { "0A0005E0", "0A0005E0", "0A000804" }, c.TakeSent());
+        c.Receive(Reliable(7, "07"));
+        c.Receive(Reliable(7, "07"));
+        Assert.Equal(new[] { "Reliable:05", "Reliable:08", "Reliable:07" }, got);
+        Assert.Equal(new[] { "0A000782", "0A000782" }, c.TakeSent());
+        Assert.Equal(5, c.Statistics.ReliableMessagesReceived);
+    }
+
+    [Theory]
+    // From a newest id of 40000: 32768 ahead (wrapping) is new; 32767 behind, already received, is old.
+    [InlineData(7232, true)]
+    [InlineData(7233, false)]
+    public void The_window_splits_ids_into_new_and_old_halves(int id, bool delivered)
+    {
+        var c = new CapturingConnection(clock);
+        var got = Delivered(c);
+        c.Receive(Reliable(7233));
+        c.Receive(Reliable(40000));
+        got.Clear();
+        c.Receive(Reliable(id));
+        Assert.Equal(delivered ? 1 : 0, got.Count);
+    }
+
+    [Fact]
+    public void An_old_id_is_delivered_only_while_it_is_missing()
+    {
+        var c = new CapturingConnection(clock);
+        var got = Delivered(c);
+        c.Receive(Reliable(1));
+        c.Receive(Reliable(20001));
+        c.Receive(Reliable(30000));
+        got.Clear();
+        // Skipped by the first jump: missing, so delivered once.
+        c.Receive(Reliable(20000));
+        c.Receive(Reliable(20000));
+        // Received long ago: a repeat.
+        c.Receive(Reliable(1));
+        Assert.Single(got);
+    }
+
+    [Theory]
+    [InlineData("0A000A03", new[] { 10, 9, 8 })]
+    [InlineData("0A000A", new[] { 10 })]
+    [InlineData("0A000A0300", new[] { 10 })]
+    public void Acknowledgements_settle_their_id_and_masked_ids(string ack, int[] settled)
+    {
+        var c = new CapturingConnection(clock);
+        for (int i = 1; i <= 10; i++) c.SendReliable();
+        c.Receive(ack);
+        Assert.Equal(10 - settled.Length, c.PendingReliableCount);
+        c.Receive(ack);
+        Assert.Equal(10 - settled.Length, c.PendingReliableCount);
+    }
+
+    [Theory]
+    [InlineData(0, 2f, new[] { 300, 900, 1900, 2900, 3900, 4900 })]
+    [InlineData(1000, 1f, new[] { 1000, 2000, 3000, 4000 })]
+    public void Resends_follow_their_schedule_and_the_connection_ends_at_five_seconds(int resendTimeout, float multiplier, int[] ages)
+    {
+        var c = new CapturingConnection(clock) { ResendTimeout = resendTimeout, ResendPingMultiplier = multiplier };
+        string? reason = null;
+        c.Disconnected += (_, e) => reason = e.Reason;
+        c.SendReliable(0x11);
+        c.TakeSent();
+        var resentAt = new List<long>();
+        clock.Advance(5000, 100, () =>
+        {
+            c.ManageReliablePackets();
+            if (c.TakeSent().Contains("01000111")) resentAt.Add(clock.ElapsedMilliseconds);
+        });
+        Assert.Equal(ages.Select(a => (long)a), resentAt);
+        Assert.Equal(ages.Length, c.Statistics.MessagesResent);
+        Assert.Equal(ConnectionState.NotConnected, c.State);
+        Assert.Contains("Reliable packet 1", reason);
+        Assert.Contains("5000ms", reason);
+    }
+
+    [Fact]
+    public void A_resend_limit_ends_the_connection_on_the_resend_past_it()
+    {
+        var c = new CapturingConnection(clock) { ResendTimeout = 100, ResendPingMultiplier = 1, ResendLimit = 2 };
+        string? reason = null;
+        c.Disconnected += (_, e) => reason = e.Reason;
+        c.SendReliable();
+        clock.Advance(1000, 100, () => c.ManageReliablePackets());
+        Assert.Equal(2, c.Statistics.MessagesResent);
+        Assert.Contains("2 resends", reason);
+        Assert.Equal(0, c.PendingReliableCount);
+    }
+
+    [Fact]
+    public void The_ping_average_smooths_round_trips_and_stays_above_fifty()
+    {
+        var c = new CapturingConnection(clock);
+        c.SendReliable();
+        clock.Advance(100);
+        c.Receive("0A0001");
+        Assert.Equal(380f, c.AveragePingMs, 3);
+        for (int id = 2; id < 30; id++)
+        {
+            c.SendReliable();
+            c.Receive($"0A{id:X4}");
+        }
+        Assert.Equal(50f, c.AveragePingMs);
+    }
+
+    [Fact]
+    public void A_silent_peer_gets_six_pings_and_is_dropped_ten_and_a_half_seconds_after_the_last_send()
+    {
+        var c = new CapturingConnection(clock) { ResendTimeout = 100000, DisconnectTimeout = 100000 };
+        string? reason = null;
+        long endedAt = 0;
+        c.Disconnected += (_, e) => (reason, endedAt) = (e.Reason, clock.ElapsedMilliseconds);
+        clock.Advance(700);
+        c.SendReliable();
+        clock.Advance(20000);
+        var pings = c.TakeSent().Where(s => s.StartsWith("0C")).ToList();
+        Assert.Equal(6, pings.Count);
+        Assert.Equal("0C0002", pings[0]);
+        Assert.Equal("Sent 6 pings that remote has not responded to.", reason);
+        Assert.Equal(700 + 10500, endedAt);
+    }
+
+    [Fact]
+    public void Answered_pings_keep_the_connection_and_feed_the_average()
+    {
+        var c = new CapturingConnection(clock);
+        clock.Advance(1500);
+        for (int i = 0; i < 20; i++)
+        {
+            var ping = c.TakeSent().Single();
+            clock.Advance(40);
+            c.Receive("0A" + ping[2..]);
+            clock.Advance(1460);
+        }
+        Assert.Equal(ConnectionState.Connected, c.State);
+        Assert.InRange(c.AveragePingMs, 50f, 60f);
+    }
+
+    [Theory]
+    [InlineData("01")]
+    [InlineData("0100")]
+    [InlineData("0C00")]
+    [InlineData("0A")]
+    [InlineData("0800")]
+    [InlineData("080001")]
+    public void A_datagram_shorter_than_its_header_is_dropped(string hex)
+    {
+        var c = new CapturingConnection(clock);
+        var got = Delivered(c);
+        c.Receive(hex);
+        Assert.Empty(got);
+        Assert.Empty(c.TakeSent());
+        Assert.Equal(ConnectionState.Connected, c.State);
+    }
+
+    [Fact]
+    public void Unknown_kinds_are_unreliable_data_and_a_bare_disconnect_has_an_empty_reader()
+    {
+        var c = new CapturingConnection(clock);
+        var got = Delivered(c);
+        int? disconnectLength = null;
+        c.Disconnected += (_, e) => disconnectLength = e.Message?.Length;
+        c.Receive("03AABB");
+        c.Receive("00CC");
+        Assert.Equal(new[] { "None:AABB", "None:CC" }, got);
+        c.Receive("09");
+        Assert.Equal(0, disconnectLength);
+        Assert.Equal(ConnectionState.NotConnected, c.State);
+    }
+
+    [Fact]
+    public void Handler_errors_do_not_stop_delivery_and_data_without_handler_is_recycled()
+    {
+        var c = new CapturingConnection(clock);
+        c.Receive("00FF");
+        int calls = 0;
+        c.DataReceived += e =>
+        {
+            calls++;
+            e.Message.Recycle();
+            throw new InvalidOperationException("handler fault");
+        };
+        c.Receive("0001");
+        c.Receive("0002");
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
+    public void Send_needs_a_connection_and_disconnect_of_a_closed_one_raises_nothing()
+    {
+        var c = new CapturingConnection(clock, connected: false);
+        var w = MessageWriter.Get(SendOption.None);
+        var e = Assert.Throws<InvalidOperationException>(() => c.Send(w));
+        Assert.Equal("Could not send data as this Connection is not connected. Did you disconnect?", e.Message);
+        w.Recycle();
+        int events = 0;
+        c.Disconnected += (_, _) => events++;
+        c.Disconnect("bye");
+        Assert.Equal((0, 0), (events, c.DisconnectsSent));
+
+        // Setting the interval before the timer exists only stores it.
+        c.KeepAliveInterval = 10;
+        clock.Advance(1000);
+        Assert.Empty(c.TakeSent());
+    }
+
+    [Theory]
+    [InlineData(1200, 0)]
+    [InlineData(1201, 1)]
+    public void Datagrams_above_the_expected_mtu_count_as_fragmentable(int total, int fragmentable)
+    {
+        var c = new CapturingConnection(clock);
+        var w = MessageWriter.Get(SendOption.None);
+        w.Write(new byte[total - 1]);
+        c.Send(w);
+        w.Recycle();
+        Assert.Equal(fragmentable, c.Statistics.FragmentableMessagesSent);
+        Assert.Equal(total, c.Statistics.TotalBytesSent);
+    }
+
+    [Fact]
+    public void SendThenDisconnect_closes_once_the_peer_has_the_message()
+    {
+        var c = new CapturingConnection(clock);
+        var w = MessageWriter.Get(SendOption.Reliable);
+        w.Write((byte)5);
+        c.SendThenDisconnect(w, "refused");
+        w.Recycle();
+        Assert.Equal("01000105", c.TakeSent().Single());
+        Assert.Equal(ConnectionState.Connected, c.State);
+        string? reason = null;
+        c.Disconnected += (_, e) => reason = e.Reason;
+        c.Receive("0A0001");
+        Assert.Equal(("refused", 1), (reason, c.DisconnectsSent));
+    }
+}
