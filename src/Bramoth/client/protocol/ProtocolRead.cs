@@ -1,0 +1,29 @@
+using System.IO;
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+/// <summary>
+/// Runs a message's field reads and turns a short or inconsistent message into a plain false, so that a bad peer
+/// never raises past the handler that reads it.
+/// </summary>
+public static class ProtocolRead
+{
+    public static bool Try<T>(MessageReader reader, Func<MessageReader, T> read, out T value)
+    {
+        try
+        {
+            value = read(reader);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
+    /// <summary>An optional trailing byte read as a reason, or null when the message ends before it.</summary>
+    public static DisconnectReason? OptionalReason(MessageReader reader) =>
+        reader.BytesRemaining > 0 ? (DisconnectReason)reader.ReadByte() : null;
+}

@@ -1,0 +1,116 @@
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+/// <summary>
+/// Looks at each sub-message of a game-data message before the server relays it and keeps only what its sender
+/// may send: spawns and despawns from the host, object data from the object's owner, scene and ready reports that
+/// name their sender, and remote calls that pass their checks. It learns the owners from the spawns it lets through.
+/// </summary>
+internal sealed class GameDataGuard
+{
+    private readonly RpcChecks rpcChecks;
+
+    public GameDataGuard(RpcChecks rpcChecks) => this.rpcChecks = rpcChecks;
+
+    public ObjectOwners Owners { get; } = new();
+
+    /// <summary>
+    /// Puts the sub-messages that may pass into <paramref name="kept"/>, in order, and returns how many were held
+    /// back; -1 when the sub-messages cannot even be framed, in which case nothing may pass.
+    /// </summary>
+    public int Screen(MessageReader body, int senderId, int hostId, int targetId, List<MessageReader> kept)
+    {
+        kept.Clear();
+        int refused = 0;
+        while (body.BytesRemaining > 0)
+        {
+            if (!ProtocolRead.Try(body, static r => r.ReadMessage(), out var sub))
+            {
+                kept.Clear();
+                return -1;
+            }
+
+            if (Allows(sub, senderId, hostId, targetId))
+            {
+                kept.Add(sub);
+            }
+            else
+            {
+                refused++;
+            }
+        }
+
+        return refused;
+    }
+
+    private bool Allows(MessageReader sub, int senderId, int hostId, int targetId)
+    {
+        switch (sub.Tag)
+        {
+            case GameDataTags.Data:
+                return NetIdMessage.TryRead(sub, out var data) && OwnedBySender(data.NetId, senderId, hostId);
+            case GameDataTags.Rpc:
+                return AllowsRpc(sub, senderId, hostId, targetId);
+            case GameDataTags.Spawn:
+                return senderId == hostId && LearnSpawn(sub);
+            case GameDataTags.Despawn:
+                if (senderId != hostId || !NetIdMessage.TryRead(sub, out var despawn))
+                {
+                    return false;
+                }
+
+                Owners.Forget(despawn.NetId);
+                return true;
+            case GameDataTags.SceneChange:
+            case GameDataTags.Ready:
+                return ClientReport.TryRead(sub, out var report) && report.ClientId == senderId;
+            default:
+                // Tags the server does not know are the receivers' business; it relays them untouched.
+                return true;
+        }
+    }
+
+    private bool OwnedBySender(uint netId, int senderId, int hostId)
+    {
+        int? owner = Owners.OwnerOf(netId);
+        return owner == senderId || (owner == ObjectOwners.HostInherit && senderId == hostId);
+    }
+
+    private bool AllowsRpc(MessageReader sub, int senderId, int hostId, int targetId)
+    {
+        if (!ProtocolRead.Try(sub, static r => (r.ReadPackedUInt32(), r.ReadByte()), out var head))
+        {
+            return false;
+        }
+
+        var (netId, callId) = head;
+        return rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub));
+    }
+
+    // The owners are learned only from a spawn that reads whole, as its receivers will read it.
+    private bool LearnSpawn(MessageReader sub)
+    {
+        if (!SpawnHeader.TryRead(sub, out var header) || header.ComponentCount < 0 ||
+            header.ComponentCount > sub.BytesRemaining)
+        {
+            return false;
+        }
+
+        Span<uint> netIds = header.ComponentCount <= 64 ? stackalloc uint[header.ComponentCount] : new uint[header.ComponentCount];
+        for (int i = 0; i < netIds.Length; i++)
+        {
+            if (!SpawnHeader.TryReadComponent(sub, out netIds[i], out _))
+            {
+                return false;
+            }
+        }
+
+        foreach (uint netId in netIds)
+        {
+            Owners.Learn(netId, header.OwnerId);
+        }
+
+        return true;
+    }
+}

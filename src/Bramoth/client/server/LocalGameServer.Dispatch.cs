@@ -1,0 +1,155 @@
+using Bramoth.Engine;
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+// Receiving: each datagram's top-level messages, dispatched by tag.
+public sealed partial class LocalGameServer
+{
+    // Runs on the transport's receive thread for every datagram of an accepted connection.
+    private void OnMessageReceived(ServerClient sender, MessageReader reader, SendOption sendOption)
+    {
+        try
+        {
+            while (reader.BytesRemaining > 0)
+            {
+                var message = reader.ReadMessage();
+                if (!HandleMessage(sender, message, sendOption))
+                {
+                    Log.Warning($"Unreadable message {message.Tag} from client {sender.Id}; dropped the rest of its datagram");
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            // A bad datagram costs its own rest, never the connection.
+            Log.Exception(e);
+        }
+        finally
+        {
+            reader.Recycle();
+        }
+    }
+
+    /// <summary>Handles one top-level message; false when it could not be read.</summary>
+    private bool HandleMessage(ServerClient sender, MessageReader message, SendOption sendOption)
+    {
+        byte tag = message.Tag;
+        if (tag == Tags.HostGame)
+        {
+            // The options are the host's business; this server has one game whatever they say.
+            Log.Info("Server got host game");
+            Reply(sender, new HostGameReply(LocalGameId).Write);
+            return true;
+        }
+
+        if (tag is not (Tags.JoinGame or Tags.StartGame or Tags.RemoveGame or Tags.GameData or Tags.GameDataTo
+            or Tags.EndGame or Tags.KickPlayer))
+        {
+            // Removal by the host, listings, option changes and redirection are an online server's.
+            return true;
+        }
+
+        if (tag == Tags.JoinGame)
+        {
+            Log.Info("Server got join game");
+        }
+
+        if (!ProtocolRead.Try(message, static r => r.ReadInt32(), out int gameId))
+        {
+            return false;
+        }
+
+        if (tag == Tags.JoinGame)
+        {
+            if (gameId == LocalGameId)
+            {
+                JoinGame(sender);
+            }
+            else
+            {
+                Refuse(sender, DisconnectReason.GameNotFound);
+            }
+
+            return true;
+        }
+
+        if (gameId != LocalGameId)
+        {
+            return true;
+        }
+
+        switch (tag)
+        {
+            case Tags.StartGame:
+                if (sender.Id == HostId)
+                {
+                    StartGame(message);
+                }
+
+                return true;
+            case Tags.RemoveGame:
+                ClientDisconnect(sender);
+                return true;
+            case Tags.EndGame:
+                EndGame(sender, message);
+                return true;
+            case Tags.KickPlayer:
+                if (!ProtocolRead.Try(message, static r => (r.ReadPackedInt32(), r.ReadBoolean()), out var kick))
+                {
+                    return false;
+                }
+
+                if (sender.Id == HostId)
+                {
+                    KickPlayer(kick.Item1, kick.Item2);
+                }
+
+                return true;
+            default:
+                return RelayGameData(sender, message, sendOption);
+        }
+    }
+
+    private static void Reply(ServerClient client, Action<MessageWriter> write)
+    {
+        var writer = MessageWriter.Get(SendOption.Reliable);
+        try
+        {
+            write(writer);
+            client.Connection.Send(writer);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Couldn't reply to client {client.Id}: {e.Message}");
+        }
+        finally
+        {
+            writer.Recycle();
+        }
+    }
+
+    /// <summary>A join refusal; a connection that is not in the game is closed after it.</summary>
+    private void Refuse(ServerClient client, DisconnectReason reason)
+    {
+        bool listed;
+        lock (clients)
+        {
+            listed = IsListed(client);
+            if (!listed)
+            {
+                connected.Remove(client);
+            }
+        }
+
+        if (listed)
+        {
+            Reply(client, new JoinRefusal(reason).Write);
+        }
+        else
+        {
+            RefuseAndClose(client.Connection, reason);
+        }
+    }
+}

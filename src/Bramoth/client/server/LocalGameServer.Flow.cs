@@ -1,0 +1,136 @@
+using Bramoth.Engine;
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+// The game's course: start, end, kicks and clients leaving.
+public sealed partial class LocalGameServer
+{
+    private void StartGame(MessageReader message)
+    {
+        SetGameState(ServerGameState.Started);
+        RelayToAll(message);
+    }
+
+    private void EndGame(ServerClient sender, MessageReader message)
+    {
+        if (sender.Id != HostId)
+        {
+            Log.Warning("Reset request rejected from: " + sender.Id);
+            return;
+        }
+
+        SetGameState(ServerGameState.Ended);
+        RelayToAll(message);
+        lock (clients)
+        {
+            // The connections stay open; everyone comes back with a new join. The game's objects end with it.
+            clients.Clear();
+            guard.Owners.Clear();
+        }
+    }
+
+    private void KickPlayer(int targetId, bool ban)
+    {
+        lock (clients)
+        {
+            var target = clients.Find(c => c.Id == targetId);
+            if (target is null)
+            {
+                return;
+            }
+
+            if (ban)
+            {
+                lock (ipBans)
+                {
+                    ipBans.Add(target.Address);
+                }
+            }
+
+            var writer = MessageWriter.Get(SendOption.Reliable);
+            try
+            {
+                new KickPlayerMessage(LocalGameId, targetId, ban).Write(writer);
+                SendToAllExcept(writer, target);
+                // The server takes the client out itself rather than trusting it to leave, and closes its
+                // connection once the kick has arrived.
+                target.Kicked = true;
+                clients.Remove(target);
+                connected.Remove(target);
+                if (target.Connection is UdpConnection udp)
+                {
+                    udp.SendThenDisconnect(writer, ban ? "Banned" : "Kicked");
+                }
+                else
+                {
+                    target.Connection.Dispose();
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Couldn't send the kick to client {targetId}: {e.Message}");
+                target.Connection.Dispose();
+            }
+            finally
+            {
+                writer.Recycle();
+            }
+
+            PlayerLeft(target);
+        }
+    }
+
+    /// <summary>The client's disconnect or its leave request; it runs once per client whichever comes first.</summary>
+    private void ClientDisconnect(ServerClient client)
+    {
+        lock (clients)
+        {
+            if (!connected.Remove(client))
+            {
+                return;
+            }
+
+            Log.Info("Server DC client " + client.Id);
+            clients.Remove(client);
+            client.Connection.Dispose();
+            PlayerLeft(client);
+        }
+    }
+
+    // Runs under the lock of clients once the client is off the list.
+    private void PlayerLeft(ServerClient client)
+    {
+        guard.Owners.ForgetOwner(client.Id);
+        bool hostLeft = client.Id == HostId;
+        if (hostLeft)
+        {
+            // Only the host's leaving moves the host role: to the oldest listed client, or to whoever joins next.
+            SetHost(clients.Count > 0 ? clients[0].Id : NoHost);
+        }
+
+        // A client that never joined was never announced, so its going is not either.
+        if (!client.HasJoined)
+        {
+            return;
+        }
+
+        var writer = MessageWriter.Get(SendOption.Reliable);
+        try
+        {
+            new PlayerRemovedMessage(LocalGameId, client.Id, HostId, DisconnectReason.ExitGame).Write(writer);
+            SendToAllExcept(writer, null);
+        }
+        finally
+        {
+            writer.Recycle();
+        }
+
+        if (hostLeft && GameState == ServerGameState.Ended && clients.Count > 0)
+        {
+            // Those waiting would wait for a host that is gone; the new host's lobby opens at once instead.
+            SetGameState(ServerGameState.NotStarted);
+            SendJoinedToAllExcept(null);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Client;
+
+// The periodic pass that drops connections that never joined.
+public sealed partial class LocalGameServer
+{
+    /// <summary>Runs on the sweep timer: closes every connection that has not joined within the join time-out.</summary>
+    internal void Sweep()
+    {
+        long now = settings.Clock.ElapsedMilliseconds;
+        List<ServerClient>? overdue = null;
+        lock (clients)
+        {
+            foreach (var client in connected)
+            {
+                if (!client.HasJoined && now - client.AcceptedAt >= settings.JoinTimeoutMs)
+                {
+                    (overdue ??= new()).Add(client);
+                }
+            }
+
+            if (overdue is null)
+            {
+                return;
+            }
+
+            foreach (var client in overdue)
+            {
+                connected.Remove(client);
+            }
+        }
+
+        foreach (var client in overdue)
+        {
+            Log.Info($"Dropped client {client.Id}: it never joined");
+            client.Connection.Dispose();
+        }
+    }
+}

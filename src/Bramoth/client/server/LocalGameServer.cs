@@ -1,0 +1,132 @@
+using System.Net;
+using Bramoth.Engine;
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+/// <summary>
+/// The game server inside the hosting device: one game, id 32, for players on the local network and for free play.
+/// It lists the clients that joined, picks the host, applies the join rules and relays what the clients send,
+/// keeping back what a sender may not send. All of its work after <see cref="Start"/> runs on the transport's
+/// threads under its own locks.
+/// </summary>
+public sealed partial class LocalGameServer : IDisposable
+{
+    public const int MaxPlayers = 10;
+    public const int LocalGameId = 32;
+    public const int NoHost = -1;
+
+    private readonly ServerSettings settings;
+
+    // The clients that joined, in join order. This list is the lock for all list work, broadcasts included; Monitor
+    // lets the join path send while it already holds it.
+    private readonly List<ServerClient> clients = new();
+
+    // Every accepted connection, joined or not; guarded by the lock of clients.
+    private readonly List<ServerClient> connected = new();
+
+    // Banned addresses for the life of this server; guarded by itself. Taken inside clients only by a banning kick.
+    private readonly HashSet<string> ipBans = new();
+
+    // Scratch for relays, used only under the lock of clients.
+    private readonly List<MessageReader> kept = new();
+
+    private readonly GameDataGuard guard;
+    private int hostId = NoHost;
+    private int gameState = (int)ServerGameState.NotStarted;
+    private UdpConnectionListener? listener;
+    private INetTimer? sweepTimer;
+
+    public LocalGameServer(ServerSettings? settings = null)
+    {
+        this.settings = settings ?? new ServerSettings();
+        guard = new GameDataGuard(this.settings.RpcChecks);
+        ListenPort = this.settings.Port;
+    }
+
+    /// <summary>The port the next <see cref="Start"/> listens on; 0 lets the system choose.</summary>
+    public int ListenPort { get; set; }
+
+    public ServerSettings Settings => settings;
+
+    /// <summary>The current host's client id, or -1.</summary>
+    public int HostId => Volatile.Read(ref hostId);
+
+    public ServerGameState GameState => (ServerGameState)Volatile.Read(ref gameState);
+
+    public bool IsRunning => Volatile.Read(ref listener) is not null;
+
+    /// <summary>The port the listener is bound to: the one asked for, or the one the system chose for port 0.</summary>
+    public int Port => Volatile.Read(ref listener)?.LocalEndPoint?.Port ?? ListenPort;
+
+    /// <summary>The ids of the listed clients, in join order.</summary>
+    public int[] ListedClientIds()
+    {
+        lock (clients)
+        {
+            return clients.Select(c => c.Id).ToArray();
+        }
+    }
+
+    /// <summary>How many accepted connections are open, joined or not.</summary>
+    public int ConnectionCount
+    {
+        get
+        {
+            lock (clients)
+            {
+                return connected.Count;
+            }
+        }
+    }
+
+    public bool IsBanned(string address)
+    {
+        lock (ipBans)
+        {
+            return ipBans.Contains(address);
+        }
+    }
+
+    public bool IsCompatibleVersion(int version) => Array.IndexOf(settings.CompatVersions, version) >= 0;
+
+    /// <summary>Opens the listener and accepts connections; a running server is stopped first.</summary>
+    public void Start()
+    {
+        if (IsRunning)
+        {
+            Stop();
+        }
+
+        SetGameState(ServerGameState.NotStarted);
+        var opened = new UdpConnectionListener(new IPEndPoint(settings.Address, ListenPort), IPMode.IPv4, Log.Error);
+        opened.NewConnection += OnServerConnect;
+        opened.Start();
+        Volatile.Write(ref listener, opened);
+        sweepTimer = settings.Clock.CreateTimer(Sweep);
+        sweepTimer.Change(settings.SweepIntervalMs, settings.SweepIntervalMs);
+    }
+
+    /// <summary>Closes the listener and forgets every client; safe at any time. Bans outlive it.</summary>
+    public void Stop()
+    {
+        SetGameState(ServerGameState.Destroyed);
+        Volatile.Write(ref hostId, NoHost);
+        Interlocked.Exchange(ref sweepTimer, null)?.Dispose();
+        Interlocked.Exchange(ref listener, null)?.Dispose();
+        lock (clients)
+        {
+            clients.Clear();
+            connected.Clear();
+            guard.Owners.Clear();
+        }
+    }
+
+    public void Dispose() => Stop();
+
+    private void SetGameState(ServerGameState state) => Volatile.Write(ref gameState, (int)state);
+
+    private void SetHost(int id) => Volatile.Write(ref hostId, id);
+
+    private bool IsListed(ServerClient client) => clients.Contains(client);
+}

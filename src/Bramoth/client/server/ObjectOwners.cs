@@ -1,0 +1,35 @@
+namespace Bramoth.Client;
+
+/// <summary>
+/// Who owns each networked object, as the server learns it from the spawns it relays. Used under the server's
+/// client-list lock.
+/// </summary>
+public sealed class ObjectOwners
+{
+    /// <summary>The owner of objects that belong to whoever is host.</summary>
+    public const int HostInherit = -2;
+
+    private readonly Dictionary<uint, int> owners = new();
+
+    public int Count => owners.Count;
+
+    public void Learn(uint netId, int ownerId) => owners[netId] = ownerId;
+
+    public void Forget(uint netId) => owners.Remove(netId);
+
+    public int? OwnerOf(uint netId) => owners.TryGetValue(netId, out int owner) ? owner : null;
+
+    /// <summary>Drops a departed client's objects; every peer removes them on its own.</summary>
+    public void ForgetOwner(int clientId)
+    {
+        foreach (var (netId, owner) in owners)
+        {
+            if (owner == clientId)
+            {
+                owners.Remove(netId);
+            }
+        }
+    }
+
+    public void Clear() => owners.Clear();
+}

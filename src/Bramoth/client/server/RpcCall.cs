@@ -1,0 +1,16 @@
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+/// <summary>
+/// A remote call on its way through the server, as a check sees it. <see cref="OwnerId"/> is the owner the server
+/// learned from the object's spawn, or null when it never saw one; <see cref="TargetId"/> is -1 for a call to all.
+/// <see cref="Arguments"/> starts at the call's first argument byte.
+/// </summary>
+public readonly record struct RpcCall(
+    int SenderId, int HostId, int TargetId, uint NetId, int? OwnerId, byte CallId, MessageReader Arguments)
+{
+    public bool FromHost => SenderId == HostId;
+
+    public bool FromOwner => OwnerId == SenderId || (OwnerId == ObjectOwners.HostInherit && FromHost);
+}

@@ -1,0 +1,45 @@
+namespace Bramoth.Client;
+
+/// <summary>Decides whether the server relays one remote call; a check must not keep the call's reader.</summary>
+public delegate bool RpcCheck(in RpcCall call);
+
+/// <summary>
+/// The server's checks of who may send which remote call, keyed by call id. Each subsystem adds the checks of the
+/// calls it defines; a call passes when every check for its id passes, and a call without checks always passes.
+/// </summary>
+public sealed class RpcChecks
+{
+    /// <summary>The checks every server uses unless its settings name others.</summary>
+    public static readonly RpcChecks Default = new();
+
+    private readonly RpcCheck?[] checks = new RpcCheck?[256];
+
+    public void Add(byte callId, RpcCheck check)
+    {
+        lock (checks)
+        {
+            checks[callId] += check;
+        }
+    }
+
+    public bool Allows(in RpcCall call)
+    {
+        RpcCheck? forId = Volatile.Read(ref checks[call.CallId]);
+        if (forId is null)
+        {
+            return true;
+        }
+
+        int start = call.Arguments.Position;
+        foreach (RpcCheck check in forId.GetInvocationList())
+        {
+            call.Arguments.Position = start;
+            if (!check(call))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

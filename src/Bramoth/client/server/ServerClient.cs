@@ -1,0 +1,29 @@
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+/// <summary>One accepted connection of the local server; it is listed in the game only while joined.</summary>
+public sealed class ServerClient
+{
+    internal ServerClient(int id, Connection connection, long acceptedAt)
+    {
+        Id = id;
+        Connection = connection;
+        AcceptedAt = acceptedAt;
+    }
+
+    public int Id { get; }
+
+    public Connection Connection { get; }
+
+    /// <summary>The peer's address without its port, the key of a ban.</summary>
+    public string Address => Connection.EndPoint?.Address.ToString() ?? string.Empty;
+
+    /// <summary>Set by the first successful join; a connection that never joins is dropped after a while.</summary>
+    internal bool HasJoined { get; set; }
+
+    /// <summary>Set once the host kicked it: it is off the list and only waits for its connection to close.</summary>
+    internal bool Kicked { get; set; }
+
+    internal long AcceptedAt { get; }
+}

@@ -1,0 +1,41 @@
+using System.Net;
+using Bramoth.Net;
+using Bramoth.Util;
+
+namespace Bramoth.Client;
+
+/// <summary>How a local game server listens and treats its connections; the defaults are the game's own.</summary>
+public sealed record ServerSettings
+{
+    /// <summary>Every local IPv4 address; tests listen on the loopback address alone.</summary>
+    public IPAddress Address { get; init; } = IPAddress.Any;
+
+    public int Port { get; init; } = Constants.ServerPort;
+
+    public int KeepAliveInterval { get; init; } = 1500;
+
+    public int DisconnectTimeout { get; init; } = 6000;
+
+    public float ResendPingMultiplier { get; init; } = 1.5f;
+
+    /// <summary>The protocol versions the server accepts in a hello (the hello's first int32).</summary>
+    public int[] CompatVersions { get; init; } = Constants.CompatVersions;
+
+    /// <summary>
+    /// How long an accepted connection may stay without joining before it is dropped. A client joins within a
+    /// second of connecting, and gives up itself after 15 s of waiting for the host and join replies.
+    /// </summary>
+    public int JoinTimeoutMs { get; init; } = 30000;
+
+    /// <summary>The most accepted connections that have not joined; more are refused as server full.</summary>
+    public int MaxUnjoinedConnections { get; init; } = 16;
+
+    /// <summary>How often the server looks for connections that overstayed without joining.</summary>
+    public int SweepIntervalMs { get; init; } = 1000;
+
+    public INetClock Clock { get; init; } = SystemNetClock.Instance;
+
+    public ClientIdCounter IdCounter { get; init; } = ClientIdCounter.Process;
+
+    public RpcChecks RpcChecks { get; init; } = RpcChecks.Default;
+}

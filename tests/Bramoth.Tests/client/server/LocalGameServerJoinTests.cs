@@ -1,0 +1,161 @@
+using Bramoth.Client;
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Client;
+
+public class LocalGameServerJoinTests
+{
+    [Fact]
+    public void TheFirstClientGetsId2AndIsHost()
+    {
+        using var server = TestServer.Start();
+        using var first = RawClient.Connect(server.Port);
+        first.Send(w =>
+        {
+            w.StartMessage(Tags.HostGame);
+            w.WriteBytesAndSize(new byte[] { 2, 1, 2, 3 });
+            w.EndMessage();
+        });
+        Assert.Equal("20000000", first.Next(Tags.HostGame).Hex);
+
+        first.SendJoin(32);
+        // Game 32, own id 2, host 2, no other clients.
+        Assert.Equal("20000000" + "02000000" + "02000000" + "00", first.Next(Tags.JoinedGame).Hex);
+
+        using var second = RawClient.Connect(server.Port);
+        second.SendJoin(32);
+        Assert.Equal("20000000" + "03000000" + "02000000" + "01" + "02", second.Next(Tags.JoinedGame).Hex);
+        Assert.Equal("20000000" + "03000000" + "02000000", first.Next(Tags.JoinGame).Hex);
+        Assert.Equal(new[] { 2, 3 }, server.ListedClientIds());
+        Assert.Equal(2, server.HostId);
+    }
+
+    [Fact]
+    public void IdsGoOnAcrossARestart()
+    {
+        var counter = new ClientIdCounter();
+        using var server = TestServer.Start(s => s with { IdCounter = counter });
+        using (var first = RawClient.Join(server.Port))
+        {
+            Assert.Equal(2, first.Id);
+        }
+
+        server.Stop();
+        Assert.Equal(ServerGameState.Destroyed, server.GameState);
+        Assert.Equal(LocalGameServer.NoHost, server.HostId);
+        server.Start();
+        using var next = RawClient.Join(server.Port);
+        Assert.Equal(3, next.Id);
+        Assert.Equal(next.Id, server.HostId);
+    }
+
+    [Fact]
+    public void AClientThatJoinsTwiceIsListedOnce()
+    {
+        using var server = TestServer.Start();
+        using var host = RawClient.Join(server.Port);
+        using var other = RawClient.Join(server.Port);
+        host.Next(Tags.JoinGame);
+
+        other.SendJoin(32);
+        var again = other.Next(Tags.JoinedGame);
+        Assert.Equal($"20000000{other.Id:X2}000000{host.Id:X2}0000000102", again.Hex);
+        Assert.Equal(new[] { host.Id, other.Id }, server.ListedClientIds());
+
+        // The host heard of the joiner once: the next thing it gets is a later marker.
+        other.SendGameData(-1, SendOption.Reliable, Sub.SceneChange(other.Id, "marker"));
+        Assert.Equal(Tags.GameData, host.Next().Tag);
+    }
+
+    [Theory]
+    // A game id other than the local one.
+    [InlineData(33, null, DisconnectReason.GameNotFound)]
+    [InlineData(-1, null, DisconnectReason.GameNotFound)]
+    // A hello of another version, or too short to hold a name.
+    [InlineData(32, "0x01000000 name", DisconnectReason.IncorrectVersion)]
+    [InlineData(32, "version only", DisconnectReason.IncorrectVersion)]
+    [InlineData(32, "empty", DisconnectReason.IncorrectVersion)]
+    public void RefusalsArriveAsInt32ReasonsAndCloseTheConnection(int gameId, string? hello, DisconnectReason reason)
+    {
+        using var server = TestServer.Start();
+        byte[]? helloBytes = hello switch
+        {
+            null => null,
+            "version only" => BitConverter.GetBytes(RawClient.Version),
+            "empty" => Array.Empty<byte>(),
+            _ => RawClient.Hello(1, "name"),
+        };
+        using var client = RawClient.Connect(server.Port, helloBytes);
+        if (hello is null)
+        {
+            client.SendJoin(gameId);
+        }
+
+        Assert.Equal(Convert.ToHexString(BitConverter.GetBytes((int)reason)), client.Next(Tags.JoinGame).Hex);
+        client.WaitClosed();
+        Wait.Until(() => server.ConnectionCount == 0, "the server forgot the connection");
+    }
+
+    [Fact]
+    public void TheEleventhJoinIsRefusedAsGameFull()
+    {
+        using var server = TestServer.Start();
+        var joined = Enumerable.Range(0, LocalGameServer.MaxPlayers).Select(_ => RawClient.Join(server.Port)).ToList();
+        try
+        {
+            using var eleventh = RawClient.Connect(server.Port);
+            eleventh.SendJoin(32);
+            Assert.Equal("01000000", eleventh.Next(Tags.JoinGame).Hex);
+            Assert.Equal(LocalGameServer.MaxPlayers, server.ListedClientIds().Length);
+        }
+        finally
+        {
+            joined.ForEach(c => c.Dispose());
+        }
+    }
+
+    [Fact]
+    public void AJoinWhileTheGameRunsIsRefusedAsStarted()
+    {
+        using var server = TestServer.Start();
+        using var host = RawClient.Join(server.Port);
+        using var other = RawClient.Join(server.Port);
+        host.Next(Tags.JoinGame);
+
+        // A start from anyone but the host is ignored.
+        other.SendGameIdOnly(Tags.StartGame);
+        host.SendGameIdOnly(Tags.StartGame);
+        Assert.Equal("20000000", host.Next(Tags.StartGame).Hex);
+        Assert.Equal("20000000", other.Next(Tags.StartGame).Hex);
+        Assert.Equal(ServerGameState.Started, server.GameState);
+
+        using var late = RawClient.Connect(server.Port);
+        late.SendJoin(32);
+        Assert.Equal("02000000", late.Next(Tags.JoinGame).Hex);
+    }
+
+    [Fact]
+    public void ConnectionsThatNeverJoinAreDroppedAndCapped()
+    {
+        using var server = TestServer.Start(s => s with { MaxUnjoinedConnections = 2, JoinTimeoutMs = 30000 });
+        using var member = RawClient.Join(server.Port);
+        using var idle = RawClient.Connect(server.Port);
+        using var idle2 = RawClient.Connect(server.Port);
+        Wait.Until(() => server.ConnectionCount == 3, "three connections");
+
+        using var third = RawClient.Connect(server.Port);
+        Assert.Equal("14000000", third.Next(Tags.JoinGame).Hex);
+        third.WaitClosed();
+
+        server.Clock().Advance(29999);
+        server.Sweep();
+        Assert.Equal(3, server.ConnectionCount);
+        server.Clock().Advance(1);
+        server.Sweep();
+        idle.WaitClosed();
+        idle2.WaitClosed();
+        Assert.Equal(1, server.ConnectionCount);
+        Assert.False(member.IsClosed);
+        Assert.Equal(new[] { member.Id }, server.ListedClientIds());
+    }
+}

@@ -1,0 +1,18 @@
+using System.Diagnostics;
+
+namespace Bramoth.Tests.Client;
+
+/// <summary>Waits for something a socket thread brings about, without guessing how long it takes.</summary>
+internal static class Wait
+{
+    public static void Until(Func<bool> condition, string what, int timeoutMs = 10000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.ElapsedMilliseconds < timeoutMs, $"Timed out waiting until {what}.");
+            Thread.Yield();
+            SpinWait.SpinUntil(condition, 5);
+        }
+    }
+}
