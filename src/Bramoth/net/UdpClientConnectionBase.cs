@@ -14,6 +14,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
     private readonly SocketAddress receiveAddress;
     private readonly object stateLock = new();
     private volatile bool closed;
+    private long datagramsReceived;
 
     protected UdpClientConnectionBase(IPEndPoint remoteEndPoint, IPMode ipMode, INetClock? clock)
         : base(clock)
@@ -30,6 +31,9 @@ public abstract class UdpClientConnectionBase : UdpConnection
     }
 
     protected Socket Socket => socket;
+
+    /// <summary>Datagrams taken off the socket so far, strangers' included.</summary>
+    public long DatagramsReceived => Interlocked.Read(ref datagramsReceived);
 
     /// <summary>Binds, starts receiving and sends the hello with <paramref name="bytes"/> as its payload.</summary>
     public override void ConnectAsync(byte[]? bytes = null)
@@ -126,6 +130,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
                 if (!closed) Dispose();
                 return;
             }
+            Interlocked.Increment(ref datagramsReceived);
             try
             {
                 HandleDatagram(reader, count);

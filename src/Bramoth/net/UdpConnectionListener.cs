@@ -22,6 +22,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     private readonly ConcurrentDictionary<SocketAddress, UdpServerConnection> allConnections = new();
     private readonly SocketAddress receiveAddress;
     private volatile bool disposed;
+    private long datagramsReceived;
 
     public UdpConnectionListener(IPEndPoint endPoint, IPMode ipMode = IPMode.IPv4, Action<string>? logger = null, INetClock? clock = null)
     {
@@ -42,6 +43,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
 
     /// <summary>Receives the listener's diagnostics; may be null.</summary>
     public Action<string>? Logger { get; set; }
+
+    /// <summary>Datagrams taken off the socket so far, empty ones included.</summary>
+    public long DatagramsReceived => Interlocked.Read(ref datagramsReceived);
 
     /// <summary>Peers with a connection.</summary>
     public int ConnectionCount => allConnections.Count;
@@ -137,6 +141,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
                 if (!disposed) Logger?.Invoke("Stopped due to: " + e.Message);
                 return;
             }
+            Interlocked.Increment(ref datagramsReceived);
             // An empty datagram is anyone's to send; it carries nothing and costs no pause.
             if (count == 0)
             {

@@ -1,0 +1,127 @@
+using System.Net;
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Net;
+
+public class LossyNetworkTests
+{
+    private const int Count = 10_000;
+
+    /// <summary>A listener and a client that has connected to it through <paramref name="relay"/>.</summary>
+    private sealed class Link : IDisposable
+    {
+        public Link(Func<IPEndPoint, LossyRelay> relayTo, INetClock? clock = null, Action? pump = null)
+        {
+            Listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0), IPMode.IPv4, null, clock);
+            Listener.NewConnection += e =>
+            {
+                e.HandshakeData.Recycle();
+                // The local game server's settings for the connections it accepts.
+                var c = (UdpConnection)e.Connection;
+                c.KeepAliveInterval = 1500;
+                c.DisconnectTimeout = 6000;
+                c.ResendPingMultiplier = 1.5f;
+                c.DataReceived += d => Count(d, ServerGot);
+                Server = c;
+            };
+            Listener.Start();
+            Relay = relayTo(Listener.LocalEndPoint!);
+            // The game client's settings.
+            Client = new UdpClientConnection(Relay.EndPoint, IPMode.IPv4, clock)
+            {
+                KeepAliveInterval = 1000,
+                DisconnectTimeout = 7500,
+                ResendPingMultiplier = 1.2f,
+            };
+            Client.DataReceived += d => Count(d, ClientGot);
+            Client.ConnectAsync(new byte[] { 1 });
+            UdpClientConnectionTests.Until(() =>
+            {
+                pump?.Invoke();
+                return Client.State == ConnectionState.Connected && Server != null;
+            });
+        }
+
+        public UdpConnectionListener Listener { get; }
+
+        public LossyRelay Relay { get; }
+
+        public UdpClientConnection Client { get; }
+
+        public UdpConnection? Server { get; private set; }
+
+        public int[] ServerGot { get; } = new int[LossyNetworkTests.Count];
+
+        public int[] ClientGot { get; } = new int[LossyNetworkTests.Count];
+
+        private static void Count(DataReceivedEventArgs d, int[] got)
+        {
+            if (d.SendOption == SendOption.Reliable) Interlocked.Increment(ref got[d.Message.ReadInt32()]);
+            d.Message.Recycle();
+        }
+
+        public void Dispose()
+        {
+            Client.Dispose();
+            Listener.Dispose();
+            Relay.Dispose();
+        }
+    }
+
+    private static void SendAll(Connection connection)
+    {
+        var w = MessageWriter.Get(SendOption.Reliable);
+        for (int i = 0; i < Count; i++)
+        {
+            w.Clear(SendOption.Reliable);
+            w.Write(i);
+            connection.Send(w);
+        }
+        w.Recycle();
+    }
+
+    [Fact]
+    public async Task Ten_thousand_reliable_messages_cross_both_ways_exactly_once_at_twenty_percent_loss()
+    {
+        using var link = new Link(server => new LossyRelay(server, seed: 1234, loss: 0.2, duplicate: 0.05, maxDelayMs: 15));
+        var up = Task.Run(() => SendAll(link.Client));
+        var down = Task.Run(() => SendAll(link.Server!));
+        await Task.WhenAll(up, down);
+
+        Assert.True(SpinWait.SpinUntil(() => link.Client.PendingReliableCount == 0 && link.Server!.PendingReliableCount == 0, 30_000),
+            $"still pending: client {link.Client.PendingReliableCount}, server {link.Server!.PendingReliableCount}");
+        Assert.Equal(Count, link.ServerGot.Count(n => n == 1));
+        Assert.Equal(Count, link.ClientGot.Count(n => n == 1));
+        Assert.Equal((ConnectionState.Connected, ConnectionState.Connected), (link.Client.State, link.Server!.State));
+        Assert.InRange(link.Relay.Dropped, 4000, 100_000);
+        Assert.True(link.Client.Statistics.MessagesResent > 0 && link.Relay.Duplicated > 0);
+    }
+
+    [Fact]
+    public void A_vanished_peer_is_noticed_within_the_time_out_on_both_sides()
+    {
+        var clock = new ManualNetClock();
+        using var link = new Link(server => new LossyRelay(server, seed: 7), clock);
+        string? clientReason = null;
+        string? serverReason = null;
+        long clientAt = 0, serverAt = 0;
+        link.Client.Disconnected += (_, e) => (clientReason, clientAt) = (e.Reason, clock.ElapsedMilliseconds);
+        link.Server!.Disconnected += (_, e) => (serverReason, serverAt) = (e.Reason, clock.ElapsedMilliseconds);
+
+        link.Relay.Blackhole = true;
+        var w = MessageWriter.Get(SendOption.Reliable);
+        w.Write(1);
+        link.Client.Send(w);
+        link.Server.Send(w);
+        w.Recycle();
+        clock.Advance(12_000, 100, () => { });
+
+        // The client's one-second pings go unanswered before its message would time out at 7.5 s.
+        Assert.Equal("Sent 6 pings that remote has not responded to.", clientReason);
+        Assert.Equal(7000, clientAt);
+        // The server's message times out first: its pings would only give up at 10.5 s.
+        Assert.Contains("was not ack'd", serverReason);
+        Assert.Equal(6000, serverAt);
+        Assert.Equal(0, link.Listener.ConnectionCount);
+    }
+}

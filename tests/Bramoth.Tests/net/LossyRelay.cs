@@ -1,0 +1,168 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Bramoth.Tests.Net;
+
+/// <summary>
+/// A UDP relay on loopback that plays a bad network between clients and one server. Clients send to
+/// <see cref="EndPoint"/>; each client gets its own upstream socket, so the server sees one peer per client.
+/// Every datagram, both ways, may be dropped, duplicated or held back by a random delay (which reorders
+/// traffic), with decisions drawn from a seeded generator. <see cref="Blackhole"/> makes the network vanish.
+/// </summary>
+public sealed class LossyRelay : IDisposable
+{
+    private readonly Socket front = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly IPEndPoint server;
+    private readonly Random random;
+    private readonly Dictionary<IPEndPoint, Socket> upstreams = new();
+    private readonly PriorityQueue<(Socket From, byte[] Bytes, EndPoint To), long> delayed = new();
+    private readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
+    private readonly Thread sender;
+    private volatile bool stopped;
+    private long sequence;
+    private int forwarded;
+    private int dropped;
+    private int duplicated;
+
+    /// <param name="server">Where client traffic goes.</param>
+    /// <param name="seed">Seed of every fault decision.</param>
+    /// <param name="loss">Share of datagrams dropped.</param>
+    /// <param name="duplicate">Share of datagrams sent twice.</param>
+    /// <param name="maxDelayMs">Each datagram waits between 0 and this many ms; different waits reorder.</param>
+    public LossyRelay(IPEndPoint server, int seed, double loss = 0, double duplicate = 0, int maxDelayMs = 0)
+    {
+        this.server = server;
+        random = new Random(seed);
+        Loss = loss;
+        Duplicate = duplicate;
+        MaxDelayMs = maxDelayMs;
+        front.ReceiveBufferSize = front.SendBufferSize = 4 << 20;
+        front.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        sender = new Thread(SendDelayed) { IsBackground = true, Name = "LossyRelay" };
+        sender.Start();
+        new Thread(() => Pump(front, null)) { IsBackground = true, Name = "LossyRelay front" }.Start();
+    }
+
+    /// <summary>Where clients send.</summary>
+    public IPEndPoint EndPoint => (IPEndPoint)front.LocalEndPoint!;
+
+    public double Loss { get; set; }
+
+    public double Duplicate { get; set; }
+
+    public int MaxDelayMs { get; set; }
+
+    /// <summary>While true every datagram is lost, as if the other side had vanished.</summary>
+    public bool Blackhole { get; set; }
+
+    public int Forwarded => Volatile.Read(ref forwarded);
+
+    public int Dropped => Volatile.Read(ref dropped);
+
+    public int Duplicated => Volatile.Read(ref duplicated);
+
+    // One thread per socket: the front socket carries client traffic up, each upstream carries server traffic down.
+    private void Pump(Socket from, IPEndPoint? client)
+    {
+        var buffer = new byte[65535];
+        EndPoint source = new IPEndPoint(IPAddress.Any, 0);
+        while (!stopped)
+        {
+            int n;
+            try
+            {
+                n = from.ReceiveFrom(buffer, ref source);
+            }
+            catch (SocketException) when (!stopped)
+            {
+                continue;
+            }
+            catch (Exception)
+            {
+                return;
+            }
+            var bytes = buffer.AsSpan(0, n).ToArray();
+            if (client == null) Relay(Upstream((IPEndPoint)source), bytes, server);
+            else Relay(front, bytes, client);
+        }
+    }
+
+    private Socket Upstream(IPEndPoint client)
+    {
+        lock (upstreams)
+        {
+            if (upstreams.TryGetValue(client, out var socket)) return socket;
+            socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            socket.ReceiveBufferSize = socket.SendBufferSize = 4 << 20;
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            var key = new IPEndPoint(client.Address, client.Port);
+            upstreams[key] = socket;
+            new Thread(() => Pump(socket, key)) { IsBackground = true, Name = "LossyRelay upstream" }.Start();
+            return socket;
+        }
+    }
+
+    private void Relay(Socket via, byte[] bytes, EndPoint to)
+    {
+        lock (delayed)
+        {
+            if (Blackhole || random.NextDouble() < Loss)
+            {
+                dropped++;
+                return;
+            }
+            int copies = random.NextDouble() < Duplicate ? 2 : 1;
+            if (copies == 2) duplicated++;
+            for (int i = 0; i < copies; i++)
+            {
+                long due = watch.ElapsedMilliseconds + (MaxDelayMs > 0 ? random.Next(MaxDelayMs + 1) : 0);
+                // Ties keep arrival order; different delays reorder.
+                delayed.Enqueue((via, bytes, to), due * 1_000_000 + sequence++ % 1_000_000);
+            }
+            Monitor.Pulse(delayed);
+        }
+    }
+
+    private void SendDelayed()
+    {
+        while (!stopped)
+        {
+            (Socket From, byte[] Bytes, EndPoint To) next;
+            lock (delayed)
+            {
+                if (!delayed.TryPeek(out next, out long key))
+                {
+                    Monitor.Wait(delayed, 50);
+                    continue;
+                }
+                long wait = key / 1_000_000 - watch.ElapsedMilliseconds;
+                if (wait > 0)
+                {
+                    Monitor.Wait(delayed, (int)wait);
+                    continue;
+                }
+                delayed.Dequeue();
+                forwarded++;
+            }
+            try
+            {
+                next.From.SendTo(next.Bytes, next.To);
+            }
+            catch (Exception)
+            {
+                // A closed end is just more loss.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        stopped = true;
+        front.Dispose();
+        lock (upstreams)
+        {
+            foreach (var socket in upstreams.Values) socket.Dispose();
+        }
+        lock (delayed) Monitor.PulseAll(delayed);
+    }
+}
