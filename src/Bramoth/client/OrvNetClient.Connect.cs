@@ -164,6 +164,22 @@ public abstract partial class OrvNetClient
         EnqueueDisconnect(DisconnectReason.Custom, "Couldn't connect");
     }
 
+    /// <summary>The hello payload: the protocol version as an int32, then the player's name.</summary>
+    public static byte[] HelloData(string playerName)
+    {
+        var writer = MessageWriter.Get(SendOption.None);
+        try
+        {
+            writer.Write(Constants.GetBroadcastVersion());
+            writer.Write(playerName);
+            return writer.ToByteArray(false);
+        }
+        finally
+        {
+            writer.Recycle();
+        }
+    }
+
     /// <summary>Asks the server to create a private game with these options.</summary>
     public void HostGame(GameOptionsRecord options)
     {
