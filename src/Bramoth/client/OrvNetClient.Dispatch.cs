@@ -198,13 +198,11 @@ public abstract partial class OrvNetClient
 
         if (inOnlineScene)
         {
-            var copy = CopyRest(reader);
-            Enqueue(() => HandleGameData(copy, 0));
+            Enqueue(new QueuedGameData(this, CopyRest(reader), 0).Run);
         }
         else if (sendOption == SendOption.Reliable)
         {
-            var copy = CopyRest(reader);
-            EnqueueForOnlineScene(() => HandleGameData(copy, 0));
+            EnqueueForOnlineScene(new QueuedGameData(this, CopyRest(reader), 0).Run);
         }
     }
 

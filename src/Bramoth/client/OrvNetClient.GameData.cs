@@ -175,7 +175,6 @@ public abstract partial class OrvNetClient
         }
 
         Log.Info(text);
-        var copy = MessageReader.CopyMessageIntoParent(message);
-        EnqueueForOnlineScene(() => HandleGameData(copy, retryCount + 1));
+        EnqueueForOnlineScene(new QueuedGameData(this, MessageReader.CopyMessageIntoParent(message), retryCount + 1).Run);
     }
 }

@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Net;
 
 namespace Bramoth.Client;
 
@@ -72,9 +73,46 @@ public abstract partial class OrvNetClient
 
     private void ClearQueues(bool keepFrame)
     {
-        lock (dispatcher) dispatcher.Clear();
-        lock (onlineSceneDispatcher) onlineSceneDispatcher.Clear();
-        if (!keepFrame) dispatchBuffer.Clear();
+        lock (dispatcher) DropAll(dispatcher);
+        lock (onlineSceneDispatcher) DropAll(onlineSceneDispatcher);
+        if (!keepFrame) DropAll(dispatchBuffer);
+    }
+
+    // Queued game data holds pooled readers, which go back to the pool when their work is dropped.
+    private static void DropAll(List<Action> actions)
+    {
+        foreach (var action in actions)
+        {
+            (action.Target as QueuedGameData)?.Drop();
+        }
+
+        actions.Clear();
+    }
+
+    /// <summary>Game data waiting for the main thread, in a reader of its own that it recycles once, run or dropped.</summary>
+    private sealed class QueuedGameData
+    {
+        private readonly OrvNetClient client;
+        private readonly MessageReader reader;
+        private readonly int retryCount;
+        private int done;
+
+        public QueuedGameData(OrvNetClient client, MessageReader reader, int retryCount)
+        {
+            this.client = client;
+            this.reader = reader;
+            this.retryCount = retryCount;
+        }
+
+        public void Run()
+        {
+            if (Interlocked.Exchange(ref done, 1) == 0) client.HandleGameData(reader, retryCount);
+        }
+
+        public void Drop()
+        {
+            if (Interlocked.Exchange(ref done, 1) == 0) reader.Recycle();
+        }
     }
 
     private void OnActiveSceneChanged(Scene previous, Scene current)

@@ -18,6 +18,9 @@ public sealed class TestNetObject : OrvNetObject
         }
     }
 
+    /// <summary>When set, the object has changes but finds nothing to send.</summary>
+    public bool Silent { get; set; }
+
     public int Serialized { get; private set; }
 
     public int Deserialized { get; private set; }
@@ -29,7 +32,7 @@ public sealed class TestNetObject : OrvNetObject
 
     public override bool Serialize(MessageWriter writer, bool initialState)
     {
-        if (!initialState && DirtyBits == 0) return false;
+        if (!initialState && (DirtyBits == 0 || Silent)) return false;
         writer.Write(value);
         // The initial state goes to one newcomer; the change still has to reach everyone else.
         if (initialState) return true;
