@@ -35,16 +35,18 @@ public sealed class ObjectPool<T> where T : class
     /// <summary>Takes an idle object, or makes a new one when none is idle.</summary>
     public T GetObject()
     {
-        T? item = null;
         lock (pool)
         {
-            if (pool.Count > 0) item = pool.Pop();
+            if (pool.Count > 0) return Register(pool.Pop());
         }
-        item ??= objectFactory();
-        lock (pool)
-        {
-            if (!inuse.Add(item)) throw new InvalidOperationException("Duplicate pull " + typeof(T).Name);
-        }
+        var made = objectFactory();
+        lock (pool) return Register(made);
+    }
+
+    // Called under the lock.
+    private T Register(T item)
+    {
+        if (!inuse.Add(item)) throw new InvalidOperationException("Duplicate pull " + typeof(T).Name);
         return item;
     }
 

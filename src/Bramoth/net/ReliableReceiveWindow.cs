@@ -17,18 +17,30 @@ internal sealed class ReliableReceiveWindow
         get { lock (missing) return last; }
     }
 
-    /// <summary>Records <paramref name="id"/>; true when it is new or a late arrival, false for a repeat.</summary>
-    public bool Receive(ushort id)
+    /// <summary>
+    /// Records <paramref name="id"/>; true when it is new or a late arrival, false for a repeat.
+    /// <paramref name="ackMask"/> is its acknowledgement mask after the update, taken under the same lock.
+    /// </summary>
+    public bool Receive(ushort id, out byte ackMask)
     {
         lock (missing)
         {
+            bool deliver;
             int ahead = (ushort)(id - last);
-            if (ahead == 0 || ahead > 32768) return Clear(id);
-            // Everything strictly between the newest and this id was skipped.
-            SetRange((ushort)(last + 1), ahead - 1);
-            Clear(id);
-            last = id;
-            return true;
+            if (ahead == 0 || ahead > 32768)
+            {
+                deliver = Clear(id);
+            }
+            else
+            {
+                // Everything strictly between the newest and this id was skipped.
+                SetRange((ushort)(last + 1), ahead - 1);
+                Clear(id);
+                last = id;
+                deliver = true;
+            }
+            ackMask = AckMask(id);
+            return deliver;
         }
     }
 

@@ -48,8 +48,15 @@ public abstract class UdpClientConnectionBase : UdpConnection
             State = ConnectionState.NotConnected;
             throw new PelkoException("A SocketException occurred while binding to the port.", e);
         }
-        _ = ReceiveLoop();
-        if (closed) return;
+        try
+        {
+            new Thread(ReceiveLoop) { IsBackground = true, Name = "Bramoth client receive" }.Start();
+        }
+        catch (Exception)
+        {
+            Dispose();
+            return;
+        }
         SendHello(bytes, OnHelloAcknowledged);
         OnHelloSent();
     }
@@ -106,8 +113,9 @@ public abstract class UdpClientConnectionBase : UdpConnection
         return true;
     }
 
-    // One receive outstanding at a time; runs on pool threads after the first await.
-    private async Task ReceiveLoop()
+    // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
+    // a hop through the thread pool.
+    private void ReceiveLoop()
     {
         while (!closed)
         {
@@ -115,7 +123,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
             int count;
             try
             {
-                count = await socket.ReceiveFromAsync(reader.Buffer.AsMemory(), SocketFlags.None, receiveAddress).ConfigureAwait(false);
+                count = socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, receiveAddress);
             }
             catch (SocketException e) when (!closed)
             {
@@ -131,6 +139,8 @@ public abstract class UdpClientConnectionBase : UdpConnection
                 return;
             }
             Interlocked.Increment(ref datagramsReceived);
+            bool more = MoreWaiting();
+            DeferAcks = more;
             try
             {
                 HandleDatagram(reader, count);
@@ -139,6 +149,21 @@ public abstract class UdpClientConnectionBase : UdpConnection
             {
                 Bramoth.Engine.Log.Error("Client connection failed on a datagram: " + e);
             }
+            DeferAcks = false;
+            // Held-back acknowledgements go out when the burst ends.
+            if (!more) FlushOwedAck();
+        }
+    }
+
+    private bool MoreWaiting()
+    {
+        try
+        {
+            return socket.Available > 0;
+        }
+        catch (Exception)
+        {
+            return false;
         }
     }
 

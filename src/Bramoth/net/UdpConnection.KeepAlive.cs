@@ -9,6 +9,7 @@ public abstract partial class UdpConnection
     private INetTimer? keepAliveTimer;
     private int keepAliveInterval = 1500;
     private volatile int pingsSinceAck;
+    private long lastReliableSendMs;
     private float averagePingMs = 500;
 
     /// <summary>Unanswered pings after which the peer counts as gone.</summary>
@@ -21,14 +22,14 @@ public abstract partial class UdpConnection
         set
         {
             keepAliveInterval = value;
-            ResetKeepAliveTimer();
+            RestartKeepAliveTimer();
         }
     }
 
     /// <summary>The smoothed round trip in ms: 0.7 of the old value and 0.3 of each new sample, never below 50.</summary>
     public float AveragePingMs
     {
-        get { lock (PingLock) return averagePingMs; }
+        get => Volatile.Read(ref averagePingMs);
     }
 
     /// <summary>Starts the keep-alive timer: first due one interval from now, then every interval.</summary>
@@ -41,8 +42,14 @@ public abstract partial class UdpConnection
         }
     }
 
-    /// <summary>Pushes the next ping a whole interval away; every reliable send does this.</summary>
-    protected void ResetKeepAliveTimer()
+    /// <summary>
+    /// Pushes the next ping a whole interval away; every reliable send does this. Only the time is noted here:
+    /// the timer, when it fires early, re-arms itself for the rest of the quiet interval, so a busy connection
+    /// does not reschedule a timer per message.
+    /// </summary>
+    protected void ResetKeepAliveTimer() => Volatile.Write(ref lastReliableSendMs, Clock.ElapsedMilliseconds);
+
+    private void RestartKeepAliveTimer()
     {
         try
         {
@@ -82,6 +89,18 @@ public abstract partial class UdpConnection
     // Runs on the keep-alive timer's thread.
     private void HandleKeepAlive()
     {
+        long quiet = Clock.ElapsedMilliseconds - Volatile.Read(ref lastReliableSendMs);
+        if (quiet < keepAliveInterval)
+        {
+            try
+            {
+                lock (keepAliveLock) keepAliveTimer?.Change((int)(keepAliveInterval - quiet), keepAliveInterval);
+            }
+            catch (ObjectDisposedException)
+            {
+            }
+            return;
+        }
         if (State != ConnectionState.Connected) return;
         if (pingsSinceAck < MissingPingsUntilDisconnect)
         {

@@ -4,7 +4,8 @@ namespace Bramoth.Net;
 
 public abstract partial class UdpConnection
 {
-    private static readonly ObjectPool<Packet> PacketPool = new(() => new Packet(), 4096);
+    // Sized for the most datagrams a busy connection has in flight at once, so steady traffic makes no records.
+    private static readonly ObjectPool<Packet> PacketPool = new(() => new Packet(), 16384);
     private static readonly ObjectPool<PingPacket> PingPacketPool = new(() => new PingPacket(), 1024);
 
     /// <summary>A reliable datagram waiting for its acknowledgement.</summary>
@@ -12,8 +13,20 @@ public abstract partial class UdpConnection
     {
         public ushort Id { get; internal set; }
 
-        /// <summary>The whole datagram as sent, id included; rented, and returned when the record is recycled.</summary>
+        /// <summary>Datagrams up to this size live in the record's own buffer; larger ones borrow from the array pool.</summary>
+        internal const int OwnBufferSize = 1536;
+
+        private byte[]? own;
+
+        /// <summary>The whole datagram as sent, id included.</summary>
         public byte[]? Data { get; internal set; }
+
+        /// <summary>Gives <see cref="Data"/> room for <paramref name="length"/> bytes.</summary>
+        internal byte[] Reserve(int length)
+        {
+            Data = length <= OwnBufferSize ? own ??= new byte[OwnBufferSize] : ArrayPool<byte>.Shared.Rent(length);
+            return Data;
+        }
 
         /// <summary>The owner; null once recycled, which a resend pass still holding the record checks.</summary>
         public UdpConnection? Connection { get; internal set; }
@@ -40,7 +53,7 @@ public abstract partial class UdpConnection
                 Acknowledged = true;
                 Connection = null;
                 AckCallback = null;
-                if (Data != null) ArrayPool<byte>.Shared.Return(Data);
+                if (Data != null && Data != own) ArrayPool<byte>.Shared.Return(Data);
                 Data = null;
             }
             PacketPool.PutObject(this);

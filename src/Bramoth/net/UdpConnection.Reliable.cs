@@ -54,17 +54,27 @@ public abstract partial class UdpConnection
         }
     }
 
-    /// <summary>Numbers a datagram at <paramref name="offset"/> and keeps it for resending.</summary>
-    protected void AttachReliableID(byte[] buffer, int offset, int sendLength, Action? ackCallback)
+    // Held under the record's lock until the datagram is out, so an early (or forged) acknowledgement cannot
+    // recycle the record's buffer while it is being sent.
+    private void SendReliablePacket(Packet packet, int length, Action? ackCallback)
+    {
+        lock (packet)
+        {
+            AttachReliableID(packet, 1, length, ackCallback);
+            WriteBytesToConnection(packet.Data!, length);
+        }
+    }
+
+    /// <summary>Numbers the record's datagram at <paramref name="offset"/> and keeps the record for resending.</summary>
+    private void AttachReliableID(Packet packet, int offset, int sendLength, Action? ackCallback)
     {
         ushort id = (ushort)Interlocked.Increment(ref lastIDAllocated);
+        var buffer = packet.Data!;
         buffer[offset] = (byte)(id >> 8);
         buffer[offset + 1] = (byte)id;
 
-        int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(AveragePingMs * ResendPingMultiplier, 300);
-        var packet = PacketPool.GetObject();
+        int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(Volatile.Read(ref averagePingMs) * ResendPingMultiplier, 300);
         packet.Id = id;
-        packet.Data = buffer;
         packet.Length = sendLength;
         packet.NextTimeout = firstTimeout;
         packet.Acknowledged = false;
@@ -147,19 +157,64 @@ public abstract partial class UdpConnection
     protected bool ProcessReliableReceive(byte[] bytes, int offset, out ushort id)
     {
         id = (ushort)((bytes[offset] << 8) | bytes[offset + 1]);
-        bool deliver = receiveWindow.Receive(id);
-        // After the window update, so ids it has just marked missing show as not received in the mask.
-        SendAck(id);
+        // The mask comes after the window update, so ids it has just marked missing show as not received.
+        bool deliver = receiveWindow.Receive(id, out byte mask);
+        if (!deferAcks)
+        {
+            FlushOwedAck();
+            SendAck(id, mask);
+            return deliver;
+        }
+        if (ackOwed)
+        {
+            // The newest id's mask vouches for the eight below it: while every held-back id stays among them,
+            // one acknowledgement serves them all.
+            int ahead = (ushort)(id - owedNewest);
+            int span = (ushort)(id - owedOldest);
+            if (ahead >= 1 && ahead <= 8 && span <= 8)
+            {
+                owedNewest = id;
+                return deliver;
+            }
+            FlushOwedAck();
+        }
+        ackOwed = true;
+        owedNewest = owedOldest = id;
         return deliver;
     }
 
-    private void SendAck(ushort id)
+    /// <summary>
+    /// Set by a receive loop while more datagrams wait on its socket: acknowledgements are then held back and
+    /// sent as one when the burst ends (<see cref="FlushOwedAck"/>). Only the receive thread touches this.
+    /// </summary>
+    internal bool DeferAcks
+    {
+        set => deferAcks = value;
+    }
+
+    /// <summary>Whether an acknowledgement is being held back.</summary>
+    internal bool AckOwed => ackOwed;
+
+    /// <summary>Sends the acknowledgement held back, if any.</summary>
+    internal void FlushOwedAck()
+    {
+        if (!ackOwed) return;
+        ackOwed = false;
+        SendAck(owedNewest, receiveWindow.AckMask(owedNewest));
+    }
+
+    private bool deferAcks;
+    private bool ackOwed;
+    private ushort owedNewest;
+    private ushort owedOldest;
+
+    private void SendAck(ushort id, byte mask)
     {
         var ack = ackScratch ??= new byte[4];
         ack[0] = (byte)DatagramKind.Acknowledgement;
         ack[1] = (byte)(id >> 8);
         ack[2] = (byte)id;
-        ack[3] = receiveWindow.AckMask(id);
+        ack[3] = mask;
         try
         {
             WriteBytesToConnection(ack, 4);
@@ -178,48 +233,61 @@ public abstract partial class UdpConnection
         // Any acknowledgement proves the peer alive.
         pingsSinceAck = 0;
         ushort id = (ushort)((bytes[1] << 8) | bytes[2]);
-        AcknowledgeMessageId(id);
         // A longer datagram is not ours to trust beyond its id.
-        if (bytesReceived == 4)
+        int mask = bytesReceived == 4 ? bytes[3] : 0;
+
+        // The id and the ids its mask vouches for, settled under one taking of the lock.
+        Span<ushort> ids = stackalloc ushort[9];
+        int count = 0;
+        ids[count++] = id;
+        for (int i = 0; i < 8; i++)
         {
-            byte mask = bytes[3];
-            for (int i = 0; i < 8; i++)
-            {
-                if ((mask & (1 << i)) != 0) AcknowledgeMessageId((ushort)(id - (i + 1)));
-            }
+            if ((mask & (1 << i)) != 0) ids[count++] = (ushort)(id - (i + 1));
+        }
+        var settled = settledScratch ??= new Packet?[9];
+        lock (reliableDataPacketsSent)
+        {
+            for (int i = 0; i < count; i++) reliableDataPacketsSent.Remove(ids[i], out settled[i]);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var packet = settled[i];
+            settled[i] = null;
+            if (packet != null) Settle(packet);
+            else AcknowledgePing(ids[i]);
         }
         Statistics.LogReliableReceive(0, bytesReceived);
     }
 
-    private void AcknowledgeMessageId(ushort id)
+    [ThreadStatic]
+    private static Packet?[]? settledScratch;
+
+    private void Settle(Packet packet)
     {
-        Packet? packet;
-        lock (reliableDataPacketsSent) reliableDataPacketsSent.Remove(id, out packet);
-        if (packet != null)
+        long rtt = Clock.ElapsedMilliseconds - packet.FirstSentMs;
+        var callback = packet.AckCallback;
+        packet.Recycle();
+        UpdatePing(rtt);
+        try
         {
-            long rtt = Clock.ElapsedMilliseconds - packet.FirstSentMs;
-            var callback = packet.AckCallback;
-            packet.Recycle();
-            UpdatePing(rtt);
-            try
-            {
-                callback?.Invoke();
-            }
-            catch (Exception e)
-            {
-                Bramoth.Engine.Log.Error("Acknowledgement callback failed: " + e);
-            }
-            return;
+            callback?.Invoke();
         }
+        catch (Exception e)
+        {
+            Bramoth.Engine.Log.Error("Acknowledgement callback failed: " + e);
+        }
+    }
+
+    private void AcknowledgePing(ushort id)
+    {
         PingPacket? ping;
         lock (activePingPackets)
         {
-            activePingPackets.Remove(id, out ping);
+            if (activePingPackets.Count == 0 || !activePingPackets.Remove(id, out ping)) return;
         }
-        if (ping == null) return;
-        long pingRtt = Clock.ElapsedMilliseconds - ping.SentMs;
+        long rtt = Clock.ElapsedMilliseconds - ping.SentMs;
         ping.Recycle();
-        UpdatePing(pingRtt);
+        UpdatePing(rtt);
     }
 
     private void DisposeReliablePackets()

@@ -45,10 +45,9 @@ public abstract partial class UdpConnection : NetworkConnection
         if (msg.SendOption == SendOption.Reliable)
         {
             ResetKeepAliveTimer();
-            var data = ArrayPool<byte>.Shared.Rent(length);
-            System.Buffer.BlockCopy(msg.Buffer, 0, data, 0, length);
-            AttachReliableID(data, 1, length, null);
-            WriteBytesToConnection(data, length);
+            var packet = PacketPool.GetObject();
+            System.Buffer.BlockCopy(msg.Buffer, 0, packet.Reserve(length), 0, length);
+            SendReliablePacket(packet, length, null);
             Statistics.LogReliableSend(length - 3, length);
         }
         else
@@ -75,11 +74,11 @@ public abstract partial class UdpConnection : NetworkConnection
         data ??= Array.Empty<byte>();
         ResetKeepAliveTimer();
         int length = data.Length + 3;
-        var bytes = ArrayPool<byte>.Shared.Rent(length);
+        var packet = PacketPool.GetObject();
+        var bytes = packet.Reserve(length);
         bytes[0] = sendOption;
         System.Buffer.BlockCopy(data, 0, bytes, 3, data.Length);
-        AttachReliableID(bytes, 1, length, ackCallback);
-        WriteBytesToConnection(bytes, length);
+        SendReliablePacket(packet, length, ackCallback);
         Statistics.LogReliableSend(data.Length, length);
     }
 

@@ -21,6 +21,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     private readonly INetTimer reliablePacketTimer;
     private readonly ConcurrentDictionary<SocketAddress, UdpServerConnection> allConnections = new();
     private readonly SocketAddress receiveAddress;
+    private readonly List<UdpServerConnection> owing = new();
     private volatile bool disposed;
     private long datagramsReceived;
 
@@ -64,7 +65,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         {
             throw new PelkoException("Could not start listening as a SocketException occurred", e);
         }
-        _ = ReceiveLoop();
+        new Thread(ReceiveLoop) { IsBackground = true, Name = "Bramoth listener receive" }.Start();
     }
 
     /// <summary>Sends <paramref name="bytes"/>[0 .. length) to <paramref name="endPoint"/>.</summary>
@@ -117,22 +118,30 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     internal void RemoveConnectionTo(UdpServerConnection connection) =>
         allConnections.TryRemove(new KeyValuePair<SocketAddress, UdpServerConnection>(connection.Address, connection));
 
-    // One receive outstanding at a time; runs on pool threads after the first await.
-    private async Task ReceiveLoop()
+    // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
+    // a hop through the thread pool.
+    private void ReceiveLoop()
     {
+        int sinceFlush = 0;
+        void FlushOwedAcks()
+        {
+            foreach (var c in owing) c.FlushOwedAck();
+            owing.Clear();
+            sinceFlush = 0;
+        }
         while (!disposed)
         {
             var reader = MessageReader.GetSized(BufferSize);
             int count;
             try
             {
-                count = await socket.ReceiveFromAsync(reader.Buffer.AsMemory(), SocketFlags.None, receiveAddress).ConfigureAwait(false);
+                count = socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, receiveAddress);
             }
             catch (SocketException e) when (!disposed)
             {
                 reader.Recycle();
                 Logger?.Invoke($"Socket Ex {e.SocketErrorCode} in ReadCallback: {e.Message}");
-                await Task.Delay(10).ConfigureAwait(false);
+                Thread.Sleep(10);
                 continue;
             }
             catch (Exception e)
@@ -148,26 +157,46 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
                 reader.Recycle();
                 continue;
             }
+            bool more = MoreWaiting();
             try
             {
-                HandleDatagram(reader, count, receiveAddress);
+                HandleDatagram(reader, count, receiveAddress, more);
             }
             catch (Exception e)
             {
                 Logger?.Invoke("Stopped handling a datagram due to: " + e.Message);
             }
+            // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
+            // busy peer cannot delay another's.
+            if (owing.Count > 0 && (!more || ++sinceFlush >= 32)) FlushOwedAcks();
         }
     }
 
-    /// <summary>Routes one received datagram; <paramref name="sender"/> may be reused once this returns.</summary>
-    internal void HandleDatagram(MessageReader reader, int count, SocketAddress sender)
+    private bool MoreWaiting()
+    {
+        try
+        {
+            return socket.Available > 0;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Routes one received datagram; <paramref name="sender"/> may be reused once this returns. With
+    /// <paramref name="deferAcks"/> (receive thread only) connections may hold their acknowledgements back.
+    /// </summary>
+    internal void HandleDatagram(MessageReader reader, int count, SocketAddress sender, bool deferAcks = false)
     {
         reader.Offset = 0;
         reader.Length = count;
         reader.Position = 0;
         if (allConnections.TryGetValue(sender, out var connection))
         {
-            connection.HandleFromListener(reader, count);
+            connection.HandleFromListener(reader, count, deferAcks);
+            if (deferAcks && connection.AckOwed && !owing.Contains(connection)) owing.Add(connection);
             return;
         }
 
@@ -201,7 +230,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         }
         if (connection != null)
         {
-            connection.HandleFromListener(reader, count);
+            connection.HandleFromListener(reader, count, false);
             return;
         }
 

@@ -53,7 +53,7 @@ public sealed class UdpServerConnection : UdpConnection
     /// repeats of that hello go unanswered: acknowledging one would let the peer count itself connected and
     /// send data before the game has subscribed to this connection.
     /// </summary>
-    internal void HandleFromListener(MessageReader reader, int count)
+    internal void HandleFromListener(MessageReader reader, int count, bool deferAcks)
     {
         bool isHello = reader.Buffer[0] == (byte)DatagramKind.Hello;
         if (isHello && !helloAccepted)
@@ -61,7 +61,15 @@ public sealed class UdpServerConnection : UdpConnection
             reader.Recycle();
             return;
         }
-        HandleReceive(reader, count);
+        DeferAcks = deferAcks;
+        try
+        {
+            HandleReceive(reader, count);
+        }
+        finally
+        {
+            DeferAcks = false;
+        }
         if (isHello) reader.Recycle();
     }
 

@@ -282,4 +282,26 @@ public class UdpConnectionTests
         c.Receive("0A0001");
         Assert.Equal(("refused", 1), (reason, c.DisconnectsSent));
     }
+
+    [Theory]
+    [InlineData(12, 2)]
+    [InlineData(9, 1)]
+    [InlineData(1, 1)]
+    public void Acknowledgements_held_back_in_a_burst_still_settle_every_id(int burst, int acks)
+    {
+        var sender = new CapturingConnection(clock);
+        var receiver = new CapturingConnection(clock);
+        var got = Delivered(receiver);
+        for (int i = 0; i < burst; i++) sender.SendReliable((byte)i);
+        receiver.DeferAcks = true;
+        foreach (var datagram in sender.TakeSent()) receiver.Receive(datagram);
+        receiver.DeferAcks = false;
+        receiver.FlushOwedAck();
+
+        var sent = receiver.TakeSent();
+        Assert.Equal(acks, sent.Count);
+        foreach (var ack in sent) sender.Receive(ack);
+        Assert.Equal(0, sender.PendingReliableCount);
+        Assert.Equal(burst, got.Count);
+    }
 }
