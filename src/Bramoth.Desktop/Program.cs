@@ -8,15 +8,21 @@ public static class Program
     {
         Log.OpenFile(Path.Combine(Storage.PersistentDataPath, "bramoth.log"));
         Log.Info("Bramoth starting");
-        using var host = new EngineHost();
-        var clock = new StopwatchClock();
-        double last = clock.Now;
-        // Until the window lands this runs a short headless loop and exits.
-        for (int i = 0; i < 60; i++)
+        try
         {
-            double now = clock.Now;
-            host.RunFrame((float)(now - last));
-            last = now;
+            using var host = new EngineHost();
+            using var window = GameWindow.Open(new WindowOptions { Title = "Bramoth", Width = 1280, Height = 720, Resizable = true });
+            window.Attach(host);
+            host.Scenes.Register(TitleCard.SceneName, TitleCard.Build);
+            host.Scenes.LoadSceneNow(TitleCard.SceneName);
+            window.Run(host);
+            window.Detach(host);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            Log.CloseFile();
+            return 1;
         }
         Log.Info("Bramoth stopped");
         Log.CloseFile();

@@ -32,6 +32,12 @@ public partial class EngineHost : IDisposable
     public GameRandom Random { get; } = new();
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
+    /// <summary>
+    /// Grows whenever any transform of this host moves, so systems that mirror placements (physics) can
+    /// skip their catch-up pass when nothing moved since the last one.
+    /// </summary>
+    internal int PlacementVersion;
+
     /// <summary>Makes this host current for the calling flow, and for the process when none is.</summary>
     public void MakeCurrent()
     {

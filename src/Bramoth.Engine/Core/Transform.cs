@@ -215,6 +215,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        if (Owner is not null) Owner.Host.PlacementVersion++;
         _worldDirty = true;
         _inverseDirty = true;
         Version++;

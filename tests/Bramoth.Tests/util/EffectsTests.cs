@@ -7,10 +7,6 @@ namespace Bramoth.Tests.Util;
 
 public class EffectsTests
 {
-    private sealed class Probe : Component
-    {
-    }
-
     private sealed class FakeText : IColoredText
     {
         public Color Color { get; set; }
@@ -21,7 +17,7 @@ public class EffectsTests
     // Runs a routine frame by frame and answers after how many frames it ended.
     private static int FramesToFinish(HeadlessHost host, IEnumerator routine, Action? eachFrame = null, int limit = 10000)
     {
-        var probe = new SceneObject("probe").AddComponent<Probe>();
+        var probe = new SceneObject("probe").AddComponent<RoutineProbe>();
         var r = probe.StartRoutine(routine);
         int frames = 0;
         while (!r.IsDone && frames < limit)
@@ -110,7 +106,7 @@ public class EffectsTests
     public void All_runs_side_by_side_and_ends_the_frame_after_the_longest()
     {
         using var host = new HeadlessHost(1f / 16f);
-        var probe = new SceneObject("probe").AddComponent<Probe>();
+        var probe = new SceneObject("probe").AddComponent<RoutineProbe>();
         var alone = probe.StartRoutine(Effects.Wait(0.375f));
         var both = probe.StartRoutine(Effects.All(Effects.Wait(0.125f), Effects.Wait(0.375f)));
         host.RunFrames(6);
@@ -138,7 +134,7 @@ public class EffectsTests
     {
         using var host = new HeadlessHost();
         var target = new SceneObject("target").Transform;
-        var probe = new SceneObject("probe").AddComponent<Probe>();
+        var probe = new SceneObject("probe").AddComponent<RoutineProbe>();
         var r = probe.StartRoutine(Effects.All(Effects.Shake(target, 10f, 1f)));
         host.Step();
         probe.StopRoutine(r);
@@ -190,7 +186,7 @@ public class EffectsTests
     {
         using var host = new HeadlessHost();
         var t = new SceneObject("t").Transform;
-        var probe = new SceneObject("probe").AddComponent<Probe>();
+        var probe = new SceneObject("probe").AddComponent<RoutineProbe>();
         var first = probe.StartRoutine(Effects.Shake(t, 0.5f, 1f));
         host.Step();
         var moved = t.LocalPosition;

@@ -55,7 +55,6 @@ public sealed partial class LocalGameServer
                 SendToAllExcept(writer, target);
                 // The server takes the client out itself rather than trusting it to leave, and closes its
                 // connection once the kick has arrived.
-                target.Kicked = true;
                 clients.Remove(target);
                 connected.Remove(target);
                 if (target.Connection is UdpConnection udp)

@@ -101,7 +101,17 @@ public sealed partial class LocalGameServer : IDisposable
         SetGameState(ServerGameState.NotStarted);
         var opened = new UdpConnectionListener(new IPEndPoint(settings.Address, ListenPort), IPMode.IPv4, Log.Error);
         opened.NewConnection += OnServerConnect;
-        opened.Start();
+        try
+        {
+            opened.Start();
+        }
+        catch
+        {
+            // A port in use leaves nothing open behind it.
+            opened.Dispose();
+            throw;
+        }
+
         Volatile.Write(ref listener, opened);
         sweepTimer = settings.Clock.CreateTimer(Sweep);
         sweepTimer.Change(settings.SweepIntervalMs, settings.SweepIntervalMs);

@@ -11,8 +11,6 @@ public sealed class ObjectOwners
 
     private readonly Dictionary<uint, int> owners = new();
 
-    public int Count => owners.Count;
-
     public void Learn(uint netId, int ownerId) => owners[netId] = ownerId;
 
     public void Forget(uint netId) => owners.Remove(netId);

@@ -22,8 +22,5 @@ public sealed class ServerClient
     /// <summary>Set by the first successful join; a connection that never joins is dropped after a while.</summary>
     internal bool HasJoined { get; set; }
 
-    /// <summary>Set once the host kicked it: it is off the list and only waits for its connection to close.</summary>
-    internal bool Kicked { get; set; }
-
     internal long AcceptedAt { get; }
 }

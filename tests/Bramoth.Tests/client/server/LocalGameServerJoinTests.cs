@@ -50,6 +50,18 @@ public class LocalGameServerJoinTests
     }
 
     [Fact]
+    public void APortInUseFailsTheStartAndLeavesNothingOpen()
+    {
+        using var first = TestServer.Start();
+        using var second = new LocalGameServer(first.Settings with { Port = first.Port });
+        Assert.Throws<PelkoException>(second.Start);
+        Assert.False(second.IsRunning);
+        second.ListenPort = 0;
+        second.Start();
+        Assert.True(second.IsRunning);
+    }
+
+    [Fact]
     public void AClientThatJoinsTwiceIsListedOnce()
     {
         using var server = TestServer.Start();
@@ -132,6 +144,37 @@ public class LocalGameServerJoinTests
         using var late = RawClient.Connect(server.Port);
         late.SendJoin(32);
         Assert.Equal("02000000", late.Next(Tags.JoinGame).Hex);
+
+        // Game data from a connection that is not in the running game closes it.
+        using var stranger = RawClient.Connect(server.Port);
+        stranger.SendGameData(-1, SendOption.Reliable, Sub.Ready(9));
+        stranger.WaitClosed();
+    }
+
+    [Fact]
+    public void AMalformedMessageCostsOnlyTheRestOfItsDatagram()
+    {
+        using var server = TestServer.Start();
+        using var client = RawClient.Connect(server.Port);
+        // A join cut short, then a whole join in the same datagram: the second is lost with the first.
+        client.Send(w =>
+        {
+            w.StartMessage(Tags.JoinGame);
+            w.Write((byte)32);
+            w.EndMessage();
+            w.StartMessage(Tags.JoinGame);
+            w.Write(32);
+            w.EndMessage();
+        });
+        // A stray byte that frames no message at all.
+        client.Send(w => w.Write((byte)9));
+
+        client.SendJoin(32);
+        Assert.Equal(Tags.JoinedGame, client.Next().Tag);
+        // Had the lost join been handled, a second joined message would come before the news of the next player.
+        using var other = RawClient.Join(server.Port);
+        Assert.Equal(Tags.JoinGame, client.Next().Tag);
+        Assert.Equal(new[] { 2, 3 }, server.ListedClientIds());
     }
 
     [Fact]

@@ -65,6 +65,9 @@ internal sealed class RawClient : IDisposable
 
     public int Id { get; private set; }
 
+    /// <summary>When set, messages go here on the receive thread instead of into the inbox.</summary>
+    public Action<Received>? OnMessage { get; set; }
+
     public void SendJoin(int gameId) => Send(w =>
     {
         w.StartMessage(Tags.JoinGame);
@@ -166,7 +169,15 @@ internal sealed class RawClient : IDisposable
                 var message = e.Message.ReadMessage();
                 var body = new byte[message.Length];
                 Buffer.BlockCopy(message.Buffer, message.Offset, body, 0, message.Length);
-                inbox.Add(new Received(message.Tag, body, e.SendOption));
+                var received = new Received(message.Tag, body, e.SendOption);
+                if (OnMessage is { } handler)
+                {
+                    handler(received);
+                }
+                else
+                {
+                    inbox.Add(received);
+                }
             }
         }
         finally

@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using Bramoth.Client;
+using Bramoth.Net;
+
+namespace Bramoth.Bench;
+
+/// <summary>
+/// The server's look at one relayed game-data message: a batch of eight objects' data from their owner plus a
+/// remote call, the usual shape of a player's per-step batch.
+/// </summary>
+[MemoryDiagnoser]
+public class GameDataGuardBench
+{
+    private readonly List<MessageReader> kept = new();
+    private GameDataGuard guard = null!;
+    private MessageReader datagram = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        guard = new GameDataGuard(new RpcChecks());
+        for (uint netId = 1; netId <= 8; netId++)
+        {
+            guard.Owners.Learn(netId, 3);
+        }
+
+        var writer = MessageWriter.Get(SendOption.None);
+        new GameDataHeader(32).Start(writer);
+        for (uint netId = 1; netId <= 8; netId++)
+        {
+            new NetIdMessage(GameDataTags.Data, netId).Start(writer);
+            writer.Write(new byte[12]);
+            writer.EndMessage();
+        }
+
+        NetIdMessage.StartRpc(writer, 1, 7);
+        writer.Write(5);
+        writer.EndMessage();
+        writer.EndMessage();
+        byte[] bytes = writer.ToByteArray(false);
+        writer.Recycle();
+        datagram = MessageReader.GetSized(bytes.Length);
+        Buffer.BlockCopy(bytes, 0, datagram.Buffer, 0, bytes.Length);
+        datagram.Length = bytes.Length;
+    }
+
+    [Benchmark]
+    public int Screen()
+    {
+        datagram.Position = 0;
+        var message = datagram.ReadMessage();
+        message.Position = 4;
+        return guard.Screen(message, 3, 2, GameDataHeader.Everyone, kept);
+    }
+}

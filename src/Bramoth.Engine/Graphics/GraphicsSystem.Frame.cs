@@ -1,0 +1,131 @@
+namespace Bramoth.Engine;
+
+public sealed partial class GraphicsSystem
+{
+    private struct DrawItem
+    {
+        public float Z;
+        public int Id;
+        public Renderer Renderer;
+    }
+
+    // Far to near; equal depths keep creation order so ties never flicker between frames.
+    private sealed class FarToNear : IComparer<DrawItem>
+    {
+        public static readonly FarToNear Instance = new();
+
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            int c = b.Z.CompareTo(a.Z);
+            return c != 0 ? c : a.Id.CompareTo(b.Id);
+        }
+    }
+
+    private sealed class CameraOrder : IComparer<Camera>
+    {
+        public static readonly CameraOrder Instance = new();
+
+        public int Compare(Camera? a, Camera? b)
+        {
+            int ta = a!.TargetTexture is null ? 1 : 0, tb = b!.TargetTexture is null ? 1 : 0;
+            if (ta != tb) return ta.CompareTo(tb);
+            int c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
+        }
+    }
+
+    internal void BuildFrame()
+    {
+        FrameNumber++;
+        _records.Clear();
+        _frame.Reset();
+
+        int n = _renderers.Count;
+        if (_ready.Length < n) _ready = new bool[Math.Max(n, _ready.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            try
+            {
+                _ready[i] = _renderers[i].Refresh();
+            }
+            catch (Exception e)
+            {
+                _ready[i] = false;
+                Log.Exception(e);
+            }
+        }
+        foreach (var m in _masks) m.Refresh();
+
+        _ordered.Clear();
+        _ordered.AddRange(_cameras);
+        _ordered.Sort(CameraOrder.Instance);
+        foreach (var cam in _ordered)
+        {
+            if (cam.TargetTexture is { IsDisposed: true }) continue;
+            BuildPass(cam);
+        }
+    }
+
+    private void BuildPass(Camera cam)
+    {
+        int width = cam.TargetTexture?.Width ?? Device.Width;
+        int height = cam.TargetTexture?.Height ?? Device.Height;
+        var view = cam.ViewRect;
+        int cull = cam.CullingMask;
+
+        int count = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            if (!_ready[i]) continue;
+            var r = _renderers[i];
+            if ((cull & (1 << r.SceneObject.Layer)) == 0 || !view.Overlaps(r.WorldBounds)) continue;
+            if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            _items[count++] = new DrawItem { Z = r.Transform.Position.Z, Id = r.InstanceId, Renderer = r };
+        }
+        Array.Sort(_items, 0, count, FarToNear.Instance);
+
+        ref var pass = ref _frame.AddPass();
+        pass.Camera = cam;
+        pass.Target = cam.TargetTexture;
+        pass.Width = width;
+        pass.Height = height;
+        pass.Clear = cam.ClearFlags == CameraClearFlags.SolidColor;
+        pass.ClearColor = cam.BackgroundColor;
+        pass.ViewProjection = cam.ViewProjection(width, height);
+
+        _frame.BreakBatch();
+        pass.FirstMaskBatch = _frame.BatchCount;
+        foreach (var m in _masks)
+        {
+            if (m.Sprite is null || (cull & (1 << m.SceneObject.Layer)) == 0 || !view.Overlaps(m.WorldBounds)) continue;
+            _frame.AddQuad(Defaults.MaskWrite, m.Sprite.Texture, MaskInteraction.None, m.Quad);
+        }
+        pass.MaskBatchCount = _frame.BatchCount - pass.FirstMaskBatch;
+
+        _frame.BreakBatch();
+        pass.FirstBatch = _frame.BatchCount;
+        bool anyMasked = false;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _items[i].Renderer;
+            _items[i].Renderer = null!;
+            int indicesBefore = _frame.IndexCount;
+            try
+            {
+                r.Emit(_frame, this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                continue;
+            }
+            if (_frame.IndexCount == indicesBefore) continue;
+            ref var batch = ref _frame.Batches[_frame.BatchCount - 1];
+            anyMasked |= batch.Mask != MaskInteraction.None;
+            r.VisibleFrame = FrameNumber;
+            _records.Add(new DrawRecord(cam, r, batch.Material, batch.Texture, batch.Mask));
+        }
+        pass.BatchCount = _frame.BatchCount - pass.FirstBatch;
+        pass.AnyMasked = anyMasked;
+    }
+}

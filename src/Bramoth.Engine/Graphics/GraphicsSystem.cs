@@ -1,0 +1,115 @@
+namespace Bramoth.Engine;
+
+/// <summary>
+/// Draws the host's frame after the late per-frame hooks: every enabled camera, texture cameras first, then by
+/// depth; for each, the renderers on its layers that meet its view, far to near (larger z first, creation
+/// order for equal z). The device turns the built frame into pixels; the headless one only keeps the record.
+/// </summary>
+public sealed partial class GraphicsSystem : EngineSystem
+{
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<SpriteMask> _masks = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _ordered = new();
+    private readonly List<DrawRecord> _records = new();
+    private readonly FrameBuilder _frame = new();
+    private bool[] _ready = new bool[256];
+    private DrawItem[] _items = new DrawItem[256];
+
+    public GraphicsSystem() : this(new HeadlessGraphicsDevice())
+    {
+    }
+
+    internal GraphicsSystem(IGraphicsDevice device)
+    {
+        Device = device;
+    }
+
+    internal IGraphicsDevice Device { get; set; }
+
+    public DefaultMaterials Defaults { get; } = new();
+
+    /// <summary>1x1 white, the picture of whatever draws without one.</summary>
+    public Texture2D WhiteTexture { get; } = MakeWhite();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Every renderer drawn in the last frame, camera by camera, in drawing order.</summary>
+    public IReadOnlyList<DrawRecord> LastFrame => _records;
+
+    /// <summary>Draw calls the last frame needed (masks included).</summary>
+    public int LastBatchCount => _frame.BatchCount;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameNumber { get; private set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? tagged = null, screen = null;
+            foreach (var c in _cameras)
+            {
+                if (c.SceneObject.Tag == Camera.MainCameraTag && (tagged is null || c.Depth < tagged.Depth)) tagged = c;
+                if (screen is null && c.TargetTexture is null) screen = c;
+            }
+            return tagged ?? screen;
+        }
+    }
+
+    internal FrameBuilder Frame => _frame;
+
+    internal static GraphicsSystem ForHost(EngineHost? host)
+        => (host ?? throw new InvalidOperationException("No engine host is running.")).GetOrAddSystem<GraphicsSystem>();
+
+    internal static GraphicsSystem ForCurrentHost() => ForHost(EngineHost.Current);
+
+    // Runs after the late per-frame hooks: builds the frame and hands it to the device.
+    public override void Render()
+    {
+        BuildFrame();
+        Device.Submit(_frame);
+    }
+
+    public override void Dispose()
+    {
+        Device.Dispose();
+        WhiteTexture.Dispose();
+    }
+
+    internal void Add(Renderer r) => AddTo(_renderers, r, ref r.RegistryIndex);
+    internal void Remove(Renderer r) => RemoveFrom(_renderers, r, ref r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+    internal void AddMask(SpriteMask m) => AddTo(_masks, m, ref m.RegistryIndex);
+    internal void RemoveMask(SpriteMask m) => RemoveFrom(_masks, m, ref m.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+    internal void AddCamera(Camera c) => AddTo(_cameras, c, ref c.RegistryIndex);
+    internal void RemoveCamera(Camera c) => RemoveFrom(_cameras, c, ref c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+
+    private static void AddTo<T>(List<T> list, T item, ref int index)
+    {
+        if (index >= 0) return;
+        index = list.Count;
+        list.Add(item);
+    }
+
+    // Swap-removal keeps it O(1); draw order comes from sorting, not from this list.
+    private static void RemoveFrom<T>(List<T> list, T item, ref int index, Action<T, int> setIndex)
+    {
+        int i = index;
+        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], item)) return;
+        int last = list.Count - 1;
+        if (i != last)
+        {
+            list[i] = list[last];
+            setIndex(list[i], i);
+        }
+        list.RemoveAt(last);
+        index = -1;
+    }
+
+    private static Texture2D MakeWhite()
+    {
+        var t = new Texture2D(1, 1) { Name = "White", FilterMode = FilterMode.Point };
+        t.Pixels[0] = new Color32(255, 255, 255, 255);
+        return t;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Bramoth.Engine;
+
+/// <summary>
+/// Triangles with per-vertex position, colour, a two-component coordinate channel (uv0) and a four-component
+/// one (uv1). Built to be rebuilt: setters copy into arrays kept between builds, so a warm mesh rebuilds without
+/// allocating. Channels shorter than the positions read as white (colours) and zero (coordinates).
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _positions = [];
+    private Color32[] _colors = [];
+    private Vector2[] _uv0 = [];
+    private Vector4[] _uv1 = [];
+    private int[] _triangles = [];
+    private int _vertexCount, _colorCount, _uv0Count, _uv1Count, _indexCount;
+
+    public Mesh(string name = "Mesh")
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Grows on every change.</summary>
+    public int Version { get; private set; }
+
+    public int VertexCount => _vertexCount;
+    public int IndexCount => _indexCount;
+
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<Color32> Colors => _colors.AsSpan(0, _colorCount);
+    public ReadOnlySpan<Vector2> Uv0 => _uv0.AsSpan(0, _uv0Count);
+    public ReadOnlySpan<Vector4> Uv1 => _uv1.AsSpan(0, _uv1Count);
+    public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, _indexCount);
+
+    /// <summary>Local bounds of the positions (empty at the origin for an empty mesh).</summary>
+    public Rect Bounds { get; private set; }
+
+    /// <summary>Empties every channel, keeping the arrays for the next build.</summary>
+    public void Clear()
+    {
+        _vertexCount = _colorCount = _uv0Count = _uv1Count = _indexCount = 0;
+        Bounds = default;
+        Version++;
+    }
+
+    [OverloadResolutionPriority(1)]
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        Copy(positions, ref _positions, ref _vertexCount);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in positions)
+        {
+            if (p.X < minX) minX = p.X;
+            if (p.Y < minY) minY = p.Y;
+            if (p.X > maxX) maxX = p.X;
+            if (p.Y > maxY) maxY = p.Y;
+        }
+        Bounds = positions.Length == 0 ? default : Rect.MinMax(minX, minY, maxX, maxY);
+    }
+
+    [OverloadResolutionPriority(1)]
+    public void SetColors(ReadOnlySpan<Color32> colors) => Copy(colors, ref _colors, ref _colorCount);
+
+    [OverloadResolutionPriority(1)]
+    public void SetColors(ReadOnlySpan<Color> colors)
+    {
+        Grow(ref _colors, colors.Length);
+        for (int i = 0; i < colors.Length; i++) _colors[i] = (Color32)colors[i];
+        _colorCount = colors.Length;
+        Version++;
+    }
+
+    [OverloadResolutionPriority(1)]
+    public void SetUv0(ReadOnlySpan<Vector2> uv) => Copy(uv, ref _uv0, ref _uv0Count);
+    [OverloadResolutionPriority(1)]
+    public void SetUv1(ReadOnlySpan<Vector4> uv) => Copy(uv, ref _uv1, ref _uv1Count);
+
+    /// <summary>Three indices per triangle; every index must be below the vertex count when drawn.</summary>
+    [OverloadResolutionPriority(1)]
+    public void SetTriangles(ReadOnlySpan<int> indices) => Copy(indices, ref _triangles, ref _indexCount);
+
+    public void SetPositions(List<Vector3> positions) => SetPositions(CollectionsMarshal.AsSpan(positions));
+    public void SetColors(List<Color> colors) => SetColors(CollectionsMarshal.AsSpan(colors));
+    public void SetColors(List<Color32> colors) => SetColors(CollectionsMarshal.AsSpan(colors));
+    public void SetUv0(List<Vector2> uv) => SetUv0(CollectionsMarshal.AsSpan(uv));
+    public void SetUv1(List<Vector4> uv) => SetUv1(CollectionsMarshal.AsSpan(uv));
+    public void SetTriangles(List<int> indices) => SetTriangles(CollectionsMarshal.AsSpan(indices));
+
+    /// <summary>A copy with its own arrays.</summary>
+    public Mesh Clone()
+    {
+        var m = new Mesh(Name);
+        m.SetPositions(Positions);
+        m.SetColors(Colors);
+        m.SetUv0(Uv0);
+        m.SetUv1(Uv1);
+        m.SetTriangles(Triangles);
+        return m;
+    }
+
+    private void Copy<T>(ReadOnlySpan<T> src, ref T[] dst, ref int count)
+    {
+        Grow(ref dst, src.Length);
+        src.CopyTo(dst);
+        count = src.Length;
+        Version++;
+    }
+
+    private static void Grow<T>(ref T[] array, int needed)
+    {
+        if (array.Length >= needed) return;
+        Array.Resize(ref array, Math.Max(needed, array.Length * 2));
+    }
+}

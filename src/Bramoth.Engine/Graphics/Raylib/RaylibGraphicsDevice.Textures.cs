@@ -1,0 +1,138 @@
+using Raylib_cs;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+
+namespace Bramoth.Engine;
+
+internal sealed partial class RaylibGraphicsDevice
+{
+    private const int MinFilter = 0x2801;
+    private const int MagFilter = 0x2800;
+    private const int WrapS = 0x2802;
+    private const int WrapT = 0x2803;
+    private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
+    private const int Repeat = 0x2901;
+    private const int ClampToEdge = 0x812F;
+
+    private readonly List<object> _released = new();
+    private readonly List<TextureData> _live = new();
+
+    private sealed class TextureData
+    {
+        public uint Id;
+        public int PixelVersion;
+        public int SamplingVersion;
+        public int Width, Height;
+        public RlRenderTexture? Target;
+        public RaylibGraphicsDevice? Owner;
+    }
+
+    private uint TextureId(Texture texture)
+    {
+        var data = DataOf(texture);
+        if (texture is Texture2D t2 && data.PixelVersion != t2.PixelVersion) UploadPixels(t2, data);
+        if (data.SamplingVersion != texture.SamplingVersion)
+        {
+            int filter = texture.FilterMode == FilterMode.Point ? Nearest : Linear;
+            int wrap = texture.WrapMode == TextureWrapMode.Repeat ? Repeat : ClampToEdge;
+            Rlgl.TextureParameters(data.Id, MinFilter, filter);
+            Rlgl.TextureParameters(data.Id, MagFilter, filter);
+            Rlgl.TextureParameters(data.Id, WrapS, wrap);
+            Rlgl.TextureParameters(data.Id, WrapT, wrap);
+            data.SamplingVersion = texture.SamplingVersion;
+        }
+        return data.Id;
+    }
+
+    private RlRenderTexture RenderTarget(RenderTexture texture)
+    {
+        TextureId(texture);
+        return ((TextureData)texture.DeviceData!).Target!.Value;
+    }
+
+    private TextureData DataOf(Texture texture)
+    {
+        if (texture.DeviceData is TextureData d && d.Owner == this) return d;
+        d = new TextureData { Owner = this, Width = texture.Width, Height = texture.Height, SamplingVersion = -1, PixelVersion = -1 };
+        if (texture is RenderTexture)
+        {
+            var rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            d.Target = rt;
+            d.Id = rt.Texture.Id;
+        }
+        texture.DeviceData = d;
+        texture.Release = ReleaseTexture;
+        _live.Add(d);
+        return d;
+    }
+
+    private unsafe void UploadPixels(Texture2D texture, TextureData data)
+    {
+        fixed (Color32* px = texture.PixelArray)
+        {
+            if (data.Id != 0 && data.Width == texture.Width && data.Height == texture.Height)
+            {
+                Rlgl.UpdateTexture(data.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, px);
+            }
+            else
+            {
+                if (data.Id != 0) Rlgl.UnloadTexture(data.Id);
+                data.Id = Rlgl.LoadTexture(px, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                data.Width = texture.Width;
+                data.Height = texture.Height;
+                data.SamplingVersion = -1;
+            }
+        }
+        data.PixelVersion = texture.PixelVersion;
+    }
+
+    // Disposal may come from any code path; the GL objects go at the start of the next frame, on the main thread.
+    private void ReleaseTexture(Texture texture)
+    {
+        if (texture.DeviceData is TextureData d && d.Owner == this)
+        {
+            lock (_released) _released.Add(d);
+        }
+    }
+
+    private void FreeReleased()
+    {
+        lock (_released)
+        {
+            foreach (TextureData d in _released) Unload(d);
+            _released.Clear();
+        }
+    }
+
+    private void Unload(TextureData d)
+    {
+        if (!_live.Remove(d)) return;
+        if (d.Target is { } rt) Raylib.UnloadRenderTexture(rt);
+        else if (d.Id != 0) Rlgl.UnloadTexture(d.Id);
+        d.Id = 0;
+        d.Owner = null;
+    }
+
+    /// <summary>Frees every texture this device still holds; textures used again later upload anew.</summary>
+    private void UnloadAllTextures()
+    {
+        foreach (var d in _live.ToArray()) Unload(d);
+    }
+
+    public unsafe Color32[]? ReadPixels(RenderTexture texture)
+    {
+        if (_disposed || texture.DeviceData is not TextureData { Target: { } rt }) return null;
+        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        try
+        {
+            int w = image.Width, h = image.Height;
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || w != texture.Width || h != texture.Height) return null;
+            // Rows of a render texture come bottom row first, as ours do.
+            return new ReadOnlySpan<Color32>(image.Data, w * h).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

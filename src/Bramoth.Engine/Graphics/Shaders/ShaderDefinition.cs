@@ -1,0 +1,22 @@
+namespace Bramoth.Engine;
+
+/// <summary>
+/// One shader program of the game. <see cref="Fragment"/> defines <c>vec4 shade()</c>; it can read
+/// <c>fragColor</c> (vertex colour), <c>fragUv0</c>, <c>fragUv1</c>, <c>_MainTex</c>,
+/// <c>_MainTex_TexelSize</c> (1/width, 1/height, width, height) and its own properties, whose uniforms are
+/// declared for it. Masking is done around it. <see cref="Vertex"/>, when set, replaces the whole standard
+/// vertex stage (it must write the same outputs).
+/// </summary>
+public sealed record ShaderDefinition(string Name, string Fragment, IReadOnlyList<ShaderProperty> Properties, string? Vertex = null)
+{
+    /// <summary>The property with this name, if the shader has one.</summary>
+    public bool TryGetProperty(string name, out ShaderProperty property)
+    {
+        foreach (var p in Properties)
+        {
+            if (p.Name == name) { property = p; return true; }
+        }
+        property = default;
+        return false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Bramoth.Engine;
+
+public enum ShaderPropertyKind
+{
+    Float,
+    Int,
+    Color,
+    Vector,
+    Texture,
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Bramoth.Engine;
+
+/// <summary>
+/// The 2D physics world of one host: colliders, bodies, the layer collision matrix and the step. Game code
+/// reaches it through <see cref="Physics2D"/>; the host advances it by the fixed step after the per-step
+/// hooks, then delivers the step's trigger and collision hooks.
+/// </summary>
+public sealed partial class PhysicsWorld2D : EngineSystem
+{
+    private readonly World _world;
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly int[] _layerMasks = new int[32];
+    private Vector2 _gravity = new(0, -9.81f);
+    private int _syncedPlacement = -1;
+
+    static PhysicsWorld2D()
+    {
+        // Sweeping for time of impact allocates on every contact each step; our movers are slow and thick
+        // enough next to the step that they never tunnel, so the world runs without it.
+        Settings.ContinuousPhysics = false;
+    }
+
+    public PhysicsWorld2D()
+    {
+        _world = new World(_gravity.ToAether());
+        Array.Fill(_layerMasks, ~0);
+        _rayCallback = RayCallback;
+        _queryCallback = QueryCallback;
+    }
+
+    /// <summary>World units per second squared; each body scales it by its own gravity scale.</summary>
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            _world.Gravity = value.ToAether();
+        }
+    }
+
+    /// <summary>Whether the queries that take a plain layer mask see trigger colliders (they do by default).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Number of colliders in the world now.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Stops (or resumes) contacts between the two layers, both ways.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            _layerMasks[layerA] &= ~(1 << layerB);
+            _layerMasks[layerB] &= ~(1 << layerA);
+        }
+        else
+        {
+            _layerMasks[layerA] |= 1 << layerB;
+            _layerMasks[layerB] |= 1 << layerA;
+        }
+        RefilterAll();
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_layerMasks[layerA] & (1 << layerB)) == 0;
+    }
+
+    /// <summary>The layers that colliders on <paramref name="layer"/> make contact with.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return _layerMasks[layer];
+    }
+
+    /// <summary>Sets the layers that <paramref name="layer"/> makes contact with; the matrix stays symmetric.</summary>
+    public void SetLayerCollisionMask(int layer, int mask)
+    {
+        CheckLayer(layer);
+        for (int other = 0; other < 32; other++)
+        {
+            bool on = (mask & (1 << other)) != 0;
+            if (on) _layerMasks[other] |= 1 << layer;
+            else _layerMasks[other] &= ~(1 << layer);
+        }
+        _layerMasks[layer] = mask;
+        RefilterAll();
+    }
+
+    /// <summary>Advances the world by <paramref name="step"/> seconds, then runs the step's contact hooks.</summary>
+    public override void FixedStepped(float step)
+    {
+        SyncAll(checkLayers: true);
+        PrepareBodies(step);
+        _world.Step(step);
+        FinishBodies();
+        UpdateContacts();
+        DispatchContacts();
+    }
+
+    /// <summary>Brings the world up to every transform moved since the last step or query.</summary>
+    public void SyncTransforms()
+    {
+        if (Host is not null && Host.PlacementVersion == _syncedPlacement) return;
+        SyncAll(checkLayers: false);
+    }
+
+    public override void Dispose()
+    {
+        _world.Clear();
+        _colliders.Clear();
+        _bodies.Clear();
+        _pairs.Clear();
+        _pairIndex.Clear();
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 to 31.");
+    }
+
+    private void PrepareBodies(float step)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (rb.BodyType == RigidbodyType2D.Static) continue;
+            if (rb.HasMoveTarget || rb.HasRotationTarget)
+            {
+                rb.VelocityBeforeMove = body.LinearVelocity.ToNumerics();
+                rb.AngularVelocityBeforeMove = body.AngularVelocity;
+                if (rb.HasMoveTarget) body.LinearVelocity = ((rb.MoveTarget - body.Position.ToNumerics()) / step).ToAether();
+                if (rb.HasRotationTarget) body.AngularVelocity = Mathx.DeltaAngle(body.Rotation * Angles.Rad2Deg, rb.RotationTarget) * Angles.Deg2Rad / step;
+            }
+            // The world applies gravity once; other scales add the difference as a force.
+            float scale = rb.GravityScale;
+            if (rb.BodyType == RigidbodyType2D.Dynamic && scale != 0 && scale != 1 && body.Awake)
+                body.ApplyForce((_gravity * ((scale - 1) * body.Mass)).ToAether());
+        }
+    }
+
+    private void FinishBodies()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (rb.HasMoveTarget || rb.HasRotationTarget)
+            {
+                if (rb.HasMoveTarget) body.LinearVelocity = rb.VelocityBeforeMove.ToAether();
+                if (rb.HasRotationTarget) body.AngularVelocity = rb.AngularVelocityBeforeMove;
+                rb.HasMoveTarget = rb.HasRotationTarget = false;
+            }
+            WriteBack(rb);
+        }
+        if (Host is not null) _syncedPlacement = Host.PlacementVersion;
+    }
+
+    private static void WriteBack(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        var pos = body.Position.ToNumerics();
+        float angle = body.Rotation;
+        if (pos == rb.WrittenPosition && angle == rb.WrittenAngle) return;
+        var t = rb.Transform;
+        if (pos != rb.WrittenPosition) t.Position = new Vector3(pos, t.Position.Z);
+        if (angle != rb.WrittenAngle && !rb.FreezeRotation) t.Angle = angle * Angles.Rad2Deg;
+        rb.WrittenPosition = pos;
+        rb.WrittenAngle = angle;
+        // The body's own move changes nothing between it and its colliders.
+        rb.SyncedVersion = t.Version;
+        foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
+    }
+}

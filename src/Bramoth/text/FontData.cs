@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Bramoth.Text;
+
+/// <summary>
+/// A parsed bitmap font: glyph rectangles, offsets and channel masks in three parallel lists, the code to
+/// glyph table, the line height and the kerning table. Shared by every text renderer that uses the font.
+/// </summary>
+public sealed class FontData
+{
+    /// <summary>Width and height of the font texture in pixels; 256 × 256 until the common block says otherwise.</summary>
+    public Vector2 TextureSize = new(256, 256);
+
+    /// <summary>Per glyph: x, y, width, height in the texture, y counted from the top.</summary>
+    public List<Vector4> bounds = new();
+
+    /// <summary>Per glyph: x offset, y offset, x advance.</summary>
+    public List<Vector3> offsets = new();
+
+    /// <summary>Per glyph: which texture channels hold it (component i for channel bit i).</summary>
+    public List<Vector4> Channels = new();
+
+    /// <summary>Character code to glyph index; code -1 is the glyph drawn for characters the font lacks.</summary>
+    public Dictionary<int, int> charMap = null!;
+
+    public float LineHeight;
+
+    /// <summary>First code, then second code, to the horizontal adjustment in pixels.</summary>
+    public Dictionary<int, Dictionary<int, float>> kernings = null!;
+
+    /// <summary>The kerning between two codes, 0 when the pair has none.</summary>
+    public float GetKerning(int last, int cur)
+    {
+        if (kernings is not null && kernings.TryGetValue(last, out var seconds) && seconds.TryGetValue(cur, out float amount))
+            return amount;
+        return 0f;
+    }
+}

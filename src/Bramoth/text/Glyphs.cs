@@ -1,0 +1,19 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Text;
+
+/// <summary>Glyph look-up shared by layout and measuring: characters the font lacks fall back to code -1.</summary>
+internal static class Glyphs
+{
+    public const int Fallback = -1;
+
+    /// <summary>The glyph index of <paramref name="code"/>; a missing character is logged and becomes the fallback code.</summary>
+    public static int Find(FontData font, ref int code)
+    {
+        if (font.charMap.TryGetValue(code, out int k)) return k;
+        Log.Warning("Missing char :" + code);
+        code = Fallback;
+        if (font.charMap.TryGetValue(Fallback, out k)) return k;
+        throw new KeyNotFoundException("The font has no fallback glyph for missing characters.");
+    }
+}

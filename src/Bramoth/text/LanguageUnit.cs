@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+using Bramoth.Engine;
+
+namespace Bramoth.Text;
+
+/// <summary>
+/// One loaded language: its table parsed once into a hash table, and its pictures. A table is UTF-8 text,
+/// one entry per line: the key's name, a comma, then the text, with \n for a line break, \t for a tab and a
+/// backslash before any other character dropping both.
+/// </summary>
+public sealed class LanguageUnit
+{
+    public const string MissingText = "STRMISS";
+
+    private readonly Dictionary<StringNames, string> texts = new();
+    private readonly Dictionary<ImageNames, Sprite?> images = new();
+    private readonly StringBuilder unescapeBuffer = new(512);
+
+    public LanguageUnit(TextAsset? table, IReadOnlyList<ImageData>? pictures = null)
+    {
+        if (pictures is not null)
+        {
+            foreach (var picture in pictures) images[picture.Name] = picture.Sprite;
+        }
+        if (table is not null) ReadTable(table.Text);
+    }
+
+    /// <summary>How many keys the table gave a text.</summary>
+    public int Count => texts.Count;
+
+    public bool Has(StringNames key) => texts.ContainsKey(key);
+
+    /// <summary>
+    /// The key's text, "STRMISS" when the table lacks it. Without arguments the stored text comes back as it
+    /// is, braces and all; with arguments it is a format whose {0}, {1}... take them in turn.
+    /// </summary>
+    public string GetString(StringNames key, params object?[]? args)
+    {
+        if (!texts.TryGetValue(key, out var text)) return MissingText;
+        if (args is null || args.Length == 0) return text;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            // A table and its caller that disagree on placeholders still show words, not an exception.
+            Log.Warning($"Couldn't format {key} with {args.Length} argument(s): {text}");
+            return text;
+        }
+    }
+
+    /// <summary>The picture stored for the key, or null when this language has none.</summary>
+    public Sprite? GetImage(ImageNames key) => images.GetValueOrDefault(key);
+
+    private void ReadTable(string table)
+    {
+        using var reader = new StringReader(table);
+        for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        {
+            if (line.Length == 0) continue;
+            int comma = line.IndexOf(',');
+            if (comma < 0)
+            {
+                Log.Warning("Couldn't parse: " + line);
+                continue;
+            }
+            if (!StringNameIndex.TryFind(line[..comma].Trim(), out var key)) continue;
+            if (!texts.TryAdd(key, Unescape(line, comma + 1)))
+            {
+                Log.Warning($"Two lines for {key}; the first one stays");
+            }
+        }
+    }
+
+    private string Unescape(string line, int start)
+    {
+        var b = unescapeBuffer.Clear();
+        for (int i = start; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c != '\\')
+            {
+                b.Append(c);
+                continue;
+            }
+            // A backslash takes the next character with it; only \n and \t leave something behind.
+            i++;
+            if (i >= line.Length) break;
+            if (line[i] == 'n') b.Append('\n');
+            else if (line[i] == 't') b.Append('\t');
+        }
+        return b.ToString();
+    }
+}

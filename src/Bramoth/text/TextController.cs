@@ -1,0 +1,116 @@
+using System.Numerics;
+using Bramoth.Engine;
+
+namespace Bramoth.Text;
+
+/// <summary>
+/// Draws a text without a font mesh: each character cell is one texel of two small textures, the character
+/// code in red (code / 256) and the cell's colour, which the shader on this object's quad turns into glyphs.
+/// The asteroid task's score counter uses it. Rebuilds only when the text or the colour changes.
+/// </summary>
+public sealed class TextController : Component
+{
+    private static readonly Color SpaceCell = new(32 / 256f, 0, 0, 1);
+
+    public float Scale = 1;
+    public string? Text;
+    public Color Color = Color.White;
+    public Vector3 Offset;
+    public bool topAligned;
+
+    private string? builtText;
+    private Texture2D? inputTexture;
+    private Texture2D? colorTexture;
+    private MeshRenderer? meshRenderer;
+    private float lastScale = float.NegativeInfinity;
+    private Color lastColor = Color.Clear;
+
+    public Texture2D? InputTexture => inputTexture;
+    public Texture2D? ColorTexture => colorTexture;
+
+    // Runs every frame: rebuilds the textures on a change of text or colour, and rescales on a change of scale.
+    protected override void Update()
+    {
+        meshRenderer ??= GetComponent<MeshRenderer>();
+        if (string.IsNullOrEmpty(Text))
+        {
+            if (meshRenderer is not null) meshRenderer.Enabled = false;
+            return;
+        }
+        // Equal hashes count as the same text: the per-frame check is one hash and one colour comparison.
+        bool unchanged = builtText is not null && builtText.GetHashCode() == Text.GetHashCode() && TextRenderer.SameColor(Color, lastColor);
+        if (!unchanged) Build(Text);
+        if (Scale != lastScale && inputTexture is not null)
+        {
+            lastScale = Scale;
+            float w = inputTexture.Width, h = inputTexture.Height;
+            Transform.LocalScale = new Vector3(w * Scale, h * Scale, Scale);
+            if (topAligned) Transform.LocalPosition = Offset + new Vector3(Scale * w * 0.5f, -Scale * h * 0.5f, 0);
+        }
+    }
+
+    private void Build(string text)
+    {
+        var (w, h) = CellsOf(text);
+        inputTexture = Resized(inputTexture, w, h);
+        colorTexture = Resized(colorTexture, w, h);
+        inputTexture.Pixels.Fill((Color32)SpaceCell);
+        colorTexture.Pixels.Fill((Color32)Color);
+
+        int row = h - 1, column = 0;
+        foreach (char c in text)
+        {
+            if (c == '\r') continue;
+            if (c == '\n')
+            {
+                row--;
+                column = 0;
+                continue;
+            }
+            // Codes of 256 and more saturate: the 8-bit texel keeps its largest red.
+            inputTexture.SetPixel(column, row, new Color(c / 256f, 0, 0, 1));
+            colorTexture.SetPixel(column, row, Color);
+            column++;
+        }
+        inputTexture.Apply();
+        colorTexture.Apply();
+        if (meshRenderer is not null)
+        {
+            meshRenderer.Enabled = true;
+            meshRenderer.Material.SetTexture("_InputTex", inputTexture);
+            meshRenderer.Material.SetTexture("_ColorTex", colorTexture);
+        }
+        lastScale = float.NegativeInfinity;
+        builtText = text;
+        lastColor = Color;
+    }
+
+    /// <summary>Cells of a text: the longest line (a carriage return takes a cell of its own), and the line count.</summary>
+    internal static (int Width, int Height) CellsOf(string text)
+    {
+        int widest = 0, line = 0, lines = 1;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                line = 0;
+                continue;
+            }
+            line++;
+            if (line > widest) widest = line;
+        }
+        // A text of line feeds alone still gets one column, since a texture can't be zero wide.
+        return (Math.Max(widest, 1), lines);
+    }
+
+    private static Texture2D Resized(Texture2D? texture, int w, int h)
+    {
+        if (texture is null)
+        {
+            return new Texture2D(w, h) { FilterMode = FilterMode.Point, WrapMode = TextureWrapMode.Clamp };
+        }
+        if (texture.Width != w || texture.Height != h) texture.Reinitialize(w, h);
+        return texture;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Bramoth.Engine;
+
+namespace Bramoth.Text;
+
+/// <summary>
+/// Draws a text with a bitmap font as one mesh of a quad per glyph, with colour tags, escaped brackets and
+/// link spans (see <see cref="Escape"/>). Other components assign <see cref="Text"/> and the colours; the
+/// mesh is rebuilt at the next per-frame check, or at once by <see cref="RefreshMesh"/>. Positions are laid
+/// out in font pixels; 100 of them make one local unit at scale 1.
+/// </summary>
+public partial class TextRenderer : Component
+{
+    internal const string OutlineColorProperty = "_OutlineColor";
+    internal const string MaskProperty = "_Mask";
+
+    /// <summary>The font to draw with; the game's main font when the scene gives none. The font switch may replace it.</summary>
+    public FontAsset? FontData;
+    public float scale = 1f;
+    public float TabWidth = 0.5f;
+    public bool Centered;
+    public bool RightAligned;
+    /// <summary>Copied once per link span; the copy's <see cref="ITextLink"/> gets the span.</summary>
+    public SceneObject? textLinkTemplate;
+    public string Text = string.Empty;
+    public Color Color = Color.White;
+    public Color OutlineColor = Color.Black;
+    /// <summary>Widest line in local units at scale 1; 0 or less for no limit.</summary>
+    public float maxWidth = -1f;
+    /// <summary>Shrink to <see cref="maxWidth"/> instead of wrapping.</summary>
+    public bool scaleToFit;
+    /// <summary>Kept with the scene data; nothing reads it.</summary>
+    public bool paragraphSpacing;
+
+    private Mesh? mesh;
+    private MeshRenderer? render;
+    private string? lastText;
+    private Color lastColor = Color.White;
+    private Color lastOutlineColor = Color.White;
+    private Vector2 cursorLocation;
+
+    /// <summary>The largest pen x of the last build in local units (halved for centred text).</summary>
+    public float Width { get; private set; }
+
+    /// <summary>The height of all lines of the last build in local units.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>Where a caret after the last glyph goes, in local units, just in front of the text.</summary>
+    public Vector3 CursorPos => new(cursorLocation.X / 100f * scale, cursorLocation.Y / 100f * scale, -0.001f);
+
+    /// <summary>The mesh renderer on this object (made at set-up when missing).</summary>
+    public MeshRenderer MeshRenderer
+    {
+        get
+        {
+            if (render is null) SetUp(ownMesh: true);
+            return render!;
+        }
+    }
+
+    /// <summary>The mesh the last build filled.</summary>
+    public Mesh? BuiltMesh => mesh;
+
+    // Runs once before the first per-frame check: finds the renderer and the mesh.
+    protected override void Start()
+    {
+        if (render is null) SetUp(ownMesh: true);
+    }
+
+    // Runs every frame after the other components' Update, so texts set this frame are drawn this frame.
+    protected override void LateUpdate() => CheckForChanges();
+
+    /// <summary>Sets up again from the object, forgets the last text and checks at once.</summary>
+    public void GenerateMesh()
+    {
+        SetUp(ownMesh: false);
+        lastText = null;
+        lastOutlineColor = OutlineColor;
+        CheckForChanges();
+    }
+
+    private void CheckForChanges()
+    {
+        if (!SameColor(OutlineColor, lastOutlineColor))
+        {
+            lastOutlineColor = OutlineColor;
+            MeshRenderer.Material.SetColor(OutlineColorProperty, OutlineColor);
+        }
+        if (lastText is null || !string.Equals(Text, lastText, StringComparison.Ordinal) || !SameColor(Color, lastColor)) RefreshMesh();
+    }
+
+    private void SetUp(bool ownMesh)
+    {
+        var filter = GetComponent<MeshFilter>() ?? AddComponent<MeshFilter>();
+        render = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
+        if (render.SharedMaterial.ShaderName != ShaderNames.Text)
+            render.SharedMaterial = FontCache.Instance.MaterialFor(FontData ??= FontAsset.Main);
+        if (filter.SharedMesh is not null)
+        {
+            mesh = ownMesh ? filter.Mesh : filter.SharedMesh;
+            return;
+        }
+        mesh = new Mesh("Text" + SceneObject.Name);
+        filter.Mesh = mesh;
+        if (ownMesh) render.Material.SetColor(OutlineColorProperty, OutlineColor);
+    }
+
+    internal static bool SameColor(Color a, Color b)
+    {
+        float r = a.R - b.R, g = a.G - b.G, bl = a.B - b.B, al = a.A - b.A;
+        return r * r + g * g + bl * bl + al * al < 1e-10f;
+    }
+}

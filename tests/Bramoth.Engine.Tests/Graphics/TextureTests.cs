@@ -1,0 +1,54 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Engine.Tests.Graphics;
+
+public class TextureTests
+{
+    [Fact]
+    public void A_png_round_trip_keeps_pixels_with_row_zero_at_the_bottom()
+    {
+        var t = new Texture2D(3, 2);
+        t.SetPixel(0, 0, Color.Red);
+        t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
+        var png = t.EncodeToPng();
+
+        var back = Texture2D.FromImageBytes(png)!;
+        Assert.Equal((3, 2), (back.Width, back.Height));
+        Assert.Equal(new Color32(255, 0, 0, 255), back.GetPixel(0, 0));
+        Assert.Equal(new Color32(0, 0, 255, 128), back.GetPixel(2, 1));
+        Assert.Equal(default, back.GetPixel(0, 1));
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A })]
+    [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 })]
+    public void Bytes_that_are_not_an_image_give_null(byte[] bytes) => Assert.Null(Texture2D.FromImageBytes(bytes));
+
+    [Fact]
+    public void A_truncated_png_gives_null()
+    {
+        var png = SceneKit.Solid(8, 8, Color.Green).EncodeToPng();
+        for (int cut = 1; cut < png.Length; cut += Math.Max(1, png.Length / 12))
+            Assert.Null(Texture2D.FromImageBytes(png[..cut]));
+    }
+
+    [Fact]
+    public void Missing_asset_logs_and_gives_null()
+    {
+        using var cap = Log.Capture();
+        Assert.Null(Texture2D.LoadAsset("no/such/picture.png"));
+        Assert.True(cap.Contains("no/such/picture.png"));
+    }
+
+    [Fact]
+    public void Pixels_out_of_range_read_clear_and_writes_are_dropped()
+    {
+        var t = SceneKit.Solid(2, 2, Color.White);
+        t.SetPixel(-1, 0, Color.Red);
+        t.SetPixel(2, 0, Color.Red);
+        Assert.Equal(default, t.GetPixel(5, 5));
+        Assert.All(t.GetPixels32(), p => Assert.Equal(new Color32(255, 255, 255, 255), p));
+        Assert.Throws<ArgumentException>(() => t.SetPixels32(new Color32[3]));
+    }
+}

@@ -1,0 +1,78 @@
+using Bramoth.Engine;
+using Bramoth.Text;
+
+namespace Bramoth.Tests.Text;
+
+// The test font: A 10 px, B 20, C 30, space 5, [ and ] 7, W 250; 100 px is one unit.
+public class WrapTextTests
+{
+    private static readonly FontData Font = FontFiles.Read(FontFiles.Baked(kernings: [('A', 'B', -2)]));
+
+    [Theory]
+    // Lines that fit are left alone, also exactly at the limit.
+    [InlineData("AB AB", 1f, "AB AB")]
+    [InlineData("AAAAAAAAAA", 1f, "AAAAAAAAAA")]
+    [InlineData("AAAAAAAA\nAAAAAAAA", 1f, "AAAAAAAA\nAAAAAAAA")]
+    // The last space turns into the break; without one the crossing character starts the next line.
+    [InlineData("AAAA BBBB", 1f, "AAAA\nBBBB")]
+    [InlineData("AA AA BBBB", 1f, "AA AA\nBBBB")]
+    [InlineData("AAAAAAAAAAAA", 1f, "AAAAAAAAAA\nAA")]
+    [InlineData("CCCCCCCC", 0.6f, "CC\nCC\nCC\nCC")]
+    // Tags and link addresses take no room; an escaped bracket takes the room of one bracket.
+    [InlineData("[FF0000FF]AAAAAAAAAA[]", 1f, "[FF0000FF]AAAAAAAAAA[]")]
+    [InlineData("[https://a.b/c]AAAAAAAAAA[]", 1f, "[https://a.b/c]AAAAAAAAAA[]")]
+    [InlineData("AAAAAAAA[[A", 1f, "AAAAAAAA[[A")]
+    [InlineData("AAAAAAAA[[AA", 1f, "AAAAAAAA[[A\nA")]
+    [InlineData("AAAAAAAA]AA", 1f, "AAAAAAAA]A\nA")]
+    // A glyph wider than the limit gets a line of its own and no pile of breaks.
+    [InlineData("W", 1f, "W")]
+    [InlineData("WW", 1f, "W\nW")]
+    [InlineData("AWA", 1f, "A\nW\nA")]
+    [InlineData("A W A", 1f, "A\nW\nA")]
+    public void Wraps_at_the_limit(string text, float maxWidth, string expected)
+        => Assert.Equal(expected, TextRenderer.WrapText(Font, text, maxWidth));
+
+    [Fact]
+    public void Characters_past_the_scan_limit_are_left_as_they_were()
+    {
+        string text = new('A', 1500);
+        string wrapped = TextRenderer.WrapText(Font, text, 1f);
+
+        Assert.Equal(1500, wrapped.Count(c => c == 'A'));
+        int lastBreak = wrapped.LastIndexOf('\n');
+        Assert.InRange(lastBreak, 900, 1100);
+        Assert.All(wrapped.Split('\n')[..^1], line => Assert.Equal(10, line.Length));
+    }
+
+    [Theory]
+    [InlineData("", 0f)]
+    [InlineData("CCCC\nBBBB", 1.2f)]
+    [InlineData("BBBB\nCCCC", 1.2f)]
+    [InlineData("AB", 0.28f)]
+    [InlineData("A\t", 0.1f)]
+    [InlineData("A\tA", 0.6f)]
+    [InlineData("\tA", 0.1f)]
+    [InlineData("A\r\nA", 0.1f)]
+    [InlineData("[FF0000FF]A[]", 0.1f)]
+    [InlineData("a[[b", 0.27f)]
+    public void Measures_the_widest_line(string text, float expected)
+        => Assert.Equal(expected, TextRenderer.GetMaxLineWidth(Font, text), 4);
+
+    [Fact]
+    public void Measuring_stops_after_position_one_thousand()
+    {
+        Assert.Equal(0.1f, TextRenderer.GetMaxLineWidth(Font, new string('\n', 1000) + "A"), 4);
+        Assert.Equal(0f, TextRenderer.GetMaxLineWidth(Font, new string('\n', 1001) + "A"));
+    }
+
+    [Fact]
+    public void A_missing_character_is_logged_and_measured_as_the_fallback()
+    {
+        using var log = Log.Capture();
+        Assert.Equal(0.19f, TextRenderer.GetMaxLineWidth(Font, "AZ"), 4);
+        Assert.True(log.Contains("Missing char :90"));
+
+        var noFallback = FontFiles.Read(FontFiles.Baked(fallback: false));
+        Assert.ThrowsAny<Exception>(() => TextRenderer.WrapText(noFallback, "AZ", 1f));
+    }
+}

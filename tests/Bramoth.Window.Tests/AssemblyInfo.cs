@@ -1,0 +1,2 @@
+// One window serves every test, so window tests never run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
