@@ -47,13 +47,9 @@ public class FixedSceneTests
         return r;
     }
 
-    private static Camera Build()
+    private static (Camera Main, RenderTexture Monitor) Build()
     {
-        var camObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObject.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camObject.AddComponent<Camera>();
-        cam.OrthographicSize = 1.8f;
-        cam.BackgroundColor = new Color32(26, 26, 26, 255);
+        var cam = TestCamera.MainCamera();
 
         var white = Texels(1, 1, Color.White);
         // Top row: tint, mirrored in x, mirrored in y, vertex colours, outline.
@@ -100,7 +96,7 @@ public class FixedSceneTests
 
         var font = new Material(ShaderNames.Text) { MainTexture = Texels(2, 1, new Color(0, 1, 0), new Color(1, 0, 0)) };
         Quad("text", Columns[4], Bottom, [Color.White, Color.White, Color.White, Color.White], new Vector4(0, 1, 0, 0), font);
-        return cam;
+        return (cam, monitorCam.TargetTexture);
     }
 
     public static TheoryData<string, float, float, byte, byte, byte> Expected() => new()
@@ -130,20 +126,30 @@ public class FixedSceneTests
         { "red channel not selected", Columns[4] + 0.25f, Bottom, 26, 26, 26 },
     };
 
-    private static readonly Lazy<(ScreenCapture Capture, Rect View)> s_picture = new(() => WindowHarness.Run(scene =>
+    private static readonly Lazy<(ScreenCapture Capture, Rect View, Color32[]? Monitor)> s_picture = new(() => WindowHarness.Run(scene =>
     {
-        var cam = Build();
+        var (cam, monitor) = Build();
         scene.RenderFrames(2);
-        return (scene.Capture("fixed-scene"), cam.ViewRect);
+        return (scene.Capture("fixed-scene"), cam.ViewRect, monitor.ReadPixels());
     }));
 
     [Theory]
     [MemberData(nameof(Expected))]
     public void The_fixed_scene_shows_each_way_of_drawing(string what, float x, float y, byte r, byte g, byte b)
     {
-        var (capture, view) = s_picture.Value;
+        var (capture, view, _) = s_picture.Value;
         var p = capture.At(view, new Vector2(x, y));
         bool close = Math.Abs(p.R - r) <= 8 && Math.Abs(p.G - g) <= 8 && Math.Abs(p.B - b) <= 8;
         Assert.True(close, $"{what}: expected ({r}, {g}, {b}) but the pixel is {p}; see {capture.Path}");
+    }
+
+    [Fact]
+    public void A_camera_texture_reads_back_bottom_row_first()
+    {
+        var monitor = s_picture.Value.Monitor;
+        Assert.NotNull(monitor);
+        Assert.Equal(64 * 64, monitor.Length);
+        Assert.Equal(new Color32(255, 128, 0, 255), monitor[2 * 64 + 2]);
+        Assert.Equal(new Color32(0, 255, 0, 255), monitor[61 * 64 + 2]);
     }
 }

@@ -13,11 +13,19 @@ public static class Baker
     public static BakedFont Bake(FontRecipe recipe, TextWriter? report = null)
     {
         var source = new TrueTypeSource(File.ReadAllBytes(recipe.TtfPath), recipe.PixelHeight);
+        var second = recipe.FallbackTtfPath is null ? null : new TrueTypeSource(File.ReadAllBytes(recipe.FallbackTtfPath), recipe.PixelHeight);
         var codes = recipe.Codes.Where(c => c is > 0 and <= 0xFFFF).Distinct().Order().ToList();
-        var missing = codes.Where(c => !source.Has(c) && c != ' ').ToList();
+        var bitmaps = new List<GlyphBitmap>(codes.Count + 1);
+        var missing = new List<int>();
+        foreach (int c in codes)
+        {
+            if (source.Has(c) || c == ' ') bitmaps.Add(source.Render(c));
+            else if (second is not null && second.Has(c)) bitmaps.Add(second.Render(c, source.Base));
+            else missing.Add(c);
+        }
         if (missing.Count > 0)
-            report?.WriteLine($"{recipe.Name}: {missing.Count} characters not in {Path.GetFileName(recipe.TtfPath)}, left to the fallback glyph: {string.Join(" ", missing.Take(20).Select(c => $"U+{c:X4}"))}");
-        var bitmaps = codes.Where(c => source.Has(c) || c == ' ').Select(source.Render).Append(source.FallbackBox()).ToList();
+            report?.WriteLine($"{recipe.Name}: {missing.Count} characters in none of its fonts, left to the fallback glyph: {string.Join(" ", missing.Take(20).Select(c => $"U+{c:X4}"))}");
+        bitmaps.Add(source.FallbackBox());
         return Assemble(recipe.Name, recipe.PixelHeight, source.LineHeight, source.Base, recipe.Padding, bitmaps, Kernings(source, bitmaps));
     }
 

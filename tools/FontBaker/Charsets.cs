@@ -41,7 +41,8 @@ public static class Charsets
             }
         }
         for (int c = 0x3131; c <= 0x318E; c++) yield return c;
-        for (int c = 0x3000; c <= 0x3011; c++) yield return c;
+        for (int c = 0x3000; c <= 0x3003; c++) yield return c;
+        for (int c = 0x3008; c <= 0x3011; c++) yield return c;
     }
 
     /// <summary>Every character of the files (UTF-8), line breaks and control characters left out.</summary>

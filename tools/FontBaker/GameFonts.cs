@@ -24,7 +24,8 @@ public static class GameFonts
         yield return new FontRecipe("Main", DejaVu + "DejaVuSans-Bold.ttf", PixelHeight, Padding, western);
         yield return new FontRecipe("Arial", DejaVu + "DejaVuSans.ttf", PixelHeight, Padding, western);
         var hangul = Charsets.Latin().Concat(Charsets.Hangul()).Concat(Charsets.FromFiles(korean)).ToHashSet();
-        yield return new FontRecipe("Korean", Nanum + "NanumGothicBold.ttf", PixelHeight, Padding, hangul);
+        // A text once switched to "Korean" stays there, so it also needs the accented letters Nanum lacks.
+        yield return new FontRecipe("Korean", Nanum + "NanumGothicBold.ttf", PixelHeight, Padding, hangul, DejaVu + "DejaVuSans-Bold.ttf");
     }
 
     /// <summary>The language tables under assets/ (text files whose folder or name says so), if any exist yet.</summary>

@@ -26,8 +26,13 @@ public sealed unsafe class TrueTypeSource
 
     public bool Has(int code) => stbtt_FindGlyphIndex(_font, code) != 0;
 
-    /// <summary>The glyph with y offsets counted down from the line's top, as the font file wants them.</summary>
-    public GlyphBitmap Render(int code)
+    /// <summary>
+    /// The glyph with y offsets counted down from the line's top, as the font file wants them; a second
+    /// source filling gaps of the first passes the first one's baseline so both sit on the same line.
+    /// </summary>
+    public GlyphBitmap Render(int code) => Render(code, Base);
+
+    public GlyphBitmap Render(int code, int baseLine)
     {
         int glyph = stbtt_FindGlyphIndex(_font, code);
         int advance, bearing;
@@ -40,7 +45,7 @@ public sealed unsafe class TrueTypeSource
         {
             fixed (byte* p = pixels) stbtt_MakeGlyphBitmap(_font, p, w, h, w, _scale, _scale, glyph);
         }
-        return new GlyphBitmap(code, w, h, pixels, x0, Base + y0, (int)MathF.Round(advance * _scale));
+        return new GlyphBitmap(code, w, h, pixels, x0, baseLine + y0, (int)MathF.Round(advance * _scale));
     }
 
     /// <summary>Kerning between two characters in whole pixels (0 for most pairs).</summary>

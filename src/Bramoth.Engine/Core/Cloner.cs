@@ -8,9 +8,9 @@ namespace Bramoth.Engine;
 /// <summary>
 /// Copies an object tree. Each clone component gets its template's scene data (public fields, public
 /// settable auto-properties, fields marked <see cref="SceneFieldAttribute"/>); references to objects and
-/// components inside the tree are pointed at their clones, references outside it are kept, and arrays and
-/// lists are copied so clones never share them with the template. Hooks run on the clones once the whole
-/// tree is in place.
+/// components inside the tree are pointed at their clones, references outside it are kept, and arrays,
+/// lists and <see cref="ICloneable"/> values are copied so clones never share them with the template. Hooks
+/// run on the clones once the whole tree is in place.
 /// </summary>
 internal static class Cloner
 {
@@ -131,6 +131,10 @@ internal static class Cloner
                 foreach (var item in list) copy.Add(Remap(item, map));
                 return copy;
             }
+            // Small value records kept in scene data (ranges and the like) are copied, so a clone that changes
+            // its own never changes the template's or a sibling's.
+            case ICloneable cloneable when value is not (Delegate or string):
+                return cloneable.Clone();
             default:
                 return value;
         }

@@ -76,7 +76,7 @@ public partial class EngineHost : IDisposable
         t.DeltaTime = scaled;
         t.Time += scaled;
 
-        foreach (var s in _systems) Guard(s.FrameStarted);
+        RunSystems(SystemPhase.FrameStarted);
         RunStarts();
 
         // The physics step catches up on at most MaximumDeltaTime of a long frame.
@@ -105,10 +105,10 @@ public partial class EngineHost : IDisposable
         RunPhase(HookMask.Update);
         Routines.StepFrame();
         RunPhase(HookMask.LateUpdate);
-        foreach (var s in _systems) Guard(s.Render);
+        RunSystems(SystemPhase.Render);
         Routines.StepEndOfFrame();
         EndOfFrame();
-        foreach (var s in _systems) Guard(s.FrameEnded);
+        RunSystems(SystemPhase.FrameEnded);
     }
 
     private void EndOfFrame()
@@ -119,6 +119,31 @@ public partial class EngineHost : IDisposable
             bool any = ProcessDestroyQueue();
             any |= Scenes.ApplyPendingLoad();
             if (!any) break;
+        }
+    }
+
+    private enum SystemPhase { FrameStarted, Render, FrameEnded }
+
+    // By index and without delegates: a frame allocates nothing here, and a system added during a phase
+    // (a lazily created one) joins it without breaking the loop.
+    private void RunSystems(SystemPhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.FrameStarted: s.FrameStarted(); break;
+                    case SystemPhase.Render: s.Render(); break;
+                    default: s.FrameEnded(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
     }
 

@@ -9,30 +9,21 @@ public sealed partial class GraphicsSystem
         public Renderer Renderer;
     }
 
-    // Far to near; equal depths keep creation order so ties never flicker between frames.
-    private sealed class FarToNear : IComparer<DrawItem>
+    // Far to near; equal depths keep creation order so ties never flicker between frames. Kept as static
+    // delegates so sorting allocates nothing per frame.
+    private static readonly Comparison<DrawItem> s_farToNear = static (a, b) =>
     {
-        public static readonly FarToNear Instance = new();
+        int c = b.Z.CompareTo(a.Z);
+        return c != 0 ? c : a.Id.CompareTo(b.Id);
+    };
 
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = b.Z.CompareTo(a.Z);
-            return c != 0 ? c : a.Id.CompareTo(b.Id);
-        }
-    }
-
-    private sealed class CameraOrder : IComparer<Camera>
+    private static readonly Comparison<Camera> s_cameraOrder = static (a, b) =>
     {
-        public static readonly CameraOrder Instance = new();
-
-        public int Compare(Camera? a, Camera? b)
-        {
-            int ta = a!.TargetTexture is null ? 1 : 0, tb = b!.TargetTexture is null ? 1 : 0;
-            if (ta != tb) return ta.CompareTo(tb);
-            int c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
-        }
-    }
+        int ta = a.TargetTexture is null ? 1 : 0, tb = b.TargetTexture is null ? 1 : 0;
+        if (ta != tb) return ta.CompareTo(tb);
+        int c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
+    };
 
     internal void BuildFrame()
     {
@@ -58,7 +49,7 @@ public sealed partial class GraphicsSystem
 
         _ordered.Clear();
         _ordered.AddRange(_cameras);
-        _ordered.Sort(CameraOrder.Instance);
+        _ordered.Sort(s_cameraOrder);
         foreach (var cam in _ordered)
         {
             if (cam.TargetTexture is { IsDisposed: true }) continue;
@@ -70,6 +61,8 @@ public sealed partial class GraphicsSystem
     {
         int width = cam.TargetTexture?.Width ?? Device.Width;
         int height = cam.TargetTexture?.Height ?? Device.Height;
+        // A minimised window has no pixels to draw into.
+        if (width <= 0 || height <= 0) return;
         var view = cam.ViewRect;
         int cull = cam.CullingMask;
 
@@ -82,7 +75,7 @@ public sealed partial class GraphicsSystem
             if (count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             _items[count++] = new DrawItem { Z = r.Transform.Position.Z, Id = r.InstanceId, Renderer = r };
         }
-        Array.Sort(_items, 0, count, FarToNear.Instance);
+        _items.AsSpan(0, count).Sort(s_farToNear);
 
         ref var pass = ref _frame.AddPass();
         pass.Camera = cam;

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld2D
 
     internal int OverlapPoint(Vector2 point, ContactFilter2D filter, Collider2D[] results)
     {
+        if (!IsFinite(point)) return 0;
         var p = point.ToAether();
         var box = new AABB(p, p);
         return RunQuery(QueryKind.Point, p, 0, null, filter, results, box);
@@ -28,7 +29,7 @@ public sealed partial class PhysicsWorld2D
 
     internal int OverlapCircle(Vector2 centre, float radius, ContactFilter2D filter, Collider2D[] results)
     {
-        if (!(radius >= 0)) return 0;
+        if (!(radius >= 0) || !float.IsFinite(radius) || !IsFinite(centre)) return 0;
         var c = centre.ToAether();
         var r = new AVector2(radius, radius);
         return RunQuery(QueryKind.Circle, c, radius, null, filter, results, new AABB(c - r, c + r));

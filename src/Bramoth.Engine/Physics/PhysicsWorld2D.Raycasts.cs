@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld2D
     {
         SyncTransforms();
         float len = direction.Length();
-        if (results.Length == 0 || !(distance >= 0) || !(len > 1e-12f) || !float.IsFinite(len)) return 0;
+        if (results.Length == 0 || !(distance >= 0) || !(len > 1e-12f) || !float.IsFinite(len) || !IsFinite(origin)) return 0;
         _rayDirection = direction / len;
         // A cast of no length still finds the colliders its origin lies in.
         _rayLength = Math.Clamp(distance, 1e-6f, MaxRayLength);

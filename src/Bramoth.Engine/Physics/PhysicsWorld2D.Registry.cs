@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld2D
         if (rb.World is not null) return;
         rb.World = this;
         var (pos, angle) = PoseOf(rb.Transform);
+        if (!IsFinite(pos, angle)) (pos, angle) = (Vector2.Zero, 0);
         var body = _world.CreateBody(pos.ToAether(), angle, BodyType.Static);
         body.Tag = rb;
         rb.Body = body;
@@ -82,7 +83,9 @@ public sealed partial class PhysicsWorld2D
         body.LinearDamping = rb.Drag;
         body.AngularDamping = rb.AngularDrag;
         body.FixedRotation = rb.FreezeRotation;
-        body.SleepingAllowed = true;
+        // A sleeping body would not notice a door closing on it or a trigger switched on around it; the
+        // game moves few bodies, so none of them sleep.
+        body.SleepingAllowed = false;
         RefreshMass(rb);
     }
 
@@ -120,6 +123,7 @@ public sealed partial class PhysicsWorld2D
         if (rb is null)
         {
             var (pos, angle) = PoseOf(c.Transform);
+            if (!IsFinite(pos, angle)) (pos, angle) = (Vector2.Zero, 0);
             c.Body = _world.CreateBody(pos.ToAether(), angle, BodyType.Static);
             c.OwnsBody = true;
         }
@@ -133,6 +137,7 @@ public sealed partial class PhysicsWorld2D
         c.SyncedVersion = c.Transform.Version;
         c.SyncedLayer = c.LayerInternal;
         c.ToBody = ToBodySpace(c);
+        if (!IsFinite(c.ToBody)) c.ToBody = Matrix3x2.Identity;
         CreateFixtures(c);
         if (rb is not null) RefreshMass(rb);
     }

@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld2D
         if (rb.Transform.Version == rb.SyncedVersion) return;
         rb.SyncedVersion = rb.Transform.Version;
         var (pos, angle) = PoseOf(rb.Transform);
+        // A broken placement would spoil the whole world; the body waits where it was for a sound one.
+        if (!IsFinite(pos, angle)) return;
         var body = rb.Body!;
         body.SetTransform(pos.ToAether(), angle);
         body.Awake = true;
@@ -48,11 +50,12 @@ public sealed partial class PhysicsWorld2D
         if (c.OwnsBody)
         {
             var (pos, angle) = PoseOf(c.Transform);
+            if (!IsFinite(pos, angle)) return;
             var body = c.Body!;
             if (body.Position.ToNumerics() != pos || body.Rotation != angle) body.SetTransform(pos.ToAether(), angle);
         }
         var m = ToBodySpace(c);
-        if (NearlyEqual(m, c.ToBody)) return;
+        if (NearlyEqual(m, c.ToBody) || !IsFinite(m)) return;
         c.ToBody = m;
         UpdateShapes(c);
     }
@@ -64,4 +67,12 @@ public sealed partial class PhysicsWorld2D
 
         static bool Near(float x, float y) => Math.Abs(x - y) <= MatrixTolerance * (1 + Math.Abs(x));
     }
+
+    internal static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static bool IsFinite(Vector2 pos, float angle) => IsFinite(pos) && float.IsFinite(angle);
+
+    private static bool IsFinite(in Matrix3x2 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M21) && float.IsFinite(m.M22)
+        && float.IsFinite(m.M31) && float.IsFinite(m.M32);
 }

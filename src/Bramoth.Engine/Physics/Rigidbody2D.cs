@@ -94,7 +94,10 @@ public sealed partial class Rigidbody2D : Component
         set
         {
             _freezeRotation = value;
-            if (Body is not null) Body.FixedRotation = value;
+            if (Body is null) return;
+            Body.FixedRotation = value;
+            // The world works the mass out afresh on this switch; give the body its own back.
+            World?.RefreshMass(this);
         }
     }
 
@@ -104,6 +107,11 @@ public sealed partial class Rigidbody2D : Component
         get => Body?.LinearVelocity.ToNumerics() ?? _velocity;
         set
         {
+            if (!PhysicsWorld2D.IsFinite(value))
+            {
+                Log.Warning($"Ignored a velocity of {value} for {Name}.");
+                return;
+            }
             _velocity = value;
             if (Body is not null) Body.LinearVelocity = value.ToAether();
         }
@@ -115,6 +123,7 @@ public sealed partial class Rigidbody2D : Component
         get => Body is null ? _angularVelocity : Body.AngularVelocity * Angles.Rad2Deg;
         set
         {
+            if (!float.IsFinite(value)) return;
             _angularVelocity = value;
             if (Body is not null) Body.AngularVelocity = value * Angles.Deg2Rad;
         }
@@ -123,7 +132,11 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>The body's position in world space; setting it places the body there at once.</summary>
     public Vector2 Position
     {
-        get => Body?.Position.ToNumerics() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+        get
+        {
+            World?.SyncTransforms();
+            return Body?.Position.ToNumerics() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+        }
         set
         {
             var p = Transform.Position;
@@ -134,7 +147,11 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>The body's angle in degrees; setting it turns the body at once.</summary>
     public float Rotation
     {
-        get => Body is null ? Transform.Angle : Body.Rotation * Angles.Rad2Deg;
+        get
+        {
+            World?.SyncTransforms();
+            return Body is null ? Transform.Angle : Body.Rotation * Angles.Rad2Deg;
+        }
         set => Transform.Angle = value;
     }
 

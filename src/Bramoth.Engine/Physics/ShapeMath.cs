@@ -59,7 +59,18 @@ internal static class ShapeMath
         {
             if (piece.Count < 3 || Math.Abs(piece.GetSignedArea()) < 1e-10f) continue;
             piece.ForceCounterClockWise();
-            shapes.Add(new PolygonShape(piece, 1f));
+            if (piece.Count <= MaxCorners)
+            {
+                shapes.Add(new PolygonShape(piece, 1f));
+                continue;
+            }
+            // A piece still too large for the world goes in as triangles.
+            foreach (var triangle in Triangulate.ConvexPartition(piece, TriangulationAlgorithm.Earclip, true, 0.001f))
+            {
+                if (triangle.Count < 3 || Math.Abs(triangle.GetSignedArea()) < 1e-10f) continue;
+                triangle.ForceCounterClockWise();
+                shapes.Add(new PolygonShape(triangle, 1f));
+            }
         }
     }
 
@@ -69,7 +80,11 @@ internal static class ShapeMath
         return dx * dx + dy * dy < 1e-12f;
     }
 
-    /// <summary>Adds an open line: one segment for two points, a smooth chain for more.</summary>
+    /// <summary>
+    /// Adds an open line as one segment per pair of points. Each segment knows its neighbours, so bodies
+    /// slide over the joints without catching. (The world's own chain shape shares scratch space between
+    /// threads, which separate hosts on separate threads must not.)
+    /// </summary>
     public static void AddChain(Vector2[] points, Vector2 offset, in Matrix3x2 toBody, List<Shape> shapes)
     {
         var verts = new Vertices(points.Length);
@@ -79,7 +94,20 @@ internal static class ShapeMath
             if (verts.Count > 0 && Near(verts[^1], v)) continue;
             verts.Add(v);
         }
-        if (verts.Count == 2) shapes.Add(new EdgeShape(verts[0], verts[1]));
-        else if (verts.Count > 2) shapes.Add(new ChainShape(verts, false));
+        for (int i = 0; i + 1 < verts.Count; i++)
+        {
+            var edge = new EdgeShape(verts[i], verts[i + 1]);
+            if (i > 0)
+            {
+                edge.Vertex0 = verts[i - 1];
+                edge.HasVertex0 = true;
+            }
+            if (i + 2 < verts.Count)
+            {
+                edge.Vertex3 = verts[i + 2];
+                edge.HasVertex3 = true;
+            }
+            shapes.Add(edge);
+        }
     }
 }

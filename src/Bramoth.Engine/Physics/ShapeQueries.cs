@@ -82,10 +82,6 @@ internal static class ShapeQueries
                 verts[0] = ToWorld(edge.Vertex1, ref xf);
                 verts[1] = ToWorld(edge.Vertex2, ref xf);
                 return 2;
-            case ChainShape chain:
-                verts[0] = ToWorld(chain.Vertices[child], ref xf);
-                verts[1] = ToWorld(chain.Vertices[child + 1], ref xf);
-                return 2;
             default:
                 return 0;
         }

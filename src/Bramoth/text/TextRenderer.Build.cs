@@ -25,6 +25,7 @@ public partial class TextRenderer
     {
         if (render is null) SetUp(ownMesh: true);
         FontData ??= FontAsset.Main;
+        Text ??= string.Empty;
         if (Text.Length > 0) SwitchFontFor(Text);
         var font = FontCache.Instance.LoadFont(FontData);
 

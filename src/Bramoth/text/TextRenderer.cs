@@ -86,7 +86,7 @@ public partial class TextRenderer : Component
             lastOutlineColor = OutlineColor;
             MeshRenderer.Material.SetColor(OutlineColorProperty, OutlineColor);
         }
-        if (lastText is null || !string.Equals(Text, lastText, StringComparison.Ordinal) || !SameColor(Color, lastColor)) RefreshMesh();
+        if (lastText is null || !string.Equals(Text ?? string.Empty, lastText, StringComparison.Ordinal) || !SameColor(Color, lastColor)) RefreshMesh();
     }
 
     private void SetUp(bool ownMesh)

@@ -39,13 +39,15 @@ public abstract class DestroyableSingleton<T> : Component where T : DestroyableS
     /// <summary>True when a live instance is registered. Never searches or creates.</summary>
     public static bool InstanceExists => IsAlive(s_instance.Value);
 
-    // Runs when the object is created: the first one registers, later ones remove their whole object.
+    // Runs when the object is created: the first one registers, later ones remove their whole object. An
+    // object found by Instance while its scene was still being built is registered before this runs, and
+    // still has to be kept across loads.
     protected override void OnCreate()
     {
         var current = s_instance.Value;
-        if (IsAlive(current))
+        if (IsAlive(current) && !ReferenceEquals(current, this))
         {
-            if (!ReferenceEquals(current, this)) Destroy(SceneObject);
+            Destroy(SceneObject);
             return;
         }
         s_instance.Value = (T)this;

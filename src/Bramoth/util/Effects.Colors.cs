@@ -1,5 +1,6 @@
 using System.Collections;
 using Bramoth.Engine;
+using Bramoth.Text;
 
 namespace Bramoth.Util;
 
@@ -23,43 +24,30 @@ public static partial class Effects
 
     /// <summary>Enables the sprite and fades its colour from <paramref name="source"/> to <paramref name="target"/>.</summary>
     public static IEnumerator ColorFade(SpriteRenderer self, Color source, Color target, float duration)
-    {
-        if (IsGone(self)) yield break;
-        self.Enabled = true;
-        for (float t = 0f; t < duration; t += Time.DeltaTime)
-        {
-            self.Color = Color.Lerp(source, target, t / duration);
-            yield return null;
-        }
-        self.Color = target;
-    }
+        => Fade(self, static (s, c) => s.Color = c, static s => s.Enabled = true, source, target, duration);
 
     /// <summary>Enables the text and fades its colour from <paramref name="source"/> to <paramref name="target"/>.</summary>
-    public static IEnumerator ColorFade(IColoredText self, Color source, Color target, float duration)
-    {
-        if (IsGone(self)) yield break;
-        self.Enabled = true;
-        for (float t = 0f; t < duration; t += Time.DeltaTime)
-        {
-            self.Color = Color.Lerp(source, target, t / duration);
-            yield return null;
-        }
-        self.Color = target;
-    }
+    public static IEnumerator ColorFade(TextRenderer self, Color source, Color target, float duration)
+        => Fade(self, static (s, c) => s.Color = c, static s => s.Enabled = true, source, target, duration);
 
     /// <summary>
     /// Fades the text backwards, from <paramref name="target"/> to <paramref name="source"/>, leaving it on
-    /// <paramref name="source"/>; unlike <see cref="ColorFade(IColoredText, Color, Color, float)"/> it leaves
+    /// <paramref name="source"/>; unlike <see cref="ColorFade(TextRenderer, Color, Color, float)"/> it leaves
     /// the component's enabled state alone.
     /// </summary>
-    public static IEnumerator ColorFadeText(IColoredText self, Color source, Color target, float duration)
+    public static IEnumerator ColorFadeText(TextRenderer self, Color source, Color target, float duration)
+        => Fade(self, static (s, c) => s.Color = c, null, target, source, duration);
+
+    private static IEnumerator Fade<T>(T self, Action<T, Color> setColor, Action<T>? enable, Color from, Color to, float duration)
+        where T : class
     {
         if (IsGone(self)) yield break;
+        enable?.Invoke(self);
         for (float t = 0f; t < duration; t += Time.DeltaTime)
         {
-            self.Color = Color.Lerp(target, source, t / duration);
+            setColor(self, Color.Lerp(from, to, t / duration));
             yield return null;
         }
-        self.Color = source;
+        setColor(self, to);
     }
 }

@@ -31,11 +31,17 @@ public static partial class Extensions
     }
 
     /// <summary>The text markup's colour tag, as [FF0000FF] for opaque red; channels truncate, so 0.5 is 7F.</summary>
-    public static string ToTextColor(this Color color)
-        => string.Concat("[", s_byteHex[ToByte(color.R)], s_byteHex[ToByte(color.G)], s_byteHex[ToByte(color.B)])
-           + s_byteHex[ToByte(color.A)] + "]";
+    public static string ToTextColor(this Color color) => string.Create(10, color, static (tag, c) =>
+    {
+        tag[0] = '[';
+        WriteHex(tag[1..], c.R);
+        WriteHex(tag[3..], c.G);
+        WriteHex(tag[5..], c.B);
+        WriteHex(tag[7..], c.A);
+        tag[9] = ']';
+    });
 
-    private static int ToByte(float channel) => (int)(channel * 255f) & 0xFF;
+    private static void WriteHex(Span<char> into, float channel) => s_byteHex[(int)(channel * 255f) & 0xFF].AsSpan().CopyTo(into);
 
     public static bool HasAnyFlag(this int a, int b) => (a & b) != 0;
 

@@ -6,7 +6,7 @@ namespace Bramoth.Util;
 /// A designer-set interval of floats. Nothing keeps <see cref="min"/> below <see cref="max"/>: a reversed
 /// range gives whatever the formulas give, which some callers rely on to run a value backwards.
 /// </summary>
-public sealed class FloatRange
+public sealed class FloatRange : ICloneable
 {
     public float min;
     public float max;
@@ -61,6 +61,9 @@ public sealed class FloatRange
         float last = stops - 1;
         for (int i = 0; i < stops; i++) yield return Mathx.Lerp(min, max, i / last);
     }
+
+    /// <summary>A copy, so that cloned objects each own their range.</summary>
+    public object Clone() => MemberwiseClone();
 
     public override string ToString() => $"{min}..{max}";
 }

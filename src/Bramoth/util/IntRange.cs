@@ -3,7 +3,7 @@ using Bramoth.Engine;
 namespace Bramoth.Util;
 
 /// <summary>A designer-set interval of integers. <see cref="Contains"/> includes max, <see cref="Next()"/> never draws it.</summary>
-public sealed class IntRange
+public sealed class IntRange : ICloneable
 {
     public int min;
     public int max;
@@ -36,6 +36,9 @@ public sealed class IntRange
         for (int i = 0; i < arr.Length; i++) arr[i] = (sbyte)i;
         arr.Shuffle();
     }
+
+    /// <summary>A copy, so that cloned objects each own their range.</summary>
+    public object Clone() => MemberwiseClone();
 
     public override string ToString() => $"{min}..{max}";
 }

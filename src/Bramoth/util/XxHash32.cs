@@ -9,8 +9,6 @@ public sealed class XxHash32
 
     public XxHash32(int seed) => _seed = seed;
 
-    public uint Seed => unchecked((uint)_seed);
-
     /// <summary>XXH32 of the four little-endian bytes of <paramref name="value"/>.</summary>
     public uint Hash(int value)
     {

@@ -121,4 +121,42 @@ public class OverlapTests
         item.Transform.Position = new Vector3(0, 1.2f, 0);
         Assert.True(item.IsTouching(lid));
     }
+
+    [Theory]
+    // outline, point, inside
+    [InlineData("twelve", 0f, 0f, true)]
+    [InlineData("twelve", 0.95f, 0f, true)]
+    [InlineData("twelve", 1.05f, 0f, false)]
+    [InlineData("star", 0f, 0f, true)]
+    [InlineData("star", 0f, 1.8f, true)]
+    [InlineData("star", 0.9f, 0.9f, false)]
+    [InlineData("clockwise", 0.5f, 0.5f, true)]
+    [InlineData("line", 0.5f, 0f, false)]
+    [InlineData("second path", 5.5f, 0.5f, true)]
+    public void PolygonOutlinesOfAnyShapeAndWinding(string outline, float x, float y, bool inside)
+    {
+        using var host = new HeadlessHost();
+        var polygon = new SceneObject("Area").AddComponent<PolygonCollider2D>();
+        Vector2[] square = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        polygon.Points = outline switch
+        {
+            "twelve" => Enumerable.Range(0, 12).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 12), MathF.Sin(i * MathF.Tau / 12))).ToArray(),
+            "star" => Enumerable.Range(0, 10).Select(i =>
+            {
+                float r = i % 2 == 0 ? 2 : 0.6f;
+                float a = MathF.PI / 2 + i * MathF.Tau / 10;
+                return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+            }).ToArray(),
+            "line" => [new(0, 0), new(1, 0)],
+            _ => square,
+        };
+        if (outline == "second path")
+        {
+            polygon.PathCount = 2;
+            polygon.SetPath(1, square.Select(p => p + new Vector2(5, 0)).ToArray());
+        }
+
+        Assert.Equal(inside, polygon.OverlapPoint(new Vector2(x, y)));
+        Assert.Equal(inside, Physics2D.OverlapPoint(new Vector2(x, y)) is not null);
+    }
 }

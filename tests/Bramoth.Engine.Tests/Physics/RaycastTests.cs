@@ -61,9 +61,11 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ConcaveOutlineIsHitOnceAtItsNearestSide()
+    public void ConcaveOutlineAndZigzagLineAreHitOnceAtTheirNearestPoint()
     {
         using var host = new HeadlessHost();
+        var zigzag = new SceneObject("Zigzag").AddComponent<EdgeCollider2D>();
+        zigzag.Points = [new(0, -5), new(1, -3), new(2, -5), new(3, -3)];
         var o = new SceneObject("Cup");
         var cup = o.AddComponent<PolygonCollider2D>();
         // A U open at the top: a ray across it crosses both arms.
@@ -75,6 +77,8 @@ public class RaycastTests
         Assert.Equal(1, n);
         Assert.Equal(1f, hits[0].Distance, 3);
         Assert.False(Physics2D.Raycast(new Vector2(1.5f, 4), -Vector2.UnitY, 2.9f));
+        Assert.Equal(1, Physics2D.Raycast(new Vector2(-1, -4), Vector2.UnitX, hits, 10, Physics2D.AllLayers));
+        Assert.Equal(1.5f, hits[0].Distance, 3);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public class FontReaderTests
     [InlineData("Main", 'A')]
     [InlineData("Arial", 'Ж')]
     [InlineData("Korean", '한')]
+    [InlineData("Korean", 'ö')]
     public void The_shipped_fonts_read_and_match_their_pages(string name, char sample)
     {
         var font = FontReader.ReadFont(FontAsset.Load(name), null);
@@ -53,8 +54,10 @@ public class FontReaderTests
         var main = FontReader.ReadFont(FontAsset.Load("Main"), null);
         Assert.True(main.GetKerning('A', 'V') < 0);
 
+        var syllables = Charsets.Hangul().Take(2350).ToArray();
+        Assert.Equal(2350, syllables.Distinct().Count(c => c is >= 0xAC00 and <= 0xD7A3));
         var korean = FontReader.ReadFont(FontAsset.Load("Korean"), null);
-        Assert.All(Charsets.Hangul().Take(2350), c => Assert.Contains(c, korean.charMap.Keys));
+        Assert.All(syllables, c => Assert.Contains(c, korean.charMap.Keys));
     }
 
     public static TheoryData<byte[], string> DamagedFiles()

@@ -172,5 +172,9 @@ public class TextRendererTests : IDisposable
         t.Text = "AB";
         _f.Host.Step();
         Assert.Equal(2, Glyphs(t));
+
+        t.Text = null!;
+        _f.Host.Step();
+        Assert.Equal(0, Glyphs(t));
     }
 }

@@ -1,19 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Text;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Util;
 
 public class EffectsTests
 {
-    private sealed class FakeText : IColoredText
-    {
-        public Color Color { get; set; }
-        public bool Enabled { get; set; }
-        public List<Color> Seen { get; } = new();
-    }
-
     // Runs a routine frame by frame and answers after how many frames it ended.
     private static int FramesToFinish(HeadlessHost host, IEnumerator routine, Action? eachFrame = null, int limit = 10000)
     {
@@ -145,18 +139,26 @@ public class EffectsTests
     public void Color_fades_run_in_opposite_directions_and_only_ColorFade_enables()
     {
         using var host = new HeadlessHost(0.0625f);
-        var fadeText = new FakeText();
-        FramesToFinish(host, Effects.ColorFadeText(fadeText, Color.Red, Color.White, 0.25f), () => fadeText.Seen.Add(fadeText.Color));
-        Assert.Equal(Color.White, fadeText.Seen[0]);
-        Assert.Equal(Color.Red, fadeText.Color);
-        Assert.False(fadeText.Enabled);
+        TextRenderer Text(string name)
+        {
+            var text = new SceneObject(name).AddComponent<TextRenderer>();
+            text.Enabled = false;
+            return text;
+        }
 
-        var fade = new FakeText();
-        FramesToFinish(host, Effects.ColorFade(fade, Color.Red, Color.White, 0.25f), () => fade.Seen.Add(fade.Color));
-        Assert.Equal(Color.Red, fade.Seen[0]);
-        Assert.Equal(Color.White, fade.Color);
-        Assert.True(fade.Enabled);
-        Assert.Equal(4, fade.Seen.Count);
+        var backwards = Text("backwards");
+        var seen = new List<Color>();
+        FramesToFinish(host, Effects.ColorFadeText(backwards, Color.Red, Color.White, 0.25f), () => seen.Add(backwards.Color));
+        Assert.Equal(Color.White, seen[0]);
+        Assert.Equal(Color.Red, backwards.Color);
+        Assert.False(backwards.Enabled);
+
+        var forwards = Text("forwards");
+        seen.Clear();
+        FramesToFinish(host, Effects.ColorFade(forwards, Color.Red, Color.White, 0.25f), () => seen.Add(forwards.Color));
+        Assert.Equal([Color.Red, Color.Lerp(Color.Red, Color.White, 0.25f), Color.Lerp(Color.Red, Color.White, 0.5f), Color.Lerp(Color.Red, Color.White, 0.75f)], seen);
+        Assert.Equal(Color.White, forwards.Color);
+        Assert.True(forwards.Enabled);
     }
 
     [Fact]

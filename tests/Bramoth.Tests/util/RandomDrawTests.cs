@@ -63,10 +63,20 @@ public class RandomDrawTests
     {
         HashRandom.Reseed(1234);
         var hash = new XxHash32(1234);
-        for (int n = 0; n < 5; n++) Assert.Equal(hash.Hash(n), HashRandom.Next());
-        HashRandom.Reseed(1234);
-        Assert.Equal((int)(hash.Hash(0) % 7), HashRandom.NextIndex(7));
-        Assert.Equal((int)(hash.Hash(1) % 10), HashRandom.Next(10));
-        for (int n = 0; n < 100; n++) Assert.InRange(HashRandom.NextIndex(3), 0, 2);
+        // The source is process-wide: other tests may draw in between, so look for each value at or after the last.
+        int n = -1;
+        for (int draw = 0; draw < 5; draw++)
+        {
+            uint v = HashRandom.Next();
+            int found = Enumerable.Range(n + 1, 10000).FirstOrDefault(k => hash.Hash(k) == v, -1);
+            Assert.True(found > n, $"value {v} is not a hash of a later counter");
+            n = found;
+        }
+        for (int i = 0; i < 100; i++)
+        {
+            Assert.InRange(HashRandom.NextIndex(3), 0, 2);
+            Assert.InRange(HashRandom.Next(10), 0, 9);
+            Assert.Equal(0, HashRandom.NextIndex(1));
+        }
     }
 }

@@ -58,9 +58,14 @@ public class SingletonTests
     public void DontDestroy_keeps_the_instance_across_scene_loads()
     {
         using var host = new HeadlessHost();
-        host.Scenes.Register("a", _ => new SceneObject("kept").AddComponent<Manager>().DontDestroy = true);
         host.Scenes.Register("b", _ => { });
-        host.Scenes.LoadSceneNow("a");
+        host.Scenes.Register("found early", _ =>
+        {
+            new SceneObject("kept").AddComponent<Manager>().DontDestroy = true;
+            // Found by the search before its creation hook has run.
+            Assert.True(Manager.Instance.DontDestroy);
+        });
+        host.Scenes.LoadSceneNow("found early");
         var kept = Manager.Instance;
         host.Scenes.LoadSceneNow("b");
         host.Step();

@@ -31,18 +31,14 @@ public sealed class GameWindow : IDisposable
     {
         options ??= new WindowOptions();
         if (s_open is not null) throw new InvalidOperationException("The game window is open already.");
+        if (DisplayProbe.WhyNoDisplay() is { } why) throw NoWindow(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException(
-                $"No window could be opened (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY") ?? ""}'). " +
-                "Run on a desktop, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" <command>.");
-        }
+        if (!Raylib.IsWindowReady()) throw NoWindow("the window system refused it");
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Resizable) Raylib.SetWindowMinSize(320, 180);
@@ -51,6 +47,10 @@ public sealed class GameWindow : IDisposable
         s_open = new GameWindow(options.Audio);
         return s_open;
     }
+
+    private static InvalidOperationException NoWindow(string why) => new(
+        $"No window could be opened: {why}. Run on a desktop, or under a virtual display: " +
+        "xvfb-run -a -s \"-screen 0 1280x720x24\" <command>.");
 
     public bool IsOpen => ReferenceEquals(s_open, this);
 

@@ -25,7 +25,12 @@ internal sealed partial class RaylibGraphicsDevice
         public int Width, Height;
         public RlRenderTexture? Target;
         public RaylibGraphicsDevice? Owner;
+        public required WeakReference<Texture> Source;
     }
+
+    // Textures dropped without Dispose are found this often (in frames) and their GL memory given back.
+    private const int SweepInterval = 600;
+    private int _framesSinceSweep;
 
     private uint TextureId(Texture texture)
     {
@@ -53,7 +58,7 @@ internal sealed partial class RaylibGraphicsDevice
     private TextureData DataOf(Texture texture)
     {
         if (texture.DeviceData is TextureData d && d.Owner == this) return d;
-        d = new TextureData { Owner = this, Width = texture.Width, Height = texture.Height, SamplingVersion = -1, PixelVersion = -1 };
+        d = new TextureData { Owner = this, Width = texture.Width, Height = texture.Height, SamplingVersion = -1, PixelVersion = -1, Source = new WeakReference<Texture>(texture) };
         if (texture is RenderTexture)
         {
             var rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
@@ -97,6 +102,14 @@ internal sealed partial class RaylibGraphicsDevice
 
     private void FreeReleased()
     {
+        if (++_framesSinceSweep >= SweepInterval)
+        {
+            _framesSinceSweep = 0;
+            foreach (var d in _live.ToArray())
+            {
+                if (!d.Source.TryGetTarget(out _)) Unload(d);
+            }
+        }
         lock (_released)
         {
             foreach (TextureData d in _released) Unload(d);
