@@ -28,7 +28,7 @@ public abstract partial class OrvNetClient : Component
     public const int LocalGameId = 32;
 
     /// <summary>The reasons a join reply may carry in place of a game id.</summary>
-    public static readonly DisconnectReason[] JoinFailureCodes = JoinRefusal.FailureCodes;
+    public static readonly IReadOnlyList<DisconnectReason> JoinFailureCodes = JoinRefusal.FailureCodes;
 
     private static readonly PerHost<OrvNetClient> s_instance = new();
 

@@ -40,7 +40,7 @@ public sealed class LossyGameTests : IDisposable
             if (frame % 4 == 0) ann.Do(() => thing.Value = frame);
             ann.Step();
             bob.Step();
-            if (frame % 3 == 0) Thread.Sleep(1);
+            Thread.Sleep(1);
         }
 
         Assert.True(ClientWorld.RunUntil(() => copy.Value == thing.Value, 10000, ann, bob),

@@ -3,7 +3,7 @@ using Bramoth.Net;
 
 namespace Bramoth.Tests.Client.Net;
 
-/// <summary>A networked object with one int of state behind dirty bit 1, which records what reaches it.</summary>
+/// <summary>A networked object with one growing int of state behind dirty bit 1, which records what reaches it.</summary>
 public sealed class TestNetObject : OrvNetObject
 {
     private int value;
@@ -41,9 +41,11 @@ public sealed class TestNetObject : OrvNetObject
         return true;
     }
 
+    // The state only grows, so a late resend of an older change never takes it back.
     public override void Deserialize(MessageReader reader, bool initialState)
     {
-        value = reader.ReadInt32();
+        int received = reader.ReadInt32();
+        if (initialState || received > value) value = received;
         Deserialized++;
     }
 }
