@@ -117,7 +117,7 @@ public abstract partial class OrvNetClient
             foreach (var obj in allObjects)
             {
                 if (!IsAlive(obj) || obj.DirtyBits == 0) continue;
-                if (!obj.AmOwner && !(obj.OwnerId == HostInherit && AmHost)) continue;
+                if (obj.OwnerId != ClientId && !(obj.OwnerId == HostInherit && AmHost)) continue;
                 var writer = batchWriters![(int)obj.SendMode];
                 bool opened = false;
                 try

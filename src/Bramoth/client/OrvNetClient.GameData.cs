@@ -69,7 +69,7 @@ public abstract partial class OrvNetClient
                 uint netId = message.ReadPackedUInt32();
                 destroyedObjects.Add(netId);
                 var target = FindObjectByNetId<OrvNetObject>(netId);
-                if (target is not null && !target.AmOwner)
+                if (target is not null && target.OwnerId != ClientId)
                 {
                     RemoveNetObject(target);
                     Destroy(target.SceneObject);

@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Util;
 
 namespace Bramoth.Client;
 
@@ -35,6 +36,11 @@ public abstract partial class OrvNetClient
     // Runs every frame: first the general queue, then, in the online scene, the queue that waits for it.
     protected override void Update()
     {
+        if (Input.GetKeyDown(KeyCode.Return) && (Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt)))
+        {
+            ResolutionManager.ToggleFullScreen();
+        }
+
         KeepResendsGoing();
         dispatchBuffer.Clear();
         lock (dispatcher)

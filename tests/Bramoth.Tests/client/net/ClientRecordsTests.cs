@@ -89,6 +89,23 @@ public sealed class ClientRecordsTests : IDisposable
     }
 
     [Fact]
+    public void Alt_and_return_toggle_full_screen()
+    {
+        var input = ScriptedInput.Attach(world.Host);
+        bool before = world.Do(() => Screen.FullScreen);
+        input.Press(KeyCode.Return);
+        world.Step();
+        Assert.Equal(before, world.Do(() => Screen.FullScreen));
+
+        input.Release(KeyCode.Return);
+        world.Step();
+        input.Press(KeyCode.RightAlt);
+        input.Press(KeyCode.Return);
+        world.Step();
+        Assert.Equal(!before, world.Do(() => Screen.FullScreen));
+    }
+
+    [Fact]
     public void Addresses_read_lowest_byte_first()
     {
         Assert.Equal("127.0.0.1", OrvNetClient.AddressToString(0x0100007F));
