@@ -16,7 +16,6 @@ public sealed partial class MessageReader : IRecyclable
     public static readonly ObjectPool<MessageReader> ReaderPool = new(() => new MessageReader(), 256);
 
     private int readHead;
-    private bool pooled;
 
     /// <summary>Bytes shared by this reader and every sub-reader taken from it.</summary>
     public byte[] Buffer { get; set; } = Array.Empty<byte>();
@@ -46,7 +45,6 @@ public sealed partial class MessageReader : IRecyclable
     public static MessageReader GetSized(int minSize)
     {
         var reader = ReaderPool.GetObject();
-        reader.pooled = true;
         if (reader.Buffer.Length < minSize) reader.Buffer = new byte[minSize];
         reader.Tag = WholeTag;
         reader.Offset = 0;
@@ -100,9 +98,6 @@ public sealed partial class MessageReader : IRecyclable
         return output;
     }
 
-    /// <summary>Hands a pooled reader back to <see cref="ReaderPool"/>; a sub-reader is not pooled and stays put.</summary>
-    public void Recycle()
-    {
-        if (pooled) ReaderPool.PutObject(this);
-    }
+    /// <summary>Hands a pooled reader back to <see cref="ReaderPool"/>; the pool ignores sub-readers, which it never gave.</summary>
+    public void Recycle() => ReaderPool.PutObject(this);
 }

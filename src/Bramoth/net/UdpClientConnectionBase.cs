@@ -22,6 +22,10 @@ public abstract class UdpClientConnectionBase : UdpConnection
         EndPoint = RemoteEndPoint = remoteEndPoint;
         IPMode = ipMode;
         socket = CreateSocket(ipMode);
+        // The listener's buffer sizes: a game server's burst (a whole lobby's state on joining) must not
+        // overflow a small default buffer and turn into resends.
+        socket.ReceiveBufferSize = UdpConnectionListener.SendReceiveBufferSize;
+        socket.SendBufferSize = UdpConnectionListener.SendReceiveBufferSize;
         // An IPv6 socket sees an IPv4 peer as its mapped address, so that is the form sources are compared in.
         var target = ipMode == IPMode.IPv6 && remoteEndPoint.AddressFamily == AddressFamily.InterNetwork
             ? new IPEndPoint(remoteEndPoint.Address.MapToIPv6(), remoteEndPoint.Port)
@@ -117,6 +121,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
     // a hop through the thread pool.
     private void ReceiveLoop()
     {
+        int sinceFlush = 0;
         while (!closed)
         {
             var reader = MessageReader.GetSized(65535);
@@ -150,8 +155,13 @@ public abstract class UdpClientConnectionBase : UdpConnection
                 Bramoth.Engine.Log.Error("Client connection failed on a datagram: " + e);
             }
             DeferAcks = false;
-            // Held-back acknowledgements go out when the burst ends.
-            if (!more) FlushOwedAck();
+            // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so a
+            // stream of other traffic cannot hold one back for long.
+            if (AckOwed && (!more || ++sinceFlush >= 8))
+            {
+                FlushOwedAck();
+                sinceFlush = 0;
+            }
         }
     }
 

@@ -167,11 +167,12 @@ public abstract partial class UdpConnection
         }
         if (ackOwed)
         {
-            // The newest id's mask vouches for the eight below it: while every held-back id stays among them,
-            // one acknowledgement serves them all.
+            // The newest id's mask vouches for the ids below it, so one acknowledgement can serve a run of
+            // them. The run stays short: each id is then still vouched for by several later acknowledgements,
+            // which is what carries a burst through a lossy link.
             int ahead = (ushort)(id - owedNewest);
             int span = (ushort)(id - owedOldest);
-            if (ahead >= 1 && ahead <= 8 && span <= 8)
+            if (ahead == 1 && span < IdsPerHeldAck)
             {
                 owedNewest = id;
                 return deliver;
@@ -202,6 +203,9 @@ public abstract partial class UdpConnection
         ackOwed = false;
         SendAck(owedNewest, receiveWindow.AckMask(owedNewest));
     }
+
+    // Consecutive ids one held-back acknowledgement may answer for.
+    private const int IdsPerHeldAck = 3;
 
     private bool deferAcks;
     private bool ackOwed;

@@ -72,7 +72,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     public void SendData(byte[] bytes, int length, EndPoint endPoint)
     {
         if (length > bytes.Length) return;
-        SendData(bytes, length, endPoint.Serialize());
+        SendData(bytes, length, AddressOf(endPoint));
     }
 
     internal void SendData(byte[] bytes, int length, SocketAddress address)
@@ -93,7 +93,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     }
 
     /// <summary>Sends and ignores every error: used for disconnects, when nobody is left to tell.</summary>
-    public void SendDataSync(byte[] bytes, int length, EndPoint endPoint) => SendDataSync(bytes, length, endPoint.Serialize());
+    public void SendDataSync(byte[] bytes, int length, EndPoint endPoint) => SendDataSync(bytes, length, AddressOf(endPoint));
 
     internal void SendDataSync(byte[] bytes, int length, SocketAddress address)
     {
@@ -107,12 +107,14 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     }
 
     /// <summary>Forgets the peer at <paramref name="endPoint"/>.</summary>
-    public void RemoveConnectionTo(EndPoint endPoint)
+    public void RemoveConnectionTo(EndPoint endPoint) => allConnections.TryRemove(AddressOf(endPoint), out _);
+
+    // An IPv6 socket knows IPv4 peers by their mapped addresses, which is also how they are keyed.
+    private SocketAddress AddressOf(EndPoint endPoint)
     {
-        var address = endPoint.Serialize();
         if (IPMode == IPMode.IPv6 && endPoint is IPEndPoint ip && ip.AddressFamily == AddressFamily.InterNetwork)
-            address = new IPEndPoint(ip.Address.MapToIPv6(), ip.Port).Serialize();
-        allConnections.TryRemove(address, out _);
+            return new IPEndPoint(ip.Address.MapToIPv6(), ip.Port).Serialize();
+        return endPoint.Serialize();
     }
 
     internal void RemoveConnectionTo(UdpServerConnection connection) =>
@@ -168,7 +170,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
             }
             // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
             // busy peer cannot delay another's.
-            if (owing.Count > 0 && (!more || ++sinceFlush >= 32)) FlushOwedAcks();
+            if (owing.Count > 0 && (!more || ++sinceFlush >= 8)) FlushOwedAcks();
         }
     }
 

@@ -10,7 +10,7 @@ public class LossyNetworkTests
     /// <summary>A listener and a client that has connected to it through <paramref name="relay"/>.</summary>
     private sealed class Link : IDisposable
     {
-        public Link(Func<IPEndPoint, LossyRelay> relayTo, INetClock? clock = null, Action? pump = null)
+        public Link(Func<IPEndPoint, LossyRelay> relayTo, INetClock? clock = null, int? disconnectTimeout = null)
         {
             Listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0), IPMode.IPv4, null, clock);
             Listener.NewConnection += e =>
@@ -19,7 +19,7 @@ public class LossyNetworkTests
                 // The local game server's settings for the connections it accepts.
                 var c = (UdpConnection)e.Connection;
                 c.KeepAliveInterval = 1500;
-                c.DisconnectTimeout = 6000;
+                c.DisconnectTimeout = disconnectTimeout ?? 6000;
                 c.ResendPingMultiplier = 1.5f;
                 c.DataReceived += d => Count(d, ServerGot);
                 Server = c;
@@ -30,16 +30,12 @@ public class LossyNetworkTests
             Client = new UdpClientConnection(Relay.EndPoint, IPMode.IPv4, clock)
             {
                 KeepAliveInterval = 1000,
-                DisconnectTimeout = 7500,
+                DisconnectTimeout = disconnectTimeout ?? 7500,
                 ResendPingMultiplier = 1.2f,
             };
             Client.DataReceived += d => Count(d, ClientGot);
             Client.ConnectAsync(new byte[] { 1 });
-            UdpClientConnectionTests.Until(() =>
-            {
-                pump?.Invoke();
-                return Client.State == ConnectionState.Connected && Server != null;
-            });
+            UdpClientConnectionTests.Until(() => Client.State == ConnectionState.Connected && Server != null);
         }
 
         public UdpConnectionListener Listener { get; }
@@ -68,11 +64,15 @@ public class LossyNetworkTests
         }
     }
 
-    private static void SendAll(Connection connection)
+    // The transport has no congestion control: ten thousand datagrams at once would outrun the first resend
+    // time-out and double themselves. Like the game, which sends a few messages per step, the sender keeps a
+    // bounded number in flight.
+    private static void SendAll(UdpConnection connection)
     {
         var w = MessageWriter.Get(SendOption.Reliable);
         for (int i = 0; i < Count; i++)
         {
+            SpinWait.SpinUntil(() => connection.PendingReliableCount < 1024, 10_000);
             w.Clear(SendOption.Reliable);
             w.Write(i);
             connection.Send(w);
@@ -83,7 +83,13 @@ public class LossyNetworkTests
     [Fact]
     public async Task Ten_thousand_reliable_messages_cross_both_ways_exactly_once_at_twenty_percent_loss()
     {
-        using var link = new Link(server => new LossyRelay(server, seed: 1234, loss: 0.2, duplicate: 0.05, maxDelayMs: 15));
+        // One datagram in five lost each way means a resent message and its acknowledgement both get through
+        // only two times in three. With the game's 6 s and 7.5 s time-outs, some 7000 messages that need a resend
+        // leave a fair chance that one runs out of tries; a 20 s time-out makes that negligible.
+        using var link = new Link(server => new LossyRelay(server, seed: 1234, loss: 0.2, duplicate: 0.05, maxDelayMs: 15), disconnectTimeout: 20_000);
+        string? serverReason = null, clientReason = null;
+        link.Server!.Disconnected += (_, e) => serverReason = e.Reason;
+        link.Client.Disconnected += (_, e) => clientReason = e.Reason;
         var up = Task.Run(() => SendAll(link.Client));
         var down = Task.Run(() => SendAll(link.Server!));
         await Task.WhenAll(up, down);
@@ -92,6 +98,7 @@ public class LossyNetworkTests
             $"still pending: client {link.Client.PendingReliableCount}, server {link.Server!.PendingReliableCount}");
         Assert.Equal(Count, link.ServerGot.Count(n => n == 1));
         Assert.Equal(Count, link.ClientGot.Count(n => n == 1));
+        Assert.True(clientReason == null && serverReason == null, $"client: {clientReason}; server: {serverReason}; server resent {link.Server!.Statistics.MessagesResent}, client resent {link.Client.Statistics.MessagesResent}, ping {link.Server.AveragePingMs}/{link.Client.AveragePingMs}");
         Assert.Equal((ConnectionState.Connected, ConnectionState.Connected), (link.Client.State, link.Server!.State));
         Assert.InRange(link.Relay.Dropped, 4000, 100_000);
         Assert.True(link.Client.Statistics.MessagesResent > 0 && link.Relay.Duplicated > 0);

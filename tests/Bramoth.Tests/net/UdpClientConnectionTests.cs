@@ -68,6 +68,12 @@ public class UdpClientConnectionTests
         using var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
         string? reason = null;
         client.Disconnected += (_, e) => reason = e.Reason;
+        client.OnInternalDisconnect = error =>
+        {
+            var w = MessageWriter.Get(SendOption.None);
+            w.Write((byte)error);
+            return w;
+        };
         client.ConnectAsync(null);
         Assert.Equal("08000100", server.Receive());
         clock.Advance(5000, 20, client.Tick);
@@ -77,6 +83,39 @@ public class UdpClientConnectionTests
         var seen = new List<string?>();
         for (string? d; (d = server.Receive(200)) != null;) seen.Add(d);
         Assert.Equal(6, seen.Count(d => d == "08000100"));
-        Assert.Equal("09", seen[^1]);
+        // The owner's payload for the reason rides in the disconnect datagram.
+        Assert.Equal("0904", seen[^1]);
+    }
+
+    [Fact]
+    public void A_disconnect_carries_an_unreliable_payload_and_refuses_a_reliable_one()
+    {
+        using var server = new RawPeer();
+        var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        client.ConnectAsync(null);
+        server.Receive();
+        server.Send("0A0001FF", server.LastSender!);
+        Until(() => client.State == ConnectionState.Connected);
+        string? reason = null;
+        client.Disconnected += (_, e) => reason = e.Reason;
+
+        var reliable = MessageWriter.Get(SendOption.Reliable);
+        var e = Assert.Throws<ArgumentException>(() => client.Disconnect("bye", reliable));
+        Assert.Equal("Disconnect messages can only be unreliable.", e.Message);
+        reliable.Recycle();
+        Assert.Equal(ConnectionState.NotConnected, client.State);
+        Assert.Null(server.Receive(100));
+
+        var second = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        second.ConnectAsync(null);
+        server.Receive();
+        server.Send("0A0001FF", server.LastSender!);
+        Until(() => second.State == ConnectionState.Connected);
+        var w = MessageWriter.Get(SendOption.None);
+        w.Write((byte)0xAB);
+        second.Disconnect("bye", w);
+        w.Recycle();
+        Assert.Equal("09AB", server.Receive());
+        Assert.Null(reason);
     }
 }

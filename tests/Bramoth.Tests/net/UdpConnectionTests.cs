@@ -284,8 +284,8 @@ public class UdpConnectionTests
     }
 
     [Theory]
-    [InlineData(12, 2)]
-    [InlineData(9, 1)]
+    [InlineData(12, 4)]
+    [InlineData(7, 3)]
     [InlineData(1, 1)]
     public void Acknowledgements_held_back_in_a_burst_still_settle_every_id(int burst, int acks)
     {
