@@ -8,7 +8,7 @@ using Bramoth.Options;
 namespace Bramoth.Client;
 
 // The top-level messages from the server. Parsing runs on the transport's receive thread; the identity fields are
-// set there, and every piece of game work is queued for the main thread.
+// set there, and all game work is queued for the main thread.
 public abstract partial class OrvNetClient
 {
     // The connection's data event: each top-level message of the datagram in turn. A malformed one throws, which

@@ -7,7 +7,7 @@ namespace Bramoth.Client;
 
 /// <summary>
 /// The game's one network client. It keeps the connection to a game server, this client's identity in a game, the
-/// records of the other clients and the registry of networked objects, and hands every piece of game work that
+/// records of the other clients and the registry of networked objects, and hands all game work that
 /// arrives on the transport's threads over to the main thread. What is particular to the game is left to the
 /// callbacks, which all run on the main thread.
 /// </summary>
