@@ -24,12 +24,13 @@ internal static class Wire
         }
     }
 
-    /// <summary>A reader over a whole datagram's content, as the transport hands one to a data handler.</summary>
+    /// <summary>
+    /// A reader over a whole datagram's content, as the transport hands one to a data handler. It is not from the
+    /// pool, so tests that never recycle it leave the pool's counts alone; recycling it does nothing.
+    /// </summary>
     public static MessageReader Datagram(byte[] content)
     {
-        var reader = MessageReader.GetSized(content.Length);
-        Buffer.BlockCopy(content, 0, reader.Buffer, 0, content.Length);
-        reader.Length = content.Length;
+        var reader = new MessageReader { Buffer = content, Length = content.Length, Tag = MessageReader.WholeTag };
         reader.Position = 0;
         return reader;
     }

@@ -95,6 +95,7 @@ public class GameOptionsRecordBinaryTests
             AssertCarriedFieldsEqual(Default(), WithKeywords(fromArray, GameKeywords.Other));
             Assert.Null(fromStream);
             Assert.Null(fromMessage);
+            reader.Recycle();
             return;
         }
         var expected = Default();

@@ -1,0 +1,102 @@
+using BenchmarkDotNet.Attributes;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Net;
+
+namespace Bramoth.Bench.Client;
+
+/// <summary>
+/// The client's main-thread work for one received batch: data for eight registered objects and a remote call,
+/// read from a pooled copy as the receive thread hands it over. The copy is made anew each run, as it is per
+/// message in the game.
+/// </summary>
+[MemoryDiagnoser]
+public class GameDataReceiveBench
+{
+    private HeadlessHost host = null!;
+    private BenchClient client = null!;
+    private byte[] batch = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
+        host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName);
+        var template = SceneObject.CreateTemplate("Thing").AddComponent<BenchObject>();
+        client = new SceneObject("Client").AddComponent<BenchClient>();
+        client.SpawnableObjects = new OrvNetObject[] { template };
+        host.Step();
+
+        var spawns = MessageWriter.Get(SendOption.None);
+        var data = MessageWriter.Get(SendOption.None);
+        for (uint netId = 1; netId <= 8; netId++)
+        {
+            new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(spawns);
+            spawns.WritePacked(netId);
+            spawns.StartMessage(GameDataTags.Data);
+            spawns.Write(0);
+            spawns.EndMessage();
+            spawns.EndMessage();
+
+            new NetIdMessage(GameDataTags.Data, netId).Start(data);
+            data.Write((int)netId);
+            data.EndMessage();
+        }
+
+        NetIdMessage.StartRpc(data, 1, 4);
+        data.Write(7);
+        data.EndMessage();
+        client.HandleGameData(Copy(spawns.ToByteArray(false)), 0);
+        batch = data.ToByteArray(false);
+        spawns.Recycle();
+        data.Recycle();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void HandleBatch() => client.HandleGameData(Copy(batch), 0);
+
+    private static MessageReader Copy(byte[] content)
+    {
+        var reader = MessageReader.GetSized(content.Length);
+        Buffer.BlockCopy(content, 0, reader.Buffer, 0, content.Length);
+        reader.Length = content.Length;
+        reader.Position = 0;
+        return reader;
+    }
+
+    public sealed class BenchObject : OrvNetObject
+    {
+        public int Value;
+
+        public override void HandleRpc(byte callId, MessageReader reader) => Value += reader.ReadInt32();
+
+        public override bool Serialize(MessageWriter writer, bool initialState)
+        {
+            writer.Write(Value);
+            return true;
+        }
+
+        public override void Deserialize(MessageReader reader, bool initialState) => Value = reader.ReadInt32();
+    }
+
+    public sealed class BenchClient : OrvNetClient
+    {
+        protected override void OnGameCreated(string? gameIdString) { }
+        protected override void OnGameJoined(string? gameIdString, ClientData client) { }
+        protected override void OnWaitForHost(string? gameIdString) { }
+        protected override void OnStartGame() { }
+        protected override void OnGameEnd(GameOverReason reason, bool showAd) { }
+        protected override void OnBecomeHost() { }
+        protected override void OnPlayerJoined(ClientData client) { }
+        protected override void OnPlayerChangedScene(ClientData client, string currentScene) { }
+        protected override void OnPlayerLeft(ClientData client, DisconnectReason reason) { }
+        protected override void OnDisconnected() { }
+        protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) { }
+        protected override byte[] GetConnectionData() => HelloData("Bench");
+    }
+}

@@ -1,0 +1,144 @@
+using Bramoth.Engine;
+using Bramoth.Net;
+using Bramoth.Options;
+
+namespace Bramoth.Client;
+
+// The records of the game's clients, the host's requests about them and the game list. Each operation on the list
+// takes its lock; callbacks that a removal triggers run later on the main thread.
+public abstract partial class OrvNetClient
+{
+    // The game's clients in the order their records were made. The list object is also its lock.
+    private readonly List<ClientData> allClients = new();
+
+    /// <summary>A snapshot of the records, for reading.</summary>
+    public ClientData[] AllClients
+    {
+        get
+        {
+            lock (allClients) return allClients.ToArray();
+        }
+    }
+
+    /// <summary>The host may ban until the game starts.</summary>
+    public bool CanBan => AmHost && !IsGameStarted;
+
+    /// <summary>The host may kick in the lobby; once the game runs, everyone may start a kick vote.</summary>
+    public bool CanKick => IsGameStarted || AmHost;
+
+    /// <summary>The record with this id, made and appended when there is none.</summary>
+    public ClientData GetOrCreateClient(int id)
+    {
+        lock (allClients)
+        {
+            foreach (var record in allClients)
+            {
+                if (record.Id == id) return record;
+            }
+
+            var created = new ClientData(id);
+            allClients.Add(created);
+            return created;
+        }
+    }
+
+    /// <summary>The record with this id, or null; ids of 0 and below are no client's.</summary>
+    public ClientData? FindClientById(int id)
+    {
+        if (id <= 0) return null;
+        lock (allClients)
+        {
+            foreach (var record in allClients)
+            {
+                if (record.Id == id) return record;
+            }
+        }
+
+        return null;
+    }
+
+    public ClientData? GetHost() => FindClientById(HostId);
+
+    /// <summary>The id of the client whose character this is, or -1.</summary>
+    public int GetClientIdFromCharacter(OrvNetObject? character)
+    {
+        if (!IsAlive(character)) return NoClientId;
+        lock (allClients)
+        {
+            foreach (var record in allClients)
+            {
+                if (ReferenceEquals(record.Character, character)) return record.Id;
+            }
+        }
+
+        return NoClientId;
+    }
+
+    /// <summary>Removes the client's record and, if it had one, tells the game on the main thread.</summary>
+    public void RemovePlayer(int id, DisconnectReason reason)
+    {
+        ClientData? removed = null;
+        lock (allClients)
+        {
+            int index = allClients.FindIndex(c => c.Id == id);
+            if (index >= 0)
+            {
+                removed = allClients[index];
+                allClients.RemoveAt(index);
+            }
+        }
+
+        if (removed is not null) Enqueue(() => OnPlayerLeft(removed, reason));
+    }
+
+    /// <summary>The host kicks a client, or bans it from this game.</summary>
+    public void KickPlayer(int id, bool ban)
+    {
+        if (!AmHost) return;
+        Send(SendOption.Reliable, new KickPlayerMessage(GameId, id, ban).Write);
+    }
+
+    /// <summary>The host makes the game public or private.</summary>
+    public void ChangeGamePublic(bool isPublic)
+    {
+        if (!AmHost) return;
+        Send(SendOption.Reliable, new AlterGameMessage(GameId, AlterGameMessage.ChangePrivacy, isPublic).Write);
+        IsGamePublic = isPublic;
+    }
+
+    /// <summary>Asks the server for the games that fit these search options.</summary>
+    public void RequestGameList(GameOptionsRecord searchOptions) =>
+        Send(SendOption.Reliable, new GameListRequest(searchOptions.ToBytes(2)).Write);
+
+    /// <summary>The host starts the game; the server relays it to everyone.</summary>
+    public void SendStartGame() => Send(SendOption.Reliable, new StartGameMessage(GameId).Write);
+
+    /// <summary>The host removes a client from the game.</summary>
+    public void SendRemovePlayer(int id, DisconnectReason reason) =>
+        Send(SendOption.Reliable, new RemovePlayerRequest(GameId, id, reason).Write);
+
+    /// <summary>
+    /// Opens the host's end-game message with the game id; the caller writes how the game ended and hands the
+    /// writer to <see cref="FinishEndGame"/>.
+    /// </summary>
+    public MessageWriter StartEndGame()
+    {
+        var writer = MessageWriter.Get(SendOption.Reliable);
+        writer.StartMessage(Tags.EndGame);
+        writer.Write(GameId);
+        return writer;
+    }
+
+    public void FinishEndGame(MessageWriter writer)
+    {
+        try
+        {
+            writer.EndMessage();
+            SendOrDisconnect(writer);
+        }
+        finally
+        {
+            writer.Recycle();
+        }
+    }
+}

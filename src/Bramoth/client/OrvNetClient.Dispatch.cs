@@ -1,0 +1,249 @@
+using System.IO;
+using System.Text;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Net;
+using Bramoth.Options;
+
+namespace Bramoth.Client;
+
+// The top-level messages from the server. Parsing runs on the transport's receive thread; the identity fields are
+// set there, and all game work is queued for the main thread.
+public abstract partial class OrvNetClient
+{
+    // The connection's data event: each top-level message of the datagram in turn. A malformed one throws, which
+    // loses the rest of the datagram; the reader goes back to the pool either way.
+    private void OnMessageReceived(DataReceivedEventArgs e)
+    {
+        var datagram = e.Message;
+        try
+        {
+            while (datagram.BytesRemaining > 0)
+            {
+                HandleMessage(datagram.ReadMessage(), e.SendOption);
+            }
+        }
+        finally
+        {
+            datagram.Recycle();
+        }
+    }
+
+    /// <summary>Applies or queues one top-level message by its tag.</summary>
+    protected void HandleMessage(MessageReader reader, SendOption sendOption)
+    {
+        switch (reader.Tag)
+        {
+            case Tags.HostGame:
+                GameId = Valid(HostGameReply.TryRead(reader, out var created), created).GameId;
+                Log.Info("Client hosting game: " + RoomCode);
+                string? createdCode = RoomCode;
+                Enqueue(() => OnGameCreated(createdCode));
+                break;
+            case Tags.JoinGame:
+                HandleJoinReply(reader);
+                break;
+            case Tags.StartGame:
+                GameState = ClientGameState.Started;
+                Enqueue(OnStartGame);
+                break;
+            case Tags.RemoveGame:
+                var removed = Valid(RemoveGameNotice.TryRead(reader, out var notice), notice);
+                EnqueueDisconnect(removed.ReasonOrDefault, null);
+                break;
+            case Tags.RemovePlayer:
+                HandlePlayerRemoved(Valid(PlayerRemovedMessage.TryRead(reader, out var left), left));
+                break;
+            case Tags.GameData:
+            case Tags.GameDataTo:
+                HandleGameDataHeader(reader, sendOption);
+                break;
+            case Tags.JoinedGame:
+                HandleJoined(Valid(JoinedGameMessage.TryRead(reader, out var joined), joined));
+                break;
+            case Tags.EndGame:
+                var end = Valid(EndGameMessage.TryRead(reader, out var ended), ended);
+                if (end.GameId != GameId || GameState == ClientGameState.Ended) break;
+                GameState = ClientGameState.Ended;
+                lock (allClients) allClients.Clear();
+                Enqueue(() => OnGameEnd((GameOverReason)end.Reason, end.ShowAd));
+                break;
+            case Tags.GetGameList:
+            case Tags.GetGameListV2:
+                var (totals, listings) = ReadGameList(reader);
+                Enqueue(() => OnGetGameList(totals, listings));
+                break;
+            case Tags.AlterGame:
+                var alter = Valid(AlterGameMessage.TryRead(reader, out var altered), altered);
+                if (alter.GameId != GameId) break;
+                if (alter.SubCode == AlterGameMessage.ChangePrivacy)
+                {
+                    IsGamePublic = alter.IsPublic;
+                    Log.Info("Alter Public = " + (alter.IsPublic ? "True" : "False"));
+                }
+                else
+                {
+                    Log.Info("Alter unknown");
+                }
+
+                break;
+            case Tags.KickPlayer:
+                var kick = Valid(KickPlayerMessage.TryRead(reader, out var kicked), kicked);
+                if (kick.GameId == GameId && kick.ClientId == ClientId) EnqueueDisconnect(kick.ReasonOrDefault, null);
+                break;
+            case Tags.WaitForHost:
+                var wait = Valid(WaitForHostMessage.TryRead(reader, out var waiting), waiting);
+                if (wait.GameId != GameId) break;
+                ClientId = wait.ClientId;
+                string? waitCode = RoomCode;
+                Enqueue(() => OnWaitForHost(waitCode));
+                break;
+            case Tags.Redirect:
+                var redirect = Valid(RedirectMessage.TryRead(reader, out var target), target);
+                Enqueue(() => Redirect(redirect));
+                break;
+            case Tags.ReselectServer:
+                var servers = Valid(ReselectServerMessage.TryRead(reader, out var list), list).Servers;
+                // The server manager belongs to the main thread like every other scene object.
+                Enqueue(() => ServerManager?.SetServers(servers));
+                break;
+            default:
+                Log.Info($"Bad tag {reader.Tag} at {reader.Offset}+{reader.Position}={reader.Length}:  " + PayloadBytes(reader));
+                break;
+        }
+    }
+
+    // A message that the protocol type could not read stops the datagram, as a short read would.
+    private static T Valid<T>(bool read, T value) =>
+        read ? value : throw new InvalidDataException($"Malformed {typeof(T).Name}.");
+
+    /// <summary>The bytes of one message's payload as decimal numbers, for the log.</summary>
+    internal static string PayloadBytes(MessageReader reader)
+    {
+        var text = new StringBuilder(reader.Length * 4);
+        for (int i = 0; i < reader.Length; i++)
+        {
+            if (i > 0) text.Append(' ');
+            text.Append(reader.Buffer[reader.Offset + i]);
+        }
+
+        return text.ToString();
+    }
+
+    private void HandleJoinReply(MessageReader reader)
+    {
+        if (JoinRefusal.TryRead(reader, out var refusal))
+        {
+            if (refusal.Reason == DisconnectReason.Custom) LastCustomDisconnect = refusal.CustomText;
+            GameId = -1;
+            EnqueueDisconnect(refusal.Reason, null);
+            return;
+        }
+
+        int start = reader.Position;
+        if (Valid(ProtocolRead.Try(reader, static r => r.ReadInt32(), out int forGame), forGame) != GameId)
+        {
+            EnqueueDisconnect(DisconnectReason.IncorrectGame, null);
+            return;
+        }
+
+        reader.Position = start;
+        var joined = Valid(PlayerJoinedMessage.TryRead(reader, out var message), message);
+        int oldHost = HostId;
+        int self = ClientId;
+        HostId = joined.HostId;
+        var record = GetOrCreateClient(joined.ClientId);
+        Log.Info($"Player {joined.ClientId} joined");
+        Enqueue(() => OnPlayerJoined(record));
+        if (oldHost != self && joined.HostId == self) Enqueue(OnBecomeHost);
+    }
+
+    private void HandlePlayerRemoved(PlayerRemovedMessage removed)
+    {
+        if (removed.GameId != GameId) return;
+        if (!AmHost)
+        {
+            HostId = removed.HostId;
+            if (AmHost) Enqueue(OnBecomeHost);
+        }
+
+        RemovePlayer(removed.ClientId, removed.Reason);
+    }
+
+    private void HandleJoined(JoinedGameMessage joined)
+    {
+        if (joined.GameId != GameId || GameState == ClientGameState.Joined) return;
+        GameState = ClientGameState.Joined;
+        ClientId = joined.ClientId;
+        var self = GetOrCreateClient(joined.ClientId);
+        HostId = joined.HostId;
+        foreach (int other in joined.OtherClientIds)
+        {
+            GetOrCreateClient(other);
+        }
+
+        string? code = RoomCode;
+        Enqueue(() => OnGameJoined(code, self));
+    }
+
+    private void HandleGameDataHeader(MessageReader reader, SendOption sendOption)
+    {
+        var header = Valid(GameDataHeader.TryRead(reader, out var head), head);
+        if (header.GameId != GameId) return;
+        if (reader.Tag == Tags.GameDataTo && header.TargetId != ClientId)
+        {
+            Log.Error($"Got data meant for {header.TargetId}");
+            return;
+        }
+
+        if (inOnlineScene)
+        {
+            Enqueue(new QueuedGameData(this, CopyRest(reader), 0).Run);
+        }
+        else if (sendOption == SendOption.Reliable)
+        {
+            EnqueueForOnlineScene(new QueuedGameData(this, CopyRest(reader), 0).Run);
+        }
+    }
+
+    // A pooled reader of its own over what is left of the message, since the datagram's reader is recycled first.
+    private static MessageReader CopyRest(MessageReader reader)
+    {
+        int length = reader.BytesRemaining;
+        var copy = MessageReader.GetSized(length);
+        System.Buffer.BlockCopy(reader.Buffer, reader.Offset + reader.Position, copy.Buffer, 0, length);
+        copy.Tag = reader.Tag;
+        copy.Length = length;
+        copy.Position = 0;
+        return copy;
+    }
+
+    private (GameListTotals, List<GameListing>) ReadGameList(MessageReader reader)
+    {
+        var reply = Valid(GameListReply.TryRead(reader, out var read), read);
+        var listings = new List<GameListing>(reply.Listings.Count);
+        foreach (var listing in reply.Listings)
+        {
+            if (listing.Options is null)
+            {
+                listings.Add(listing);
+                continue;
+            }
+
+            // The first form's numbers live in its options record; a record that cannot be read refuses the reply.
+            var options = GameOptionsRecord.Read(listing.Options)
+                ?? throw new InvalidDataException("A game listing's options could not be read.");
+            listings.Add(listing with { MaxPlayers = options.MaxPlayers, NumImpostors = options.NumImpostors, MapId = options.MapId });
+        }
+
+        return (new GameListTotals(reply.Totals), listings);
+    }
+
+    private void Redirect(RedirectMessage redirect)
+    {
+        SetEndpoint(AddressToString(redirect.Address), redirect.Port);
+        Log.Info($"Redirected to: {networkAddress}:{networkPort}");
+        StopAllRoutines();
+        Connect(mode);
+    }
+}

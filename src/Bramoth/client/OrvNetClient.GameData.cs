@@ -1,0 +1,180 @@
+using Bramoth.Engine;
+using Bramoth.Net;
+
+namespace Bramoth.Client;
+
+// The game-data sub-messages on the main thread: object data, remote calls, spawns, despawns and the clients'
+// reports, with the retry of data that arrives before its object.
+public abstract partial class OrvNetClient
+{
+    /// <summary>A deferred sub-message is given up once it has been retried this many times and fails again.</summary>
+    public const int MaxRetries = 10;
+
+    /// <summary>Runs every sub-message of a game-data message; the reader goes back to the pool at the end.</summary>
+    public void HandleGameData(MessageReader reader, int retryCount)
+    {
+        try
+        {
+            while (reader.BytesRemaining > 0)
+            {
+                HandleGameDataMessage(reader.ReadMessage(), retryCount);
+            }
+        }
+        finally
+        {
+            reader.Recycle();
+        }
+    }
+
+    public void HandleGameDataMessage(MessageReader message, int retryCount)
+    {
+        switch (message.Tag)
+        {
+            case GameDataTags.Data:
+            {
+                uint netId = message.ReadPackedUInt32();
+                var target = FindObjectByNetId<OrvNetObject>(netId);
+                if (target is not null)
+                {
+                    target.Deserialize(message, false);
+                }
+                else if (!destroyedObjects.Contains(netId))
+                {
+                    DeferMessage(retryCount, message, "Stored data for " + netId);
+                }
+
+                break;
+            }
+            case GameDataTags.Rpc:
+            {
+                uint netId = message.ReadPackedUInt32();
+                var target = FindObjectByNetId<OrvNetObject>(netId);
+                if (target is not null)
+                {
+                    byte callId = message.ReadByte();
+                    target.HandleRpc(callId, message);
+                }
+                else if (netId != OrvNetObject.RemovedNetId && !destroyedObjects.Contains(netId))
+                {
+                    DeferMessage(retryCount, message, "Stored RPC for " + netId);
+                }
+
+                break;
+            }
+            case GameDataTags.Spawn:
+                HandleSpawn(message, retryCount);
+                break;
+            case GameDataTags.Despawn:
+            {
+                uint netId = message.ReadPackedUInt32();
+                destroyedObjects.Add(netId);
+                var target = FindObjectByNetId<OrvNetObject>(netId);
+                if (target is not null && target.OwnerId != ClientId)
+                {
+                    RemoveNetObject(target);
+                    Destroy(target.SceneObject);
+                }
+
+                break;
+            }
+            case GameDataTags.SceneChange:
+            {
+                int id = message.ReadPackedInt32();
+                var record = FindClientById(id);
+                string scene = message.ReadString();
+                if (record is not null && !string.IsNullOrWhiteSpace(scene))
+                {
+                    Enqueue(() => OnPlayerChangedScene(record, scene));
+                }
+                else
+                {
+                    Log.Info($"Couldn't find client {id} to change scene to {scene}");
+                }
+
+                break;
+            }
+            case GameDataTags.Ready:
+            {
+                var record = FindClientById(message.ReadPackedInt32());
+                if (record is not null) record.IsReady = true;
+                break;
+            }
+            default:
+                Log.Info($"Bad tag {message.Tag} at {message.Offset}+{message.Position}={message.Length}:  " + PayloadBytes(message));
+                break;
+        }
+    }
+
+    private void HandleSpawn(MessageReader message, int retryCount)
+    {
+        uint spawnId = message.ReadPackedUInt32();
+        if (spawnId >= (uint)SpawnableObjects.Length)
+        {
+            Log.Error($"Couldn't find spawnable prefab: {spawnId}");
+            return;
+        }
+
+        int ownerId = message.ReadPackedInt32();
+        var owner = FindClientById(ownerId);
+        if (ownerId > 0 && owner is null)
+        {
+            DeferMessage(retryCount, message, "Delay spawn for unowned " + spawnId);
+            return;
+        }
+
+        var copy = SceneObject.Instantiate(SpawnableObjects[spawnId]);
+        copy.SpawnFlags = (SpawnFlags)message.ReadByte();
+        if ((copy.SpawnFlags & SpawnFlags.IsClientCharacter) != 0 && owner is not null)
+        {
+            if (IsAlive(owner.Character))
+            {
+                Log.Warning($"Double spawn character: {owner.Id} already has {owner.Character!.NetId}");
+                Destroy(copy.SceneObject);
+                return;
+            }
+
+            owner.InScene = true;
+            owner.Character = copy;
+        }
+
+        int count = message.ReadPackedInt32();
+        var components = copy.GetComponentsInChildren<OrvNetObject>(includeInactive: true);
+        if (count != components.Length)
+        {
+            Log.Error("Children didn't match for spawnable " + spawnId);
+            Destroy(copy.SceneObject);
+            return;
+        }
+
+        if (count < 1) return;
+        foreach (var component in components)
+        {
+            uint netId = message.ReadPackedUInt32();
+            component.OwnerId = ownerId;
+            component.NetId = netId;
+            if (destroyedObjects.Contains(netId) || !AddNetObject(component))
+            {
+                // The copy's own entry goes with it; children registered before the refusal leave with their destruction.
+                RemoveNetObject(copy);
+                Destroy(copy.SceneObject);
+                return;
+            }
+
+            var state = message.ReadMessage();
+            if (state.Length > 0) component.Deserialize(state, true);
+        }
+    }
+
+    // Keeps a sub-message whose object is not there yet for the next run of the online-scene queue.
+    private void DeferMessage(int retryCount, MessageReader message, string text)
+    {
+        if (retryCount > MaxRetries)
+        {
+            Log.Info("Giving up on: " + text);
+            return;
+        }
+
+        Log.Info(text);
+        EnqueueForOnlineScene(new QueuedGameData(this, MessageReader.CopyMessageIntoParent(message), retryCount + 1).Run);
+    }
+}

@@ -1,0 +1,158 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Net;
+using Bramoth.Tests.Net;
+
+namespace Bramoth.Tests.Client.Net;
+
+/// <summary>What the per-step batches put on the wire, seen by a server that answers nothing.</summary>
+public sealed class BatchTests : IDisposable
+{
+    private readonly SilentServer server = new();
+    private readonly LossyRelay relay;
+    private readonly ClientWorld world = new("Ann");
+
+    public BatchTests()
+    {
+        relay = new LossyRelay(server.EndPoint, seed: 1);
+        world.Do(() =>
+        {
+            Client.SetEndpoint("127.0.0.1", relay.EndPoint.Port);
+            Client.Connect(NetworkMode.Client);
+        });
+        Assert.True(world.Host.RunUntilReal(() => server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Client.ClientId = 2;
+        Client.HostId = 2;
+    }
+
+    private TestClient Client => world.Client;
+
+    public void Dispose()
+    {
+        world.Dispose();
+        relay.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void Only_objects_with_something_to_send_fill_a_batch_and_an_empty_batch_stays_home()
+    {
+        var quiet = world.SpawnThing(1);
+        var silent = world.SpawnThing(2);
+        var spawns = NextGameData();
+        Assert.Equal(2, CountSubMessages(spawns, GameDataTags.Spawn));
+
+        world.Do(() =>
+        {
+            silent.Silent = true;
+            silent.Value = 3;
+        });
+        world.Step(60);
+        Assert.True(NoGameDataFor(TimeSpan.FromMilliseconds(200)));
+
+        world.Do(() => quiet.Value = 4);
+        var data = NextGameData();
+        Assert.Equal(1, CountSubMessages(data, GameDataTags.Data));
+    }
+
+    [Fact]
+    public void A_host_owned_object_is_sent_only_by_the_current_host()
+    {
+        var thing = world.SpawnThing(1);
+        NextGameData();
+
+        Client.HostId = 5;
+        world.Do(() => thing.Value = 2);
+        world.Step(30);
+        Assert.True(NoGameDataFor(TimeSpan.FromMilliseconds(200)));
+
+        Client.HostId = 2;
+        world.Step(10);
+        Assert.Equal(1, CountSubMessages(NextGameData(), GameDataTags.Data));
+    }
+
+    [Fact]
+    public void Spawning_refuses_non_hosts_and_net_ids_that_would_pass_the_last_one()
+    {
+        using var log = Log.Capture();
+        Client.HostId = 5;
+        var refused = world.SpawnThing(1);
+        Assert.Equal(0u, refused.NetId);
+        Assert.Contains(log.Texts(LogLevel.Error), t => t.StartsWith("Tried to spawn while not host:"));
+
+        // A spawn from the old host with the highest usable id leaves this client nothing to hand out.
+        world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
+        Client.SpawnableObjects = [world.Template];
+        world.Do(() => Client.Receive(Wire.Written(w =>
+        {
+            new GameDataHeader(32).Start(w);
+            new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(w);
+            w.WritePacked(OrvNetObject.RemovedNetId - 1);
+            w.StartMessage(GameDataTags.Data);
+            w.Write(9);
+            w.EndMessage();
+            w.EndMessage();
+            w.EndMessage();
+        })));
+        world.Step();
+        Assert.Equal(9, world.Find(OrvNetObject.RemovedNetId - 1)!.Value);
+
+        Client.HostId = 2;
+        var late = world.SpawnThing(1);
+        Assert.Equal(0u, late.NetId);
+        Assert.Contains(log.Texts(LogLevel.Error), t => t.StartsWith("Ran out of net ids to spawn"));
+    }
+
+    [Fact]
+    public void Resends_go_on_while_the_time_scale_holds_the_physics_step()
+    {
+        world.Host.TimeState.TimeScale = 0;
+        Client.HostId = 5;
+        int before = server.Messages.Count;
+        double steppedUntil = world.Host.TimeState.FixedTime;
+
+        // The report is lost on its first way; only a resend can bring it, and no physics step runs.
+        relay.Blackhole = true;
+        world.Do(Client.SendClientReady);
+        Assert.True(world.Host.RunUntilReal(() => relay.Dropped > 0, TimeSpan.FromSeconds(5)));
+        relay.Blackhole = false;
+
+        Assert.True(world.Host.RunUntilReal(() => server.Messages.Count > before, TimeSpan.FromSeconds(5)));
+        Assert.Equal(steppedUntil, world.Host.TimeState.FixedTime);
+        Assert.True(Client.Resends > 0);
+    }
+
+    private MessageReader NextGameData()
+    {
+        MessageReader? found = null;
+        Assert.True(world.Host.RunUntilReal(() => TryTakeGameData(out found), TimeSpan.FromSeconds(5)));
+        return found!;
+    }
+
+    private bool NoGameDataFor(TimeSpan span) => !world.Host.RunUntilReal(() => TryTakeGameData(out _), span);
+
+    private bool TryTakeGameData(out MessageReader? gameData)
+    {
+        while (server.Messages.TryDequeue(out var message))
+        {
+            if (message.Tag != Tags.GameData) continue;
+            gameData = Wire.Datagram(message.Payload);
+            gameData.ReadInt32();
+            return true;
+        }
+
+        gameData = null;
+        return false;
+    }
+
+    private static int CountSubMessages(MessageReader gameData, byte tag)
+    {
+        int count = 0;
+        while (gameData.BytesRemaining > 0)
+        {
+            if (gameData.ReadMessage().Tag == tag) count++;
+        }
+
+        return count;
+    }
+}

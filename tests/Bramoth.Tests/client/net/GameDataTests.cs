@@ -1,0 +1,139 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Client.Net;
+
+/// <summary>Game data on the main thread without a network: late objects, retries, drops and malformed tags.</summary>
+public sealed class GameDataTests : IDisposable
+{
+    private readonly ClientWorld world = new("Ann");
+    private readonly LogCapture log = Log.Capture();
+
+    public GameDataTests()
+    {
+        world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
+        Assert.True(world.Client.InOnlineScene);
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        world.Dispose();
+    }
+
+    [Fact]
+    public void Data_for_an_object_spawned_three_frames_later_is_applied_then()
+    {
+        Receive(w => Data(w, 5, 77));
+        world.Step(3);
+        Receive(w => Spawn(w, 5, 1));
+        Assert.Equal(1, world.Find(5)!.Value);
+
+        world.Step();
+        Assert.Equal(77, world.Find(5)!.Value);
+        Assert.Equal(4, log.Texts().Count(t => t == "Stored data for 5"));
+        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Giving up"));
+    }
+
+    [Fact]
+    public void Data_for_an_object_never_spawned_is_given_up_at_its_twelfth_attempt()
+    {
+        Receive(w => Data(w, 9, 1));
+        world.Step(10);
+        Assert.DoesNotContain("Giving up on: Stored data for 9", log.Texts());
+
+        world.Step();
+        Assert.Equal(11, log.Texts().Count(t => t == "Stored data for 9"));
+        Assert.Single(log.Texts(), t => t == "Giving up on: Stored data for 9");
+        world.Step(5);
+        Assert.Equal(12, log.Texts().Count(t => t.Contains("Stored data for 9")));
+    }
+
+    [Theory]
+    [InlineData(OrvNetObject.RemovedNetId, false)]
+    [InlineData(6u, true)]
+    public void Calls_for_removed_or_despawned_objects_are_dropped_without_a_retry(uint netId, bool despawnFirst)
+    {
+        if (despawnFirst) Receive(w => Despawn(w, netId));
+        Receive(w => Rpc(w, netId, 3, 1));
+        world.Step(3);
+
+        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Stored RPC"));
+    }
+
+    [Fact]
+    public void A_despawn_removes_the_object_and_later_data_for_it_is_dropped()
+    {
+        Receive(w => Spawn(w, 4, 10));
+        var thing = world.Find(4)!;
+        Receive(w =>
+        {
+            Despawn(w, 4);
+            Data(w, 4, 11);
+        });
+        world.Step();
+
+        Assert.True(thing.IsDestroyed);
+        Assert.Null(world.Find(4));
+        Assert.Equal(10, thing.Value);
+        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Stored data"));
+    }
+
+    [Fact]
+    public void A_sub_message_with_an_unknown_tag_logs_its_own_bytes()
+    {
+        Receive(w =>
+        {
+            Data(w, 8, 1);
+            w.StartMessage(9);
+            w.Write((byte)200);
+            w.Write((byte)7);
+            w.EndMessage();
+        });
+
+        string line = Assert.Single(log.Texts(), t => t.StartsWith("Bad tag 9"));
+        Assert.EndsWith(":  200 7", line);
+    }
+
+    private void Receive(Action<MessageWriter> write) => world.Do(() =>
+    {
+        var content = Wire.Written(write);
+        var reader = MessageReader.GetSized(content.Length);
+        Buffer.BlockCopy(content, 0, reader.Buffer, 0, content.Length);
+        reader.Length = content.Length;
+        reader.Position = 0;
+        world.Client.HandleGameData(reader, 0);
+    });
+
+    private static void Data(MessageWriter w, uint netId, int value)
+    {
+        w.StartMessage(GameDataTags.Data);
+        w.WritePacked(netId);
+        w.Write(value);
+        w.EndMessage();
+    }
+
+    private static void Rpc(MessageWriter w, uint netId, byte callId, int argument)
+    {
+        NetIdMessage.StartRpc(w, netId, callId);
+        w.Write(argument);
+        w.EndMessage();
+    }
+
+    private static void Despawn(MessageWriter w, uint netId)
+    {
+        new NetIdMessage(GameDataTags.Despawn, netId).Start(w);
+        w.EndMessage();
+    }
+
+    private static void Spawn(MessageWriter w, uint netId, int value)
+    {
+        new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(w);
+        w.WritePacked(netId);
+        w.StartMessage(GameDataTags.Data);
+        w.Write(value);
+        w.EndMessage();
+        w.EndMessage();
+    }
+}

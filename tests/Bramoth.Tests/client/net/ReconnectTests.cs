@@ -1,0 +1,97 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Net;
+using Bramoth.Tests.Options;
+
+namespace Bramoth.Tests.Client.Net;
+
+/// <summary>Connecting again, being sent elsewhere, and a game id that arrives after the connection opened.</summary>
+public sealed class ReconnectTests : IDisposable
+{
+    private readonly DataFolder folder = new();
+    private readonly SilentServer first = new();
+    private readonly SilentServer second = new();
+    private readonly ClientWorld world = new("Ann");
+    private readonly FakePopup popup = new();
+
+    public ReconnectTests()
+    {
+        Client.DisconnectPopup = popup;
+    }
+
+    private TestClient Client => world.Client;
+
+    public void Dispose()
+    {
+        world.Dispose();
+        first.Dispose();
+        second.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Connecting_while_connected_leaves_quietly_and_connects_again_a_tenth_of_a_second_later()
+    {
+        using var log = Log.Capture();
+        Connect(first, NetworkMode.Client);
+        Client.LastDisconnectReason = DisconnectReason.Banned;
+
+        world.Do(() => Client.Connect(NetworkMode.Client));
+        Assert.Contains("Client DC because NewConnection: null", log.Texts());
+        Assert.Equal(DisconnectReason.Banned, Client.LastDisconnectReason);
+        Assert.Equal(0, popup.Shown);
+        world.Step(5);
+        Assert.Single(first.Hellos);
+
+        Assert.True(world.Host.RunUntilReal(() => first.Hellos.Count == 2, TimeSpan.FromSeconds(5)));
+        Assert.Equal(NetworkMode.Client, Client.Mode);
+    }
+
+    [Fact]
+    public void A_redirect_connects_to_the_new_server_in_the_same_mode()
+    {
+        using var log = Log.Capture();
+        Connect(first, NetworkMode.Client);
+        uint loopback = 0x0100007F;
+        world.Do(() => Client.Receive(Wire.Written(new RedirectMessage(loopback, (ushort)second.EndPoint.Port).Write)));
+
+        Assert.True(world.Host.RunUntilReal(() => second.Messages.Any(m => m.Tag == Tags.JoinGame), TimeSpan.FromSeconds(5)));
+        Assert.Contains($"Redirected to: 127.0.0.1:{second.EndPoint.Port}", log.Texts());
+        Assert.Equal(NetworkMode.Client, Client.Mode);
+    }
+
+    [Fact]
+    public void A_batch_carries_the_game_id_that_the_host_reply_brought()
+    {
+        Connect(first, NetworkMode.HostAndClient);
+        world.Do(() => Client.Receive(Wire.Written(new HostGameReply(1234).Write)));
+        Assert.Equal(1234, Client.GameId);
+        (Client.ClientId, Client.HostId) = (2, 2);
+
+        world.SpawnThing(1);
+        Assert.True(world.Host.RunUntilReal(() => first.Messages.Any(m => m.Tag == Tags.GameData), TimeSpan.FromSeconds(5)));
+        var gameData = first.Messages.First(m => m.Tag == Tags.GameData);
+        Assert.Equal(1234, BitConverter.ToInt32(gameData.Payload, 0));
+    }
+
+    private void Connect(SilentServer server, NetworkMode mode)
+    {
+        world.Do(() =>
+        {
+            Client.SetEndpoint("127.0.0.1", server.EndPoint.Port);
+            Client.Connect(mode);
+        });
+        Assert.True(world.Host.RunUntilReal(() => !server.Messages.IsEmpty, TimeSpan.FromSeconds(5)));
+    }
+
+    private sealed class FakePopup : IDisconnectPopup
+    {
+        public int Shown { get; private set; }
+
+        public void Show() => Shown++;
+
+        public void Close()
+        {
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Bramoth.Client;
+using Bramoth.Flow;
+using Bramoth.Net;
+
+namespace Bramoth.Tests.Client.Net;
+
+/// <summary>
+/// The abstract client with the least game behind it: it records every callback with the thread it ran on, loads
+/// the online scene when it joins, and as host sends the objects to a client that loaded that scene.
+/// </summary>
+public sealed class TestClient : OrvNetClient
+{
+    public string PlayerName = "Ann";
+
+    public List<(string Name, object? Argument, int Thread)> Callbacks { get; } = new();
+
+    public bool Has(string callback) => Callbacks.Exists(c => c.Name == callback);
+
+    public IEnumerable<object?> ArgumentsOf(string callback) => Callbacks.Where(c => c.Name == callback).Select(c => c.Argument);
+
+    /// <summary>Runs one top-level message as if it had arrived from the server.</summary>
+    public void Receive(byte[] message, SendOption option = SendOption.Reliable)
+    {
+        var datagram = Wire.Datagram(message);
+        try
+        {
+            while (datagram.BytesRemaining > 0) HandleMessage(datagram.ReadMessage(), option);
+        }
+        finally
+        {
+            datagram.Recycle();
+        }
+    }
+
+    private void Record(string name, object? argument = null) => Callbacks.Add((name, argument, Environment.CurrentManagedThreadId));
+
+    protected override void OnGameCreated(string? gameIdString) => Record(nameof(OnGameCreated), gameIdString);
+
+    protected override void OnGameJoined(string? gameIdString, ClientData client)
+    {
+        Record(nameof(OnGameJoined), client);
+        Bramoth.Engine.EngineHost.Current!.Scenes.LoadScene(OnlineSceneName);
+    }
+
+    protected override void OnWaitForHost(string? gameIdString) => Record(nameof(OnWaitForHost), gameIdString);
+
+    protected override void OnStartGame() => Record(nameof(OnStartGame));
+
+    protected override void OnGameEnd(GameOverReason reason, bool showAd) => Record(nameof(OnGameEnd), reason);
+
+    protected override void OnBecomeHost() => Record(nameof(OnBecomeHost));
+
+    protected override void OnPlayerJoined(ClientData client) => Record(nameof(OnPlayerJoined), client);
+
+    protected override void OnPlayerChangedScene(ClientData client, string currentScene)
+    {
+        Record(nameof(OnPlayerChangedScene), client);
+        if (AmHost && client.Id != ClientId) SendInitialData(client.Id);
+    }
+
+    protected override void OnPlayerLeft(ClientData client, DisconnectReason reason) => Record(nameof(OnPlayerLeft), reason);
+
+    protected override void OnDisconnected() => Record(nameof(OnDisconnected));
+
+    protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) =>
+        Record(nameof(OnGetGameList), availableGames);
+
+    protected override byte[] GetConnectionData() => HelloData(PlayerName);
+}
