@@ -4,6 +4,7 @@ using Bramoth.Tests.Net;
 namespace Bramoth.Tests.Client.Net;
 
 /// <summary>Two devices playing through a network that loses a fifth of all datagrams.</summary>
+[Collection(RealTimeNetwork.Name)]
 public sealed class LossyGameTests : IDisposable
 {
     private readonly LocalGameServer server = LoopbackServer.Start();
