@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Util;
 
 namespace Bramoth.Presentation;
@@ -9,7 +10,7 @@ namespace Bramoth.Presentation;
 /// scene loads, and every source it makes is a component on its own object. See the partial files for clips,
 /// named sounds and volumes.
 /// </summary>
-public sealed partial class SoundManager : Component
+public sealed partial class SoundManager : Component, IUiSound
 {
     /// <summary>
     /// Most clip sources and named players kept at once. The game uses far fewer; a caller that makes a new
@@ -40,6 +41,7 @@ public sealed partial class SoundManager : Component
             current = host.Scenes.FindFirst<SoundManager>();
             if (!IsAlive(current)) current = new SceneObject("SoundManager").AddComponent<SoundManager>();
             s_instance.Value = current;
+            UiServices.Sound = current;
             return current!;
         }
     }
@@ -64,6 +66,7 @@ public sealed partial class SoundManager : Component
             return;
         }
         s_instance.Value = this;
+        UiServices.Sound = this;
         ApplyStoredVolumes();
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
@@ -86,6 +89,9 @@ public sealed partial class SoundManager : Component
             }
         }
     }
+
+    // Buttons and rollovers click through the manager once it serves.
+    void IUiSound.PlaySound(AudioClip clip, bool loop, float volume) => PlaySound(clip, loop, volume);
 
     private AudioSource AddSource(AudioMixerGroup group)
     {

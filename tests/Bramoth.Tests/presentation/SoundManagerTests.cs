@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Options;
 using Bramoth.Presentation;
 
@@ -207,6 +208,7 @@ public class SoundManagerTests
 
         Assert.True(copy!.SceneObject.IsDestroyed);
         Assert.Same(w.Manager, SoundManager.Instance);
+        Assert.Same(w.Manager, UiServices.Sound);
         Assert.False(w.Manager.IsDestroyed);
         Assert.Single(w.Manager.SoundPlayers);
         Assert.True(clipSource.IsPlaying);
