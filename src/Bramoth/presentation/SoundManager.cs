@@ -42,7 +42,9 @@ public sealed partial class SoundManager : Component, IUiSound
             if (!IsAlive(current)) current = new SceneObject("SoundManager").AddComponent<SoundManager>();
             s_instance.Value = current;
             UiServices.Sound = current;
-            return current!;
+            // Kept from now on, not from its first frame: a caller may play a sound and load a scene in one frame.
+            SceneObject.DontDestroyOnLoad(current!.SceneObject);
+            return current;
         }
     }
 

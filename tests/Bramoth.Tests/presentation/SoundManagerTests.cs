@@ -215,6 +215,32 @@ public class SoundManagerTests
         Assert.Single(w.Host.Scenes.FindAll<SoundManager>());
     }
 
+    // Plays a sound and leaves the scene in the same frame, as a menu button does.
+    private sealed class LeavingButton : Component
+    {
+        public AudioSource? Played;
+
+        protected override void Update()
+        {
+            if (Played is not null) return;
+            Played = SoundManager.Instance.PlaySound(Clip("theme"), loop: true);
+            EngineHost.Current!.Scenes.LoadScene("Menu");
+        }
+    }
+
+    [Fact]
+    public void A_manager_made_on_demand_survives_a_load_in_the_frame_it_was_made()
+    {
+        using var data = new Bramoth.Tests.Text.TempDataFolder();
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Menu", _ => { });
+        var button = new SceneObject("Play").AddComponent<LeavingButton>();
+        host.RunFrames(3);
+        Assert.True(button.IsDestroyed);
+        Assert.True(button.Played!.IsPlaying);
+        Assert.Same(button.Played.GetComponent<SoundManager>(), SoundManager.Instance);
+    }
+
     [Fact]
     public void StopAllSound_ends_everything_and_the_next_play_makes_a_fresh_source()
     {
