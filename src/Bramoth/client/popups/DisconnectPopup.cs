@@ -1,4 +1,3 @@
-using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Menus;
 using Bramoth.Options;
@@ -91,7 +90,7 @@ public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPop
             DisconnectReason.Error => ErrorText + (GameModeOf(client) == GameModes.OnlineGame ? ServerProblemText : string.Empty),
             DisconnectReason.ServerRequest => ServerRequestText,
             DisconnectReason.ServerFull => ServerFullText,
-            DisconnectReason.IntentionalLeaving => string.Format(IntentionalLeavingText, Math.Max(0, Stats.GetBanMinutesLeft())),
+            DisconnectReason.IntentionalLeaving => string.Format(System.Globalization.CultureInfo.InvariantCulture, IntentionalLeavingText, Math.Max(0, Stats.GetBanMinutesLeft())),
             DisconnectReason.FocusLost => FocusLostText,
             _ => string.IsNullOrWhiteSpace(client.LastCustomDisconnect)
                 ? GenericErrorText

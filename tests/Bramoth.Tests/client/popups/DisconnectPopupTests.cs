@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Engine;
 using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Tests.Menus;
@@ -110,13 +111,19 @@ public sealed class DisconnectPopupTests : IDisposable
     [InlineData(DisconnectReason.ExitGame, false)]
     [InlineData(DisconnectReason.Destroy, false)]
     [InlineData(DisconnectReason.Kicked, true)]
-    public void A_pop_up_that_starts_in_a_new_scene_says_why_the_last_game_ended_or_hides(DisconnectReason reason, bool shown)
+    public void A_menu_loaded_after_a_game_says_why_it_ended_or_shows_nothing(DisconnectReason reason, bool shown)
     {
-        Client.LastDisconnectReason = reason;
+        DisconnectPopup? popup = null;
+        world.Host.Scenes.Register("Menu", _ => popup = SceneObject.Instantiate(PopupTemplates.DisconnectPopup()));
+        Client.GameId = OnlineRoom;
+        Client.DisconnectInternal(reason, null);
 
-        var popup = world.DisconnectPopup();
+        world.Host.Scenes.LoadScene("Menu");
+        world.Host.RunFrames(2);
 
+        Assert.NotNull(popup);
         Assert.Equal(shown, popup.SceneObject.ActiveSelf);
+        Assert.Equal(shown, popup.TextArea!.Text.StartsWith(DisconnectPopup.KickedText + " from QWXR", StringComparison.Ordinal));
     }
 
     [Fact]
