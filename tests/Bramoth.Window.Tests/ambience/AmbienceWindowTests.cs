@@ -89,21 +89,16 @@ public class AmbienceWindowTests
 
     // Pixels that changed by more than a faint flicker in the rows showing world heights y0 .. y1.
     private static int Changed(ScreenCapture a, ScreenCapture b, Rect view, float y0, float y1)
-    {
-        int r0 = (int)((y0 - view.Y) / view.Height * a.Height), r1 = (int)((y1 - view.Y) / view.Height * a.Height);
-        int n = 0;
-        for (int y = Math.Max(r0, 0); y < Math.Min(r1, a.Height); y++)
+        => Count(a, view, y0, y1, (x, y) =>
         {
-            for (int x = 0; x < a.Width; x++)
-            {
-                Color32 p = a.Pixel(x, y), q = b.Pixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30) n++;
-            }
-        }
-        return n;
-    }
+            Color32 p = a.Pixel(x, y), q = b.Pixel(x, y);
+            return Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30;
+        });
 
-    private static int Lit(ScreenCapture a, Rect view, float y0, float y1)
+    // Pixels bright enough to be something drawn, not the background.
+    private static int Lit(ScreenCapture a, Rect view, float y0, float y1) => Count(a, view, y0, y1, (x, y) => a.Pixel(x, y).G > 100);
+
+    private static int Count(ScreenCapture a, Rect view, float y0, float y1, Func<int, int, bool> hit)
     {
         int r0 = (int)((y0 - view.Y) / view.Height * a.Height), r1 = (int)((y1 - view.Y) / view.Height * a.Height);
         int n = 0;
@@ -111,7 +106,7 @@ public class AmbienceWindowTests
         {
             for (int x = 0; x < a.Width; x++)
             {
-                if (a.Pixel(x, y).G > 100) n++;
+                if (hit(x, y)) n++;
             }
         }
         return n;
