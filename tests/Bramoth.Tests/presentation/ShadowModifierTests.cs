@@ -109,6 +109,24 @@ public class ShadowModifierTests
         Assert.Equal(before, world.Host.Routines.Count);
     }
 
+    [Fact]
+    public void The_shadow_camera_draws_with_its_replacement_only_while_enabled()
+    {
+        using var world = new VisionWorld();
+        var o = new SceneObject("Shadow Camera");
+        o.SetActive(false);
+        var cam = o.AddComponent<Camera>();
+        var shadows = o.AddComponent<ShadowCamera>();
+        shadows.Shadozer = new ShaderDefinition("Shadows/Test", "vec4 shade() { return vec4(0.0); }", []);
+        o.SetActive(true);
+
+        Assert.Equal("Shadows/Test", cam.ReplacementShader);
+        Assert.Equal("RenderType", cam.ReplacementTag);
+        Assert.True(ShaderRegistry.TryGet("Shadows/Test", out _));
+        shadows.Enabled = false;
+        Assert.Null(cam.ReplacementShader);
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
