@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bramoth.Engine;
 using Bramoth.Util;
 
@@ -17,6 +18,7 @@ public sealed partial class LightSource : Component
     // Keeps the fan in front of the floor and walls that share the light's depth.
     private const float LightChildDepth = 7f;
 
+    private static readonly Comparison<RayPoint> s_byKey = RayPointComparer.Instance.Compare;
     private static readonly PerHost<Dictionary<SceneObject, NoShadowBehaviour>> s_noShadows = new();
     private static readonly PerHost<Dictionary<SceneObject, OneWayShadows>> s_oneWayShadows = new();
 
@@ -102,7 +104,9 @@ public sealed partial class LightSource : Component
     }
 
     // Runs every frame: the whole polygon is cast and rebuilt, moved or not.
-    protected override void Update()
+    protected override void Update() => Rebuild();
+
+    internal void Rebuild()
     {
         if (lightChild is null) return;
         pointCount = 0;
@@ -116,7 +120,8 @@ public sealed partial class LightSource : Component
 
         CastCorners(o);
         foreach (var d in ringDirections!) CastRay(o, d);
-        points.Sort(0, pointCount, RayPointComparer.Instance);
+        // Through a span with a kept delegate: sorting a list with a comparer makes a new delegate each time.
+        CollectionsMarshal.AsSpan(points)[..pointCount].Sort(s_byKey);
         BuildMesh();
     }
 }
