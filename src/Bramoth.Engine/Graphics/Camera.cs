@@ -55,7 +55,9 @@ public sealed class Camera : Component
         var p = Transform.Position;
         float h = OrthographicSize <= 0 ? 1e-6f : OrthographicSize;
         float w = h * (height > 0 ? (float)width / height : 1f);
-        return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateScale(1f / w, 1f / h, 1f);
+        // Depth only orders drawing, which happens before the device: flatten it, or a mesh whose object stands
+        // away from z 0 would land outside the clip volume and vanish.
+        return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateScale(1f / w, 1f / h, 0f);
     }
 
     /// <summary>A world point in target pixels; z is the distance in front of the camera.</summary>
