@@ -35,6 +35,8 @@ public sealed class ShadowCollab : Component
         var cam = Camera.Main;
         while (true)
         {
+            // A scene whose main camera comes up after this component still gets its shadows sized.
+            cam ??= Camera.Main;
             if (cam is not null && lastAspect != cam.Aspect)
             {
                 lastAspect = cam.Aspect;

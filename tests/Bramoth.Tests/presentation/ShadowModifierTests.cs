@@ -110,6 +110,24 @@ public class ShadowModifierTests
     }
 
     [Fact]
+    public void A_main_camera_that_comes_up_later_is_still_found()
+    {
+        using var world = new VisionWorld();
+        Screen.SetResolution(1600, 900, false);
+        var shadowCam = new SceneObject("Shadow Camera").AddComponent<Camera>();
+        shadowCam.Enabled = false;
+        var shadows = new SceneObject("Shadows");
+        shadows.SetActive(false);
+        shadows.AddComponent<ShadowCollab>().ShadowCamera = shadowCam;
+        shadows.SetActive(true);
+        world.Host.Step();
+
+        new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        world.Host.RunSeconds(1.05f);
+        Assert.Equal(0.25f + 3f * 16f / 9f, shadowCam.OrthographicSize, 3);
+    }
+
+    [Fact]
     public void The_shadow_camera_draws_with_its_replacement_only_while_enabled()
     {
         using var world = new VisionWorld();
