@@ -16,18 +16,10 @@ public static class GameOptionsPanel
     /// <summary>The panel, switched on: its rows lay out, load and bind over the next frame.</summary>
     public static GameOptionsMenu Build(Transform? parent = null)
     {
-        var panel = MenuParts.Box("GameSettings", parent, Vector3.Zero, ViewSize, MenuParts.PanelColor);
-        var o = panel.SceneObject;
+        var scroller = MenuParts.ScrollingBox("GameSettings", parent, Vector3.Zero, ViewSize, MenuParts.PanelColor);
+        var o = scroller.SceneObject;
         o.SetActive(false);
-        var hit = o.AddComponent<BoxCollider2D>();
-        hit.Size = ViewSize;
-        hit.IsTrigger = true;
-        var scroller = o.AddComponent<Scroller>();
-        scroller.allowY = true;
-        scroller.YBounds = new FloatRange(0, 0);
-        var content = new SceneObject("Content", panel.Transform).Transform;
-        content.LocalPosition = new Vector3(0, 0, -0.1f);
-        scroller.Content = content;
+        var content = scroller.Content!;
 
         var impostors = OptionRows.Number(content, StringNames.GameNumImpostors, 1, new FloatRange(1, 3), "{0}");
         OptionBehaviour[] rows =

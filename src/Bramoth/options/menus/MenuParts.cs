@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Text;
+using Bramoth.Util;
 
 namespace Bramoth.Options;
 
@@ -32,6 +33,21 @@ internal static class MenuParts
         label.Centered = centered;
         label.scale = scale;
         return label;
+    }
+
+    /// <summary>A box whose content scrolls up and down; the content sits just in front of it, at <paramref name="contentTop"/>.</summary>
+    public static Scroller ScrollingBox(string name, Transform? parent, Vector3 position, Vector2 size, Color color, float contentTop = 0f)
+    {
+        var box = Box(name, parent, position, size, color);
+        var hit = box.SceneObject.AddComponent<BoxCollider2D>();
+        hit.Size = size;
+        hit.IsTrigger = true;
+        var scroller = box.SceneObject.AddComponent<Scroller>();
+        scroller.allowY = true;
+        scroller.YBounds = new FloatRange(0, 0);
+        scroller.Content = new SceneObject("Content", box.Transform).Transform;
+        scroller.Content.LocalPosition = new Vector3(0, contentTop, -0.1f);
+        return scroller;
     }
 
     /// <summary>A box that clicks; <paramref name="caption"/>, when given, is centred on it, just in front.</summary>
