@@ -58,7 +58,15 @@ internal static class MenuParts
         hit.Size = size;
         hit.IsTrigger = true;
         var button = face.SceneObject.AddComponent<PassiveButton>();
-        if (caption is not null) Label("Text", face.Transform, new Vector3(0, 0.1f, -0.01f), caption, centered: true, scale: 0.8f);
+        if (caption is not null) FitTo(Label("Text", face.Transform, new Vector3(0, 0.1f, -0.01f), caption, centered: true, scale: 0.8f), size.X * 0.9f);
         return button;
+    }
+
+    /// <summary>Shrinks the text, rather than wrapping it, where it would be wider than <paramref name="width"/> world units.</summary>
+    public static TextRenderer FitTo(TextRenderer text, float width)
+    {
+        text.maxWidth = width / text.scale;
+        text.scaleToFit = true;
+        return text;
     }
 }

@@ -8,7 +8,7 @@ namespace Bramoth.Options;
 /// <summary>Builds the settings rows in code: title on the left, value and its - and + buttons on the right.</summary>
 public static class OptionRows
 {
-    private const float ValueX = 2.2f;
+    private const float ValueX = 1.9f;
     private static readonly Vector2 StepSize = new(0.35f, 0.35f);
 
     public static NumberOption Number(Transform parent, StringNames title, float increment, FloatRange range, string format = "{0:0.0}x", bool zeroIsInfinity = false)
@@ -66,11 +66,12 @@ public static class OptionRows
 
     private static TextRenderer TitleLabel(Component row) => MenuParts.Label("Title", row.Transform, new Vector3(-2.6f, 0.12f, -0.01f), scale: 0.8f);
 
-    private static TextRenderer ValueLabel(Component row) => MenuParts.Label("Value", row.Transform, new Vector3(ValueX, 0.12f, -0.01f), centered: true, scale: 0.8f);
+    private static TextRenderer ValueLabel(Component row) =>
+        MenuParts.FitTo(MenuParts.Label("Value", row.Transform, new Vector3(ValueX, 0.12f, -0.01f), centered: true, scale: 0.8f), 1.2f);
 
     private static void Steps(Component row, Action down, Action up)
     {
-        MenuParts.Button("Minus", row.Transform, new Vector3(ValueX - 0.8f, 0, -0.01f), StepSize, "-").OnClick.AddListener(down);
-        MenuParts.Button("Plus", row.Transform, new Vector3(ValueX + 0.8f, 0, -0.01f), StepSize, "+").OnClick.AddListener(up);
+        MenuParts.Button("Minus", row.Transform, new Vector3(ValueX - 1f, 0, -0.01f), StepSize, "-").OnClick.AddListener(down);
+        MenuParts.Button("Plus", row.Transform, new Vector3(ValueX + 1f, 0, -0.01f), StepSize, "+").OnClick.AddListener(up);
     }
 }

@@ -105,7 +105,7 @@ public static class OptionsMenuPanel
 
     private static SlideBar Slider(Transform page, StringNames title, float y, Action changed)
     {
-        var bar = MenuParts.Box(title.ToString(), page, new Vector3(0.8f, y, 0), new Vector2(3f, 0.08f), Color.White);
+        var bar = MenuParts.Box(title.ToString(), page, new Vector3(1.2f, y, 0), new Vector2(3f, 0.08f), Color.White);
         var hit = bar.SceneObject.AddComponent<BoxCollider2D>();
         hit.Size = new Vector2(3.2f, 0.5f);
         hit.IsTrigger = true;
@@ -113,7 +113,7 @@ public static class OptionsMenuPanel
         slider.Bar = bar;
         slider.Range = new FloatRange(-1.5f, 1.5f);
         slider.Dot = MenuParts.Box("Dot", bar.Transform, new Vector3(0, 0, -0.01f), new Vector2(0.25f, 0.25f), Color.White);
-        slider.Title = MenuParts.Label("Title", bar.Transform, new Vector3(-3.2f, 0.12f, -0.01f), TranslationController.Instance.GetString(title), scale: 0.8f);
+        slider.Title = MenuParts.FitTo(MenuParts.Label("Title", bar.Transform, new Vector3(-4.3f, 0.12f, -0.01f), TranslationController.Instance.GetString(title), scale: 0.8f), 2.4f);
         slider.OnValueChange.AddListener(changed);
         return slider;
     }
