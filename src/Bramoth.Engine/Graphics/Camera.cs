@@ -55,7 +55,9 @@ public sealed class Camera : Component
         var p = Transform.Position;
         float h = OrthographicSize <= 0 ? 1e-6f : OrthographicSize;
         float w = h * (height > 0 ? (float)width / height : 1f);
-        return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateScale(1f / w, 1f / h, 1f);
+        // Depth is the draw order alone (renderers are sorted far to near), so z is flattened: a mesh further
+        // than one unit from z 0 would otherwise fall outside clip space and vanish.
+        return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateScale(1f / w, 1f / h, 0f);
     }
 
     /// <summary>A world point in target pixels; z is the distance in front of the camera.</summary>
