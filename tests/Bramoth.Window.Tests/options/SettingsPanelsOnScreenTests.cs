@@ -62,4 +62,39 @@ public class SettingsPanelsOnScreenTests
         Assert.True(ink > 200, $"Only {ink} bright pixels; see {capture.Path}");
     }
 
+
+    [Fact]
+    public void The_language_list_shows_the_language_names()
+    {
+        int changed = WindowHarness.Run(scene =>
+        {
+            string data = Path.Combine(Path.GetTempPath(), "bramoth-panels-" + Guid.NewGuid().ToString("N"));
+            using var folder = Storage.UseFolder(data);
+            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.Transform.Position = new Vector3(0, 0, -10);
+            camera.AddComponent<Camera>().OrthographicSize = 3f;
+            new SceneObject("Translation").AddComponent<TranslationController>();
+            var menu = OptionsMenuPanel.Build();
+            menu.Open();
+            menu.OpenTabGroup(4);
+            scene.RenderFrames(5);
+            var named = scene.Capture("settings-languages");
+            foreach (var button in menu.GetComponentInChildren<LanguageSetter>()!.allButtons) button.Title!.Text = "";
+            scene.RenderFrames(2);
+            var blank = scene.Capture("settings-languages-blank");
+            int n = 0;
+            for (int y = 0; y < named.Height; y++)
+                for (int x = 0; x < named.Width; x++)
+                    if (named.Pixel(x, y) != blank.Pixel(x, y)) n++;
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            return n;
+        });
+        Assert.True(changed > 100, $"The names changed only {changed} pixels");
+    }
 }

@@ -51,6 +51,7 @@ public static class GameOptionsPanel
         layout.YOffset = YOffset;
         // Online the impostor count is chosen when the game is created.
         layout.HideForOnline = [impostors.Transform];
+        MenuParts.Clip(content.SceneObject);
         var menu = o.AddComponent<GameOptionsMenu>();
         foreach (var row in rows) row.SceneObject.SetActive(true);
         o.SetActive(true);

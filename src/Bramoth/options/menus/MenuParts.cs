@@ -47,7 +47,19 @@ internal static class MenuParts
         scroller.YBounds = new FloatRange(0, 0);
         scroller.Content = new SceneObject("Content", box.Transform).Transform;
         scroller.Content.LocalPosition = new Vector3(0, contentTop, -0.1f);
+        var mask = new SceneObject("Mask", box.Transform);
+        mask.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
+        mask.AddComponent<SpriteMask>().Sprite = Sprite.Create(Texture2D.White, 1f);
         return scroller;
+    }
+
+    /// <summary>Keeps everything drawn under <paramref name="root"/> inside the scrolling boxes' masks; call once it is built.</summary>
+    public static void Clip(SceneObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<TextRenderer>(includeInactive: true))
+            text.MeshRenderer.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        foreach (var sprite in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            sprite.MaskInteraction = MaskInteraction.VisibleInsideMask;
     }
 
     /// <summary>A box that clicks; <paramref name="caption"/>, when given, is centred on it, just in front.</summary>

@@ -87,6 +87,7 @@ public static class OptionsMenuPanel
         button.Button = face;
         button.Title = MenuParts.Label("Title", template.Transform, new Vector3(0, 0.1f, -0.01f), centered: true, scale: 0.8f);
 
+        MenuParts.Clip(template);
         var setter = scroller.SceneObject.AddComponent<LanguageSetter>();
         setter.ButtonTemplate = button;
         setter.ButtonParent = scroller;
