@@ -12,7 +12,7 @@ runner=()
 if [ -z "${DISPLAY:-}" ]; then
   if ! command -v xvfb-run >/dev/null 2>&1 && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing Xvfb for the window tests..."
-    { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libglx-mesa0; } >/dev/null 2>&1 \
+    { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libglx-mesa0 libxtst6 libxcursor1 libxi6 libxrandr2 libxinerama1; } >/dev/null 2>&1 \
       || echo "Couldn't install Xvfb; window tests will have no display."
   fi
   if command -v xvfb-run >/dev/null 2>&1; then

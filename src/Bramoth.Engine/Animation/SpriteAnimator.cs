@@ -14,6 +14,9 @@ public sealed class SpriteAnimator : Component
     private int _frame = -1;
 
     public SpriteAnimation? Clip { get; private set; }
+
+    /// <summary>What <see cref="Play()"/> plays before any clip has been played: scene data.</summary>
+    public SpriteAnimation? DefaultClip { get; set; }
     public float Speed { get; set; } = 1f;
     public bool IsPlaying { get; private set; }
 
@@ -42,6 +45,12 @@ public sealed class SpriteAnimator : Component
         IsPlaying = true;
         _time = Math.Clamp(startTime, 0f, clip.Length);
         ShowFrame();
+    }
+
+    /// <summary>Replays the current clip from its start, or the default clip when none has played yet.</summary>
+    public void Play()
+    {
+        if ((Clip ?? DefaultClip) is { } clip) Play(clip);
     }
 
     public void Stop() => IsPlaying = false;

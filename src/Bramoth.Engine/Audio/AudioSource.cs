@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private bool _playing;
     private bool _paused;
     private object? _voice;
+    private float _volume = 1f;
     internal int RegistryIndex = -1;
 
     private sealed class Voice
@@ -23,7 +24,12 @@ public sealed class AudioSource : Component
     }
 
     public AudioClip? Clip { get; set; }
-    public float Volume { get; set; } = 1f;
+    /// <summary>Kept within 0..1 (not a number is silence), so a fade that overshoots resumes from a real level.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
     public float Pitch { get; set; } = 1f;
     public bool Loop { get; set; }
     public bool Mute { get; set; }

@@ -55,8 +55,8 @@ public sealed class Camera : Component
         var p = Transform.Position;
         float h = OrthographicSize <= 0 ? 1e-6f : OrthographicSize;
         float w = h * (height > 0 ? (float)width / height : 1f);
-        // Depth is the draw order alone (renderers are sorted far to near), so z is flattened: a mesh further
-        // than one unit from z 0 would otherwise fall outside clip space and vanish.
+        // Depth only orders drawing, which happens before the device: flatten it, or a mesh whose object stands
+        // away from z 0 would land outside the clip volume and vanish.
         return Matrix4x4.CreateTranslation(-p.X, -p.Y, 0) * Matrix4x4.CreateScale(1f / w, 1f / h, 0f);
     }
 
@@ -89,6 +89,52 @@ public sealed class Camera : Component
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
         => ScreenToWorldPoint(new Vector3(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z));
+
+    /// <summary>The shader this camera draws everything with instead of the materials' own; none normally.</summary>
+    public string? ReplacementShader { get; private set; }
+
+    /// <summary>The tag the replacement is matched on; empty: everything is replaced.</summary>
+    public string ReplacementTag { get; private set; } = "";
+
+    private readonly Dictionary<Material, (int Version, Material Copy)> _replaced = new();
+
+    /// <summary>
+    /// Draws with <paramref name="shaderName"/> in place of each renderer's shader, keeping the material's values.
+    /// With a tag, only renderers whose shader has that tag with the value the replacement has are drawn; the
+    /// rest are left out of this camera's view. An empty tag replaces every shader.
+    /// </summary>
+    public void SetReplacementShader(string shaderName, string replacementTag)
+    {
+        ArgumentNullException.ThrowIfNull(shaderName);
+        ReplacementShader = shaderName;
+        ReplacementTag = replacementTag ?? "";
+        _replaced.Clear();
+    }
+
+    /// <summary>Back to drawing every renderer with its own material.</summary>
+    public void ResetReplacementShader()
+    {
+        ReplacementShader = null;
+        ReplacementTag = "";
+        _replaced.Clear();
+    }
+
+    /// <summary>The material to draw <paramref name="source"/> with, or none when this camera leaves it out.</summary>
+    internal Material? DrawingMaterial(Material source)
+    {
+        if (ReplacementShader is null) return source;
+        var replacement = ShaderRegistry.Get(ReplacementShader);
+        if (ReplacementTag.Length > 0)
+        {
+            var kind = source.Shader.GetTag(ReplacementTag);
+            if (kind is null || kind != replacement.GetTag(ReplacementTag)) return null;
+        }
+        // A copy per material, kept while its values hold, so a steady scene draws without allocating.
+        if (_replaced.TryGetValue(source, out var held) && held.Version == source.Version) return held.Copy;
+        var copy = new Material(source) { ShaderName = ReplacementShader };
+        _replaced[source] = (source.Version, copy);
+        return copy;
+    }
 
     internal override void EngineEnable() => GraphicsSystem.ForHost(Owner!.Host).AddCamera(this);
 

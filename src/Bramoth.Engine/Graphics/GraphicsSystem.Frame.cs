@@ -102,6 +102,8 @@ public sealed partial class GraphicsSystem
         {
             var r = _items[i].Renderer;
             _items[i].Renderer = null!;
+            var drawWith = cam.ReplacementShader is null ? null : cam.DrawingMaterial(r.MaterialForDrawing(this));
+            if (cam.ReplacementShader is not null && drawWith is null) continue;
             int indicesBefore = _frame.IndexCount;
             try
             {
@@ -114,6 +116,7 @@ public sealed partial class GraphicsSystem
             }
             if (_frame.IndexCount == indicesBefore) continue;
             ref var batch = ref _frame.Batches[_frame.BatchCount - 1];
+            if (drawWith is not null) batch.Material = drawWith;
             anyMasked |= batch.Mask != MaskInteraction.None;
             r.VisibleFrame = FrameNumber;
             _records.Add(new DrawRecord(cam, r, batch.Material, batch.Texture, batch.Mask));

@@ -48,6 +48,7 @@ public abstract partial class OrvNetClient : Component
     private volatile ClientGameState gameState;
     private volatile bool isGamePublic;
     private volatile string? lastCustomDisconnect;
+    private IDisconnectPopup? disconnectPopup;
 
     /// <summary>This device's client, or null before one was created.</summary>
     public static OrvNetClient? Instance
@@ -107,8 +108,12 @@ public abstract partial class OrvNetClient : Component
     /// <summary>The server manager that picks servers; none in a build without one.</summary>
     public IServerManager? ServerManager { get; set; }
 
-    /// <summary>The disconnect pop-up, when the scene has one.</summary>
-    public IDisconnectPopup? DisconnectPopup { get; set; }
+    /// <summary>The disconnect pop-up: the one set here, else the scene's own when it has one.</summary>
+    public IDisconnectPopup? DisconnectPopup
+    {
+        get => disconnectPopup ?? (global::Bramoth.Client.DisconnectPopup.InstanceExists ? global::Bramoth.Client.DisconnectPopup.Instance : null);
+        set => disconnectPopup = value;
+    }
 
     /// <summary>Where the game options of the current game live on this device.</summary>
     public ISharedGameOptions? SharedOptions { get; set; }

@@ -43,6 +43,29 @@ public class SpriteAnimatorTests
     }
 
     [Fact]
+    public void Play_without_a_clip_starts_the_default_then_replays_the_last_clip_from_its_start()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.125f);
+        var (animator, renderer, _) = Setup();
+        animator.Play();
+        Assert.False(animator.IsPlaying);
+
+        var walk = Walk(loop: false);
+        animator.DefaultClip = walk;
+        animator.Play();
+        host.RunSeconds(1.5f);
+        Assert.False(animator.IsPlaying);
+
+        var other = new SpriteAnimation("other", [new AnimationFrame(Frame("o0"), 1f)], false, []);
+        animator.Play(other);
+        host.RunSeconds(1.5f);
+        animator.Play();
+        Assert.True(animator.IsPlayingClip(other));
+        Assert.Equal(0f, animator.Time);
+        Assert.Equal("o0", renderer.Sprite!.Name);
+    }
+
+    [Fact]
     public void A_looping_clip_raises_its_events_once_per_loop_even_over_a_long_frame()
     {
         using var host = new HeadlessHost(frameDelta: 0.125f);

@@ -145,4 +145,18 @@ public class AudioTests
         Assert.False(mixer.SetFloat("NoSuchParameter", 0));
         Assert.False(mixer.SetFloat(AudioMixer.MusicVolume, float.NaN));
     }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1.3f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void A_source_keeps_its_volume_between_silence_and_full(float given, float kept)
+    {
+        using var host = new HeadlessHost();
+        var source = new SceneObject("speaker").AddComponent<AudioSource>();
+        source.Volume = given;
+        Assert.Equal(kept, source.Volume);
+    }
 }

@@ -26,6 +26,19 @@ public class CameraTests
         Assert.Equal(sy, back.Y, 2);
     }
 
+    [Theory]
+    [InlineData(-7f)]
+    [InlineData(25f)]
+    public void Objects_away_from_depth_zero_stay_inside_the_clip_volume(float z)
+    {
+        using var host = new HeadlessHost();
+        var cam = SceneKit.AddCamera(3f, new Vector3(1, 1, -10));
+        var model = Matrix4x4.CreateTranslation(1, 1, z);
+        var clip = Vector4.Transform(new Vector4(0, 0, 0, 1), model * cam.ViewProjection(1280, 720));
+        Assert.Equal(0f, clip.Z);
+        Assert.Equal(0f, clip.X, 5);
+    }
+
     [Fact]
     public void A_texture_camera_measures_by_its_texture_and_main_follows_the_tag()
     {

@@ -5,10 +5,15 @@ namespace Bramoth.Engine;
 /// <c>fragColor</c> (vertex colour), <c>fragUv0</c>, <c>fragUv1</c>, <c>_MainTex</c>,
 /// <c>_MainTex_TexelSize</c> (1/width, 1/height, width, height) and its own properties, whose uniforms are
 /// declared for it. Masking is done around it. <see cref="Vertex"/>, when set, replaces the whole standard
-/// vertex stage (it must write the same outputs).
+/// vertex stage (it must write the same outputs). <see cref="Tags"/> name what kind of thing the shader draws,
+/// which cameras with a replacement shader match on.
 /// </summary>
-public sealed record ShaderDefinition(string Name, string Fragment, IReadOnlyList<ShaderProperty> Properties, string? Vertex = null)
+public sealed record ShaderDefinition(string Name, string Fragment, IReadOnlyList<ShaderProperty> Properties, string? Vertex = null,
+    IReadOnlyDictionary<string, string>? Tags = null)
 {
+    /// <summary>The value of a tag, or none when the shader does not carry it.</summary>
+    public string? GetTag(string key) => Tags is not null && Tags.TryGetValue(key, out var v) ? v : null;
+
     /// <summary>The property with this name, if the shader has one.</summary>
     public bool TryGetProperty(string name, out ShaderProperty property)
     {

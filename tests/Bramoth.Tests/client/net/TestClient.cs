@@ -8,7 +8,7 @@ namespace Bramoth.Tests.Client.Net;
 /// The abstract client with the least game behind it: it records every callback with the thread it ran on, loads
 /// the online scene when it joins, and as host sends the objects to a client that loaded that scene.
 /// </summary>
-public sealed class TestClient : OrvNetClient
+public class TestClient : OrvNetClient
 {
     public string PlayerName = "Ann";
 

@@ -1,0 +1,55 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Options;
+using Bramoth.Tests.Client.Net;
+using Bramoth.Tests.Options;
+
+namespace Bramoth.Tests.Client.Popups;
+
+/// <summary>The game's client as far as the pop-ups see it: a kind of game and a way out that it records.</summary>
+public sealed class GameTestClient : TestClient, IGameClient
+{
+    public GameModes GameMode { get; set; } = GameModes.LocalGame;
+
+    public List<DisconnectReason> Exits { get; } = new();
+
+    public void ExitGame(DisconnectReason reason) => Exits.Add(reason);
+}
+
+/// <summary>One headless world with its own data folder and, unless asked otherwise, a game client.</summary>
+internal sealed class PopupWorld : IDisposable
+{
+    private readonly DataFolder folder = new();
+
+    public PopupWorld(bool withClient = true)
+    {
+        Host = new HeadlessHost();
+        if (withClient) Client = new SceneObject("Client").AddComponent<GameTestClient>();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameTestClient? Client { get; }
+
+    /// <summary>A disconnect pop-up copied from its template, after its first frame.</summary>
+    public DisconnectPopup DisconnectPopup()
+    {
+        var popup = SceneObject.Instantiate(PopupTemplates.DisconnectPopup());
+        Host.Step();
+        return popup;
+    }
+
+    public WaitForHostPopup WaitForHostPopup()
+    {
+        var popup = SceneObject.Instantiate(PopupTemplates.WaitForHostPopup());
+        Host.Step();
+        return popup;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        folder.Dispose();
+    }
+}

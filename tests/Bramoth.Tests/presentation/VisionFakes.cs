@@ -1,0 +1,27 @@
+using Bramoth.Presentation;
+
+namespace Bramoth.Tests.Presentation;
+
+internal sealed class FakeRecord : IViewerRecord
+{
+    public bool IsDead { get; set; }
+}
+
+internal sealed class FakePlayer : IVisionPlayer
+{
+    public IViewerRecord? Data { get; set; }
+}
+
+/// <summary>A map whose every player sees <see cref="Radius"/>; the last record asked about is kept.</summary>
+internal sealed class FakeShip : IVisionShip
+{
+    public float MaxLightRadius { get; set; } = 5f;
+    public float Radius { get; set; } = 5f;
+    public IViewerRecord? AskedFor { get; private set; }
+
+    public float CalculateLightRadius(IViewerRecord? record)
+    {
+        AskedFor = record;
+        return Radius;
+    }
+}
