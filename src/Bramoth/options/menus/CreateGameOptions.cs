@@ -105,8 +105,7 @@ public sealed class CreateGameOptions : Component, IConnectButton
 
     private IEnumerator CoConnect()
     {
-        var sound = MenuServices.Sound;
-        sound?.CrossFadeSound(MenuMusicChannel, null, 0.5f, 1.5f);
+        MenuServices.Sound.CrossFadeSound(MenuMusicChannel, null, 0.5f, 1.5f);
         yield return Fade(Color.Clear, Color.Black, 0.2f);
 
         var client = MenuServices.Client;
@@ -131,7 +130,7 @@ public sealed class CreateGameOptions : Component, IConnectButton
         connecting = false;
 
         if (client is not null && client.Mode != NetworkMode.None) yield break;
-        MenuServices.Sound?.CrossFadeSound(MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
+        MenuServices.Sound.CrossFadeSound(MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
         yield return Fade(Color.Black, Color.Clear, 0.2f);
     }
 

@@ -61,7 +61,7 @@ public sealed class GameSettingMenu : Component
     }
 
     // False when there is nothing to choose: one map, or none, leaves the row out.
-    private static bool FillMaps(Transform item, IGameClient? client)
+    private static bool FillMaps(Transform item, IMenuClient? client)
     {
         var maps = SelectableMaps(client?.MapCount ?? GameOptionsRecord.MapNames.Length);
         var row = item.SceneObject.GetComponent<KeyValueOption>();

@@ -11,7 +11,7 @@ namespace Bramoth.Options;
 public static class MenuServices
 {
     private static readonly PerHost<ILobbyGame> s_game = new();
-    private static readonly PerHost<IGameClient> s_client = new();
+    private static readonly PerHost<IMenuClient> s_client = new();
     private static readonly PerHost<IOptionsHud> s_hud = new();
     private static readonly PerHost<ISoundSettings> s_sound = new();
     private static readonly PerHost<IMatchMaker> s_matchMaker = new();
@@ -25,12 +25,13 @@ public static class MenuServices
     public static ILobbyGame? Game { get => Live(s_game.Value); set => s_game.Value = value; }
 
     /// <summary>The network client, or none before one exists.</summary>
-    public static IGameClient? Client { get => Live(s_client.Value); set => s_client.Value = value; }
+    public static IMenuClient? Client { get => Live(s_client.Value); set => s_client.Value = value; }
 
     /// <summary>The HUD while a game runs.</summary>
     public static IOptionsHud? Hud { get => Live(s_hud.Value); set => s_hud.Value = value; }
 
-    public static ISoundSettings? Sound { get => Live(s_sound.Value); set => s_sound.Value = value; }
+    /// <summary>The volume channels and music fades; the game's sound manager by default.</summary>
+    public static ISoundSettings Sound { get => Live(s_sound.Value) ?? SoundManagerSettings.Instance; set => s_sound.Value = value; }
 
     /// <summary>The online menu's matchmaker; without one every connect is allowed.</summary>
     public static IMatchMaker? MatchMaker { get => Live(s_matchMaker.Value); set => s_matchMaker.Value = value; }

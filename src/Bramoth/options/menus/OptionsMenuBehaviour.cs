@@ -115,14 +115,14 @@ public sealed class OptionsMenuBehaviour : LocalizedComponent
     {
         if (SoundSlider is null) return;
         SaveManager.SetSfxVolume(SoundSlider.Value);
-        MenuServices.Sound?.ChangeSfxVolume(SoundSlider.Value);
+        MenuServices.Sound.ChangeSfxVolume(SoundSlider.Value);
     }
 
     public void UpdateMusicVolume()
     {
         if (MusicSlider is null) return;
         SaveManager.SetMusicVolume(MusicSlider.Value);
-        MenuServices.Sound?.ChangeMusicVolume(MusicSlider.Value);
+        MenuServices.Sound.ChangeMusicVolume(MusicSlider.Value);
     }
 
     public void ToggleCensorChat()

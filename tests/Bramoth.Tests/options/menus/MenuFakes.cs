@@ -15,7 +15,7 @@ internal sealed class FakeGame : ILobbyGame
     public void RpcSyncSettings(GameOptionsRecord options) => Sent.Add(options);
 }
 
-internal sealed class FakeClient : IGameClient
+internal sealed class FakeClient : IMenuClient
 {
     public bool AmHost { get; set; } = true;
     public GameModes GameMode { get; set; } = GameModes.LocalGame;

@@ -3,8 +3,8 @@ using Bramoth.Client;
 
 namespace Bramoth.Options;
 
-/// <summary>What the menus need of the game's network client: who hosts, the game kind, the maps and connecting.</summary>
-public interface IGameClient
+/// <summary>What the settings and create-game menus need of the game's network client: who hosts, the game kind, the maps and connecting.</summary>
+public interface IMenuClient
 {
     bool AmHost { get; }
 
