@@ -12,8 +12,8 @@ namespace Bramoth.Menus;
 public sealed partial class AnnouncementPopUp
 {
     /// <summary>
-    /// Routine: once the server list is ready, sends the request and returns; the answer comes on the
-    /// transport's threads. Does nothing once the fetch has an outcome or a request is already out.
+    /// Routine: once the server list is ready, sends the request; the answer comes on the transport's threads.
+    /// Does nothing once the fetch has an outcome or a request is already out.
     /// </summary>
     public IEnumerator Init()
     {
@@ -30,6 +30,17 @@ public sealed partial class AnnouncementPopUp
         {
             Publish(AnnouncementState.Failed);
             DropConnection();
+            yield break;
+        }
+        // Nobody waits for this routine, but it lives as long as the request: the pop-up is hidden and may never
+        // run a destruction hook, so a menu left before the answer closes the connection here.
+        try
+        {
+            while (ReferenceEquals(Volatile.Read(ref connection), fresh)) yield return null;
+        }
+        finally
+        {
+            if (Interlocked.CompareExchange(ref connection, null, fresh) == fresh) DisposeQuietly(fresh);
         }
     }
 

@@ -56,7 +56,11 @@ public sealed partial class AnnouncementPopUp : Component
     private void DropConnection()
     {
         var current = Interlocked.Exchange(ref connection, null);
-        if (current is null) return;
+        if (current is not null) DisposeQuietly(current);
+    }
+
+    private static void DisposeQuietly(UdpClientConnection current)
+    {
         try
         {
             current.Dispose();

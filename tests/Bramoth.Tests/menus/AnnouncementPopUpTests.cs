@@ -28,6 +28,18 @@ public sealed class AnnouncementPopUpTests : IDisposable
         Assert.Equal(expected, world.StartFetch());
     }
 
+    [Fact]
+    public void Leaving_the_menu_before_an_answer_closes_the_request()
+    {
+        world.StartFetch();
+
+        EngineObject.Destroy(world.Menu.SceneObject);
+        world.Host.Step();
+
+        Assert.Equal("09", world.Server.Receive());
+        Assert.Equal(AnnouncementState.Fetching, PopUp.FetchState);
+    }
+
     public static TheoryData<uint, string, AnnouncementState, bool, uint, string, bool> Replies => new()
     {
         // stored id, reply, state, shown, then the stored record: id, text, and whether its date became now
