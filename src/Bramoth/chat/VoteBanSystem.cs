@@ -29,6 +29,9 @@ public sealed partial class VoteBanSystem : OrvNetObject
     // enumerates in the order the targets got their first vote, which is the order the data message keeps.
     private readonly Dictionary<int, int[]> votes = new();
 
+    // The table this one displaced as the instance.
+    private VoteBanSystem? previous;
+
     /// <summary>The table of the game this device is in, or null.</summary>
     public static VoteBanSystem? Instance
     {
@@ -99,12 +102,18 @@ public sealed partial class VoteBanSystem : OrvNetObject
         votes.TryGetValue(targetClientId, out var slots) ? slots.Count(v => v != 0) : 0;
 
     // Runs when the object is made, on its spawn or its arrival: it becomes the game's table.
-    protected override void OnCreate() => s_instance.Value = this;
+    protected override void OnCreate()
+    {
+        previous = s_instance.Value;
+        s_instance.Value = this;
+    }
 
-    // Runs when the object is destroyed: a later table may already have taken the place.
+    // Runs when the object is destroyed. A copy from a spawn the client refused (the same net id sent twice) is
+    // made and destroyed at once; the table it displaced gets its place back.
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
+        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = IsAlive(previous) ? previous : null;
+        previous = null;
         base.OnDestroy();
     }
 

@@ -130,6 +130,21 @@ public sealed partial class VoteKickTableTests : IDisposable
     }
 
     [Fact]
+    public void A_table_made_and_destroyed_after_the_game_s_own_hands_the_instance_back()
+    {
+        var refused = world.Do(() => new SceneObject("Refused copy").AddComponent<VoteBanSystem>());
+        Assert.Same(refused, world.Do(() => VoteBanSystem.Instance));
+
+        world.Do(() => EngineObject.Destroy(refused.SceneObject));
+        world.Step();
+        Assert.Same(table, world.Do(() => VoteBanSystem.Instance));
+
+        world.Do(() => EngineObject.Destroy(table.SceneObject));
+        world.Step();
+        Assert.Null(world.Do(() => VoteBanSystem.Instance));
+    }
+
+    [Fact]
     public void The_table_stops_at_255_targets_so_its_count_byte_stays_true()
     {
         for (int id = 12; id < 12 + VoteBanSystem.MaxTargets; id++) Client.GetOrCreateClient(id);
