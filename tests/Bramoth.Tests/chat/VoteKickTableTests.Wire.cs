@@ -18,9 +18,9 @@ public sealed partial class VoteKickTableTests
 
         Client.GetOrCreateClient(300);
         ReceiveVotes((5, 3), (7, 3), (300, 3), (8, 9));
-        Assert.Equal(1u, table.DirtyBits);
+        Assert.Equal(1u, Table.DirtyBits);
         Assert.Equal(TwoEntries.Replace(" ", string.Empty), Serialized());
-        Assert.Equal(0u, table.DirtyBits);
+        Assert.Equal(0u, Table.DirtyBits);
     }
 
     [Fact]
@@ -30,14 +30,14 @@ public sealed partial class VoteKickTableTests
         ReceiveVotes((5, 3));
         Deserialize(Wire.Hex(TwoEntries));
 
-        Assert.Equal([4, 3, 9], table.Votes.Keys);
-        Assert.Equal([6, 0, 0], table.Votes[4]);
-        Assert.Equal([5, 7, 300], table.Votes[3]);
-        Assert.Equal([8, 0, 0], table.Votes[9]);
+        Assert.Equal([4, 3, 9], Table.Votes.Keys);
+        Assert.Equal([6, 0, 0], Table.Votes[4]);
+        Assert.Equal([5, 7, 300], Table.Votes[3]);
+        Assert.Equal([8, 0, 0], Table.Votes[9]);
         Assert.Empty(SentKicks());
 
         Deserialize([0]);
-        Assert.Equal(3, table.Votes.Count);
+        Assert.Equal(3, Table.Votes.Count);
     }
 
     [Fact]
@@ -50,12 +50,12 @@ public sealed partial class VoteKickTableTests
             Deserialize(whole[..length]);
         }
 
-        Assert.Equal([3], table.Votes.Keys);
-        Assert.Equal([6, 0, 0], table.Votes[3]);
+        Assert.Equal([3], Table.Votes.Keys);
+        Assert.Equal([6, 0, 0], Table.Votes[3]);
         Assert.Equal(whole.Length, log.Texts(LogLevel.Warning).Count(t => t == "Dropped a kick vote table too short to read"));
     }
 
-    private string Serialized() => world.Do(() => Wire.ToHex(Wire.Written(w => Assert.True(table.Serialize(w, false)))));
+    private string Serialized() => World.Do(() => Wire.ToHex(Wire.Written(w => Assert.True(Table.Serialize(w, false)))));
 
-    private void Deserialize(byte[] body) => world.Do(() => table.Deserialize(Wire.Datagram(body), false));
+    private void Deserialize(byte[] body) => World.Do(() => Table.Deserialize(Wire.Datagram(body), false));
 }

@@ -7,46 +7,25 @@ using Bramoth.Tests.Client.Net;
 
 namespace Bramoth.Tests.Chat;
 
-/// <summary>
-/// One device's vote table, fed votes as they arrive from the network, on a client connected to a server that only
-/// listens: what the client sends (votes, kicks) is what that server receives. This client is 2, clients 3 to 11
-/// are in the game.
-/// </summary>
+/// <summary>One device's vote table, fed votes as they arrive from the network.</summary>
 public sealed partial class VoteKickTableTests : IDisposable
 {
-    private const int Me = 2;
-    private readonly SilentServer server = new();
-    private readonly ClientWorld world = new("Ann");
+    private const int Me = VoteKickDevice.Me;
+    private readonly VoteKickDevice device = new();
     private readonly LogCapture log = Log.Capture();
-    private readonly VoteBanSystem table;
 
-    public VoteKickTableTests()
-    {
-        world.Do(() =>
-        {
-            Client.SetEndpoint("127.0.0.1", server.EndPoint.Port);
-            Client.Connect(NetworkMode.Client);
-        });
-        Assert.True(world.Host.RunUntilReal(() => server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
-        (Client.ClientId, Client.HostId) = (Me, Me);
-        for (int id = Me; id <= 11; id++) Client.GetOrCreateClient(id);
-        table = world.Do(() =>
-        {
-            var made = new SceneObject("Votes").AddComponent<VoteBanSystem>();
-            Client.Spawn(made, OrvNetClient.HostInherit);
-            return made;
-        });
-        Assert.Same(table, world.Do(() => VoteBanSystem.Instance));
-        Assert.Equal(1u, table.NetId);
-    }
+    public VoteKickTableTests() => Assert.Same(Table, World.Do(() => VoteBanSystem.Instance));
 
-    private TestClient Client => world.Client;
+    private ClientWorld World => device.World;
+
+    private TestClient Client => device.Client;
+
+    private VoteBanSystem Table => device.Table;
 
     public void Dispose()
     {
         log.Dispose();
-        world.Dispose();
-        server.Dispose();
+        device.Dispose();
     }
 
     [Theory]
@@ -56,11 +35,11 @@ public sealed partial class VoteKickTableTests : IDisposable
     {
         if (!host) Client.HostId = 5;
         ReceiveVotes((5, 3), (7, 3));
-        Assert.Equal([5, 7, 0], table.Votes[3]);
+        Assert.Equal([5, 7, 0], Table.Votes[3]);
 
         ReceiveVotes((9, 3), (11, 3));
-        Assert.Equal([5, 7, 9], table.Votes[3]);
-        Assert.Equal(3, table.CountVotes(3));
+        Assert.Equal([5, 7, 9], Table.Votes[3]);
+        Assert.Equal(3, Table.CountVotes(3));
 
         Assert.Equal(host ? ["200000000300"] : [], SentKicks());
     }
@@ -83,108 +62,87 @@ public sealed partial class VoteKickTableTests : IDisposable
     public void Refused_votes_change_nothing_and_the_rest_of_their_batch_still_runs(string _, Action<MessageWriter> refused)
     {
         ReceiveVotes((5, 3));
-        world.Do(() => Wire.Written(w => table.Serialize(w, false)));
-        Assert.Equal(0u, table.DirtyBits);
+        World.Do(() => Wire.Written(w => Table.Serialize(w, false)));
+        Assert.Equal(0u, Table.DirtyBits);
 
         Receive(refused);
-        Assert.Equal(0u, table.DirtyBits);
+        Assert.Equal(0u, Table.DirtyBits);
         Receive(w =>
         {
             refused(w);
             Vote(w, 8, 9);
         });
 
-        Assert.Equal([3, 9], table.Votes.Keys);
-        Assert.Equal([5, 0, 0], table.Votes[3]);
-        Assert.Equal([8, 0, 0], table.Votes[9]);
+        Assert.Equal([3, 9], Table.Votes.Keys);
+        Assert.Equal([5, 0, 0], Table.Votes[3]);
+        Assert.Equal([8, 0, 0], Table.Votes[9]);
         Assert.Equal(0, log.Count(LogLevel.Error));
     }
 
     [Fact]
     public void The_local_vote_is_recorded_first_then_sent_to_everyone()
     {
-        Assert.False(world.Do(() => table.HasMyVote(3)));
+        Assert.False(World.Do(() => Table.HasMyVote(3)));
         ReceiveVotes((5, 3));
-        Assert.False(world.Do(() => table.HasMyVote(3)));
+        Assert.False(World.Do(() => Table.HasMyVote(3)));
 
-        world.Do(() => table.CmdAddVote(3));
-        Assert.Equal([5, Me, 0], table.Votes[3]);
-        Assert.True(world.Do(() => table.HasMyVote(3)));
+        World.Do(() => Table.CmdAddVote(3));
+        Assert.Equal([5, Me, 0], Table.Votes[3]);
+        Assert.True(World.Do(() => Table.HasMyVote(3)));
 
-        string call = Wire.ToHex(Wire.Written(w => Vote(w, Me, 3, table.NetId)));
-        Assert.True(world.Host.RunUntilReal(
-            () => server.Messages.Any(m => m.Tag == Tags.GameData && Wire.ToHex(m.Payload).Contains(call)), TimeSpan.FromSeconds(5)));
+        string call = Wire.ToHex(Wire.Written(w => Vote(w, Me, 3, Table.NetId)));
+        Assert.True(World.Host.RunUntilReal(
+            () => device.Server.Messages.Any(m => m.Tag == Tags.GameData && Wire.ToHex(m.Payload).Contains(call)), TimeSpan.FromSeconds(5)));
     }
 
     [Fact]
     public void Voting_against_oneself_or_a_client_not_in_the_game_records_and_sends_nothing()
     {
-        world.Do(() =>
+        World.Do(() =>
         {
-            table.CmdAddVote(Me);
-            table.CmdAddVote(40);
+            Table.CmdAddVote(Me);
+            Table.CmdAddVote(40);
         });
 
-        Assert.Empty(table.Votes);
+        Assert.Empty(Table.Votes);
         Assert.Equal(2, log.Texts(LogLevel.Warning).Count(t => t.StartsWith("Ignored a kick vote by 2")));
     }
 
     [Fact]
     public void A_table_made_and_destroyed_after_the_game_s_own_hands_the_instance_back()
     {
-        var refused = world.Do(() => new SceneObject("Refused copy").AddComponent<VoteBanSystem>());
-        Assert.Same(refused, world.Do(() => VoteBanSystem.Instance));
+        var refused = World.Do(() => new SceneObject("Refused copy").AddComponent<VoteBanSystem>());
+        Assert.Same(refused, World.Do(() => VoteBanSystem.Instance));
 
-        world.Do(() => EngineObject.Destroy(refused.SceneObject));
-        world.Step();
-        Assert.Same(table, world.Do(() => VoteBanSystem.Instance));
+        World.Do(() => EngineObject.Destroy(refused.SceneObject));
+        World.Step();
+        Assert.Same(Table, World.Do(() => VoteBanSystem.Instance));
 
-        world.Do(() => EngineObject.Destroy(table.SceneObject));
-        world.Step();
-        Assert.Null(world.Do(() => VoteBanSystem.Instance));
+        World.Do(() => EngineObject.Destroy(Table.SceneObject));
+        World.Step();
+        Assert.Null(World.Do(() => VoteBanSystem.Instance));
     }
 
     [Fact]
     public void The_table_stops_at_255_targets_so_its_count_byte_stays_true()
     {
         for (int id = 12; id < 12 + VoteBanSystem.MaxTargets; id++) Client.GetOrCreateClient(id);
-        for (int id = 12; id < 11 + VoteBanSystem.MaxTargets; id++) world.Do(() => table.AddVote(5, id));
+        for (int id = 12; id < 11 + VoteBanSystem.MaxTargets; id++) World.Do(() => Table.AddVote(5, id));
         ReceiveVotes((5, 3), (5, 11 + VoteBanSystem.MaxTargets));
 
-        Assert.Equal(VoteBanSystem.MaxTargets, table.Votes.Count);
-        Assert.False(table.Votes.ContainsKey(11 + VoteBanSystem.MaxTargets));
-        Assert.Equal((byte)VoteBanSystem.MaxTargets, Wire.Written(w => table.Serialize(w, false))[0]);
+        Assert.Equal(VoteBanSystem.MaxTargets, Table.Votes.Count);
+        Assert.False(Table.Votes.ContainsKey(11 + VoteBanSystem.MaxTargets));
+        Assert.Equal((byte)VoteBanSystem.MaxTargets, Wire.Written(w => Table.Serialize(w, false))[0]);
         Assert.Contains(log.Texts(LogLevel.Warning), t => t.StartsWith("The kick vote table is full"));
     }
 
-    // The kick payloads the server got; a marker sent after them shows that everything sent before has arrived.
-    private string[] SentKicks()
-    {
-        world.Do(Client.SendStartGame);
-        Assert.True(world.Host.RunUntilReal(() => server.Messages.Any(m => m.Tag == Tags.StartGame), TimeSpan.FromSeconds(5)));
-        return server.Messages.Where(m => m.Tag == Tags.KickPlayer).Select(m => Wire.ToHex(m.Payload)).ToArray();
-    }
+    private string[] SentKicks() => device.SentKicks();
 
-    private void ReceiveVotes(params (int Voter, int Target)[] votes) =>
-        Receive(w =>
-        {
-            foreach (var (voter, target) in votes) Vote(w, voter, target);
-        });
+    private void ReceiveVotes(params (int Voter, int Target)[] votes) => device.ReceiveVotes(votes);
 
-    private void Receive(Action<MessageWriter> write) => world.Do(() => Client.ReceiveGameData(write));
+    private void Receive(Action<MessageWriter> write) => device.Receive(write);
 
-    // The table is the first object this client spawned, so its net id is 1.
-    private static void Vote(MessageWriter w, int voter, int target, uint netId = 1) =>
-        Call(w, VoteBanSystem.AddVoteCallId, x =>
-        {
-            x.Write(voter);
-            x.Write(target);
-        }, netId);
+    private static void Vote(MessageWriter w, int voter, int target, uint netId = 1) => VoteKickDevice.Vote(w, voter, target, netId);
 
-    private static void Call(MessageWriter w, byte callId, Action<MessageWriter> arguments, uint netId = 1)
-    {
-        NetIdMessage.StartRpc(w, netId, callId);
-        arguments(w);
-        w.EndMessage();
-    }
+    private static void Call(MessageWriter w, byte callId, Action<MessageWriter> arguments) => VoteKickDevice.Call(w, callId, arguments);
 }
