@@ -1,0 +1,8 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Tasks;
+
+/// <summary>A marker that scene data attaches to the specimens a player drags; it does nothing by itself.</summary>
+public sealed class DragSpecimen : Component
+{
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Matchmaking;
+using Bramoth.Text;
+using Bramoth.Util;
+
+namespace Bramoth.Tests.Matchmaking;
+
+public sealed class RegionMenuTests : IDisposable
+{
+    private readonly RegionWorld world = new();
+    private ServerManager manager;
+    private RegionMenu menu = null!;
+    private ObjectPoolBehavior pool = null!;
+    private TextRenderer label = null!;
+
+    public RegionMenuTests()
+    {
+        manager = StartOnNorthAmerica();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    // The first start measures the regions: North America answers fastest, so a copy of it becomes current.
+    private ServerManager StartOnNorthAmerica()
+    {
+        var started = world.Start();
+        for (int i = 0; i < world.Pings.Started.Count; i++) world.Pings.Started[i].Answer(10 + i);
+        world.Host.Step();
+        BuildMenu();
+        return started;
+    }
+
+    private void BuildMenu()
+    {
+        var template = SceneObject.CreateTemplate("region button");
+        template.AddComponent<TextRenderer>();
+        template.AddComponent<PassiveButton>();
+        var panel = new SceneObject("region menu");
+        panel.SetActive(false);
+        pool = new SceneObject("buttons", panel.Transform).AddComponent<ObjectPoolBehavior>();
+        pool.Template = template.AddComponent<FakeRegionButton>();
+        pool.poolSize = 2;
+        label = new SceneObject("region label").AddComponent<TextRenderer>();
+        label.Text = "scene text";
+        menu = panel.AddComponent<RegionMenu>();
+        menu.ButtonPool = pool;
+        menu.RegionText = label;
+    }
+
+    private FakeRegionButton[] Shown()
+    {
+        world.Host.Step();
+        return pool.activeChildren.Cast<FakeRegionButton>().ToArray();
+    }
+
+    private static void Click(FakeRegionButton button) => button.Button.ReceiveClickUp();
+
+    [Fact]
+    public void Opening_lists_the_built_in_regions_and_marks_only_the_record_the_manager_holds()
+    {
+        menu.Open();
+        var buttons = Shown();
+
+        Assert.Equal(["North America", "Asia", "Europe"], buttons.Select(b => b.Text.Text));
+        Assert.Equal([2f, 1.5f, 1f], buttons.Select(b => b.Transform.LocalPosition.Y));
+        Assert.All(buttons, b => Assert.Equal(Vector3.Zero, b.Transform.LocalPosition with { Y = 0 }));
+        Assert.All(buttons, b => Assert.True(b.Text.Height > 0));
+        // The current region is a copy of North America made by the pings, not the listed record.
+        Assert.Equal("North America", manager.CurrentRegion!.Name);
+        Assert.All(buttons, b => Assert.False(b.Selected));
+
+        Click(buttons[1]);
+        menu.Open();
+
+        Assert.Equal([false, true, false], Shown().Select(b => b.Selected));
+    }
+
+    [Fact]
+    public void A_choice_after_reopening_is_made_once_stored_and_closes_the_panel()
+    {
+        menu.Open();
+        Shown();
+        menu.Close();
+        Assert.Equal(0, pool.InUse);
+        menu.Open();
+        var europe = Shown()[2];
+        using var log = Log.Capture();
+
+        Click(europe);
+
+        Assert.Same(ServerManager.DefaultRegions[2], manager.CurrentRegion);
+        Assert.Single(log.Texts(), t => t.StartsWith("Selected server: "));
+        Assert.Equal("Europe", label.Text);
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.Equal(0, pool.InUse);
+
+        // The next start reads Europe from the file, as a copy: no button shows as chosen.
+        world.Restart();
+        var restarted = world.Start();
+        BuildMenu();
+        Assert.Equal("Europe", restarted.CurrentRegion!.Name);
+        menu.Open();
+        Assert.All(Shown(), b => Assert.False(b.Selected));
+    }
+
+    [Theory]
+    [InlineData(true, "North America")]
+    [InlineData(false, "scene text")]
+    public void The_region_label_shows_the_current_region_once_it_is_known(bool known, string expected)
+    {
+        // A first start again: no region file, so the pings decide.
+        File.Delete(world.RegionFilePath);
+        world.Restart();
+        world.Start();
+        if (known) world.Pings.Started[0].Answer(5);
+        world.Host.Step();
+        var text = new SceneObject("label").AddComponent<TextRenderer>();
+        text.Text = "scene text";
+        text.AddComponent<RegionTextMonitor>();
+
+        world.Host.Step();
+        foreach (var ping in world.Pings.Started.Where(p => !p.IsDone)) ping.Answer(1);
+        world.Host.Step();
+
+        Assert.Equal(expected, text.Text);
+    }
+}
+
+/// <summary>The pooled list button as the region menu sees it, recording its selected look.</summary>
+internal sealed class FakeRegionButton : PoolableBehavior, IRegionMenuButton
+{
+    public bool Selected { get; private set; }
+
+    public TextRenderer Text => GetComponent<TextRenderer>()!;
+
+    public PassiveButton Button => GetComponent<PassiveButton>()!;
+
+    TextRenderer? IRegionMenuButton.Text => Text;
+
+    PassiveButton? IRegionMenuButton.Button => Button;
+
+    public void SetSelected(bool selected) => Selected = selected;
+}
