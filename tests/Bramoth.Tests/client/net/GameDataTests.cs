@@ -96,15 +96,7 @@ public sealed class GameDataTests : IDisposable
         Assert.EndsWith(":  200 7", line);
     }
 
-    private void Receive(Action<MessageWriter> write) => world.Do(() =>
-    {
-        var content = Wire.Written(write);
-        var reader = MessageReader.GetSized(content.Length);
-        Buffer.BlockCopy(content, 0, reader.Buffer, 0, content.Length);
-        reader.Length = content.Length;
-        reader.Position = 0;
-        world.Client.HandleGameData(reader, 0);
-    });
+    private void Receive(Action<MessageWriter> write) => world.Do(() => world.Client.ReceiveGameData(write));
 
     private static void Data(MessageWriter w, uint netId, int value)
     {

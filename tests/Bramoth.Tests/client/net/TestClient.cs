@@ -32,6 +32,17 @@ public class TestClient : OrvNetClient
         }
     }
 
+    /// <summary>Runs the game-data sub-messages that <paramref name="write"/> writes, in a pooled reader as the queue holds them.</summary>
+    public void ReceiveGameData(Action<MessageWriter> write)
+    {
+        var content = Wire.Written(write);
+        var reader = MessageReader.GetSized(content.Length);
+        Buffer.BlockCopy(content, 0, reader.Buffer, 0, content.Length);
+        reader.Length = content.Length;
+        reader.Position = 0;
+        HandleGameData(reader, 0);
+    }
+
     private void Record(string name, object? argument = null) => Callbacks.Add((name, argument, Environment.CurrentManagedThreadId));
 
     protected override void OnGameCreated(string? gameIdString) => Record(nameof(OnGameCreated), gameIdString);

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Util;
+
+namespace Bramoth.Chat;
+
+/// <summary>
+/// The small menu beside the chat from which a player removes another. The host of a game that has not started
+/// kicks or bans at once; everyone else, and the host once the game runs, casts a kick vote. Rows of players the
+/// local client voted against show how many of the needed votes they have.
+/// </summary>
+public sealed class BanMenu : Component
+{
+    private static readonly Color ActionGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public BanButton? BanButtonTemplate;
+
+    /// <summary>The menu panel; a box collider on it is sized with it.</summary>
+    public SpriteRenderer? Background;
+
+    /// <summary>The ban action button.</summary>
+    public SpriteRenderer? BanButton;
+
+    public SpriteRenderer? KickButton;
+
+    /// <summary>Holds the panel, the rows and the action buttons; active while the menu is open.</summary>
+    public SceneObject? ContentParent;
+
+    /// <summary>The players and the round as the menu sees them; none shows no one and no opener.</summary>
+    public IKickMenuPlayers? Players;
+
+    /// <summary>The client id of the selected row, -1 for none.</summary>
+    public int selected = -1;
+
+    private readonly List<BanButton> allButtons = new();
+
+    /// <summary>The rows shown, in the order they were made.</summary>
+    public IReadOnlyList<BanButton> AllButtons => allButtons;
+
+    public bool IsOpen => ContentParent is not null && ContentParent.ActiveSelf;
+
+    /// <summary>The chat shows the menu's opener while it is open, and hides it once it has closed.</summary>
+    public void SetVisible(bool visible)
+    {
+        var client = OrvNetClient.Instance;
+        bool canBan = client?.CanBan ?? false;
+        bool canKick = client?.CanKick ?? false;
+        BanButton?.SceneObject.SetActive(canBan);
+        KickButton?.SceneObject.SetActive(canKick);
+        // Removing players is for the living, in a meeting or in the lobby.
+        bool show = visible && Players is { LocalPlayerAlive: true } players && canKick &&
+                    (players.MeetingOpen || !players.MapLoaded);
+        if (GetComponent<SpriteRenderer>() is { } opener) opener.Enabled = show;
+        if (GetComponent<PassiveButton>() is { } button) button.Enabled = show;
+    }
+
+    /// <summary>The opener's press: opens the menu with fresh rows, or closes it.</summary>
+    public void Show()
+    {
+        if (IsOpen)
+        {
+            Hide();
+            return;
+        }
+
+        selected = -1;
+        SetActionColor(ActionGrey);
+        ContentParent?.SetActive(true);
+        int n = 0;
+        if (OrvNetClient.Instance is { } client && Players is not null && BanButtonTemplate is not null && ContentParent is not null)
+        {
+            foreach (var record in client.AllClients)
+            {
+                if (record.Id == client.ClientId || !IsAlive(record.Character)) continue;
+                string? name = Players.PlayerName(record);
+                if (string.IsNullOrWhiteSpace(name)) continue;
+                var row = SceneObject.Instantiate(BanButtonTemplate, ContentParent.Transform);
+                row.Transform.LocalPosition = new Vector3(-0.2f, -0.15f - 0.4f * n, -1f);
+                row.Parent = this;
+                if (row.NameText is not null) row.NameText.Text = name;
+                row.TargetClientId = record.Id;
+                row.Unselect();
+                allButtons.Add(row);
+                n++;
+            }
+        }
+
+        if (KickButton is not null) KickButton.Transform.LocalPosition = new Vector3(-0.8f, -0.4f * n - 0.25f, -1f);
+        if (BanButton is not null) BanButton.Transform.LocalPosition = new Vector3(0.3f, -0.4f * n - 0.25f, -1f);
+        float h = 0.3f + 0.4f * (n + 1);
+        if (Background is not null)
+        {
+            Background.Size = new Vector2(3f, h);
+            if (Background.GetComponent<BoxCollider2D>() is { } box) box.Size = new Vector2(3f, h);
+            Background.Transform.LocalPosition = new Vector3(0f, 0.15f - h / 2f, 0.1f);
+        }
+    }
+
+    public void Hide()
+    {
+        selected = -1;
+        ContentParent?.SetActive(false);
+        foreach (var row in allButtons) Destroy(row.SceneObject);
+        allButtons.Clear();
+    }
+
+    /// <summary>A row was pressed; a player the local client already voted against stays unselectable.</summary>
+    public void Select(int targetClientId)
+    {
+        if (VoteBanSystem.Instance is { } votes && votes.HasMyVote(targetClientId)) return;
+        selected = targetClientId;
+        foreach (var row in allButtons)
+        {
+            if (row.TargetClientId != targetClientId) row.Unselect();
+        }
+
+        SetActionColor(Palette.EnabledColor);
+    }
+
+    /// <summary>The action buttons' press: false for kick, true for ban.</summary>
+    public void Kick(bool ban)
+    {
+        if (selected >= 0 && OrvNetClient.Instance is { } client)
+        {
+            if (client.CanBan)
+            {
+                client.KickPlayer(selected, ban);
+                Hide();
+            }
+            else
+            {
+                VoteBanSystem.Instance?.CmdAddVote(selected);
+            }
+        }
+
+        Select(-1);
+    }
+
+    // Runs every frame: the bars of the players this client voted against follow their vote counts.
+    protected override void Update()
+    {
+        if (OrvNetClient.Instance is not { } client || VoteBanSystem.Instance is not { } votes) return;
+        foreach (var record in client.AllClients)
+        {
+            if (!votes.HasMyVote(record.Id) || !votes.Votes.ContainsKey(record.Id)) continue;
+            int count = votes.CountVotes(record.Id);
+            var row = allButtons.Find(b => b.TargetClientId == record.Id);
+            if (row is not null && row.numVotes != count) row.SetVotes(count);
+        }
+    }
+
+    private void SetActionColor(Color color)
+    {
+        if (KickButton is not null) KickButton.Color = color;
+        if (BanButton is not null) BanButton.Color = color;
+    }
+}

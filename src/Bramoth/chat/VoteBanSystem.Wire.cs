@@ -1,0 +1,78 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Net;
+
+namespace Bramoth.Chat;
+
+// What travels: single votes as remote calls, the whole table as the object's data. A peer's bytes are read whole
+// before anything changes, and what cannot be read is logged and dropped, so the rest of its batch still runs.
+public sealed partial class VoteBanSystem
+{
+    // One entry on the wire: the target, then its three slots.
+    private const int EntryInts = 1 + VotesToKick;
+
+    // The entries of the data message being read, reused for every message.
+    private readonly int[] incoming = new int[MaxTargets * EntryInts];
+
+    public override void HandleRpc(byte callId, MessageReader reader)
+    {
+        if (callId != AddVoteCallId) return;
+        if (!ProtocolRead.Try(reader, static r => (r.ReadInt32(), r.ReadInt32()), out var vote))
+        {
+            Log.Warning("Dropped a kick vote too short to read");
+            return;
+        }
+
+        var client = OrvNetClient.Instance;
+        if (client is null || !IsValidVote(client, vote.Item1, vote.Item2)) return;
+        AddVote(vote.Item1, vote.Item2);
+    }
+
+    public override bool Serialize(MessageWriter writer, bool initialState)
+    {
+        writer.Write((byte)votes.Count);
+        foreach (var (target, slots) in votes)
+        {
+            writer.Write(target);
+            foreach (int voter in slots) writer.WritePacked(voter);
+        }
+
+        // The initial state goes to a newcomer alone; a pending change still has to reach everyone else.
+        if (!initialState) DirtyBits = 0;
+        return true;
+    }
+
+    public override void Deserialize(MessageReader reader, bool initialState)
+    {
+        if (!ProtocolRead.Try(reader, ReadEntries, out int count))
+        {
+            Log.Warning("Dropped a kick vote table too short to read");
+            return;
+        }
+
+        for (int entry = 0; entry < count; entry++)
+        {
+            var values = incoming.AsSpan(entry * EntryInts, EntryInts);
+            if (!votes.TryGetValue(values[0], out var slots))
+            {
+                if (votes.Count >= MaxTargets) continue;
+                slots = new int[VotesToKick];
+                votes.Add(values[0], slots);
+            }
+
+            values[1..].CopyTo(slots);
+        }
+    }
+
+    private int ReadEntries(MessageReader reader)
+    {
+        int count = reader.ReadByte();
+        for (int i = 0; i < count * EntryInts; i += EntryInts)
+        {
+            incoming[i] = reader.ReadInt32();
+            for (int slot = 1; slot < EntryInts; slot++) incoming[i + slot] = reader.ReadPackedInt32();
+        }
+
+        return count;
+    }
+}

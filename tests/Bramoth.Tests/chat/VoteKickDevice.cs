@@ -1,0 +1,81 @@
+using Bramoth.Chat;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Net;
+using Bramoth.Tests.Client;
+using Bramoth.Tests.Client.Net;
+
+namespace Bramoth.Tests.Chat;
+
+/// <summary>
+/// One device with its vote table, connected to a server that only listens: what the client sends (votes, kicks)
+/// is what that server receives. The client is 2 and hosts; clients 3 to 11 are in the game.
+/// </summary>
+public sealed class VoteKickDevice : IDisposable
+{
+    public const int Me = 2;
+
+    public VoteKickDevice()
+    {
+        World.Do(() =>
+        {
+            Client.SetEndpoint("127.0.0.1", Server.EndPoint.Port);
+            Client.Connect(NetworkMode.Client);
+        });
+        Assert.True(World.Host.RunUntilReal(() => Server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        (Client.ClientId, Client.HostId) = (Me, Me);
+        for (int id = Me; id <= 11; id++) Client.GetOrCreateClient(id);
+        Table = World.Do(() =>
+        {
+            var made = new SceneObject("Votes").AddComponent<VoteBanSystem>();
+            Client.Spawn(made, OrvNetClient.HostInherit);
+            return made;
+        });
+        Assert.Equal(1u, Table.NetId);
+    }
+
+    public SilentServer Server { get; } = new();
+
+    public ClientWorld World { get; } = new("Ann");
+
+    public TestClient Client => World.Client;
+
+    public VoteBanSystem Table { get; }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Server.Dispose();
+    }
+
+    /// <summary>The kick payloads the server got; a marker sent after them shows that everything sent before arrived.</summary>
+    public string[] SentKicks()
+    {
+        World.Do(Client.SendStartGame);
+        Assert.True(World.Host.RunUntilReal(() => Server.Messages.Any(m => m.Tag == Tags.StartGame), TimeSpan.FromSeconds(5)));
+        return Server.Messages.Where(m => m.Tag == Tags.KickPlayer).Select(m => Wire.ToHex(m.Payload)).ToArray();
+    }
+
+    /// <summary>Runs the sub-messages as if the server had relayed them.</summary>
+    public void Receive(Action<MessageWriter> write) => World.Do(() => Client.ReceiveGameData(write));
+
+    public void ReceiveVotes(params (int Voter, int Target)[] votes) =>
+        Receive(w =>
+        {
+            foreach (var (voter, target) in votes) Vote(w, voter, target);
+        });
+
+    public static void Vote(MessageWriter w, int voter, int target, uint netId = 1) =>
+        Call(w, VoteBanSystem.AddVoteCallId, x =>
+        {
+            x.Write(voter);
+            x.Write(target);
+        }, netId);
+
+    public static void Call(MessageWriter w, byte callId, Action<MessageWriter> arguments, uint netId = 1)
+    {
+        NetIdMessage.StartRpc(w, netId, callId);
+        arguments(w);
+        w.EndMessage();
+    }
+}
