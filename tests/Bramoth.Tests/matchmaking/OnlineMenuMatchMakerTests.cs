@@ -1,0 +1,92 @@
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Matchmaking;
+using Bramoth.Options;
+
+namespace Bramoth.Tests.Matchmaking;
+
+public sealed class OnlineMenuMatchMakerTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly MatchMaker maker;
+
+    public OnlineMenuMatchMakerTests()
+    {
+        maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Button : Component, IConnectButton
+    {
+        public int Starts, Stops;
+        public void StartIcon() => Starts++;
+        public void StopIcon() => Stops++;
+    }
+
+    private static Button NewButton(string name) => new SceneObject(name).AddComponent<Button>();
+
+    [Fact]
+    public void OnlyOneButtonConnectsAtATimeAndTheHolderShakes()
+    {
+        var join = NewButton("join");
+        var find = NewButton("find");
+        Assert.True(maker.Connecting(join));
+        Assert.Equal(1, join.Starts);
+
+        Assert.False(maker.Connecting(find));
+        Assert.False(maker.Connecting(join));
+        Assert.Equal(0, find.Starts);
+        Assert.Equal(1, join.Starts);
+        host.RunSeconds(0.1f);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, join.Transform.LocalPosition);
+        host.RunSeconds(1f);
+        Assert.Equal(System.Numerics.Vector3.Zero, join.Transform.LocalPosition);
+
+        maker.NotConnecting();
+        Assert.Equal(1, join.Stops);
+        Assert.True(maker.Connecting(find));
+        Assert.Same(find, maker.ConnectingButton);
+    }
+
+    [Fact]
+    public void ReleasingAFreeLockOrADestroyedHolderDoesNothing()
+    {
+        maker.NotConnecting();
+        var join = NewButton("join");
+        Assert.True(maker.Connecting(join));
+        EngineObject.Destroy(join.SceneObject);
+        host.Step();
+        Assert.Null(maker.ConnectingButton);
+        maker.NotConnecting();
+        Assert.Equal(0, join.Stops);
+        Assert.True(maker.Connecting(NewButton("find")));
+    }
+
+    [Fact]
+    public void RegistersAsTheMenusMatchMaker() => Assert.Same(maker, MenuServices.MatchMaker);
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(32, "")]
+    public void TheCodeBoxStaysEmptyForGamesWithoutACode(int gameId, string shown)
+    {
+        Assert.Equal(shown, StartWithGameId(gameId));
+    }
+
+    [Fact]
+    public void TheCodeBoxShowsTheCodeOfTheClientsGame()
+    {
+        int id = Bramoth.Client.GameCode.GameNameToInt("ABCD");
+        Assert.Equal("ABCD", StartWithGameId(id));
+    }
+
+    private string StartWithGameId(int gameId)
+    {
+        MenuServices.Client = new FakeJoinClient { GameId = gameId };
+        var box = new SceneObject("code").AddComponent<TextBox>();
+        maker.GameIdText = box;
+        host.Step();
+        return box.text;
+    }
+}
