@@ -5,7 +5,7 @@ using Bramoth.Options;
 
 namespace Bramoth.Tests.Matchmaking;
 
-/// <summary>A client that records what the connect buttons set and connects nowhere.</summary>
+/// <summary>A client that records what the connect buttons ask of it and connects nowhere.</summary>
 public sealed class FakeJoinClient : IJoinClient
 {
     public int GameId { get; set; }
@@ -16,14 +16,25 @@ public sealed class FakeJoinClient : IJoinClient
     public string MainMenuScene { get; set; } = string.Empty;
     public string OnlineScene { get; set; } = string.Empty;
     public DisconnectReason LastDisconnectReason { get; set; }
-    public (string Address, int Port)? Endpoint;
-    public int Connects;
+    public List<string> Calls { get; } = new();
 
-    public void SetEndpoint(string address, int port) => Endpoint = (address, port);
+    /// <summary>The mode the client ends in once its wait is over: None for a failed join.</summary>
+    public NetworkMode ModeAfterConnect { get; set; } = NetworkMode.None;
 
-    public void Connect(NetworkMode mode) => Connects++;
+    public void SetEndpoint(string address, int port) => Calls.Add($"endpoint {address}:{port}");
 
-    public IEnumerator WaitForConnectionOrFail() { yield break; }
+    public void Connect(NetworkMode mode)
+    {
+        Calls.Add("connect " + mode);
+        Mode = mode;
+    }
 
-    public void ShowDisconnectPopup() { }
+    public IEnumerator WaitForConnectionOrFail()
+    {
+        yield return null;
+        Mode = ModeAfterConnect;
+        Calls.Add("waited");
+    }
+
+    public void ShowDisconnectPopup() => Calls.Add("popup " + LastDisconnectReason);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Util;
 
@@ -71,22 +72,9 @@ public sealed class CreateGameOptions : Component, IConnectButton
         StartRoutine(CoConnect());
     }
 
-    public void StartIcon()
-    {
-        if (connectIcon is not null && connectClip is not null)
-        {
-            connectIcon.Speed = 1f;
-            connectIcon.Play(connectClip);
-        }
-    }
+    public void StartIcon() => ConnectIcon.Start(connectIcon, connectClip);
 
-    public void StopIcon()
-    {
-        if (connectIcon is null) return;
-        connectIcon.Stop();
-        var sprite = connectIcon.GetComponent<SpriteRenderer>();
-        if (sprite is not null) sprite.Sprite = null;
-    }
+    public void StopIcon() => ConnectIcon.Stop(connectIcon);
 
     private IEnumerator CoShow()
     {

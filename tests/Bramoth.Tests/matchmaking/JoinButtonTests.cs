@@ -1,0 +1,144 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Matchmaking;
+using Bramoth.Options;
+using Bramoth.Tests.Options.Menus;
+using Bramoth.Text;
+
+namespace Bramoth.Tests.Matchmaking;
+
+public sealed class JoinButtonTests : IDisposable
+{
+    private readonly MenuWorld world = new();
+    private readonly FakeJoinClient client = new();
+    private readonly FakeSound sound = new();
+    private readonly MatchMaker maker;
+    private readonly TextBox codeBox;
+
+    public JoinButtonTests()
+    {
+        MenuServices.Client = client;
+        MenuServices.Sound = sound;
+        MenuServices.OnlineServer = new LoopbackServer();
+        maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
+        codeBox = new SceneObject("code").AddComponent<TextBox>();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private sealed class LoopbackServer : IOnlineServer
+    {
+        public string? Address => "127.0.0.1";
+        public int Port => 22024;
+    }
+
+    private JoinGameButton OnlineButton(string code, bool cover = false)
+    {
+        var button = new SceneObject("join").AddComponent<JoinGameButton>();
+        button.GameMode = GameModes.OnlineGame;
+        button.netAddress = "unused";
+        button.GameIdText = codeBox;
+        codeBox.text = code;
+        if (cover) button.FillScreen = new SceneObject("cover").AddComponent<SpriteRenderer>();
+        return button;
+    }
+
+    [Theory]
+    [InlineData("ABCD", "ABCD")]
+    [InlineData("abcd", "ABCD")]
+    [InlineData("QWXYZA", "QWXYZA")]
+    public void An_online_code_joins_that_game_on_the_master_server_port(string typed, string code)
+    {
+        OnlineButton(typed).OnClick();
+        Assert.Equal(GameCode.GameNameToInt(code), client.GameId);
+        Assert.NotEqual(0, client.GameId);
+        Assert.Equal(["endpoint 127.0.0.1:22023", "connect Client"], client.Calls);
+        Assert.Equal((GameModes.OnlineGame, "MMOnline", "OnlineGame"), (client.GameMode, client.MainMenuScene, client.OnlineScene));
+    }
+
+    [Fact]
+    public void A_code_of_the_right_length_with_a_digit_asks_for_game_zero()
+    {
+        client.GameId = 5;
+        OnlineButton("AB1D").OnClick();
+        Assert.Equal(0, client.GameId);
+        Assert.Contains("connect Client", client.Calls);
+    }
+
+    [Fact]
+    public void A_code_of_the_wrong_length_shakes_the_box_and_frees_the_lock()
+    {
+        OnlineButton("ABC").OnClick();
+        Assert.Null(maker.ConnectingButton);
+        Assert.Equal(["endpoint 127.0.0.1:22023"], client.Calls);
+        world.Host.RunSeconds(0.1f);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, codeBox.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_local_game_joins_the_announcer_and_returns_to_the_local_menu()
+    {
+        var button = new SceneObject("local").AddComponent<JoinGameButton>();
+        button.GameMode = GameModes.LocalGame;
+        button.netAddress = "127.0.0.1";
+        button.OnClick();
+        Assert.Equal(["endpoint 127.0.0.1:22023", "connect Client"], client.Calls);
+        Assert.Equal((32, GameModes.LocalGame, "MatchMaking"), (client.GameId, client.GameMode, client.MainMenuScene));
+    }
+
+    [Theory]
+    [InlineData(NetworkMode.None, true)]
+    [InlineData(NetworkMode.Client, false)]
+    public void The_cover_fades_in_and_a_failed_join_brings_menu_and_lock_back(NetworkMode after, bool failed)
+    {
+        client.ModeAfterConnect = after;
+        var button = OnlineButton("ABCD", cover: true);
+        button.IntroMusic = AudioClip.Create("intro", 10, 1, 44100);
+        button.OnClick();
+        Assert.Equal(["endpoint 127.0.0.1:22023"], client.Calls);
+        Assert.Same(button, maker.ConnectingButton);
+        world.Host.RunSeconds(1f);
+        Assert.Contains("waited", client.Calls);
+        Assert.Equal(failed ? Color.Clear : Color.Black, button.FillScreen!.Color);
+        Assert.Equal(failed ? null : button, maker.ConnectingButton);
+        string[] music = failed ? ["fade MainBG none 0.5 1.5", "fade MainBG intro 0.5 1.5"] : ["fade MainBG none 0.5 1.5"];
+        Assert.Equal(music, sound.Calls);
+    }
+
+    [Fact]
+    public void Without_a_cover_a_failure_frees_the_lock_when_the_wait_ends()
+    {
+        var button = OnlineButton("ABCD");
+        button.OnClick();
+        Assert.Contains("connect Client", client.Calls);
+        world.Host.RunUntil(() => client.Calls.Contains("waited"), 1f);
+        world.Host.Step();
+        Assert.Null(maker.ConnectingButton);
+        Assert.Empty(sound.Calls);
+    }
+
+    [Fact]
+    public void A_blank_address_or_a_busy_lock_stops_the_click()
+    {
+        var blank = OnlineButton("ABCD");
+        blank.netAddress = "  ";
+        blank.OnClick();
+        Assert.Empty(client.Calls);
+
+        var other = new SceneObject("find").AddComponent<JoinGameButton>();
+        Assert.True(maker.Connecting(other));
+        OnlineButton("ABCD").OnClick();
+        Assert.Empty(client.Calls);
+        maker.NotConnecting();
+    }
+
+    [Fact]
+    public void A_local_games_label_escapes_the_announced_name()
+    {
+        var button = new SceneObject("local").AddComponent<JoinGameButton>();
+        button.gameNameText = button.SceneObject.AddComponent<TextRenderer>();
+        button.SetGameName("[red]Bob~Open~3~".Split('~'));
+        Assert.Equal(TextRenderer.Escape("[red]Bob") + " (3/10)", button.gameNameText.Text);
+    }
+}
