@@ -1,0 +1,27 @@
+using Bramoth.Engine;
+using Bramoth.Options;
+using Bramoth.Util;
+
+namespace Bramoth.Matchmaking;
+
+/// <summary>The online menu itself: its help panel on the first visit only, and back to the main menu on Escape.</summary>
+public sealed class MMOnlineManager : DestroyableSingleton<MMOnlineManager>
+{
+    public const string MainMenuScene = "MainMenu";
+
+    public SceneObject? HelpMenu;
+
+    // Runs on the first frame: the stored flag is cleared by the visit that shows the panel.
+    protected override void Start()
+    {
+        if (HelpMenu is null) return;
+        if (SaveManager.GetShowOnlineHelp()) SaveManager.SetShowOnlineHelp(false);
+        else HelpMenu.SetActive(false);
+    }
+
+    // Runs every frame.
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyUp(KeyCode.Escape)) EngineHost.Current?.Scenes.LoadScene(MainMenuScene);
+    }
+}
