@@ -109,7 +109,8 @@ public sealed class JoinGameButton : Component, IConnectButton
         matchMaker.NotConnecting();
     }
 
-    private static IEnumerator Fade(SpriteRenderer cover, Color from, Color to)
+    /// <summary>The cover fade of the connect buttons: a linear blend over a quarter second, ending exactly on <paramref name="to"/>.</summary>
+    internal static IEnumerator Fade(SpriteRenderer cover, Color from, Color to)
     {
         for (float t = 0f; t < FadeSeconds; t += Time.DeltaTime)
         {

@@ -12,6 +12,14 @@ public static class MatchmakingServices
     private static readonly PerHost<IPingService> s_pings = new();
     private static readonly PerHost<Func<IPortMappingClient>> s_portMappings = new();
     private static readonly PerHost<IMulticastLockProvider> s_multicastLocks = new();
+    private static readonly PerHost<IHostingServices> s_hosting = new();
+
+    /// <summary>Sounds, the local server and the pop-up as the host button uses them; the game's own by default.</summary>
+    public static IHostingServices Hosting
+    {
+        get => s_hosting.Value ?? GameHostingServices.Instance;
+        set => s_hosting.Value = value;
+    }
 
     /// <summary>The running network client, once one is up.</summary>
     public static IMatchmakingClient? Client

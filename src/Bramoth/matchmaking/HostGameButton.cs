@@ -1,0 +1,109 @@
+using System.Collections;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Menus;
+using Bramoth.Options;
+
+namespace Bramoth.Matchmaking;
+
+/// <summary>
+/// Starts hosting: a local-network game or free play on this device's own server, or an online game on the
+/// chosen region's server. The client does the hosting; this button prepares it and covers the wait.
+/// </summary>
+public sealed class HostGameButton : Component, IConnectButton
+{
+    public const string LoopbackAddress = "127.0.0.1";
+    public const string DefaultPlayerName = "Player";
+
+    public AudioClip? IntroMusic;
+    public string targetScene = CreateGameOptions.OnlineSceneName;
+    public SpriteRenderer? FillScreen;
+    public SpriteAnimator? connectIcon;
+    public SpriteAnimation? connectClip;
+    public GameModes GameMode;
+
+    public void StartIcon() => ConnectIcon.Start(connectIcon, connectClip);
+
+    public void StopIcon() => ConnectIcon.Stop(connectIcon);
+
+    // Runs on the first frame: no busy button survives from before this scene.
+    protected override void Start()
+    {
+        if (MatchMaker.InstanceExists) MatchMaker.Instance.NotConnecting();
+    }
+
+    public void OnClick()
+    {
+        if (MenuServices.Client is not { } client)
+        {
+            Log.Error("No network client to host with");
+            return;
+        }
+        if (GameMode != GameModes.FreePlay)
+        {
+            if (MenuServices.NameCheck?.ShakeIfInvalid() == true) return;
+            if (StatsManager.Instance.IsBanned())
+            {
+                client.LastDisconnectReason = DisconnectReason.IntentionalLeaving;
+                client.ShowDisconnectPopup();
+                return;
+            }
+            if (!MatchMaker.Instance.Connecting(this)) return;
+        }
+        else if (!NameTextBehaviour.IsValidName(SaveManager.GetPlayerName()))
+        {
+            SaveManager.SetPlayerName(DefaultPlayerName);
+        }
+        StartRoutine(CoStartGame(client));
+    }
+
+    private IEnumerator CoStartGame(IMenuClient client)
+    {
+        var hosting = MatchmakingServices.Hosting;
+        try
+        {
+            hosting.StopAllSound();
+            client.GameMode = GameMode;
+            if (GameMode == GameModes.OnlineGame)
+            {
+                client.SetEndpoint(MenuServices.OnlineServer.Address ?? throw new InvalidOperationException("No online server is chosen."), JoinGameButton.GamePort);
+                client.MainMenuScene = CreateGameOptions.MainMenuSceneName;
+            }
+            else
+            {
+                hosting.StartLocalServer();
+                client.SetEndpoint(LoopbackAddress, JoinGameButton.GamePort);
+                client.MainMenuScene = GameMode == GameModes.FreePlay ? MMOnlineManager.MainMenuScene : "MatchMaking";
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            hosting.ShowCustomDisconnect(e.Message);
+            NotConnecting();
+            yield break;
+        }
+
+        yield return new WaitSeconds(0.1f);
+        if (FillScreen is not null)
+        {
+            MenuServices.Sound.CrossFadeSound(CreateGameOptions.MenuMusicChannel, null, 0.5f, 1.5f);
+            FillScreen.SceneObject.SetActive(true);
+            yield return JoinGameButton.Fade(FillScreen, Color.Clear, Color.Black);
+        }
+
+        client.OnlineScene = targetScene;
+        client.Connect(NetworkMode.HostAndClient);
+        yield return client.WaitForConnectionOrFail();
+        NotConnecting();
+        if (client.Mode != NetworkMode.None || FillScreen is null) yield break;
+
+        MenuServices.Sound.CrossFadeSound(CreateGameOptions.MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
+        yield return JoinGameButton.Fade(FillScreen, Color.Black, Color.Clear);
+    }
+
+    private static void NotConnecting()
+    {
+        if (MatchMaker.InstanceExists) MatchMaker.Instance.NotConnecting();
+    }
+}

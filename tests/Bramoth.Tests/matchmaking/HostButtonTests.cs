@@ -1,0 +1,137 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Matchmaking;
+using Bramoth.Options;
+using Bramoth.Tests.Options.Menus;
+
+namespace Bramoth.Tests.Matchmaking;
+
+public sealed class HostButtonTests : IDisposable
+{
+    private readonly MenuWorld world = new();
+    private readonly FakeJoinClient client = new();
+    private readonly FakeSound sound = new();
+    private readonly FakeHosting hosting = new();
+    private readonly MatchMaker maker;
+
+    public HostButtonTests()
+    {
+        MenuServices.Client = client;
+        MenuServices.Sound = sound;
+        MenuServices.OnlineServer = new LoopbackServer();
+        MatchmakingServices.Hosting = hosting;
+        maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private sealed class LoopbackServer : IOnlineServer
+    {
+        public string? Address => "127.0.0.1";
+        public int Port => 22024;
+    }
+
+    private sealed class FakeHosting : IHostingServices
+    {
+        public List<string> Calls { get; } = new();
+        public bool ServerFails;
+        public void StopAllSound() => Calls.Add("stop sounds");
+        public void StartLocalServer()
+        {
+            if (ServerFails) throw new InvalidOperationException("port in use");
+            Calls.Add("server");
+        }
+        public void ShowCustomDisconnect(string text) => Calls.Add("popup " + text);
+    }
+
+    private HostGameButton Button(GameModes mode, bool cover = false)
+    {
+        var button = new SceneObject("host").AddComponent<HostGameButton>();
+        button.GameMode = mode;
+        button.targetScene = "Lobby";
+        if (cover) button.FillScreen = new SceneObject("cover").AddComponent<SpriteRenderer>();
+        return button;
+    }
+
+    [Theory]
+    [InlineData(GameModes.LocalGame, true, "MatchMaking")]
+    [InlineData(GameModes.OnlineGame, false, "MMOnline")]
+    [InlineData(GameModes.FreePlay, true, "MainMenu")]
+    public void Each_kind_of_game_is_hosted_at_port_22023(GameModes mode, bool localServer, string menu)
+    {
+        client.ModeAfterConnect = NetworkMode.HostAndClient;
+        Button(mode).OnClick();
+        world.Host.RunSeconds(0.5f);
+        Assert.Equal(localServer ? ["stop sounds", "server"] : ["stop sounds"], hosting.Calls);
+        Assert.Equal(["endpoint 127.0.0.1:22023", "connect HostAndClient", "waited"], client.Calls);
+        Assert.Equal((mode, menu, "Lobby"), (client.GameMode, client.MainMenuScene, client.OnlineScene));
+        Assert.Null(maker.ConnectingButton);
+    }
+
+    [Theory]
+    [InlineData(NetworkMode.None, true)]
+    [InlineData(NetworkMode.HostAndClient, false)]
+    public void The_cover_fades_after_a_tenth_and_a_failure_brings_the_menu_back(NetworkMode after, bool failed)
+    {
+        client.ModeAfterConnect = after;
+        var button = Button(GameModes.OnlineGame, cover: true);
+        button.IntroMusic = AudioClip.Create("intro", 10, 1, 44100);
+        button.OnClick();
+        Assert.Same(button, maker.ConnectingButton);
+        world.Host.RunSeconds(0.05f);
+        Assert.Empty(sound.Calls);
+        world.Host.RunSeconds(1f);
+        Assert.Null(maker.ConnectingButton);
+        Assert.Equal(failed ? Color.Clear : Color.Black, button.FillScreen!.Color);
+        string[] music = failed ? ["fade MainBG none 0.5 1.5", "fade MainBG intro 0.5 1.5"] : ["fade MainBG none 0.5 1.5"];
+        Assert.Equal(music, sound.Calls);
+    }
+
+    [Fact]
+    public void A_server_that_cannot_start_shows_its_error_and_frees_the_lock()
+    {
+        hosting.ServerFails = true;
+        using var cap = Log.Capture();
+        Button(GameModes.LocalGame, cover: true).OnClick();
+        world.Host.RunSeconds(0.5f);
+        Assert.Equal(["stop sounds", "popup port in use"], hosting.Calls);
+        Assert.Empty(client.Calls);
+        Assert.Empty(sound.Calls);
+        Assert.Null(maker.ConnectingButton);
+    }
+
+    [Fact]
+    public void Free_play_replaces_an_invalid_stored_name_and_skips_the_lock()
+    {
+        SaveManager.SetPlayerName("   ");
+        var busy = Button(GameModes.OnlineGame);
+        Assert.True(maker.Connecting(busy));
+        Button(GameModes.FreePlay).OnClick();
+        Assert.Equal("Player", SaveManager.GetPlayerName());
+        world.Host.RunSeconds(0.5f);
+        Assert.Contains("connect HostAndClient", client.Calls);
+    }
+
+    [Fact]
+    public void A_second_connect_while_hosting_only_shakes_the_host_button()
+    {
+        var button = Button(GameModes.OnlineGame);
+        button.OnClick();
+        Button(GameModes.LocalGame).OnClick();
+        Assert.Same(button, maker.ConnectingButton);
+        world.Host.RunSeconds(0.05f);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, button.Transform.LocalPosition);
+        world.Host.RunSeconds(0.5f);
+        Assert.Single(client.Calls, c => c.StartsWith("connect"));
+    }
+
+    [Fact]
+    public void A_new_host_button_frees_a_lock_left_from_before()
+    {
+        var stale = Button(GameModes.OnlineGame);
+        Assert.True(maker.Connecting(stale));
+        Button(GameModes.LocalGame);
+        world.Host.Step();
+        Assert.Null(maker.ConnectingButton);
+    }
+}
