@@ -1,0 +1,93 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Net;
+
+namespace Bramoth.Matchmaking;
+
+/// <summary>
+/// The local-games menu's list: one join button per host heard announcing on the local network, dropped once
+/// the host has been silent for a few seconds.
+/// </summary>
+public sealed class GameDiscovery : Component
+{
+    public const string OpenWord = "Open";
+    public const float SilenceSeconds = 3f;
+    private const float RowZ = -1f;
+
+    public JoinGameButton? ButtonPrefab;
+    public Transform? ItemLocation;
+    public float YStart = 0.56f;
+    public float YOffset = -0.75f;
+    public Scroller? TargetArea;
+
+    // A host is known by its address alone; the map's order is the rows' order.
+    private readonly Dictionary<string, JoinGameButton> gameButtons = new(StringComparer.Ordinal);
+
+    /// <summary>The listed hosts' buttons by address, in row order.</summary>
+    public IReadOnlyDictionary<string, JoinGameButton> GameButtons => gameButtons;
+
+    // Runs on the first frame: listening ends with this object, which stops the discoverer too.
+    protected override void Start()
+    {
+        var discover = GetComponent<OrvDiscover>();
+        if (discover is null)
+        {
+            Log.Error("The local game list has no discoverer to listen with");
+            return;
+        }
+        discover.OnPacketGet += HandlePacket;
+        discover.StartAsClient();
+    }
+
+    public void HandlePacket(BroadcastPacket packet)
+    {
+        var fields = packet.Data.Split('~');
+        // Anything shorter is not an announcement of this game: no name or no player count to show.
+        if (fields.Length < 3) return;
+        string address = packet.GetAddress();
+        if (gameButtons.TryGetValue(address, out var known) && known != null)
+        {
+            known.timeRecieved = Time.TimeSinceStart;
+            known.SetGameName(fields);
+        }
+        else if (string.Equals(fields[1], OpenWord, StringComparison.Ordinal))
+        {
+            AddGameButton(address, fields);
+        }
+    }
+
+    public void AddGameButton(string address, string[] fields)
+    {
+        if (ButtonPrefab is null || ItemLocation is null) return;
+        if (gameButtons.TryGetValue(address, out var old) && old != null) Destroy(old.SceneObject);
+
+        var button = SceneObject.Instantiate(ButtonPrefab, ItemLocation);
+        button.Transform.LocalPosition = new Vector3(0f, YStart + YOffset * (ItemLocation.ChildCount - 1), RowZ);
+        button.netAddress = address;
+        button.timeRecieved = Time.TimeSinceStart;
+        button.SetGameName(fields);
+        button.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material.SetInt("_Mask", 4);
+        gameButtons[address] = button;
+    }
+
+    // Runs every frame: silent hosts leave, the rest close up from the top.
+    protected override void Update()
+    {
+        float now = Time.TimeSinceStart;
+        float y = YStart;
+        foreach (var address in gameButtons.Keys.ToArray())
+        {
+            var button = gameButtons[address];
+            if (button == null || now - button.timeRecieved > SilenceSeconds)
+            {
+                gameButtons.Remove(address);
+                if (button != null) Destroy(button.SceneObject);
+                continue;
+            }
+            button.Transform.LocalPosition = new Vector3(0f, y, RowZ);
+            y += YOffset;
+        }
+        if (TargetArea is not null) TargetArea.YBounds.max = MathF.Max(0f, -2f * YStart - y);
+    }
+}
