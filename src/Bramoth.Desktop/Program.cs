@@ -11,6 +11,7 @@ public static class Program
         try
         {
             using var host = new EngineHost();
+            GameContext.Desktop().Install(host);
             using var window = GameWindow.Open(new WindowOptions { Title = "Bramoth", Width = 1280, Height = 720, Resizable = true });
             window.Attach(host);
             host.Scenes.Register(TitleCard.SceneName, TitleCard.Build);

@@ -49,6 +49,9 @@ public abstract class Component : EngineObject
 
     public string Tag => SceneObject.Tag;
 
+    /// <summary>The services of the game world this component lives in.</summary>
+    public ServiceRegistry Services => (Owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.")).Host.Services;
+
     // Runs once, when the object is (or first becomes) active, before OnEnable; fields set in the scene data are in place.
     protected internal virtual void OnCreate() { }
 

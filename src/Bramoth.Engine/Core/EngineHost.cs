@@ -27,6 +27,9 @@ public partial class EngineHost : IDisposable
     public static EngineHost? Current => s_local.Value ?? s_global;
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The services this world was given by its program, and those its live objects offer.</summary>
+    public ServiceRegistry Services { get; } = new();
     public TimeState TimeState { get; } = new();
     public RoutineRunner Routines { get; }
     public GameRandom Random { get; } = new();

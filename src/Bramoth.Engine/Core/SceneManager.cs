@@ -9,6 +9,7 @@ public sealed class SceneManager
 {
     private readonly EngineHost _host;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Type[]> _needs = new(StringComparer.Ordinal);
     private string? _pendingLoad;
 
     internal SceneManager(EngineHost host)
@@ -38,7 +39,16 @@ public sealed class SceneManager
 
     public string? PendingLoad => _pendingLoad;
 
-    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+    /// <summary>
+    /// Registers the builder of scene <paramref name="name"/>. <paramref name="needs"/> are the services its objects
+    /// use: loading the scene in a world that lacks one fails there and then, naming it, rather than a button
+    /// going silent later.
+    /// </summary>
+    public void Register(string name, Action<Scene> builder, params Type[] needs)
+    {
+        _builders[name] = builder;
+        _needs[name] = needs;
+    }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
@@ -46,6 +56,10 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        foreach (var service in _needs[name])
+        {
+            if (!_host.Services.Has(service)) throw new MissingServiceException(service, name);
+        }
         _pendingLoad = name;
     }
 

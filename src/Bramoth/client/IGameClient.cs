@@ -1,15 +1,47 @@
+using System.Collections;
 using Bramoth.Options;
 
 namespace Bramoth.Client;
 
 /// <summary>
-/// What the pop-ups and the ping line need of the game's own client: the kind of game it plays and the way
-/// out to the main menu. The game's concrete network client implements it; the views find it as
-/// <see cref="OrvNetClient.Instance"/>.
+/// The game's network client as the menus, the connect buttons, matchmaking and the pop-ups use it: who hosts,
+/// the game kind and maps, where and how it connects, and the ways out. The game's concrete client serves it;
+/// tests fake it.
 /// </summary>
 public interface IGameClient
 {
-    GameModes GameMode { get; }
+    bool AmHost { get; }
+
+    GameModes GameMode { get; set; }
+
+    /// <summary>How many maps the client has templates for.</summary>
+    int MapCount { get; }
+
+    NetworkMode Mode { get; }
+
+    /// <summary>The game this client hosts or joins.</summary>
+    int GameId { get; set; }
+
+    string MainMenuScene { get; set; }
+
+    string OnlineScene { get; set; }
+
+    DisconnectReason LastDisconnectReason { get; set; }
+
+    /// <summary>Stores the endpoint that the client's next connection attempt uses.</summary>
+    void SetEndpoint(string address, int port);
+
+    /// <summary>Starts connecting in <paramref name="mode"/>; returns at once.</summary>
+    void Connect(NetworkMode mode);
+
+    /// <summary>Ends once the client has joined the game it asked for or has stopped trying.</summary>
+    IEnumerator WaitForConnectionOrFail();
+
+    /// <summary>Shows the disconnect pop-up, which explains <see cref="LastDisconnectReason"/>.</summary>
+    void ShowDisconnectPopup();
+
+    /// <summary>Makes the last disconnect reason Custom with <paramref name="text"/> and shows the disconnect pop-up.</summary>
+    void ShowCustomDisconnect(string text);
 
     /// <summary>Leaves the game with <paramref name="reason"/> and goes back to the main menu.</summary>
     void ExitGame(DisconnectReason reason);

@@ -49,6 +49,7 @@ public abstract partial class OrvNetClient : Component
     private volatile bool isGamePublic;
     private volatile string? lastCustomDisconnect;
     private IDisconnectPopup? disconnectPopup;
+    private IServerManager? serverManager;
 
     /// <summary>This device's client, or null before one was created.</summary>
     public static OrvNetClient? Instance
@@ -105,8 +106,12 @@ public abstract partial class OrvNetClient : Component
         set => lastCustomDisconnect = value;
     }
 
-    /// <summary>The server manager that picks servers; none in a build without one.</summary>
-    public IServerManager? ServerManager { get; set; }
+    /// <summary>The server manager that picks servers: the one set here, else the world's; none in a build without one.</summary>
+    public IServerManager? ServerManager
+    {
+        get => serverManager ?? (IsDestroyed ? null : Services.Find<IServerManager>());
+        set => serverManager = value;
+    }
 
     /// <summary>The disconnect pop-up: the one set here, else the scene's own when it has one.</summary>
     public IDisconnectPopup? DisconnectPopup

@@ -1,3 +1,4 @@
+using Bramoth.Presentation;
 using Bramoth.Engine;
 
 namespace Bramoth.Input;
@@ -22,7 +23,7 @@ public sealed class ButtonRolloverHandler : Component
     public void DoMouseOver()
     {
         if (Target is not null) Target.Color = OverColor;
-        if (HoverSound is not null) UiServices.Sound?.PlaySound(HoverSound, false, 1f);
+        if (HoverSound is not null) Services.Find<IGameSound>()?.PlaySound(HoverSound, false, 1f);
     }
 
     public void DoMouseOut()

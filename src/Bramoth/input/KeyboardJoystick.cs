@@ -1,3 +1,4 @@
+using Bramoth.Presentation;
 using System.Numerics;
 using Bramoth.Engine;
 
@@ -17,7 +18,7 @@ public sealed class KeyboardJoystick : Component, IVirtualJoystick
     // Runs every frame, so a key tap shorter than a physics step is never missed.
     protected override void Update()
     {
-        if (UiServices.LocalPlayer is null) return;
+        if (Services.Find<ILocalPlayer>() is null) return;
         // Letters typed into the chat or a name field must not walk the player or press the HUD's buttons.
         bool typing = PassiveButtonManager.InstanceExists && PassiveButtonManager.Instance.IsTyping;
         var d = Vector2.Zero;
@@ -36,19 +37,19 @@ public sealed class KeyboardJoystick : Component, IVirtualJoystick
     /// <summary>The keyboard shortcuts of the HUD's buttons and map; several keys in one frame all act.</summary>
     public static void HandleHud()
     {
-        var hud = UiServices.Hud;
-        if (hud is null) return;
+        var services = EngineHost.Current?.Services;
+        if (services?.Find<IHud>() is not { } hud) return;
         if (Engine.Input.GetKeyDown(KeyCode.R)) hud.ReportButtonClick();
         if (Engine.Input.GetKeyDown(KeyCode.Space) || Engine.Input.GetKeyDown(KeyCode.E)) hud.UseButtonClick();
         if (Engine.Input.GetKeyDown(KeyCode.Tab)) hud.ShowNormalMap();
-        if (Engine.Input.GetKeyDown(KeyCode.Q) && UiServices.LocalPlayer is { IsImpostor: true }) hud.PerformKill();
+        if (Engine.Input.GetKeyDown(KeyCode.Q) && services.Find<ILocalPlayer>() is { IsImpostor: true }) hud.PerformKill();
     }
 
-    private static void CloseFrontScreen()
+    private void CloseFrontScreen()
     {
-        if (UiServices.Minigame is { } minigame) minigame.Close();
-        else if (UiServices.Hud is { IsMapOpen: true } hud) hud.CloseMap();
-        else UiServices.CustomizationMenu?.Close();
+        if (Services.Find<IOpenMinigame>() is { } minigame) minigame.Close();
+        else if (Services.Find<IHud>() is { IsMapOpen: true } hud) hud.CloseMap();
+        else Services.Find<ICustomizationMenu>()?.Close();
     }
 
     private static bool Held(KeyCode a, KeyCode b) => Engine.Input.GetKey(a) || Engine.Input.GetKey(b);

@@ -1,3 +1,4 @@
+using Bramoth.Presentation;
 using Bramoth.Engine;
 
 namespace Bramoth.Input;
@@ -31,7 +32,7 @@ public class PassiveButton : PassiveUiElement
 
     public override void ReceiveClickDown()
     {
-        if (ClickSound is not null) UiServices.Sound?.PlaySound(ClickSound, false, 1f);
+        if (ClickSound is not null) Services.Find<IGameSound>()?.PlaySound(ClickSound, false, 1f);
         OnClick.Invoke();
     }
 

@@ -97,7 +97,7 @@ public sealed partial class TextBox : Component, IFocusHolder
 
     public void GiveFocus()
     {
-        UiServices.TextInput.SetComposition(true);
+        Services.Get<ITextInputPlatform>().SetComposition(true);
         if (hasFocus) return;
         if (ClearOnFocus)
         {
@@ -107,7 +107,7 @@ public sealed partial class TextBox : Component, IFocusHolder
             if (outputText is not null) outputText.Text = string.Empty;
         }
         hasFocus = true;
-        var platform = UiServices.TextInput;
+        var platform = Services.Get<ITextInputPlatform>();
         if (platform.KeyboardSupported) keyboard = platform.OpenKeyboard(text);
         if (Background is not null) Background.Color = FocusedGreen;
         caretTimer = 0f;
@@ -117,7 +117,7 @@ public sealed partial class TextBox : Component, IFocusHolder
     public void LoseFocus()
     {
         if (!hasFocus) return;
-        UiServices.TextInput.SetComposition(false);
+        Services.Get<ITextInputPlatform>().SetComposition(false);
         if (compoText.Length > 0)
         {
             SetText(text + compoText, string.Empty);

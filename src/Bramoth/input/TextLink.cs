@@ -35,6 +35,6 @@ public sealed class TextLink : Component, ITextLink
             Log.Warning("Link not opened, not a web address: " + targetUrl);
             return;
         }
-        UiServices.Urls.Open(targetUrl);
+        Services.Get<IUrlOpener>().Open(targetUrl);
     }
 }

@@ -1,3 +1,4 @@
+using Bramoth.Presentation;
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
@@ -34,14 +35,14 @@ public sealed class HostGameButton : Component, IConnectButton
 
     public void OnClick()
     {
-        if (MenuServices.Client is not { } client)
+        if (Services.Find<IGameClient>() is not { } client)
         {
             Log.Error("No network client to host with");
             return;
         }
         if (GameMode != GameModes.FreePlay)
         {
-            if (MenuServices.NameCheck?.ShakeIfInvalid() == true) return;
+            if (Services.Find<INameCheck>()?.ShakeIfInvalid() == true) return;
             if (StatsManager.Instance.IsBanned())
             {
                 client.LastDisconnectReason = DisconnectReason.IntentionalLeaving;
@@ -57,16 +58,16 @@ public sealed class HostGameButton : Component, IConnectButton
         StartRoutine(CoStartGame(client));
     }
 
-    private IEnumerator CoStartGame(IMenuClient client)
+    private IEnumerator CoStartGame(IGameClient client)
     {
-        var hosting = MatchmakingServices.Hosting;
+        var hosting = Services.Get<IHostingServices>();
         try
         {
             hosting.StopAllSound();
             client.GameMode = GameMode;
             if (GameMode == GameModes.OnlineGame)
             {
-                client.SetEndpoint(MenuServices.OnlineServer.Address ?? throw new InvalidOperationException("No online server is chosen."), JoinGameButton.GamePort);
+                client.SetEndpoint(Services.Get<IOnlineServer>().Address ?? throw new InvalidOperationException("No online server is chosen."), JoinGameButton.GamePort);
                 client.MainMenuScene = CreateGameOptions.MainMenuSceneName;
             }
             else
@@ -87,7 +88,7 @@ public sealed class HostGameButton : Component, IConnectButton
         yield return new WaitSeconds(0.1f);
         if (FillScreen is not null)
         {
-            MenuServices.Sound.CrossFadeSound(CreateGameOptions.MenuMusicChannel, null, 0.5f, 1.5f);
+            Services.Get<IGameSound>().CrossFadeSound(CreateGameOptions.MenuMusicChannel, null, 0.5f, 1.5f);
             FillScreen.SceneObject.SetActive(true);
             yield return JoinGameButton.Fade(FillScreen, Color.Clear, Color.Black);
         }
@@ -98,7 +99,7 @@ public sealed class HostGameButton : Component, IConnectButton
         NotConnecting();
         if (client.Mode != NetworkMode.None || FillScreen is null) yield break;
 
-        MenuServices.Sound.CrossFadeSound(CreateGameOptions.MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
+        Services.Get<IGameSound>().CrossFadeSound(CreateGameOptions.MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
         yield return JoinGameButton.Fade(FillScreen, Color.Black, Color.Clear);
     }
 

@@ -1,3 +1,4 @@
+using Bramoth.Presentation;
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
@@ -47,8 +48,8 @@ public sealed class JoinGameButton : Component, IConnectButton
     public void OnClick()
     {
         if (string.IsNullOrWhiteSpace(netAddress)) return;
-        if (MenuServices.NameCheck?.ShakeIfInvalid() == true) return;
-        if (MenuServices.Client is not IJoinClient client)
+        if (Services.Find<INameCheck>()?.ShakeIfInvalid() == true) return;
+        if (Services.Find<IGameClient>() is not IGameClient client)
         {
             Log.Error("No network client to join with");
             return;
@@ -65,7 +66,7 @@ public sealed class JoinGameButton : Component, IConnectButton
         client.GameMode = GameMode;
         if (GameMode == GameModes.OnlineGame)
         {
-            client.SetEndpoint(MenuServices.OnlineServer.Address ?? string.Empty, GamePort);
+            client.SetEndpoint(Services.Get<IOnlineServer>().Address ?? string.Empty, GamePort);
             client.MainMenuScene = CreateGameOptions.MainMenuSceneName;
             int gameId = GameCode.GameNameToInt(GameIdText?.text ?? string.Empty);
             if (gameId == -1)
@@ -86,11 +87,11 @@ public sealed class JoinGameButton : Component, IConnectButton
         StartRoutine(CoConnectAndJoin(client, matchMaker));
     }
 
-    private IEnumerator CoConnectAndJoin(IJoinClient client, MatchMaker matchMaker)
+    private IEnumerator CoConnectAndJoin(IGameClient client, MatchMaker matchMaker)
     {
         if (FillScreen is not null)
         {
-            MenuServices.Sound.CrossFadeSound(CreateGameOptions.MenuMusicChannel, null, 0.5f, 1.5f);
+            Services.Get<IGameSound>().CrossFadeSound(CreateGameOptions.MenuMusicChannel, null, 0.5f, 1.5f);
             FillScreen.SceneObject.SetActive(true);
             yield return Fade(FillScreen, Color.Clear, Color.Black);
         }
@@ -103,7 +104,7 @@ public sealed class JoinGameButton : Component, IConnectButton
 
         if (FillScreen is not null)
         {
-            MenuServices.Sound.CrossFadeSound(CreateGameOptions.MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
+            Services.Get<IGameSound>().CrossFadeSound(CreateGameOptions.MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
             yield return Fade(FillScreen, Color.Black, Color.Clear);
         }
         matchMaker.NotConnecting();

@@ -24,13 +24,13 @@ public sealed class MatchMaker : DestroyableSingleton<MatchMaker>, IMatchMaker
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Instance == this) MenuServices.MatchMaker = this;
+        if (Instance == this) Services.Set<IMatchMaker>(this);
     }
 
     // Runs on the first frame: shows the code of the game the client was last in.
     protected override void Start()
     {
-        if (GameIdText == null || MenuServices.Client is not IJoinClient client) return;
+        if (GameIdText == null || Services.Find<IGameClient>() is not { } client) return;
         GameIdText.SetText(GameCode.IntToGameName(client.GameId) ?? string.Empty, string.Empty);
     }
 

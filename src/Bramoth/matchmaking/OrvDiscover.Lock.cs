@@ -11,7 +11,7 @@ public sealed partial class OrvDiscover
     /// <summary>Makes sure the multicast lock is held; true when it is held afterwards.</summary>
     public bool getMulticastLock(string lockTag)
     {
-        var locks = MatchmakingServices.MulticastLocks;
+        var locks = Services.Find<IMulticastLockProvider>();
         if (locks is null) return true;
         try
         {

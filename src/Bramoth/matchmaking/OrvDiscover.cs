@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using System.Collections;
 using System.Net.Sockets;
 using Bramoth.Engine;
@@ -94,7 +95,7 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
         catch (SocketException e)
         {
             Log.Warning($"Couldn't listen for local games on port {Port}: {e.Message}");
-            if (MatchmakingServices.Client is { } client) client.ShowCustomDisconnect(ListenerFailedText);
+            if (Services.Find<IGameClient>() is { } client) client.ShowCustomDisconnect(ListenerFailedText);
             else Log.Error(ListenerFailedText);
             return;
         }

@@ -48,11 +48,13 @@ public sealed partial class ServerManager
 
     private static bool Answered(IPing? ping) => ping is { IsDone: true, Succeeded: true };
 
-    private static IPing? StartPing(string address)
+    private IPing? StartPing(string address)
     {
+        // Outside the try: a world without a ping service is a wiring fault, not a server that didn't answer.
+        var pings = Services.Get<IPingService>();
         try
         {
-            return MatchmakingServices.Pings.Start(address);
+            return pings.Start(address);
         }
         catch (Exception e)
         {

@@ -15,7 +15,7 @@ public sealed partial class ServerManager
         IPortMappingClient mappings;
         try
         {
-            mappings = MatchmakingServices.PortMappings();
+            mappings = Services.Get<Func<IPortMappingClient>>()();
         }
         catch (Exception)
         {

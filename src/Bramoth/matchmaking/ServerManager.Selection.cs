@@ -38,7 +38,7 @@ public sealed partial class ServerManager
         var next = servers!.OrderBy(s => s.Players).FirstOrDefault(s => s.ConnectionFailures < failed.ConnectionFailures);
         if (next is null) return false;
         CurrentServer = next;
-        MatchmakingServices.Client?.SetEndpoint(next.Ip, next.Port);
+        Services.Find<IGameClient>()?.SetEndpoint(next.Ip, next.Port);
         Log.Info("Attempting another server: " + next.Name);
         return true;
     }

@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using System.Collections;
 using System.Collections.Concurrent;
 using Bramoth.Engine;
@@ -11,7 +12,7 @@ namespace Bramoth.Matchmaking;
 /// server of the region when a connection fails, merges the server lists master servers send, and writes the
 /// region file after every change of region or list.
 /// </summary>
-public sealed partial class ServerManager : DestroyableSingleton<ServerManager>
+public sealed partial class ServerManager : DestroyableSingleton<ServerManager>, IServerManager
 {
     // Server lists that arrived on a receive thread, applied by the next frame on the main thread.
     private readonly ConcurrentQueue<ServerInfo[]> pendingServerLists = new();
@@ -40,6 +41,8 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>
         base.OnCreate();
         if (!ReferenceEquals(Instance, this)) return;
         mainThreadId = Environment.CurrentManagedThreadId;
+        // The network client reaches its failover and the server lists it is sent through this.
+        Services.Set<IServerManager>(this);
         foreach (string old in RegionFile.OldFileNames)
         {
             try

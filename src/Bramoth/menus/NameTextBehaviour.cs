@@ -11,12 +11,10 @@ namespace Bramoth.Menus;
 /// saves a valid name when the box loses focus, and holds the one rule for what a player name may be.
 /// Before acting, those menus ask <see cref="ShakeIfInvalid"/> of <see cref="Instance"/> and stop on true.
 /// </summary>
-public sealed class NameTextBehaviour : Component
+public sealed class NameTextBehaviour : Component, INameCheck
 {
     private const float ShakeSeconds = 0.75f;
     private const float ShakeHalfWidth = 0.25f;
-
-    private static readonly PerHost<NameTextBehaviour> s_instance = new();
 
     /// <summary>
     /// What a name may not contain. Not the text box's own symbol set: this one also refuses line breaks and
@@ -33,11 +31,7 @@ public sealed class NameTextBehaviour : Component
     /// <summary>The name box that started last; none once it is gone.</summary>
     public static NameTextBehaviour? Instance
     {
-        get
-        {
-            var current = s_instance.Value;
-            return current is not null && !current.IsDestroyed ? current : null;
-        }
+        get => EngineHost.Current?.Services.Find<INameCheck>() as NameTextBehaviour;
     }
 
     /// <summary>
@@ -82,7 +76,7 @@ public sealed class NameTextBehaviour : Component
     // Runs once, before the first frame the menu is up: this box becomes the one the menus ask.
     protected override void Start()
     {
-        s_instance.Value = this;
+        Services.Set<INameCheck>(this);
         if (nameSource is null)
         {
             Log.Warning("NameTextBehaviour has no name box to fill");

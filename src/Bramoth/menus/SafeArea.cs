@@ -9,9 +9,8 @@ namespace Bramoth.Menus;
 /// </summary>
 public static class SafeArea
 {
-    private static readonly PerHost<ISafeArea> s_source = new();
-
-    public static ISafeArea Source { get => s_source.Value ?? WholeScreen.Instance; set => s_source.Value = value; }
+    /// <summary>The game world's safe-area service, else the whole screen.</summary>
+    public static ISafeArea Source => EngineHost.Current?.Services.Find<ISafeArea>() ?? WholeScreen.Instance;
 
     public static Rect Area => Source.Area;
 

@@ -1,3 +1,4 @@
+using Bramoth.Options;
 using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
@@ -9,7 +10,7 @@ namespace Bramoth.Menus;
 /// Grows a panel from nothing to full size each time it is shown and shrinks it back when it is closed; the
 /// end of a closing raises <see cref="OnClose"/>, whose listeners (typically hiding the panel) are set in the scene.
 /// </summary>
-public sealed class TransitionOpen : Component
+public sealed class TransitionOpen : Component, IClosingTransition
 {
     public float duration = 0.2f;
     public UiEvent OnClose = new();

@@ -8,19 +8,8 @@ namespace Bramoth.Presentation;
 /// <summary>Who the map's sounds are placed around, and the shared sums of the ambient players.</summary>
 public static class AmbientListener
 {
-    private static readonly PerHost<IListeningPlayer> s_local = new();
-
-    /// <summary>The local player; none in menus and before the player exists.</summary>
-    public static IListeningPlayer? Local
-    {
-        get
-        {
-            var local = s_local.Value;
-            // A player object that was destroyed no longer listens.
-            return local is EngineObject o && !EngineObject.IsAlive(o) ? null : local;
-        }
-        set => s_local.Value = value;
-    }
+    /// <summary>The local player; none in menus and before the player exists (a destroyed player no longer listens).</summary>
+    public static ILocalPlayer? Local => EngineHost.Current?.Services.Find<ILocalPlayer>();
 
     /// <summary>
     /// The local player's true position for a volume callback of <paramref name="owner"/>. False when the callback
@@ -36,7 +25,7 @@ public static class AmbientListener
             source.Volume = 0f;
             return false;
         }
-        position = listener.TruePosition;
+        position = listener.GetTruePosition();
         return true;
     }
 

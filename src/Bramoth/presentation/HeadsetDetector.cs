@@ -1,18 +1,12 @@
-using Bramoth.Util;
+using Bramoth.Engine;
 
 namespace Bramoth.Presentation;
 
 /// <summary>Asks the platform whether a headset is plugged in; nothing is cached between questions.</summary>
 public static class HeadsetDetector
 {
-    private static readonly PerHost<Func<IHeadsetPlugin>> s_plugin = new();
-
-    /// <summary>Makes the platform's query object; none on platforms that have no such query.</summary>
-    public static Func<IHeadsetPlugin>? Plugin
-    {
-        get => s_plugin.Value;
-        set => s_plugin.Value = value;
-    }
+    /// <summary>Makes the platform's query object; a service of the game world, none on platforms that have no such query.</summary>
+    public static Func<IHeadsetPlugin>? Plugin => EngineHost.Current?.Services.Find<Func<IHeadsetPlugin>>();
 
     /// <summary>
     /// The plugin's answer; a failure reaches the caller after the query object is released. Without a plugin

@@ -37,7 +37,7 @@ public sealed class NoShadowBehaviour : Component
     // Runs after every object's frame update, so this frame's rays have already been cast.
     protected override void LateUpdate()
     {
-        var player = VisionServices.LocalPlayer;
+        var player = Services.Find<ILocalPlayer>();
         if (player is null) return;
         var d = player.Data;
         if (d is { IsDead: true })
@@ -52,7 +52,7 @@ public sealed class NoShadowBehaviour : Component
         }
         didHit = false;
         // In the dark of the lights sabotage the player sees walls, not what stands behind them.
-        var ship = VisionServices.Ship;
+        var ship = Services.Find<IVisionShip>();
         SetMask(ship is not null && ship.CalculateLightRadius(d) > ship.MaxLightRadius / 3 ? LitMask : UnlitMask);
     }
 

@@ -10,7 +10,7 @@ namespace Bramoth.Presentation;
 /// scene loads, and every source it makes is a component on its own object. See the partial files for clips,
 /// named sounds and volumes.
 /// </summary>
-public sealed partial class SoundManager : Component, IUiSound
+public sealed partial class SoundManager : Component
 {
     /// <summary>
     /// Most clip sources and named players kept at once. The game uses far fewer; a caller that makes a new
@@ -41,7 +41,6 @@ public sealed partial class SoundManager : Component, IUiSound
             current = host.Scenes.FindFirst<SoundManager>();
             if (!IsAlive(current)) current = new SceneObject("SoundManager").AddComponent<SoundManager>();
             s_instance.Value = current;
-            UiServices.Sound = current;
             // Kept from now on, not from its first frame: a caller may play a sound and load a scene in one frame.
             SceneObject.DontDestroyOnLoad(current!.SceneObject);
             return current;
@@ -68,7 +67,6 @@ public sealed partial class SoundManager : Component, IUiSound
             return;
         }
         s_instance.Value = this;
-        UiServices.Sound = this;
         ApplyStoredVolumes();
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
@@ -93,7 +91,6 @@ public sealed partial class SoundManager : Component, IUiSound
     }
 
     // Buttons and rollovers click through the manager once it serves.
-    void IUiSound.PlaySound(AudioClip clip, bool loop, float volume) => PlaySound(clip, loop, volume);
 
     private AudioSource AddSource(AudioMixerGroup group)
     {

@@ -44,7 +44,7 @@ public sealed class TriggeredSound : Component
     {
         var listener = AmbientListener.Local;
         if (listener is null) return 0f;
-        var p = listener.TruePosition;
+        var p = listener.GetTruePosition();
         var o = AmbientListener.PositionOf(this);
         float d = Vector2.Distance(p, o);
         if (d > MaxDist) return 0f;

@@ -1,3 +1,4 @@
+using Bramoth.Presentation;
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
@@ -34,10 +35,10 @@ public sealed class CreateGameOptions : Component, IConnectButton
     /// <summary>Opens the screen, unless the name can't be used or a matchmaking ban runs.</summary>
     public void Show()
     {
-        if (MenuServices.NameCheck?.ShakeIfInvalid() == true) return;
+        if (Services.Find<INameCheck>()?.ShakeIfInvalid() == true) return;
         if (StatsManager.Instance.IsBanned())
         {
-            var client = MenuServices.Client;
+            var client = Services.Find<IGameClient>();
             if (client is null)
             {
                 Log.Warning("A matchmaking ban runs, and there is no client to explain it");
@@ -57,7 +58,7 @@ public sealed class CreateGameOptions : Component, IConnectButton
     /// <summary>Hosts online; a second press while connecting is refused by the matchmaker.</summary>
     public void Confirm()
     {
-        var matchMaker = MenuServices.MatchMaker;
+        var matchMaker = Services.Find<IMatchMaker>();
         if (matchMaker is null)
         {
             // Without a matchmaker this screen keeps its own presses apart.
@@ -93,11 +94,11 @@ public sealed class CreateGameOptions : Component, IConnectButton
 
     private IEnumerator CoConnect()
     {
-        MenuServices.Sound.CrossFadeSound(MenuMusicChannel, null, 0.5f, 1.5f);
+        Services.Get<IGameSound>().CrossFadeSound(MenuMusicChannel, null, 0.5f, 1.5f);
         yield return Fade(Color.Clear, Color.Black, 0.2f);
 
-        var client = MenuServices.Client;
-        var server = MenuServices.OnlineServer;
+        var client = Services.Find<IGameClient>();
+        var server = Services.Get<IOnlineServer>();
         if (client is null || string.IsNullOrEmpty(server.Address))
         {
             Log.Error(client is null ? "No network client to host with" : "No online server to host on");
@@ -112,13 +113,13 @@ public sealed class CreateGameOptions : Component, IConnectButton
             yield return client.WaitForConnectionOrFail();
         }
 
-        var matchMaker = MenuServices.MatchMaker;
+        var matchMaker = Services.Find<IMatchMaker>();
         if (matchMaker is null) StopIcon();
         else matchMaker.NotConnecting();
         connecting = false;
 
         if (client is not null && client.Mode != NetworkMode.None) yield break;
-        MenuServices.Sound.CrossFadeSound(MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
+        Services.Get<IGameSound>().CrossFadeSound(MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
         yield return Fade(Color.Black, Color.Clear, 0.2f);
     }
 

@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using System.Globalization;
 using Bramoth.Engine;
 using Bramoth.Text;
@@ -29,7 +30,7 @@ public sealed class CreateOptionsPicker : Component
     // Runs before the first frame: only maps the game can load are offered, then every group shows the record.
     protected override void Start()
     {
-        int loadable = MenuServices.Client?.MapCount ?? GameOptionsRecord.MapNames.Length;
+        int loadable = Services.Find<IGameClient>()?.MapCount ?? GameOptionsRecord.MapNames.Length;
         for (int i = 0; i < MapButtons.Length; i++)
         {
             MapButtons[i].SceneObject.SetActive(i < loadable && SaveManager.IsMapAvailable(i));
@@ -67,7 +68,7 @@ public sealed class CreateOptionsPicker : Component
         if (count < MinPlayersFor(options.NumImpostors)) return;
         options.MaxPlayers = count;
         SetTargetOptions(options);
-        MenuServices.GameList?.ResetTimer();
+        Services.Find<IGameListTimer>()?.ResetTimer();
         UpdateMaxPlayersButtons(options);
     }
 
@@ -88,7 +89,7 @@ public sealed class CreateOptionsPicker : Component
         if (mode == OptionsPickerMode.Host) options.MapId = (byte)mapId;
         else options.ToggleMapFilter(mapId);
         SetTargetOptions(options);
-        MenuServices.GameList?.ResetTimer();
+        Services.Find<IGameListTimer>()?.ResetTimer();
         UpdateMapButtons(mapId);
     }
 
@@ -98,7 +99,7 @@ public sealed class CreateOptionsPicker : Component
         var options = GetTargetOptions();
         options.Keywords = (GameKeywords)flags;
         SetTargetOptions(options);
-        MenuServices.GameList?.ResetTimer();
+        Services.Find<IGameListTimer>()?.ResetTimer();
         UpdateLanguageButton(flags);
     }
 

@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Text;
 
@@ -19,8 +20,8 @@ public sealed class GameOptionsMenu : Component
     protected override void Start()
     {
         Children = GetComponentsInChildren<OptionBehaviour>();
-        cachedOptions = MenuServices.GameOptions;
-        var client = MenuServices.Client;
+        cachedOptions = Services.GameOptions();
+        var client = Services.Find<IGameClient>();
         foreach (var row in Children)
         {
             row.OnValueChanged = ValueChanged;
@@ -31,7 +32,7 @@ public sealed class GameOptionsMenu : Component
     // Runs every frame: a record sent by the host replaces ours, and every row reloads from it.
     protected override void Update()
     {
-        var current = MenuServices.GameOptions;
+        var current = Services.GameOptions();
         if (ReferenceEquals(current, cachedOptions)) return;
         cachedOptions = current;
         RefreshChildren();
@@ -51,10 +52,10 @@ public sealed class GameOptionsMenu : Component
     /// <summary>Applies the host's edit of one row.</summary>
     public void ValueChanged(OptionBehaviour option)
     {
-        var client = MenuServices.Client;
+        var client = Services.Find<IGameClient>();
         if (client is null || !client.AmHost) return;
-        var game = MenuServices.Game;
-        var options = MenuServices.GameOptions;
+        var game = Services.Find<ILobbyGame>();
+        var options = Services.GameOptions();
         if (option.Title == StringNames.GameRecommendedSettings)
         {
             var cached = cachedOptions ?? options;

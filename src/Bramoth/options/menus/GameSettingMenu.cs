@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
@@ -22,7 +23,7 @@ public sealed class GameSettingMenu : Component
     // Runs each time the panel is switched on. Rows hidden here stay hidden: only active rows are laid out.
     protected override void OnEnable()
     {
-        var client = MenuServices.Client;
+        var client = Services.Find<IGameClient>();
         bool online = client is not null && client.GameMode == GameModes.OnlineGame;
         int shown = 0;
         foreach (var item in AllItems)
@@ -61,7 +62,7 @@ public sealed class GameSettingMenu : Component
     }
 
     // False when there is nothing to choose: one map, or none, leaves the row out.
-    private static bool FillMaps(Transform item, IMenuClient? client)
+    private static bool FillMaps(Transform item, IGameClient? client)
     {
         var maps = SelectableMaps(client?.MapCount ?? GameOptionsRecord.MapNames.Length);
         var row = item.SceneObject.GetComponent<KeyValueOption>();

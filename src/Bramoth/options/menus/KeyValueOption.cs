@@ -30,7 +30,7 @@ public sealed class KeyValueOption : OptionBehaviour
     // Runs each time the row is enabled: loads the map.
     protected override void OnEnable()
     {
-        if (Title == StringNames.GameMapName) Selected = MenuServices.GameOptions.MapId;
+        if (Title == StringNames.GameMapName) Selected = Services.GameOptions().MapId;
         else LogUnrecognized();
         if (TitleText is not null) TitleText.Text = Translate(Title);
         Draw(Math.Clamp(Selected, 0, Math.Max(0, Values.Count - 1)));

@@ -48,7 +48,7 @@ public sealed class NumberOption : OptionBehaviour
     protected override void OnEnable()
     {
         if (TitleText is not null) TitleText.Text = Translate(Title);
-        if (OptionFields.TryGetNumber(MenuServices.GameOptions, Title, out float v)) Value = v;
+        if (OptionFields.TryGetNumber(Services.GameOptions(), Title, out float v)) Value = v;
         else LogUnrecognized();
         if (ValueText is not null) ValueText.Text = FormatValue();
     }

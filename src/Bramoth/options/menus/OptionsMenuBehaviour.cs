@@ -1,3 +1,4 @@
+using Bramoth.Presentation;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Text;
@@ -101,28 +102,28 @@ public sealed class OptionsMenuBehaviour : LocalizedComponent
     {
         SaveManager.SetControlType(type);
         UpdateButtons();
-        MenuServices.Hud?.SetTouchType(type);
+        Services.Find<IHud>()?.SetTouchType(type);
     }
 
     public void UpdateJoystickSize()
     {
         if (JoystickSizeSlider is null) return;
         SaveManager.SetJoystickSize(JoystickSizes.Lerp(JoystickSizeSlider.Value));
-        MenuServices.Hud?.SetJoystickSize(SaveManager.GetJoystickSize());
+        Services.Find<IHud>()?.SetJoystickSize(SaveManager.GetJoystickSize());
     }
 
     public void UpdateSfxVolume()
     {
         if (SoundSlider is null) return;
         SaveManager.SetSfxVolume(SoundSlider.Value);
-        MenuServices.Sound.ChangeSfxVolume(SoundSlider.Value);
+        Services.Get<IGameSound>().ChangeSfxVolume(SoundSlider.Value);
     }
 
     public void UpdateMusicVolume()
     {
         if (MusicSlider is null) return;
         SaveManager.SetMusicVolume(MusicSlider.Value);
-        MenuServices.Sound.ChangeMusicVolume(MusicSlider.Value);
+        Services.Get<IGameSound>().ChangeMusicVolume(MusicSlider.Value);
     }
 
     public void ToggleCensorChat()

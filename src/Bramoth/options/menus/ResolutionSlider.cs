@@ -27,7 +27,7 @@ public sealed class ResolutionSlider : Component
     // Runs each time the settings come on: the list and the selection are read from the screen again.
     protected override void OnEnable()
     {
-        var screen = MenuServices.Screen;
+        var screen = Services.Get<IScreenModes>();
         resolutions = screen.Resolutions.Where(r => r.Height > MinOfferedHeight).ToArray();
         selected = screen.CurrentResolution;
         fullScreen = screen.FullScreen;

@@ -30,7 +30,7 @@ public sealed class StringOption : OptionBehaviour
     // Runs each time the row is enabled: loads its field.
     protected override void OnEnable()
     {
-        if (OptionFields.TryGetChoice(MenuServices.GameOptions, Title, out int v)) Value = v;
+        if (OptionFields.TryGetChoice(Services.GameOptions(), Title, out int v)) Value = v;
         else LogUnrecognized();
         if (TitleText is not null) TitleText.Text = Translate(Title);
         Draw();

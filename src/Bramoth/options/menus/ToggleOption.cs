@@ -24,7 +24,7 @@ public sealed class ToggleOption : OptionBehaviour
     protected override void OnEnable()
     {
         if (TitleText is not null) TitleText.Text = Translate(Title);
-        if (OptionFields.TryGetFlag(MenuServices.GameOptions, Title, out bool on))
+        if (OptionFields.TryGetFlag(Services.GameOptions(), Title, out bool on))
         {
             if (CheckMark is not null) CheckMark.Enabled = on;
         }

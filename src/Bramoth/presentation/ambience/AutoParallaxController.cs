@@ -20,7 +20,7 @@ public sealed class AutoParallaxController : Component
     // Runs each frame.
     protected override void Update()
     {
-        if (AmbienceServices.LocalPlayer is not { } player) return;
+        if (Services.Find<ILocalPlayer>() is not { } player) return;
         var p = player.GetTruePosition();
         foreach (var child in Children)
         {

@@ -36,7 +36,7 @@ public sealed class SnowManager : Component
         while (true)
         {
             yield return wait;
-            if (AmbienceServices.LocalPlayer is not { } player) continue;
+            if (Services.Find<ILocalPlayer>() is not { } player) continue;
             bool inside = IsUnderCover(player.Collider, filter, hits);
             if (particles is null) continue;
             if (particles.IsPlaying)

@@ -1,7 +1,7 @@
 namespace Bramoth.Input;
 
-/// <summary>What the keyboard control asks of the HUD: its action buttons and the minimap.</summary>
-public interface IMovementHud
+/// <summary>The in-game HUD as the keyboard control and the options menu reach it: its action buttons, the minimap and the movement control.</summary>
+public interface IHud
 {
     /// <summary>The report button's click: reports a dead body within reach while the button is active.</summary>
     void ReportButtonClick();
@@ -19,4 +19,10 @@ public interface IMovementHud
     bool IsMapOpen { get; }
 
     void CloseMap();
+
+    /// <summary>Replaces the on-screen movement control by the kind at index <paramref name="kind"/>.</summary>
+    void SetTouchType(int kind);
+
+    /// <summary>Scales the on-screen joystick, when that is the current control.</summary>
+    void SetJoystickSize(float size);
 }

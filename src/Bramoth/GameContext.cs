@@ -1,0 +1,98 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Matchmaking;
+using Bramoth.Menus;
+using Bramoth.Options;
+using Bramoth.Presentation;
+
+namespace Bramoth;
+
+/// <summary>
+/// Everything one game world is given from outside, in one place: the composition root. The desktop program
+/// starts from <see cref="Desktop"/>; a test writes the few services it fakes in one initialiser and installs
+/// them. What is left out is absent: objects that look a service up with <c>Find</c> then do without it, those
+/// that need it with <c>Get</c> fail naming it, and a scene registered as needing it refuses to load.
+/// Objects that live and die with scenes (the HUD, the local player, an open minigame, the name box, the
+/// matchmaker, the server manager) add themselves to the world's services while they live; tests may put
+/// fakes of them here too.
+/// </summary>
+public sealed class GameContext
+{
+    // What the platform and the program provide.
+    public IGameClient? Client { get; init; }
+    public IGameSound? Sound { get; init; }
+    public ITextInputPlatform? TextInput { get; init; }
+    public IUrlOpener? Urls { get; init; }
+    public IScreenModes? Screen { get; init; }
+    public ISafeArea? SafeArea { get; init; }
+    public IPingService? Pings { get; init; }
+    public Func<IPortMappingClient>? PortMappings { get; init; }
+    public IMulticastLockProvider? MulticastLocks { get; init; }
+    public Func<IHeadsetPlugin>? HeadsetPlugin { get; init; }
+    public IHostingServices? Hosting { get; init; }
+    public IOnlineServer? OnlineServer { get; init; }
+    public IServerManager? ServerManager { get; init; }
+
+    // What scenes normally add themselves; set here only by tests.
+    public IHud? Hud { get; init; }
+    public ILocalPlayer? LocalPlayer { get; init; }
+    public IVisionShip? Ship { get; init; }
+    public ILobbyGame? Game { get; init; }
+    public IOpenMinigame? Minigame { get; init; }
+    public ICustomizationMenu? CustomizationMenu { get; init; }
+    public INameCheck? NameCheck { get; init; }
+    public IMatchMaker? MatchMaker { get; init; }
+    public IGameListTimer? GameList { get; init; }
+
+    /// <summary>
+    /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
+    /// display, the operating system's ping and the gateway's port mapping, hosting on this machine and the
+    /// server manager's online server. No multicast lock and no headset query: a desktop has neither.
+    /// </summary>
+    public static GameContext Desktop() => new()
+    {
+        Sound = SoundManagerSound.Instance,
+        TextInput = DesktopTextInput.Instance,
+        Urls = SystemUrlOpener.Instance,
+        Screen = EngineScreenModes.Instance,
+        Pings = SystemPingService.Instance,
+        PortMappings = UpnpPortMappings.Create,
+        Hosting = GameHostingServices.Instance,
+        OnlineServer = ServerManagerServer.Instance,
+    };
+
+    /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
+    public EngineHost Install(EngineHost host)
+    {
+        var s = host.Services;
+        Put(s, Client);
+        Put(s, Sound);
+        Put(s, TextInput);
+        Put(s, Urls);
+        Put(s, Screen);
+        Put(s, SafeArea);
+        Put(s, Pings);
+        Put(s, PortMappings);
+        Put(s, MulticastLocks);
+        Put(s, HeadsetPlugin);
+        Put(s, Hosting);
+        Put(s, OnlineServer);
+        Put(s, ServerManager);
+        Put(s, Hud);
+        Put(s, LocalPlayer);
+        Put(s, Ship);
+        Put(s, Game);
+        Put(s, Minigame);
+        Put(s, CustomizationMenu);
+        Put(s, NameCheck);
+        Put(s, MatchMaker);
+        Put(s, GameList);
+        return host;
+    }
+
+    private static void Put<T>(ServiceRegistry services, T? service) where T : class
+    {
+        if (service is not null) services.Set(service);
+    }
+}
