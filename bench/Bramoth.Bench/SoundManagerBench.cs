@@ -14,10 +14,13 @@ namespace Bramoth.Bench;
 [MemoryDiagnoser]
 public class SoundManagerBench
 {
-    private sealed class Walker : IListeningPlayer
+    private sealed class Walker : ILocalPlayer
     {
         public Vector2 TruePosition { get; set; }
         public Collider2D? Collider => null;
+        public bool IsImpostor => false;
+        public IViewerRecord? Data => null;
+        public Vector2 GetTruePosition() => TruePosition;
     }
 
     private HeadlessHost _host = null!;
@@ -33,7 +36,7 @@ public class SoundManagerBench
     {
         _host = new HeadlessHost();
         _manager = SoundManager.Instance;
-        AmbientListener.Local = _walker;
+        _host.Services.Set<ILocalPlayer>(_walker);
         var loop = AudioClip.Create("loop", 60 * 1000, 1, 1000);
         for (int i = 0; i < 30; i++)
         {

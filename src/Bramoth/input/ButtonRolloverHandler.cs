@@ -1,5 +1,5 @@
-using Bramoth.Presentation;
 using Bramoth.Engine;
+using Bramoth.Presentation;
 
 namespace Bramoth.Input;
 

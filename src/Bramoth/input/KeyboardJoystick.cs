@@ -1,6 +1,6 @@
-using Bramoth.Presentation;
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Presentation;
 
 namespace Bramoth.Input;
 

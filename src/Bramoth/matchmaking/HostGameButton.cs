@@ -1,9 +1,9 @@
-using Bramoth.Presentation;
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Menus;
 using Bramoth.Options;
+using Bramoth.Presentation;
 
 namespace Bramoth.Matchmaking;
 

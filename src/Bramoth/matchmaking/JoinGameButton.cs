@@ -1,10 +1,10 @@
-using Bramoth.Presentation;
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Menus;
 using Bramoth.Options;
+using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
 

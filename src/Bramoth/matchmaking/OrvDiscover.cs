@@ -1,6 +1,6 @@
-using Bramoth.Client;
 using System.Collections;
 using System.Net.Sockets;
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Util;

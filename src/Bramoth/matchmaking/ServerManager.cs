@@ -1,6 +1,6 @@
-using Bramoth.Client;
 using System.Collections;
 using System.Collections.Concurrent;
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Util;
 

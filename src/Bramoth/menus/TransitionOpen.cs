@@ -1,8 +1,8 @@
-using Bramoth.Options;
 using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Options;
 
 namespace Bramoth.Menus;
 

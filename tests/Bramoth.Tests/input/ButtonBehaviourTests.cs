@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Presentation;
 using Bramoth.Util;
 using static Bramoth.Tests.Input.UiScene;
 
@@ -126,7 +127,7 @@ public class ButtonBehaviourTests
     {
         using var s = new UiScene();
         var sound = new FakeSound();
-        UiServices.Sound = sound;
+        EngineHost.Current!.Services.Set<IGameSound>(sound);
         var button = Button("Toggle", 1, 1, 0, out _);
         var roll = button.AddComponent<ButtonRolloverHandler>();
         roll.Target = button.AddComponent<SpriteRenderer>();
@@ -153,7 +154,7 @@ public class ButtonBehaviourTests
     {
         using var s = new UiScene();
         var sound = new FakeSound();
-        UiServices.Sound = sound;
+        EngineHost.Current!.Services.Set<IGameSound>(sound);
         var button = Button("Ok", 1, 1, 0, out var clicks);
         button.ClickSound = AudioClip.Create("click", 10, 1, 22050);
         button.OnClick.AddListener(() => sound.Played.Add("clicked"));
@@ -180,9 +181,12 @@ public class ButtonBehaviourTests
         Assert.InRange(seen.Count(y => y == 1f), 100, 140);
     }
 
-    private sealed class FakeSound : IUiSound
+    private sealed class FakeSound : IGameSound
     {
         public readonly List<string> Played = new();
+        public void ChangeSfxVolume(float volume) { }
+        public void ChangeMusicVolume(float volume) { }
+        public void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime) { }
         public void PlaySound(AudioClip clip, bool loop, float volume)
         {
             Assert.False(loop);

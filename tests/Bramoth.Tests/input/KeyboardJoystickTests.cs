@@ -1,15 +1,21 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Presentation;
 
 namespace Bramoth.Tests.Input;
 
 public class KeyboardJoystickTests
 {
-    private sealed class Fakes : IMovementHud, ILocalPlayerInfo
+    private sealed class Fakes : IHud, ILocalPlayer
     {
         public readonly List<string> Calls = new();
         public bool IsImpostor { get; set; }
+        public IViewerRecord? Data => null;
+        public Collider2D? Collider => null;
+        public Vector2 GetTruePosition() => Vector2.Zero;
+        public void SetTouchType(int kind) => Calls.Add("touch " + kind);
+        public void SetJoystickSize(float size) => Calls.Add("size " + size);
         public bool IsMapOpen { get; set; }
         public void ReportButtonClick() => Calls.Add("report");
         public void UseButtonClick() => Calls.Add("use");
@@ -18,7 +24,7 @@ public class KeyboardJoystickTests
         public void CloseMap() => Calls.Add("close map");
     }
 
-    private sealed class Screen(string name, List<string> calls) : ICloseable
+    private sealed class Screen(string name, List<string> calls) : IOpenMinigame, ICustomizationMenu
     {
         public void Close() => calls.Add("close " + name);
     }
@@ -26,11 +32,12 @@ public class KeyboardJoystickTests
     private static (HeadlessHost, ScriptedInput, KeyboardJoystick, Fakes) Build(bool withPlayer = true, bool withHud = true)
     {
         var host = new HeadlessHost();
+        new GameContext { TextInput = DesktopTextInput.Instance }.Install(host);
         var input = ScriptedInput.Attach(host);
         var stick = new SceneObject("Keys").AddComponent<KeyboardJoystick>();
         var fakes = new Fakes();
-        if (withPlayer) UiServices.LocalPlayer = fakes;
-        if (withHud) UiServices.Hud = fakes;
+        if (withPlayer) EngineHost.Current!.Services.Set<ILocalPlayer>(fakes);
+        if (withHud) EngineHost.Current!.Services.Set<IHud>(fakes);
         return (host, input, stick, fakes);
     }
 
@@ -59,7 +66,7 @@ public class KeyboardJoystickTests
         using var _h = host;
         input.Press(KeyCode.D);
         host.Step();
-        UiServices.LocalPlayer = null;
+        EngineHost.Current!.Services.Set<ILocalPlayer>(null);
         input.Release(KeyCode.D);
         input.Tap(KeyCode.R);
         host.Step();
@@ -92,8 +99,8 @@ public class KeyboardJoystickTests
         var (host, input, _, fakes) = Build(withHud: hud);
         using var _h = host;
         fakes.IsMapOpen = mapOpen;
-        if (minigame) UiServices.Minigame = new Screen("minigame", fakes.Calls);
-        if (menu) UiServices.CustomizationMenu = new Screen("menu", fakes.Calls);
+        if (minigame) EngineHost.Current!.Services.Set<IOpenMinigame>(new Screen("minigame", fakes.Calls));
+        if (menu) EngineHost.Current!.Services.Set<ICustomizationMenu>(new Screen("menu", fakes.Calls));
         input.Tap(KeyCode.Escape);
         host.Step();
         Assert.Equal(expected, string.Join(" ", fakes.Calls));
@@ -105,7 +112,7 @@ public class KeyboardJoystickTests
         var (host, input, stick, fakes) = Build();
         using var _h = host;
         var box = new SceneObject("Chat").AddComponent<TextBox>();
-        UiServices.Minigame = new Screen("minigame", fakes.Calls);
+        EngineHost.Current!.Services.Set<IOpenMinigame>(new Screen("minigame", fakes.Calls));
         host.Step();
         box.GiveFocus();
 

@@ -8,6 +8,8 @@ public class TextBoxTests : IDisposable
 {
     private readonly TextFixture _f = new();
 
+    public TextBoxTests() => new GameContext { TextInput = DesktopTextInput.Instance }.Install(_f.Host);
+
     public void Dispose() => _f.Dispose();
 
     private TextBox Make(Action<TextBox>? setup = null)
@@ -85,7 +87,7 @@ public class TextBoxTests : IDisposable
     public void Focus_turns_the_background_green_and_back_and_commits_the_composition_on_loss()
     {
         var ime = new FakeTextInput();
-        UiServices.TextInput = ime;
+        EngineHost.Current!.Services.Set<ITextInputPlatform>(ime);
         var box = Make(b => b.Background = new SceneObject("Back").AddComponent<SpriteRenderer>());
         int lost = 0;
         box.OnFocusLost.AddListener(() => lost++);
@@ -156,7 +158,7 @@ public class TextBoxTests : IDisposable
     public void An_on_screen_keyboard_feeds_the_box_every_frame_and_ends_the_focus_when_it_closes()
     {
         var platform = new FakeTextInput { KeyboardSupported = true };
-        UiServices.TextInput = platform;
+        EngineHost.Current!.Services.Set<ITextInputPlatform>(platform);
         var box = Make(b => b.text = "start");
         box.GiveFocus();
         var keyboard = platform.Opened!;

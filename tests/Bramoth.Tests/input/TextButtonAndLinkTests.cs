@@ -40,7 +40,7 @@ public class TextButtonAndLinkTests : IDisposable
     public void A_link_box_covers_its_span_in_front_of_the_text_and_opens_only_web_addresses()
     {
         var browser = new FakeBrowser();
-        UiServices.Urls = browser;
+        EngineHost.Current!.Services.Set<IUrlOpener>(browser);
         var o = new SceneObject("Link");
         var link = o.AddComponent<TextLink>();
         link.boxCollider = o.AddComponent<BoxCollider2D>();
@@ -62,7 +62,7 @@ public class TextButtonAndLinkTests : IDisposable
     {
         using var s = new UiScene(_f.Host);
         var browser = new FakeBrowser();
-        UiServices.Urls = browser;
+        EngineHost.Current!.Services.Set<IUrlOpener>(browser);
         var template = SceneObject.CreateTemplate("Link template");
         var box = template.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;

@@ -21,6 +21,8 @@ internal sealed class UiScene : IDisposable
     public UiScene(HeadlessHost host)
     {
         Host = host;
+        // A desktop: the text boxes type from the keyboard, with no on-screen one.
+        new GameContext { TextInput = DesktopTextInput.Instance }.Install(host);
         Input = ScriptedInput.Attach(Host);
         Screen.SetResolution(1024, 512, false);
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

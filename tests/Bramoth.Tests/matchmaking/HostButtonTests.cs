@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Presentation;
 using Bramoth.Tests.Options.Menus;
 
 namespace Bramoth.Tests.Matchmaking;
@@ -9,17 +10,14 @@ namespace Bramoth.Tests.Matchmaking;
 public sealed class HostButtonTests : IDisposable
 {
     private readonly MenuWorld world = new();
-    private readonly FakeJoinClient client = new();
+    private readonly FakeGameClient client = new() { AmHost = false, MapCount = 1 };
     private readonly FakeSound sound = new();
     private readonly FakeHosting hosting = new();
     private readonly MatchMaker maker;
 
     public HostButtonTests()
     {
-        MenuServices.Client = client;
-        MenuServices.Sound = sound;
-        MenuServices.OnlineServer = new LoopbackServer();
-        MatchmakingServices.Hosting = hosting;
+        new GameContext { Client = client, Sound = sound, OnlineServer = new LoopbackServer(), Hosting = hosting }.Install(world.Host);
         maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
     }
 

@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Presentation;
 using Bramoth.Tests.Options.Menus;
 using Bramoth.Text;
 
@@ -11,16 +12,14 @@ namespace Bramoth.Tests.Matchmaking;
 public sealed class JoinButtonTests : IDisposable
 {
     private readonly MenuWorld world = new();
-    private readonly FakeJoinClient client = new();
+    private readonly FakeGameClient client = new() { AmHost = false, MapCount = 1 };
     private readonly FakeSound sound = new();
     private readonly MatchMaker maker;
     private readonly TextBox codeBox;
 
     public JoinButtonTests()
     {
-        MenuServices.Client = client;
-        MenuServices.Sound = sound;
-        MenuServices.OnlineServer = new LoopbackServer();
+        new GameContext { Client = client, Sound = sound, OnlineServer = new LoopbackServer() }.Install(world.Host);
         maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
         codeBox = new SceneObject("code").AddComponent<TextBox>();
     }

@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
@@ -64,7 +65,7 @@ public sealed class OnlineMenuMatchMakerTests : IDisposable
     }
 
     [Fact]
-    public void RegistersAsTheMenusMatchMaker() => Assert.Same(maker, MenuServices.MatchMaker);
+    public void RegistersAsTheMenusMatchMaker() => Assert.Same(maker, host.Services.Find<IMatchMaker>());
 
     [Theory]
     [InlineData(0, "")]
@@ -83,7 +84,7 @@ public sealed class OnlineMenuMatchMakerTests : IDisposable
 
     private string StartWithGameId(int gameId)
     {
-        MenuServices.Client = new FakeJoinClient { GameId = gameId };
+        EngineHost.Current!.Services.Set<IGameClient>(new FakeGameClient { GameId = gameId });
         var box = new SceneObject("code").AddComponent<TextBox>();
         maker.GameIdText = box;
         host.Step();

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Net;
@@ -157,8 +158,8 @@ public class OrvDiscoverTests
     public void A_port_held_elsewhere_shows_the_pop_up_and_a_later_start_listens()
     {
         using var host = new HeadlessHost();
-        var client = new FakeMatchmakingClient();
-        MatchmakingServices.Client = client;
+        var client = new FakeGameClient();
+        EngineHost.Current!.Services.Set<IGameClient>(client);
         var holder = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         holder.Bind(new IPEndPoint(IPAddress.Any, 0));
         int port = ((IPEndPoint)holder.LocalEndPoint!).Port;
@@ -215,7 +216,7 @@ public class OrvDiscoverTests
     {
         using var host = new HeadlessHost();
         var locks = new FakeLocks(failing: false);
-        MatchmakingServices.MulticastLocks = locks;
+        EngineHost.Current!.Services.Set<IMulticastLockProvider>(locks);
         var discover = new SceneObject("discover").AddComponent<OrvDiscover>();
         discover.Port = AnyPort;
         discover.StartAsClient();
@@ -240,7 +241,7 @@ public class OrvDiscoverTests
     public void A_failing_lock_logs_each_frame_and_announcements_still_arrive()
     {
         using var host = new HeadlessHost();
-        MatchmakingServices.MulticastLocks = new FakeLocks(failing: true);
+        EngineHost.Current!.Services.Set<IMulticastLockProvider>(new FakeLocks(failing: true));
         var discover = new SceneObject("discover").AddComponent<OrvDiscover>();
         discover.Port = AnyPort;
         var got = new List<string>();

@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 
@@ -26,7 +27,7 @@ internal sealed class RegionWorld : IDisposable
 
     public FakePortMappings Mappings { get; private set; } = null!;
 
-    public FakeMatchmakingClient Client { get; private set; } = null!;
+    public FakeGameClient Client { get; private set; } = null!;
 
     public string RegionFilePath => Path.Combine(Root, "regionInfo.dat");
 
@@ -43,10 +44,8 @@ internal sealed class RegionWorld : IDisposable
         var host = new HeadlessHost(seed: seed);
         Pings = new FakePings();
         Mappings = new FakePortMappings();
-        Client = new FakeMatchmakingClient();
-        MatchmakingServices.Pings = Pings;
-        MatchmakingServices.PortMappings = () => Mappings;
-        MatchmakingServices.Client = Client;
+        Client = new FakeGameClient();
+        new GameContext { Pings = Pings, PortMappings = () => Mappings, Client = Client }.Install(host);
         return host;
     }
 

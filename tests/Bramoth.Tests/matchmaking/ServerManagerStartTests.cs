@@ -157,7 +157,7 @@ public class ServerManagerStartTests
         Assert.True(world.Mappings.Disposed);
 
         world.Restart();
-        MatchmakingServices.PortMappings = () => throw new InvalidOperationException("No network to search for a gateway on.");
+        EngineHost.Current!.Services.Set<Func<IPortMappingClient>>(() => throw new InvalidOperationException("No network to search for a gateway on."));
         using var cap = Log.Capture();
         world.Start();
         world.Host.RunFrames(3);

@@ -29,7 +29,7 @@ public class ServerSelectionTests
         Assert.Same(b, manager.CurrentServer);
         Assert.True(manager.TrackServerFailure(b.Ip));
         Assert.Same(c, manager.CurrentServer);
-        Assert.Equal([("10.0.0.2", (ushort)22023), ("10.0.0.3", (ushort)22023)], world.Client.Endpoints);
+        Assert.Equal([("10.0.0.2", 22023), ("10.0.0.3", 22023)], world.Client.Endpoints);
         Assert.Contains("Attempting another server: C", cap.Texts());
 
         // Every server has failed once now: the count still rises, but there is nowhere left to go.

@@ -3,9 +3,9 @@ using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Net;
-using Bramoth.Text;
 using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Net;
+using Bramoth.Text;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Menus;
@@ -27,8 +27,7 @@ internal sealed class AnnouncementWorld : IDisposable
         Root = Directory.CreateTempSubdirectory("bramoth-announce-").FullName;
         folder = Storage.UseFolder(Root);
         clock = UtcClock.Fix(Now);
-        MatchmakingServices.Pings = new FakePings();
-        MatchmakingServices.PortMappings = () => new FakePortMappings();
+        new GameContext { Pings = new FakePings(), PortMappings = () => new FakePortMappings() }.Install(Host);
         new SceneObject("servers").AddComponent<ServerManager>()
             .SetRegion(new RegionInfo("Loopback", serverAddress, [new ServerInfo("Local", serverAddress, Constants.ServerPort)]));
 

@@ -64,7 +64,7 @@ public class AspectTests
     {
         using var host = new HeadlessHost();
         MainCamera(2280, 1080);
-        SafeArea.Source = new FixedSafeArea(new Rect(140, 0, 2000, 1080));
+        EngineHost.Current!.Services.Set<ISafeArea>(new FixedSafeArea(new Rect(140, 0, 2000, 1080)));
         var anchor = Anchor(EdgeAlignment.Right, new Vector3(1f, 0f, 0f));
         // 3 x 2000/1080 - 1, not 3 x 2280/1080 - 1.
         AssertNear(new Vector3(4.5556f, 0f, 0f), anchor.Transform.LocalPosition);

@@ -21,6 +21,7 @@ public class NameEntryTests
 
         public Menu(uint language)
         {
+            new GameContext { TextInput = DesktopTextInput.Instance }.Install(Host);
             SaveManager.SetLanguage(language);
             TestControllers.Make(LanguageTables.Shipped);
         }

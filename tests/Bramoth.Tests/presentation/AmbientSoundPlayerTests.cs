@@ -48,7 +48,7 @@ public class AmbientSoundPlayerTests
         w.Host.Step();
         Assert.Equal(0.4f + 0.4f * 0.02f, source.Volume, 4);
 
-        AmbientListener.Local = null;
+        EngineHost.Current!.Services.Set<ILocalPlayer>(null);
         w.Host.Step();
         Assert.Equal(0f, source.Volume);
 
@@ -136,7 +136,7 @@ public class AmbientSoundPlayerTests
         Assert.True(source.Volume < quieter);
 
         // No local player: the last answer stands.
-        AmbientListener.Local = null;
+        EngineHost.Current!.Services.Set<ILocalPlayer>(null);
         EngineObject.Destroy(bare.SceneObject);
         w.Host.RunSeconds(0.3f);
         Assert.Equal(0f, amb.VolumeScale);

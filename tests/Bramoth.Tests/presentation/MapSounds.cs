@@ -8,16 +8,19 @@ namespace Bramoth.Tests.Presentation;
 /// <summary>Pieces of a map for the ambient sound tests: a listener to move about, walls and areas.</summary>
 internal static class MapSounds
 {
-    internal sealed class Listener : IListeningPlayer
+    internal sealed class Listener : ILocalPlayer
     {
         public Vector2 TruePosition { get; set; }
         public Collider2D? Collider { get; set; }
+        public bool IsImpostor => false;
+        public IViewerRecord? Data => null;
+        public Vector2 GetTruePosition() => TruePosition;
     }
 
     public static Listener ListenAt(float x, float y = 0f)
     {
         var listener = new Listener { TruePosition = new Vector2(x, y) };
-        AmbientListener.Local = listener;
+        EngineHost.Current!.Services.Set<ILocalPlayer>(listener);
         return listener;
     }
 

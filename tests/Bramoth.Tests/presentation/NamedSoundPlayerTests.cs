@@ -172,12 +172,12 @@ public class NamedSoundPlayerTests
         Assert.True(HeadsetDetector.IsHeadsetPlugged());
 
         bool plugged = false;
-        HeadsetDetector.Plugin = () => { FakePlugin.Made++; return new FakePlugin(() => plugged); };
+        EngineHost.Current!.Services.Set<Func<IHeadsetPlugin>>(() => { FakePlugin.Made++; return new FakePlugin(() => plugged); });
         Assert.False(HeadsetDetector.IsHeadsetPlugged());
         plugged = true;
         Assert.True(HeadsetDetector.IsHeadsetPlugged());
 
-        HeadsetDetector.Plugin = () => { FakePlugin.Made++; return new FakePlugin(() => throw new InvalidOperationException("no bridge")); };
+        EngineHost.Current!.Services.Set<Func<IHeadsetPlugin>>(() => { FakePlugin.Made++; return new FakePlugin(() => throw new InvalidOperationException("no bridge")); });
         Assert.Throws<InvalidOperationException>(() => HeadsetDetector.IsHeadsetPlugged());
         Assert.Equal((3, 3), (FakePlugin.Made, FakePlugin.Released));
     }

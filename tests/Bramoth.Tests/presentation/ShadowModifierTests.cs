@@ -42,8 +42,8 @@ public class ShadowModifierTests
     {
         using var world = new VisionWorld();
         var (lit, body, child, shared) = Crate();
-        if (player) VisionServices.LocalPlayer = new FakePlayer { Data = record ? new FakeRecord { IsDead = dead } : null };
-        if (ship) VisionServices.Ship = new FakeShip { Radius = radius };
+        if (player) EngineHost.Current!.Services.Set<ILocalPlayer>(new FakePlayer { Data = record ? new FakeRecord { IsDead = dead } : null });
+        if (ship) EngineHost.Current!.Services.Set<IVisionShip>(new FakeShip { Radius = radius });
         world.Host.Step();
         lit.didHit = hit;
         world.Host.Step();
@@ -64,9 +64,9 @@ public class ShadowModifierTests
         using var world = new VisionWorld();
         var (lit, body, _, _) = Crate();
         lit.Transform.Position = new Vector3(x, 0, 0);
-        VisionServices.LocalPlayer = new FakePlayer { Data = new FakeRecord() };
+        EngineHost.Current!.Services.Set<ILocalPlayer>(new FakePlayer { Data = new FakeRecord() });
         var ship = new FakeShip();
-        VisionServices.Ship = ship;
+        EngineHost.Current!.Services.Set<IVisionShip>(ship);
         world.Light(radius: 3f);
         world.Host.RunFrames(2);
 

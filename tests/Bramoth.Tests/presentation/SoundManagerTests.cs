@@ -208,7 +208,6 @@ public class SoundManagerTests
 
         Assert.True(copy!.SceneObject.IsDestroyed);
         Assert.Same(w.Manager, SoundManager.Instance);
-        Assert.Same(w.Manager, UiServices.Sound);
         Assert.False(w.Manager.IsDestroyed);
         Assert.Single(w.Manager.SoundPlayers);
         Assert.True(clipSource.IsPlaying);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Bramoth.Engine;
 using Bramoth.Presentation;
 
 namespace Bramoth.Tests.Presentation;
@@ -7,9 +9,12 @@ internal sealed class FakeRecord : IViewerRecord
     public bool IsDead { get; set; }
 }
 
-internal sealed class FakePlayer : IVisionPlayer
+internal sealed class FakePlayer : ILocalPlayer
 {
     public IViewerRecord? Data { get; set; }
+    public bool IsImpostor => false;
+    public Collider2D? Collider => null;
+    public Vector2 GetTruePosition() => Vector2.Zero;
 }
 
 /// <summary>A map whose every player sees <see cref="Radius"/>; the last record asked about is kept.</summary>

@@ -1,9 +1,9 @@
-using Bramoth.Presentation;
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Presentation;
 using Bramoth.Util;
 
 namespace Bramoth.Options;

@@ -1,5 +1,5 @@
-using Bramoth.Client;
 using System.Globalization;
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Text;
 using Bramoth.Util;

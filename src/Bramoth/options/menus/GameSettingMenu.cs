@@ -1,5 +1,5 @@
-using Bramoth.Client;
 using System.Numerics;
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Util;

@@ -1,6 +1,6 @@
-using Bramoth.Presentation;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
 

@@ -11,9 +11,24 @@ public sealed class GameTestClient : TestClient, IGameClient
 {
     public GameModes GameMode { get; set; } = GameModes.LocalGame;
 
+    public int MapCount => 3;
+
+    public string MainMenuScene { get; set; } = string.Empty;
+
+    public string OnlineScene { get; set; } = string.Empty;
+
     public List<DisconnectReason> Exits { get; } = new();
 
     public void ExitGame(DisconnectReason reason) => Exits.Add(reason);
+
+    public void ShowDisconnectPopup() => DisconnectPopup?.Show();
+
+    public void ShowCustomDisconnect(string text)
+    {
+        LastCustomDisconnect = text;
+        LastDisconnectReason = DisconnectReason.Custom;
+        DisconnectPopup?.Show();
+    }
 }
 
 /// <summary>One headless world with its own data folder and, unless asked otherwise, a game client.</summary>

@@ -1,6 +1,7 @@
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Options;
+using Bramoth.Presentation;
 using Xunit;
 
 namespace Bramoth.Tests.Options.Menus;
@@ -16,8 +17,7 @@ public sealed class CreateGameOptionsTests
         var client = world.UseClient();
         client.ModeAfterConnect = after;
         var sound = new FakeSound();
-        MenuServices.Sound = sound;
-        MenuServices.OnlineServer = new FakeServer();
+        new GameContext { Sound = sound, OnlineServer = new FakeServer() }.Install(world.Host);
         var screen = CreateOptionsPanel.BuildCreateScreen();
         screen.IntroMusic = AudioClip.Create("intro", 10, 1, 44100);
         screen.Show();
@@ -39,9 +39,8 @@ public sealed class CreateGameOptionsTests
     {
         using var world = new MenuWorld();
         var client = world.UseClient();
-        MenuServices.OnlineServer = new FakeServer();
         var matchMaker = new FakeMatchMaker();
-        MenuServices.MatchMaker = matchMaker;
+        new GameContext { Sound = new FakeSound(), OnlineServer = new FakeServer(), MatchMaker = matchMaker }.Install(world.Host);
         var screen = CreateOptionsPanel.BuildCreateScreen();
         screen.Show();
         world.Step();
@@ -56,7 +55,7 @@ public sealed class CreateGameOptionsTests
     public void An_invalid_name_keeps_the_screen_closed()
     {
         using var world = new MenuWorld();
-        MenuServices.NameCheck = new BadName();
+        EngineHost.Current!.Services.Set<INameCheck>(new BadName());
         var screen = CreateOptionsPanel.BuildCreateScreen();
         screen.Show();
         world.Step();

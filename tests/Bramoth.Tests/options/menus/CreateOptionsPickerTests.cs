@@ -18,7 +18,7 @@ public sealed class CreateOptionsPickerTests
     {
         using var world = new MenuWorld();
         var timer = new FakeListTimer();
-        MenuServices.GameList = timer;
+        EngineHost.Current!.Services.Set<IGameListTimer>(timer);
         var stored = SaveManager.GetHostOptions();
         stored.MaxPlayers = 5;
         stored.NumImpostors = 1;

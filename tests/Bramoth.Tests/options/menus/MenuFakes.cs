@@ -1,7 +1,8 @@
-using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Presentation;
 
 namespace Bramoth.Tests.Options.Menus;
 
@@ -15,48 +16,23 @@ internal sealed class FakeGame : ILobbyGame
     public void RpcSyncSettings(GameOptionsRecord options) => Sent.Add(options);
 }
 
-internal sealed class FakeClient : IMenuClient
-{
-    public bool AmHost { get; set; } = true;
-    public GameModes GameMode { get; set; } = GameModes.LocalGame;
-    public int MapCount { get; set; } = 3;
-    public NetworkMode Mode { get; set; }
-    public string MainMenuScene { get; set; } = "";
-    public string OnlineScene { get; set; } = "";
-    public DisconnectReason LastDisconnectReason { get; set; }
-    public List<string> Calls { get; } = new();
-
-    /// <summary>The mode the client ends in once its wait is over: None for a failed connection.</summary>
-    public NetworkMode ModeAfterConnect { get; set; } = NetworkMode.HostAndClient;
-
-    public void SetEndpoint(string address, int port) => Calls.Add($"endpoint {address}:{port}");
-
-    public void Connect(NetworkMode mode)
-    {
-        Calls.Add("connect " + mode);
-        Mode = mode;
-    }
-
-    public IEnumerator WaitForConnectionOrFail()
-    {
-        yield return null;
-        Mode = ModeAfterConnect;
-        Calls.Add("waited");
-    }
-
-    public void ShowDisconnectPopup() => Calls.Add("popup " + LastDisconnectReason);
-}
-
-internal sealed class FakeHud : IOptionsHud
+internal sealed class FakeHud : IHud
 {
     public List<string> Calls { get; } = new();
+    public bool IsMapOpen { get; set; }
     public void SetTouchType(int kind) => Calls.Add("touch " + kind);
     public void SetJoystickSize(float size) => Calls.Add("size " + size);
+    public void ReportButtonClick() => Calls.Add("report");
+    public void UseButtonClick() => Calls.Add("use");
+    public void ShowNormalMap() => Calls.Add("map");
+    public void PerformKill() => Calls.Add("kill");
+    public void CloseMap() => Calls.Add("close map");
 }
 
-internal sealed class FakeSound : ISoundSettings
+internal sealed class FakeSound : IGameSound
 {
     public List<string> Calls { get; } = new();
+    public void PlaySound(AudioClip clip, bool loop, float volume) => Calls.Add($"play {clip.Name}");
     public void ChangeSfxVolume(float volume) => Calls.Add("sfx " + volume);
     public void ChangeMusicVolume(float volume) => Calls.Add("music " + volume);
     public void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime)
@@ -82,14 +58,14 @@ internal sealed class MenuWorld : IDisposable
     public FakeGame UseGame(GameOptionsRecord? options = null)
     {
         var game = new FakeGame { GameOptions = options ?? new GameOptionsRecord() };
-        MenuServices.Game = game;
+        Host.Services.Set<ILobbyGame>(game);
         return game;
     }
 
-    public FakeClient UseClient(bool host = true, GameModes mode = GameModes.LocalGame, int maps = 3)
+    public FakeGameClient UseClient(bool host = true, GameModes mode = GameModes.LocalGame, int maps = 3)
     {
-        var client = new FakeClient { AmHost = host, GameMode = mode, MapCount = maps };
-        MenuServices.Client = client;
+        var client = new FakeGameClient { AmHost = host, GameMode = mode, MapCount = maps, ModeAfterConnect = NetworkMode.HostAndClient };
+        Host.Services.Set<IGameClient>(client);
         return client;
     }
 

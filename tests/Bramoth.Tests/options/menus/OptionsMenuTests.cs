@@ -1,5 +1,7 @@
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Presentation;
 using Bramoth.Text;
 using Xunit;
 
@@ -75,7 +77,7 @@ public sealed class OptionsMenuTests
     {
         using var world = new MenuWorld();
         var hud = new FakeHud();
-        MenuServices.Hud = hud;
+        EngineHost.Current!.Services.Set<IHud>(hud);
         SaveManager.SetJoystickSize(2f);
         var menu = OptionsMenuPanel.Build();
         menu.Open();
@@ -116,7 +118,7 @@ public sealed class OptionsMenuTests
         Assert.Equal(MenuColors.Selection, menu.TouchButton!.Color);
 
         var hud = new FakeHud();
-        MenuServices.Hud = hud;
+        EngineHost.Current!.Services.Set<IHud>(hud);
         menu.SetControlType(0);
         Assert.Equal(0, SaveManager.GetControlType());
         Assert.Equal(["touch 0"], hud.Calls);
@@ -145,7 +147,7 @@ public sealed class OptionsMenuTests
     {
         using var world = new MenuWorld();
         var sound = new FakeSound();
-        MenuServices.Sound = sound;
+        EngineHost.Current!.Services.Set<IGameSound>(sound);
         SaveManager.SetCensorChat(false);
         var menu = OptionsMenuPanel.Build();
         menu.Open();

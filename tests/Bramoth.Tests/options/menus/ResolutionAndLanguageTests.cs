@@ -14,7 +14,7 @@ public sealed class ResolutionAndLanguageTests
 
     private static ResolutionSlider Settings(MenuWorld world, Resolution current, bool fullScreen = false)
     {
-        MenuServices.Screen = new FakeScreen(FiveModes, current, fullScreen);
+        EngineHost.Current!.Services.Set<IScreenModes>(new FakeScreen(FiveModes, current, fullScreen));
         var menu = OptionsMenuPanel.Build();
         menu.Open();
         menu.OpenTabGroup(3);

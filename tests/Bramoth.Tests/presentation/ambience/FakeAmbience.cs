@@ -6,7 +6,7 @@ using Bramoth.Util;
 namespace Bramoth.Tests.Presentation.Ambience;
 
 /// <summary>A local player standing wherever the test puts it, with a small body collider.</summary>
-internal sealed class FakePlayer : IAmbiencePlayer
+internal sealed class FakePlayer : ILocalPlayer
 {
     public FakePlayer(Vector2 at, bool withBody = true)
     {
@@ -22,6 +22,10 @@ internal sealed class FakePlayer : IAmbiencePlayer
     public Vector2 Position;
 
     public Collider2D? Collider { get; }
+
+    public bool IsImpostor => false;
+
+    public IViewerRecord? Data => null;
 
     public Vector2 GetTruePosition() => Position;
 

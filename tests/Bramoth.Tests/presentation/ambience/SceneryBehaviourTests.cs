@@ -98,7 +98,7 @@ public class SceneryBehaviourTests
         Assert.Equal(2, controller.Children.Length);
         Assert.Equal(new Vector3(0, 0, -4), deep.Transform.LocalPosition);
 
-        AmbienceServices.LocalPlayer = new FakePlayer(new Vector2(8, 4), withBody: false);
+        EngineHost.Current!.Services.Set<ILocalPlayer>(new FakePlayer(new Vector2(8, 4), withBody: false));
         host.Step();
         Assert.Equal(new Vector3(-2, -1, 4), deep.Transform.LocalPosition);
         // A layer at depth 0 would be thrown to infinity; it stays put.

@@ -56,8 +56,7 @@ public class SnowManagerTests
         using var host = new HeadlessHost(Frame);
         var s = Make(host);
         var player = new FakePlayer(Outside);
-        AmbienceServices.LocalPlayer = player;
-
+        EngineHost.Current!.Services.Set<ILocalPlayer>(player);
         // The pass that starts the emitter leaves the opacity alone.
         Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f, 1f], Checks(host, s, 7), new ToleranceComparer());
         Assert.Equal(1, s.Particles.Starts);
@@ -78,7 +77,7 @@ public class SnowManagerTests
         using var host = new HeadlessHost(Frame);
         var s = Make(host);
         var player = new FakePlayer(UnderCover);
-        AmbienceServices.LocalPlayer = player;
+        EngineHost.Current!.Services.Set<ILocalPlayer>(player);
         host.RunSeconds(1f);
         Assert.Equal(0, s.Particles.Starts);
 
@@ -95,7 +94,7 @@ public class SnowManagerTests
         host.RunSeconds(1f);
         Assert.Equal(0, s.Particles.Starts);
 
-        AmbienceServices.LocalPlayer = new FakePlayer(UnderCover);
+        EngineHost.Current!.Services.Set<ILocalPlayer>(new FakePlayer(UnderCover));
         host.RunSeconds(0.3f);
         Assert.Equal(1, s.Particles.Starts);
     }
