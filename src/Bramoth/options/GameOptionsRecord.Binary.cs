@@ -33,7 +33,10 @@ public sealed partial class GameOptionsRecord
         return form;
     }
 
-    /// <summary>Reads one record from a stream; null when the fixed part isn't all there.</summary>
+    /// <summary>
+    /// Reads one record from a stream, its values as written, out of range or not; null when the fixed part
+    /// isn't all there. A record to play with goes through <see cref="LimitToValidRanges"/> first.
+    /// </summary>
     public static GameOptionsRecord? Deserialize(BinaryReader reader)
     {
         try
@@ -60,7 +63,7 @@ public sealed partial class GameOptionsRecord
     /// <summary>
     /// Reads one record at the reader's position without passing the end of its message; null when the fixed
     /// part isn't all there. A game listing carries it inline, so bytes of a later version this doesn't know stay
-    /// unread and are skipped with the listing's message. Fields that index tables are limited to their ranges.
+    /// unread and are skipped with the listing's message. Every field is limited to its range.
     /// </summary>
     public static GameOptionsRecord? Deserialize(MessageReader reader)
     {
@@ -77,7 +80,8 @@ public sealed partial class GameOptionsRecord
 
     /// <summary>
     /// A record from the array, never null: a default record when the array holds no readable fixed part.
-    /// Fields that index tables are limited to their ranges, since the bytes come from another device.
+    /// This is how a record the host sent is taken in, so every field is limited to its range: the bytes come
+    /// from another device. The stream reader keeps the values exactly as they were written.
     /// </summary>
     public static GameOptionsRecord FromBytes(byte[] bytes)
     {

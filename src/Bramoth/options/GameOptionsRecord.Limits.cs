@@ -16,21 +16,20 @@ public sealed partial class GameOptionsRecord
     }
 
     /// <summary>
-    /// Brings every field that indexes a table (maps, kill distances, task-bar modes, the fewest players by
-    /// impostor count) into its range, so that a record from a file or another device can't break a menu or the
-    /// game. A game's map above 2 becomes 0; a search filter's map set is only ever tested bit by bit and stays.
+    /// Brings every field into the values <see cref="GameOptionRows"/> allows, so that a record from a file or
+    /// another device can't break a menu or the game, nor give the players settings the lobby can't make: numbers
+    /// and choices are clamped into their ranges, a float that is no number takes its initial value, and a game's
+    /// map past the last becomes 0. A search filter's map set is only ever tested bit by bit and stays.
     /// </summary>
-    public void LimitToValidRanges(bool mapIsFilter)
-    {
-        NumImpostors = Clamp(NumImpostors, 0, MinPlayers.Length - 1);
-        KillDistance = Clamp(KillDistance, 0, KillDistances.Length - 1);
-        TaskBarMode = (TaskBarMode)Clamp((int)TaskBarMode, (int)TaskBarMode.Normal, (int)TaskBarMode.Invisible);
-        if (!mapIsFilter && MapId >= MapNames.Length) MapId = 0;
-    }
+    public void LimitToValidRanges(bool mapIsFilter) => GameOptionRows.LimitAll(this, mapIsFilter);
 
-    /// <summary>False when a multiplier or the cooldown isn't a number at all, the mark of damaged bytes.</summary>
-    internal bool HasFiniteValues() =>
-        float.IsFinite(PlayerSpeedMod) && float.IsFinite(CrewLightMod) && float.IsFinite(ImpostorLightMod) && float.IsFinite(KillCooldown);
+    /// <summary>False when a float field isn't a number at all, the mark of damaged bytes.</summary>
+    internal bool HasFiniteValues()
+    {
+        foreach (var row in GameOptionRows.All)
+            if (!row.Whole && !double.IsFinite(row.Read(this))) return false;
+        return true;
+    }
 
     // Lower bound first: below it gives the lower bound, else above the upper gives the upper.
     internal static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;

@@ -10,8 +10,6 @@ public sealed partial class GameOptionsRecord
     /// <summary>The name map 0 goes by on the first of April, when its alternative layout is played.</summary>
     public const string AprilFirstMapName = "Topsy Halden";
 
-    private static readonly string[] TaskBarModeKeys = { "SettingNormalTaskMode", "SettingMeetingTaskMode", "SettingInvisibleTaskMode" };
-
     public override string ToString() => ToHudString(10);
 
     /// <summary>The options as lines of "label: value" for a game of <paramref name="playerCount"/> (0..10).</summary>
@@ -35,36 +33,62 @@ public sealed partial class GameOptionsRecord
 
     private void AppendLines(StringBuilder b, ITranslator tr, string seconds, int playerCount, bool aprilFirst)
     {
-        b.Append(tr.GetString(UseRecommended ? "GameRecommendedSettings" : "GameCustomSettings")).Append('\n');
-        int limit = MaxImpostors[playerCount];
-        // Out-of-range values end the text at the line that would index a table with them.
-        if (MapId >= MapNames.Length) return;
-        AppendItem(b, tr, "GameMapName", MapId == 0 && aprilFirst ? AprilFirstMapName : MapNames[MapId]);
+        foreach (var row in GameOptionRows.All)
+        {
+            // Out-of-range values end the text at the line that would index a table with them.
+            if (row.InLobby && !AppendLine(b, tr, row, seconds, playerCount, aprilFirst)) return;
+        }
+    }
 
-        b.Append(tr.GetString("GameNumImpostors")).Append(": ").Append(CultureInfo.InvariantCulture, $"{NumImpostors}");
-        if (NumImpostors > limit) b.Append(" (").Append(tr.GetString("Limit")).Append(": ").Append(CultureInfo.InvariantCulture, $"{limit}").Append(')');
-        b.Append('\n');
-
-        AppendItem(b, tr, "GameConfirmImpostor", ConfirmImpostor);
-        AppendItem(b, tr, "GameNumMeetings", NumEmergencyMeetings);
-        AppendItem(b, tr, "GameAnonymousVotes", AnonymousVotes);
-        AppendItem(b, tr, "GameEmergencyCooldown", EmergencyCooldown, seconds);
-        AppendItem(b, tr, "GameDiscussTime", DiscussionTime, seconds);
-        if (VotingTime < 1) AppendItem(b, tr, "GameVotingTime", Constants.InfinitySymbol + seconds);
-        else AppendItem(b, tr, "GameVotingTime", VotingTime, seconds);
-        AppendItem(b, tr, "GamePlayerSpeed", PlayerSpeedMod, "x");
-        AppendItem(b, tr, "GameCrewLight", CrewLightMod, "x");
-        AppendItem(b, tr, "GameImpostorLight", ImpostorLightMod, "x");
-        AppendItem(b, tr, "GameKillCooldown", KillCooldown, seconds);
-        if ((uint)KillDistance >= (uint)KillDistanceNames.Length) return;
-        AppendItem(b, tr, "GameKillDistance", KillDistanceNames[KillDistance]);
-        int mode = (int)TaskBarMode;
-        AppendItem(b, tr, "GameTaskBarMode",
-            (uint)mode < (uint)TaskBarModeKeys.Length ? tr.GetString(TaskBarModeKeys[mode]) : mode.ToString(CultureInfo.InvariantCulture));
-        AppendItem(b, tr, "GameVisualTasks", VisualTasks);
-        AppendItem(b, tr, "GameCommonTasks", NumCommonTasks);
-        AppendItem(b, tr, "GameLongTasks", NumLongTasks);
-        AppendItem(b, tr, "GameShortTasks", NumShortTasks);
+    // False when the value names no entry of its table.
+    private bool AppendLine(StringBuilder b, ITranslator tr, GameOptionRow row, string seconds, int playerCount, bool aprilFirst)
+    {
+        double value = row.Read(this);
+        if (row == GameOptionRows.Recommended)
+        {
+            b.Append(tr.GetString(UseRecommended ? "GameRecommendedSettings" : "GameCustomSettings")).Append('\n');
+            return true;
+        }
+        if (row == GameOptionRows.Impostors)
+        {
+            int limit = MaxImpostors[playerCount];
+            Label(b, tr, row.Key).Append(CultureInfo.InvariantCulture, $"{NumImpostors}");
+            if (NumImpostors > limit) b.Append(" (").Append(tr.GetString("Limit")).Append(": ").Append(CultureInfo.InvariantCulture, $"{limit}").Append(')');
+            b.Append('\n');
+            return true;
+        }
+        string unit = row.Unit switch
+        {
+            OptionUnit.Seconds => seconds,
+            OptionUnit.Times => "x",
+            _ => "",
+        };
+        switch (row.Kind)
+        {
+            case OptionKind.Toggle:
+                AppendItem(b, tr, row.Key, value != 0);
+                return true;
+            case OptionKind.Map:
+                if (MapId >= MapNames.Length) return false;
+                AppendItem(b, tr, row.Key, MapId == 0 && aprilFirst ? AprilFirstMapName : MapNames[MapId]);
+                return true;
+            case OptionKind.Choice:
+                int index = (int)value;
+                if ((uint)index >= (uint)row.Choices.Length) return false;
+                AppendItem(b, tr, row.Key, index < row.SummaryNames.Length ? row.SummaryNames[index] : tr.GetString(row.Choices[index]));
+                return true;
+            case OptionKind.Number when row.ZeroIsInfinity && value < 1:
+                AppendItem(b, tr, row.Key, Constants.InfinitySymbol + unit);
+                return true;
+            case OptionKind.Number when row.Whole:
+                AppendItem(b, tr, row.Key, (int)value, unit);
+                return true;
+            case OptionKind.Number:
+                AppendItem(b, tr, row.Key, (float)value, unit);
+                return true;
+            default:
+                return true;
+        }
     }
 
     private static StringBuilder Label(StringBuilder b, ITranslator tr, string key) => b.Append(tr.GetString(key)).Append(": ");

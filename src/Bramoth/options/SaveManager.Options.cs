@@ -12,16 +12,14 @@ public static partial class SaveManager
     internal const int MaxOptionsBytes = 1024;
 
     /// <summary>
-    /// The options the player last hosted with, the same object every call. The impostor count, kill distance
-    /// and map are limited to what a hosted game accepts each time they are handed out.
+    /// The options the player last hosted with, the same object every call. They are limited to what a hosted
+    /// game accepts each time they are handed out, since callers change the cached record in place.
     /// </summary>
     public static GameOptionsRecord GetHostOptions()
     {
         var state = State;
         var options = state.HostOptions ??= LoadOptions(HostOptionsFileName, mapIsFilter: false);
-        options.NumImpostors = GameOptionsRecord.Clamp(options.NumImpostors, 1, 3);
-        options.KillDistance = GameOptionsRecord.Clamp(options.KillDistance, 0, 2);
-        if (options.MapId > 2) options.MapId = 0;
+        options.LimitToValidRanges(mapIsFilter: false);
         return options;
     }
 

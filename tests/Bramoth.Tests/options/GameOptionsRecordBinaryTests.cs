@@ -14,13 +14,13 @@ public class GameOptionsRecordBinaryTests
     /// <summary>A default record, with the language fixed so the bytes don't depend on the machine.</summary>
     internal static GameOptionsRecord Default() => new() { Keywords = GameKeywords.Other };
 
-    /// <summary>A record in which every carried field differs from its default.</summary>
+    /// <summary>A record in which every carried field differs from its default and stays in its range.</summary>
     internal static GameOptionsRecord Changed() => new()
     {
         MaxPlayers = 7, Keywords = GameKeywords.Korean | GameKeywords.English, MapId = 2,
         PlayerSpeedMod = 1.25f, CrewLightMod = 0.5f, ImpostorLightMod = 3f, KillCooldown = 22.5f,
         NumCommonTasks = 2, NumLongTasks = 3, NumShortTasks = 5, NumEmergencyMeetings = 9,
-        EmergencyCooldown = 60, NumImpostors = 3, KillDistance = 2, DiscussionTime = -7, VotingTime = 300,
+        EmergencyCooldown = 60, NumImpostors = 3, KillDistance = 2, DiscussionTime = 120, VotingTime = 300,
         ConfirmImpostor = false, VisualTasks = false, AnonymousVotes = true, TaskBarMode = TaskBarMode.Invisible,
         UseRecommended = false,
     };
@@ -55,7 +55,8 @@ public class GameOptionsRecordBinaryTests
     }
 
     [Theory]
-    // MaxPlayers keeps its low byte; 32-bit fields keep their sign.
+    // MaxPlayers keeps its low byte; 32-bit fields keep their sign. The stream reader keeps what was written,
+    // out of range or not.
     [InlineData(300, -1, 44, "FFFFFFFF")]
     [InlineData(255, int.MinValue, 255, "00000080")]
     [InlineData(0, int.MaxValue, 0, "FFFFFF7F")]
@@ -64,7 +65,8 @@ public class GameOptionsRecordBinaryTests
         var bytes = new GameOptionsRecord { MaxPlayers = maxPlayers, VotingTime = votingTime }.ToBytes(4);
 
         Assert.Equal(votingHex, Convert.ToHexString(bytes, 36, 4));
-        var read = GameOptionsRecord.FromBytes(bytes);
+        using var stream = new BinaryReader(new MemoryStream(bytes));
+        var read = GameOptionsRecord.Deserialize(stream)!;
         Assert.Equal(readMaxPlayers, read.MaxPlayers);
         Assert.Equal(votingTime, read.VotingTime);
     }
@@ -169,7 +171,7 @@ public class GameOptionsRecordBinaryTests
     [Theory]
     // Map, kill distance, task bar and impostors index tables once another device's record is in use.
     [InlineData(9, 7, 200, 5, 0, 2, 2, 3)]
-    [InlineData(2, 0, 1, 0, 2, 0, 1, 0)]
+    [InlineData(2, 0, 1, 1, 2, 0, 1, 1)]
     [InlineData(3, 255, 3, 255, 0, 2, 2, 3)]
     public void Received_records_are_brought_into_range(byte map, byte killDistance, byte taskBar, byte impostors,
         int wantMap, int wantKillDistance, int wantTaskBar, int wantImpostors)

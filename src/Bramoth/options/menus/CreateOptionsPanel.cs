@@ -8,9 +8,11 @@ namespace Bramoth.Options;
 /// <summary>Builds the create-game and search pickers and the create-game screen in code.</summary>
 public static class CreateOptionsPanel
 {
-    public const int FewestPlayers = 4;
-    public const int MostPlayers = 10;
-    public const int MostImpostors = 3;
+    // The counts a record may hold, so every button stands for a value a host can send.
+    public static readonly int FewestPlayers = (int)GameOptionRows.MaxPlayers.Min;
+    public static readonly int MostPlayers = (int)GameOptionRows.MaxPlayers.Max;
+    public static readonly int FewestImpostors = (int)GameOptionRows.Impostors.Min;
+    public static readonly int MostImpostors = (int)GameOptionRows.Impostors.Max;
 
     private static readonly Vector2 NumberSize = new(0.45f, 0.45f);
     private static readonly Vector2 MapSize = new(1.4f, 0.8f);
@@ -26,7 +28,7 @@ public static class CreateOptionsPanel
         Heading(root.Transform, StringNames.MatchMaxPlayers, 1.6f);
         picker.MaxPlayerButtons = Numbers(root.Transform, FewestPlayers, MostPlayers, 1.1f, picker.SetMaxPlayersButtons);
         Heading(root.Transform, StringNames.MatchImpostors, 0.5f);
-        picker.ImpostorButtons = Numbers(root.Transform, 1, MostImpostors, 0f, picker.SetImpostorButtons);
+        picker.ImpostorButtons = Numbers(root.Transform, FewestImpostors, MostImpostors, 0f, picker.SetImpostorButtons);
         Heading(root.Transform, StringNames.MatchMapName, -0.6f);
         var maps = new SpriteRenderer[GameOptionsRecord.MapNames.Length];
         for (int i = 0; i < maps.Length; i++)

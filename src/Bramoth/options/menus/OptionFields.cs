@@ -3,79 +3,64 @@ using Bramoth.Text;
 
 namespace Bramoth.Options;
 
-/// <summary>Which field of the options record each settings row stands for, read and written by the row's title key.</summary>
+/// <summary>
+/// Which field of the options record each settings row stands for, read and written by the row's title key
+/// through the lobby's settings of <see cref="GameOptionRows"/>. A row of another kind than its setting's
+/// loads nothing.
+/// </summary>
 internal static class OptionFields
 {
+    private static readonly Dictionary<StringNames, GameOptionRow> s_byTitle =
+        GameOptionRows.All.Where(r => r.InLobby).ToDictionary(Title);
+
+    /// <summary>The title key of the setting's lobby row.</summary>
+    public static StringNames Title(GameOptionRow setting) => Enum.Parse<StringNames>(setting.Key);
+
     public static bool TryGetNumber(GameOptionsRecord o, StringNames key, out float value)
     {
-        value = key switch
-        {
-            StringNames.GameNumImpostors => o.NumImpostors,
-            StringNames.GameNumMeetings => o.NumEmergencyMeetings,
-            StringNames.GameDiscussTime => o.DiscussionTime,
-            StringNames.GameVotingTime => o.VotingTime,
-            StringNames.GamePlayerSpeed => o.PlayerSpeedMod,
-            StringNames.GameCrewLight => o.CrewLightMod,
-            StringNames.GameImpostorLight => o.ImpostorLightMod,
-            StringNames.GameKillCooldown => o.KillCooldown,
-            StringNames.GameCommonTasks => o.NumCommonTasks,
-            StringNames.GameLongTasks => o.NumLongTasks,
-            StringNames.GameShortTasks => o.NumShortTasks,
-            StringNames.GameEmergencyCooldown => o.EmergencyCooldown,
-            _ => float.NaN,
-        };
-        return !float.IsNaN(value);
+        bool found = TryFind(key, OptionKind.Number, o, out double read);
+        value = (float)read;
+        return found;
     }
 
     public static bool TryGetChoice(GameOptionsRecord o, StringNames key, out int value)
     {
-        switch (key)
-        {
-            case StringNames.GameKillDistance: value = o.KillDistance; return true;
-            case StringNames.GameTaskBarMode: value = (int)o.TaskBarMode; return true;
-            default: value = 0; return false;
-        }
+        bool found = TryFind(key, OptionKind.Choice, o, out double read);
+        value = (int)read;
+        return found;
     }
 
     public static bool TryGetFlag(GameOptionsRecord o, StringNames key, out bool value)
     {
-        switch (key)
-        {
-            case StringNames.GameRecommendedSettings: value = o.UseRecommended; return true;
-            case StringNames.GameConfirmImpostor: value = o.ConfirmImpostor; return true;
-            case StringNames.GameVisualTasks: value = o.VisualTasks; return true;
-            case StringNames.GameAnonymousVotes: value = o.AnonymousVotes; return true;
-            default: value = false; return false;
-        }
+        bool found = TryFind(key, OptionKind.Toggle, o, out double read);
+        value = read != 0;
+        return found;
     }
 
     /// <summary>Writes the row's value into its field; false, with the log line, for a key that names no field.</summary>
     public static bool TryWrite(GameOptionsRecord o, OptionBehaviour row)
     {
-        switch (row.Title)
+        if (!s_byTitle.TryGetValue(row.Title, out var setting))
         {
-            case StringNames.GameMapName: o.MapId = (byte)row.GetInt(); break;
-            case StringNames.GameNumImpostors: o.NumImpostors = row.GetInt(); break;
-            case StringNames.GameNumMeetings: o.NumEmergencyMeetings = row.GetInt(); break;
-            case StringNames.GameDiscussTime: o.DiscussionTime = row.GetInt(); break;
-            case StringNames.GameVotingTime: o.VotingTime = row.GetInt(); break;
-            case StringNames.GamePlayerSpeed: o.PlayerSpeedMod = row.GetFloat(); break;
-            case StringNames.GameCrewLight: o.CrewLightMod = row.GetFloat(); break;
-            case StringNames.GameImpostorLight: o.ImpostorLightMod = row.GetFloat(); break;
-            case StringNames.GameKillCooldown: o.KillCooldown = row.GetFloat(); break;
-            case StringNames.GameKillDistance: o.KillDistance = row.GetInt(); break;
-            case StringNames.GameCommonTasks: o.NumCommonTasks = row.GetInt(); break;
-            case StringNames.GameLongTasks: o.NumLongTasks = row.GetInt(); break;
-            case StringNames.GameShortTasks: o.NumShortTasks = row.GetInt(); break;
-            case StringNames.GameEmergencyCooldown: o.EmergencyCooldown = row.GetInt(); break;
-            case StringNames.GameConfirmImpostor: o.ConfirmImpostor = row.GetBool(); break;
-            case StringNames.GameVisualTasks: o.VisualTasks = row.GetBool(); break;
-            case StringNames.GameAnonymousVotes: o.AnonymousVotes = row.GetBool(); break;
-            case StringNames.GameTaskBarMode: o.TaskBarMode = (TaskBarMode)row.GetInt(); break;
-            default:
-                Log.Info(OptionBehaviour.UnrecognizedSetting + row.Title);
-                return false;
+            Log.Info(OptionBehaviour.UnrecognizedSetting + row.Title);
+            return false;
         }
+        // Whole numbers go through GetInt, which truncates a number row's float toward zero.
+        double value = setting.Kind switch
+        {
+            OptionKind.Toggle => row.GetBool() ? 1 : 0,
+            OptionKind.Number when !setting.Whole => row.GetFloat(),
+            _ => row.GetInt(),
+        };
+        setting.Write(o, value);
         return true;
+    }
+
+    // The field of the setting titled key, when it is of that kind; 0 otherwise.
+    private static bool TryFind(StringNames key, OptionKind kind, GameOptionsRecord o, out double value)
+    {
+        bool found = s_byTitle.TryGetValue(key, out var setting) && setting.Kind == kind;
+        value = found ? setting!.Read(o) : 0;
+        return found;
     }
 }

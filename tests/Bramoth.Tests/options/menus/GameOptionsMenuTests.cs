@@ -34,6 +34,43 @@ public sealed class GameOptionsMenuTests
         Assert.DoesNotContain(impostors, impostorsShown ? [] : menu.Children);
     }
 
+    [Fact]
+    public void The_panel_rows_and_the_summary_lines_come_from_the_option_table()
+    {
+        using var world = new MenuWorld();
+        world.UseGame();
+        world.UseClient();
+        var layout = GameOptionsPanel.Build().GetComponent<GameSettingMenu>()!;
+        world.Step();
+        var lobby = GameOptionRows.All.Where(r => r.InLobby).ToArray();
+        var rows = layout.AllItems.Select(t => t.SceneObject.GetComponent<OptionBehaviour>()!).ToArray();
+
+        Assert.Equal(lobby.Select(r => r.Key), rows.Select(r => r.Title.ToString()));
+        Assert.Equal(lobby.Select(r => r.Kind), rows.Select(r => r switch
+        {
+            ToggleOption => OptionKind.Toggle,
+            KeyValueOption => OptionKind.Map,
+            StringOption => OptionKind.Choice,
+            _ => OptionKind.Number,
+        }));
+        foreach (var (setting, row) in lobby.Zip(rows))
+        {
+            if (row is NumberOption n)
+            {
+                Assert.Equal((setting.Step, setting.Min, setting.Max, setting.PanelFormat, setting.ZeroIsInfinity),
+                    (n.Increment, n.ValidRange.min, n.ValidRange.max, n.FormatString, n.ZeroIsInfinity));
+            }
+            if (row is StringOption choice) Assert.Equal(setting.Choices, choice.Values.Select(v => v.ToString()));
+        }
+        Assert.Equal(lobby.Where(r => r.HiddenOnline).Select(r => r.Key),
+            layout.HideForOnline.Select(t => t.SceneObject.GetComponent<OptionBehaviour>()!.Title.ToString()));
+
+        // The summary has a line per row, labelled by the row's key; the first is the recommended-or-custom title.
+        var summary = new GameOptionsRecord().ToHudString(10, new GameOptionsSummaryTests.BracketTranslator(), aprilFirst: false);
+        var labels = summary.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split(':')[0].Trim('<', '>'));
+        Assert.Equal(lobby.Select(r => r.Key), labels);
+    }
+
     [Theory]
     [InlineData(1, false, 0)]
     [InlineData(2, true, 2)]
