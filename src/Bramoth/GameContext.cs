@@ -5,6 +5,7 @@ using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Presentation;
+using Bramoth.Util;
 
 namespace Bramoth;
 

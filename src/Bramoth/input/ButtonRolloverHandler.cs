@@ -1,5 +1,5 @@
 using Bramoth.Engine;
-using Bramoth.Presentation;
+using Bramoth.Util;
 
 namespace Bramoth.Input;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Presentation;
+using Bramoth.Util;
 
 namespace Bramoth.Input;
 

@@ -3,7 +3,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Menus;
 using Bramoth.Options;
-using Bramoth.Presentation;
+using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;
 

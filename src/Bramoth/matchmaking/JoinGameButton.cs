@@ -4,7 +4,6 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Menus;
 using Bramoth.Options;
-using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
 

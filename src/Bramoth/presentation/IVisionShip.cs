@@ -1,3 +1,4 @@
+using Bramoth.Util;
 namespace Bramoth.Presentation;
 
 /// <summary>What the shadows ask the loaded map about vision.</summary>

@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Util;
 
 namespace Bramoth.Presentation;
 

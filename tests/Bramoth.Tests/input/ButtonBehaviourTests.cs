@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
-using Bramoth.Presentation;
 using Bramoth.Util;
 using static Bramoth.Tests.Input.UiScene;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
-using Bramoth.Presentation;
+using Bramoth.Util;
 
 namespace Bramoth.Tests.Input;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation;
+using Bramoth.Util;
 
 namespace Bramoth.Tests.Presentation;
 

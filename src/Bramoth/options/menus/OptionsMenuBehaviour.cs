@@ -1,6 +1,5 @@
 using Bramoth.Engine;
 using Bramoth.Input;
-using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
 

@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
 using Bramoth.Presentation;
+using Bramoth.Util;
 
 namespace Bramoth.Tests.Options.Menus;
 

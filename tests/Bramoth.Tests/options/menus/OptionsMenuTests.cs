@@ -3,6 +3,7 @@ using Bramoth.Input;
 using Bramoth.Options;
 using Bramoth.Presentation;
 using Bramoth.Text;
+using Bramoth.Util;
 using Xunit;
 
 namespace Bramoth.Tests.Options.Menus;

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Util;
 
 /// <summary>The sound manager as the interface and the menus use it: one-shot plays, the volume channels and music fades.</summary>
 public interface IGameSound

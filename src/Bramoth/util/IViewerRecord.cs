@@ -1,4 +1,4 @@
-namespace Bramoth.Presentation;
+namespace Bramoth.Util;
 
 /// <summary>What the shadows read of the local player's record in the game data.</summary>
 public interface IViewerRecord

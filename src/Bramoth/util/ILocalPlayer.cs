@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Util;
 
 /// <summary>
 /// This client's own player as the rest of the game reads it: the controls (is it an impostor), the shadows
