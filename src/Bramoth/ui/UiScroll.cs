@@ -15,6 +15,9 @@ public sealed class UiScroll : UiNode<UiScroll>
 {
     public Color? Fill { get; set; }
 
+    /// <summary>Flat by default; framed for a list that is a panel of its own.</summary>
+    public UiArt Art { get; set; } = UiArt.Flat;
+
     /// <summary>Where the content's origin starts, from the middle of the area.</summary>
     public Vector2 ContentOffset { get; set; }
 
@@ -26,7 +29,7 @@ public sealed class UiScroll : UiNode<UiScroll>
 
     protected override Transform Compose(SceneObject o, UiLayout layout, UiTheme theme)
     {
-        Face = UiBuild.Face(o, UiArt.Flat, Fill ?? theme.WellFill, theme.Frame, theme);
+        Face = UiBuild.Face(o, Art, Fill ?? theme.WellFill, theme.Frame, theme);
         UiBuild.Hit(o);
         var scroller = o.AddComponent<Scroller>();
         scroller.allowY = true;
