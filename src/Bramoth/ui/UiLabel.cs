@@ -8,7 +8,7 @@ namespace Bramoth.Ui;
 /// A line or block of text. Built from a translation key it shows that key's text in the current language
 /// and follows every language change; from a literal it shows the literal (numbers, signs); with neither its
 /// owner writes it. One line is centred on the node's height and shrinks to its width when too long;
-/// wrapped text starts at the top and breaks at the width.
+/// wrapped text starts at the top and breaks at the width; a block of lines can start at the top unwrapped.
 /// </summary>
 public sealed class UiLabel : UiNode<UiLabel>
 {
@@ -43,6 +43,9 @@ public sealed class UiLabel : UiNode<UiLabel>
     public UiAlign Align { get; set; }
     public bool Wrap { get; set; }
 
+    /// <summary>Lines run down from the node's top edge rather than the first being centred on it; wrapped text always does.</summary>
+    public bool TopAligned { get; set; }
+
     /// <summary>One line too long for the node shrinks to fit; off, it runs past the edges.</summary>
     public bool Fit { get; set; } = true;
 
@@ -71,8 +74,9 @@ public sealed class UiLabel : UiNode<UiLabel>
 
         // The text is drawn from where its lines start: the left, middle or right of the top line.
         float x = Align switch { UiAlign.Left => -0.5f, UiAlign.Right => 0.5f, _ => 0f };
-        layout.PivotFraction = new Vector2(x, Wrap ? 0.5f : 0f);
-        layout.PivotShift = Wrap ? Vector2.Zero : new Vector2(0f, theme.TextMiddle * text.scale);
+        bool top = Wrap || TopAligned;
+        layout.PivotFraction = new Vector2(x, top ? 0.5f : 0f);
+        layout.PivotShift = top ? Vector2.Zero : new Vector2(0f, theme.TextMiddle * text.scale);
         Text = text;
         return o.Transform;
     }
