@@ -4,7 +4,8 @@ namespace Bramoth.Ui;
 
 /// <summary>
 /// A row of tab buttons sharing the width along the top and, below them, one page per tab. A click calls
-/// <see cref="OnSelect"/> with the tab's index; without one the tabs switch themselves (<see cref="Select"/>).
+/// <see cref="OnSelect"/> with the tab's index; without one the tabs switch themselves (<see cref="Select"/>),
+/// starting on the first.
 /// The tabs are built as this node's own parts, before its bind.
 /// </summary>
 public sealed class UiTabs : UiNode<UiTabs>
@@ -54,6 +55,8 @@ public sealed class UiTabs : UiNode<UiTabs>
             tab.Button = button;
             Add(tab, pages.Object.Transform, theme);
         }
+        // Tabs that switch themselves open on the first; an owner that switches them decides for itself.
+        if (OnSelect is null) Select(0);
         return o.Transform;
     }
 }

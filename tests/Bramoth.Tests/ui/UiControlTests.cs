@@ -70,6 +70,7 @@ public sealed class UiControlTests
     {
         using var world = new UiWorld();
         var tabs = new UiTabs { Size = new(4f, 3f), Tabs = { new UiTab(StringNames.SettingsSound), new UiTab(StringNames.SettingsMusic) } }.Build();
+        Assert.Equal([true, false], tabs.Tabs.Select(t => t.Page.ActiveSelf));
         tabs.Tabs[1].Button!.Button!.OnClick.Invoke();
         Assert.Equal([false, true], tabs.Tabs.Select(t => t.Page.ActiveSelf));
         Assert.Equal(UiTheme.Default.Chosen, tabs.Tabs[1].Button!.Face!.Color);

@@ -107,7 +107,7 @@ public static class OptionsMenuPanel
         Anchor = Anchor.TopCentre,
         Size = new(3f, LanguageListHeight),
         // The first button's top a little under the list's top edge.
-        ContentOffset = new(0f, LanguageListHeight / 2f - 0.1f - LanguageButtonSize.Y / 2f - new LanguageSetter().ButtonStart),
+        ContentOffset = new(0f, LanguageListHeight / 2f - 0.1f - LanguageButtonSize.Y / 2f - LanguageSetter.DefaultButtonStart),
         Bind = list =>
         {
             var setter = list.Object.AddComponent<LanguageSetter>();
