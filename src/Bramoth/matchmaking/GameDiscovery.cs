@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Net;
+using Bramoth.Ui;
 
 namespace Bramoth.Matchmaking;
 
@@ -67,7 +68,8 @@ public sealed class GameDiscovery : Component
         button.netAddress = address;
         button.timeRecieved = Time.TimeSinceStart;
         button.SetGameName(fields);
-        button.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.Material.SetInt("_Mask", 4);
+        // The row scrolls with the list, so all of it, face and label, shows only inside the list's mask.
+        UiClipArea.ClipInside(button.SceneObject);
         gameButtons[address] = button;
     }
 

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Text;
+using Bramoth.Ui;
 using Bramoth.Util;
 
 namespace Bramoth.Menus;
 
 /// <summary>
-/// Builds the statistics pop-up as a detached template for the main menu to copy: a framed panel with a title,
-/// the label and number columns and a close button. The copy starts hidden; a menu button shows it.
+/// Builds the statistics pop-up as a detached template for the main menu to copy, on the interface kit: a framed
+/// panel with a title, the label and number columns and a close button. The copy starts hidden; a menu button shows it.
 /// </summary>
 public static class StatsPopupTemplate
 {
@@ -16,35 +16,46 @@ public static class StatsPopupTemplate
 
     public static readonly Vector2 PanelSize = new(5.0f, 5.0f);
 
-    // Both columns share a top line and a scale, so each number sits on its label's line.
-    private const float ColumnScale = 0.45f;
-    private const float ColumnTop = 1.75f;
-    private const float LabelsLeft = -2.25f;
-    private const float NumbersRight = 2.25f;
-
     public static StatsPopup Build()
     {
         var root = SceneObject.CreateTemplate("StatsPopup");
         root.Layer = Layers.UI;
-        PopupParts.Panel(root, PanelSize, PopupParts.PanelFill);
         root.AddComponent<TransitionOpen>();
-
-        var title = PopupParts.Text(PopupParts.Child(root.Transform, "Title", new Vector3(0, 2.2f, -0.01f)), string.Empty, 0.5f, PanelSize.X - 0.4f);
-        title.SceneObject.AddComponent<TextTranslator>().TargetText = StringNames.StatsTitle;
-
         var popup = root.AddComponent<StatsPopup>();
-        popup.StatsText = Column(root, "StatsText", LabelsLeft, rightAligned: false);
-        popup.NumbersText = Column(root, "NumbersText", NumbersRight, rightAligned: true);
-        popup.CloseButton = PopupParts.Button(root.Transform, "CloseButton", CloseLabel, new Vector3(0, -2.0f, -0.01f));
+        new UiPanel
+        {
+            Size = PanelSize,
+            Children =
+            {
+                new UiLabel(StringNames.StatsTitle) { Name = "Title", Anchor = Anchor.TopCentre, Align = UiAlign.Centre, TextSize = UiTextSize.Title },
+                // Both columns share a top line and a size, so each number sits on its label's line.
+                new UiBox
+                {
+                    Name = "Columns",
+                    Anchor = Anchor.TopCentre,
+                    Offset = new(0f, -0.45f),
+                    Height = 3.4f,
+                    Children =
+                    {
+                        Column("StatsText", UiAlign.Left, l => popup.StatsText = l.Text),
+                        Column("NumbersText", UiAlign.Right, l => popup.NumbersText = l.Text),
+                    },
+                },
+                new UiButton(CloseLabel) { Name = "CloseButton", Anchor = Anchor.BottomCentre, Bind = b => popup.CloseButton = b.Button },
+            },
+        }.BuildOn(root);
         root.SetActive(false);
         return popup;
     }
 
-    private static TextRenderer Column(SceneObject root, string name, float x, bool rightAligned)
+    private static UiLabel Column(string name, UiAlign align, Action<UiLabel> bind) => new()
     {
-        var text = PopupParts.Child(root.Transform, name, new Vector3(x, ColumnTop, -0.01f)).AddComponent<TextRenderer>();
-        text.scale = ColumnScale;
-        text.RightAligned = rightAligned;
-        return text;
-    }
+        Name = name,
+        Align = align,
+        Height = UiLength.Fill,
+        TopAligned = true,
+        Fit = false,
+        TextSize = UiTextSize.Body,
+        Bind = bind,
+    };
 }

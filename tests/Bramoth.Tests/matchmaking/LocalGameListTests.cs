@@ -42,7 +42,8 @@ public sealed class LocalGameListTests : IDisposable
         host.Step();
         var row = Assert.Single(list.GameButtons.Values);
         Assert.Equal(("127.0.0.20", 0.56f, "Ann (1/10)"), (row.netAddress, row.Transform.LocalPosition.Y, row.gameNameText!.Text));
-        Assert.Equal(4, row.GetComponent<MeshRenderer>()!.Material.GetInt("_Mask"));
+        Assert.All(row.GetComponentsInChildren<Renderer>(), r => Assert.Equal(MaskInteraction.VisibleInsideMask, r.MaskInteraction));
+        Assert.Equal(MaskInteraction.VisibleInsideMask, row.gameNameText.MeshRenderer.MaskInteraction);
 
         host.RunSeconds(1f);
         Announce("127.0.0.20", "Bea~Started~2~");

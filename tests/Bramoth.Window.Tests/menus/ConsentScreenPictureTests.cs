@@ -1,5 +1,6 @@
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Ui;
 using Bramoth.Menus;
 using Bramoth.Options;
 
@@ -14,10 +15,10 @@ public class ConsentScreenPictureTests
         string path = picture.Path;
 
         Assert.Equal(PopupPicture.Background, picture.At(-3.0f, 0f));
-        Assert.True(picture.IsNear(-2.6f, 0f, (Color32)PopupParts.PanelFill), $"the panel should fill the middle; see {path}");
+        Assert.True(picture.IsNear(-2.6f, 0f, (Color32)UiTheme.Default.PanelFill), $"the panel should fill the middle; see {path}");
         Assert.True(picture.Count(-2.6f, 2.6f, -0.2f, 1.9f, PopupPicture.White) > 1500, $"the title and text should head the panel; see {path}");
         // A fresh installation has the toggle on: green behind its black label.
         Assert.True(picture.IsNear(-1.9f, -0.7f, (Color32)MenuColors.Selection), $"the toggle should be on; see {path}");
-        Assert.True(picture.IsNear(-0.55f, -1.45f, (Color32)PopupParts.ButtonFill), $"the accept button should be at the foot; see {path}");
+        Assert.True(picture.IsNear(-0.55f, -1.45f, (Color32)UiTheme.Default.ButtonFill), $"the accept button should be at the foot; see {path}");
     }
 }

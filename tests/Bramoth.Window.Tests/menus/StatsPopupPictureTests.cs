@@ -1,5 +1,6 @@
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Ui;
 using Bramoth.Menus;
 
 namespace Bramoth.Window.Tests.Menus;
@@ -22,10 +23,10 @@ public class StatsPopupPictureTests
 
         // The panel spans 5 x 5 units about the middle, fully grown after half a second.
         Assert.Equal(PopupPicture.Background, picture.At(-2.8f, 0f));
-        Assert.True(picture.IsNear(0f, 0.05f, (Color32)PopupParts.PanelFill), $"the panel should fill its middle; see {path}");
+        Assert.True(picture.IsNear(0f, 0.05f, (Color32)UiTheme.Default.PanelFill), $"the panel should fill its middle; see {path}");
         Assert.True(picture.Count(-2.2f, -0.5f, -1.8f, 1.5f, PopupPicture.White) > 1500, $"the labels should run down the left; see {path}");
         Assert.True(picture.Count(1.6f, 2.25f, -1.8f, 1.5f, PopupPicture.White) > 300, $"the numbers should run down the right; see {path}");
         Assert.True(picture.Count(-1.5f, 1.5f, 2.0f, 2.45f, PopupPicture.White) > 100, $"the title should head the panel; see {path}");
-        Assert.True(picture.IsNear(-0.55f, -2.0f, (Color32)PopupParts.ButtonFill), $"the close button should be at the foot; see {path}");
+        Assert.True(picture.IsNear(-0.55f, -2.0f, (Color32)UiTheme.Default.ButtonFill), $"the close button should be at the foot; see {path}");
     }
 }

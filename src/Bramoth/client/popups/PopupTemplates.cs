@@ -1,13 +1,13 @@
-using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Text;
+using Bramoth.Ui;
 using Bramoth.Util;
 
 namespace Bramoth.Client;
 
 /// <summary>
-/// Builds the client's pop-ups and the ping line as detached templates, for a scene to copy with
-/// <see cref="SceneObject.Instantiate(SceneObject, Transform?, bool)"/>. Each copy binds its own buttons.
+/// Builds the client's pop-ups and the ping line as detached templates on the interface kit, for a scene to copy
+/// with <see cref="SceneObject.Instantiate(SceneObject, Transform?, bool)"/>. Each copy binds its own buttons.
 /// </summary>
 public static class PopupTemplates
 {
@@ -19,29 +19,44 @@ public static class PopupTemplates
     public static DisconnectPopup DisconnectPopup()
     {
         var root = Root("DisconnectPopup");
-        PopupParts.Panel(root, new Vector2(4.6f, 2.5f), PopupParts.PanelFill);
         var popup = root.AddComponent<DisconnectPopup>();
-        popup.TextArea = PopupParts.Text(PopupParts.Child(root.Transform, "Text", new Vector3(0, 0.95f, -0.01f)), string.Empty, 0.45f, 4.2f);
-        popup.CloseButton = PopupParts.Button(root.Transform, "OkButton", OkLabel, new Vector3(0, -0.8f, -0.01f));
+        new UiPanel
+        {
+            Size = new(4.6f, 2.5f),
+            Children =
+            {
+                Message(1.4f, l => popup.TextArea = l.Text),
+                new UiButton(OkLabel) { Name = "OkButton", Anchor = Anchor.BottomCentre, Bind = b => popup.CloseButton = b.Button },
+            },
+        }.BuildOn(root);
         return popup;
     }
 
-    /// <summary>A screen-wide shade with a framed note and a leave button; hidden until shown.</summary>
+    /// <summary>A shade over the whole view with a framed note and a leave button; hidden until shown.</summary>
     public static WaitForHostPopup WaitForHostPopup()
     {
         var root = Root("WaitForHostPopup");
-        var content = PopupParts.Child(root.Transform, "Content", Vector3.Zero);
-        // The shade hides the lobby behind the note; it is far larger than any screen the camera shows.
-        var shade = PopupParts.Child(content.Transform, "Shade", new Vector3(0, 0, 0.01f)).AddComponent<SpriteRenderer>();
-        shade.Sprite = Sprite.Create(Texture2D.White);
-        shade.Size = new Vector2(100f, 100f);
-        shade.Color = new Color(0f, 0f, 0f, 0.6f);
-        PopupParts.Panel(content, new Vector2(4.6f, 1.9f), PopupParts.PanelFill);
-        PopupParts.Text(PopupParts.Child(content.Transform, "Text", new Vector3(0, 0.6f, -0.01f)), WaitingText, 0.45f, 4.2f);
         var popup = root.AddComponent<WaitForHostPopup>();
-        popup.Content = content;
-        popup.LeaveButton = PopupParts.Button(content.Transform, "LeaveButton", LeaveLabel, new Vector3(0, -0.5f, -0.01f));
-        content.SetActive(false);
+        new UiScreen
+        {
+            Name = "Content",
+            Active = false,
+            Bind = content => popup.Content = content.Object,
+            Children =
+            {
+                // The shade hides the lobby behind the note.
+                new UiBox { Name = "Shade", Fill = UiTheme.Default.Shade, Depth = 0.01f },
+                new UiPanel
+                {
+                    Size = new(4.6f, 1.9f),
+                    Children =
+                    {
+                        Message(0.9f, _ => { }, WaitingText),
+                        new UiButton(LeaveLabel) { Name = "LeaveButton", Anchor = Anchor.BottomCentre, Bind = b => popup.LeaveButton = b.Button },
+                    },
+                },
+            },
+        }.Build(root.Transform);
         return popup;
     }
 
@@ -55,6 +70,18 @@ public static class PopupTemplates
         tracker.text = text;
         return tracker;
     }
+
+    // The message fills the panel's top, its lines centred and broken at the panel's width.
+    private static UiLabel Message(float height, Action<UiLabel> bind, string text = "") => new(text)
+    {
+        Name = "Text",
+        Anchor = Anchor.TopCentre,
+        Align = UiAlign.Centre,
+        Wrap = true,
+        TextSize = UiTextSize.Body,
+        Height = height,
+        Bind = bind,
+    };
 
     private static SceneObject Root(string name)
     {

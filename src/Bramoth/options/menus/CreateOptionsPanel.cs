@@ -2,10 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Text;
+using Bramoth.Ui;
 
 namespace Bramoth.Options;
 
-/// <summary>Builds the create-game and search pickers and the create-game screen in code.</summary>
+/// <summary>Builds the create-game and search pickers and the create-game screen on the interface kit.</summary>
 public static class CreateOptionsPanel
 {
     // The counts a record may hold, so every button stands for a value a host can send.
@@ -14,8 +15,10 @@ public static class CreateOptionsPanel
     public static readonly int FewestImpostors = (int)GameOptionRows.Impostors.Min;
     public static readonly int MostImpostors = (int)GameOptionRows.Impostors.Max;
 
+    private const float PickerWidth = 5.5f;
     private static readonly Vector2 NumberSize = new(0.45f, 0.45f);
-    private static readonly Vector2 MapSize = new(1.4f, 0.8f);
+    private static readonly Vector2 MapSize = new(1.7f, 0.6f);
+    private static readonly Vector2 ScreenButton = new(1.6f, 0.45f);
 
     /// <summary>A picker of the player count (4 to 10), impostor count (1 to 3), maps and chat language.</summary>
     public static CreateOptionsPicker BuildPicker(OptionsPickerMode mode, Transform? parent = null)
@@ -24,63 +27,115 @@ public static class CreateOptionsPanel
         root.SetActive(false);
         var picker = root.AddComponent<CreateOptionsPicker>();
         picker.mode = mode;
-
-        Heading(root.Transform, StringNames.MatchMaxPlayers, 1.6f);
-        picker.MaxPlayerButtons = Numbers(root.Transform, FewestPlayers, MostPlayers, 1.1f, picker.SetMaxPlayersButtons);
-        Heading(root.Transform, StringNames.MatchImpostors, 0.5f);
-        picker.ImpostorButtons = Numbers(root.Transform, FewestImpostors, MostImpostors, 0f, picker.SetImpostorButtons);
-        Heading(root.Transform, StringNames.MatchMapName, -0.6f);
-        var maps = new SpriteRenderer[GameOptionsRecord.MapNames.Length];
-        for (int i = 0; i < maps.Length; i++)
+        picker.MaxPlayerButtons = new SpriteRenderer[MostPlayers - FewestPlayers + 1];
+        picker.MaxPlayerTexts = new TextRenderer[picker.MaxPlayerButtons.Length];
+        picker.ImpostorButtons = new SpriteRenderer[MostImpostors - FewestImpostors + 1];
+        picker.MapButtons = new SpriteRenderer[GameOptionsRecord.MapNames.Length];
+        new UiStack
         {
-            int map = i;
-            var button = MenuParts.Button(Name(i), root.Transform, new Vector3(-1.6f + 1.6f * i, -1.3f, 0), MapSize, GameOptionsRecord.MapNames[i]);
-            button.OnClick.AddListener(() => picker.SetMap(map));
-            // The picker paints the face white or grey; a dark caption reads on both.
-            button.GetComponentInChildren<TextRenderer>(includeInactive: true)!.Color = Color.Black;
-            maps[i] = button.GetComponent<SpriteRenderer>()!;
-        }
-        picker.MapButtons = maps;
-        Heading(root.Transform, StringNames.MatchLanguage, -2f);
-        picker.LanguageButton = MenuParts.Label("Language", root.Transform, new Vector3(0.5f, -1.9f, -0.01f), scale: 0.8f);
+            Anchor = Anchor.TopCentre,
+            Width = PickerWidth,
+            Spacing = 0.3f,
+            Children =
+            {
+                Section(StringNames.MatchMaxPlayers, Numbers(FewestPlayers, picker.MaxPlayerButtons, picker.MaxPlayerTexts, picker.SetMaxPlayersButtons)),
+                Section(StringNames.MatchImpostors, Numbers(FewestImpostors, picker.ImpostorButtons, new TextRenderer[picker.ImpostorButtons.Length], picker.SetImpostorButtons)),
+                Section(StringNames.MatchMapName, Maps(picker)),
+                new UiBox
+                {
+                    Height = UiTheme.Default.LineOf(UiTextSize.Label),
+                    Children =
+                    {
+                        new UiLabel(StringNames.MatchLanguage) { Anchor = Anchor.CentreLeft, Width = UiLength.Relative(0.45f) },
+                        new UiLabel { Name = "Language", Anchor = Anchor.CentreRight, Width = UiLength.Relative(0.55f), Bind = l => picker.LanguageButton = l.Text },
+                    },
+                },
+            },
+        }.BuildOn(root);
         root.SetActive(true);
         return picker;
     }
 
-    /// <summary>The create-game screen, hidden: a host-mode picker with confirm and cancel over a full-screen cover.</summary>
+    /// <summary>The create-game screen, hidden: a host-mode picker with confirm and cancel over a cover of the whole view.</summary>
     public static CreateGameOptions BuildCreateScreen(Transform? parent = null)
     {
         var screen = new SceneObject("CreateGame", parent);
         screen.SetActive(false);
         var create = screen.AddComponent<CreateGameOptions>();
-        var content = MenuParts.Box("Content", screen.Transform, Vector3.Zero, new Vector2(6f, 5.2f), MenuParts.PanelColor).SceneObject;
-        BuildPicker(OptionsPickerMode.Host, content.Transform).Transform.LocalPosition = new Vector3(0, 0.3f, -0.1f);
-        var tr = TranslationController.Instance;
-        MenuParts.Button("Confirm", content.Transform, new Vector3(1.2f, -2.3f, -0.1f), new Vector2(1.6f, 0.45f), tr.GetString(StringNames.Confirm)).OnClick.AddListener(create.Confirm);
-        MenuParts.Button("Cancel", content.Transform, new Vector3(-1.2f, -2.3f, -0.1f), new Vector2(1.6f, 0.45f), tr.GetString(StringNames.Cancel)).OnClick.AddListener(create.Hide);
-        create.Content = content;
-        // In front of everything on the screen, and clear until a fade darkens it.
-        create.Foreground = MenuParts.Box("Foreground", screen.Transform, new Vector3(0, 0, -5f), new Vector2(40f, 40f), Color.Clear);
+        new UiScreen
+        {
+            Children =
+            {
+                new UiPanel
+                {
+                    Name = "Content",
+                    Size = new(6f, 5.2f),
+                    Bind = panel => create.Content = panel.Object,
+                    Children =
+                    {
+                        new UiStack
+                        {
+                            Direction = UiDirection.Horizontal,
+                            Justify = UiJustify.Centre,
+                            Anchor = Anchor.BottomCentre,
+                            Spacing = 0.8f,
+                            Height = ScreenButton.Y,
+                            Children =
+                            {
+                                new UiButton(StringNames.Cancel) { Name = "Cancel", Size = ScreenButton, OnClick = create.Hide },
+                                new UiButton(StringNames.Confirm) { Name = "Confirm", Size = ScreenButton, OnClick = create.Confirm },
+                            },
+                        },
+                    },
+                },
+                // In front of everything on the screen, and clear until a fade darkens it.
+                new UiBox { Name = "Foreground", Fill = Color.Clear, Depth = -5f, Bind = cover => create.Foreground = cover.Face },
+            },
+        }.BuildOn(screen);
+        BuildPicker(OptionsPickerMode.Host, create.Content!.Transform);
         return create;
     }
 
-    private static void Heading(Transform parent, StringNames key, float y) =>
-        MenuParts.Label(key.ToString(), parent, new Vector3(-2.8f, y, -0.01f), TranslationController.Instance.GetString(key), scale: 0.8f);
+    // A heading with its buttons just under it.
+    private static UiStack Section(StringNames heading, UiStack buttons) => new() { Spacing = 0.08f, Children = { new UiLabel(heading), buttons } };
 
-    // Buttons named by their numbers, each a highlight box behind its number.
-    private static SpriteRenderer[] Numbers(Transform parent, int first, int last, float y, Action<int> press)
+    // Buttons named by their numbers, each a highlight behind its number; the picker shows the chosen one's.
+    private static UiStack Numbers(int first, SpriteRenderer[] highlights, TextRenderer[] texts, Action<int> press)
     {
-        var buttons = new SpriteRenderer[last - first + 1];
-        for (int n = first; n <= last; n++)
+        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.1f, Height = NumberSize.Y };
+        for (int i = 0; i < highlights.Length; i++)
         {
-            int value = n;
-            var button = MenuParts.Button(Name(n), parent, new Vector3(-1.6f + 0.55f * (n - first), y, 0), NumberSize, Name(n));
-            button.OnClick.AddListener(() => press(value));
-            var highlight = button.GetComponent<SpriteRenderer>()!;
-            highlight.Color = new Color(0.2f, 0.7f, 0.3f, 1f);
-            buttons[n - first] = highlight;
+            int index = i, value = first + i;
+            row.Children.Add(new UiButton(Name(value))
+            {
+                Name = Name(value),
+                Style = UiButtonStyle.Highlight,
+                Size = NumberSize,
+                TextSize = UiTextSize.Label,
+                OnClick = () => press(value),
+                Bind = b => (highlights[index], texts[index]) = (b.Face!, b.Caption!),
+            });
         }
-        return buttons;
+        return row;
+    }
+
+    // Map buttons are named by their map ids; the picker paints the face white or grey, and a dark caption reads on both.
+    private static UiStack Maps(CreateOptionsPicker picker)
+    {
+        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.2f, Height = MapSize.Y };
+        for (int i = 0; i < picker.MapButtons.Length; i++)
+        {
+            int map = i;
+            row.Children.Add(new UiButton(GameOptionsRecord.MapNames[i])
+            {
+                Name = Name(i),
+                Style = UiButtonStyle.Light,
+                Size = MapSize,
+                OnClick = () => picker.SetMap(map),
+                Bind = b => picker.MapButtons[map] = b.Face!,
+            });
+        }
+        return row;
     }
 
     private static string Name(int n) => n.ToString(CultureInfo.InvariantCulture);

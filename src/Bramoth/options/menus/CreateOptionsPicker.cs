@@ -16,6 +16,9 @@ public sealed class CreateOptionsPicker : Component
     /// <summary>One per player count; the renderer is the button's highlight.</summary>
     public SpriteRenderer[] MaxPlayerButtons = [];
 
+    /// <summary>The count shown on each player-count button, in the same order.</summary>
+    public TextRenderer[] MaxPlayerTexts = [];
+
     /// <summary>One per impostor count; the renderer is the button's highlight.</summary>
     public SpriteRenderer[] ImpostorButtons = [];
     public TextRenderer? LanguageButton;
@@ -117,10 +120,11 @@ public sealed class CreateOptionsPicker : Component
     {
         CrewArea?.SetCrewSize(options.MaxPlayers, options.NumImpostors);
         int least = MinPlayersFor(options.NumImpostors);
-        foreach (var button in MaxPlayerButtons)
+        for (int i = 0; i < MaxPlayerButtons.Length; i++)
         {
+            var button = MaxPlayerButtons[i];
             button.Enabled = NamedAs(button, options.MaxPlayers);
-            var text = button.GetComponentInChildren<TextRenderer>(includeInactive: true);
+            var text = i < MaxPlayerTexts.Length ? MaxPlayerTexts[i] : null;
             if (text is null) continue;
             bool greyed = int.TryParse(button.SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < least;
             text.Color = greyed ? Palette.DisabledGrey : Color.White;

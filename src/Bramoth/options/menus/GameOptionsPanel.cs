@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Text;
+using Bramoth.Ui;
 using Bramoth.Util;
 
 namespace Bramoth.Options;
@@ -19,7 +20,7 @@ public static class GameOptionsPanel
     /// <summary>The panel, switched on: its rows lay out, load and bind over the next frame.</summary>
     public static GameOptionsMenu Build(Transform? parent = null)
     {
-        var scroller = MenuParts.ScrollingBox("GameSettings", parent, Vector3.Zero, ViewSize, MenuParts.PanelColor);
+        var scroller = new UiScroll { Name = "GameSettings", Size = ViewSize, Art = UiArt.Framed, Fill = UiTheme.Default.PanelFill }.Build(parent).Scroller!;
         var o = scroller.SceneObject;
         o.SetActive(false);
         var content = scroller.Content!;
@@ -39,7 +40,6 @@ public static class GameOptionsPanel
         layout.YStart = YStart;
         layout.YOffset = YOffset;
         layout.HideForOnline = hideForOnline.ToArray();
-        MenuParts.Clip(content.SceneObject);
         var menu = o.AddComponent<GameOptionsMenu>();
         foreach (var row in rows) row.SceneObject.SetActive(true);
         o.SetActive(true);

@@ -8,9 +8,12 @@ namespace Bramoth.Options;
 /// <summary>A scrolling list with a button per interface language; a click switches the language at once.</summary>
 public sealed class LanguageSetter : Component
 {
+    /// <summary>Where the first button sits unless the scene says otherwise.</summary>
+    public const float DefaultButtonStart = 0.5f;
+
     public LanguageButton? ButtonTemplate;
     public Scroller? ButtonParent;
-    public float ButtonStart = 0.5f;
+    public float ButtonStart = DefaultButtonStart;
     public float ButtonHeight = 0.5f;
     public LanguageButton[] allButtons = [];
 

@@ -1,15 +1,15 @@
-using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Text;
+using Bramoth.Ui;
 using Bramoth.Util;
 
 namespace Bramoth.Options;
 
-/// <summary>Builds the settings rows in code: title on the left, value and its - and + buttons on the right.</summary>
+/// <summary>Builds the settings rows on the interface kit: title on the left, value and its - and + buttons (or a check box) on the right.</summary>
 public static class OptionRows
 {
-    private const float ValueX = 1.9f;
-    private static readonly Vector2 StepSize = new(0.35f, 0.35f);
+    private const float ValueWidth = 1.8f;
+    private const float TitleShare = 0.55f;
 
     public static NumberOption Number(Transform parent, StringNames title, float increment, FloatRange range, string format = "{0:0.0}x", bool zeroIsInfinity = false)
     {
@@ -18,9 +18,7 @@ public static class OptionRows
         row.ValidRange = range;
         row.FormatString = format;
         row.ZeroIsInfinity = zeroIsInfinity;
-        row.TitleText = TitleLabel(row);
-        row.ValueText = ValueLabel(row);
-        Steps(row, row.Decrease, row.Increase);
+        Lay(row, t => row.TitleText = t, Stepper(row.Decrease, row.Increase, v => row.ValueText = v));
         return row;
     }
 
@@ -28,9 +26,7 @@ public static class OptionRows
     {
         var row = Row<StringOption>(parent, title.ToString(), title);
         row.Values = values;
-        row.TitleText = TitleLabel(row);
-        row.ValueText = ValueLabel(row);
-        Steps(row, row.Decrease, row.Increase);
+        Lay(row, t => row.TitleText = t, Stepper(row.Decrease, row.Increase, v => row.ValueText = v));
         return row;
     }
 
@@ -38,19 +34,14 @@ public static class OptionRows
     public static KeyValueOption Map(Transform parent)
     {
         var row = Row<KeyValueOption>(parent, GameSettingMenu.MapRowName, StringNames.GameMapName);
-        row.TitleText = TitleLabel(row);
-        row.ValueText = ValueLabel(row);
-        Steps(row, row.Decrease, row.Increase);
+        Lay(row, t => row.TitleText = t, Stepper(row.Decrease, row.Increase, v => row.ValueText = v));
         return row;
     }
 
     public static ToggleOption Toggle(Transform parent, StringNames title)
     {
         var row = Row<ToggleOption>(parent, title.ToString(), title);
-        row.TitleText = TitleLabel(row);
-        var box = MenuParts.Button("Box", row.Transform, new Vector3(ValueX, 0, -0.01f), StepSize);
-        box.OnClick.AddListener(row.Toggle);
-        row.CheckMark = MenuParts.Box("CheckMark", box.Transform, new Vector3(0, 0, -0.01f), StepSize * 0.6f, new Color(0, 1, 0, 1));
+        Lay(row, t => row.TitleText = t, new UiCheckBox { OnClick = row.Toggle, Bind = box => row.CheckMark = box.Check });
         return row;
     }
 
@@ -64,14 +55,36 @@ public static class OptionRows
         return row;
     }
 
-    private static TextRenderer TitleLabel(Component row) => MenuParts.Label("Title", row.Transform, new Vector3(-2.6f, 0.12f, -0.01f), scale: 0.8f);
-
-    private static TextRenderer ValueLabel(Component row) =>
-        MenuParts.FitTo(MenuParts.Label("Value", row.Transform, new Vector3(ValueX, 0.12f, -0.01f), centered: true, scale: 0.8f), 1.2f);
-
-    private static void Steps(Component row, Action down, Action up)
+    // The lobby's layout places the rows; the kit only sizes them to the list.
+    private static void Lay(OptionBehaviour row, Action<TextRenderer> bindTitle, UiNode value)
     {
-        MenuParts.Button("Minus", row.Transform, new Vector3(ValueX - 1f, 0, -0.01f), StepSize, "-").OnClick.AddListener(down);
-        MenuParts.Button("Plus", row.Transform, new Vector3(ValueX + 1f, 0, -0.01f), StepSize, "+").OnClick.AddListener(up);
+        var theme = UiTheme.Default;
+        new UiBox
+        {
+            Anchor = Anchor.Manual,
+            Height = theme.RowHeight,
+            Padding = UiInsets.Symmetric(theme.Padding, 0f),
+            Children =
+            {
+                new UiLabel(row.Title) { Name = "Title", Anchor = Anchor.CentreLeft, Width = UiLength.Relative(TitleShare), Bind = l => bindTitle(l.Text!) },
+                new UiBox { Name = "Setting", Anchor = Anchor.CentreRight, Width = ValueWidth + 2f * (theme.StepSize + theme.Spacing), Children = { value } },
+            },
+        }.BuildOn(row.SceneObject);
+    }
+
+    private static UiStack Stepper(Action down, Action up, Action<TextRenderer> bindValue)
+    {
+        var step = new System.Numerics.Vector2(UiTheme.Default.StepSize, UiTheme.Default.StepSize);
+        return new UiStack
+        {
+            Direction = UiDirection.Horizontal,
+            Height = UiLength.Fill,
+            Children =
+            {
+                new UiButton("-") { Name = "Minus", Style = UiButtonStyle.Plain, Size = step, OnClick = down },
+                new UiLabel { Name = "Value", Align = UiAlign.Centre, Width = ValueWidth, Height = UiLength.Fill, Bind = l => bindValue(l.Text!) },
+                new UiButton("+") { Name = "Plus", Style = UiButtonStyle.Plain, Size = step, OnClick = up },
+            },
+        };
     }
 }

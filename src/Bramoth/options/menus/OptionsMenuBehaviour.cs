@@ -13,11 +13,15 @@ public sealed class OptionsMenuBehaviour : LocalizedComponent
 {
     public SpriteRenderer? Background;
 
-    /// <summary>Selects the joystick; its label is the first text under its parent.</summary>
+    /// <summary>Selects the joystick; its face shows whether it is the chosen control.</summary>
     public SpriteRenderer? JoystickButton;
 
-    /// <summary>Selects touch control; its label is found the same way.</summary>
+    /// <summary>The joystick button's label.</summary>
+    public TextRenderer? JoystickLabel;
+
+    /// <summary>Selects touch control.</summary>
     public SpriteRenderer? TouchButton;
+    public TextRenderer? TouchLabel;
     public SlideBar? JoystickSizeSlider;
     public FloatRange JoystickSizes = new(0.5f, 1.5f);
     public SlideBar? SoundSlider;
@@ -90,10 +94,8 @@ public sealed class OptionsMenuBehaviour : LocalizedComponent
     public override void ResetText()
     {
         var tr = TranslationController.Instance;
-        var joystick = LabelOf(JoystickButton);
-        if (joystick is not null) joystick.Text = tr.GetString(StringNames.SettingsJoystickMode);
-        var touch = LabelOf(TouchButton);
-        if (touch is not null) touch.Text = tr.GetString(StringNames.SettingsTouchMode);
+        if (JoystickLabel is not null) JoystickLabel.Text = tr.GetString(StringNames.SettingsJoystickMode);
+        if (TouchLabel is not null) TouchLabel.Text = tr.GetString(StringNames.SettingsTouchMode);
     }
 
     /// <summary>0 is the joystick; any other kind is the HUD's index of a touch control.</summary>
@@ -146,7 +148,4 @@ public sealed class OptionsMenuBehaviour : LocalizedComponent
     {
         if (Engine.Input.GetKeyUp(KeyCode.Escape)) Close();
     }
-
-    private static TextRenderer? LabelOf(SpriteRenderer? button) =>
-        button?.Transform.Parent?.SceneObject.GetComponentInChildren<TextRenderer>(includeInactive: true);
 }

@@ -10,8 +10,6 @@ namespace Bramoth.Tests.Options.Menus;
 
 public sealed class OptionsMenuTests
 {
-    private static TextRenderer Label(SpriteRenderer button) => button.Transform.Parent!.SceneObject.GetComponentInChildren<TextRenderer>(includeInactive: true)!;
-
     [Fact]
     public void Open_starts_at_the_first_tab_with_the_stored_values()
     {
@@ -29,7 +27,7 @@ public sealed class OptionsMenuTests
         Assert.True(menu.CensorChatButton!.onState);
         var tr = TranslationController.Instance;
         Assert.Equal(tr.GetString(StringNames.SettingsCensorChat) + ": " + tr.GetString(StringNames.SettingsOn), menu.CensorChatButton.Text!.Text);
-        Assert.Equal(tr.GetString(StringNames.SettingsJoystickMode), Label(menu.JoystickButton!).Text);
+        Assert.Equal(tr.GetString(StringNames.SettingsJoystickMode), menu.JoystickLabel!.Text);
 
         menu.OpenTabGroup(7);
         Assert.All(menu.Tabs, t => Assert.False(t.Content!.ActiveSelf));
@@ -47,12 +45,12 @@ public sealed class OptionsMenuTests
         menu.Toggle = toggle;
         menu.Open();
         world.Step();
-        Label(menu.TouchButton!).Text = "stale";
+        menu.TouchLabel!.Text = "stale";
         menu.Open();
         world.Step();
         Assert.Equal(staysOpen, menu.IsOpen);
         Assert.Equal(toggle && withTransition ? 1 : 0, transition?.Closes ?? 0);
-        Assert.Equal(TranslationController.Instance.GetString(StringNames.SettingsTouchMode), Label(menu.TouchButton!).Text);
+        Assert.Equal(TranslationController.Instance.GetString(StringNames.SettingsTouchMode), menu.TouchLabel!.Text);
     }
 
     [Fact]
@@ -179,10 +177,57 @@ public sealed class OptionsMenuTests
         var tr = TranslationController.Instance;
         tr.SetLanguage(tr.Languages[1]);
         var spanish = new LanguageUnit(tr.Languages[1]);
-        Assert.Equal(spanish.GetString(StringNames.SettingsJoystickMode), Label(menu.JoystickButton!).Text);
-        Assert.Equal(spanish.GetString(StringNames.SettingsTouchMode), Label(menu.TouchButton!).Text);
+        Assert.Equal(spanish.GetString(StringNames.SettingsJoystickMode), menu.JoystickLabel!.Text);
+        Assert.Equal(spanish.GetString(StringNames.SettingsTouchMode), menu.TouchLabel!.Text);
         Assert.StartsWith(spanish.GetString(StringNames.SettingsCensorChat) + ": ", menu.CensorChatButton!.Text!.Text);
-        Assert.NotEqual(new LanguageUnit(tr.Languages[0]).GetString(StringNames.SettingsTouchMode), Label(menu.TouchButton!).Text);
+        Assert.NotEqual(new LanguageUnit(tr.Languages[0]).GetString(StringNames.SettingsTouchMode), menu.TouchLabel!.Text);
+    }
+
+    [Fact]
+    public void Picking_a_language_on_the_language_tab_re_translates_every_label_of_the_panel()
+    {
+        using var world = new MenuWorld();
+        SaveManager.SetLanguage(0);
+        var menu = OptionsMenuPanel.Build();
+        menu.Open();
+        // Through every tab as a player would, so each page has shown its labels once, ending on the language tab.
+        foreach (var tab in menu.Tabs)
+        {
+            tab.GetComponent<PassiveButton>()!.OnClick.Invoke();
+            world.Step();
+        }
+        var setter = menu.GetComponentInChildren<LanguageSetter>()!;
+        var names = setter.allButtons.Select(b => b.Title).ToHashSet();
+        var labels = menu.GetComponentsInChildren<TextRenderer>(includeInactive: true).Where(t => !names.Contains(t)).ToArray();
+        var before = labels.Select(l => l.Text).ToArray();
+
+        var tr = TranslationController.Instance;
+        setter.allButtons[1].Button!.OnClick.Invoke();
+        world.Step();
+
+        // Each English phrase of a label (a toggle's reads "setting: state") reads as its Spanish one; anything else stays.
+        var english = new LanguageUnit(tr.Languages[0]);
+        var spanish = new LanguageUnit(tr.Languages[1]);
+        var inSpanish = Enum.GetValues<StringNames>().ToLookup(k => english.GetString(k), k => spanish.GetString(k));
+        int translated = 0;
+        for (int i = 0; i < labels.Length; i++)
+        {
+            string[] was = before[i].Split(": "), now = labels[i].Text.Split(": ");
+            Assert.Equal(was.Length, now.Length);
+            for (int part = 0; part < was.Length; part++)
+            {
+                if (!inSpanish.Contains(was[part]))
+                {
+                    Assert.Equal(was[part], now[part]);
+                    continue;
+                }
+                Assert.Contains(now[part], inSpanish[was[part]]);
+                translated++;
+            }
+        }
+        Assert.True(translated >= 20, $"only {translated} phrases were in English: [{string.Join(", ", before)}]");
+        Assert.Contains(spanish.GetString(StringNames.SettingsControls), labels.Select(l => l.Text));
+        Assert.Equal(spanish.GetString(StringNames.SettingsSFX), menu.SoundSlider!.Title!.Text);
     }
 
     private sealed class FakeTransition : Component, IClosingTransition

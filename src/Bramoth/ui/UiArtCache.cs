@@ -1,0 +1,32 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Util;
+
+namespace Bramoth.Ui;
+
+/// <summary>
+/// The framed art of each size and colour, made once per game world: a texture pixel per hundredth of a unit
+/// keeps the frame equally thin on every size, so a button's art is drawn for its size, never stretched.
+/// </summary>
+internal static class UiArtCache
+{
+    private static readonly PerHost<Dictionary<(int, int, Color32, Color32, int), Sprite>> s_sprites = new();
+
+    public static Sprite Framed(Vector2 size, Color fill, Color frame, float pixelsPerUnit, int border)
+    {
+        int w = Math.Max(2 * border + 1, (int)MathF.Round(size.X * pixelsPerUnit));
+        int h = Math.Max(2 * border + 1, (int)MathF.Round(size.Y * pixelsPerUnit));
+        var key = (w, h, (Color32)fill, (Color32)frame, border);
+        var sprites = s_sprites.Value ??= new();
+        if (sprites.TryGetValue(key, out var known) && !known.Texture.IsDisposed) return known;
+        var texture = new Texture2D(w, h) { Name = $"Framed {w}x{h}" };
+        texture.Fill(0, 0, w, h, frame);
+        texture.Fill(border, border, w - 2 * border, h - 2 * border, fill);
+        // Cut the corner pixels away so the frame reads as rounded.
+        foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1) }) texture.SetPixel(x, y, Color.Clear);
+        texture.Apply();
+        var sprite = Sprite.Create(texture, pixelsPerUnit);
+        sprites[key] = sprite;
+        return sprite;
+    }
+}

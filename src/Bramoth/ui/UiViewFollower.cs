@@ -1,0 +1,29 @@
+using System.Numerics;
+using Bramoth.Engine;
+
+namespace Bramoth.Ui;
+
+/// <summary>
+/// Lays the top of a tree out again whenever the view it was sized by changes: the window is resized or goes
+/// full screen, or the camera zooms. Checked once a frame, after the frame's moves.
+/// </summary>
+public sealed class UiViewFollower : Component
+{
+    [SceneField] private Vector2 _centre;
+    [SceneField] private Vector2 _size;
+
+    // Runs each time the tree comes on: the view may have changed while it was hidden.
+    protected override void OnEnable() => Check();
+
+    // Runs every frame.
+    protected override void LateUpdate() => Check();
+
+    private void Check()
+    {
+        var (centre, size) = UiView.AreaFor(Transform.Parent);
+        if (centre == _centre && size == _size) return;
+        _centre = centre;
+        _size = size;
+        GetComponent<UiLayout>()?.Relayout();
+    }
+}
