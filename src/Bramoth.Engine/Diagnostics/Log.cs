@@ -86,7 +86,7 @@ public static class Log
 
     /// <summary>
     /// Records every line written by this flow of execution (and by timers, tasks and threads it starts)
-    /// until disposed. Captures nest: the inner one records, and hands its lines to the outer when done.
+    /// until disposed. Captures nest: a line goes to the inner one and every one around it.
     /// </summary>
     public static LogCapture Capture()
     {
@@ -95,39 +95,10 @@ public static class Log
         return c;
     }
 
+    internal static LogCapture? CurrentCapture => s_capture.Value;
+
     internal static void EndCapture(LogCapture c)
     {
         if (ReferenceEquals(s_capture.Value, c)) s_capture.Value = c.Outer;
     }
-}
-
-public sealed class LogCapture : IDisposable
-{
-    private readonly List<LogLine> _lines = new();
-
-    internal LogCapture(LogCapture? outer) => Outer = outer;
-
-    internal LogCapture? Outer { get; }
-
-    public IReadOnlyList<LogLine> Lines
-    {
-        get
-        {
-            lock (_lines) return _lines.ToArray();
-        }
-    }
-
-    public IEnumerable<string> Texts(LogLevel? level = null) => Lines.Where(l => level is null || l.Level == level).Select(l => l.Text);
-
-    public bool Contains(string fragment, LogLevel? level = null) => Texts(level).Any(t => t.Contains(fragment, StringComparison.Ordinal));
-
-    public int Count(LogLevel level) => Lines.Count(l => l.Level == level);
-
-    internal void Add(LogLine line)
-    {
-        lock (_lines) _lines.Add(line);
-        Outer?.Add(line);
-    }
-
-    public void Dispose() => Log.EndCapture(this);
 }

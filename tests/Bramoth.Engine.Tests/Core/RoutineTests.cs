@@ -121,6 +121,7 @@ public class RoutineTests
         var (host, runner) = Make();
         using var _ = host;
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("bad step");
         var routine = runner.StartRoutine(Body());
         host.Step();
         Assert.True(routine.IsDone);

@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Net;
 
 namespace Bramoth.Tests.Net;
@@ -221,6 +222,7 @@ public class UdpConnectionTests
     public void Handler_errors_do_not_stop_delivery_and_data_without_handler_is_recycled()
     {
         var c = new CapturingConnection(clock);
+        using var expected = LogCapture.Expect("Data handler failed: System.InvalidOperationException: handler fault");
         c.Receive("00FF");
         int calls = 0;
         c.DataReceived += e =>
