@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using Bramoth.Engine;
 using Bramoth.Util;
 
@@ -13,9 +12,6 @@ namespace Bramoth.Matchmaking;
 /// </summary>
 public sealed partial class ServerManager : DestroyableSingleton<ServerManager>
 {
-    // Server lists that arrived on a receive thread, applied by the next frame on the main thread.
-    private readonly ConcurrentQueue<ServerInfo[]> pendingServerLists = new();
-    private int mainThreadId;
     private string regionFilePath = "";
     private ServerManagerState state;
 
@@ -39,7 +35,6 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>
     {
         base.OnCreate();
         if (!ReferenceEquals(Instance, this)) return;
-        mainThreadId = Environment.CurrentManagedThreadId;
         foreach (string old in RegionFile.OldFileNames)
         {
             try
@@ -53,12 +48,6 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>
         regionFilePath = Storage.PathOf(RegionFile.FileName);
         LoadServers();
         StartRoutine(CoRemovePortMappings());
-    }
-
-    // Runs every frame on the main thread: takes in the server lists that arrived from the network meanwhile.
-    protected override void Update()
-    {
-        while (pendingServerLists.TryDequeue(out var servers)) ApplyServers(servers);
     }
 
     /// <summary>A routine that ends in the first frame in which a server has been chosen.</summary>
