@@ -28,10 +28,7 @@ public partial class EngineHost
     /// <summary>Runs at the start of the next frame (after input, before pending starts) on the frame thread; safe from any thread.</summary>
     public void Post(Action work) => Post(work, null);
 
-    /// <summary>
-    /// Runs at the start of the next frame in which <paramref name="group"/> is open, on the frame thread, unless
-    /// the group drops it first: then <paramref name="dropped"/> runs instead. Safe from any thread.
-    /// </summary>
+    /// <summary>Runs at the start of the first frame with <paramref name="group"/> open, unless the group drops it first (then <paramref name="dropped"/> runs); safe from any thread.</summary>
     public void Post(Action work, PostGroup? group, Action? dropped = null)
     {
         ArgumentNullException.ThrowIfNull(work);
@@ -47,10 +44,7 @@ public partial class EngineHost
         RunDropped(dropped);
     }
 
-    /// <summary>
-    /// Runs at the end of this frame, after drawing and end-of-frame routines and before destructions and a scene
-    /// load (called outside a frame, or by such work itself: the next frame's end). Safe from any thread.
-    /// </summary>
+    /// <summary>Runs at the end of this frame (after drawing, before destructions and a scene load; from outside a frame or such work: the next one's); safe from any thread.</summary>
     public void AtEndOfFrame(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);
