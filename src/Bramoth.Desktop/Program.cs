@@ -6,7 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Log.OpenFile(Path.Combine(Storage.PersistentDataPath, "bramoth.log"));
+        string data = Storage.PersistentDataPath;
+        Log.OpenFile(Path.Combine(data, "bramoth.log"), Path.Combine(data, "bramoth.prev.log"));
         Log.Info("Bramoth starting");
         try
         {

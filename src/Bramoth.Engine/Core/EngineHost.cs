@@ -2,9 +2,10 @@ namespace Bramoth.Engine;
 
 /// <summary>
 /// Runs one game world: its scenes, hooks, routines, physics step and systems. One frame, in order:
-/// systems' frame start (input), pending starts, 0..n physics steps (starts, per-step hooks, the physics
-/// world, routines waiting for the step), per-frame hooks, routines, late per-frame hooks, drawing, routines
-/// waiting for the end of the frame, destructions, a pending scene load, systems' frame end.
+/// systems' frame start (input), work posted from any thread (<see cref="Post(Action)"/>), pending starts,
+/// 0..n physics steps (starts, per-step hooks, the physics world, routines waiting for the step), per-frame
+/// hooks, routines, late per-frame hooks, drawing, routines waiting for the end of the frame, end-of-frame work
+/// (<see cref="AtEndOfFrame"/>), destructions, a pending scene load, systems' frame end.
 /// All of it on the thread that calls <see cref="RunFrame"/>.
 /// </summary>
 public partial class EngineHost : IDisposable
@@ -70,6 +71,7 @@ public partial class EngineHost : IDisposable
     public void RunFrame(float unscaledDelta)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        Volatile.Write(ref _frameThreadId, Environment.CurrentManagedThreadId);
         if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) unscaledDelta = 0;
         var t = TimeState;
         t.FrameCount++;
@@ -80,6 +82,7 @@ public partial class EngineHost : IDisposable
         t.Time += scaled;
 
         RunSystems(SystemPhase.FrameStarted);
+        RunPosted();
         RunStarts();
 
         // The physics step catches up on at most MaximumDeltaTime of a long frame.
@@ -110,6 +113,7 @@ public partial class EngineHost : IDisposable
         RunPhase(HookMask.LateUpdate);
         RunSystems(SystemPhase.Render);
         Routines.StepEndOfFrame();
+        RunEndOfFrameWork();
         EndOfFrame();
         RunSystems(SystemPhase.FrameEnded);
     }
@@ -165,6 +169,7 @@ public partial class EngineHost : IDisposable
     public virtual void Dispose()
     {
         if (_disposed) return;
+        ClosePosts();
         foreach (var scene in Scenes.LoadedScenes)
         {
             foreach (var root in scene.RootsInternal.ToArray()) DestroyObjectNow(root);

@@ -14,6 +14,7 @@ public sealed class Routine
     internal Routine? Child;
     internal Routine? Parent;
     internal int LastStepFrame = -1;
+    internal bool WarnedUnknownYield;
 
     internal Routine(Component owner, IEnumerator body, Routine? parent)
     {

@@ -158,9 +158,35 @@ public sealed class RoutineRunner
                 Advance(child);
                 break;
             default:
+                WarnUnknownYield(r);
                 r.Wait = Routine.WaitKind.NextFrame;
                 break;
         }
+    }
+
+    // A value the runner doesn't know is most likely a wait of another kind the routine expected to work; the
+    // routine goes on in the next frame, and says so once.
+    private static void WarnUnknownYield(Routine r)
+    {
+        if (r.WarnedUnknownYield) return;
+        r.WarnedUnknownYield = true;
+        Log.Warning($"Routine {NameOf(r.Body)} of {r.Owner.Name} yielded a {r.Body.Current!.GetType().Name}, "
+            + "which is no wait; it goes on in the next frame.");
+    }
+
+    // The method behind a compiler-made iterator ("<CoFade>d__12", or "<<Start>g__CoFade|4_0>d" for a local
+    // function, is CoFade), else the type's own name.
+    private static string NameOf(IEnumerator body)
+    {
+        string name = body.GetType().Name;
+        int last = name.LastIndexOf('>');
+        if (!name.StartsWith('<') || last < 2) return name;
+        name = name[1..last];
+        int local = name.IndexOf(">g__", StringComparison.Ordinal);
+        if (local < 0) return name;
+        name = name[(local + 4)..];
+        int bar = name.IndexOf('|');
+        return bar < 0 ? name : name[..bar];
     }
 
     private void Finish(Routine r)

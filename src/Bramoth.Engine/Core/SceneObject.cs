@@ -15,7 +15,8 @@ public sealed class SceneObject : EngineObject
     private bool _activeInHierarchy;
     internal readonly List<Component> ComponentsInternal = new();
     internal Scene? SceneInternal;
-    internal readonly EngineHost Host;
+    /// <summary>The host whose world the object lives in; its frame thread is the one to post work to.</summary>
+    public EngineHost Host { get; }
 
     /// <summary>Creates an active object at the root of the active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject(string name = "New Object", Transform? parent = null)

@@ -41,7 +41,7 @@ public static class Log
             // A listener's fault must never break the caller.
         }
         if (!EchoToConsole && s_file is null) return;
-        string stamped = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {text}";
+        string stamped = Stamped(level, text);
         lock (s_lock)
         {
             try
@@ -56,8 +56,12 @@ public static class Log
         }
     }
 
-    /// <summary>Starts writing lines to <paramref name="path"/> as well (the old content is replaced).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Starts writing lines to <paramref name="path"/> as well, in a fresh file. With <paramref name="previousPath"/>,
+    /// the file of the run before is first moved there (replacing the one before it), so a run that went wrong can
+    /// still be read after the next start.
+    /// </summary>
+    public static void OpenFile(string path, string? previousPath = null)
     {
         lock (s_lock)
         {
@@ -65,13 +69,31 @@ public static class Log
             {
                 s_file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                string? notKept = previousPath is null ? null : KeepPrevious(path, previousPath);
                 s_file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                if (notKept is not null) s_file.WriteLine(Stamped(LogLevel.Warning, notKept));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 s_file = null;
                 Console.Error.WriteLine($"Couldn't open the log file {path}: {e.Message}");
             }
+        }
+    }
+
+    private static string Stamped(LogLevel level, string text) => $"{DateTime.Now:HH:mm:ss.fff} [{level}] {text}";
+
+    // Moves the last run's file aside; answers what went wrong, if anything did.
+    private static string? KeepPrevious(string path, string previousPath)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, previousPath, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Couldn't keep the previous log as {previousPath}: {e.Message}";
         }
     }
 
@@ -86,7 +108,7 @@ public static class Log
 
     /// <summary>
     /// Records every line written by this flow of execution (and by timers, tasks and threads it starts)
-    /// until disposed. Captures nest: the inner one records, and hands its lines to the outer when done.
+    /// until disposed. Captures nest: a line goes to the inner one and every one around it.
     /// </summary>
     public static LogCapture Capture()
     {
@@ -95,39 +117,10 @@ public static class Log
         return c;
     }
 
+    internal static LogCapture? CurrentCapture => s_capture.Value;
+
     internal static void EndCapture(LogCapture c)
     {
         if (ReferenceEquals(s_capture.Value, c)) s_capture.Value = c.Outer;
     }
-}
-
-public sealed class LogCapture : IDisposable
-{
-    private readonly List<LogLine> _lines = new();
-
-    internal LogCapture(LogCapture? outer) => Outer = outer;
-
-    internal LogCapture? Outer { get; }
-
-    public IReadOnlyList<LogLine> Lines
-    {
-        get
-        {
-            lock (_lines) return _lines.ToArray();
-        }
-    }
-
-    public IEnumerable<string> Texts(LogLevel? level = null) => Lines.Where(l => level is null || l.Level == level).Select(l => l.Text);
-
-    public bool Contains(string fragment, LogLevel? level = null) => Texts(level).Any(t => t.Contains(fragment, StringComparison.Ordinal));
-
-    public int Count(LogLevel level) => Lines.Count(l => l.Level == level);
-
-    internal void Add(LogLine line)
-    {
-        lock (_lines) _lines.Add(line);
-        Outer?.Add(line);
-    }
-
-    public void Dispose() => Log.EndCapture(this);
 }

@@ -2,18 +2,20 @@ namespace Bramoth.Engine;
 
 /// <summary>
 /// Where the game keeps its files: the persistent data folder. BRAMOTH_DATA_DIR overrides it; tests give each
-/// flow of execution its own folder with <see cref="UseFolder"/>.
+/// flow of execution its own folder with <see cref="UseFolder"/>, and <see cref="RequireFolderPerFlow"/> makes
+/// a flow without one fail rather than reach the player's folder.
 /// </summary>
 public static class Storage
 {
     public const string DataDirVariable = "BRAMOTH_DATA_DIR";
     private static readonly AsyncLocal<string?> s_override = new();
+    private static volatile bool s_folderPerFlow;
 
     public static string PersistentDataPath
     {
         get
         {
-            string path = s_override.Value ?? DefaultPath();
+            string path = s_override.Value ?? (s_folderPerFlow ? throw NoFolder() : DefaultPath());
             Directory.CreateDirectory(path);
             return path;
         }
@@ -34,6 +36,15 @@ public static class Storage
         s_override.Value = folder;
         return new Restore(previous);
     }
+
+    /// <summary>
+    /// From now on, the data folder exists only where <see cref="UseFolder"/> set one: test runs call this so
+    /// that no test reads or writes the player's own files by forgetting to.
+    /// </summary>
+    public static void RequireFolderPerFlow() => s_folderPerFlow = true;
+
+    private static InvalidOperationException NoFolder() => new(
+        "No data folder is set for this flow of execution (Storage.UseFolder), and this process may not use the default one.");
 
     private sealed class Restore(string? previous) : IDisposable
     {

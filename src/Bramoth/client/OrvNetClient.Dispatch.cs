@@ -198,11 +198,11 @@ public abstract partial class OrvNetClient
 
         if (inOnlineScene)
         {
-            Enqueue(new QueuedGameData(this, CopyRest(reader), 0).Run);
+            EnqueueGameData(CopyRest(reader), 0, mainThreadWork);
         }
         else if (sendOption == SendOption.Reliable)
         {
-            EnqueueForOnlineScene(new QueuedGameData(this, CopyRest(reader), 0).Run);
+            EnqueueGameData(CopyRest(reader), 0, onlineSceneWork);
         }
     }
 

@@ -175,6 +175,6 @@ public abstract partial class OrvNetClient
         }
 
         Log.Info(text);
-        EnqueueForOnlineScene(new QueuedGameData(this, MessageReader.CopyMessageIntoParent(message), retryCount + 1).Run);
+        EnqueueGameData(MessageReader.CopyMessageIntoParent(message), retryCount + 1, onlineSceneWork);
     }
 }

@@ -4,36 +4,30 @@ using Bramoth.Util;
 
 namespace Bramoth.Client;
 
-// The hand-over of work from the transport's threads to the main thread, and the frame that runs it.
+// The hand-over of work from the transport's threads to the main thread, and the frame hook.
 public abstract partial class OrvNetClient
 {
-    // Work for the main thread, run every frame. Each list is its own lock.
-    private readonly List<Action> dispatcher = new();
+    // Work for the main thread: the engine runs it at the start of the next frame. A disconnect drops it.
+    private readonly PostGroup mainThreadWork = new();
 
-    // Work that may run only while the online game scene is active.
-    private readonly List<Action> onlineSceneDispatcher = new();
-
-    // The snapshot of queued actions the frame is running; main thread only.
-    private readonly List<Action> dispatchBuffer = new();
+    // Work that may run only while the online game scene is active; until then it waits, in the order it came.
+    private readonly PostGroup onlineSceneWork;
 
     private volatile bool inOnlineScene;
+
+    protected OrvNetClient() => onlineSceneWork = new PostGroup(() => inOnlineScene);
 
     /// <summary>True while the active scene is the online game scene.</summary>
     public bool InOnlineScene => inOnlineScene;
 
     /// <summary>Queues work for the main thread's next frame; safe from any thread.</summary>
-    protected void Enqueue(Action action)
-    {
-        lock (dispatcher) dispatcher.Add(action);
-    }
+    protected void Enqueue(Action action) => SceneObject.Host.Post(action, mainThreadWork);
 
-    /// <summary>Queues work that waits for the online game scene; safe from any thread.</summary>
-    protected void EnqueueForOnlineScene(Action action)
-    {
-        lock (onlineSceneDispatcher) onlineSceneDispatcher.Add(action);
-    }
+    // Queued game data holds a pooled reader of its own, which goes back to the pool when the work is dropped.
+    private void EnqueueGameData(MessageReader reader, int retryCount, PostGroup work) =>
+        SceneObject.Host.Post(() => HandleGameData(reader, retryCount), work, reader.Recycle);
 
-    // Runs every frame: first the general queue, then, in the online scene, the queue that waits for it.
+    // Runs every frame; the queued work ran at the frame's start.
     protected override void Update()
     {
         if (Engine.Input.GetKeyDown(KeyCode.Return) && (Engine.Input.GetKey(KeyCode.LeftAlt) || Engine.Input.GetKey(KeyCode.RightAlt)))
@@ -42,83 +36,20 @@ public abstract partial class OrvNetClient
         }
 
         KeepResendsGoing();
-        dispatchBuffer.Clear();
-        lock (dispatcher)
-        {
-            dispatchBuffer.AddRange(dispatcher);
-            dispatcher.Clear();
-        }
-
-        RunDispatchBuffer();
-        if (!inOnlineScene) return;
-        dispatchBuffer.Clear();
-        lock (onlineSceneDispatcher)
-        {
-            dispatchBuffer.AddRange(onlineSceneDispatcher);
-            onlineSceneDispatcher.Clear();
-        }
-
-        RunDispatchBuffer();
     }
 
-    // By index against the live count: a disconnect clears the buffer, which ends the loop.
-    private void RunDispatchBuffer()
-    {
-        for (int i = 0; i < dispatchBuffer.Count; i++)
-        {
-            try
-            {
-                dispatchBuffer[i]();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-    }
-
+    // An error disconnect lets the rest of the work the frame has already taken run on; any other drops it too.
     private void ClearQueues(bool keepFrame)
     {
-        lock (dispatcher) DropAll(dispatcher);
-        lock (onlineSceneDispatcher) DropAll(onlineSceneDispatcher);
-        if (!keepFrame) DropAll(dispatchBuffer);
+        mainThreadWork.Drop(keepTaken: keepFrame);
+        onlineSceneWork.Drop(keepTaken: keepFrame);
     }
 
-    // Queued game data holds pooled readers, which go back to the pool when their work is dropped.
-    private static void DropAll(List<Action> actions)
+    // A destroyed client runs nothing that is still queued or that its transport's threads queue later.
+    private void CloseQueues()
     {
-        foreach (var action in actions)
-        {
-            (action.Target as QueuedGameData)?.Drop();
-        }
-
-        actions.Clear();
-    }
-
-    /// <summary>Game data waiting for the main thread, in a reader of its own that it recycles once, run or dropped.</summary>
-    private sealed class QueuedGameData
-    {
-        private readonly OrvNetClient client;
-        private readonly MessageReader reader;
-        private readonly int retryCount;
-        private int done;
-
-        public QueuedGameData(OrvNetClient client, MessageReader reader, int retryCount)
-        {
-            this.client = client;
-            this.reader = reader;
-            this.retryCount = retryCount;
-        }
-
-        public void Run()
-        {
-            if (Interlocked.Exchange(ref done, 1) == 0) client.HandleGameData(reader, retryCount);
-        }
-
-        public void Drop()
-        {
-            if (Interlocked.Exchange(ref done, 1) == 0) reader.Recycle();
-        }
+        mainThreadWork.Close();
+        onlineSceneWork.Close();
     }
 
     private void OnActiveSceneChanged(Scene previous, Scene current)

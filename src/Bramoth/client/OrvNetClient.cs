@@ -212,7 +212,7 @@ public abstract partial class OrvNetClient : Component
     {
         if (sceneEvents is not null) sceneEvents.ActiveSceneChanged -= OnActiveSceneChanged;
         if (Connection is not null) DisconnectInternal(DisconnectReason.Destroy, null);
-        ClearQueues(keepFrame: false);
+        CloseQueues();
         if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
     }
 

@@ -58,13 +58,14 @@ public sealed partial class ServerManager
 
     /// <summary>
     /// Merges a master server's list into the current region. Safe from any thread: a list from the network's
-    /// receive thread is applied on the main thread in the next frame.
+    /// receive thread is applied on the main thread in the next frame, unless the manager is gone by then.
     /// </summary>
     public void SetServers(ServerInfo[] servers)
     {
         if (servers.Length == 0) return;
-        if (Environment.CurrentManagedThreadId != mainThreadId) pendingServerLists.Enqueue(servers);
-        else ApplyServers(servers);
+        var host = SceneObject.Host;
+        if (host.IsFrameThread) ApplyServers(servers);
+        else host.Post(() => { if (!IsDestroyed) ApplyServers(servers); });
     }
 
     /// <summary>The same for a list as the network client reads it.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Util;
@@ -14,9 +13,6 @@ namespace Bramoth.Matchmaking;
 /// </summary>
 public sealed partial class ServerManager : DestroyableSingleton<ServerManager>, IServerManager
 {
-    // Server lists that arrived on a receive thread, applied by the next frame on the main thread.
-    private readonly ConcurrentQueue<ServerInfo[]> pendingServerLists = new();
-    private int mainThreadId;
     private string regionFilePath = "";
     private ServerManagerState state;
 
@@ -40,7 +36,6 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>,
     {
         base.OnCreate();
         if (!ReferenceEquals(Instance, this)) return;
-        mainThreadId = Environment.CurrentManagedThreadId;
         // The network client reaches its failover and the server lists it is sent through this.
         Services.Set<IServerManager>(this);
         foreach (string old in RegionFile.OldFileNames)
@@ -56,12 +51,6 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>,
         regionFilePath = Storage.PathOf(RegionFile.FileName);
         LoadServers();
         StartRoutine(CoRemovePortMappings());
-    }
-
-    // Runs every frame on the main thread: takes in the server lists that arrived from the network meanwhile.
-    protected override void Update()
-    {
-        while (pendingServerLists.TryDequeue(out var servers)) ApplyServers(servers);
     }
 
     /// <summary>A routine that ends in the first frame in which a server has been chosen.</summary>

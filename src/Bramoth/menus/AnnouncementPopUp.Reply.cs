@@ -64,7 +64,7 @@ public sealed partial class AnnouncementPopUp
         }
         finally
         {
-            Languages.Receive(languages);
+            Languages.Receive(languages, SceneObject.Host);
         }
     }
 

@@ -25,10 +25,8 @@ public sealed partial class AnnouncementPopUp
         while (FetchState == AnnouncementState.Fetching && timer < FetchWaitSeconds)
         {
             timer += Time.DeltaTime;
-            Languages.ApplyReceived();
             yield return null;
         }
-        Languages.ApplyReceived();
 
         var state = FetchState;
         if (state is AnnouncementState.Success or AnnouncementState.Cached) TakeReply(state);

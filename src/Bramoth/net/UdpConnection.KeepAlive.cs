@@ -109,9 +109,10 @@ public abstract partial class UdpConnection
             {
                 SendPing();
             }
-            catch (Exception)
+            catch (Exception e)
             {
-                // A lost ping is what the count is for.
+                // The count covers a lost ping, but not the fault that lost it.
+                Bramoth.Engine.Log.Error("Sending a keep-alive ping failed: " + e);
             }
             return;
         }

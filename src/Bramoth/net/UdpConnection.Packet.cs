@@ -18,6 +18,12 @@ public abstract partial class UdpConnection
 
         private byte[]? own;
 
+        /// <summary>
+        /// Held while the record's datagram is sent, resent or recycled; a lock of its own, since a public record
+        /// can be locked by anyone who holds it.
+        /// </summary>
+        internal object SendLock { get; } = new();
+
         /// <summary>The whole datagram as sent, id included.</summary>
         public byte[]? Data { get; internal set; }
 
@@ -48,7 +54,7 @@ public abstract partial class UdpConnection
         public void Recycle()
         {
             // Under the record's lock so a resend in flight never sends an array that went back to the pool.
-            lock (this)
+            lock (SendLock)
             {
                 Acknowledged = true;
                 Connection = null;

@@ -40,9 +40,10 @@ public abstract partial class UdpConnection
                 {
                     resent += Resend(packet);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     // One bad record must not stop the pass over the others.
+                    Bramoth.Engine.Log.Error($"Resending reliable packet {packet.Id} failed: {e}");
                 }
             }
             return resent;
@@ -58,7 +59,7 @@ public abstract partial class UdpConnection
     // recycle the record's buffer while it is being sent.
     private void SendReliablePacket(Packet packet, int length, Action? ackCallback)
     {
-        lock (packet)
+        lock (packet.SendLock)
         {
             AttachReliableID(packet, 1, length, ackCallback);
             WriteBytesToConnection(packet.Data!, length);
@@ -96,7 +97,7 @@ public abstract partial class UdpConnection
     {
         string? failure = null;
         bool cannotSend = false;
-        lock (packet)
+        lock (packet.SendLock)
         {
             if (packet.Connection != this || packet.Acknowledged) return 0;
             long age = Clock.ElapsedMilliseconds - packet.FirstSentMs;

@@ -265,8 +265,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
             {
                 connection.ManageReliablePackets();
             }
-            catch (Exception)
+            catch (Exception e)
             {
+                Bramoth.Engine.Log.Error($"The resend pass of {connection.EndPoint} failed: {e}");
             }
         }
         try

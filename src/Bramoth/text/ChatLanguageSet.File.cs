@@ -12,13 +12,15 @@ public sealed partial class ChatLanguageSet
 
     private const int MaxFileBytes = 16 * 1024;
 
-    /// <summary>Merges the stored file into the table. Bad lines are skipped; a missing or unreadable file changes nothing.</summary>
+    /// <summary>
+    /// Merges the stored file into the table. Bad lines are skipped; a missing or unreadable file changes nothing.
+    /// Languages received so far are applied at the start of the next frame, on top of the file.
+    /// </summary>
     public void Load()
     {
         string? text = StoredFile.ReadText(FileName, MaxFileBytes);
         if (text is not null) Merge(text);
-        // Languages that came before the file was read go on top of it, so saving them keeps the stored ones.
-        ApplyReceived();
+        loaded = true;
     }
 
     private void Merge(string text)

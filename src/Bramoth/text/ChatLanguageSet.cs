@@ -33,23 +33,21 @@ public sealed partial class ChatLanguageSet
     private readonly List<KeyValuePair<string, uint>> entries = new();
     private readonly Dictionary<string, int> positions = new(StringComparer.Ordinal);
 
+    // Received languages wait until the stored file was read.
+    private readonly PostGroup afterLoad;
+    private volatile bool loaded;
+
     internal ChatLanguageSet()
     {
         foreach (var entry in s_builtIn) Set(entry.Key, entry.Value);
+        afterLoad = new PostGroup(() => loaded);
     }
 
     /// <summary>The game's one set, with the built-in languages until the stored file is loaded.</summary>
     public static ChatLanguageSet Instance { get; } = new();
 
-    /// <summary>The entries in table order; changes received from the network are applied first.</summary>
-    public IReadOnlyList<KeyValuePair<string, uint>> LanguageFlags
-    {
-        get
-        {
-            ApplyReceived();
-            return entries;
-        }
-    }
+    /// <summary>The entries in table order.</summary>
+    public IReadOnlyList<KeyValuePair<string, uint>> LanguageFlags => entries;
 
     /// <summary>The first name, in table order, that carries <paramref name="flag"/>; "???" when none does.</summary>
     public string GetLanguageName(uint flag)

@@ -11,13 +11,16 @@ public class ObjectPoolBehavior : IObjectPool
     /// <summary>How many members one fill creates.</summary>
     public int poolSize = 20;
 
-    /// <summary>Free members, inactive under the pool; also the lock of the pool's lists.</summary>
+    /// <summary>Free members, inactive under the pool.</summary>
     public List<PoolableBehavior> inactiveChildren = new();
 
     /// <summary>Members handed out, oldest first.</summary>
     public List<PoolableBehavior> activeChildren = new();
 
     public PoolableBehavior? Template;
+
+    // Guards both lists; a lock of the pool's own, since anyone may hold (and lock) the public lists.
+    private readonly object listsLock = new();
 
     /// <summary>Scene data: fill the pool when it is created.</summary>
     public bool AutoInit;
@@ -49,14 +52,14 @@ public class ObjectPoolBehavior : IObjectPool
         var member = SceneObject.Instantiate(template, Transform, worldPositionStays: true);
         member.SceneObject.SetActive(false);
         member.OwnerPool = this;
-        lock (inactiveChildren) inactiveChildren.Add(member);
+        lock (listsLock) inactiveChildren.Add(member);
     }
 
     /// <summary>The most recently freed member; fills the pool first when it holds none at all.</summary>
     public override T? Get<T>() where T : class
     {
         PoolableBehavior member;
-        lock (inactiveChildren)
+        lock (listsLock)
         {
             if (inactiveChildren.Count == 0)
             {
@@ -83,7 +86,7 @@ public class ObjectPoolBehavior : IObjectPool
         }
         obj.SceneObject.SetActive(false);
         obj.Transform.SetParent(Transform, worldPositionStays: true);
-        lock (inactiveChildren)
+        lock (listsLock)
         {
             if (RemoveSame(activeChildren, obj))
             {
@@ -105,7 +108,7 @@ public class ObjectPoolBehavior : IObjectPool
     public void ReclaimAll()
     {
         PoolableBehavior[] members;
-        lock (inactiveChildren) members = activeChildren.ToArray();
+        lock (listsLock) members = activeChildren.ToArray();
         foreach (var m in members) Reclaim(m);
     }
 

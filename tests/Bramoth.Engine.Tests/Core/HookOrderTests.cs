@@ -165,6 +165,7 @@ public class HookOrderTests
     {
         using var host = new HeadlessHost(Frame);
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("boom");
         var journal = new List<string>();
         HookRecorder.Ambient.Value = journal;
         var a = new SceneObject("A");

@@ -121,6 +121,7 @@ public class RoutineTests
         var (host, runner) = Make();
         using var _ = host;
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("bad step");
         var routine = runner.StartRoutine(Body());
         host.Step();
         Assert.True(routine.IsDone);
@@ -131,6 +132,39 @@ public class RoutineTests
             yield return null;
             throw new InvalidOperationException("bad step");
         }
+    }
+
+    [Fact]
+    public void A_yielded_value_that_is_no_wait_is_named_once_per_routine_and_means_the_next_frame()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        using var log = Log.Capture();
+        var first = runner.StartRoutine(CoStubborn());
+        var second = runner.StartRoutine(Local());
+        host.RunFrames(2);
+        Assert.False(first.IsDone);
+        host.Step();
+
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Equal(
+            [
+                "Routine CoStubborn of runner yielded a Int32, which is no wait; it goes on in the next frame.",
+                "Routine Local of runner yielded a String, which is no wait; it goes on in the next frame.",
+            ],
+            log.Texts(LogLevel.Warning));
+
+        static IEnumerator Local()
+        {
+            yield return "soon";
+        }
+    }
+
+    private static IEnumerator CoStubborn()
+    {
+        yield return 1;
+        yield return 2;
+        yield return TimeSpan.FromSeconds(1);
     }
 
     private static IEnumerator Forever(Action tick)

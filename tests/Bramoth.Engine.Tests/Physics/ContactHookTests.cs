@@ -97,6 +97,7 @@ public class ContactHookTests
     {
         using var host = new HeadlessHost();
         using var cap = Log.Capture();
+        using var expected = LogCapture.Expect("vent jammed");
         var vent = Box("Vent", Vector2.Zero, Vector2.One, trigger: true);
         vent.AddComponent<Thrower>();
         var log = vent.AddComponent<ContactLog>();

@@ -38,6 +38,7 @@ public class ChatWordFilterTests
     public void A_missing_list_leaves_an_empty_filter_and_says_why()
     {
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("Couldn't read the chat word list chat/no-such-list.txt");
         Assert.Empty(ChatWordFilter.ReadWords("chat/no-such-list.txt"));
         Assert.True(log.Contains("Couldn't read the chat word list chat/no-such-list.txt"));
         Assert.Equal("any text", ChatWordFilter.Censor("any text", ChatWordFilter.Build([])));

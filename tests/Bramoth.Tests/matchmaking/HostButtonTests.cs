@@ -90,6 +90,7 @@ public sealed class HostButtonTests : IDisposable
     {
         hosting.ServerFails = true;
         using var cap = Log.Capture();
+        using var expected = LogCapture.Expect("port in use");
         Button(GameModes.LocalGame, cover: true).OnClick();
         world.Host.RunSeconds(0.5f);
         Assert.Equal(["stop sounds", "popup port in use"], hosting.Calls);

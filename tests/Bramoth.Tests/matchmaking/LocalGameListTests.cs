@@ -10,6 +10,8 @@ namespace Bramoth.Tests.Matchmaking;
 public sealed class LocalGameListTests : IDisposable
 {
     private readonly HeadlessHost host = new();
+    // The list is fed its packets directly, without the discoverer it asks for when it starts.
+    private readonly IDisposable noDiscoverer = LogCapture.Expect("no discoverer to listen with");
     private readonly GameDiscovery list;
     private readonly Scroller scroller;
 
@@ -27,7 +29,11 @@ public sealed class LocalGameListTests : IDisposable
         list.TargetArea = scroller;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        noDiscoverer.Dispose();
+        host.Dispose();
+    }
 
     // The packets are handed to the list directly: nothing is sent or received.
     private void Announce(string address, string text)

@@ -188,6 +188,7 @@ public class OrvDiscoverTests
     public void Announcements_of_one_frame_reach_every_handler_in_order_and_a_failing_one_costs_nothing()
     {
         using var host = new HeadlessHost();
+        using var expected = LogCapture.Expect("broken list");
         var discover = new SceneObject("discover").AddComponent<OrvDiscover>();
         discover.Port = AnyPort;
         var first = new List<string>();
@@ -247,6 +248,7 @@ public class OrvDiscoverTests
         var got = new List<string>();
         discover.OnPacketGet += p => { if (p.Data == "Bo~Open~2~") got.Add(p.Data); };
         using var cap = Log.Capture();
+        using var expected = LogCapture.Expect("wifi service is gone");
         discover.StartAsClient();
         host.RunFrames(2);
         Assert.Equal(3, cap.Texts(LogLevel.Error).Count(t => t.Contains("wifi service is gone")));

@@ -168,6 +168,7 @@ public sealed class AnnouncementPopUpTests : IDisposable
         world.Dispose();
         using var other = new AnnouncementWorld("not-an-address");
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("Announcement server address is not an IPv4 address: not-an-address");
 
         Assert.Null(other.StartFetch(waitMs: 200));
 

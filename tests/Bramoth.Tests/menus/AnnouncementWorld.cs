@@ -38,6 +38,8 @@ internal sealed class AnnouncementWorld : IDisposable
         PopUp.ServerPort = (ushort)Server.EndPoint.Port;
         PopUp.NetClock = NetClock;
         PopUp.Languages = Languages;
+        // As the main menu does when it starts; received languages wait for it.
+        Languages.Load();
         Menu = new SceneObject("Main menu").AddComponent<MenuRunner>();
     }
 

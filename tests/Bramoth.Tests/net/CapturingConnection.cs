@@ -53,9 +53,14 @@ internal sealed class CapturingConnection : UdpConnection
         }
     }
 
+    /// <summary>What a send raises instead of going out, given the datagram's hex; nothing when it answers null.</summary>
+    public Func<string, Exception?>? SendFault { get; set; }
+
     protected internal override void WriteBytesToConnection(byte[] bytes, int length)
     {
-        lock (Sent) Sent.Add(Convert.ToHexString(bytes, 0, length));
+        string hex = Convert.ToHexString(bytes, 0, length);
+        if (SendFault?.Invoke(hex) is { } fault) throw fault;
+        lock (Sent) Sent.Add(hex);
     }
 
     protected internal override bool SendDisconnect(MessageWriter? writer)

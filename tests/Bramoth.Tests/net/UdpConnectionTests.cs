@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Net;
 
 namespace Bramoth.Tests.Net;
@@ -137,6 +138,24 @@ public class UdpConnectionTests
     }
 
     [Fact]
+    public void What_a_resend_pass_or_a_ping_runs_into_is_logged_and_the_pass_goes_on()
+    {
+        using var resend = LogCapture.Expect("Resending reliable packet 1 failed: System.IO.IOException: driver fault");
+        using var ping = LogCapture.Expect("Sending a keep-alive ping failed: System.IO.IOException: driver fault");
+        var c = new CapturingConnection(clock) { ResendTimeout = 100 };
+        c.SendReliable(0x11);
+        c.SendReliable(0x22);
+        c.TakeSent();
+        c.SendFault = hex => hex.StartsWith("010001") || hex.StartsWith("0C") ? new IOException("driver fault") : null;
+
+        clock.Advance(100);
+        Assert.Equal(1, c.ManageReliablePackets());
+        Assert.Equal(["01000222"], c.TakeSent());
+        clock.Advance(1400);
+        Assert.Equal(ConnectionState.Connected, c.State);
+    }
+
+    [Fact]
     public void The_ping_average_smooths_round_trips_and_stays_above_fifty()
     {
         var c = new CapturingConnection(clock);
@@ -221,6 +240,7 @@ public class UdpConnectionTests
     public void Handler_errors_do_not_stop_delivery_and_data_without_handler_is_recycled()
     {
         var c = new CapturingConnection(clock);
+        using var expected = LogCapture.Expect("Data handler failed: System.InvalidOperationException: handler fault");
         c.Receive("00FF");
         int calls = 0;
         c.DataReceived += e =>

@@ -71,6 +71,7 @@ public class SettingsFileSafetyTests
         File.Delete(data.PathOf(file));
         Directory.CreateDirectory(data.PathOf(file));
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect($"Couldn't save {file}");
 
         second();
 

@@ -279,6 +279,7 @@ public class SoundManagerTests
     {
         using var w = new SoundWorld();
         using var cap = Log.Capture();
+        using var expected = LogCapture.Expect("bad callback");
         int later = 0;
         w.Manager.PlayDynamicSound("Broken", Clip("a"), true, (_, dt) => { if (dt < 1f) throw new InvalidOperationException("bad callback"); });
         w.Manager.PlayDynamicSound("Fine", Clip("b"), true, (_, _) => later++);

@@ -99,6 +99,7 @@ public class VisionRayTests
         world.Host.Step();
         var second = Lit(edge);
         using (var cap = Log.Capture())
+        using (LogCapture.Expect("already has one"))
         {
             world.Host.Step();
             Assert.True(cap.Contains("already has one"));

@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Text;
 
 namespace Bramoth.Tests.Text;
@@ -90,21 +91,26 @@ public class ChatLanguageSetTests
     }
 
     [Fact]
-    public void Languages_received_on_another_thread_are_applied_and_saved_on_the_main_thread()
+    public void Languages_received_on_another_thread_wait_for_the_stored_file_then_reach_the_table_on_the_frame_thread()
     {
         using var data = new TempDataFolder();
+        using var host = new HeadlessHost();
         File.WriteAllText(data.FilePath(ChatLanguageSet.FileName), "Deutsch,1024\n");
         var set = new ChatLanguageSet();
         var reply = Enumerable.Range(0, 200).Select(i => new KeyValuePair<string, uint>("Many" + i, 1))
             .Prepend(new("Bad,name", 3))
             .Prepend(new("Spanish", 512))
             .ToArray();
-        var network = new Thread(() => set.Receive(reply));
+        var network = new Thread(() => set.Receive(reply, host));
         network.Start();
         network.Join();
-        // Nothing changes or is written until the main thread uses the set; the stored entries are read first.
+        // Nothing changes or is written before the stored entries are read, frames or not.
+        host.RunFrames(2);
+        Assert.Equal(s_builtInNames, Names(set));
         Assert.Equal("Deutsch,1024\n", File.ReadAllText(data.FilePath(ChatLanguageSet.FileName)));
         set.Load();
+        Assert.Equal(2u, set.LanguageFlags[1].Value);
+        host.Step();
         Assert.Equal(512u, set.LanguageFlags[1].Value);
         Assert.Equal("Deutsch", set.LanguageFlags[9].Key);
         Assert.Equal(ChatLanguageSet.MaxEntries, set.LanguageFlags.Count);

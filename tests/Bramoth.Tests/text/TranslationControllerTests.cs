@@ -79,6 +79,7 @@ public class TranslationControllerTests
         using var data = new TempDataFolder();
         using var host = new HeadlessHost();
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("broken label");
         var controller = MakeController();
         var seen = new List<string>();
         controller.ActiveTexts.Add(new Probe("a", controller, seen));

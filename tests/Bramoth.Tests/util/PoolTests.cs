@@ -128,6 +128,7 @@ public class PoolTests
     {
         using var host = new HeadlessHost();
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("there should never be more than 1 singleton");
         var first = new SceneObject("one").AddComponent<DefaultPool>();
         new SceneObject("two").AddComponent<DefaultPool>();
         Assert.Same(first, DefaultPool.Instance);

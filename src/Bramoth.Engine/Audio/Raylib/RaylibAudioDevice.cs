@@ -23,11 +23,20 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         public Sound Alias;
     }
 
-    /// <summary>Opens the machine's audio device; null when it has none (as in CI).</summary>
+    /// <summary>
+    /// Opens the machine's audio device; null when it has none (as in CI). The native libraries' own lines about a
+    /// device that doesn't open are held back: the caller logs the one line that matters.
+    /// </summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        AlsaMessages.Silence(true);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
+        bool ready = Raylib.IsAudioDeviceReady();
+        Raylib.SetTraceLogLevel(GameWindow.NativeLogLevel);
+        if (!ready) return null;
+        AlsaMessages.Silence(false);
+        return new RaylibAudioDevice();
     }
 
     public bool IsSilent => false;

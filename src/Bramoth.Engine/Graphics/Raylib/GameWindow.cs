@@ -9,6 +9,9 @@ namespace Bramoth.Engine;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    /// <summary>How much of Raylib's own output reaches standard error: its warnings and errors.</summary>
+    internal const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
+
     private static GameWindow? s_open;
     private readonly bool _audio;
     private RaylibAudioDevice? _audioDevice;
@@ -32,7 +35,7 @@ public sealed class GameWindow : IDisposable
         options ??= new WindowOptions();
         if (s_open is not null) throw new InvalidOperationException("The game window is open already.");
         if (DisplayProbe.WhyNoDisplay() is { } why) throw NoWindow(why);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(NativeLogLevel);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;

@@ -75,6 +75,8 @@ public sealed class BatchTests : IDisposable
     public void Spawning_refuses_non_hosts_and_net_ids_that_would_pass_the_last_one()
     {
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("Tried to spawn while not host:");
+        using var outOfIds = LogCapture.Expect("Ran out of net ids to spawn");
         Client.HostId = 5;
         var refused = world.SpawnThing(1);
         Assert.Equal(0u, refused.NetId);

@@ -82,6 +82,7 @@ public sealed class ClientRecordsTests : IDisposable
         Assert.Equal((-1, 1, 0), (low.CompareTo(high), high.CompareTo(low), low.CompareTo(low)));
 
         using var log = Log.Capture();
+        using var expected = LogCapture.Expect("Tried to net destroy: ");
         high.NetId = 0;
         world.Do(() => Client.Despawn(high));
         Assert.Contains(log.Texts(LogLevel.Error), t => t.StartsWith("Tried to net destroy: "));

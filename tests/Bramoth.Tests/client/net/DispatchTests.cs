@@ -124,24 +124,44 @@ public sealed class DispatchTests : IDisposable
     [InlineData(SendOption.Reliable, true)]
     public void Game_data_before_the_online_scene_waits_only_when_it_came_reliably(SendOption option, bool applied)
     {
-        Client.SpawnableObjects = [world.Template];
-        Receive(w =>
-        {
-            new GameDataHeader(32).Start(w);
-            new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(w);
-            w.WritePacked(12u);
-            w.StartMessage(GameDataTags.Data);
-            w.Write(5);
-            w.EndMessage();
-            w.EndMessage();
-            w.EndMessage();
-        }, option);
+        Receive(SpawnTwelve, option);
         world.Step();
         Assert.Null(world.Find(12));
 
         world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
         world.Step();
         Assert.Equal(applied, world.Find(12) is not null);
+    }
+
+    [Theory]
+    [InlineData(DisconnectReason.Custom, new[] { "OnDisconnected" })]
+    [InlineData(DisconnectReason.Error, new[] { "OnDisconnected", "OnPlayerJoined" })]
+    public void A_disconnect_drops_the_queued_work_but_an_error_one_lets_the_rest_of_its_frame_run(DisconnectReason reason, string[] callbacks)
+    {
+        Client.EnqueueDisconnect(reason, null);
+        Receive(w => new PlayerJoinedMessage(32, 5, 2).Write(w));
+        Receive(SpawnTwelve);
+        world.Step();
+        Assert.Equal(callbacks, Client.Callbacks.Select(c => c.Name));
+
+        // The data that waited for the online scene went with the game.
+        world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
+        world.Step(2);
+        Assert.Null(world.Find(12));
+        Assert.Equal(callbacks, Client.Callbacks.Select(c => c.Name));
+    }
+
+    private void SpawnTwelve(MessageWriter w)
+    {
+        Client.SpawnableObjects = [world.Template];
+        new GameDataHeader(32).Start(w);
+        new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(w);
+        w.WritePacked(12u);
+        w.StartMessage(GameDataTags.Data);
+        w.Write(5);
+        w.EndMessage();
+        w.EndMessage();
+        w.EndMessage();
     }
 
     [Fact]

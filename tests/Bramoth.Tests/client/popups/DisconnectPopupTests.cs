@@ -177,6 +177,7 @@ public sealed class DisconnectPopupTests : IDisposable
         Assert.Equal("You were kicked from QWXR.\nYou may join again as long as its game hasn't started.", popup.TextArea!.Text);
 
         // An address that can't be parsed ends the attempt before any socket opens.
+        using var expected = LogCapture.Expect("Not an IPv4 address: nowhere");
         Client.SetEndpoint("nowhere", 22023);
         Client.StartRoutine(Client.CoConnect());
         Assert.False(popup.SceneObject.ActiveSelf);

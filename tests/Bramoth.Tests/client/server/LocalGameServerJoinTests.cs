@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Engine;
 using Bramoth.Net;
 
 namespace Bramoth.Tests.Client;
@@ -156,6 +157,7 @@ public class LocalGameServerJoinTests
     {
         using var server = TestServer.Start();
         using var client = RawClient.Connect(server.Port);
+        using var expected = LogCapture.Expect("ReadMessage header is longer than message length");
         // A join cut short, then a whole join in the same datagram: the second is lost with the first.
         client.Send(w =>
         {

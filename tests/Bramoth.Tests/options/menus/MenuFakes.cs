@@ -40,6 +40,13 @@ internal sealed class FakeSound : IGameSound
         => Calls.Add($"fade {name} {clip?.Name ?? "none"} {volume} {fadeTime}");
 }
 
+internal sealed class FakeScreen(Resolution[] modes, Resolution current, bool fullScreen) : IScreenModes
+{
+    public IReadOnlyList<Resolution> Resolutions => modes;
+    public Resolution CurrentResolution => current;
+    public bool FullScreen => fullScreen;
+}
+
 internal sealed class FakeListTimer : IGameListTimer
 {
     public int Resets;

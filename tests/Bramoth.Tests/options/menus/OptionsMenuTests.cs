@@ -168,6 +168,7 @@ public sealed class OptionsMenuTests
     public void A_language_change_re_translates_the_open_menu()
     {
         using var world = new MenuWorld();
+        new GameContext { Screen = new FakeScreen([new Resolution(1280, 720, 60)], new Resolution(1280, 720, 60), fullScreen: false) }.Install(world.Host);
         SaveManager.SetLanguage(0);
         var menu = OptionsMenuPanel.Build();
         menu.Open();
@@ -187,6 +188,7 @@ public sealed class OptionsMenuTests
     public void Picking_a_language_on_the_language_tab_re_translates_every_label_of_the_panel()
     {
         using var world = new MenuWorld();
+        new GameContext { Screen = new FakeScreen([new Resolution(1280, 720, 60)], new Resolution(1280, 720, 60), fullScreen: false) }.Install(world.Host);
         SaveManager.SetLanguage(0);
         var menu = OptionsMenuPanel.Build();
         menu.Open();

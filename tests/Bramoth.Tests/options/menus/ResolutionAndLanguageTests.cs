@@ -140,11 +140,4 @@ public sealed class ResolutionAndLanguageTests
         Assert.False(cap.Contains("Screenshot-3.png"));
         Assert.Equal(3, setter.shotCount);
     }
-
-    private sealed class FakeScreen(Resolution[] modes, Resolution current, bool fullScreen) : IScreenModes
-    {
-        public IReadOnlyList<Resolution> Resolutions => modes;
-        public Resolution CurrentResolution => current;
-        public bool FullScreen => fullScreen;
-    }
 }

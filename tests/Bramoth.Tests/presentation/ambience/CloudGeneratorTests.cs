@@ -143,6 +143,7 @@ public class CloudGeneratorTests
     {
         using var host = new HeadlessHost(Frame);
         using var cap = Log.Capture();
+        using var expected = LogCapture.Expect("no cloud pictures");
         var gen = Make(host, 5, new Vector2(1, 0), setUp: g => g.CloudImages = []);
         host.RunFrames(3);
         Assert.True(cap.Contains("no cloud pictures"));

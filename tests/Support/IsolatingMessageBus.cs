@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Bramoth.TestSupport;
+
+/// <summary>
+/// Sits between xunit's runners and its message bus. The runner of a test sends the test's start message on the
+/// flow that then builds the test class, runs the test and disposes it, so what is set for the flow here holds for
+/// all of that: the test's own data folder and log capture (<see cref="TestIsolation"/>). A test that passed but
+/// wrote an error line it did not declare is reported as failed.
+/// </summary>
+internal sealed class IsolatingMessageBus(IMessageBus inner) : IMessageBus
+{
+    private readonly ConcurrentDictionary<ITest, TestIsolation> _running = new();
+    private readonly ConcurrentDictionary<ITestCase, int> _failedByLog = new();
+
+    public bool QueueMessage(IMessageSinkMessage message)
+    {
+        switch (message)
+        {
+            case ITestStarting starting:
+                _running[starting.Test] = TestIsolation.Begin();
+                break;
+            case ITestPassed passed when _running.TryGetValue(passed.Test, out var isolation) && isolation.LogFailure() is { } why:
+                _failedByLog.AddOrUpdate(passed.TestCase, 1, (_, n) => n + 1);
+                message = new TestFailed(passed.Test, passed.ExecutionTime, passed.Output, new UnexpectedLogException(why));
+                break;
+            case ITestFinished finished when _running.TryRemove(finished.Test, out var isolation):
+                isolation.End();
+                break;
+            case ITestCaseFinished done when _failedByLog.TryRemove(done.TestCase, out int failed):
+                message = new TestCaseFinished(done.TestCase, done.ExecutionTime, done.TestsRun, done.TestsFailed + failed, done.TestsSkipped);
+                break;
+        }
+        return inner.QueueMessage(message);
+    }
+
+    public void Dispose() => inner.Dispose();
+
+    private sealed class UnexpectedLogException(string message) : Exception(message);
+}
