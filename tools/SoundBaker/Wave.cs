@@ -1,0 +1,9 @@
+namespace Bramoth.Tools.SoundBaker;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
