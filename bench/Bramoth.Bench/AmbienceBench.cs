@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bramoth.Engine;
 using Bramoth.Presentation;
+using Bramoth.Presentation.Ambience;
 
 namespace Bramoth.Bench;
 

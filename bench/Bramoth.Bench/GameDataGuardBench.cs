@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Net;
 
 namespace Bramoth.Bench;

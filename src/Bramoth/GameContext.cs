@@ -4,6 +4,7 @@ using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Presentation;
 using Bramoth.Util;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Options;
 
 namespace Bramoth.Tests;

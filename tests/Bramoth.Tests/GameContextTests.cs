@@ -1,7 +1,7 @@
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
-using Bramoth.Tests.Client.Net;
+using Bramoth.Tests.Client;
 using Bramoth.Tests.Matchmaking;
 using Mono.Cecil;
 using Mono.Cecil.Cil;

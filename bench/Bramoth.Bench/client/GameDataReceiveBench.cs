@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Net;

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 
 namespace Bramoth.Chat;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Bramoth.Client.Protocol;
 using Bramoth.Options;
 
 namespace Bramoth.Client;

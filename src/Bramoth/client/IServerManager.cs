@@ -1,3 +1,5 @@
+using Bramoth.Client.Protocol;
+
 namespace Bramoth.Client;
 
 /// <summary>What the network client needs of the server manager that picks the region's servers.</summary>

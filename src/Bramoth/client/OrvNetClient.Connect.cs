@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Net;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Options;

@@ -1,3 +1,5 @@
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 

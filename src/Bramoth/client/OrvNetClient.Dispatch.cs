@@ -1,5 +1,6 @@
 using System.IO;
 using System.Text;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Net;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 

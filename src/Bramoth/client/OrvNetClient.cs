@@ -1,3 +1,4 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Net;
@@ -116,7 +117,7 @@ public abstract partial class OrvNetClient : Component
     /// <summary>The disconnect pop-up: the one set here, else the scene's own when it has one.</summary>
     public IDisconnectPopup? DisconnectPopup
     {
-        get => disconnectPopup ?? (global::Bramoth.Client.DisconnectPopup.InstanceExists ? global::Bramoth.Client.DisconnectPopup.Instance : null);
+        get => disconnectPopup ?? (Popups.DisconnectPopup.InstanceExists ? Popups.DisconnectPopup.Instance : null);
         set => disconnectPopup = value;
     }
 

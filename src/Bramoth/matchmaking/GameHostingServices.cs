@@ -1,4 +1,6 @@
 using Bramoth.Client;
+using Bramoth.Client.Popups;
+using Bramoth.Client.Server;
 using Bramoth.Presentation;
 
 namespace Bramoth.Matchmaking;

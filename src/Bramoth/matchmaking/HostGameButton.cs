@@ -1,8 +1,10 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Menus;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;

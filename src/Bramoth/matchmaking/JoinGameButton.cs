@@ -1,9 +1,11 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Menus;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Util;
 

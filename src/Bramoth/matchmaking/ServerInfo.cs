@@ -1,6 +1,7 @@
 using System.IO;
 using System.Text;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Net;
 
 namespace Bramoth.Matchmaking;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Bramoth.Engine;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 
 namespace Bramoth.Menus;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;

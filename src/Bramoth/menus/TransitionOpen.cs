@@ -3,6 +3,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 
 namespace Bramoth.Menus;
 

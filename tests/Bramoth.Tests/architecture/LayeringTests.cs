@@ -57,7 +57,7 @@ public class LayeringTests
             found);
     }
 
-    [Fact(Skip = "Waits for the folder moves, which follow once the architecture branches have merged.")]
+    [Fact]
     public void Each_source_folder_holds_one_namespace_named_after_its_path()
     {
         string game = Path.Combine(RepositoryRoot(), "src", "Bramoth");

@@ -1,5 +1,6 @@
 using Bramoth.Chat;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Tests.Client;
 
 namespace Bramoth.Tests.Chat;

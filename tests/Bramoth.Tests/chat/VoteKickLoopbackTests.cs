@@ -1,10 +1,11 @@
 using System.Net;
 using Bramoth.Chat;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Tests.Client;
-using Bramoth.Tests.Client.Net;
 
 namespace Bramoth.Tests.Chat;
 

@@ -3,7 +3,7 @@ using Bramoth.Chat;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
-using Bramoth.Tests.Client.Net;
+using Bramoth.Tests.Client;
 using Bramoth.Text;
 
 namespace Bramoth.Tests.Chat;

@@ -1,9 +1,9 @@
 using Bramoth.Chat;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Tests.Client;
-using Bramoth.Tests.Client.Net;
 
 namespace Bramoth.Tests.Chat;
 

@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Presentation;
 using Bramoth.Tests.Options.Menus;
 

@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Presentation;
 using Bramoth.Tests.Options.Menus;
 using Bramoth.Text;

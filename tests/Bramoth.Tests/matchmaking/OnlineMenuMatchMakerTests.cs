@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 
 namespace Bramoth.Tests.Matchmaking;
 

@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Tests.Util;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Tests.Util;
 

@@ -1,8 +1,9 @@
 using Bramoth.Client;
 using Bramoth.Engine;
-using Bramoth.Ui;
 using Bramoth.Menus;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
+using Bramoth.Ui;
 
 namespace Bramoth.Window.Tests.Menus;
 

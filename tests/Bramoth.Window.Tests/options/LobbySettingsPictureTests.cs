@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Ui;
 

@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Presentation;
 using Bramoth.Util;
 
-namespace Bramoth.Window.Tests;
+namespace Bramoth.Window.Tests.Presentation;
 
 /// <summary>
 /// The light polygon drawn in a real window: a 3 x 3 walled room with a grey pillar, lit from left of the

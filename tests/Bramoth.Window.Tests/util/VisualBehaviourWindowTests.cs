@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
-namespace Bramoth.Window.Tests;
+namespace Bramoth.Window.Tests.Util;
 
 /// <summary>
 /// The decoration behaviours animating in a real window: a pulsing square, a spinning bar, a two-frame

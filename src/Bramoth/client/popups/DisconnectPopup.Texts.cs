@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Popups;
 
 // What the pop-up says for each reason. They are the pop-up's own sentences, in English in every language.
 public sealed partial class DisconnectPopup

@@ -1,10 +1,11 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Input;
 using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Text;
 using Bramoth.Util;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Popups;
 
 /// <summary>
 /// The message box that tells the player why they are no longer in a game, or why a game refused them. It keeps

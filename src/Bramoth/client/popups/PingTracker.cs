@@ -2,7 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Text;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Popups;
 
 /// <summary>Shows the measured ping to the server as a line of text; free play has no server to speak of, so it hides there.</summary>
 public sealed class PingTracker : Component

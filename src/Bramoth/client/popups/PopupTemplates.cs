@@ -3,7 +3,7 @@ using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Popups;
 
 /// <summary>
 /// Builds the client's pop-ups and the ping line as detached templates on the interface kit, for a scene to copy

@@ -1,8 +1,9 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Util;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Popups;
 
 /// <summary>
 /// Covers the screen while a player back from a finished game waits for the host to reopen the lobby, with a

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 10 both ways: a game setting changed; sub-code 1 carries whether the game is public.</summary>
 public readonly record struct AlterGameMessage(int GameId, byte SubCode, bool IsPublic)

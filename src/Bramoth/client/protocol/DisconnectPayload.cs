@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// What a server puts into the transport's disconnect datagram: a 1, then one sub-message with the reason byte and,

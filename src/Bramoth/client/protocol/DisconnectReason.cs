@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Why a client left or was refused; the names appear in log lines and pick the pop-up's message.</summary>
 public enum DisconnectReason

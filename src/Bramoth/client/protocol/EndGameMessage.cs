@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 8 both ways: the host ends the game with how it ended and whether to show an advertisement.</summary>
 public readonly record struct EndGameMessage(int GameId, byte Reason, bool ShowAd)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// The head of a game-data message: tag 5 for everyone else, or tag 6 with a packed target client id. The

@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>The tags of the sub-messages inside a game-data message.</summary>
 public static class GameDataTags

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// Tags 9 and 16 from the server: the games per map id 0 to 2 (none when the reply holds no totals) and the

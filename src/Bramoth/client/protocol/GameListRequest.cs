@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 16 to the server: ask for the game list with these search options (version-2 bytes).</summary>
 public readonly record struct GameListRequest(byte[] SearchOptions)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// One listed game. The first list form carries the game's whole options record in place of the map, impostor and

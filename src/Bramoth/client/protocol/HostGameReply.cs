@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 0 from the server: the id of the game it created.</summary>
 public readonly record struct HostGameReply(int GameId)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 0 to the server: create a game with these options (the options record's version-2 bytes).</summary>
 public readonly record struct HostGameRequest(byte[] Options)

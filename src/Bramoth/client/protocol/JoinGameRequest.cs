@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 1 to the server: join a game; the map set has bit n for map n.</summary>
 public readonly record struct JoinGameRequest(int GameId, uint MapIds = JoinGameRequest.AllMaps)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 1 from the server when it refuses a join: the reason as an int32, and a text only for Custom.</summary>
 public readonly record struct JoinRefusal(DisconnectReason Reason, string? CustomText = null)

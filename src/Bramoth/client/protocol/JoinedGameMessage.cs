@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 7 from the server to a joining client: its id, the host and the ids of the other clients.</summary>
 public readonly record struct JoinedGameMessage(int GameId, int ClientId, int HostId, int[] OtherClientIds)

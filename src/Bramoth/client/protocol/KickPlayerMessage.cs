@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// Tag 11 both ways: the host kicks or bans a client (client id packed). A server may add a reason byte that

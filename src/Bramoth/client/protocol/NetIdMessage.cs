@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// The head shared by the object-data, remote-call and despawn sub-messages: the tag and the object's packed net id

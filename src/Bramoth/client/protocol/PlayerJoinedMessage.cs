@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 1 from the server to the others: a client joined, and who is host now.</summary>
 public readonly record struct PlayerJoinedMessage(int GameId, int ClientId, int HostId)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 4 from the server: a client left, and who is host after it.</summary>
 public readonly record struct PlayerRemovedMessage(int GameId, int ClientId, int HostId, DisconnectReason Reason)

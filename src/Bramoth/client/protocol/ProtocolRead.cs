@@ -1,7 +1,7 @@
 using System.IO;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// Runs a message's field reads and turns a short or inconsistent message into a plain false, so that a bad peer

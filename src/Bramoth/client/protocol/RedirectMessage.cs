@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 13 from the server: connect to this IPv4 address (lowest byte first) and port instead.</summary>
 public readonly record struct RedirectMessage(uint Address, ushort Port)

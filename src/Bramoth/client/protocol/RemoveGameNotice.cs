@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 3 from the server: the game was removed, with an optional reason byte.</summary>
 public readonly record struct RemoveGameNotice(DisconnectReason? Reason)

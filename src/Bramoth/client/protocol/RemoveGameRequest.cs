@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 3 to the server: the sender leaves the game.</summary>
 public readonly record struct RemoveGameRequest(int GameId)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 4 to the server: the host removes a client (client id packed, reason as a byte).</summary>
 public readonly record struct RemovePlayerRequest(int GameId, int ClientId, DisconnectReason Reason)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 14 from the server: the region's server list, one sub-message per server.</summary>
 public readonly record struct ReselectServerMessage(ServerListEntry[] Servers)

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>
 /// The head of a spawn sub-message: template index, owner, spawn flags and the count of networked components that

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 2 both ways: the host starts the game; the server relays it to everyone unchanged.</summary>
 public readonly record struct StartGameMessage(int GameId)

@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>The tags of the top-level game messages; 15 is not used.</summary>
 public static class Tags

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Protocol;
 
 /// <summary>Tag 12 from the server: the game ended and the receiver waits for the host to reopen it.</summary>
 public readonly record struct WaitForHostMessage(int GameId, int ClientId)

@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>
 /// Hands out client ids. The game uses one counter for the whole process, so ids are never reused, not even by a

@@ -1,6 +1,7 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>
 /// Looks at each sub-message of a game-data message before the server relays it and keeps only what its sender

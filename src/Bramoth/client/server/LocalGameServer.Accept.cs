@@ -1,7 +1,8 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 // Accepting a connection: the hello's version, the cap on connections that have not joined, and the settings and
 // handlers of an accepted connection.

@@ -1,7 +1,8 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 // Receiving: each datagram's top-level messages, dispatched by tag.
 public sealed partial class LocalGameServer

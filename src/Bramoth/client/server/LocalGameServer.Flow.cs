@@ -1,7 +1,8 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 // The game's course: start, end, kicks and clients leaving.
 public sealed partial class LocalGameServer

@@ -1,6 +1,7 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 // Joining: bans, the lobby, and coming back after the end of a game.
 public sealed partial class LocalGameServer

@@ -1,7 +1,8 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 // Relaying game data: to everyone else or to one client, with the send option it came with, after the guard has
 // kept back what the sender may not send.

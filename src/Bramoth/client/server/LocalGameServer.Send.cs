@@ -1,7 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 // Sending to the listed clients; a failed send to one never stops the others.
 public sealed partial class LocalGameServer

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 // The periodic pass that drops connections that never joined.
 public sealed partial class LocalGameServer

@@ -2,7 +2,7 @@ using System.Net;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>
 /// The game server inside the hosting device: one game, id 32, for players on the local network and for free play.

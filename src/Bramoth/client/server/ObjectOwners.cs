@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>
 /// Who owns each networked object, as the server learns it from the spawns it relays. Used under the server's

@@ -1,6 +1,6 @@
 using Bramoth.Util;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>
 /// The scene's local game server: the host button starts it, and the network client stops it when it leaves. The

@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>
 /// A remote call on its way through the server, as a check sees it. <see cref="OwnerId"/> is the owner the server

@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>Decides whether the server relays one remote call; a check must not keep the call's reader.</summary>
 public delegate bool RpcCheck(in RpcCall call);

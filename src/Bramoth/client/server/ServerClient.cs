@@ -1,6 +1,6 @@
 using Bramoth.Net;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>One accepted connection of the local server; it is listed in the game only while joined.</summary>
 public sealed class ServerClient

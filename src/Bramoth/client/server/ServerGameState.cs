@@ -1,4 +1,4 @@
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>Where the local server's one game stands.</summary>
 public enum ServerGameState : byte

@@ -2,7 +2,7 @@ using System.Net;
 using Bramoth.Net;
 using Bramoth.Util;
 
-namespace Bramoth.Client;
+namespace Bramoth.Client.Server;
 
 /// <summary>How a local game server listens and treats its connections; the defaults are the game's own.</summary>
 public sealed record ServerSettings

@@ -1,11 +1,12 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// The online menu's create-game screen: it fades in over the menu, and its confirm connects to the chosen

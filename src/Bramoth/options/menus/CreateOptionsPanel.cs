@@ -4,7 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Text;
 using Bramoth.Ui;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>Builds the create-game and search pickers and the create-game screen on the interface kit.</summary>
 public static class CreateOptionsPanel

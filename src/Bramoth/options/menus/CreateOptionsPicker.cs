@@ -4,7 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Text;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// Buttons for the player count, impostor count, map and chat language of the stored host options or the stored

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The engine's screen as the resolution settings read it.</summary>
 internal sealed class EngineScreenModes : IScreenModes

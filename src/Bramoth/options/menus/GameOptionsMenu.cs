@@ -2,7 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// Joins the lobby's settings rows to the game's options record: the host's edits are written and sent, the

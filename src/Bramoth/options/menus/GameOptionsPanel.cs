@@ -5,7 +5,7 @@ using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// Builds the lobby's settings panel: a scrolling column of one row per setting of <see cref="GameOptionRows"/>

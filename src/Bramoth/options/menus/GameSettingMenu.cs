@@ -4,7 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// Lays out the lobby's settings column each time it is enabled: hides rows that don't apply, stacks the rest

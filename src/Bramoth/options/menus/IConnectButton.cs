@@ -1,4 +1,4 @@
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>A button of the online menu that connects; the matchmaker lets one of them at a time be busy.</summary>
 public interface IConnectButton

@@ -1,4 +1,4 @@
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The crew preview beside the create-game buttons.</summary>
 public interface ICrewVisualizer

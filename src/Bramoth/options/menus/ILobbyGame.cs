@@ -1,4 +1,4 @@
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>What the settings rows and the lobby menu need of the game's players: the shared record and its sending.</summary>
 public interface ILobbyGame

@@ -1,4 +1,4 @@
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The name box of the online menu.</summary>
 public interface INameCheck

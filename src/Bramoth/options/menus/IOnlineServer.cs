@@ -1,4 +1,4 @@
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The online server the region's server list has chosen.</summary>
 public interface IOnlineServer

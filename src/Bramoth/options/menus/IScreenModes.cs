@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The display's modes as the resolution settings read them.</summary>
 public interface IScreenModes

@@ -1,6 +1,6 @@
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>A settings row that picks one of several (text, number) pairs; the map row is one.</summary>
 public sealed class KeyValueOption : OptionBehaviour

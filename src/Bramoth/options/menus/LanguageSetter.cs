@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>A scrolling list with a button per interface language; a click switches the language at once.</summary>
 public sealed class LanguageSetter : Component

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The colours that mark what is chosen in the settings menus.</summary>
 public static class MenuColors

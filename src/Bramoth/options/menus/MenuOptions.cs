@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>Where the settings rows find the record they show.</summary>
 internal static class MenuOptions

@@ -2,7 +2,7 @@ using System.Globalization;
 using Bramoth.Text;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>A settings row holding a number, stepped by <see cref="Increment"/> within <see cref="ValidRange"/>.</summary>
 public sealed class NumberOption : OptionBehaviour

@@ -2,7 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// One row of the lobby's game settings: a translated title and the value of the record's field that

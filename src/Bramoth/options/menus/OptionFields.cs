@@ -1,7 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// Which field of the options record each settings row stands for, read and written by the row's title key

@@ -3,7 +3,7 @@ using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>Builds the settings rows on the interface kit: title on the left, value and its - and + buttons (or a check box) on the right.</summary>
 public static class OptionRows

@@ -3,7 +3,7 @@ using Bramoth.Input;
 using Bramoth.Text;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// The settings panel for controls, sound and chat. Every change is stored at once; opening the panel shows the

@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Text;
 using Bramoth.Ui;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// Builds the settings panel on the interface kit: tabs for controls, sound, chat, screen and language, each

@@ -1,4 +1,4 @@
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>Which stored record a create-game picker edits.</summary>
 public enum OptionsPickerMode

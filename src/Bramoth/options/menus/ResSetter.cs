@@ -1,7 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>Sets a fixed window size when it starts and saves a screenshot each time S is pressed.</summary>
 public sealed class ResSetter : Component

@@ -4,7 +4,7 @@ using Bramoth.Input;
 using Bramoth.Text;
 using Bramoth.Util;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// Picks one of the display's resolutions with a slider and full screen with a toggle; neither applies before

@@ -1,6 +1,6 @@
 using Bramoth.Matchmaking;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The server manager's current server.</summary>
 internal sealed class ServerManagerServer : IOnlineServer

@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Text;
 using Bramoth.Ui;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>The on/off button of a setting, on the kit: a light button that its <see cref="ToggleButtonBehaviour"/> labels and colours.</summary>
 public static class SettingToggle

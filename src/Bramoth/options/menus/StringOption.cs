@@ -1,6 +1,6 @@
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>A settings row that picks one of several translated texts; entry n stands for field value n.</summary>
 public sealed class StringOption : OptionBehaviour

@@ -1,7 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Input;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>One tab of the options menu: its button, the button's hover effect and what the tab shows.</summary>
 public sealed class TabGroup : Component

@@ -2,7 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>
 /// An on/off button labelled with its setting's name and the word for on or off. It only shows a state: the

@@ -1,7 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Text;
 
-namespace Bramoth.Options;
+namespace Bramoth.Options.Menus;
 
 /// <summary>A check-box settings row; the check mark's visibility is its value.</summary>
 public sealed class ToggleOption : OptionBehaviour

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// Moves its layers against the local player: a layer's base z is its depth, and deeper layers move less.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>A floating balloon: it wanders to one side of <see cref="Origin"/> on noise and bobs evenly up and down.</summary>
 public sealed class BalloonBehaviour : Component

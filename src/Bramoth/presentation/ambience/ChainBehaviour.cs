@@ -2,7 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>A hanging chain that swings between the ends of <see cref="SwingRange"/>, each chain from its own phase.</summary>
 public sealed class ChainBehaviour : Component

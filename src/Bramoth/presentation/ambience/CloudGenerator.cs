@@ -2,7 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// A sky of drifting clouds drawn as one mesh of sprite quads, all cut from one texture (the material's).

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// The band the sky's stars and clouds flow through: a rectangle about the object's origin, <c>length</c>

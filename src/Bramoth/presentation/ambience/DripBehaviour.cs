@@ -3,7 +3,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// A water drip that shows at a random free spot of its area, plays, and after a pause shows somewhere else.

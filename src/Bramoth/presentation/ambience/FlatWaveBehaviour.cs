@@ -1,6 +1,6 @@
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>A flat trace at <see cref="Center"/> with random blips.</summary>
 public sealed class FlatWaveBehaviour : WaveLine

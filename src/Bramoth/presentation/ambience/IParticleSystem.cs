@@ -1,4 +1,4 @@
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>A particle emitter the scenery can start and ask about; the emitter's own settings are scene data.</summary>
 public interface IParticleSystem

@@ -1,6 +1,6 @@
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>A radio trace: a sine wave with a share of noise, or nothing but noise.</summary>
 public sealed class RadioWaveBehaviour : WaveLine

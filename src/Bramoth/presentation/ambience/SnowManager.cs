@@ -2,7 +2,7 @@ using System.Collections;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// Snow that fades out while the local player stands under cover (an area tagged "NoSnow" on the ship layer)

@@ -2,7 +2,7 @@ using System.Collections;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// A small busy indicator: pops in and out with a quick scale, spins, and can pulse between white and green.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// A field of drifting stars drawn as one mesh of squares. Bigger stars move faster, which gives the field

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>A tile grid kept as scene data only; nothing reads or writes it while the game runs.</summary>
 public sealed class Tilemap2 : Component

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>A radio tower's lights running from the centre outwards, one step every <see cref="frameTime"/> seconds.</summary>
 public sealed class TowerBehaviour : Component

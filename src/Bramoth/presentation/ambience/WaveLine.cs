@@ -2,7 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Presentation;
+namespace Bramoth.Presentation.Ambience;
 
 /// <summary>
 /// A scrolling trace drawn by the object's line renderer in local space: points spread evenly along x, and

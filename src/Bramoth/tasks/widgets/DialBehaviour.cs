@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Util;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>
 /// A rotary dial turned by dragging a finger around it. Its value is the finger's angle about the dial's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>
 /// Lines up the active children of an object in one row centred on its origin: either <see cref="Width"/>

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>
 /// The pointing hand of the demonstrations: it glides to a point, presses (tilts down to 0 and shows the

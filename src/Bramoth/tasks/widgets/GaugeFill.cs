@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>The arithmetic the fill gauges share.</summary>
 internal static class GaugeFill

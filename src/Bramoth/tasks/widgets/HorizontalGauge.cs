@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>
 /// A fill that grows to the right from a fixed left edge by stretching a sprite mask. Minigames write

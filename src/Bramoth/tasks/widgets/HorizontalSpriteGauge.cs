@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>
 /// The horizontal fill drawn with a sprite renderer as its mask: it stretches along x from a fixed left edge

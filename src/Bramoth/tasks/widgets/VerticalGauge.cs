@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>
 /// A fill that grows upwards from a fixed bottom edge by stretching a sprite mask. Minigames write

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Tasks;
+namespace Bramoth.Tasks.Widgets;
 
 /// <summary>
 /// A vertical fill drawn with a sprite renderer as its mask, sized in local units between the bottom and top

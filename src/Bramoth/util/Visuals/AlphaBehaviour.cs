@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>
 /// Shared shape of the alpha pulse and blink: each frame the object's sprite (and its mesh material's

@@ -1,4 +1,4 @@
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Alpha jumps between the ends of its range: the top for the first <see cref="Ratio"/> of each period.</summary>
 public sealed class AlphaBlink : AlphaBehaviour

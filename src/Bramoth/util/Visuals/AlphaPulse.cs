@@ -1,4 +1,4 @@
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>A smooth bright-dim-bright alpha cycle every <see cref="Duration"/> seconds.</summary>
 public sealed class AlphaPulse : AlphaBehaviour

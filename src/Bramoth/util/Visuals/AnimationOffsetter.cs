@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Gives its animation a slightly random speed so that copies placed side by side drift apart.</summary>
 public sealed class AnimationOffsetter : Component

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Hides its object in the builds it lists (by default the desktop build: touch-only decoration).</summary>
 public sealed class ConditionalHide : Component

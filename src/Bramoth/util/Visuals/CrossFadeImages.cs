@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Cross-fades two pictures with the game time, one's alpha the complement of the other's.</summary>
 public sealed class CrossFadeImages : Component

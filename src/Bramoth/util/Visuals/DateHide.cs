@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>
 /// Shows its object only between two dates of the current year (UTC), checked once when it is created. The

@@ -1,4 +1,4 @@
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>The kinds of build the game is made for.</summary>
 public enum GamePlatform

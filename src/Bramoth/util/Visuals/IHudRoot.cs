@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>The HUD's own object, which overlays such as the snow hang from; the HUD manager provides it.</summary>
 public interface IHudRoot

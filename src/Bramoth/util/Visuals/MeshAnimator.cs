@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>A flip-book of meshes shown on its object's mesh filter at <see cref="frameRate"/> frames per second.</summary>
 public sealed class MeshAnimator : Component

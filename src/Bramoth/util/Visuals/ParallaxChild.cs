@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>A parallax layer; its resting place is wherever it stands when it is enabled.</summary>
 public sealed class ParallaxChild : Component

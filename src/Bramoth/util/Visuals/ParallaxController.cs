@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Shifts its parallax layers sideways by depth: far layers (larger z) move less, near ones more.</summary>
 public sealed class ParallaxController : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>One animated sprite of a <see cref="SpriteParticle"/>: where, how big, and its current frame (fractional).</summary>
 public struct ParticleInfo

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>
 /// Builds a subdivided grid mesh, centred on the object, with Perlin noise in the v coordinate for shaders

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Spins its object about z from the game time, so every spinner agrees whatever the frame rate.</summary>
 public sealed class Rotater : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Hangs a snow overlay from the HUD when its scene starts.</summary>
 public sealed class SnowAttacher : Component

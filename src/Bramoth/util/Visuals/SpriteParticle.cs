@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>
 /// Many copies of a sprite animation drawn as one mesh: each particle runs through <see cref="Sprites"/> at 24

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>
 /// Scrolls the picture of a renderer's material with the game time. The offset goes in "_MainTex_ST" as

@@ -1,7 +1,7 @@
 using System.Collections;
 using Bramoth.Engine;
 
-namespace Bramoth.Util;
+namespace Bramoth.Util.Visuals;
 
 /// <summary>Puffs steam: plays its animation once, then waits a random while from <see cref="PlayRate"/>, over and over.</summary>
 public sealed class SteamBehaviour : Component

@@ -1,4 +1,6 @@
 using Bramoth.Client;
+using Bramoth.Client.Popups;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Menus;
 using Bramoth.Options;

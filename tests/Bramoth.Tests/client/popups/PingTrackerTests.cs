@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Popups;
 using Bramoth.Engine;
 using Bramoth.Options;
 

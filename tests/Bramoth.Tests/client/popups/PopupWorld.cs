@@ -1,7 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Popups;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Options;
-using Bramoth.Tests.Client.Net;
+using Bramoth.Tests.Client;
 using Bramoth.Tests.Options;
 
 namespace Bramoth.Tests.Client.Popups;

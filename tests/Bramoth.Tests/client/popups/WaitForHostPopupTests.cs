@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 
 namespace Bramoth.Tests.Client.Popups;
 

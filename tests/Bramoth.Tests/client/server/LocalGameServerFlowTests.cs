@@ -1,7 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 public class LocalGameServerFlowTests
 {

@@ -1,7 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 /// <summary>
 /// A lobby of a host and two players in which the host has spawned objects 10 and 11 for player A, 12 for whoever

@@ -1,8 +1,10 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 public class LocalGameServerJoinTests
 {

@@ -2,10 +2,12 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Net;
 using Bramoth.Tests.Net;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 [Collection(RealTimeNetwork.Name)]
 public class LocalGameServerSoakTests

@@ -1,7 +1,8 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 public class OrvNetServerTests
 {

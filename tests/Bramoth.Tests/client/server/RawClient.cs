@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using System.Net;
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 /// <summary>
 /// A test peer that speaks the game protocol by hand over a real transport connection on loopback: it writes

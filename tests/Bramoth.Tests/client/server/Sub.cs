@@ -1,6 +1,7 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 /// <summary>Game-data sub-messages written by hand: 16-bit length, tag, payload.</summary>
 internal static class Sub

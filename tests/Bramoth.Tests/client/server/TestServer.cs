@@ -1,8 +1,9 @@
 using System.Net;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 /// <summary>A local game server on a loopback port of the system's choosing, with its own id counter and clock.</summary>
 internal static class TestServer

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Server;
 
 /// <summary>Waits for something a socket thread brings about, without guessing how long it takes.</summary>
 internal static class Wait

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Util;
 using Xunit;

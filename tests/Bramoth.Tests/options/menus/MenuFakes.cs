@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Presentation;
 using Bramoth.Util;
 

@@ -1,6 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Util;
 using Xunit;

@@ -1,6 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Presentation.Ambience;

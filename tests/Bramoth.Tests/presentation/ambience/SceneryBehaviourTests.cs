@@ -1,7 +1,9 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Tests.Presentation.Ambience;
 

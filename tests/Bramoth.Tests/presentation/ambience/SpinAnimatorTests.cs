@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation;
-using State = Bramoth.Presentation.SpinAnimator.SpinState;
+using Bramoth.Presentation.Ambience;
+using State = Bramoth.Presentation.Ambience.SpinAnimator.SpinState;
 
 namespace Bramoth.Tests.Presentation.Ambience;
 

@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Presentation;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Presentation.Ambience;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Tasks;
+using Bramoth.Tasks.Widgets;
 using Bramoth.Tests.Input;
 using Bramoth.Util;
 using static Bramoth.Tests.Input.UiScene;
 
-namespace Bramoth.Tests.Tasks;
+namespace Bramoth.Tests.Tasks.Widgets;
 
 public class DialTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Tasks;
+using Bramoth.Tasks.Widgets;
 
-namespace Bramoth.Tests.Tasks;
+namespace Bramoth.Tests.Tasks.Widgets;
 
 public class DotAlignerTests
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Tasks;
+using Bramoth.Tasks.Widgets;
 using Bramoth.Util;
 
-namespace Bramoth.Tests.Tasks;
+namespace Bramoth.Tests.Tasks.Widgets;
 
 /// <summary>
 /// One gauge of any of the four kinds with its mask as a child, behind one face so that a table of cases can

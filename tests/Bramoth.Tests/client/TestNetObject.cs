@@ -1,7 +1,7 @@
 using Bramoth.Client;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>A networked object with one growing int of state behind dirty bit 1, which records what reaches it.</summary>
 public sealed class TestNetObject : OrvNetObject

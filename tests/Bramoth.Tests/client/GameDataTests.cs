@@ -1,8 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>Game data on the main thread without a network: late objects, retries, drops and malformed tags.</summary>
 public sealed class GameDataTests : IDisposable

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Util;
 
-namespace Bramoth.Window.Tests;
+namespace Bramoth.Window.Tests.Presentation.Ambience;
 
 /// <summary>
 /// The backdrop moving in a real window: a band of drifting stars at the top, a band of clouds under it, a

@@ -1,8 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Flow;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>
 /// The abstract client with the least game behind it: it records every callback with the thread it ran on, loads

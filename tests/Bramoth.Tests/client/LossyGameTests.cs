@@ -1,7 +1,8 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Tests.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>Two devices playing through a network that loses a fifth of all datagrams.</summary>
 [Collection(RealTimeNetwork.Name)]

@@ -1,8 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Popups;
 using Bramoth.Engine;
 using Bramoth.Ui;
 
-namespace Bramoth.Window.Tests.Client;
+namespace Bramoth.Window.Tests.Client.Popups;
 
 public class WaitForHostPopupPictureTests
 {

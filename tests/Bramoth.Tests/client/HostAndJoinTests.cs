@@ -1,9 +1,10 @@
 using System.Net;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>Two devices and the real local server on loopback: hosting, joining, and objects shared between them.</summary>
 public sealed class HostAndJoinTests : IDisposable

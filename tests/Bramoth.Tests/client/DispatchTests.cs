@@ -1,9 +1,10 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Options;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>The server's top-level messages as the client applies and queues them, without a network.</summary>
 public sealed class DispatchTests : IDisposable

@@ -1,7 +1,8 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client;
+namespace Bramoth.Tests.Client.Protocol;
 
 public class ProtocolLayoutTests
 {

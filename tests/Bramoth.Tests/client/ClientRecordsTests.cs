@@ -1,8 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>The client records, the host's permissions and requests, and how messages name objects.</summary>
 public sealed class ClientRecordsTests : IDisposable

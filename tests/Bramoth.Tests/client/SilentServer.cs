@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>
 /// A game server that accepts every hello and answers nothing: it keeps the hellos and the top-level messages it

@@ -1,10 +1,11 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Options;
 using Bramoth.Tests.Options;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>The ways a client leaves a game, each with the reason and text that the disconnect pop-up shows.</summary>
 public sealed class DisconnectTests : IDisposable

@@ -1,9 +1,10 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Tests.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>What the per-step batches put on the wire, seen by a server that answers nothing.</summary>
 public sealed class BatchTests : IDisposable

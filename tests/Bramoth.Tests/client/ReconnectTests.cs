@@ -1,9 +1,10 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Tests.Options;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>Connecting again, being sent elsewhere, and a game id that arrives after the connection opened.</summary>
 public sealed class ReconnectTests : IDisposable

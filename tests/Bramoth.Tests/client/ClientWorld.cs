@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Net;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 
-namespace Bramoth.Tests.Client.Net;
+namespace Bramoth.Tests.Client;
 
 /// <summary>
 /// One device: its own headless host with a test client, the online scene and one spawnable template. Every call
