@@ -1,6 +1,5 @@
 using System.Collections;
 using Bramoth.Engine;
-using Bramoth.Text;
 
 namespace Bramoth.Util;
 
@@ -26,19 +25,8 @@ public static partial class Effects
     public static IEnumerator ColorFade(SpriteRenderer self, Color source, Color target, float duration)
         => Fade(self, static (s, c) => s.Color = c, static s => s.Enabled = true, source, target, duration);
 
-    /// <summary>Enables the text and fades its colour from <paramref name="source"/> to <paramref name="target"/>.</summary>
-    public static IEnumerator ColorFade(TextRenderer self, Color source, Color target, float duration)
-        => Fade(self, static (s, c) => s.Color = c, static s => s.Enabled = true, source, target, duration);
-
-    /// <summary>
-    /// Fades the text backwards, from <paramref name="target"/> to <paramref name="source"/>, leaving it on
-    /// <paramref name="source"/>; unlike <see cref="ColorFade(TextRenderer, Color, Color, float)"/> it leaves
-    /// the component's enabled state alone.
-    /// </summary>
-    public static IEnumerator ColorFadeText(TextRenderer self, Color source, Color target, float duration)
-        => Fade(self, static (s, c) => s.Color = c, null, target, source, duration);
-
-    private static IEnumerator Fade<T>(T self, Action<T, Color> setColor, Action<T>? enable, Color from, Color to, float duration)
+    /// <summary>The fade behind every colour overload, here and in <c>TextEffects</c> for text.</summary>
+    internal static IEnumerator Fade<T>(T self, Action<T, Color> setColor, Action<T>? enable, Color from, Color to, float duration)
         where T : class
     {
         if (IsGone(self)) yield break;

@@ -63,13 +63,4 @@ public class ConstantsTests
         Assert.All(Palette.PlayerColors.Concat(Palette.ShadowColors), c => Assert.Equal(255, c.A));
         Assert.Equal(25f / 255f, Palette.ImpostorRed.G, 6);
     }
-
-    [Fact]
-    public void Enumeration_caches_hold_every_value_in_order()
-    {
-        Assert.Equal(30, AllSystemKinds.AllTypes.Length);
-        Assert.Equal(43, AllTaskTypes.AllTypes.Length);
-        Assert.Equal(Enumerable.Range(0, 30), AllSystemKinds.AllTypes.Select(k => (int)k));
-        Assert.Equal(Enumerable.Range(0, 43), AllTaskTypes.AllTypes.Select(k => (int)k));
-    }
 }

@@ -1,28 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Text;
 using Bramoth.Util;
+using static Bramoth.Tests.Util.RoutineProbe;
 
 namespace Bramoth.Tests.Util;
 
 public class EffectsTests
 {
-    // Runs a routine frame by frame and answers after how many frames it ended.
-    private static int FramesToFinish(HeadlessHost host, IEnumerator routine, Action? eachFrame = null, int limit = 10000)
-    {
-        var probe = new SceneObject("probe").AddComponent<RoutineProbe>();
-        var r = probe.StartRoutine(routine);
-        int frames = 0;
-        while (!r.IsDone && frames < limit)
-        {
-            eachFrame?.Invoke();
-            host.Step();
-            frames++;
-        }
-        return frames;
-    }
-
     [Theory]
     [InlineData(0f, 0.02f, 0)]
     [InlineData(-1f, 0.02f, 0)]
@@ -133,32 +118,6 @@ public class EffectsTests
         host.Step();
         probe.StopRoutine(r);
         Assert.False(probe.StartRoutine(Effects.Shake(target, 1f, 1f)).IsDone);
-    }
-
-    [Fact]
-    public void Color_fades_run_in_opposite_directions_and_only_ColorFade_enables()
-    {
-        using var host = new HeadlessHost(0.0625f);
-        TextRenderer Text(string name)
-        {
-            var text = new SceneObject(name).AddComponent<TextRenderer>();
-            text.Enabled = false;
-            return text;
-        }
-
-        var backwards = Text("backwards");
-        var seen = new List<Color>();
-        FramesToFinish(host, Effects.ColorFadeText(backwards, Color.Red, Color.White, 0.25f), () => seen.Add(backwards.Color));
-        Assert.Equal(Color.White, seen[0]);
-        Assert.Equal(Color.Red, backwards.Color);
-        Assert.False(backwards.Enabled);
-
-        var forwards = Text("forwards");
-        seen.Clear();
-        FramesToFinish(host, Effects.ColorFade(forwards, Color.Red, Color.White, 0.25f), () => seen.Add(forwards.Color));
-        Assert.Equal([Color.Red, Color.Lerp(Color.Red, Color.White, 0.25f), Color.Lerp(Color.Red, Color.White, 0.5f), Color.Lerp(Color.Red, Color.White, 0.75f)], seen);
-        Assert.Equal(Color.White, forwards.Color);
-        Assert.True(forwards.Enabled);
     }
 
     [Fact]

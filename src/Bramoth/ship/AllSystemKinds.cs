@@ -1,6 +1,4 @@
-using Bramoth.Ship;
-
-namespace Bramoth.Util;
+namespace Bramoth.Ship;
 
 /// <summary>Every ship system kind in declaration order; walked each physics step, so built once.</summary>
 public static class AllSystemKinds

@@ -1,6 +1,4 @@
-using Bramoth.Tasks;
-
-namespace Bramoth.Util;
+namespace Bramoth.Tasks;
 
 /// <summary>Every task type in declaration order, built once.</summary>
 public static class AllTaskTypes
