@@ -1,7 +1,5 @@
 using Bramoth.Engine;
 using Bramoth.Options;
-using Bramoth.Ship;
-using Bramoth.Tasks;
 using Bramoth.Util;
 
 namespace Bramoth.Text;
@@ -34,11 +32,6 @@ public sealed partial class TranslationController : DestroyableSingleton<Transla
     }
 
     public string GetString(StringNames key, params object?[]? args) => CurrentLanguage.GetString(key, args);
-
-    /// <summary>The name of a task kind; the two kinds without a key of their own answer with the first key's text.</summary>
-    public string GetString(TaskTypes task) => CurrentLanguage.GetString(NameOf(TaskTypeNames, (int)task));
-
-    public string GetString(ShipSystemKind room) => CurrentLanguage.GetString(NameOf(SystemKindNames, (int)room));
 
     public Sprite? GetImage(ImageNames key) => CurrentLanguage.GetImage(key);
 
@@ -86,7 +79,4 @@ public sealed partial class TranslationController : DestroyableSingleton<Transla
         var images = index < Images.Length ? Images[index]?.Images : null;
         CurrentLanguage = new LanguageUnit(table, images);
     }
-
-    private static StringNames NameOf(StringNames[] table, int value) =>
-        (uint)value < (uint)table.Length ? table[value] : StringNames.ExitButton;
 }

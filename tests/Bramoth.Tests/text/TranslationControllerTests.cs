@@ -1,8 +1,6 @@
 using System.Globalization;
 using Bramoth.Engine;
 using Bramoth.Options;
-using Bramoth.Ship;
-using Bramoth.Tasks;
 using Bramoth.Text;
 
 namespace Bramoth.Tests.Text;
@@ -98,23 +96,6 @@ public class TranslationControllerTests
         Assert.Equal(["a:V0", "b:V0", "c:V0"], seen);
         SaveManager.Forget();
         Assert.Equal(0u, SaveManager.GetLanguage());
-    }
-
-    [Fact]
-    public void Rooms_and_tasks_are_named_by_their_namesake_keys()
-    {
-        using var data = new TempDataFolder();
-        using var host = new HeadlessHost();
-        var controller = MakeController();
-        Assert.Equal("Fix Lights", controller.GetString(TaskTypes.FixLights));
-        Assert.Equal("Reactor", controller.GetString(ShipSystemKind.Reactor));
-        Assert.Equal("Power to Reactor", controller.GetString(StringNames.DivertPowerTo, controller.GetString(ShipSystemKind.Reactor)));
-        // Kinds without a key of their own answer with the first key's text.
-        Assert.Equal("Exit", controller.GetString(TaskTypes.DivertPower));
-        Assert.Equal("Exit", controller.GetString(ShipSystemKind.Doors));
-        Assert.Equal(StringNames.ExitButton, TranslationController.TaskTypeNames[(int)TaskTypes.ActivateWeatherNodes]);
-        Assert.Equal(StringNames.ExitButton, TranslationController.SystemKindNames[(int)ShipSystemKind.ShipTasks]);
-        Assert.Equal(StringNames.BoilerRoom, TranslationController.SystemKindNames[(int)ShipSystemKind.BoilerRoom]);
     }
 
     [Fact]
