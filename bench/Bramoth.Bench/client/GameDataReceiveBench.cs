@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
-using Bramoth.Flow;
 using Bramoth.Net;
+using Bramoth.Options;
 
 namespace Bramoth.Bench.Client;
 

@@ -2,7 +2,6 @@ using System.IO;
 using System.Text;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
-using Bramoth.Flow;
 using Bramoth.Net;
 using Bramoth.Options;
 

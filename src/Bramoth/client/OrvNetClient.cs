@@ -1,7 +1,7 @@
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
-using Bramoth.Flow;
 using Bramoth.Net;
+using Bramoth.Options;
 using Bramoth.Util;
 
 namespace Bramoth.Client;

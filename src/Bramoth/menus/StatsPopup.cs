@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Bramoth.Engine;
-using Bramoth.Flow;
 using Bramoth.Input;
+using Bramoth.Options;
 using Bramoth.Text;
 
 namespace Bramoth.Menus;

@@ -89,7 +89,7 @@ public sealed class DispatchTests : IDisposable
         Assert.Equal(ClientGameState.Ended, Client.GameState);
         Assert.Empty(Client.AllClients);
         Assert.Equal(["OnGameJoined", "OnGameEnd"], Client.Callbacks.Select(c => c.Name));
-        Assert.Equal(Bramoth.Flow.GameOverReason.HumansByTask, Client.ArgumentsOf("OnGameEnd").Single());
+        Assert.Equal(GameOverReason.HumansByTask, Client.ArgumentsOf("OnGameEnd").Single());
     }
 
     public static TheoryData<string, DisconnectReason> ServerRemovals => new()

@@ -1,7 +1,7 @@
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
-using Bramoth.Flow;
 using Bramoth.Net;
+using Bramoth.Options;
 
 namespace Bramoth.Tests.Client;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Bramoth.Engine;
-using Bramoth.Flow;
 using Bramoth.Menus;
+using Bramoth.Options;
 using Bramoth.Tests.Options;
 using Bramoth.Text;
 

@@ -1,7 +1,8 @@
 using Bramoth.Client;
 using Bramoth.Engine;
-using Bramoth.Ui;
 using Bramoth.Menus;
+using Bramoth.Options;
+using Bramoth.Ui;
 
 namespace Bramoth.Window.Tests.Menus;
 

@@ -1,6 +1,5 @@
 using Bramoth.Client.Protocol;
 using Bramoth.Input;
-using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Text;
 using Bramoth.Util;

@@ -3,7 +3,6 @@ using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
-using Bramoth.Menus;
 using Bramoth.Util;
 
 namespace Bramoth.Options.Menus;

@@ -2,9 +2,9 @@ using Bramoth.Client;
 using Bramoth.Client.Popups;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
-using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Tests.Menus;
+using Bramoth.Tests.Options;
 
 namespace Bramoth.Tests.Client.Popups;
 

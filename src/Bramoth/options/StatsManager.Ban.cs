@@ -1,4 +1,4 @@
-namespace Bramoth.Menus;
+namespace Bramoth.Options;
 
 // The leaving penalty. Each game start adds a point and restarts the clock; a death or the end of the game takes
 // points away and unsets the clock, so only a player who keeps leaving before anyone dies collects them. From the

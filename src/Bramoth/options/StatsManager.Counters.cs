@@ -1,4 +1,4 @@
-namespace Bramoth.Menus;
+namespace Bramoth.Options;
 
 // A getter and a setter per counter; each setter writes the file.
 public partial class StatsManager

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using Bramoth.Engine;
 using Bramoth.Options;
 
-namespace Bramoth.Menus;
+namespace Bramoth.Options;
 
 // The file "playerStats2", little-endian: the version byte, the thirteen counters, wins, losses and draws by
 // reason (draws from version 2), then the ban points as a float and the ban time as date ticks (version 3).

@@ -1,4 +1,4 @@
-namespace Bramoth.Menus;
+namespace Bramoth.Options;
 
 /// <summary>
 /// The statistics during free play: counts like <see cref="StatsManager"/>, but only in memory, starting from

@@ -1,7 +1,6 @@
-using Bramoth.Flow;
-using Bramoth.Menus;
+using Bramoth.Options;
 
-namespace Bramoth.Tests.Menus;
+namespace Bramoth.Tests.Options;
 
 /// <summary>Reads everything a <see cref="StatsManager"/> answers, and the file it leaves behind.</summary>
 internal static class StatsReading

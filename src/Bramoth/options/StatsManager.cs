@@ -1,4 +1,4 @@
-namespace Bramoth.Menus;
+namespace Bramoth.Options;
 
 /// <summary>
 /// The local player's lifetime statistics, kept in "playerStats2" in the data folder. Read once, on the first

@@ -1,9 +1,8 @@
 using Bramoth.Engine;
-using Bramoth.Menus;
-using Bramoth.Tests.Options;
-using static Bramoth.Tests.Menus.StatsReading;
+using Bramoth.Options;
+using static Bramoth.Tests.Options.StatsReading;
 
-namespace Bramoth.Tests.Menus;
+namespace Bramoth.Tests.Options;
 
 public class StatsFileTests
 {

@@ -1,4 +1,4 @@
-namespace Bramoth.Flow;
+namespace Bramoth.Options;
 
 /// <summary>
 /// How a game ended. Carried as one byte in the end-game message; the host's end checks only produce 0 to 4,

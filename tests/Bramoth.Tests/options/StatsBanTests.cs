@@ -1,8 +1,8 @@
 using Bramoth.Engine;
-using Bramoth.Menus;
+using Bramoth.Options;
 using Bramoth.Tests.Options;
 
-namespace Bramoth.Tests.Menus;
+namespace Bramoth.Tests.Options;
 
 public class StatsBanTests
 {

@@ -1,4 +1,4 @@
-namespace Bramoth.Tests.Menus;
+namespace Bramoth.Tests.Options;
 
 /// <summary>A UTC clock that only moves when a test moves it.</summary>
 internal sealed class ManualClock : TimeProvider

@@ -1,7 +1,6 @@
 using Bramoth.Engine;
-using Bramoth.Flow;
 
-namespace Bramoth.Menus;
+namespace Bramoth.Options;
 
 // Wins, losses and draws, each counted per way a game ended.
 public partial class StatsManager

@@ -1,8 +1,7 @@
-using Bramoth.Flow;
-using Bramoth.Menus;
+using Bramoth.Options;
 using Bramoth.Tests.Options;
 
-namespace Bramoth.Tests.Menus;
+namespace Bramoth.Tests.Options;
 
 // The only tests that swap the shared instance, kept in one class so they never run side by side.
 public class FreePlayStatsTests

@@ -1,9 +1,8 @@
 using Bramoth.Engine;
-using Bramoth.Flow;
-using Bramoth.Menus;
+using Bramoth.Options;
 using Bramoth.Tests.Options;
 
-namespace Bramoth.Tests.Menus;
+namespace Bramoth.Tests.Options;
 
 public class StatsReasonTests
 {

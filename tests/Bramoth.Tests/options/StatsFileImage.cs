@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Bramoth.Tests.Menus;
+namespace Bramoth.Tests.Options;
 
 /// <summary>
 /// A statistics file laid out by hand from its byte table, so the tests check the game's reader and writer
