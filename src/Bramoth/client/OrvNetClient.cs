@@ -114,10 +114,10 @@ public abstract partial class OrvNetClient : Component
         set => serverManager = value;
     }
 
-    /// <summary>The disconnect pop-up: the one set here, else the scene's own when it has one.</summary>
+    /// <summary>The disconnect pop-up: the one set here, else the one the scene added to the world's services.</summary>
     public IDisconnectPopup? DisconnectPopup
     {
-        get => disconnectPopup ?? (Popups.DisconnectPopup.InstanceExists ? Popups.DisconnectPopup.Instance : null);
+        get => disconnectPopup ?? Services.Find<IDisconnectPopup>();
         set => disconnectPopup = value;
     }
 

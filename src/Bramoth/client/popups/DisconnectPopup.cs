@@ -44,11 +44,14 @@ public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPop
 
     public void Close() => SceneObject.SetActive(false);
 
-    // Runs when the pop-up is created: its own button closes it, in every copy of the template.
+    // Runs when the pop-up is created: its own button closes it, in every copy of the template, and the one
+    // that stays is the pop-up the network client shows, through the world's services since the client can't
+    // name a screen.
     protected override void OnCreate()
     {
         base.OnCreate();
         CloseButton?.OnClick.AddListener(Close);
+        if (InstanceExists && ReferenceEquals(Instance, this)) Services.Set<IDisconnectPopup>(this);
     }
 
     // Runs on the pop-up's first frame: a menu loaded after a disconnect says why at once, and hides the box when
