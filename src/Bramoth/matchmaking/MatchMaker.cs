@@ -2,7 +2,6 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;

@@ -3,7 +3,6 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 
 namespace Bramoth.Tests.Matchmaking;
 

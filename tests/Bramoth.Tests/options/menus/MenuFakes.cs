@@ -48,12 +48,6 @@ internal sealed class FakeScreen(Resolution[] modes, Resolution current, bool fu
     public bool FullScreen => fullScreen;
 }
 
-internal sealed class FakeListTimer : IGameListTimer
-{
-    public int Resets;
-    public void ResetTimer() => Resets++;
-}
-
 /// <summary>A headless world with its own data folder; the fakes are registered only when a test asks.</summary>
 internal sealed class MenuWorld : IDisposable
 {

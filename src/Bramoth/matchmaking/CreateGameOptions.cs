@@ -2,10 +2,11 @@ using System.Collections;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
-using Bramoth.Matchmaking;
+using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Util;
 
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Matchmaking;
 
 /// <summary>
 /// The online menu's create-game screen: it fades in over the menu, and its confirm connects to the chosen

@@ -4,7 +4,7 @@ using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Ui;
 
-namespace Bramoth.Window.Tests.Options;
+namespace Bramoth.Window.Tests.Options.Menus;
 
 /// <summary>
 /// The lobby's settings list drawn at 100 pixels a unit: the rows fill the framed list from the top, each title on

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Matchmaking;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Xunit;
 
-namespace Bramoth.Window.Tests.Options;
+namespace Bramoth.Window.Tests.Options.Menus;
 
 /// <summary>
 /// The settings panels made in code, drawn in a real window: the panel's face fills its middle and its labels

@@ -1,4 +1,4 @@
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Matchmaking;
 
 /// <summary>Which stored record a create-game picker edits.</summary>
 public enum OptionsPickerMode

@@ -4,7 +4,7 @@ using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Ui;
 
-namespace Bramoth.Window.Tests.Options;
+namespace Bramoth.Window.Tests.Options.Menus;
 
 /// <summary>
 /// Each tab of the settings panel drawn at 100 pixels a unit: everything inside the panel, the open tab's

@@ -1,4 +1,4 @@
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Matchmaking;
 
 /// <summary>The crew preview beside the create-game buttons.</summary>
 public interface ICrewVisualizer

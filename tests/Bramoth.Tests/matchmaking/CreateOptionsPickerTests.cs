@@ -1,12 +1,14 @@
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Matchmaking;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
+using Bramoth.Tests.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Util;
 using Xunit;
 
-namespace Bramoth.Tests.Options.Menus;
+namespace Bramoth.Tests.Matchmaking;
 
 public sealed class CreateOptionsPickerTests
 {

@@ -1,4 +1,4 @@
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Matchmaking;
 
 /// <summary>The public game list while it is open: a changed filter asks it to refresh soon.</summary>
 public interface IGameListTimer

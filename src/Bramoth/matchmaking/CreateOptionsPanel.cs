@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Options;
 using Bramoth.Text;
 using Bramoth.Ui;
 
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Matchmaking;
 
 /// <summary>Builds the create-game and search pickers and the create-game screen on the interface kit.</summary>
 public static class CreateOptionsPanel

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Options;
 using Bramoth.Text;
 using Bramoth.Util;
 
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Matchmaking;
 
 /// <summary>
 /// Buttons for the player count, impostor count, map and chat language of the stored host options or the stored

@@ -1,10 +1,10 @@
 using Bramoth.Engine;
+using Bramoth.Matchmaking;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Ui;
 
-namespace Bramoth.Window.Tests.Options;
+namespace Bramoth.Window.Tests.Matchmaking;
 
 /// <summary>
 /// The create-game screen drawn at 100 pixels a unit once its fade is over: the picker's headings and buttons

@@ -1,11 +1,13 @@
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Matchmaking;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Presentation;
+using Bramoth.Tests.Options.Menus;
 using Xunit;
 
-namespace Bramoth.Tests.Options.Menus;
+namespace Bramoth.Tests.Matchmaking;
 
 public sealed class CreateGameOptionsTests
 {

@@ -1,4 +1,4 @@
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Matchmaking;
 
 /// <summary>The online menu's matchmaker, which keeps the connect buttons from connecting at the same time.</summary>
 public interface IMatchMaker
