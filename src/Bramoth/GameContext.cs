@@ -33,7 +33,6 @@ public sealed class GameContext
     public IMulticastLockProvider? MulticastLocks { get; init; }
     public Func<IHeadsetPlugin>? HeadsetPlugin { get; init; }
     public IHostingServices? Hosting { get; init; }
-    public IOnlineServer? OnlineServer { get; init; }
     public IServerManager? ServerManager { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
@@ -50,7 +49,8 @@ public sealed class GameContext
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
     /// display, the operating system's ping and the gateway's port mapping, hosting on this machine and the
-    /// server manager's online server. No multicast lock and no headset query: a desktop has neither.
+    /// server manager, made when the current server is first asked for. No multicast lock and no headset query:
+    /// a desktop has neither.
     /// </summary>
     public static GameContext Desktop() => new()
     {
@@ -61,7 +61,7 @@ public sealed class GameContext
         Pings = SystemPingService.Instance,
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
-        OnlineServer = ServerManagerServer.Instance,
+        ServerManager = OnDemandServerManager.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -79,7 +79,6 @@ public sealed class GameContext
         Put(s, MulticastLocks);
         Put(s, HeadsetPlugin);
         Put(s, Hosting);
-        Put(s, OnlineServer);
         Put(s, ServerManager);
         Put(s, Hud);
         Put(s, LocalPlayer);

@@ -1,10 +1,23 @@
+using System.Collections;
 using Bramoth.Client.Protocol;
 
 namespace Bramoth.Client;
 
-/// <summary>What the network client needs of the server manager that picks the region's servers.</summary>
+/// <summary>
+/// The server manager that picks the region's servers: the master server every online action connects to, and
+/// what the network client needs of it to move on to another server and to take the lists servers send.
+/// </summary>
 public interface IServerManager
 {
+    /// <summary>The current master server's address; null until a server is chosen.</summary>
+    string? OnlineNetAddress { get; }
+
+    /// <summary>The current master server's port; the game server port until a server is chosen.</summary>
+    ushort OnlineNetPort { get; }
+
+    /// <summary>A routine that ends in the first frame in which a server has been chosen.</summary>
+    IEnumerator WaitForServers();
+
     /// <summary>Makes the preferred server of the current region the current one.</summary>
     void ReselectServer();
 

@@ -98,15 +98,15 @@ public sealed class CreateGameOptions : Component, IConnectButton
         yield return Fade(Color.Clear, Color.Black, 0.2f);
 
         var client = Services.Find<IGameClient>();
-        var server = Services.Get<IOnlineServer>();
-        if (client is null || string.IsNullOrEmpty(server.Address))
+        var server = Services.Get<IServerManager>();
+        if (client is null || string.IsNullOrEmpty(server.OnlineNetAddress))
         {
             Log.Error(client is null ? "No network client to host with" : "No online server to host on");
         }
         else
         {
             client.GameMode = GameModes.OnlineGame;
-            client.SetEndpoint(server.Address, server.Port);
+            client.SetEndpoint(server.OnlineNetAddress, server.OnlineNetPort);
             client.MainMenuScene = MainMenuSceneName;
             client.OnlineScene = OnlineSceneName;
             client.Connect(NetworkMode.HostAndClient);

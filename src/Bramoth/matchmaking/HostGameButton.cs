@@ -69,7 +69,7 @@ public sealed class HostGameButton : Component, IConnectButton
             client.GameMode = GameMode;
             if (GameMode == GameModes.OnlineGame)
             {
-                client.SetEndpoint(Services.Get<IOnlineServer>().Address ?? throw new InvalidOperationException("No online server is chosen."), JoinGameButton.GamePort);
+                client.SetEndpoint(Services.Get<IServerManager>().OnlineNetAddress ?? throw new InvalidOperationException("No online server is chosen."), JoinGameButton.GamePort);
                 client.MainMenuScene = CreateGameOptions.MainMenuSceneName;
             }
             else

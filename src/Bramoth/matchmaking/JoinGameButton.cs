@@ -66,7 +66,7 @@ public sealed class JoinGameButton : Component, IConnectButton
         client.GameMode = GameMode;
         if (GameMode == GameModes.OnlineGame)
         {
-            client.SetEndpoint(Services.Get<IOnlineServer>().Address ?? string.Empty, GamePort);
+            client.SetEndpoint(Services.Get<IServerManager>().OnlineNetAddress ?? string.Empty, GamePort);
             client.MainMenuScene = CreateGameOptions.MainMenuSceneName;
             int gameId = GameCode.GameNameToInt(GameIdText?.text ?? string.Empty);
             if (gameId == -1)

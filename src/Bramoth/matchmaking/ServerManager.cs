@@ -36,8 +36,9 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>,
     {
         base.OnCreate();
         if (!ReferenceEquals(Instance, this)) return;
-        // The network client reaches its failover and the server lists it is sent through this.
-        Services.Set<IServerManager>(this);
+        // The network client reaches its failover and the server lists it is sent through this; a world that
+        // already has a server manager (the program's on-demand one, or a test's) keeps it.
+        if (Services.Find<IServerManager>() is null) Services.Set<IServerManager>(this);
         foreach (string old in RegionFile.OldFileNames)
         {
             try

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Net;
 using System.Net.Sockets;
+using Bramoth.Client;
 using Bramoth.Engine;
-using Bramoth.Matchmaking;
 using Bramoth.Net;
 using Bramoth.Options;
 
@@ -18,7 +18,7 @@ public sealed partial class AnnouncementPopUp
     public IEnumerator Init()
     {
         if (FetchState != AnnouncementState.Fetching || Volatile.Read(ref connection) is not null) yield break;
-        var servers = ServerManager.Instance;
+        var servers = Services.Get<IServerManager>();
         yield return servers.WaitForServers();
 
         string? address = servers.OnlineNetAddress;

@@ -210,17 +210,4 @@ public sealed class DispatchTests : IDisposable
 
     private void Receive(Action<MessageWriter> write, SendOption option = SendOption.Reliable) =>
         world.Do(() => Client.Receive(Wire.Written(write), option));
-
-    private sealed class FakeServerManager : IServerManager
-    {
-        public List<(ServerListEntry[] Servers, int Thread)> Lists { get; } = new();
-
-        public void ReselectServer()
-        {
-        }
-
-        public bool TrackServerFailure(string address) => false;
-
-        public void SetServers(ServerListEntry[] servers) => Lists.Add((servers, Environment.CurrentManagedThreadId));
-    }
 }

@@ -4,6 +4,7 @@ using Bramoth.Matchmaking;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Presentation;
+using Bramoth.Tests.Client;
 using Bramoth.Tests.Options.Menus;
 using Xunit;
 
@@ -20,7 +21,7 @@ public sealed class CreateGameOptionsTests
         var client = world.UseClient();
         client.ModeAfterConnect = after;
         var sound = new FakeSound();
-        new GameContext { Sound = sound, OnlineServer = new FakeServer() }.Install(world.Host);
+        new GameContext { Sound = sound, ServerManager = new FakeServerManager() }.Install(world.Host);
         var screen = CreateOptionsPanel.BuildCreateScreen();
         screen.IntroMusic = AudioClip.Create("intro", 10, 1, 44100);
         screen.Show();
@@ -43,7 +44,7 @@ public sealed class CreateGameOptionsTests
         using var world = new MenuWorld();
         var client = world.UseClient();
         var matchMaker = new FakeMatchMaker();
-        new GameContext { Sound = new FakeSound(), OnlineServer = new FakeServer(), MatchMaker = matchMaker }.Install(world.Host);
+        new GameContext { Sound = new FakeSound(), ServerManager = new FakeServerManager(), MatchMaker = matchMaker }.Install(world.Host);
         var screen = CreateOptionsPanel.BuildCreateScreen();
         screen.Show();
         world.Step();
@@ -79,12 +80,6 @@ public sealed class CreateGameOptionsTests
         world.Host.RunSeconds(0.5f);
         Assert.False(screen.SceneObject.ActiveSelf);
         Assert.False(screen.Content.ActiveSelf);
-    }
-
-    private sealed class FakeServer : IOnlineServer
-    {
-        public string? Address => "127.0.0.1";
-        public int Port => 22023;
     }
 
     private sealed class BadName : INameCheck

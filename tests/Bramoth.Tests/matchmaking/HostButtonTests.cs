@@ -2,8 +2,8 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Presentation;
+using Bramoth.Tests.Client;
 using Bramoth.Tests.Options.Menus;
 
 namespace Bramoth.Tests.Matchmaking;
@@ -18,17 +18,11 @@ public sealed class HostButtonTests : IDisposable
 
     public HostButtonTests()
     {
-        new GameContext { Client = client, Sound = sound, OnlineServer = new LoopbackServer(), Hosting = hosting }.Install(world.Host);
+        new GameContext { Client = client, Sound = sound, ServerManager = new FakeServerManager(), Hosting = hosting }.Install(world.Host);
         maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
     }
 
     public void Dispose() => world.Dispose();
-
-    private sealed class LoopbackServer : IOnlineServer
-    {
-        public string? Address => "127.0.0.1";
-        public int Port => 22024;
-    }
 
     private sealed class FakeHosting : IHostingServices
     {

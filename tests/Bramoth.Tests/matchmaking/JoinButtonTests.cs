@@ -3,8 +3,8 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Presentation;
+using Bramoth.Tests.Client;
 using Bramoth.Tests.Options.Menus;
 using Bramoth.Text;
 
@@ -20,18 +20,12 @@ public sealed class JoinButtonTests : IDisposable
 
     public JoinButtonTests()
     {
-        new GameContext { Client = client, Sound = sound, OnlineServer = new LoopbackServer() }.Install(world.Host);
+        new GameContext { Client = client, Sound = sound, ServerManager = new FakeServerManager() }.Install(world.Host);
         maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
         codeBox = new SceneObject("code").AddComponent<TextBox>();
     }
 
     public void Dispose() => world.Dispose();
-
-    private sealed class LoopbackServer : IOnlineServer
-    {
-        public string? Address => "127.0.0.1";
-        public int Port => 22024;
-    }
 
     private JoinGameButton OnlineButton(string code, bool cover = false)
     {
