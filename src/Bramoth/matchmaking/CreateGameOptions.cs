@@ -2,8 +2,8 @@ using System.Collections;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
+using Bramoth.Menus;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;

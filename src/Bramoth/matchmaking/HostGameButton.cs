@@ -4,7 +4,6 @@ using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Menus;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;

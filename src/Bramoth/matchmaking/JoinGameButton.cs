@@ -3,8 +3,8 @@ using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Menus;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Util;
 

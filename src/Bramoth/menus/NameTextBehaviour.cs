@@ -1,7 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Text;
 using Bramoth.Util;
 

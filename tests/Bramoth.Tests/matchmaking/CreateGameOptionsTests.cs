@@ -1,8 +1,8 @@
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
+using Bramoth.Menus;
 using Bramoth.Options;
-using Bramoth.Options.Menus;
 using Bramoth.Presentation;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Options.Menus;

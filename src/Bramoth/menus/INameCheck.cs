@@ -1,4 +1,4 @@
-namespace Bramoth.Options.Menus;
+namespace Bramoth.Menus;
 
 /// <summary>The name box of the online menu.</summary>
 public interface INameCheck
