@@ -10,7 +10,7 @@ public class LayeringTests
 
     private static bool IsOurs(string ns) => ns == "Bramoth" || ns.StartsWith("Bramoth.", StringComparison.Ordinal);
 
-    [Fact(Skip = "Waits for the folder moves, which follow once the architecture branches have merged.")]
+    [Fact]
     public void No_type_imports_a_layer_above_its_own_or_closes_a_circle_within_one()
     {
         var imports = ImportGraph.Read(GameAssembly, IsOurs).Where(i => i.FromNamespace != i.ToNamespace).ToList();
@@ -43,14 +43,17 @@ public class LayeringTests
             Use("Bramoth.Options.Menus", "Bramoth.Menus"), // a circle of three
             Use("Bramoth.Minigames.Wiring", "Bramoth.Ui"), Use("Bramoth.Hud", "Bramoth.Minigames"), // one way
             Use("Bramoth.Client", "Bramoth.Client.Popups"), // up, inside one folder
-            Use("Bramoth", "Bramoth.Net"), // nowhere in the table
+            Use("Bramoth", "Bramoth.Matchmaking"), // down from the composition root
+            Use("Bramoth.Menus", "Bramoth"), // up to it
+            Use("Bramoth.Nowhere", "Bramoth.Net"), // nowhere in the table, though under the placed root
         ]);
         Assert.Equal(
             [
-                "Bramoth (A) -> Bramoth.Net (B): Bramoth has no layer",
                 "Bramoth.Client (A) -> Bramoth.Client.Popups (B): up from Client to Interface",
                 "Bramoth.Matchmaking (A) -> Bramoth.Options.Menus (B): circle within Interface",
+                "Bramoth.Menus (A) -> Bramoth (B): up from Interface to CompositionRoot",
                 "Bramoth.Menus (A) -> Bramoth.Matchmaking (B): circle within Interface",
+                "Bramoth.Nowhere (A) -> Bramoth.Net (B): Bramoth.Nowhere has no layer",
                 "Bramoth.Options.Menus (A) -> Bramoth.Menus (B): circle within Interface",
                 "Bramoth.Util (A) -> Bramoth.Tasks (B): up from Util to Gameplay",
             ],

@@ -9,12 +9,16 @@ public enum Layer
     /// <summary>The reliable-UDP transport and the message format.</summary>
     Net,
 
-    /// <summary>Singletons, pools, ranges, extensions, timed effects, palette, constants, small visual behaviours.</summary>
+    /// <summary>
+    /// Singletons, pools, ranges, extensions, timed effects, palette, constants, art and sound names, small visual
+    /// behaviours, and the contracts every layer meets: the local player, its record and the game's sound.
+    /// </summary>
     Util,
 
     /// <summary>
-    /// Text and translation, options and stored files, and the two interface kits built on text (the controls and
-    /// the panel kit): none of them knows a game concept, so the game itself can draw and be driven through them.
+    /// Text and translation, options and stored files (settings, statistics, how games ended), and the two
+    /// interface kits built on text (the controls and the panel kit): none of them knows a game concept, so the
+    /// game itself can draw and be driven through them.
     /// </summary>
     TextAndOptions,
 
@@ -26,11 +30,28 @@ public enum Layer
 
     /// <summary>Screens put together from the game and the kits: HUD, menus, pop-ups, matchmaking, minigames.</summary>
     Interface,
+
+    /// <summary>The composition root: the one type that knows every layer's services and hands them to a world.</summary>
+    CompositionRoot,
 }
 
-/// <summary>Where each namespace sits. A namespace takes the layer of its longest listed prefix.</summary>
+/// <summary>
+/// Where each namespace sits. A namespace takes the layer of its longest listed prefix; the root namespace is
+/// placed by itself alone, so a new folder is never placed by accident.
+/// </summary>
 public static class Layers
 {
+    // The order, lowest first. Code may use its own layer and those below; inside a layer imports may go either
+    // way but never close a circle, and today run as shown. A new folder goes into the lowest layer that has all
+    // it uses.
+    //   Engine (its own assembly) < Net < Util (util < util/Visuals)
+    //   < TextAndOptions: options < text < input < ui. Kits and stored records, no game concept; options never
+    //     uses text, so option rows name their labels by key string.
+    //   < Client: protocol < server < client. It reaches screens only through interfaces it declares.
+    //   < Gameplay: presentation first, then player, ship, maps, usables, tasks, flow, chat.
+    //   < Interface: client/popups, options/menus < menus < matchmaking; hud and minigames above what they use.
+    //   < CompositionRoot: the root namespace alone (GameContext).
+    // An interface goes to the lower of its caller's and its implementer's folders, beside its concept's owner.
     public static readonly IReadOnlyDictionary<string, Layer> Table = new Dictionary<string, Layer>
     {
         ["Bramoth.Engine"] = Layer.Engine,
@@ -63,8 +84,15 @@ public static class Layers
         ["Bramoth.Minigames"] = Layer.Interface,
     };
 
+    /// <summary>Namespaces placed without their children.</summary>
+    public static readonly IReadOnlyDictionary<string, Layer> Exactly = new Dictionary<string, Layer>
+    {
+        ["Bramoth"] = Layer.CompositionRoot,
+    };
+
     public static Layer? Of(string ns)
     {
+        if (Exactly.TryGetValue(ns, out var exact)) return exact;
         for (string? prefix = ns; prefix is not null; prefix = Parent(prefix))
         {
             if (Table.TryGetValue(prefix, out var layer)) return layer;
