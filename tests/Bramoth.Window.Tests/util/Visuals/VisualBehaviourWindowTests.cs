@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
 
-namespace Bramoth.Window.Tests.Util;
+namespace Bramoth.Window.Tests.Util.Visuals;
 
 /// <summary>
 /// The decoration behaviours animating in a real window: a pulsing square, a spinning bar, a two-frame

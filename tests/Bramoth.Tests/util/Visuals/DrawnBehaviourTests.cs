@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
 
-namespace Bramoth.Tests.Util;
+namespace Bramoth.Tests.Util.Visuals;
 
 public class DrawnBehaviourTests
 {
