@@ -13,17 +13,17 @@ namespace Bramoth.Bench;
 [MemoryDiagnoser]
 public class GameDataGuardBench
 {
-    private readonly List<MessageReader> kept = new();
-    private GameDataGuard guard = null!;
-    private MessageReader datagram = null!;
+    private readonly List<MessageReader> _kept = new();
+    private GameDataGuard _guard = null!;
+    private MessageReader _datagram = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        guard = new GameDataGuard(new RpcChecks());
+        _guard = new GameDataGuard(new RpcChecks());
         for (uint netId = 1; netId <= 8; netId++)
         {
-            guard.Owners.Learn(netId, 3);
+            _guard.Owners.Learn(netId, 3);
         }
 
         var writer = MessageWriter.Get(SendOption.None);
@@ -41,17 +41,17 @@ public class GameDataGuardBench
         writer.EndMessage();
         byte[] bytes = writer.ToByteArray(false);
         writer.Recycle();
-        datagram = MessageReader.GetSized(bytes.Length);
-        Buffer.BlockCopy(bytes, 0, datagram.Buffer, 0, bytes.Length);
-        datagram.Length = bytes.Length;
+        _datagram = MessageReader.GetSized(bytes.Length);
+        Buffer.BlockCopy(bytes, 0, _datagram.Buffer, 0, bytes.Length);
+        _datagram.Length = bytes.Length;
     }
 
     [Benchmark]
     public int Screen()
     {
-        datagram.Position = 0;
-        var message = datagram.ReadMessage();
+        _datagram.Position = 0;
+        var message = _datagram.ReadMessage();
         message.Position = 4;
-        return guard.Screen(message, 3, 2, GameDataHeader.Everyone, kept);
+        return _guard.Screen(message, 3, 2, GameDataHeader.Everyone, _kept);
     }
 }

@@ -9,8 +9,8 @@ namespace Bramoth.Window.Tests;
 /// </summary>
 public class FixedSceneTests
 {
-    private static readonly Color32 Background = new(26, 26, 26, 255);
-    private static readonly float[] Columns = [-2.6f, -1.3f, 0f, 1.3f, 2.6f];
+    private static readonly Color32 s_background = new(26, 26, 26, 255);
+    private static readonly float[] s_columns = [-2.6f, -1.3f, 0f, 1.3f, 2.6f];
     private const float Top = 0.9f, Bottom = -0.9f;
 
     private static Texture2D Texels(int w, int h, params Color[] colors)
@@ -53,24 +53,24 @@ public class FixedSceneTests
 
         var white = Texels(1, 1, Color.White);
         // Top row: tint, mirrored in x, mirrored in y, vertex colours, outline.
-        Square("tinted", white, Columns[0], Top).Color = Color.Red;
-        Square("flipX", Texels(2, 1, Color.Green, Color.Blue), Columns[1], Top).FlipX = true;
-        Square("flipY", Texels(1, 2, Color.Yellow, new Color(1, 0, 1)), Columns[2], Top).FlipY = true;
-        Quad("mesh", Columns[3], Top, [Color.Red, Color.Green, Color.Blue, Color.White], default);
+        Square("tinted", white, s_columns[0], Top).Color = Color.Red;
+        Square("flipX", Texels(2, 1, Color.Green, Color.Blue), s_columns[1], Top).FlipX = true;
+        Square("flipY", Texels(1, 2, Color.Yellow, new Color(1, 0, 1)), s_columns[2], Top).FlipY = true;
+        Quad("mesh", s_columns[3], Top, [Color.Red, Color.Green, Color.Blue, Color.White], default);
         var ring = new Color[144];
         for (int y = 2; y < 10; y++) for (int x = 2; x < 10; x++) ring[y * 12 + x] = Color.Gray;
-        var outlined = Square("outlined", Texels(12, 12, ring), Columns[4], Top);
+        var outlined = Square("outlined", Texels(12, 12, ring), s_columns[4], Top);
         outlined.Material = new Material(ShaderNames.Outline);
         outlined.Material.SetFloat("_Outline", 1);
         outlined.Material.SetColor("_OutlineColor", Color.Yellow);
 
         // Bottom row: masked, a camera's texture, player colours, button fill, text channels.
         var maskObject = new SceneObject("mask");
-        maskObject.Transform.Position = new Vector3(Columns[0], Bottom, 0);
+        maskObject.Transform.Position = new Vector3(s_columns[0], Bottom, 0);
         maskObject.AddComponent<SpriteMask>().Sprite = Sprite.Create(Texels(2, 1, Color.White, Color.Clear), 2);
         maskObject.Transform.LocalScale = new Vector3(1, 2, 1);
-        Square("masked", white, Columns[0], Bottom).MaskInteraction = MaskInteraction.VisibleInsideMask;
-        Square("masked", white, Columns[0], Bottom, 1).Color = new Color(0, 0, 1);
+        Square("masked", white, s_columns[0], Bottom).MaskInteraction = MaskInteraction.VisibleInsideMask;
+        Square("masked", white, s_columns[0], Bottom, 1).Color = new Color(0, 0, 1);
         var maskedTop = (SpriteRenderer)SceneObject.Find("masked")!.GetComponent<SpriteRenderer>()!;
         maskedTop.Color = new Color(0, 1, 1);
 
@@ -83,19 +83,19 @@ public class FixedSceneTests
         var far = Square("far", white, 100, 0.5f);
         far.Transform.LocalScale = new Vector3(2, 1, 1);
         far.Color = Color.Green;
-        Square("screen", monitorCam.TargetTexture, Columns[1], Bottom);
+        Square("screen", monitorCam.TargetTexture, s_columns[1], Bottom);
 
-        var player = Square("player", Texels(2, 1, new Color(1, 0, 0), new Color(0, 0, 1)), Columns[2], Bottom);
+        var player = Square("player", Texels(2, 1, new Color(1, 0, 0), new Color(0, 0, 1)), s_columns[2], Bottom);
         player.Material = new Material(ShaderNames.PlayerColor);
         player.Material.SetColor("_BodyColor", Color.Green);
         player.Material.SetColor("_BackColor", new Color(0.5f, 0, 0.5f));
 
-        var button = Square("button", white, Columns[3], Bottom);
+        var button = Square("button", white, s_columns[3], Bottom);
         button.Material = new Material(ShaderNames.ButtonFill);
         button.Material.SetFloat("_Percent", 0.5f);
 
         var font = new Material(ShaderNames.Text) { MainTexture = Texels(2, 1, new Color(0, 1, 0), new Color(1, 0, 0)) };
-        Quad("text", Columns[4], Bottom, [Color.White, Color.White, Color.White, Color.White], new Vector4(0, 1, 0, 0), font);
+        Quad("text", s_columns[4], Bottom, [Color.White, Color.White, Color.White, Color.White], new Vector4(0, 1, 0, 0), font);
         return (cam, monitorCam.TargetTexture);
     }
 
@@ -103,27 +103,27 @@ public class FixedSceneTests
     {
         // what, world x, world y, expected red, green, blue
         { "background", 0f, 0f, 26, 26, 26 },
-        { "tinted sprite", Columns[0], Top, 255, 0, 0 },
-        { "flipX shows its right texel on the left", Columns[1] - 0.25f, Top, 0, 0, 255 },
-        { "flipX shows its left texel on the right", Columns[1] + 0.25f, Top, 0, 255, 0 },
-        { "flipY shows its bottom texel on top", Columns[2], Top + 0.25f, 255, 235, 4 },
-        { "flipY shows its top texel below", Columns[2], Top - 0.25f, 255, 0, 255 },
-        { "mesh corner red", Columns[3] - 0.48f, Top - 0.48f, 250, 4, 4 },
-        { "mesh corner green", Columns[3] - 0.48f, Top + 0.48f, 4, 250, 4 },
-        { "mesh corner blue", Columns[3] + 0.48f, Top + 0.48f, 4, 4, 250 },
-        { "outlined picture", Columns[4], Top, 128, 128, 128 },
-        { "outline next to the picture", Columns[4] - 0.5f + 1.5f / 12, Top, 255, 235, 4 },
-        { "nothing past the outline", Columns[4] - 0.5f + 0.5f / 12, Top, 26, 26, 26 },
-        { "masked sprite inside the mask", Columns[0] - 0.25f, Bottom, 0, 255, 255 },
-        { "masked sprite cut outside the mask", Columns[0] + 0.25f, Bottom, 0, 0, 255 },
-        { "camera texture top", Columns[1], Bottom + 0.25f, 0, 255, 0 },
-        { "camera texture bottom", Columns[1], Bottom - 0.25f, 255, 128, 0 },
-        { "player body from red", Columns[2] - 0.25f, Bottom, 0, 255, 0 },
-        { "player back from blue", Columns[2] + 0.25f, Bottom, 128, 0, 128 },
-        { "button blocked part", Columns[3], Bottom - 0.25f, 102, 102, 102 },
-        { "button free part", Columns[3], Bottom + 0.25f, 255, 255, 255 },
-        { "glyph in the green channel", Columns[4] - 0.25f, Bottom, 255, 255, 255 },
-        { "red channel not selected", Columns[4] + 0.25f, Bottom, 26, 26, 26 },
+        { "tinted sprite", s_columns[0], Top, 255, 0, 0 },
+        { "flipX shows its right texel on the left", s_columns[1] - 0.25f, Top, 0, 0, 255 },
+        { "flipX shows its left texel on the right", s_columns[1] + 0.25f, Top, 0, 255, 0 },
+        { "flipY shows its bottom texel on top", s_columns[2], Top + 0.25f, 255, 235, 4 },
+        { "flipY shows its top texel below", s_columns[2], Top - 0.25f, 255, 0, 255 },
+        { "mesh corner red", s_columns[3] - 0.48f, Top - 0.48f, 250, 4, 4 },
+        { "mesh corner green", s_columns[3] - 0.48f, Top + 0.48f, 4, 250, 4 },
+        { "mesh corner blue", s_columns[3] + 0.48f, Top + 0.48f, 4, 4, 250 },
+        { "outlined picture", s_columns[4], Top, 128, 128, 128 },
+        { "outline next to the picture", s_columns[4] - 0.5f + 1.5f / 12, Top, 255, 235, 4 },
+        { "nothing past the outline", s_columns[4] - 0.5f + 0.5f / 12, Top, 26, 26, 26 },
+        { "masked sprite inside the mask", s_columns[0] - 0.25f, Bottom, 0, 255, 255 },
+        { "masked sprite cut outside the mask", s_columns[0] + 0.25f, Bottom, 0, 0, 255 },
+        { "camera texture top", s_columns[1], Bottom + 0.25f, 0, 255, 0 },
+        { "camera texture bottom", s_columns[1], Bottom - 0.25f, 255, 128, 0 },
+        { "player body from red", s_columns[2] - 0.25f, Bottom, 0, 255, 0 },
+        { "player back from blue", s_columns[2] + 0.25f, Bottom, 128, 0, 128 },
+        { "button blocked part", s_columns[3], Bottom - 0.25f, 102, 102, 102 },
+        { "button free part", s_columns[3], Bottom + 0.25f, 255, 255, 255 },
+        { "glyph in the green channel", s_columns[4] - 0.25f, Bottom, 255, 255, 255 },
+        { "red channel not selected", s_columns[4] + 0.25f, Bottom, 26, 26, 26 },
     };
 
     private static readonly Lazy<(ScreenCapture Capture, Rect View, Color32[]? Monitor)> s_picture = new(() => WindowHarness.Run(scene =>

@@ -8,7 +8,7 @@ public static class Baker
     // Kerning matters between letters of alphabetic scripts; the square Hangul syllables have none worth storing.
     private const int KerningBelow = 0x2100;
 
-    private static readonly (int W, int H)[] PageSizes = [(256, 256), (512, 256), (512, 512), (1024, 512), (1024, 1024), (2048, 1024), (2048, 2048)];
+    private static readonly (int W, int H)[] s_pageSizes = [(256, 256), (512, 256), (512, 512), (1024, 512), (1024, 1024), (2048, 1024), (2048, 2048)];
 
     public static BakedFont Bake(FontRecipe recipe, TextWriter? report = null)
     {
@@ -35,7 +35,7 @@ public static class Baker
     {
         var boxes = bitmaps.Select(b => b.Width == 0 || b.Height == 0 ? (0, 0) : (b.Width + 2 * padding, b.Height + 2 * padding)).ToList();
         var packed = boxes.Where(b => b.Item1 > 0).ToList();
-        foreach (var (pw, ph) in PageSizes)
+        foreach (var (pw, ph) in s_pageSizes)
         {
             var places = ChannelPacker.Pack(packed, pw, ph, Spacing);
             if (places is null) continue;

@@ -15,20 +15,20 @@ namespace Bramoth.Bench.Client;
 [MemoryDiagnoser]
 public class GameDataReceiveBench
 {
-    private HeadlessHost host = null!;
-    private BenchClient client = null!;
-    private byte[] batch = null!;
+    private HeadlessHost _host = null!;
+    private BenchClient _client = null!;
+    private byte[] _batch = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
-        host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName);
+        _host = new HeadlessHost();
+        _host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
+        _host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName);
         var template = SceneObject.CreateTemplate("Thing").AddComponent<BenchObject>();
-        client = new SceneObject("Client").AddComponent<BenchClient>();
-        client.SpawnableObjects = new OrvNetObject[] { template };
-        host.Step();
+        _client = new SceneObject("Client").AddComponent<BenchClient>();
+        _client.SpawnableObjects = new OrvNetObject[] { template };
+        _host.Step();
 
         var spawns = MessageWriter.Get(SendOption.None);
         var data = MessageWriter.Get(SendOption.None);
@@ -49,17 +49,17 @@ public class GameDataReceiveBench
         NetIdMessage.StartRpc(data, 1, 4);
         data.Write(7);
         data.EndMessage();
-        client.HandleGameData(Copy(spawns.ToByteArray(false)), 0);
-        batch = data.ToByteArray(false);
+        _client.HandleGameData(Copy(spawns.ToByteArray(false)), 0);
+        _batch = data.ToByteArray(false);
         spawns.Recycle();
         data.Recycle();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void HandleBatch() => client.HandleGameData(Copy(batch), 0);
+    public void HandleBatch() => _client.HandleGameData(Copy(_batch), 0);
 
     private static MessageReader Copy(byte[] content)
     {

@@ -7,25 +7,25 @@ namespace Bramoth.Bench.Net;
 [MemoryDiagnoser]
 public class MessageReaderBenchmarks
 {
-    private MessageReader reader = null!;
+    private MessageReader _reader = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var w = MessageWriter.Get(SendOption.Reliable);
         int length = MessageWriterBenchmarks.Fill(w);
-        reader = MessageReader.GetSized(65535);
-        System.Buffer.BlockCopy(w.Buffer, 0, reader.Buffer, 0, length);
-        reader.Offset = 3;
-        reader.Length = length - 3;
+        _reader = MessageReader.GetSized(65535);
+        System.Buffer.BlockCopy(w.Buffer, 0, _reader.Buffer, 0, length);
+        _reader.Offset = 3;
+        _reader.Length = length - 3;
         w.Recycle();
     }
 
     [Benchmark]
     public int ReadGameMessage()
     {
-        reader.Position = 0;
-        var outer = reader.ReadMessage();
+        _reader.Position = 0;
+        var outer = _reader.ReadMessage();
         int sum = outer.ReadInt32();
         var inner = outer.ReadMessage();
         sum += (int)inner.ReadPackedUInt32() + inner.ReadByte();
@@ -39,12 +39,12 @@ public class MessageReaderBenchmarks
     [Benchmark]
     public int ReadFieldsInPlace()
     {
-        reader.Position = 3;
-        int sum = reader.ReadInt32();
-        reader.Position += 3;
-        sum += (int)reader.ReadPackedUInt32() + reader.ReadByte();
-        reader.Position += reader.ReadByte();
-        sum += (int)reader.ReadSingle() + reader.ReadUInt16();
+        _reader.Position = 3;
+        int sum = _reader.ReadInt32();
+        _reader.Position += 3;
+        sum += (int)_reader.ReadPackedUInt32() + _reader.ReadByte();
+        _reader.Position += _reader.ReadByte();
+        sum += (int)_reader.ReadSingle() + _reader.ReadUInt16();
         return sum;
     }
 }

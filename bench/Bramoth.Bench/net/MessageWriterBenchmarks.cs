@@ -7,16 +7,16 @@ namespace Bramoth.Bench.Net;
 [MemoryDiagnoser]
 public class MessageWriterBenchmarks
 {
-    private MessageWriter writer = null!;
+    private MessageWriter _writer = null!;
 
     [GlobalSetup]
-    public void Setup() => writer = MessageWriter.Get(SendOption.Reliable);
+    public void Setup() => _writer = MessageWriter.Get(SendOption.Reliable);
 
     [GlobalCleanup]
-    public void Cleanup() => writer.Recycle();
+    public void Cleanup() => _writer.Recycle();
 
     [Benchmark]
-    public int WriteGameMessage() => Fill(writer);
+    public int WriteGameMessage() => Fill(_writer);
 
     [Benchmark]
     public int GetFillRecycle()

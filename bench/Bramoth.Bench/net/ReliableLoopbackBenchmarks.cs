@@ -15,78 +15,78 @@ public class ReliableLoopbackBenchmarks
 {
     private const int Batch = 2000;
 
-    private readonly byte[] payload = new byte[8];
-    private UdpConnectionListener listener = null!;
-    private UdpClientConnection client = null!;
-    private MessageWriter writer = null!;
-    private NetManager liteServer = null!;
-    private NetManager liteClient = null!;
-    private NetPeer litePeer = null!;
-    private long received;
+    private readonly byte[] _payload = new byte[8];
+    private UdpConnectionListener _listener = null!;
+    private UdpClientConnection _client = null!;
+    private MessageWriter _writer = null!;
+    private NetManager _liteServer = null!;
+    private NetManager _liteClient = null!;
+    private NetPeer _litePeer = null!;
+    private long _received;
 
     [GlobalSetup]
     public void Setup()
     {
-        listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0));
-        listener.NewConnection += e =>
+        _listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0));
+        _listener.NewConnection += e =>
         {
             e.HandshakeData.Recycle();
             e.Connection.DataReceived += d =>
             {
-                Interlocked.Increment(ref received);
+                Interlocked.Increment(ref _received);
                 d.Message.Recycle();
             };
         };
-        listener.Start();
-        client = new UdpClientConnection(listener.LocalEndPoint!);
-        client.ConnectAsync(null);
-        Wait(() => client.State == Bramoth.Net.ConnectionState.Connected);
-        writer = MessageWriter.Get(SendOption.Reliable);
+        _listener.Start();
+        _client = new UdpClientConnection(_listener.LocalEndPoint!);
+        _client.ConnectAsync(null);
+        Wait(() => _client.State == Bramoth.Net.ConnectionState.Connected);
+        _writer = MessageWriter.Get(SendOption.Reliable);
 
         var serverEvents = new EventBasedNetListener();
         serverEvents.ConnectionRequestEvent += r => r.Accept();
         serverEvents.NetworkReceiveEvent += (peer, reader, channel, method) =>
         {
-            Interlocked.Increment(ref received);
+            Interlocked.Increment(ref _received);
             reader.Recycle();
         };
-        liteServer = new NetManager(serverEvents) { UnsyncedEvents = true, IPv6Enabled = false };
-        liteServer.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
-        liteClient = new NetManager(new EventBasedNetListener()) { UnsyncedEvents = true, IPv6Enabled = false };
-        liteClient.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
-        litePeer = liteClient.Connect(new IPEndPoint(IPAddress.Loopback, liteServer.LocalPort), "bench");
-        Wait(() => litePeer.ConnectionState == LiteNetLib.ConnectionState.Connected);
+        _liteServer = new NetManager(serverEvents) { UnsyncedEvents = true, IPv6Enabled = false };
+        _liteServer.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
+        _liteClient = new NetManager(new EventBasedNetListener()) { UnsyncedEvents = true, IPv6Enabled = false };
+        _liteClient.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
+        _litePeer = _liteClient.Connect(new IPEndPoint(IPAddress.Loopback, _liteServer.LocalPort), "bench");
+        Wait(() => _litePeer.ConnectionState == LiteNetLib.ConnectionState.Connected);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        writer.Recycle();
-        client.Dispose();
-        listener.Dispose();
-        liteClient.Stop();
-        liteServer.Stop();
+        _writer.Recycle();
+        _client.Dispose();
+        _listener.Dispose();
+        _liteClient.Stop();
+        _liteServer.Stop();
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Batch)]
     public void LiteNetLibReliable()
     {
-        long target = Interlocked.Read(ref received) + Batch;
-        for (int i = 0; i < Batch; i++) litePeer.Send(payload, DeliveryMethod.ReliableUnordered);
-        Wait(() => Interlocked.Read(ref received) >= target);
+        long target = Interlocked.Read(ref _received) + Batch;
+        for (int i = 0; i < Batch; i++) _litePeer.Send(_payload, DeliveryMethod.ReliableUnordered);
+        Wait(() => Interlocked.Read(ref _received) >= target);
     }
 
     [Benchmark(OperationsPerInvoke = Batch)]
     public void BramothReliable()
     {
-        long target = Interlocked.Read(ref received) + Batch;
+        long target = Interlocked.Read(ref _received) + Batch;
         for (int i = 0; i < Batch; i++)
         {
-            writer.Clear(SendOption.Reliable);
-            writer.Write(payload);
-            client.Send(writer);
+            _writer.Clear(SendOption.Reliable);
+            _writer.Write(_payload);
+            _client.Send(_writer);
         }
-        Wait(() => Interlocked.Read(ref received) >= target);
+        Wait(() => Interlocked.Read(ref _received) >= target);
     }
 
     // Spins and yields but never sleeps: a 1 ms sleep at the end of a batch would swamp the figures.

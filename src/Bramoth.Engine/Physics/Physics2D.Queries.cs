@@ -4,8 +4,8 @@ namespace Bramoth.Engine;
 
 public static partial class Physics2D
 {
-    [ThreadStatic] private static RaycastHit2D[]? t_single;
-    [ThreadStatic] private static Collider2D[]? t_singleCollider;
+    [ThreadStatic] private static RaycastHit2D[]? s_single;
+    [ThreadStatic] private static Collider2D[]? s_singleCollider;
 
     /// <summary>The nearest hit of a ray on <paramref name="layerMask"/>, or none; triggers as <see cref="QueriesHitTriggers"/> says.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
@@ -47,7 +47,7 @@ public static partial class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers)
     {
         var world = World;
-        var one = t_singleCollider ??= new Collider2D[1];
+        var one = s_singleCollider ??= new Collider2D[1];
         int n = world.OverlapPoint(point, MaskFilter(world, layerMask), one);
         var hit = n > 0 ? one[0] : null;
         one[0] = null!;
@@ -61,7 +61,7 @@ public static partial class Physics2D
     public static Collider2D? OverlapCircle(Vector2 centre, float radius, int layerMask = AllLayers)
     {
         var world = World;
-        var one = t_singleCollider ??= new Collider2D[1];
+        var one = s_singleCollider ??= new Collider2D[1];
         int n = world.OverlapCircle(centre, radius, MaskFilter(world, layerMask), one);
         var hit = n > 0 ? one[0] : null;
         one[0] = null!;
@@ -87,7 +87,7 @@ public static partial class Physics2D
 
     private static RaycastHit2D First(PhysicsWorld2D world, Vector2 origin, Vector2 direction, float distance, ContactFilter2D filter)
     {
-        var one = t_single ??= new RaycastHit2D[1];
+        var one = s_single ??= new RaycastHit2D[1];
         int n = world.Raycast(origin, direction, distance, filter, one);
         var hit = n > 0 ? one[0] : default;
         one[0] = default;

@@ -23,14 +23,14 @@ public sealed class BanButton : Component
     /// <summary>The votes the bar shows.</summary>
     public int numVotes;
 
-    private BanMenu? parent;
-    private Routine? animation;
+    private BanMenu? _parent;
+    private Routine? _animation;
 
     /// <summary>The menu that made the row.</summary>
     public BanMenu? Parent
     {
-        get => parent;
-        set => parent = value;
+        get => _parent;
+        set => _parent = value;
     }
 
     /// <summary>The row's press.</summary>
@@ -47,8 +47,8 @@ public sealed class BanButton : Component
 
     public void SetVotes(int count)
     {
-        if (animation is not null) StopRoutine(animation);
-        animation = StartRoutine(CoAnimateVotes(numVotes, count));
+        if (_animation is not null) StopRoutine(_animation);
+        _animation = StartRoutine(CoAnimateVotes(numVotes, count));
         numVotes = count;
     }
 

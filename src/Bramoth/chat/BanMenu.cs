@@ -13,7 +13,7 @@ namespace Bramoth.Chat;
 /// </summary>
 public sealed class BanMenu : Component
 {
-    private static readonly Color ActionGrey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color s_actionGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public BanButton? BanButtonTemplate;
 
@@ -34,10 +34,10 @@ public sealed class BanMenu : Component
     /// <summary>The client id of the selected row, -1 for none.</summary>
     public int selected = -1;
 
-    private readonly List<BanButton> allButtons = new();
+    private readonly List<BanButton> _allButtons = new();
 
     /// <summary>The rows shown, in the order they were made.</summary>
-    public IReadOnlyList<BanButton> AllButtons => allButtons;
+    public IReadOnlyList<BanButton> AllButtons => _allButtons;
 
     public bool IsOpen => ContentParent is not null && ContentParent.ActiveSelf;
 
@@ -66,7 +66,7 @@ public sealed class BanMenu : Component
         }
 
         selected = -1;
-        SetActionColor(ActionGrey);
+        SetActionColor(s_actionGrey);
         ContentParent?.SetActive(true);
         int n = 0;
         if (OrvNetClient.Instance is { } client && Players is not null && BanButtonTemplate is not null && ContentParent is not null)
@@ -82,7 +82,7 @@ public sealed class BanMenu : Component
                 if (row.NameText is not null) row.NameText.Text = name;
                 row.TargetClientId = record.Id;
                 row.Unselect();
-                allButtons.Add(row);
+                _allButtons.Add(row);
                 n++;
             }
         }
@@ -102,8 +102,8 @@ public sealed class BanMenu : Component
     {
         selected = -1;
         ContentParent?.SetActive(false);
-        foreach (var row in allButtons) Destroy(row.SceneObject);
-        allButtons.Clear();
+        foreach (var row in _allButtons) Destroy(row.SceneObject);
+        _allButtons.Clear();
     }
 
     /// <summary>A row was pressed; a player the local client already voted against stays unselectable.</summary>
@@ -111,7 +111,7 @@ public sealed class BanMenu : Component
     {
         if (VoteBanSystem.Instance is { } votes && votes.HasMyVote(targetClientId)) return;
         selected = targetClientId;
-        foreach (var row in allButtons)
+        foreach (var row in _allButtons)
         {
             if (row.TargetClientId != targetClientId) row.Unselect();
         }
@@ -146,7 +146,7 @@ public sealed class BanMenu : Component
         {
             if (!votes.HasMyVote(record.Id) || !votes.Votes.ContainsKey(record.Id)) continue;
             int count = votes.CountVotes(record.Id);
-            var row = allButtons.Find(b => b.TargetClientId == record.Id);
+            var row = _allButtons.Find(b => b.TargetClientId == record.Id);
             if (row is not null && row.numVotes != count) row.SetVotes(count);
         }
     }

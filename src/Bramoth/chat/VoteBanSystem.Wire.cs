@@ -13,7 +13,7 @@ public sealed partial class VoteBanSystem
     private const int EntryInts = 1 + VotesToKick;
 
     // The entries of the data message being read, reused for every message.
-    private readonly int[] incoming = new int[MaxTargets * EntryInts];
+    private readonly int[] _incoming = new int[MaxTargets * EntryInts];
 
     public override void HandleRpc(byte callId, MessageReader reader)
     {
@@ -31,8 +31,8 @@ public sealed partial class VoteBanSystem
 
     public override bool Serialize(MessageWriter writer, bool initialState)
     {
-        writer.Write((byte)votes.Count);
-        foreach (var (target, slots) in votes)
+        writer.Write((byte)_votes.Count);
+        foreach (var (target, slots) in _votes)
         {
             writer.Write(target);
             foreach (int voter in slots) writer.WritePacked(voter);
@@ -53,12 +53,12 @@ public sealed partial class VoteBanSystem
 
         for (int entry = 0; entry < count; entry++)
         {
-            var values = incoming.AsSpan(entry * EntryInts, EntryInts);
-            if (!votes.TryGetValue(values[0], out var slots))
+            var values = _incoming.AsSpan(entry * EntryInts, EntryInts);
+            if (!_votes.TryGetValue(values[0], out var slots))
             {
-                if (votes.Count >= MaxTargets) continue;
+                if (_votes.Count >= MaxTargets) continue;
                 slots = new int[VotesToKick];
-                votes.Add(values[0], slots);
+                _votes.Add(values[0], slots);
             }
 
             values[1..].CopyTo(slots);
@@ -70,8 +70,8 @@ public sealed partial class VoteBanSystem
         int count = reader.ReadByte();
         for (int i = 0; i < count * EntryInts; i += EntryInts)
         {
-            incoming[i] = reader.ReadInt32();
-            for (int slot = 1; slot < EntryInts; slot++) incoming[i + slot] = reader.ReadPackedInt32();
+            _incoming[i] = reader.ReadInt32();
+            for (int slot = 1; slot < EntryInts; slot++) _incoming[i + slot] = reader.ReadPackedInt32();
         }
 
         return count;

@@ -27,10 +27,10 @@ public sealed partial class VoteBanSystem : OrvNetObject
 
     // Target client id to its voters' client ids, 0 for an empty slot. Nothing is ever removed, so the dictionary
     // enumerates in the order the targets got their first vote, which is the order the data message keeps.
-    private readonly Dictionary<int, int[]> votes = new();
+    private readonly Dictionary<int, int[]> _votes = new();
 
     // The table this one displaced as the instance.
-    private VoteBanSystem? previous;
+    private VoteBanSystem? _previous;
 
     /// <summary>The table of the game this device is in, or null.</summary>
     public static VoteBanSystem? Instance
@@ -43,7 +43,7 @@ public sealed partial class VoteBanSystem : OrvNetObject
     }
 
     /// <summary>Each target's three voter slots, filled from slot 0; 0 marks an empty slot.</summary>
-    public IReadOnlyDictionary<int, int[]> Votes => votes;
+    public IReadOnlyDictionary<int, int[]> Votes => _votes;
 
     /// <summary>The local player votes to kick a client: recorded here first, then sent to everyone.</summary>
     public void CmdAddVote(int targetClientId)
@@ -67,16 +67,16 @@ public sealed partial class VoteBanSystem : OrvNetObject
     /// <summary>Records one vote; the host kicks the target on its third.</summary>
     public void AddVote(int voterClientId, int targetClientId)
     {
-        if (!votes.TryGetValue(targetClientId, out var slots))
+        if (!_votes.TryGetValue(targetClientId, out var slots))
         {
-            if (votes.Count >= MaxTargets)
+            if (_votes.Count >= MaxTargets)
             {
                 Log.Warning($"The kick vote table is full; the vote on {targetClientId} is dropped");
                 return;
             }
 
             slots = new int[VotesToKick];
-            votes.Add(targetClientId, slots);
+            _votes.Add(targetClientId, slots);
         }
 
         // A voter of 0 meets the first empty slot as its own earlier vote, so it is never recorded.
@@ -93,18 +93,18 @@ public sealed partial class VoteBanSystem : OrvNetObject
     public bool HasMyVote(int targetClientId)
     {
         var client = OrvNetClient.Instance;
-        return client is not null && votes.TryGetValue(targetClientId, out var slots) &&
+        return client is not null && _votes.TryGetValue(targetClientId, out var slots) &&
                Array.IndexOf(slots, client.ClientId) >= 0;
     }
 
     /// <summary>The number of filled slots of the target's entry; 0 without one.</summary>
     public int CountVotes(int targetClientId) =>
-        votes.TryGetValue(targetClientId, out var slots) ? slots.Count(v => v != 0) : 0;
+        _votes.TryGetValue(targetClientId, out var slots) ? slots.Count(v => v != 0) : 0;
 
     // Runs when the object is made, on its spawn or its arrival: it becomes the game's table.
     protected override void OnCreate()
     {
-        previous = s_instance.Value;
+        _previous = s_instance.Value;
         s_instance.Value = this;
     }
 
@@ -112,8 +112,8 @@ public sealed partial class VoteBanSystem : OrvNetObject
     // made and destroyed at once; the table it displaced gets its place back.
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = IsAlive(previous) ? previous : null;
-        previous = null;
+        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = IsAlive(_previous) ? _previous : null;
+        _previous = null;
         base.OnDestroy();
     }
 

@@ -9,23 +9,23 @@ internal sealed class DespawnedNetIds
 {
     public const int Capacity = 8192;
 
-    private readonly HashSet<uint> ids = new();
-    private readonly Queue<uint> order = new();
+    private readonly HashSet<uint> _ids = new();
+    private readonly Queue<uint> _order = new();
 
-    public int Count => ids.Count;
+    public int Count => _ids.Count;
 
     public void Add(uint netId)
     {
-        if (!ids.Add(netId)) return;
-        order.Enqueue(netId);
-        if (order.Count > Capacity) ids.Remove(order.Dequeue());
+        if (!_ids.Add(netId)) return;
+        _order.Enqueue(netId);
+        if (_order.Count > Capacity) _ids.Remove(_order.Dequeue());
     }
 
-    public bool Contains(uint netId) => ids.Contains(netId);
+    public bool Contains(uint netId) => _ids.Contains(netId);
 
     public void Clear()
     {
-        ids.Clear();
-        order.Clear();
+        _ids.Clear();
+        _order.Clear();
     }
 }

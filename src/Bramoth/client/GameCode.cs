@@ -11,7 +11,7 @@ public static class GameCode
     private const string roomCodeLetters = "QWXRTYLPESDFGHUJKZOCVBINMA";
 
     // letterIndex[c - 'A'] is the digit value of letter c, the inverse of the alphabet above.
-    private static readonly int[] letterIndex = BuildLetterIndex();
+    private static readonly int[] s_letterIndex = BuildLetterIndex();
 
     private const int Flag = int.MinValue;
     private const int LowDigits = 26 * 26;
@@ -64,7 +64,7 @@ public static class GameCode
                 return 0;
             }
 
-            digits[i] = letterIndex[c - 'A'];
+            digits[i] = s_letterIndex[c - 'A'];
         }
 
         int low = digits[0] + 26 * digits[1];

@@ -11,29 +11,29 @@ public abstract partial class OrvNetClient
     private const int EmptyBatchBytes = 7;
 
     // One open game-data batch per send option, made at the first connect and kept for the run.
-    private MessageWriter[]? batchWriters;
-    private float sendTimer;
+    private MessageWriter[]? _batchWriters;
+    private float _sendTimer;
 
     // Unscaled seconds since the last resend pass, so that resends go on while the time scale holds the step.
-    private float sinceResendPass;
+    private float _sinceResendPass;
 
     // Runs every physics step.
     protected override void FixedStep()
     {
         RunResendPass();
-        if (mode == NetworkMode.None || batchWriters is null)
+        if (_mode == NetworkMode.None || _batchWriters is null)
         {
-            sendTimer = 0;
+            _sendTimer = 0;
             return;
         }
 
-        sendTimer += Time.FixedDeltaTime;
-        if (sendTimer < MinSendInterval) return;
-        sendTimer = 0;
+        _sendTimer += Time.FixedDeltaTime;
+        if (_sendTimer < MinSendInterval) return;
+        _sendTimer = 0;
         WriteDirtyObjects();
-        for (int option = 0; option < batchWriters.Length; option++)
+        for (int option = 0; option < _batchWriters.Length; option++)
         {
-            var writer = batchWriters[option];
+            var writer = _batchWriters[option];
             if (!writer.HasBytes(EmptyBatchBytes)) continue;
             StampGameId(writer);
             writer.EndMessage();
@@ -45,7 +45,7 @@ public abstract partial class OrvNetClient
     /// <summary>Opens a remote call in the batch of that send option; the caller writes the arguments and ends it.</summary>
     public MessageWriter StartRpc(uint targetNetId, byte callId, SendOption option = SendOption.Reliable)
     {
-        var writer = batchWriters?[(int)option] ?? throw new InvalidOperationException("The client has never connected.");
+        var writer = _batchWriters?[(int)option] ?? throw new InvalidOperationException("The client has never connected.");
         NetIdMessage.StartRpc(writer, targetNetId, callId);
         return writer;
     }
@@ -100,26 +100,26 @@ public abstract partial class OrvNetClient
 
     private void RunResendPass()
     {
-        sinceResendPass = 0;
+        _sinceResendPass = 0;
         Connection?.Tick();
     }
 
     // Runs each frame: when no physics step has run for a step's worth of real time, the frame runs the pass.
     private void KeepResendsGoing()
     {
-        sinceResendPass += Time.UnscaledDeltaTime;
-        if (sinceResendPass >= Time.FixedDeltaTime) RunResendPass();
+        _sinceResendPass += Time.UnscaledDeltaTime;
+        if (_sinceResendPass >= Time.FixedDeltaTime) RunResendPass();
     }
 
     private void WriteDirtyObjects()
     {
-        lock (allObjects)
+        lock (_allObjects)
         {
-            foreach (var obj in allObjects)
+            foreach (var obj in _allObjects)
             {
                 if (!IsAlive(obj) || obj.DirtyBits == 0) continue;
                 if (obj.OwnerId != ClientId && !(obj.OwnerId == HostInherit && AmHost)) continue;
-                var writer = batchWriters![(int)obj.SendMode];
+                var writer = _batchWriters![(int)obj.SendMode];
                 bool opened = false;
                 try
                 {
@@ -158,10 +158,10 @@ public abstract partial class OrvNetClient
 
     private void OpenBatches()
     {
-        batchWriters ??= new[] { MessageWriter.Get(SendOption.None), MessageWriter.Get(SendOption.Reliable) };
-        for (int option = 0; option < batchWriters.Length; option++)
+        _batchWriters ??= new[] { MessageWriter.Get(SendOption.None), MessageWriter.Get(SendOption.Reliable) };
+        for (int option = 0; option < _batchWriters.Length; option++)
         {
-            OpenBatch(batchWriters[option], (SendOption)option);
+            OpenBatch(_batchWriters[option], (SendOption)option);
         }
     }
 

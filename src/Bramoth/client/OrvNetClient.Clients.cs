@@ -10,14 +10,14 @@ namespace Bramoth.Client;
 public abstract partial class OrvNetClient
 {
     // The game's clients in the order their records were made. The list object is also its lock.
-    private readonly List<ClientData> allClients = new();
+    private readonly List<ClientData> _allClients = new();
 
     /// <summary>A snapshot of the records, for reading.</summary>
     public ClientData[] AllClients
     {
         get
         {
-            lock (allClients) return allClients.ToArray();
+            lock (_allClients) return _allClients.ToArray();
         }
     }
 
@@ -30,15 +30,15 @@ public abstract partial class OrvNetClient
     /// <summary>The record with this id, made and appended when there is none.</summary>
     public ClientData GetOrCreateClient(int id)
     {
-        lock (allClients)
+        lock (_allClients)
         {
-            foreach (var record in allClients)
+            foreach (var record in _allClients)
             {
                 if (record.Id == id) return record;
             }
 
             var created = new ClientData(id);
-            allClients.Add(created);
+            _allClients.Add(created);
             return created;
         }
     }
@@ -47,9 +47,9 @@ public abstract partial class OrvNetClient
     public ClientData? FindClientById(int id)
     {
         if (id <= 0) return null;
-        lock (allClients)
+        lock (_allClients)
         {
-            foreach (var record in allClients)
+            foreach (var record in _allClients)
             {
                 if (record.Id == id) return record;
             }
@@ -64,9 +64,9 @@ public abstract partial class OrvNetClient
     public int GetClientIdFromCharacter(OrvNetObject? character)
     {
         if (!IsAlive(character)) return NoClientId;
-        lock (allClients)
+        lock (_allClients)
         {
-            foreach (var record in allClients)
+            foreach (var record in _allClients)
             {
                 if (ReferenceEquals(record.Character, character)) return record.Id;
             }
@@ -79,13 +79,13 @@ public abstract partial class OrvNetClient
     public void RemovePlayer(int id, DisconnectReason reason)
     {
         ClientData? removed = null;
-        lock (allClients)
+        lock (_allClients)
         {
-            int index = allClients.FindIndex(c => c.Id == id);
+            int index = _allClients.FindIndex(c => c.Id == id);
             if (index >= 0)
             {
-                removed = allClients[index];
-                allClients.RemoveAt(index);
+                removed = _allClients[index];
+                _allClients.RemoveAt(index);
             }
         }
 

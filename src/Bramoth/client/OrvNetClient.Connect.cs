@@ -27,7 +27,7 @@ public abstract partial class OrvNetClient
     {
         while (Connection is not null)
         {
-            bool waiting = mode switch
+            bool waiting = _mode switch
             {
                 NetworkMode.HostAndClient => GameId == 0 || !AmClient,
                 NetworkMode.Client => !AmClient,
@@ -44,11 +44,11 @@ public abstract partial class OrvNetClient
         if (Connection is not null) yield break;
         while (true)
         {
-            string address = networkAddress;
+            string address = _networkAddress;
             DisconnectPopup?.Close();
-            nextNetId = 1;
+            _nextNetId = 1;
             LastDisconnectReason = DisconnectReason.ExitGame;
-            destroyedObjects.Clear();
+            _destroyedObjects.Clear();
             OpenBatches();
 
             var opened = OpenConnection(address);
@@ -65,7 +65,7 @@ public abstract partial class OrvNetClient
 
             if (LastDisconnectReason is not (DisconnectReason.IncorrectVersion or DisconnectReason.InvalidName))
             {
-                Log.Info($"Failed to connected to: {address}:{networkPort}");
+                Log.Info($"Failed to connected to: {address}:{_networkPort}");
                 if (ServerManager?.TrackServerFailure(address) == true)
                 {
                     DisconnectInternal(DisconnectReason.NewConnection, null);
@@ -90,7 +90,7 @@ public abstract partial class OrvNetClient
         GameUdpClientConnection opened;
         try
         {
-            opened = new GameUdpClientConnection(new IPEndPoint(ip, networkPort), IPMode.IPv4)
+            opened = new GameUdpClientConnection(new IPEndPoint(ip, _networkPort), IPMode.IPv4)
             {
                 KeepAliveInterval = ClientKeepAliveMs,
                 DisconnectTimeout = ClientDisconnectTimeoutMs,
@@ -105,7 +105,7 @@ public abstract partial class OrvNetClient
 
         opened.DataReceived += OnMessageReceived;
         opened.Disconnected += OnDisconnect;
-        Volatile.Write(ref connection, opened);
+        Volatile.Write(ref _connection, opened);
         try
         {
             opened.ConnectAsync(GetConnectionData());
@@ -113,7 +113,7 @@ public abstract partial class OrvNetClient
         catch (PelkoException e)
         {
             Log.Error("Couldn't connect: " + e.Message);
-            if (Interlocked.CompareExchange(ref connection, null, opened) == opened) opened.Dispose();
+            if (Interlocked.CompareExchange(ref _connection, null, opened) == opened) opened.Dispose();
             return null;
         }
 
@@ -122,13 +122,13 @@ public abstract partial class OrvNetClient
 
     private IEnumerator CoConnectAndJoin(NetworkMode requested)
     {
-        if (mode != NetworkMode.None)
+        if (_mode != NetworkMode.None)
         {
             DisconnectInternal(DisconnectReason.NewConnection, null);
             yield return Effects.Wait(0.1f);
         }
 
-        mode = requested;
+        _mode = requested;
         yield return CoConnect();
         if (Connection is not { State: ConnectionState.Connected }) yield break;
         switch (requested)

@@ -13,7 +13,7 @@ public abstract partial class OrvNetClient
 
     public const string BlankServerReasonText = "The server disconnected you without a specific error message.";
 
-    private int appPaused;
+    private int _appPaused;
 
     /// <summary>Sleeps the focus-lost watcher between its checks; tests replace it to run without waiting.</summary>
     internal Action<int> FocusSleep { get; set; } = Thread.Sleep;
@@ -42,29 +42,29 @@ public abstract partial class OrvNetClient
             if (reason != DisconnectReason.ExitGame) DisconnectPopup?.Show();
         }
 
-        if (mode == NetworkMode.Client)
+        if (_mode == NetworkMode.Client)
         {
             ClientId = NoClientId;
         }
-        else if (mode == NetworkMode.HostAndClient)
+        else if (_mode == NetworkMode.HostAndClient)
         {
             GameId = 0;
             ClientId = NoClientId;
         }
 
         GameState = ClientGameState.NotJoined;
-        mode = NetworkMode.None;
+        _mode = NetworkMode.None;
         CloseConnection();
         if (OrvNetServer.InstanceExists) OrvNetServer.Instance.StopServer();
         ClearQueues(keepFrame: reason == DisconnectReason.Error);
         ClearRegistry();
-        lock (allClients) allClients.Clear();
+        lock (_allClients) _allClients.Clear();
     }
 
     // Only the caller that takes the connection out of the field disposes it, whichever thread gets there first.
     private void CloseConnection()
     {
-        var old = Interlocked.Exchange(ref connection, null);
+        var old = Interlocked.Exchange(ref _connection, null);
         if (old is null) return;
         old.DataReceived -= OnMessageReceived;
         old.Disconnected -= OnDisconnect;
@@ -119,7 +119,7 @@ public abstract partial class OrvNetClient
     /// <summary>The application was paused or resumed; the platform calls this on the main thread.</summary>
     public virtual void OnApplicationPause(bool paused)
     {
-        Volatile.Write(ref appPaused, paused ? 1 : 0);
+        Volatile.Write(ref _appPaused, paused ? 1 : 0);
         Interlocked.MemoryBarrier();
         if (!paused)
         {
@@ -138,7 +138,7 @@ public abstract partial class OrvNetClient
         get
         {
             Interlocked.MemoryBarrier();
-            return Volatile.Read(ref appPaused) != 0;
+            return Volatile.Read(ref _appPaused) != 0;
         }
     }
 

@@ -65,7 +65,7 @@ public abstract partial class OrvNetClient
                 var end = Valid(EndGameMessage.TryRead(reader, out var ended), ended);
                 if (end.GameId != GameId || GameState == ClientGameState.Ended) break;
                 GameState = ClientGameState.Ended;
-                lock (allClients) allClients.Clear();
+                lock (_allClients) _allClients.Clear();
                 Enqueue(() => OnGameEnd((GameOverReason)end.Reason, end.ShowAd));
                 break;
             case Tags.GetGameList:
@@ -196,13 +196,13 @@ public abstract partial class OrvNetClient
             return;
         }
 
-        if (inOnlineScene)
+        if (_inOnlineScene)
         {
-            EnqueueGameData(CopyRest(reader), 0, mainThreadWork);
+            EnqueueGameData(CopyRest(reader), 0, _mainThreadWork);
         }
         else if (sendOption == SendOption.Reliable)
         {
-            EnqueueGameData(CopyRest(reader), 0, onlineSceneWork);
+            EnqueueGameData(CopyRest(reader), 0, _onlineSceneWork);
         }
     }
 
@@ -242,8 +242,8 @@ public abstract partial class OrvNetClient
     private void Redirect(RedirectMessage redirect)
     {
         SetEndpoint(AddressToString(redirect.Address), redirect.Port);
-        Log.Info($"Redirected to: {networkAddress}:{networkPort}");
+        Log.Info($"Redirected to: {_networkAddress}:{_networkPort}");
         StopAllRoutines();
-        Connect(mode);
+        Connect(_mode);
     }
 }

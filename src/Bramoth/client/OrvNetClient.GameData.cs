@@ -39,7 +39,7 @@ public abstract partial class OrvNetClient
                 {
                     target.Deserialize(message, false);
                 }
-                else if (!destroyedObjects.Contains(netId))
+                else if (!_destroyedObjects.Contains(netId))
                 {
                     DeferMessage(retryCount, message, "Stored data for " + netId);
                 }
@@ -55,7 +55,7 @@ public abstract partial class OrvNetClient
                     byte callId = message.ReadByte();
                     target.HandleRpc(callId, message);
                 }
-                else if (netId != OrvNetObject.RemovedNetId && !destroyedObjects.Contains(netId))
+                else if (netId != OrvNetObject.RemovedNetId && !_destroyedObjects.Contains(netId))
                 {
                     DeferMessage(retryCount, message, "Stored RPC for " + netId);
                 }
@@ -68,7 +68,7 @@ public abstract partial class OrvNetClient
             case GameDataTags.Despawn:
             {
                 uint netId = message.ReadPackedUInt32();
-                destroyedObjects.Add(netId);
+                _destroyedObjects.Add(netId);
                 var target = FindObjectByNetId<OrvNetObject>(netId);
                 if (target is not null && target.OwnerId != ClientId)
                 {
@@ -153,7 +153,7 @@ public abstract partial class OrvNetClient
             uint netId = message.ReadPackedUInt32();
             component.OwnerId = ownerId;
             component.NetId = netId;
-            if (destroyedObjects.Contains(netId) || !AddNetObject(component))
+            if (_destroyedObjects.Contains(netId) || !AddNetObject(component))
             {
                 // The copy's own entry goes with it; children registered before the refusal leave with their destruction.
                 RemoveNetObject(copy);
@@ -176,6 +176,6 @@ public abstract partial class OrvNetClient
         }
 
         Log.Info(text);
-        EnqueueGameData(MessageReader.CopyMessageIntoParent(message), retryCount + 1, onlineSceneWork);
+        EnqueueGameData(MessageReader.CopyMessageIntoParent(message), retryCount + 1, _onlineSceneWork);
     }
 }

@@ -8,20 +8,20 @@ namespace Bramoth.Client;
 public abstract partial class OrvNetClient
 {
     // Work for the main thread: the engine runs it at the start of the next frame. A disconnect drops it.
-    private readonly PostGroup mainThreadWork = new();
+    private readonly PostGroup _mainThreadWork = new();
 
     // Work that may run only while the online game scene is active; until then it waits, in the order it came.
-    private readonly PostGroup onlineSceneWork;
+    private readonly PostGroup _onlineSceneWork;
 
-    private volatile bool inOnlineScene;
+    private volatile bool _inOnlineScene;
 
-    protected OrvNetClient() => onlineSceneWork = new PostGroup(() => inOnlineScene);
+    protected OrvNetClient() => _onlineSceneWork = new PostGroup(() => _inOnlineScene);
 
     /// <summary>True while the active scene is the online game scene.</summary>
-    public bool InOnlineScene => inOnlineScene;
+    public bool InOnlineScene => _inOnlineScene;
 
     /// <summary>Queues work for the main thread's next frame; safe from any thread.</summary>
-    protected void Enqueue(Action action) => SceneObject.Host.Post(action, mainThreadWork);
+    protected void Enqueue(Action action) => SceneObject.Host.Post(action, _mainThreadWork);
 
     // Queued game data holds a pooled reader of its own, which goes back to the pool when the work is dropped.
     private void EnqueueGameData(MessageReader reader, int retryCount, PostGroup work) =>
@@ -41,20 +41,20 @@ public abstract partial class OrvNetClient
     // An error disconnect lets the rest of the work the frame has already taken run on; any other drops it too.
     private void ClearQueues(bool keepFrame)
     {
-        mainThreadWork.Drop(keepTaken: keepFrame);
-        onlineSceneWork.Drop(keepTaken: keepFrame);
+        _mainThreadWork.Drop(keepTaken: keepFrame);
+        _onlineSceneWork.Drop(keepTaken: keepFrame);
     }
 
     // A destroyed client runs nothing that is still queued or that its transport's threads queue later.
     private void CloseQueues()
     {
-        mainThreadWork.Close();
-        onlineSceneWork.Close();
+        _mainThreadWork.Close();
+        _onlineSceneWork.Close();
     }
 
     private void OnActiveSceneChanged(Scene previous, Scene current)
     {
-        inOnlineScene = current.Name == OnlineSceneName;
+        _inOnlineScene = current.Name == OnlineSceneName;
         if (Connection is null) return;
         Log.Info("Changed To " + current.Name);
         StartRoutine(CoSendSceneChange(current.Name));

@@ -9,38 +9,38 @@ namespace Bramoth.Client;
 public abstract partial class OrvNetClient
 {
     // Every registered object; the list object is also the registry's lock.
-    private readonly List<OrvNetObject> allObjects = new();
-    private readonly Dictionary<uint, OrvNetObject> objectsByNetId = new();
-    private readonly DespawnedNetIds destroyedObjects = new();
+    private readonly List<OrvNetObject> _allObjects = new();
+    private readonly Dictionary<uint, OrvNetObject> _objectsByNetId = new();
+    private readonly DespawnedNetIds _destroyedObjects = new();
 
     // The next net id this client hands out; the removed marker is never handed out.
-    private uint nextNetId = 1;
+    private uint _nextNetId = 1;
 
     /// <summary>The registered objects, for reading.</summary>
     public OrvNetObject[] AllObjects
     {
         get
         {
-            lock (allObjects) return allObjects.ToArray();
+            lock (_allObjects) return _allObjects.ToArray();
         }
     }
 
     /// <summary>The registered object with this id, or null.</summary>
     public T? FindObjectByNetId<T>(uint netId) where T : OrvNetObject
     {
-        lock (allObjects)
+        lock (_allObjects)
         {
-            return objectsByNetId.TryGetValue(netId, out var found) ? (T)found : null;
+            return _objectsByNetId.TryGetValue(netId, out var found) ? (T)found : null;
         }
     }
 
     /// <summary>Registers the object and sends it to everyone; only the host spawns.</summary>
     public void Spawn(OrvNetObject obj, int ownerId = CurrentClient, SpawnFlags flags = SpawnFlags.None)
     {
-        if (AmHost && batchWriters is not null)
+        if (AmHost && _batchWriters is not null)
         {
             int owner = ownerId == CurrentClient ? ClientId : ownerId;
-            WriteSpawnMessage(obj, owner, flags, batchWriters[(int)SendOption.Reliable]);
+            WriteSpawnMessage(obj, owner, flags, _batchWriters[(int)SendOption.Reliable]);
         }
         else if (AmClient)
         {
@@ -57,9 +57,9 @@ public abstract partial class OrvNetClient
             return;
         }
 
-        if (batchWriters is not null)
+        if (_batchWriters is not null)
         {
-            var writer = batchWriters[(int)SendOption.Reliable];
+            var writer = _batchWriters[(int)SendOption.Reliable];
             new NetIdMessage(GameDataTags.Despawn, obj.NetId).Start(writer);
             writer.EndMessage();
         }
@@ -69,12 +69,12 @@ public abstract partial class OrvNetClient
 
     public void RemoveNetObject(OrvNetObject obj)
     {
-        lock (allObjects)
+        lock (_allObjects)
         {
-            allObjects.Remove(obj);
-            if (objectsByNetId.TryGetValue(obj.NetId, out var registered) && ReferenceEquals(registered, obj))
+            _allObjects.Remove(obj);
+            if (_objectsByNetId.TryGetValue(obj.NetId, out var registered) && ReferenceEquals(registered, obj))
             {
-                objectsByNetId.Remove(obj.NetId);
+                _objectsByNetId.Remove(obj.NetId);
             }
         }
 
@@ -85,22 +85,22 @@ public abstract partial class OrvNetClient
     public void RemoveUnownedObjects()
     {
         var owners = new HashSet<int> { HostInherit };
-        lock (allClients)
+        lock (_allClients)
         {
-            foreach (var record in allClients)
+            foreach (var record in _allClients)
             {
                 if (IsAlive(record.Character)) owners.Add(record.Id);
             }
         }
 
-        lock (allObjects)
+        lock (_allObjects)
         {
-            for (int i = allObjects.Count - 1; i >= 0; i--)
+            for (int i = _allObjects.Count - 1; i >= 0; i--)
             {
-                var obj = allObjects[i];
+                var obj = _allObjects[i];
                 if (!IsAlive(obj))
                 {
-                    allObjects.RemoveAt(i);
+                    _allObjects.RemoveAt(i);
                 }
                 else if (!owners.Contains(obj.OwnerId))
                 {
@@ -119,9 +119,9 @@ public abstract partial class OrvNetClient
         {
             new GameDataHeader(GameId, targetClientId).Start(writer);
             var seen = new HashSet<SceneObject>();
-            lock (allObjects)
+            lock (_allObjects)
             {
-                foreach (var obj in allObjects)
+                foreach (var obj in _allObjects)
                 {
                     if (IsAlive(obj) && seen.Add(obj.SceneObject)) WriteSpawnMessage(obj, obj.OwnerId, obj.SpawnFlags, writer);
                 }
@@ -141,7 +141,7 @@ public abstract partial class OrvNetClient
     {
         var components = obj.GetComponentsInChildren<OrvNetObject>(includeInactive: true);
         int unassigned = components.Count(c => c.NetId == 0);
-        if (unassigned > 0 && (ulong)nextNetId + (ulong)unassigned > OrvNetObject.RemovedNetId)
+        if (unassigned > 0 && (ulong)_nextNetId + (ulong)unassigned > OrvNetObject.RemovedNetId)
         {
             Log.Error("Ran out of net ids to spawn " + obj);
             return;
@@ -154,11 +154,11 @@ public abstract partial class OrvNetClient
             component.OwnerId = ownerId;
             if (component.NetId == 0)
             {
-                component.NetId = nextNetId++;
-                lock (allObjects)
+                component.NetId = _nextNetId++;
+                lock (_allObjects)
                 {
-                    allObjects.Add(component);
-                    objectsByNetId[component.NetId] = component;
+                    _allObjects.Add(component);
+                    _objectsByNetId[component.NetId] = component;
                 }
             }
 
@@ -177,11 +177,11 @@ public abstract partial class OrvNetClient
         uint netId = obj.NetId;
         if (netId == 0 || netId == OrvNetObject.RemovedNetId) return false;
         // A client that becomes host goes on above every id in use; the sum cannot pass the removed marker.
-        if (nextNetId <= netId) nextNetId = netId + 1;
-        lock (allObjects)
+        if (_nextNetId <= netId) _nextNetId = netId + 1;
+        lock (_allObjects)
         {
-            if (!objectsByNetId.TryAdd(netId, obj)) return false;
-            allObjects.Add(obj);
+            if (!_objectsByNetId.TryAdd(netId, obj)) return false;
+            _allObjects.Add(obj);
         }
 
         return true;
@@ -189,10 +189,10 @@ public abstract partial class OrvNetClient
 
     private void ClearRegistry()
     {
-        lock (allObjects)
+        lock (_allObjects)
         {
-            allObjects.Clear();
-            objectsByNetId.Clear();
+            _allObjects.Clear();
+            _objectsByNetId.Clear();
         }
     }
 }

@@ -11,11 +11,11 @@ public abstract partial class OrvNetClient
     /// <summary>Tells the others which scene this client loaded, once it has an id, and then the game itself.</summary>
     private IEnumerator CoSendSceneChange(string sceneName)
     {
-        lock (allObjects)
+        lock (_allObjects)
         {
-            for (int i = allObjects.Count - 1; i >= 0; i--)
+            for (int i = _allObjects.Count - 1; i >= 0; i--)
             {
-                if (!IsAlive(allObjects[i])) allObjects.RemoveAt(i);
+                if (!IsAlive(_allObjects[i])) _allObjects.RemoveAt(i);
             }
         }
 

@@ -39,18 +39,18 @@ public abstract partial class OrvNetClient : Component
     /// <summary>Scene data: the templates a spawn message can name, by spawn id.</summary>
     public OrvNetObject[] SpawnableObjects = Array.Empty<OrvNetObject>();
 
-    private string networkAddress = Constants.LocalNetAddress;
-    private int networkPort = Constants.ServerPort;
-    private GameUdpClientConnection? connection;
-    private volatile NetworkMode mode;
-    private volatile int gameId = LocalGameId;
-    private volatile int hostId;
-    private volatile int clientId = NoClientId;
-    private volatile ClientGameState gameState;
-    private volatile bool isGamePublic;
-    private volatile string? lastCustomDisconnect;
-    private IDisconnectPopup? disconnectPopup;
-    private IServerManager? serverManager;
+    private string _networkAddress = Constants.LocalNetAddress;
+    private int _networkPort = Constants.ServerPort;
+    private GameUdpClientConnection? _connection;
+    private volatile NetworkMode _mode;
+    private volatile int _gameId = LocalGameId;
+    private volatile int _hostId;
+    private volatile int _clientId = NoClientId;
+    private volatile ClientGameState _gameState;
+    private volatile bool _isGamePublic;
+    private volatile string? _lastCustomDisconnect;
+    private IDisconnectPopup? _disconnectPopup;
+    private IServerManager? _serverManager;
 
     /// <summary>This device's client, or null before one was created.</summary>
     public static OrvNetClient? Instance
@@ -65,36 +65,36 @@ public abstract partial class OrvNetClient : Component
     /// <summary>The game this client hosts or joins: 32 until a server or a room code says otherwise.</summary>
     public int GameId
     {
-        get => gameId;
-        set => gameId = value;
+        get => _gameId;
+        set => _gameId = value;
     }
 
     /// <summary>The client id of the game's host.</summary>
     public int HostId
     {
-        get => hostId;
-        set => hostId = value;
+        get => _hostId;
+        set => _hostId = value;
     }
 
     /// <summary>This client's id in the game; -1 while it has none.</summary>
     public int ClientId
     {
-        get => clientId;
-        set => clientId = value;
+        get => _clientId;
+        set => _clientId = value;
     }
 
     public ClientGameState GameState
     {
-        get => gameState;
-        set => gameState = value;
+        get => _gameState;
+        set => _gameState = value;
     }
 
-    public NetworkMode Mode => mode;
+    public NetworkMode Mode => _mode;
 
     public bool IsGamePublic
     {
-        get => isGamePublic;
-        private set => isGamePublic = value;
+        get => _isGamePublic;
+        private set => _isGamePublic = value;
     }
 
     /// <summary>The reason of the last disconnect, which the disconnect pop-up turns into a message.</summary>
@@ -103,22 +103,22 @@ public abstract partial class OrvNetClient : Component
     /// <summary>The text shown for Custom and for other reasons without a fixed text.</summary>
     public string? LastCustomDisconnect
     {
-        get => lastCustomDisconnect;
-        set => lastCustomDisconnect = value;
+        get => _lastCustomDisconnect;
+        set => _lastCustomDisconnect = value;
     }
 
     /// <summary>The server manager that picks servers: the one set here, else the world's; none in a build without one.</summary>
     public IServerManager? ServerManager
     {
-        get => serverManager ?? (IsDestroyed ? null : Services.Find<IServerManager>());
-        set => serverManager = value;
+        get => _serverManager ?? (IsDestroyed ? null : Services.Find<IServerManager>());
+        set => _serverManager = value;
     }
 
     /// <summary>The disconnect pop-up: the one set here, else the one the scene added to the world's services.</summary>
     public IDisconnectPopup? DisconnectPopup
     {
-        get => disconnectPopup ?? Services.Find<IDisconnectPopup>();
-        set => disconnectPopup = value;
+        get => _disconnectPopup ?? Services.Find<IDisconnectPopup>();
+        set => _disconnectPopup = value;
     }
 
     /// <summary>Where the game options of the current game live on this device.</summary>
@@ -143,13 +143,13 @@ public abstract partial class OrvNetClient : Component
     public int Resends => Connection is { } c ? c.Statistics.MessagesResent : 0;
 
     /// <summary>The live connection, or null.</summary>
-    protected GameUdpClientConnection? Connection => Volatile.Read(ref connection);
+    protected GameUdpClientConnection? Connection => Volatile.Read(ref _connection);
 
     /// <summary>Stores the server endpoint that the next connect uses.</summary>
     public void SetEndpoint(string address, int port)
     {
-        networkAddress = address;
-        networkPort = port;
+        _networkAddress = address;
+        _networkPort = port;
     }
 
     /// <summary>The dotted IPv4 text of an address kept lowest byte first.</summary>
@@ -202,8 +202,8 @@ public abstract partial class OrvNetClient : Component
     // Runs on the component's first frame.
     protected override void Start()
     {
-        sceneEvents = EngineHost.Current?.Scenes;
-        if (sceneEvents is not null) sceneEvents.ActiveSceneChanged += OnActiveSceneChanged;
+        _sceneEvents = EngineHost.Current?.Scenes;
+        if (_sceneEvents is not null) _sceneEvents.ActiveSceneChanged += OnActiveSceneChanged;
         GameId = LocalGameId;
         ClientId = NoClientId;
     }
@@ -211,11 +211,11 @@ public abstract partial class OrvNetClient : Component
     // Runs when the component is destroyed.
     protected override void OnDestroy()
     {
-        if (sceneEvents is not null) sceneEvents.ActiveSceneChanged -= OnActiveSceneChanged;
+        if (_sceneEvents is not null) _sceneEvents.ActiveSceneChanged -= OnActiveSceneChanged;
         if (Connection is not null) DisconnectInternal(DisconnectReason.Destroy, null);
         CloseQueues();
         if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
     }
 
-    private SceneManager? sceneEvents;
+    private SceneManager? _sceneEvents;
 }

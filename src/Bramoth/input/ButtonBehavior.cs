@@ -16,24 +16,24 @@ public sealed class ButtonBehavior : Component
     public bool Repeat;
     public UiEvent OnClick = new();
 
-    private readonly DragController dragController = new();
-    private Collider2D[] colliders = [];
-    [SceneField] private float repeatTimer;
+    private readonly DragController _dragController = new();
+    private Collider2D[] _colliders = [];
+    [SceneField] private float _repeatTimer;
 
     // Runs each time the button is switched on: a finger already down on it counts as pressing anew.
     protected override void OnEnable()
     {
-        colliders = GetComponents<Collider2D>();
-        dragController.Reset();
+        _colliders = GetComponents<Collider2D>();
+        _dragController.Reset();
     }
 
     // Runs every frame.
     protected override void Update()
     {
-        dragController.Refresh();
-        foreach (var c in colliders)
+        _dragController.Refresh();
+        foreach (var c in _colliders)
         {
-            switch (dragController.CheckDrag(c))
+            switch (_dragController.CheckDrag(c))
             {
                 case DragState.Released:
                     if (OnUp) OnClick.Invoke();
@@ -44,14 +44,14 @@ public sealed class ButtonBehavior : Component
                 case DragState.Dragging:
                     if (!Repeat)
                     {
-                        repeatTimer = 0f;
+                        _repeatTimer = 0f;
                         break;
                     }
                     // Real frame time, so the repeat keeps one pace at every frame rate.
-                    repeatTimer += Time.UnscaledDeltaTime;
-                    if (repeatTimer >= RepeatInterval)
+                    _repeatTimer += Time.UnscaledDeltaTime;
+                    if (_repeatTimer >= RepeatInterval)
                     {
-                        repeatTimer = 0f;
+                        _repeatTimer = 0f;
                         OnClick.Invoke();
                     }
                     break;

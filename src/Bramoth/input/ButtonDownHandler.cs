@@ -10,19 +10,19 @@ public sealed class ButtonDownHandler : Component
     public Sprite? UpSprite;
     public Sprite? DownSprite;
 
-    private Routine? downRoutine;
+    private Routine? _downRoutine;
 
-    public bool ShowingDown => downRoutine is not null;
+    public bool ShowingDown => _downRoutine is not null;
 
     // Runs before the first frame: listens to the button's clicks.
     protected override void Start() => GetComponent<PassiveButton>()?.OnClick.AddListener(ShowDown);
 
     public void ShowDown()
     {
-        if (downRoutine is not null) return;
+        if (_downRoutine is not null) return;
         // With no finger down the routine ends inside its first step, before the handle is stored.
         var routine = StartRoutine(CoShowDown());
-        if (!routine.IsDone) downRoutine = routine;
+        if (!routine.IsDone) _downRoutine = routine;
     }
 
     private IEnumerator CoShowDown()
@@ -32,15 +32,15 @@ public sealed class ButtonDownHandler : Component
         var controller = PassiveButtonManager.Instance.controller;
         while (controller.AnyTouchDown) yield return null;
         SetSprite(UpSprite);
-        downRoutine = null;
+        _downRoutine = null;
     }
 
     // Runs when switched off: a press cut short shows the rest sprite at once.
     protected override void OnDisable()
     {
-        if (downRoutine is null) return;
-        StopRoutine(downRoutine);
-        downRoutine = null;
+        if (_downRoutine is null) return;
+        StopRoutine(_downRoutine);
+        _downRoutine = null;
         SetSprite(UpSprite);
     }
 

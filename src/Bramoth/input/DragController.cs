@@ -15,36 +15,36 @@ public sealed class DragController
 
     private const float DragThresholdSquared = DragThreshold * DragThreshold;
 
-    private readonly TouchState[] touches = [new(), new()];
-    private Collider2D? dragCollider;
-    private int touchId = -1;
+    private readonly TouchState[] _touches = [new(), new()];
+    private Collider2D? _dragCollider;
+    private int _touchId = -1;
 
     /// <summary>Turns screen points into world points; the main camera, taken again when it is gone.</summary>
     public Camera? Camera { get; set; }
 
     /// <summary>The collider that owns the drag, or none.</summary>
-    public Collider2D? DragCollider => dragCollider;
+    public Collider2D? DragCollider => _dragCollider;
 
     /// <summary>The finger slot that owns the drag; -1 when none does.</summary>
-    public int TouchId => touchId;
+    public int TouchId => _touchId;
 
     /// <summary>Where the finger that owns the drag is; zero when no drag is owned.</summary>
-    public Vector2 DragPosition => touchId >= 0 ? touches[touchId].Position : Vector2.Zero;
+    public Vector2 DragPosition => _touchId >= 0 ? _touches[_touchId].Position : Vector2.Zero;
 
     /// <summary>Where the owned drag is measured from; only meaningful while a drag is owned.</summary>
-    public Vector2 DragStartPosition => touchId >= 0 ? touches[touchId].DragStart : Vector2.Zero;
+    public Vector2 DragStartPosition => _touchId >= 0 ? _touches[_touchId].DragStart : Vector2.Zero;
 
-    public bool AnyTouchDown => touches[0].IsDown || touches[1].IsDown;
-    public bool AnyTouchStart => touches[0].TouchStart || touches[1].TouchStart;
-    public bool AnyTouchEnd => touches[0].TouchEnd || touches[1].TouchEnd;
+    public bool AnyTouchDown => _touches[0].IsDown || _touches[1].IsDown;
+    public bool AnyTouchStart => _touches[0].TouchStart || _touches[1].TouchStart;
+    public bool AnyTouchEnd => _touches[0].TouchEnd || _touches[1].TouchEnd;
 
-    public TouchState GetTouch(int slot) => touches[slot];
+    public TouchState GetTouch(int slot) => _touches[slot];
 
     /// <summary>Reads this frame's touches. Down, start and end come from the fingers held at two successive refreshes.</summary>
     public void Refresh()
     {
         if (Camera is null || Camera.IsDestroyed) Camera = Camera.Main;
-        foreach (var t in touches)
+        foreach (var t in _touches)
         {
             t.WasDown = t.IsDown;
             t.IsDown = false;
@@ -56,13 +56,13 @@ public sealed class DragController
             var touch = list[i];
             // An ended touch stays in the list for the frame it lifted in; counting it as down would add a
             // still frame to every release, and a still last frame cancels the fling of a scroll.
-            if ((uint)touch.FingerId >= (uint)touches.Length || touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
-            var t = touches[touch.FingerId];
+            if ((uint)touch.FingerId >= (uint)_touches.Length || touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            var t = _touches[touch.FingerId];
             t.Position = ToWorld(touch.Position);
             t.IsDown = true;
         }
 
-        foreach (var t in touches)
+        foreach (var t in _touches)
         {
             if (t.WasDown)
             {
@@ -83,12 +83,12 @@ public sealed class DragController
     {
         if (collider is null || collider.IsDestroyed) return DragState.NoTouch;
 
-        if (touchId >= 0)
+        if (_touchId >= 0)
         {
-            if (IsUsable(dragCollider))
+            if (IsUsable(_dragCollider))
             {
-                if (!ReferenceEquals(collider, dragCollider)) return DragState.NoTouch;
-                var t = touches[touchId];
+                if (!ReferenceEquals(collider, _dragCollider)) return DragState.NoTouch;
+                var t = _touches[_touchId];
                 if (!t.IsDown)
                 {
                     DropDrag();
@@ -102,12 +102,12 @@ public sealed class DragController
             DropDrag();
         }
 
-        for (int i = 0; i < touches.Length; i++)
+        for (int i = 0; i < _touches.Length; i++)
         {
-            var t = touches[i];
+            var t = _touches[i];
             if (!t.TouchStart || !collider.OverlapPoint(t.Position)) continue;
-            dragCollider = collider;
-            touchId = i;
+            _dragCollider = collider;
+            _touchId = i;
             return t.DragState = DragState.TouchStart;
         }
         return DragState.NoTouch;
@@ -116,14 +116,14 @@ public sealed class DragController
     /// <summary>Measures the owned drag from where its finger is now.</summary>
     public void ResetDragStart()
     {
-        if (touchId >= 0) touches[touchId].DragStart = touches[touchId].Position;
+        if (_touchId >= 0) _touches[_touchId].DragStart = _touches[_touchId].Position;
     }
 
     /// <summary>Gives up the drag and re-arms its finger for the rest of this refresh, so a collider asked later can take it.</summary>
     public void ClearDrag()
     {
-        if (touchId < 0) return;
-        var t = touches[touchId];
+        if (_touchId < 0) return;
+        var t = _touches[_touchId];
         t.DragState = DragState.NoTouch;
         t.TouchStart = true;
         DropDrag();
@@ -132,8 +132,8 @@ public sealed class DragController
     /// <summary>Forgets both fingers and the drag: a finger still down counts as touching down at the next refresh.</summary>
     public void Reset()
     {
-        touches[0] = new TouchState();
-        touches[1] = new TouchState();
+        _touches[0] = new TouchState();
+        _touches[1] = new TouchState();
         DropDrag();
     }
 
@@ -142,8 +142,8 @@ public sealed class DragController
 
     private void DropDrag()
     {
-        dragCollider = null;
-        touchId = -1;
+        _dragCollider = null;
+        _touchId = -1;
     }
 
     private static bool IsUsable(Collider2D? c) => c is not null && !c.IsDestroyed && c.IsActiveAndEnabled;

@@ -14,15 +14,15 @@ public sealed class HoverAnimBehaviour : Component
     /// <summary>Radians per second.</summary>
     public float Speed = 1f;
 
-    [SceneField] private float timeOffset;
+    [SceneField] private float _timeOffset;
 
     // Runs before the first frame: a random phase, so neighbours do not bob in step.
-    protected override void Start() => timeOffset = FloatRange.Next(0f, 10f);
+    protected override void Start() => _timeOffset = FloatRange.Next(0f, 10f);
 
     // Runs every frame.
     protected override void Update()
     {
-        float t = 1f + 0.5f * MathF.Sin((Time.TimeSinceStart + timeOffset) * Speed);
+        float t = 1f + 0.5f * MathF.Sin((Time.TimeSinceStart + _timeOffset) * Speed);
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new System.Numerics.Vector3(p.X, YMovement.Lerp(t), p.Z);
     }

@@ -11,9 +11,9 @@ namespace Bramoth.Input;
 /// </summary>
 public sealed class KeyboardJoystick : Component, IVirtualJoystick
 {
-    [SceneField] private Vector2 delta;
+    [SceneField] private Vector2 _delta;
 
-    public Vector2 Delta => delta;
+    public Vector2 Delta => _delta;
 
     // Runs every frame, so a key tap shorter than a physics step is never missed.
     protected override void Update()
@@ -31,7 +31,7 @@ public sealed class KeyboardJoystick : Component, IVirtualJoystick
             HandleHud();
         }
         if (Engine.Input.GetKeyDown(KeyCode.Escape)) CloseFrontScreen();
-        delta = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d);
+        _delta = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d);
     }
 
     /// <summary>The keyboard shortcuts of the HUD's buttons and map; several keys in one frame all act.</summary>

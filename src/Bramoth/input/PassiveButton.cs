@@ -22,9 +22,9 @@ public class PassiveButton : PassiveUiElement
     public UiEvent OnMouseOut = new();
 
     /// <summary>Seconds held since the last repeated click; kept between presses.</summary>
-    [SceneField] private float repeatTimer;
+    [SceneField] private float _repeatTimer;
 
-    public float RepeatTimer => repeatTimer;
+    public float RepeatTimer => _repeatTimer;
 
     public override bool HandleUp => OnUp;
     public override bool HandleDown => OnDown;
@@ -42,9 +42,9 @@ public class PassiveButton : PassiveUiElement
     // Counts the frame's real duration, so the repeat keeps its pace at any frame rate and while the game is paused.
     public override void ReceiveRepeatDown()
     {
-        repeatTimer += Time.UnscaledDeltaTime;
-        if (repeatTimer < RepeatDuration) return;
-        repeatTimer = 0f;
+        _repeatTimer += Time.UnscaledDeltaTime;
+        if (_repeatTimer < RepeatDuration) return;
+        _repeatTimer = 0f;
         ReceiveClickDown();
     }
 

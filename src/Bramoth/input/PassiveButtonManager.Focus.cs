@@ -12,12 +12,12 @@ public sealed partial class PassiveButtonManager
     /// </summary>
     public void HandleFocus(Vector2 point)
     {
-        for (int i = 0; i < focusHolders.Count; i++)
+        for (int i = 0; i < _focusHolders.Count; i++)
         {
-            var holder = focusHolders[i];
+            var holder = _focusHolders[i];
             if (holder is null || holder is EngineObject { IsDestroyed: true })
             {
-                focusHolders.RemoveAt(i);
+                _focusHolders.RemoveAt(i);
                 i--;
                 continue;
             }
@@ -25,13 +25,13 @@ public sealed partial class PassiveButtonManager
             if (IsCovered(holder.Transform.Position.Z, point)) break;
 
             holder.GiveFocus();
-            for (int k = 0; k < focusHolders.Count; k++)
+            for (int k = 0; k < _focusHolders.Count; k++)
             {
-                if (k != i) LoseFocus(focusHolders[k]);
+                if (k != i) LoseFocus(_focusHolders[k]);
             }
             return;
         }
-        for (int k = 0; k < focusHolders.Count; k++) LoseFocus(focusHolders[k]);
+        for (int k = 0; k < _focusHolders.Count; k++) LoseFocus(_focusHolders[k]);
     }
 
     // Any element in front covers a holder, whatever it handles and whether or not it is switched on.
@@ -54,7 +54,7 @@ public sealed partial class PassiveButtonManager
     {
         get
         {
-            foreach (var holder in focusHolders)
+            foreach (var holder in _focusHolders)
             {
                 if (holder is TextBox { IsDestroyed: false, HasFocus: true }) return true;
             }

@@ -6,17 +6,17 @@ namespace Bramoth.Input;
 // Hover comes from the mouse pointer: the front-most element under it that wants over and out hears of it.
 public sealed partial class PassiveButtonManager
 {
-    private PassiveUiElement? currentOver;
+    private PassiveUiElement? _currentOver;
 
     /// <summary>The element under the mouse pointer for hover, or none.</summary>
-    public PassiveUiElement? CurrentOver => currentOver;
+    public PassiveUiElement? CurrentOver => _currentOver;
 
     private void UpdateHover()
     {
         var over = Engine.Input.MousePresent ? ElementUnder(PointerWorld()) : null;
-        if (ReferenceEquals(over, currentOver)) return;
-        var old = currentOver;
-        currentOver = over;
+        if (ReferenceEquals(over, _currentOver)) return;
+        var old = _currentOver;
+        _currentOver = over;
         if (old is not null && !old.IsDestroyed) old.ReceiveMouseOut();
         over?.ReceiveMouseOver();
     }

@@ -14,23 +14,23 @@ public sealed partial class PassiveButtonManager : DestroyableSingleton<PassiveB
     /// <summary>Registered elements, kept nearest first by the per-frame dispatch.</summary>
     public readonly List<PassiveUiElement> Buttons = new();
 
-    private readonly List<IFocusHolder> focusHolders = new();
+    private readonly List<IFocusHolder> _focusHolders = new();
 
     /// <summary>The drag controller every passive element of the scene goes through. Others read it but never refresh it.</summary>
     public readonly DragController controller = new();
 
     // The element whose collider claimed the current drag, so a drag it holds can end when it is switched off.
-    private PassiveUiElement? dragElement;
+    private PassiveUiElement? _dragElement;
 
-    public IReadOnlyList<IFocusHolder> FocusHolders => focusHolders;
+    public IReadOnlyList<IFocusHolder> FocusHolders => _focusHolders;
 
     public void RegisterOne(PassiveUiElement element) => Buttons.Add(element);
 
     public void RemoveOne(PassiveUiElement element) => Buttons.Remove(element);
 
-    public void RegisterOne(IFocusHolder holder) => focusHolders.Add(holder);
+    public void RegisterOne(IFocusHolder holder) => _focusHolders.Add(holder);
 
-    public void RemoveOne(IFocusHolder holder) => focusHolders.Remove(holder);
+    public void RemoveOne(IFocusHolder holder) => _focusHolders.Remove(holder);
 
     // Runs every frame: touches first, then focus, then hover, so every element sees one state of the pointer.
     protected override void Update()
@@ -67,9 +67,9 @@ public sealed partial class PassiveButtonManager : DestroyableSingleton<PassiveB
     // later touch, until someone switched the collider. It ends like a drag whose collider went away.
     private void EndOrphanedDrag()
     {
-        if (controller.TouchId < 0 || dragElement is null) return;
-        if (dragElement.IsDestroyed || !dragElement.IsActiveAndEnabled) controller.EndDrag();
-        if (controller.TouchId < 0) dragElement = null;
+        if (controller.TouchId < 0 || _dragElement is null) return;
+        if (_dragElement.IsDestroyed || !_dragElement.IsActiveAndEnabled) controller.EndDrag();
+        if (controller.TouchId < 0) _dragElement = null;
     }
 
     private void Dispatch()
@@ -100,7 +100,7 @@ public sealed partial class PassiveButtonManager : DestroyableSingleton<PassiveB
         switch (state)
         {
             case DragState.TouchStart:
-                dragElement = element;
+                _dragElement = element;
                 if (element.HandleDown) element.ReceiveClickDown();
                 break;
             case DragState.Holding:
@@ -120,11 +120,11 @@ public sealed partial class PassiveButtonManager : DestroyableSingleton<PassiveB
                 {
                     // The press becomes a drag of what lies behind; the next collider asked under the finger takes it.
                     controller.ClearDrag();
-                    dragElement = null;
+                    _dragElement = null;
                 }
                 break;
             case DragState.Released:
-                dragElement = null;
+                _dragElement = null;
                 if (element.HandleUp) element.ReceiveClickUp();
                 break;
         }

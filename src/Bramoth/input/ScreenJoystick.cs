@@ -10,52 +10,52 @@ namespace Bramoth.Input;
 /// </summary>
 public sealed class ScreenJoystick : Component, IVirtualJoystick
 {
-    private static readonly ContactFilter2D NotShip = ContactFilter2D.ForLayers(Constants.NotShipMask, useTriggers: true);
+    private static readonly ContactFilter2D s_notShip = ContactFilter2D.ForLayers(Constants.NotShipMask, useTriggers: true);
 
-    private readonly Collider2D[] hitBuffer = new Collider2D[20];
-    private readonly DragController dragController = new();
-    [SceneField] private Vector2 delta;
-    private int touchId = -1;
+    private readonly Collider2D[] _hitBuffer = new Collider2D[20];
+    private readonly DragController _dragController = new();
+    [SceneField] private Vector2 _delta;
+    private int _touchId = -1;
 
-    public Vector2 Delta => delta;
+    public Vector2 Delta => _delta;
 
     /// <summary>The finger slot that steers, -1 when none does.</summary>
-    public int TouchId => touchId;
+    public int TouchId => _touchId;
 
     // Runs once per physics step, the pace the player's movement reads the control at.
     protected override void FixedStep()
     {
-        dragController.Refresh();
-        if (touchId < 0)
+        _dragController.Refresh();
+        if (_touchId < 0)
         {
             for (int i = 0; i < 2; i++)
             {
-                var t = dragController.GetTouch(i);
+                var t = _dragController.GetTouch(i);
                 if (!t.TouchStart || StartsOnButton(t.Position)) continue;
                 // Steering begins with the next step; this one only takes the finger.
-                touchId = i;
+                _touchId = i;
                 return;
             }
             return;
         }
 
-        var touch = dragController.GetTouch(touchId);
+        var touch = _dragController.GetTouch(_touchId);
         if (!touch.IsDown)
         {
-            touchId = -1;
-            delta = Vector2.Zero;
+            _touchId = -1;
+            _delta = Vector2.Zero;
             return;
         }
         var d = touch.Position - ViewCentre();
-        delta = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d);
+        _delta = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d);
     }
 
     private bool StartsOnButton(Vector2 point)
     {
-        int n = Physics2D.OverlapPoint(point, NotShip, hitBuffer);
+        int n = Physics2D.OverlapPoint(point, s_notShip, _hitBuffer);
         for (int i = 0; i < n; i++)
         {
-            var o = hitBuffer[i].SceneObject;
+            var o = _hitBuffer[i].SceneObject;
             if (o.GetComponent<ButtonBehavior>() is not null || o.GetComponent<PassiveButton>() is not null) return true;
         }
         return false;
@@ -63,7 +63,7 @@ public sealed class ScreenJoystick : Component, IVirtualJoystick
 
     private Vector2 ViewCentre()
     {
-        var cam = dragController.Camera;
+        var cam = _dragController.Camera;
         if (cam is null || cam.IsDestroyed) return Vector2.Zero;
         var c = cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 0));
         return new Vector2(c.X, c.Y);

@@ -31,13 +31,13 @@ public sealed class Scroller : PassiveUiElement
     public FloatRange ScrollerYRange = new(0, 0);
     public SpriteRenderer? ScrollerY;
 
-    [SceneField] private Vector2 velocity;
-    [SceneField] private bool held;
+    [SceneField] private Vector2 _velocity;
+    [SceneField] private bool _held;
 
     /// <summary>Fling speed in world units per second.</summary>
-    public Vector2 Velocity { get => velocity; set => velocity = value; }
+    public Vector2 Velocity { get => _velocity; set => _velocity = value; }
 
-    public bool Held => held;
+    public bool Held => _held;
 
     public override bool HandleUp => true;
     public override bool HandleDown => true;
@@ -50,15 +50,15 @@ public sealed class Scroller : PassiveUiElement
     public bool AtTop => Content is not null && Content.LocalPosition.Y <= YBounds.min + 0.25f;
     public bool AtBottom => Content is not null && Content.LocalPosition.Y >= YBounds.max - 0.25f;
 
-    public override void ReceiveClickDown() => held = true;
+    public override void ReceiveClickDown() => _held = true;
 
-    public override void ReceiveClickUp() => held = false;
+    public override void ReceiveClickUp() => _held = false;
 
     public override void ReceiveClickDrag(Vector2 delta)
     {
         // A frame of no time (a paused clock) says nothing about speed; keep the last one rather than divide by it.
         float dt = Time.UnscaledDeltaTime;
-        if (dt > MinFrameTime) velocity = delta / dt * 0.9f;
+        if (dt > MinFrameTime) _velocity = delta / dt * 0.9f;
         ScrollRelative(delta);
     }
 
@@ -72,12 +72,12 @@ public sealed class Scroller : PassiveUiElement
 
     private void Fling(float dt)
     {
-        if (held || velocity.LengthSquared() <= StopSpeedSquared || dt <= 0) return;
-        float speed = velocity.Length();
+        if (_held || _velocity.LengthSquared() <= StopSpeedSquared || dt <= 0) return;
+        float speed = _velocity.Length();
         // A long frame could take more speed than is left; the fling then stops instead of turning back.
         float slower = MathF.Max(0f, speed - FlingDeceleration * dt);
-        if (speed > slower) velocity *= slower / speed;
-        ScrollRelative(velocity * dt);
+        if (speed > slower) _velocity *= slower / speed;
+        ScrollRelative(_velocity * dt);
     }
 
     /// <summary>Moves the content by <paramref name="delta"/> within the bounds.</summary>

@@ -8,7 +8,7 @@ namespace Bramoth.Input;
 /// <summary>A slider: dragging its dot along the bar sets <see cref="Value"/> from 0 to 1 and raises <see cref="OnValueChange"/>.</summary>
 public sealed class SlideBar : PassiveUiElement
 {
-    private static readonly Color DisabledGrey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color s_disabledGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public TextRenderer? Title;
 
@@ -56,7 +56,7 @@ public sealed class SlideBar : PassiveUiElement
     }
 
     // Runs each time the bar is switched off.
-    protected override void OnDisable() => Paint(DisabledGrey);
+    protected override void OnDisable() => Paint(s_disabledGrey);
 
     private void Paint(Color color)
     {

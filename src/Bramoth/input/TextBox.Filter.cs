@@ -34,7 +34,7 @@ public sealed partial class TextBox
     {
         newText ??= string.Empty;
         newCompoText ??= string.Empty;
-        builder.Clear();
+        _builder.Clear();
         bool enter = false;
         char prev = ' ';
         foreach (char c in newText)
@@ -42,15 +42,15 @@ public sealed partial class TextBox
             char ch = c;
             if (prev == ' ' && ch == ' ') continue;
             if (ch is '\r' or '\n') enter = true;
-            else if (ch == '\b' && builder.Length > 0) builder.Length--;
+            else if (ch == '\b' && _builder.Length > 0) _builder.Length--;
             if (ForceUppercase) ch = char.ToUpperInvariant(ch);
             if (!IsCharAllowed(ch)) continue;
-            builder.Append(ch);
+            _builder.Append(ch);
             prev = ch;
         }
-        if (characterLimit > 0 && builder.Length > characterLimit) builder.Length = characterLimit;
+        if (characterLimit > 0 && _builder.Length > characterLimit) _builder.Length = characterLimit;
 
-        var s = builder.ToString();
+        var s = _builder.ToString();
         if (!string.Equals(s, text, StringComparison.Ordinal) || !string.Equals(newCompoText, compoText, StringComparison.Ordinal))
         {
             text = s;
@@ -60,7 +60,7 @@ public sealed partial class TextBox
                 outputText.Text = s + "[FF0000FF]" + newCompoText + "[]";
                 outputText.RefreshMesh();
             }
-            if (keyboard is not null) keyboard.Text = text;
+            if (_keyboard is not null) _keyboard.Text = text;
             OnChange.Invoke();
         }
         if (enter) OnEnter.Invoke();

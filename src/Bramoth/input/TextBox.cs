@@ -14,7 +14,7 @@ namespace Bramoth.Input;
 /// </summary>
 public sealed partial class TextBox : Component, IFocusHolder
 {
-    private static readonly Color FocusedGreen = new(0, 1, 0, 1);
+    private static readonly Color s_focusedGreen = new(0, 1, 0, 1);
 
     /// <summary>The accepted text; only <see cref="SetText"/> changes it after the scene data.</summary>
     public string text = string.Empty;
@@ -40,16 +40,16 @@ public sealed partial class TextBox : Component, IFocusHolder
     /// <summary>Kept with the scene data; pasting works whatever it says.</summary>
     public bool AllowPaste;
 
-    [SceneField] private float caretTimer;
-    private IOnScreenKeyboard? keyboard;
-    private Collider2D[] colliders = [];
-    private bool hasFocus;
-    private readonly StringBuilder builder = new();
+    [SceneField] private float _caretTimer;
+    private IOnScreenKeyboard? _keyboard;
+    private Collider2D[] _colliders = [];
+    private bool _hasFocus;
+    private readonly StringBuilder _builder = new();
 
-    public bool HasFocus => hasFocus;
+    public bool HasFocus => _hasFocus;
 
     /// <summary>Seconds since the focus was last given; nothing reads it yet.</summary>
-    public float CaretTimer => caretTimer;
+    public float CaretTimer => _caretTimer;
 
     /// <summary>The height of the shown text in local units.</summary>
     public float TextHeight => outputText?.Height ?? 0f;
@@ -57,7 +57,7 @@ public sealed partial class TextBox : Component, IFocusHolder
     // Runs before the first frame: the hit area, the focus registration, and the caret out of sight.
     protected override void Start()
     {
-        colliders = GetComponents<Collider2D>();
+        _colliders = GetComponents<Collider2D>();
         PassiveButtonManager.Instance.RegisterOne(this);
         if (Pipe is not null) Pipe.Enabled = false;
     }
@@ -65,11 +65,11 @@ public sealed partial class TextBox : Component, IFocusHolder
     // Runs every frame while focused: the on-screen keyboard where there is one, the typing otherwise.
     protected override void Update()
     {
-        if (!hasFocus) return;
-        if (keyboard is not null)
+        if (!_hasFocus) return;
+        if (_keyboard is not null)
         {
-            if (keyboard.Status != KeyboardStatus.Visible) LoseFocus();
-            else SetText(keyboard.Text, string.Empty);
+            if (_keyboard.Status != KeyboardStatus.Visible) LoseFocus();
+            else SetText(_keyboard.Text, string.Empty);
             return;
         }
         var typed = Typed();
@@ -88,7 +88,7 @@ public sealed partial class TextBox : Component, IFocusHolder
 
     public bool CheckCollision(Vector2 point)
     {
-        foreach (var c in colliders)
+        foreach (var c in _colliders)
         {
             if (c is not null && !c.IsDestroyed && c.OverlapPoint(point)) return true;
         }
@@ -98,7 +98,7 @@ public sealed partial class TextBox : Component, IFocusHolder
     public void GiveFocus()
     {
         Services.Get<ITextInputPlatform>().SetComposition(true);
-        if (hasFocus) return;
+        if (_hasFocus) return;
         if (ClearOnFocus)
         {
             // The renderer redraws on its next frame; the owner is not told of a change it asked for.
@@ -106,24 +106,24 @@ public sealed partial class TextBox : Component, IFocusHolder
             compoText = string.Empty;
             if (outputText is not null) outputText.Text = string.Empty;
         }
-        hasFocus = true;
+        _hasFocus = true;
         var platform = Services.Get<ITextInputPlatform>();
-        if (platform.KeyboardSupported) keyboard = platform.OpenKeyboard(text);
-        if (Background is not null) Background.Color = FocusedGreen;
-        caretTimer = 0f;
+        if (platform.KeyboardSupported) _keyboard = platform.OpenKeyboard(text);
+        if (Background is not null) Background.Color = s_focusedGreen;
+        _caretTimer = 0f;
         MovePipe();
     }
 
     public void LoseFocus()
     {
-        if (!hasFocus) return;
+        if (!_hasFocus) return;
         Services.Get<ITextInputPlatform>().SetComposition(false);
         if (compoText.Length > 0)
         {
             SetText(text + compoText, string.Empty);
             compoText = string.Empty;
         }
-        hasFocus = false;
+        _hasFocus = false;
         CloseKeyboard();
         if (Background is not null) Background.Color = Color.White;
         if (Pipe is not null) Pipe.Enabled = false;
@@ -132,8 +132,8 @@ public sealed partial class TextBox : Component, IFocusHolder
 
     private void CloseKeyboard()
     {
-        keyboard?.Close();
-        keyboard = null;
+        _keyboard?.Close();
+        _keyboard = null;
     }
 
     private void MovePipe()

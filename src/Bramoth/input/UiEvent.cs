@@ -9,39 +9,39 @@ namespace Bramoth.Input;
 /// </summary>
 public sealed class UiEvent : ICloneable
 {
-    private readonly List<Action> listeners = new();
-    private Action[] snapshot = [];
-    private bool dirty;
+    private readonly List<Action> _listeners = new();
+    private Action[] _snapshot = [];
+    private bool _dirty;
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        dirty = true;
+        _listeners.Add(listener);
+        _dirty = true;
     }
 
     public void RemoveListener(Action listener)
     {
-        if (listeners.Remove(listener)) dirty = true;
+        if (_listeners.Remove(listener)) _dirty = true;
     }
 
     public void RemoveAllListeners()
     {
-        listeners.Clear();
-        dirty = true;
+        _listeners.Clear();
+        _dirty = true;
     }
 
     /// <summary>Calls every listener in the order they were added; listeners added meanwhile wait for the next call.</summary>
     public void Invoke()
     {
-        if (dirty)
+        if (_dirty)
         {
-            snapshot = listeners.ToArray();
-            dirty = false;
+            _snapshot = _listeners.ToArray();
+            _dirty = false;
         }
-        foreach (var listener in snapshot)
+        foreach (var listener in _snapshot)
         {
             try
             {
@@ -57,8 +57,8 @@ public sealed class UiEvent : ICloneable
     public object Clone()
     {
         var copy = new UiEvent();
-        copy.listeners.AddRange(listeners);
-        copy.dirty = true;
+        copy._listeners.AddRange(_listeners);
+        copy._dirty = true;
         return copy;
     }
 }

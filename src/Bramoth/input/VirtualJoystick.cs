@@ -15,10 +15,10 @@ public class VirtualJoystick : Component, IVirtualJoystick
     public CircleCollider2D? Outer;
     public SpriteRenderer? Knob;
 
-    [SceneField] private Vector2 delta;
+    [SceneField] private Vector2 _delta;
     protected readonly DragController dragController = new();
 
-    public Vector2 Delta => delta;
+    public Vector2 Delta => _delta;
 
     // Runs once per physics step, the pace the player's movement reads the stick at.
     protected override void FixedStep()
@@ -32,7 +32,7 @@ public class VirtualJoystick : Component, IVirtualJoystick
                 Steer(dragController.DragPosition - new Vector2(centre.X, centre.Y));
                 break;
             case DragState.Released:
-                delta = Vector2.Zero;
+                _delta = Vector2.Zero;
                 if (Knob is not null) Knob.Transform.LocalPosition = new Vector3(0, 0, -1);
                 break;
         }
@@ -47,7 +47,7 @@ public class VirtualJoystick : Component, IVirtualJoystick
 
     private void Steer(Vector2 d)
     {
-        delta = Response(d, OuterRadius);
+        _delta = Response(d, OuterRadius);
         if (Knob is null) return;
         var k = ClampLength(d, OuterRadius - KnobRadius);
         Knob.Transform.LocalPosition = new Vector3(k.X, k.Y, -1);

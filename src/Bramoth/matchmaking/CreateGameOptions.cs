@@ -27,10 +27,10 @@ public sealed class CreateGameOptions : Component, IConnectButton
     public SpriteAnimator? connectIcon;
     public SpriteAnimation? connectClip;
 
-    [SceneField] private bool connecting;
+    [SceneField] private bool _connecting;
 
     /// <summary>Between an accepted confirm and the end of its connection attempt.</summary>
-    public bool IsConnecting => connecting;
+    public bool IsConnecting => _connecting;
 
     /// <summary>Opens the screen, unless the name can't be used or a matchmaking ban runs.</summary>
     public void Show()
@@ -62,14 +62,14 @@ public sealed class CreateGameOptions : Component, IConnectButton
         if (matchMaker is null)
         {
             // Without a matchmaker this screen keeps its own presses apart.
-            if (connecting) return;
+            if (_connecting) return;
             StartIcon();
         }
         else if (!matchMaker.Connecting(this))
         {
             return;
         }
-        connecting = true;
+        _connecting = true;
         StartRoutine(CoConnect());
     }
 
@@ -116,7 +116,7 @@ public sealed class CreateGameOptions : Component, IConnectButton
         var matchMaker = Services.Find<IMatchMaker>();
         if (matchMaker is null) StopIcon();
         else matchMaker.NotConnecting();
-        connecting = false;
+        _connecting = false;
 
         if (client is not null && client.Mode != NetworkMode.None) yield break;
         Services.Get<IGameSound>().CrossFadeSound(MenuMusicChannel, IntroMusic, 0.5f, 1.5f);

@@ -17,9 +17,9 @@ public static class CreateOptionsPanel
     public static readonly int MostImpostors = (int)GameOptionRows.Impostors.Max;
 
     private const float PickerWidth = 5.5f;
-    private static readonly Vector2 NumberSize = new(0.45f, 0.45f);
-    private static readonly Vector2 MapSize = new(1.7f, 0.6f);
-    private static readonly Vector2 ScreenButton = new(1.6f, 0.45f);
+    private static readonly Vector2 s_numberSize = new(0.45f, 0.45f);
+    private static readonly Vector2 s_mapSize = new(1.7f, 0.6f);
+    private static readonly Vector2 s_screenButton = new(1.6f, 0.45f);
 
     /// <summary>A picker of the player count (4 to 10), impostor count (1 to 3), maps and chat language.</summary>
     public static CreateOptionsPicker BuildPicker(OptionsPickerMode mode, Transform? parent = null)
@@ -80,11 +80,11 @@ public static class CreateOptionsPanel
                             Justify = UiJustify.Centre,
                             Anchor = Anchor.BottomCentre,
                             Spacing = 0.8f,
-                            Height = ScreenButton.Y,
+                            Height = s_screenButton.Y,
                             Children =
                             {
-                                new UiButton(StringNames.Cancel) { Name = "Cancel", Size = ScreenButton, OnClick = create.Hide },
-                                new UiButton(StringNames.Confirm) { Name = "Confirm", Size = ScreenButton, OnClick = create.Confirm },
+                                new UiButton(StringNames.Cancel) { Name = "Cancel", Size = s_screenButton, OnClick = create.Hide },
+                                new UiButton(StringNames.Confirm) { Name = "Confirm", Size = s_screenButton, OnClick = create.Confirm },
                             },
                         },
                     },
@@ -103,7 +103,7 @@ public static class CreateOptionsPanel
     // Buttons named by their numbers, each a highlight behind its number; the picker shows the chosen one's.
     private static UiStack Numbers(int first, SpriteRenderer[] highlights, TextRenderer[] texts, Action<int> press)
     {
-        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.1f, Height = NumberSize.Y };
+        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.1f, Height = s_numberSize.Y };
         for (int i = 0; i < highlights.Length; i++)
         {
             int index = i, value = first + i;
@@ -111,7 +111,7 @@ public static class CreateOptionsPanel
             {
                 Name = Name(value),
                 Style = UiButtonStyle.Highlight,
-                Size = NumberSize,
+                Size = s_numberSize,
                 TextSize = UiTextSize.Label,
                 OnClick = () => press(value),
                 Bind = b => (highlights[index], texts[index]) = (b.Face!, b.Caption!),
@@ -123,7 +123,7 @@ public static class CreateOptionsPanel
     // Map buttons are named by their map ids; the picker paints the face white or grey, and a dark caption reads on both.
     private static UiStack Maps(CreateOptionsPicker picker)
     {
-        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.2f, Height = MapSize.Y };
+        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.2f, Height = s_mapSize.Y };
         for (int i = 0; i < picker.MapButtons.Length; i++)
         {
             int map = i;
@@ -131,7 +131,7 @@ public static class CreateOptionsPanel
             {
                 Name = Name(i),
                 Style = UiButtonStyle.Light,
-                Size = MapSize,
+                Size = s_mapSize,
                 OnClick = () => picker.SetMap(map),
                 Bind = b => picker.MapButtons[map] = b.Face!,
             });

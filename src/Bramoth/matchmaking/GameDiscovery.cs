@@ -23,10 +23,10 @@ public sealed class GameDiscovery : Component
     public Scroller? TargetArea;
 
     // A host is known by its address alone; the map's order is the rows' order.
-    private readonly Dictionary<string, JoinGameButton> gameButtons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JoinGameButton> _gameButtons = new(StringComparer.Ordinal);
 
     /// <summary>The listed hosts' buttons by address, in row order.</summary>
-    public IReadOnlyDictionary<string, JoinGameButton> GameButtons => gameButtons;
+    public IReadOnlyDictionary<string, JoinGameButton> GameButtons => _gameButtons;
 
     // Runs on the first frame: listening ends with this object, which stops the discoverer too.
     protected override void Start()
@@ -47,7 +47,7 @@ public sealed class GameDiscovery : Component
         // Anything shorter is not an announcement of this game: no name or no player count to show.
         if (fields.Length < 3) return;
         string address = packet.GetAddress();
-        if (gameButtons.TryGetValue(address, out var known) && known != null)
+        if (_gameButtons.TryGetValue(address, out var known) && known != null)
         {
             known.timeRecieved = Time.TimeSinceStart;
             known.SetGameName(fields);
@@ -61,7 +61,7 @@ public sealed class GameDiscovery : Component
     public void AddGameButton(string address, string[] fields)
     {
         if (ButtonPrefab is null || ItemLocation is null) return;
-        if (gameButtons.TryGetValue(address, out var old) && old != null) Destroy(old.SceneObject);
+        if (_gameButtons.TryGetValue(address, out var old) && old != null) Destroy(old.SceneObject);
 
         var button = SceneObject.Instantiate(ButtonPrefab, ItemLocation);
         button.Transform.LocalPosition = new Vector3(0f, YStart + YOffset * (ItemLocation.ChildCount - 1), RowZ);
@@ -70,7 +70,7 @@ public sealed class GameDiscovery : Component
         button.SetGameName(fields);
         // The row scrolls with the list, so all of it, face and label, shows only inside the list's mask.
         UiClipArea.ClipInside(button.SceneObject);
-        gameButtons[address] = button;
+        _gameButtons[address] = button;
     }
 
     // Runs every frame: silent hosts leave, the rest close up from the top.
@@ -78,12 +78,12 @@ public sealed class GameDiscovery : Component
     {
         float now = Time.TimeSinceStart;
         float y = YStart;
-        foreach (var address in gameButtons.Keys.ToArray())
+        foreach (var address in _gameButtons.Keys.ToArray())
         {
-            var button = gameButtons[address];
+            var button = _gameButtons[address];
             if (button == null || now - button.timeRecieved > SilenceSeconds)
             {
-                gameButtons.Remove(address);
+                _gameButtons.Remove(address);
                 if (button != null) Destroy(button.SceneObject);
                 continue;
             }

@@ -15,10 +15,10 @@ public sealed class MatchMaker : DestroyableSingleton<MatchMaker>, IMatchMaker
     public TextBox? NameText;
     public TextBox? GameIdText;
 
-    [SceneField] private IConnectButton? connectingButton;
+    [SceneField] private IConnectButton? _connectingButton;
 
     /// <summary>The button that holds the lock, or none; a destroyed holder holds nothing.</summary>
-    public IConnectButton? ConnectingButton => IsLive(connectingButton) ? connectingButton : null;
+    public IConnectButton? ConnectingButton => IsLive(_connectingButton) ? _connectingButton : null;
 
     // Runs when the object is created: the create-game panel reaches the lock through the menu services.
     protected override void OnCreate()
@@ -41,7 +41,7 @@ public sealed class MatchMaker : DestroyableSingleton<MatchMaker>, IMatchMaker
             if (holder is Component c) StartRoutine(Effects.Shake(c.Transform, 0.75f, 0.25f));
             return false;
         }
-        connectingButton = button;
+        _connectingButton = button;
         button.StartIcon();
         return true;
     }
@@ -50,7 +50,7 @@ public sealed class MatchMaker : DestroyableSingleton<MatchMaker>, IMatchMaker
     {
         if (ConnectingButton is not { } holder) return;
         holder.StopIcon();
-        connectingButton = null;
+        _connectingButton = null;
     }
 
     private static bool IsLive(IConnectButton? button)

@@ -6,7 +6,7 @@ namespace Bramoth.Matchmaking;
 // listening. Desktops have no such lock and always receive.
 public sealed partial class OrvDiscover
 {
-    private IMulticastLock? multicastLock;
+    private IMulticastLock? _multicastLock;
 
     /// <summary>Makes sure the multicast lock is held; true when it is held afterwards.</summary>
     public bool getMulticastLock(string lockTag)
@@ -15,10 +15,10 @@ public sealed partial class OrvDiscover
         if (locks is null) return true;
         try
         {
-            multicastLock ??= locks.CreateLock(lockTag);
-            if (multicastLock.IsHeld) return true;
-            multicastLock.Acquire();
-            return multicastLock.IsHeld;
+            _multicastLock ??= locks.CreateLock(lockTag);
+            if (_multicastLock.IsHeld) return true;
+            _multicastLock.Acquire();
+            return _multicastLock.IsHeld;
         }
         catch (Exception e)
         {
@@ -30,9 +30,9 @@ public sealed partial class OrvDiscover
     /// <summary>Releases the lock and drops its handle; nothing when there is none.</summary>
     public void releaseMulticastLock()
     {
-        var held = multicastLock;
+        var held = _multicastLock;
         if (held is null) return;
-        multicastLock = null;
+        _multicastLock = null;
         try
         {
             held.Release();

@@ -28,8 +28,8 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
     /// <summary>Seconds between two announcements.</summary>
     public float Interval = 1f;
 
-    private UdpBroadcastListener? listener;
-    private IAnnouncementSender? broadcaster;
+    private UdpBroadcastListener? _listener;
+    private IAnnouncementSender? _broadcaster;
 
     /// <summary>Makes the sender for a port and an error logger; tests replace it to watch each send.</summary>
     internal Func<int, Action<string>, IAnnouncementSender> CreateSender =
@@ -42,13 +42,13 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
     public event Action<BroadcastPacket>? OnPacketGet;
 
     /// <summary>True while announcing.</summary>
-    public bool IsAnnouncing => broadcaster is not null;
+    public bool IsAnnouncing => _broadcaster is not null;
 
     /// <summary>True while a receiver is bound.</summary>
-    public bool IsListening => listener is not null;
+    public bool IsListening => _listener is not null;
 
     /// <summary>The port the receiver is bound to (tests listen on port 0 and read the one they got).</summary>
-    internal int ListeningPort => listener?.EndPoint.Port ?? 0;
+    internal int ListeningPort => _listener?.EndPoint.Port ?? 0;
 
     /// <summary>
     /// Starts announcing <paramref name="data"/>; while announcing already, only the text changes and it goes out
@@ -56,9 +56,9 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
     /// </summary>
     public void StartAsServer(string data)
     {
-        if (broadcaster is not null)
+        if (_broadcaster is not null)
         {
-            broadcaster.SetData(data);
+            _broadcaster.SetData(data);
             return;
         }
         IAnnouncementSender sender;
@@ -72,25 +72,25 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
             return;
         }
         sender.SetData(data);
-        broadcaster = sender;
+        _broadcaster = sender;
         StartRoutine(CoBroadcast(sender));
     }
 
     /// <summary>Stops announcing; the routine ends at its next due send.</summary>
     public void StopServer()
     {
-        var sender = broadcaster;
-        broadcaster = null;
+        var sender = _broadcaster;
+        _broadcaster = null;
         sender?.Dispose();
     }
 
     /// <summary>Starts listening unless a receiver is bound; a port that cannot be bound shows the disconnect pop-up.</summary>
     public void StartAsClient()
     {
-        if (listener is not null) return;
+        if (_listener is not null) return;
         try
         {
-            listener = new UdpBroadcastListener(Port, Log.Error);
+            _listener = new UdpBroadcastListener(Port, Log.Error);
         }
         catch (SocketException e)
         {
@@ -99,16 +99,16 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
             else Log.Error(ListenerFailedText);
             return;
         }
-        listener.StartListen();
-        StartRoutine(CoListen(listener));
+        _listener.StartListen();
+        StartRoutine(CoListen(_listener));
     }
 
     /// <summary>Stops listening and gives the multicast lock back.</summary>
     public void StopClient()
     {
         releaseMulticastLock();
-        var bound = listener;
-        listener = null;
+        var bound = _listener;
+        _listener = null;
         bound?.Dispose();
     }
 
@@ -124,7 +124,7 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
     // never leaves two routines sending or draining side by side.
     private IEnumerator CoBroadcast(IAnnouncementSender sender)
     {
-        if (!ReferenceEquals(broadcaster, sender)) yield break;
+        if (!ReferenceEquals(_broadcaster, sender)) yield break;
         sender.Broadcast();
         float timer = 0;
         while (true)
@@ -133,7 +133,7 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
             // Real time: the announcement keeps its pace whatever the game's time scale.
             timer += Time.UnscaledDeltaTime;
             if (timer < Interval) continue;
-            if (!ReferenceEquals(broadcaster, sender)) yield break;
+            if (!ReferenceEquals(_broadcaster, sender)) yield break;
             sender.Broadcast();
             timer = 0;
         }
@@ -141,7 +141,7 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
 
     private IEnumerator CoListen(UdpBroadcastListener receiver)
     {
-        while (ReferenceEquals(listener, receiver))
+        while (ReferenceEquals(_listener, receiver))
         {
             getMulticastLock("Bramoth");
             receiver.StartListen();

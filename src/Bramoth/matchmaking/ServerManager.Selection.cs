@@ -23,7 +23,7 @@ public sealed partial class ServerManager
         // OrderBy is stable, so equal keys keep the list order.
         CurrentServer = servers.OrderBy(s => s.ConnectionFailures).ThenBy(s => s.Players).First();
         Log.Info($"Selected server: {CurrentServer}");
-        state = ServerManagerState.Success;
+        _state = ServerManagerState.Success;
     }
 
     /// <summary>

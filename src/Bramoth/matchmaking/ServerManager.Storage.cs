@@ -8,18 +8,18 @@ public sealed partial class ServerManager
     // A file that does not read in full takes no effect at all: the regions are measured as on a first start.
     private void LoadServers()
     {
-        if (!File.Exists(regionFilePath))
+        if (!File.Exists(_regionFilePath))
         {
             StartRoutine(ReselectRegion());
             return;
         }
         try
         {
-            var (region, server) = RegionFile.Read(regionFilePath);
+            var (region, server) = RegionFile.Read(_regionFilePath);
             CurrentRegion = region;
             CurrentServer = server;
             Log.Info($"Loaded server: {server}");
-            state = ServerManagerState.Success;
+            _state = ServerManagerState.Success;
         }
         catch (Exception e)
         {
@@ -38,7 +38,7 @@ public sealed partial class ServerManager
         if (region is null) return;
         try
         {
-            RegionFile.Write(regionFilePath, region, CurrentServer);
+            RegionFile.Write(_regionFilePath, region, CurrentServer);
         }
         catch (Exception)
         {

@@ -13,8 +13,8 @@ namespace Bramoth.Matchmaking;
 /// </summary>
 public sealed partial class ServerManager : DestroyableSingleton<ServerManager>, IServerManager
 {
-    private string regionFilePath = "";
-    private ServerManagerState state;
+    private string _regionFilePath = "";
+    private ServerManagerState _state;
 
     /// <summary>The region in use; null until it is loaded, measured or chosen.</summary>
     public RegionInfo? CurrentRegion { get; private set; }
@@ -22,7 +22,7 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>,
     /// <summary>The master server in use, always one of <see cref="CurrentRegion"/>'s servers; null before.</summary>
     public ServerInfo? CurrentServer { get; private set; }
 
-    public ServerManagerState State => state;
+    public ServerManagerState State => _state;
 
     /// <summary>The current master server's address; null until a server is chosen.</summary>
     public string? OnlineNetAddress => CurrentServer?.Ip;
@@ -49,7 +49,7 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>,
             {
             }
         }
-        regionFilePath = Storage.PathOf(RegionFile.FileName);
+        _regionFilePath = Storage.PathOf(RegionFile.FileName);
         LoadServers();
         StartRoutine(CoRemovePortMappings());
     }
@@ -57,6 +57,6 @@ public sealed partial class ServerManager : DestroyableSingleton<ServerManager>,
     /// <summary>A routine that ends in the first frame in which a server has been chosen.</summary>
     public IEnumerator WaitForServers()
     {
-        while (state == ServerManagerState.Connecting) yield return null;
+        while (_state == ServerManagerState.Connecting) yield return null;
     }
 }

@@ -23,8 +23,8 @@ public sealed class SystemPingService : IPingService
 
     private sealed class SystemPing : IPing
     {
-        private readonly Ping? ping;
-        private readonly Task<PingReply>? reply;
+        private readonly Ping? _ping;
+        private readonly Task<PingReply>? _reply;
 
         public SystemPing(string address)
         {
@@ -32,29 +32,29 @@ public sealed class SystemPingService : IPingService
             if (!IPAddress.TryParse(address, out var ip) || (LoopbackOnly && !IPAddress.IsLoopback(ip))) return;
             try
             {
-                ping = new Ping();
-                reply = ping.SendPingAsync(ip, TimeoutMs);
+                _ping = new Ping();
+                _reply = _ping.SendPingAsync(ip, TimeoutMs);
             }
             catch (Exception e) when (e is PingException or InvalidOperationException or NotSupportedException)
             {
-                ping?.Dispose();
-                ping = null;
+                _ping?.Dispose();
+                _ping = null;
             }
         }
 
         public string Ip { get; }
 
-        public bool IsDone => reply is null || reply.IsCompleted;
+        public bool IsDone => _reply is null || _reply.IsCompleted;
 
-        public bool Succeeded => reply is { IsCompletedSuccessfully: true } && reply.Result.Status == IPStatus.Success;
+        public bool Succeeded => _reply is { IsCompletedSuccessfully: true } && _reply.Result.Status == IPStatus.Success;
 
-        public int Time => Succeeded ? (int)reply!.Result.RoundtripTime : 0;
+        public int Time => Succeeded ? (int)_reply!.Result.RoundtripTime : 0;
 
         // A ping still running is left to finish on its own; disposing it then would only raise inside its task.
         public void Dispose()
         {
-            if (reply is null || reply.IsCompleted) ping?.Dispose();
-            else reply.ContinueWith(_ => ping?.Dispose(), TaskScheduler.Default);
+            if (_reply is null || _reply.IsCompleted) _ping?.Dispose();
+            else _reply.ContinueWith(_ => _ping?.Dispose(), TaskScheduler.Default);
         }
     }
 }

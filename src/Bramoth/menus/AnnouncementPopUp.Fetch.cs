@@ -17,7 +17,7 @@ public sealed partial class AnnouncementPopUp
     /// </summary>
     public IEnumerator Init()
     {
-        if (FetchState != AnnouncementState.Fetching || Volatile.Read(ref connection) is not null) yield break;
+        if (FetchState != AnnouncementState.Fetching || Volatile.Read(ref _connection) is not null) yield break;
         var servers = Services.Get<IServerManager>();
         yield return servers.WaitForServers();
 
@@ -25,7 +25,7 @@ public sealed partial class AnnouncementPopUp
         Log.Info("Requesting announcement from: " + address);
         var fresh = Open(address);
         if (fresh is null) yield break;
-        Volatile.Write(ref connection, fresh);
+        Volatile.Write(ref _connection, fresh);
         if (!SendRequest(fresh))
         {
             Publish(AnnouncementState.Failed);
@@ -36,11 +36,11 @@ public sealed partial class AnnouncementPopUp
         // run a destruction hook, so a menu left before the answer closes the connection here.
         try
         {
-            while (ReferenceEquals(Volatile.Read(ref connection), fresh)) yield return null;
+            while (ReferenceEquals(Volatile.Read(ref _connection), fresh)) yield return null;
         }
         finally
         {
-            if (Interlocked.CompareExchange(ref connection, null, fresh) == fresh) DisposeQuietly(fresh);
+            if (Interlocked.CompareExchange(ref _connection, null, fresh) == fresh) DisposeQuietly(fresh);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed partial class AnnouncementPopUp
     private void HandleDisconnected(object? sender, DisconnectedEventArgs e)
     {
         Log.Info("Announcement failed: " + e.Reason);
-        Interlocked.CompareExchange(ref fetchState, (int)AnnouncementState.Failed, (int)AnnouncementState.Fetching);
+        Interlocked.CompareExchange(ref _fetchState, (int)AnnouncementState.Failed, (int)AnnouncementState.Fetching);
         DropConnection();
     }
 

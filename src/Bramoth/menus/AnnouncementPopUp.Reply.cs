@@ -40,7 +40,7 @@ public sealed partial class AnnouncementPopUp
     {
         uint id = message.ReadPackedUInt32();
         string text = CleanText(message.ReadString());
-        lock (replyLock) announcementUpdate = new Announcement(UtcClock.Now, id, text);
+        lock (_replyLock) _announcementUpdate = new Announcement(UtcClock.Now, id, text);
         Publish(id == 0 ? AnnouncementState.Cached : AnnouncementState.Success);
     }
 

@@ -39,7 +39,7 @@ public sealed partial class AnnouncementPopUp
     {
         var stored = SaveManager.GetAnnouncement();
         Announcement update;
-        lock (replyLock) update = announcementUpdate;
+        lock (_replyLock) update = _announcementUpdate;
         if (update.Id == stored.Id) return;
 
         if (state != AnnouncementState.Cached) SceneObject.SetActive(true);
@@ -53,7 +53,7 @@ public sealed partial class AnnouncementPopUp
             // Nothing newer: the stored announcement stays and only learns when it was last confirmed.
             date = UtcClock.Now;
             update = stored with { Date = date };
-            lock (replyLock) announcementUpdate = update;
+            lock (_replyLock) _announcementUpdate = update;
         }
         SaveManager.SetAnnouncement(date, update.Id, update.Text);
         SetText(TextRenderer.Escape(update.Text));

@@ -30,13 +30,13 @@ public sealed partial class AnnouncementPopUp : Component
 
     // The reply handler runs on the transport's threads: it writes the record under this lock and then the
     // state, so the main thread that sees a finished state reads a whole record.
-    private readonly object replyLock = new();
-    private UdpClientConnection? connection;
-    private int fetchState = (int)AnnouncementState.Fetching;
-    private Announcement announcementUpdate;
+    private readonly object _replyLock = new();
+    private UdpClientConnection? _connection;
+    private int _fetchState = (int)AnnouncementState.Fetching;
+    private Announcement _announcementUpdate;
 
     /// <summary>Progress of the fetch; safe to read from any thread.</summary>
-    public AnnouncementState FetchState => (AnnouncementState)Volatile.Read(ref fetchState);
+    public AnnouncementState FetchState => (AnnouncementState)Volatile.Read(ref _fetchState);
 
     /// <summary>The master server's announcement port; tests point it at a loopback peer.</summary>
     internal ushort ServerPort { get; set; } = Constants.AnnouncementPort;
@@ -55,7 +55,7 @@ public sealed partial class AnnouncementPopUp : Component
 
     private void DropConnection()
     {
-        var current = Interlocked.Exchange(ref connection, null);
+        var current = Interlocked.Exchange(ref _connection, null);
         if (current is not null) DisposeQuietly(current);
     }
 
@@ -71,5 +71,5 @@ public sealed partial class AnnouncementPopUp : Component
         }
     }
 
-    private void Publish(AnnouncementState state) => Volatile.Write(ref fetchState, (int)state);
+    private void Publish(AnnouncementState state) => Volatile.Write(ref _fetchState, (int)state);
 }

@@ -47,7 +47,7 @@ public sealed class StatsPopup : Component
     }
 
     // The rows, top to bottom: each label's key and where its number comes from.
-    private static readonly (StringNames Key, Func<StatsManager, uint> Value)[] Rows =
+    private static readonly (StringNames Key, Func<StatsManager, uint> Value)[] s_rows =
     [
         (StringNames.StatsBodiesReported, s => s.GetBodiesReported()),
         (StringNames.StatsEmergenciesCalled, s => s.GetEmergenciesCalled()),
@@ -75,7 +75,7 @@ public sealed class StatsPopup : Component
         var stats = Stats ?? StatsManager.Instance;
         var labels = new StringBuilder(1024);
         var numbers = new StringBuilder(256);
-        foreach (var (key, value) in Rows) AppendStat(labels, numbers, key, value(stats));
+        foreach (var (key, value) in s_rows) AppendStat(labels, numbers, key, value(stats));
         if (StatsText is not null) StatsText.Text = labels.ToString();
         if (NumbersText is not null) NumbersText.Text = numbers.ToString();
     }

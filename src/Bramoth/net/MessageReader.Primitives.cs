@@ -17,22 +17,22 @@ public sealed partial class MessageReader
     public byte ReadByte()
     {
         CheckFixed(1);
-        return Buffer[readHead++];
+        return Buffer[_readHead++];
     }
 
     public ushort ReadUInt16()
     {
         CheckFixed(2);
-        ushort value = BinaryPrimitives.ReadUInt16LittleEndian(Buffer.AsSpan(readHead));
-        readHead += 2;
+        ushort value = BinaryPrimitives.ReadUInt16LittleEndian(Buffer.AsSpan(_readHead));
+        _readHead += 2;
         return value;
     }
 
     public int ReadInt32()
     {
         CheckFixed(4);
-        int value = BinaryPrimitives.ReadInt32LittleEndian(Buffer.AsSpan(readHead));
-        readHead += 4;
+        int value = BinaryPrimitives.ReadInt32LittleEndian(Buffer.AsSpan(_readHead));
+        _readHead += 4;
         return value;
     }
 
@@ -41,8 +41,8 @@ public sealed partial class MessageReader
     public float ReadSingle()
     {
         CheckFixed(4);
-        float value = BinaryPrimitives.ReadSingleLittleEndian(Buffer.AsSpan(readHead));
-        readHead += 4;
+        float value = BinaryPrimitives.ReadSingleLittleEndian(Buffer.AsSpan(_readHead));
+        _readHead += 4;
         return value;
     }
 
@@ -54,7 +54,7 @@ public sealed partial class MessageReader
         while (BytesRemaining > 0)
         {
             CheckBuffer(1);
-            byte b = Buffer[readHead++];
+            byte b = Buffer[_readHead++];
             value |= (uint)(b & 0x7F) << (shift % 32);
             shift += 7;
             if ((b & 0x80) == 0) return value;
@@ -68,8 +68,8 @@ public sealed partial class MessageReader
     public string ReadString()
     {
         int count = ReadCount();
-        string value = Encoding.UTF8.GetString(Buffer, readHead, count);
-        readHead += count;
+        string value = Encoding.UTF8.GetString(Buffer, _readHead, count);
+        _readHead += count;
         return value;
     }
 
@@ -80,8 +80,8 @@ public sealed partial class MessageReader
     public byte[] ReadBytes(int length)
     {
         CheckCount(length);
-        var bytes = Buffer.AsSpan(readHead, length).ToArray();
-        readHead += length;
+        var bytes = Buffer.AsSpan(_readHead, length).ToArray();
+        _readHead += length;
         return bytes;
     }
 
@@ -109,7 +109,7 @@ public sealed partial class MessageReader
 
     private void CheckBuffer(int bytes)
     {
-        if (readHead < 0 || readHead + bytes > Buffer.Length)
-            throw new IndexOutOfRangeException($"Reading {bytes} bytes at {readHead} passes the {Buffer.Length}-byte buffer.");
+        if (_readHead < 0 || _readHead + bytes > Buffer.Length)
+            throw new IndexOutOfRangeException($"Reading {bytes} bytes at {_readHead} passes the {Buffer.Length}-byte buffer.");
     }
 }

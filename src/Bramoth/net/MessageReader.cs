@@ -15,7 +15,7 @@ public sealed partial class MessageReader : IRecyclable
     /// <summary>Idle readers live here between datagrams.</summary>
     public static readonly ObjectPool<MessageReader> ReaderPool = new(() => new MessageReader(), 256);
 
-    private int readHead;
+    private int _readHead;
 
     /// <summary>Bytes shared by this reader and every sub-reader taken from it.</summary>
     public byte[] Buffer { get; set; } = Array.Empty<byte>();
@@ -32,8 +32,8 @@ public sealed partial class MessageReader : IRecyclable
     /// <summary>Read position relative to <see cref="Offset"/>; setting it moves the read head too.</summary>
     public int Position
     {
-        get => readHead - Offset;
-        set => readHead = Offset + value;
+        get => _readHead - Offset;
+        set => _readHead = Offset + value;
     }
 
     public int BytesRemaining => Length - Position;
@@ -57,7 +57,7 @@ public sealed partial class MessageReader : IRecyclable
         var copy = GetSized(source.Buffer.Length);
         System.Buffer.BlockCopy(source.Buffer, 0, copy.Buffer, 0, source.Buffer.Length);
         copy.Offset = source.Offset;
-        copy.readHead = source.readHead;
+        copy._readHead = source._readHead;
         copy.Length = source.Length;
         copy.Tag = source.Tag;
         return copy;
@@ -87,14 +87,14 @@ public sealed partial class MessageReader : IRecyclable
         var output = new MessageReader
         {
             Buffer = Buffer,
-            Offset = readHead + 3,
-            Length = Buffer[readHead] | (Buffer[readHead + 1] << 8),
-            Tag = Buffer[readHead + 2],
+            Offset = _readHead + 3,
+            Length = Buffer[_readHead] | (Buffer[_readHead + 1] << 8),
+            Tag = Buffer[_readHead + 2],
         };
         output.Position = 0;
         if (BytesRemaining < output.Length + 3)
             throw new InvalidDataException($"Message length is longer than message length: {output.Length + 3} of {BytesRemaining}");
-        readHead += output.Length + 3;
+        _readHead += output.Length + 3;
         return output;
     }
 

@@ -13,7 +13,7 @@ public sealed partial class MessageWriter : IRecyclable
     /// <summary>Idle writers live here between uses.</summary>
     public static readonly ObjectPool<MessageWriter> WriterPool = new(() => new MessageWriter(BufferSize), 256);
 
-    private readonly Stack<int> messageStarts = new();
+    private readonly Stack<int> _messageStarts = new();
 
     public MessageWriter(int bufferSize)
     {
@@ -45,7 +45,7 @@ public sealed partial class MessageWriter : IRecyclable
     /// <summary>Starts over with an empty datagram of the given option; open messages are dropped.</summary>
     public void Clear(SendOption sendOption)
     {
-        messageStarts.Clear();
+        _messageStarts.Clear();
         SendOption = sendOption;
         Buffer[0] = (byte)sendOption;
         Position = Length = sendOption == SendOption.Reliable ? 3 : 1;
@@ -55,7 +55,7 @@ public sealed partial class MessageWriter : IRecyclable
     public void StartMessage(byte typeFlag)
     {
         EnsureRoom(3);
-        messageStarts.Push(Position);
+        _messageStarts.Push(Position);
         Position += 2;
         Write(typeFlag);
     }
@@ -63,7 +63,7 @@ public sealed partial class MessageWriter : IRecyclable
     /// <summary>Closes the innermost open message and fills in its body length.</summary>
     public void EndMessage()
     {
-        int start = messageStarts.Pop();
+        int start = _messageStarts.Pop();
         int bodyLength = Position - start - 3;
         Buffer[start] = (byte)bodyLength;
         Buffer[start + 1] = (byte)(bodyLength >> 8);
@@ -72,7 +72,7 @@ public sealed partial class MessageWriter : IRecyclable
     /// <summary>Drops the innermost open message, its header and everything written after it.</summary>
     public void CancelMessage()
     {
-        Position = Length = messageStarts.Pop();
+        Position = Length = _messageStarts.Pop();
     }
 
     /// <summary>Whether more than <paramref name="expected"/> content bytes were written.</summary>

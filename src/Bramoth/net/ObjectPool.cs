@@ -7,13 +7,13 @@ namespace Bramoth.Net;
 /// </summary>
 public sealed class ObjectPool<T> where T : class
 {
-    private readonly Stack<T> pool = new();
-    private readonly HashSet<T> inuse = new(ReferenceEqualityComparer.Instance);
-    private readonly Func<T> objectFactory;
+    private readonly Stack<T> _pool = new();
+    private readonly HashSet<T> _inuse = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<T> _objectFactory;
 
     public ObjectPool(Func<T> objectFactory, int capacity = 1024)
     {
-        this.objectFactory = objectFactory;
+        _objectFactory = objectFactory;
         Capacity = capacity;
     }
 
@@ -23,40 +23,40 @@ public sealed class ObjectPool<T> where T : class
     /// <summary>Idle objects waiting to be taken.</summary>
     public int IdleCount
     {
-        get { lock (pool) return pool.Count; }
+        get { lock (_pool) return _pool.Count; }
     }
 
     /// <summary>Objects handed out and not yet recycled.</summary>
     public int InUseCount
     {
-        get { lock (pool) return inuse.Count; }
+        get { lock (_pool) return _inuse.Count; }
     }
 
     /// <summary>Takes an idle object, or makes a new one when none is idle.</summary>
     public T GetObject()
     {
-        lock (pool)
+        lock (_pool)
         {
-            if (pool.Count > 0) return Register(pool.Pop());
+            if (_pool.Count > 0) return Register(_pool.Pop());
         }
-        var made = objectFactory();
-        lock (pool) return Register(made);
+        var made = _objectFactory();
+        lock (_pool) return Register(made);
     }
 
     // Called under the lock.
     private T Register(T item)
     {
-        if (!inuse.Add(item)) throw new InvalidOperationException("Duplicate pull " + typeof(T).Name);
+        if (!_inuse.Add(item)) throw new InvalidOperationException("Duplicate pull " + typeof(T).Name);
         return item;
     }
 
     /// <summary>Takes back an object this pool handed out; anything else is ignored.</summary>
     public void PutObject(T item)
     {
-        lock (pool)
+        lock (_pool)
         {
-            if (!inuse.Remove(item)) return;
-            if (pool.Count < Capacity) pool.Push(item);
+            if (!_inuse.Remove(item)) return;
+            if (_pool.Count < Capacity) _pool.Push(item);
         }
     }
 }

@@ -8,13 +8,13 @@ namespace Bramoth.Net;
 /// </summary>
 internal sealed class ReliableReceiveWindow
 {
-    private readonly ulong[] missing = new ulong[65536 / 64];
-    private ushort last = ushort.MaxValue;
+    private readonly ulong[] _missing = new ulong[65536 / 64];
+    private ushort _last = ushort.MaxValue;
 
     /// <summary>The newest id received.</summary>
     public ushort Last
     {
-        get { lock (missing) return last; }
+        get { lock (_missing) return _last; }
     }
 
     /// <summary>
@@ -23,10 +23,10 @@ internal sealed class ReliableReceiveWindow
     /// </summary>
     public bool Receive(ushort id, out byte ackMask)
     {
-        lock (missing)
+        lock (_missing)
         {
             bool deliver;
-            int ahead = (ushort)(id - last);
+            int ahead = (ushort)(id - _last);
             if (ahead == 0 || ahead > 32768)
             {
                 deliver = Clear(id);
@@ -34,9 +34,9 @@ internal sealed class ReliableReceiveWindow
             else
             {
                 // Everything strictly between the newest and this id was skipped.
-                SetRange((ushort)(last + 1), ahead - 1);
+                SetRange((ushort)(_last + 1), ahead - 1);
                 Clear(id);
-                last = id;
+                _last = id;
                 deliver = true;
             }
             ackMask = AckMask(id);
@@ -47,19 +47,19 @@ internal sealed class ReliableReceiveWindow
     /// <summary>Whether <paramref name="id"/> was skipped and has not arrived.</summary>
     public bool IsMissing(ushort id)
     {
-        lock (missing) return (missing[id >> 6] & (1UL << (id & 63))) != 0;
+        lock (_missing) return (_missing[id >> 6] & (1UL << (id & 63))) != 0;
     }
 
     /// <summary>Bit i set when the id i + 1 below <paramref name="id"/> is not missing.</summary>
     public byte AckMask(ushort id)
     {
-        lock (missing)
+        lock (_missing)
         {
             int mask = 0;
             for (int i = 0; i < 8; i++)
             {
                 ushort below = (ushort)(id - (i + 1));
-                if ((missing[below >> 6] & (1UL << (below & 63))) == 0) mask |= 1 << i;
+                if ((_missing[below >> 6] & (1UL << (below & 63))) == 0) mask |= 1 << i;
             }
             return (byte)mask;
         }
@@ -68,7 +68,7 @@ internal sealed class ReliableReceiveWindow
     // True when the bit was set: the id was missing and has now arrived.
     private bool Clear(ushort id)
     {
-        ref ulong word = ref missing[id >> 6];
+        ref ulong word = ref _missing[id >> 6];
         ulong bit = 1UL << (id & 63);
         bool was = (word & bit) != 0;
         word &= ~bit;
@@ -82,7 +82,7 @@ internal sealed class ReliableReceiveWindow
             int bit = from & 63;
             int run = Math.Min(64 - bit, count);
             ulong bits = run == 64 ? ulong.MaxValue : ((1UL << run) - 1) << bit;
-            missing[from >> 6] |= bits;
+            _missing[from >> 6] |= bits;
             from = (ushort)(from + run);
             count -= run;
         }

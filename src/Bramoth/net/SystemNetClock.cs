@@ -8,20 +8,20 @@ public sealed class SystemNetClock : INetClock
 {
     public static readonly SystemNetClock Instance = new();
 
-    private static readonly Stopwatch Watch = Stopwatch.StartNew();
+    private static readonly Stopwatch s_watch = Stopwatch.StartNew();
 
-    public long ElapsedMilliseconds => Watch.ElapsedMilliseconds;
+    public long ElapsedMilliseconds => s_watch.ElapsedMilliseconds;
 
     public INetTimer CreateTimer(Action callback) => new SystemTimer(callback);
 
     private sealed class SystemTimer : INetTimer
     {
-        private readonly Timer timer;
+        private readonly Timer _timer;
 
         public SystemTimer(Action callback)
         {
             // An error escaping a pool-thread timer would end the process, so it stops here.
-            timer = new Timer(_ =>
+            _timer = new Timer(_ =>
             {
                 try
                 {
@@ -34,8 +34,8 @@ public sealed class SystemNetClock : INetClock
             }, null, Timeout.Infinite, Timeout.Infinite);
         }
 
-        public void Change(int dueTime, int period) => timer.Change(dueTime, period);
+        public void Change(int dueTime, int period) => _timer.Change(dueTime, period);
 
-        public void Dispose() => timer.Dispose();
+        public void Dispose() => _timer.Dispose();
     }
 }

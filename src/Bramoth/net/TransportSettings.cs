@@ -9,18 +9,18 @@ namespace Bramoth.Net;
 /// </summary>
 public static class TransportSettings
 {
-    private static readonly bool LoopbackOnly = Environment.GetEnvironmentVariable("BRAMOTH_NET_LOOPBACK") == "1";
+    private static readonly bool s_loopbackOnly = Environment.GetEnvironmentVariable("BRAMOTH_NET_LOOPBACK") == "1";
 
     /// <summary>The UDP port of LAN game announcements, for sending and listening alike.</summary>
     public const int BroadcastPort = 47777;
 
     /// <summary>Where <see cref="UdpBroadcaster"/> sends: the limited broadcast address unless set otherwise.</summary>
-    public static IPAddress BroadcastAddress { get; set; } = LoopbackOnly ? IPAddress.Loopback : IPAddress.Broadcast;
+    public static IPAddress BroadcastAddress { get; set; } = s_loopbackOnly ? IPAddress.Loopback : IPAddress.Broadcast;
 
     /// <summary>
     /// Where the UPnP search request goes; null means the directed broadcast address of the local network.
     /// </summary>
-    public static IPAddress? UpnpDiscoveryAddress { get; set; } = LoopbackOnly ? IPAddress.Loopback : null;
+    public static IPAddress? UpnpDiscoveryAddress { get; set; } = s_loopbackOnly ? IPAddress.Loopback : null;
 
     /// <summary>The port UPnP devices answer searches on.</summary>
     public static int UpnpDiscoveryPort { get; set; } = 1900;

@@ -14,7 +14,7 @@ public sealed partial class UPnPHelper
     {
         try
         {
-            var doc = LoadXml(await http.GetByteArrayAsync(resp).ConfigureAwait(false));
+            var doc = LoadXml(await _http.GetByteArrayAsync(resp).ConfigureAwait(false));
             var ns = new XmlNamespaceManager(doc.NameTable);
             ns.AddNamespace("tns", DeviceNamespace);
             var deviceType = doc.SelectSingleNode("//tns:device/tns:deviceType/text()", ns)?.Value
@@ -33,16 +33,16 @@ public sealed partial class UPnPHelper
             var url = CombineUrls(resp, control);
             // The service must live where its description does, for the same reason the description must.
             if (new Uri(url).Host != new Uri(resp).Host || Status != UPnPStatus.Discovering) return false;
-            serviceName = name;
-            serviceUrl = url;
-            logger.WriteInfo("UPnP service ready");
+            _serviceName = name;
+            _serviceUrl = url;
+            _logger.WriteInfo("UPnP service ready");
             Status = UPnPStatus.Available;
-            discoveryComplete.TrySetResult(true);
+            _discoveryComplete.TrySetResult(true);
             return true;
         }
         catch (Exception e)
         {
-            logger.WriteError("Exception while parsing UPnP Service URL: " + e.Message);
+            _logger.WriteError("Exception while parsing UPnP Service URL: " + e.Message);
             return false;
         }
     }
@@ -59,11 +59,11 @@ public sealed partial class UPnPHelper
             + "<s:Envelope xmlns:s=\"http://schemas.xmlsoap.org/soap/envelope/\" s:encodingStyle=\"http://schemas.xmlsoap.org/soap/encoding/\">"
             + "<s:Body>" + action + "</s:Body></s:Envelope>";
         using var request = new HttpRequestMessage(HttpMethod.Post, url);
-        request.Headers.TryAddWithoutValidation("SOAPACTION", $"\"urn:schemas-upnp-org:service:{serviceName}:1#{function}\"");
+        request.Headers.TryAddWithoutValidation("SOAPACTION", $"\"urn:schemas-upnp-org:service:{_serviceName}:1#{function}\"");
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
         content.Headers.ContentType = MediaTypeHeaderValue.Parse("text/xml; charset=\"utf-8\"");
         request.Content = content;
-        using var response = await http.SendAsync(request).ConfigureAwait(false);
+        using var response = await _http.SendAsync(request).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         LoadXml(await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false));
     }

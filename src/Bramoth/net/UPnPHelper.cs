@@ -12,28 +12,28 @@ namespace Bramoth.Net;
 /// </summary>
 public sealed partial class UPnPHelper : IDisposable
 {
-    private readonly TaskCompletionSource<bool> discoveryComplete = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Socket socket;
-    private readonly ILogger logger;
-    private readonly HttpClient http;
-    private readonly INetTimer deadlineTimer;
-    private readonly byte[] buffer = new byte[65535];
-    private volatile bool disposed;
-    private string? serviceUrl;
-    private string serviceName = "";
+    private readonly TaskCompletionSource<bool> _discoveryComplete = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Socket _socket;
+    private readonly ILogger _logger;
+    private readonly HttpClient _http;
+    private readonly INetTimer _deadlineTimer;
+    private readonly byte[] _buffer = new byte[65535];
+    private volatile bool _disposed;
+    private string? _serviceUrl;
+    private string _serviceName = "";
 
     /// <summary>Binds the search socket, starts listening and sends the search; fails when it cannot send.</summary>
     public UPnPHelper(ILogger logger, INetClock? clock = null)
     {
-        this.logger = logger;
-        http = new HttpClient();
-        http.Timeout = TransportSettings.UpnpHttpTimeout;
-        http.MaxResponseContentBufferSize = TransportSettings.UpnpMaxResponseBytes;
-        socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
+        _logger = logger;
+        _http = new HttpClient();
+        _http.Timeout = TransportSettings.UpnpHttpTimeout;
+        _http.MaxResponseContentBufferSize = TransportSettings.UpnpMaxResponseBytes;
+        _socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
         try
         {
-            socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
-            socket.Bind(new IPEndPoint(IPAddress.Any, 0));
+            _socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+            _socket.Bind(new IPEndPoint(IPAddress.Any, 0));
             var target = TransportSettings.UpnpDiscoveryAddress ?? NetUtility.GetBroadcastAddress()
                 ?? throw new InvalidOperationException("No network to search for a gateway on.");
             _ = ListenForUPnP();
@@ -41,34 +41,34 @@ public sealed partial class UPnPHelper : IDisposable
         }
         catch
         {
-            socket.Dispose();
-            http.Dispose();
+            _socket.Dispose();
+            _http.Dispose();
             throw;
         }
-        deadlineTimer = (clock ?? SystemNetClock.Instance).CreateTimer(OnDeadline);
-        deadlineTimer.Change((int)TransportSettings.UpnpDiscoveryTimeout.TotalMilliseconds, Timeout.Infinite);
+        _deadlineTimer = (clock ?? SystemNetClock.Instance).CreateTimer(OnDeadline);
+        _deadlineTimer.Change((int)TransportSettings.UpnpDiscoveryTimeout.TotalMilliseconds, Timeout.Infinite);
     }
 
-    private volatile UPnPStatus status = UPnPStatus.Discovering;
+    private volatile UPnPStatus _status = UPnPStatus.Discovering;
 
     public UPnPStatus Status
     {
-        get => status;
-        private set => status = value;
+        get => _status;
+        private set => _status = value;
     }
 
     /// <summary>The gateway's WAN connection service: "WANIPConnection" or "WANPPPConnection"; empty before.</summary>
-    public string ServiceName => serviceName;
+    public string ServiceName => _serviceName;
 
     /// <summary>Absolute control URL of that service, once found.</summary>
-    public string? ServiceUrl => serviceUrl;
+    public string? ServiceUrl => _serviceUrl;
 
     /// <summary>Whether the gateway service is known, waiting for discovery to succeed or run out of time.</summary>
     public Task<bool> CheckAvailabilityAsync() => Status switch
     {
         UPnPStatus.Available => Task.FromResult(true),
         UPnPStatus.NotAvailable => Task.FromResult(false),
-        _ => discoveryComplete.Task,
+        _ => _discoveryComplete.Task,
     };
 
     /// <summary>Asks the gateway to delete the UDP mapping of <paramref name="externalPort"/>; false on any failure.</summary>
@@ -77,10 +77,10 @@ public sealed partial class UPnPHelper : IDisposable
         try
         {
             if (!await CheckAvailabilityAsync().ConfigureAwait(false)) return false;
-            string action = $"<u:DeletePortMapping xmlns:u=\"urn:schemas-upnp-org:service:{serviceName}:1\">"
+            string action = $"<u:DeletePortMapping xmlns:u=\"urn:schemas-upnp-org:service:{_serviceName}:1\">"
                 + $"<NewRemoteHost></NewRemoteHost><NewExternalPort>{externalPort}</NewExternalPort><NewProtocol>UDP</NewProtocol>"
                 + "</u:DeletePortMapping>";
-            await SoapRequestAsync(serviceUrl!, action, "DeletePortMapping").ConfigureAwait(false);
+            await SoapRequestAsync(_serviceUrl!, action, "DeletePortMapping").ConfigureAwait(false);
             return true;
         }
         catch (Exception)
@@ -91,31 +91,31 @@ public sealed partial class UPnPHelper : IDisposable
 
     private void Discover(IPEndPoint target)
     {
-        logger.WriteInfo("Attempting UPnP discovery");
+        _logger.WriteInfo("Attempting UPnP discovery");
         string request = "M-SEARCH * HTTP/1.1\r\n"
             + "HOST: 239.255.255.250:1900\r\n"
             + "ST:upnp:rootdevice\r\n"
             + "MAN:\"ssdp:discover\"\r\n"
             + "MX:3\r\n\r\n";
-        socket.SendTo(Encoding.UTF8.GetBytes(request), target);
+        _socket.SendTo(Encoding.UTF8.GetBytes(request), target);
     }
 
     // Listens until a gateway description is read, the deadline passes or the helper is disposed.
     private async Task ListenForUPnP()
     {
-        while (!disposed && Status == UPnPStatus.Discovering)
+        while (!_disposed && Status == UPnPStatus.Discovering)
         {
             SocketReceiveFromResult result;
             try
             {
-                result = await socket.ReceiveFromAsync(buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0)).ConfigureAwait(false);
+                result = await _socket.ReceiveFromAsync(_buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0)).ConfigureAwait(false);
             }
             catch (Exception e)
             {
-                if (!disposed) logger.WriteInfo("Exception listening for UPnP: " + e.Message);
+                if (!_disposed) _logger.WriteInfo("Exception listening for UPnP: " + e.Message);
                 return;
             }
-            string text = Encoding.UTF8.GetString(buffer, 0, result.ReceivedBytes);
+            string text = Encoding.UTF8.GetString(_buffer, 0, result.ReceivedBytes);
             if (!text.Contains("upnp:rootdevice") && !text.Contains("UPnP/1.0")) continue;
             var location = FindLocation(text);
             if (location == null) continue;
@@ -149,7 +149,7 @@ public sealed partial class UPnPHelper : IDisposable
     {
         if (Status != UPnPStatus.Discovering) return;
         Status = UPnPStatus.NotAvailable;
-        discoveryComplete.TrySetResult(false);
+        _discoveryComplete.TrySetResult(false);
     }
 
     /// <summary>
@@ -165,18 +165,18 @@ public sealed partial class UPnPHelper : IDisposable
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        deadlineTimer?.Dispose();
-        discoveryComplete.TrySetResult(Status == UPnPStatus.Available);
+        if (_disposed) return;
+        _disposed = true;
+        _deadlineTimer?.Dispose();
+        _discoveryComplete.TrySetResult(Status == UPnPStatus.Available);
         try
         {
-            socket.Shutdown(SocketShutdown.Both);
+            _socket.Shutdown(SocketShutdown.Both);
         }
         catch (Exception)
         {
         }
-        socket.Dispose();
-        http.Dispose();
+        _socket.Dispose();
+        _http.Dispose();
     }
 }

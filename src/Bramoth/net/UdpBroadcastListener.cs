@@ -10,15 +10,15 @@ namespace Bramoth.Net;
 /// </summary>
 public sealed class UdpBroadcastListener : IDisposable
 {
-    private readonly Action<string>? logger;
-    private readonly byte[] buffer = new byte[1024];
-    private readonly List<BroadcastPacket> packets = new();
-    private Socket? socket;
-    private volatile bool running;
+    private readonly Action<string>? _logger;
+    private readonly byte[] _buffer = new byte[1024];
+    private readonly List<BroadcastPacket> _packets = new();
+    private Socket? _socket;
+    private volatile bool _running;
 
     public UdpBroadcastListener(int port, Action<string>? logger = null)
     {
-        this.logger = logger;
+        _logger = logger;
         var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
         try
         {
@@ -30,7 +30,7 @@ public sealed class UdpBroadcastListener : IDisposable
             s.Dispose();
             throw;
         }
-        socket = s;
+        _socket = s;
         EndPoint = (IPEndPoint)s.LocalEndPoint!;
     }
 
@@ -38,7 +38,7 @@ public sealed class UdpBroadcastListener : IDisposable
     public IPEndPoint EndPoint { get; }
 
     /// <summary>True while a receive is outstanding.</summary>
-    public bool Running => running;
+    public bool Running => _running;
 
     /// <summary>The clock of <see cref="BroadcastPacket.ReceiveTime"/>; tests replace it.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;
@@ -46,71 +46,71 @@ public sealed class UdpBroadcastListener : IDisposable
     /// <summary>Starts one receive unless one is outstanding; each arrival starts the next by itself.</summary>
     public void StartListen()
     {
-        if (running) return;
-        running = true;
+        if (_running) return;
+        _running = true;
         _ = ReceiveOne();
     }
 
     /// <summary>The packets collected since the last call, oldest first; the list starts empty again.</summary>
     public BroadcastPacket[] GetPackets()
     {
-        lock (packets)
+        lock (_packets)
         {
-            var result = packets.ToArray();
-            packets.Clear();
+            var result = _packets.ToArray();
+            _packets.Clear();
             return result;
         }
     }
 
     private async Task ReceiveOne()
     {
-        var s = socket;
+        var s = _socket;
         SocketReceiveFromResult result;
         try
         {
             if (s == null) throw new ObjectDisposedException(nameof(UdpBroadcastListener));
-            result = await s.ReceiveFromAsync(buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0)).ConfigureAwait(false);
+            result = await s.ReceiveFromAsync(_buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0)).ConfigureAwait(false);
         }
         catch (ObjectDisposedException)
         {
-            running = false;
+            _running = false;
             return;
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.MessageSize)
         {
             // An oversized datagram is no announcement; anyone could send one, so it must not end the search.
-            running = false;
+            _running = false;
             StartListen();
             return;
         }
         catch (Exception e)
         {
-            running = false;
-            if (socket != null) logger?.Invoke("BroadcastListener: " + e);
+            _running = false;
+            if (_socket != null) _logger?.Invoke("BroadcastListener: " + e);
             Dispose();
             return;
         }
-        running = false;
-        var text = BroadcastFraming.Unframe(buffer.AsSpan(0, result.ReceivedBytes));
+        _running = false;
+        var text = BroadcastFraming.Unframe(_buffer.AsSpan(0, result.ReceivedBytes));
         if (text != null) Collect(text, (IPEndPoint)result.RemoteEndPoint);
         StartListen();
     }
 
     private void Collect(string text, IPEndPoint sender)
     {
-        lock (packets)
+        lock (_packets)
         {
-            for (int i = 0; i < packets.Count; i++)
+            for (int i = 0; i < _packets.Count; i++)
             {
-                if (packets[i].Data == text && packets[i].Sender.Equals(sender))
+                if (_packets[i].Data == text && _packets[i].Sender.Equals(sender))
                 {
-                    packets[i].ReceiveTime = Now();
+                    _packets[i].ReceiveTime = Now();
                     return;
                 }
             }
-            packets.Add(new BroadcastPacket(text, sender, Now()));
+            _packets.Add(new BroadcastPacket(text, sender, Now()));
         }
     }
 
-    public void Dispose() => BroadcastSocket.Close(ref socket);
+    public void Dispose() => BroadcastSocket.Close(ref _socket);
 }

@@ -9,29 +9,29 @@ namespace Bramoth.Net;
 /// </summary>
 public sealed class UdpBroadcaster : IDisposable
 {
-    private readonly IPEndPoint endpoint;
-    private readonly Action<string>? logger;
-    private Socket? socket;
-    private byte[]? data;
+    private readonly IPEndPoint _endpoint;
+    private readonly Action<string>? _logger;
+    private Socket? _socket;
+    private byte[]? _data;
 
     public UdpBroadcaster(int port, Action<string>? logger = null)
     {
-        this.logger = logger;
-        endpoint = new IPEndPoint(TransportSettings.BroadcastAddress, port);
-        socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
+        _logger = logger;
+        _endpoint = new IPEndPoint(TransportSettings.BroadcastAddress, port);
+        _socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
     }
 
     /// <summary>Where the packets go.</summary>
-    public IPEndPoint Target => endpoint;
+    public IPEndPoint Target => _endpoint;
 
     /// <summary>Replaces the packet with one carrying <paramref name="data"/>.</summary>
-    public void SetData(string data) => this.data = BroadcastFraming.Frame(data);
+    public void SetData(string data) => _data = BroadcastFraming.Frame(data);
 
     /// <summary>Starts one send of the packet without waiting for it; nothing before <see cref="SetData"/>.</summary>
     public void Broadcast()
     {
-        var packet = data;
-        var s = socket;
+        var packet = _data;
+        var s = _socket;
         if (packet == null || s == null) return;
         _ = SendAsync(s, packet);
     }
@@ -40,16 +40,16 @@ public sealed class UdpBroadcaster : IDisposable
     {
         try
         {
-            await s.SendToAsync(packet, SocketFlags.None, endpoint).ConfigureAwait(false);
+            await s.SendToAsync(packet, SocketFlags.None, _endpoint).ConfigureAwait(false);
         }
         catch (ObjectDisposedException)
         {
         }
         catch (Exception e)
         {
-            logger?.Invoke("BroadcastListener: " + e);
+            _logger?.Invoke("BroadcastListener: " + e);
         }
     }
 
-    public void Dispose() => BroadcastSocket.Close(ref socket);
+    public void Dispose() => BroadcastSocket.Close(ref _socket);
 }

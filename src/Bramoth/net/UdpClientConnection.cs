@@ -5,13 +5,13 @@ namespace Bramoth.Net;
 /// <summary>A client connection that runs its own resend pass on a 100 ms timer.</summary>
 public sealed class UdpClientConnection : UdpClientConnectionBase
 {
-    private readonly INetTimer reliablePacketTimer;
+    private readonly INetTimer _reliablePacketTimer;
 
     public UdpClientConnection(IPEndPoint remoteEndPoint, IPMode ipMode = IPMode.IPv4, INetClock? clock = null)
         : base(remoteEndPoint, ipMode, clock)
     {
-        reliablePacketTimer = Clock.CreateTimer(ManageReliablePacketsTimer);
-        reliablePacketTimer.Change(100, Timeout.Infinite);
+        _reliablePacketTimer = Clock.CreateTimer(ManageReliablePacketsTimer);
+        _reliablePacketTimer.Change(100, Timeout.Infinite);
     }
 
     protected override void OnHelloAcknowledged()
@@ -26,7 +26,7 @@ public sealed class UdpClientConnection : UdpClientConnectionBase
         ManageReliablePackets();
         try
         {
-            reliablePacketTimer.Change(100, Timeout.Infinite);
+            _reliablePacketTimer.Change(100, Timeout.Infinite);
         }
         catch (ObjectDisposedException)
         {
@@ -36,6 +36,6 @@ public sealed class UdpClientConnection : UdpClientConnectionBase
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        reliablePacketTimer.Dispose();
+        _reliablePacketTimer.Dispose();
     }
 }

@@ -9,35 +9,35 @@ namespace Bramoth.Net;
 /// </summary>
 public abstract class UdpClientConnectionBase : UdpConnection
 {
-    private readonly Socket socket;
-    private readonly SocketAddress remoteAddress;
-    private readonly SocketAddress receiveAddress;
-    private readonly object stateLock = new();
-    private volatile bool closed;
-    private long datagramsReceived;
+    private readonly Socket _socket;
+    private readonly SocketAddress _remoteAddress;
+    private readonly SocketAddress _receiveAddress;
+    private readonly object _stateLock = new();
+    private volatile bool _closed;
+    private long _datagramsReceived;
 
     protected UdpClientConnectionBase(IPEndPoint remoteEndPoint, IPMode ipMode, INetClock? clock)
         : base(clock)
     {
         EndPoint = RemoteEndPoint = remoteEndPoint;
         IPMode = ipMode;
-        socket = CreateSocket(ipMode);
+        _socket = CreateSocket(ipMode);
         // The listener's buffer sizes: a game server's burst (a whole lobby's state on joining) must not
         // overflow a small default buffer and turn into resends.
-        socket.ReceiveBufferSize = UdpConnectionListener.SendReceiveBufferSize;
-        socket.SendBufferSize = UdpConnectionListener.SendReceiveBufferSize;
+        _socket.ReceiveBufferSize = UdpConnectionListener.SendReceiveBufferSize;
+        _socket.SendBufferSize = UdpConnectionListener.SendReceiveBufferSize;
         // An IPv6 socket sees an IPv4 peer as its mapped address, so that is the form sources are compared in.
         var target = ipMode == IPMode.IPv6 && remoteEndPoint.AddressFamily == AddressFamily.InterNetwork
             ? new IPEndPoint(remoteEndPoint.Address.MapToIPv6(), remoteEndPoint.Port)
             : remoteEndPoint;
-        remoteAddress = target.Serialize();
-        receiveAddress = new SocketAddress(socket.AddressFamily);
+        _remoteAddress = target.Serialize();
+        _receiveAddress = new SocketAddress(_socket.AddressFamily);
     }
 
-    protected Socket Socket => socket;
+    protected Socket Socket => _socket;
 
     /// <summary>Datagrams taken off the socket so far, strangers' included.</summary>
-    public long DatagramsReceived => Interlocked.Read(ref datagramsReceived);
+    public long DatagramsReceived => Interlocked.Read(ref _datagramsReceived);
 
     /// <summary>Binds, starts receiving and sends the hello with <paramref name="bytes"/> as its payload.</summary>
     public override void ConnectAsync(byte[]? bytes = null)
@@ -45,7 +45,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
         State = ConnectionState.Connecting;
         try
         {
-            socket.Bind(new IPEndPoint(IPMode == IPMode.IPv6 ? IPAddress.IPv6Any : IPAddress.Any, 0));
+            _socket.Bind(new IPEndPoint(IPMode == IPMode.IPv6 ? IPAddress.IPv6Any : IPAddress.Any, 0));
         }
         catch (SocketException e)
         {
@@ -78,12 +78,12 @@ public abstract class UdpClientConnectionBase : UdpConnection
         try
         {
             // UDP sends do not wait for the peer; a plain send is one system call and allocates nothing.
-            socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, remoteAddress);
+            _socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, _remoteAddress);
         }
         catch (ObjectDisposedException)
         {
         }
-        catch (SocketException e) when (!closed)
+        catch (SocketException e) when (!_closed)
         {
             DisconnectInternal(PelkoInternalErrors.SocketExceptionSend, "Could not send data as a SocketException occurred: " + e.Message);
         }
@@ -94,7 +94,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
 
     protected internal override bool SendDisconnect(MessageWriter? data)
     {
-        lock (stateLock)
+        lock (_stateLock)
         {
             if (RawState == ConnectionState.NotConnected) return false;
             RawState = ConnectionState.NotConnected;
@@ -108,7 +108,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
         }
         try
         {
-            socket.SendTo(bytes, SocketFlags.None, remoteAddress);
+            _socket.SendTo(bytes, SocketFlags.None, _remoteAddress);
         }
         catch (Exception)
         {
@@ -122,15 +122,15 @@ public abstract class UdpClientConnectionBase : UdpConnection
     private void ReceiveLoop()
     {
         int sinceFlush = 0;
-        while (!closed)
+        while (!_closed)
         {
             var reader = MessageReader.GetSized(65535);
             int count;
             try
             {
-                count = socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, receiveAddress);
+                count = _socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, _receiveAddress);
             }
-            catch (SocketException e) when (!closed)
+            catch (SocketException e) when (!_closed)
             {
                 reader.Recycle();
                 DisconnectInternal(PelkoInternalErrors.SocketExceptionReceive, "Socket exception while reading data: " + e.Message);
@@ -140,10 +140,10 @@ public abstract class UdpClientConnectionBase : UdpConnection
             {
                 // Closed by Dispose, or never started: either way this connection is done.
                 reader.Recycle();
-                if (!closed) Dispose();
+                if (!_closed) Dispose();
                 return;
             }
-            Interlocked.Increment(ref datagramsReceived);
+            Interlocked.Increment(ref _datagramsReceived);
             bool more = MoreWaiting();
             DeferAcks = more;
             try
@@ -169,7 +169,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
     {
         try
         {
-            return socket.Available > 0;
+            return _socket.Available > 0;
         }
         catch (Exception)
         {
@@ -180,7 +180,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
     private void HandleDatagram(MessageReader reader, int count)
     {
         // Only the remote speaks for this connection; a stranger's datagram, even an empty one, changes nothing.
-        if (!receiveAddress.Equals(remoteAddress))
+        if (!_receiveAddress.Equals(_remoteAddress))
         {
             reader.Recycle();
             return;
@@ -203,18 +203,18 @@ public abstract class UdpClientConnectionBase : UdpConnection
     protected override void Dispose(bool disposing)
     {
         if (disposing) SendDisconnect(null);
-        closed = true;
+        _closed = true;
         try
         {
-            socket.Shutdown(SocketShutdown.Both);
+            _socket.Shutdown(SocketShutdown.Both);
         }
         catch (Exception)
         {
         }
         try
         {
-            socket.Close();
-            socket.Dispose();
+            _socket.Close();
+            _socket.Dispose();
         }
         catch (Exception)
         {

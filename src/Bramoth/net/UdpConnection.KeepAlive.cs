@@ -3,14 +3,14 @@ namespace Bramoth.Net;
 // Keep-alive pings and the smoothed ping time.
 public abstract partial class UdpConnection
 {
-    private readonly Dictionary<ushort, PingPacket> activePingPackets = new();
-    private readonly object PingLock = new();
-    private readonly object keepAliveLock = new();
-    private INetTimer? keepAliveTimer;
-    private int keepAliveInterval = 1500;
-    private volatile int pingsSinceAck;
-    private long lastReliableSendMs;
-    private float averagePingMs = 500;
+    private readonly Dictionary<ushort, PingPacket> _activePingPackets = new();
+    private readonly object _pingLock = new();
+    private readonly object _keepAliveLock = new();
+    private INetTimer? _keepAliveTimer;
+    private int _keepAliveInterval = 1500;
+    private volatile int _pingsSinceAck;
+    private long _lastReliableSendMs;
+    private float _averagePingMs = 500;
 
     /// <summary>Unanswered pings after which the peer counts as gone.</summary>
     public int MissingPingsUntilDisconnect { get; } = 6;
@@ -18,10 +18,10 @@ public abstract partial class UdpConnection
     /// <summary>Quiet time in ms after the last reliable send before a ping goes out; setting it restarts the timer.</summary>
     public int KeepAliveInterval
     {
-        get => keepAliveInterval;
+        get => _keepAliveInterval;
         set
         {
-            keepAliveInterval = value;
+            _keepAliveInterval = value;
             RestartKeepAliveTimer();
         }
     }
@@ -29,16 +29,16 @@ public abstract partial class UdpConnection
     /// <summary>The smoothed round trip in ms: 0.7 of the old value and 0.3 of each new sample, never below 50.</summary>
     public float AveragePingMs
     {
-        get => Volatile.Read(ref averagePingMs);
+        get => Volatile.Read(ref _averagePingMs);
     }
 
     /// <summary>Starts the keep-alive timer: first due one interval from now, then every interval.</summary>
     protected void InitializeKeepAliveTimer()
     {
-        lock (keepAliveLock)
+        lock (_keepAliveLock)
         {
-            keepAliveTimer ??= Clock.CreateTimer(HandleKeepAlive);
-            keepAliveTimer.Change(keepAliveInterval, keepAliveInterval);
+            _keepAliveTimer ??= Clock.CreateTimer(HandleKeepAlive);
+            _keepAliveTimer.Change(_keepAliveInterval, _keepAliveInterval);
         }
     }
 
@@ -47,13 +47,13 @@ public abstract partial class UdpConnection
     /// the timer, when it fires early, re-arms itself for the rest of the quiet interval, so a busy connection
     /// does not reschedule a timer per message.
     /// </summary>
-    protected void ResetKeepAliveTimer() => Volatile.Write(ref lastReliableSendMs, Clock.ElapsedMilliseconds);
+    protected void ResetKeepAliveTimer() => Volatile.Write(ref _lastReliableSendMs, Clock.ElapsedMilliseconds);
 
     private void RestartKeepAliveTimer()
     {
         try
         {
-            lock (keepAliveLock) keepAliveTimer?.Change(keepAliveInterval, keepAliveInterval);
+            lock (_keepAliveLock) _keepAliveTimer?.Change(_keepAliveInterval, _keepAliveInterval);
         }
         catch (ObjectDisposedException)
         {
@@ -64,18 +64,18 @@ public abstract partial class UdpConnection
     /// <summary>Sends one ping, numbered from the same counter as reliable data; pings are never resent.</summary>
     protected void SendPing()
     {
-        ushort id = (ushort)Interlocked.Increment(ref lastIDAllocated);
-        var bytes = pingScratch ??= new byte[3];
+        ushort id = (ushort)Interlocked.Increment(ref _lastIDAllocated);
+        var bytes = s_pingScratch ??= new byte[3];
         bytes[0] = (byte)DatagramKind.Ping;
         bytes[1] = (byte)(id >> 8);
         bytes[2] = (byte)id;
-        lock (activePingPackets)
+        lock (_activePingPackets)
         {
             // A record left over from 65536 ids ago is simply reused.
-            if (!activePingPackets.TryGetValue(id, out var ping))
+            if (!_activePingPackets.TryGetValue(id, out var ping))
             {
-                ping = PingPacketPool.GetObject();
-                if (!activePingPackets.TryAdd(id, ping)) throw new InvalidOperationException("This shouldn't be possible");
+                ping = s_pingPacketPool.GetObject();
+                if (!_activePingPackets.TryAdd(id, ping)) throw new InvalidOperationException("This shouldn't be possible");
             }
             ping.SentMs = Clock.ElapsedMilliseconds;
         }
@@ -84,17 +84,17 @@ public abstract partial class UdpConnection
     }
 
     [ThreadStatic]
-    private static byte[]? pingScratch;
+    private static byte[]? s_pingScratch;
 
     // Runs on the keep-alive timer's thread.
     private void HandleKeepAlive()
     {
-        long quiet = Clock.ElapsedMilliseconds - Volatile.Read(ref lastReliableSendMs);
-        if (quiet < keepAliveInterval)
+        long quiet = Clock.ElapsedMilliseconds - Volatile.Read(ref _lastReliableSendMs);
+        if (quiet < _keepAliveInterval)
         {
             try
             {
-                lock (keepAliveLock) keepAliveTimer?.Change((int)(keepAliveInterval - quiet), keepAliveInterval);
+                lock (_keepAliveLock) _keepAliveTimer?.Change((int)(_keepAliveInterval - quiet), _keepAliveInterval);
             }
             catch (ObjectDisposedException)
             {
@@ -102,9 +102,9 @@ public abstract partial class UdpConnection
             return;
         }
         if (State != ConnectionState.Connected) return;
-        if (pingsSinceAck < MissingPingsUntilDisconnect)
+        if (_pingsSinceAck < MissingPingsUntilDisconnect)
         {
-            pingsSinceAck++;
+            _pingsSinceAck++;
             try
             {
                 SendPing();
@@ -117,26 +117,26 @@ public abstract partial class UdpConnection
             return;
         }
         DisposeKeepAliveTimer();
-        DisconnectInternal(PelkoInternalErrors.PingsWithoutResponse, $"Sent {pingsSinceAck} pings that remote has not responded to.");
+        DisconnectInternal(PelkoInternalErrors.PingsWithoutResponse, $"Sent {_pingsSinceAck} pings that remote has not responded to.");
     }
 
     private void UpdatePing(long rtt)
     {
-        lock (PingLock) averagePingMs = Math.Max(50f, 0.7f * averagePingMs + 0.3f * rtt);
+        lock (_pingLock) _averagePingMs = Math.Max(50f, 0.7f * _averagePingMs + 0.3f * rtt);
     }
 
     private void DisposeKeepAliveTimer()
     {
-        lock (keepAliveLock)
+        lock (_keepAliveLock)
         {
-            keepAliveTimer?.Dispose();
-            keepAliveTimer = null;
+            _keepAliveTimer?.Dispose();
+            _keepAliveTimer = null;
         }
         List<PingPacket> pings;
-        lock (activePingPackets)
+        lock (_activePingPackets)
         {
-            pings = new List<PingPacket>(activePingPackets.Values);
-            activePingPackets.Clear();
+            pings = new List<PingPacket>(_activePingPackets.Values);
+            _activePingPackets.Clear();
         }
         foreach (var ping in pings) ping.Recycle();
     }

@@ -5,8 +5,8 @@ namespace Bramoth.Net;
 public abstract partial class UdpConnection
 {
     // Sized for the most datagrams a busy connection has in flight at once, so steady traffic makes no records.
-    private static readonly ObjectPool<Packet> PacketPool = new(() => new Packet(), 16384);
-    private static readonly ObjectPool<PingPacket> PingPacketPool = new(() => new PingPacket(), 1024);
+    private static readonly ObjectPool<Packet> s_packetPool = new(() => new Packet(), 16384);
+    private static readonly ObjectPool<PingPacket> s_pingPacketPool = new(() => new PingPacket(), 1024);
 
     /// <summary>A reliable datagram waiting for its acknowledgement.</summary>
     public sealed class Packet : IRecyclable
@@ -16,7 +16,7 @@ public abstract partial class UdpConnection
         /// <summary>Datagrams up to this size live in the record's own buffer; larger ones borrow from the array pool.</summary>
         internal const int OwnBufferSize = 1536;
 
-        private byte[]? own;
+        private byte[]? _own;
 
         /// <summary>
         /// Held while the record's datagram is sent, resent or recycled; a lock of its own, since a public record
@@ -30,7 +30,7 @@ public abstract partial class UdpConnection
         /// <summary>Gives <see cref="Data"/> room for <paramref name="length"/> bytes.</summary>
         internal byte[] Reserve(int length)
         {
-            Data = length <= OwnBufferSize ? own ??= new byte[OwnBufferSize] : ArrayPool<byte>.Shared.Rent(length);
+            Data = length <= OwnBufferSize ? _own ??= new byte[OwnBufferSize] : ArrayPool<byte>.Shared.Rent(length);
             return Data;
         }
 
@@ -59,10 +59,10 @@ public abstract partial class UdpConnection
                 Acknowledged = true;
                 Connection = null;
                 AckCallback = null;
-                if (Data != null && Data != own) ArrayPool<byte>.Shared.Return(Data);
+                if (Data != null && Data != _own) ArrayPool<byte>.Shared.Return(Data);
                 Data = null;
             }
-            PacketPool.PutObject(this);
+            s_packetPool.PutObject(this);
         }
     }
 
@@ -72,6 +72,6 @@ public abstract partial class UdpConnection
         /// <summary>Clock time the ping was sent.</summary>
         public long SentMs { get; internal set; }
 
-        public void Recycle() => PingPacketPool.PutObject(this);
+        public void Recycle() => s_pingPacketPool.PutObject(this);
     }
 }

@@ -3,20 +3,20 @@ namespace Bramoth.Net;
 // Numbering, resending and acknowledging reliable datagrams, and the receive window.
 public abstract partial class UdpConnection
 {
-    private readonly Dictionary<ushort, Packet> reliableDataPacketsSent = new();
-    private readonly List<Packet> resendScratch = new();
-    private readonly object resendPassLock = new();
-    private readonly ReliableReceiveWindow receiveWindow = new();
-    private int lastIDAllocated;
+    private readonly Dictionary<ushort, Packet> _reliableDataPacketsSent = new();
+    private readonly List<Packet> _resendScratch = new();
+    private readonly object _resendPassLock = new();
+    private readonly ReliableReceiveWindow _receiveWindow = new();
+    private int _lastIDAllocated;
 
     /// <summary>Reliable datagrams sent and not yet acknowledged.</summary>
     public int PendingReliableCount
     {
-        get { lock (reliableDataPacketsSent) return reliableDataPacketsSent.Count; }
+        get { lock (_reliableDataPacketsSent) return _reliableDataPacketsSent.Count; }
     }
 
     /// <summary>The newest reliable id received.</summary>
-    internal ushort ReliableReceiveLast => receiveWindow.Last;
+    internal ushort ReliableReceiveLast => _receiveWindow.Last;
 
     /// <summary>
     /// Resends every reliable datagram whose next resend is due and ends the connection for one that is too old.
@@ -25,16 +25,16 @@ public abstract partial class UdpConnection
     public int ManageReliablePackets()
     {
         // Passes from two threads would only race each other over the same records.
-        if (!Monitor.TryEnter(resendPassLock)) return 0;
+        if (!Monitor.TryEnter(_resendPassLock)) return 0;
         try
         {
-            lock (reliableDataPacketsSent)
+            lock (_reliableDataPacketsSent)
             {
-                if (reliableDataPacketsSent.Count == 0) return 0;
-                foreach (var packet in reliableDataPacketsSent.Values) resendScratch.Add(packet);
+                if (_reliableDataPacketsSent.Count == 0) return 0;
+                foreach (var packet in _reliableDataPacketsSent.Values) _resendScratch.Add(packet);
             }
             int resent = 0;
-            foreach (var packet in resendScratch)
+            foreach (var packet in _resendScratch)
             {
                 try
                 {
@@ -50,8 +50,8 @@ public abstract partial class UdpConnection
         }
         finally
         {
-            resendScratch.Clear();
-            Monitor.Exit(resendPassLock);
+            _resendScratch.Clear();
+            Monitor.Exit(_resendPassLock);
         }
     }
 
@@ -69,12 +69,12 @@ public abstract partial class UdpConnection
     /// <summary>Numbers the record's datagram at <paramref name="offset"/> and keeps the record for resending.</summary>
     private void AttachReliableID(Packet packet, int offset, int sendLength, Action? ackCallback)
     {
-        ushort id = (ushort)Interlocked.Increment(ref lastIDAllocated);
+        ushort id = (ushort)Interlocked.Increment(ref _lastIDAllocated);
         var buffer = packet.Data!;
         buffer[offset] = (byte)(id >> 8);
         buffer[offset + 1] = (byte)id;
 
-        int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(Volatile.Read(ref averagePingMs) * ResendPingMultiplier, 300);
+        int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(Volatile.Read(ref _averagePingMs) * ResendPingMultiplier, 300);
         packet.Id = id;
         packet.Length = sendLength;
         packet.NextTimeout = firstTimeout;
@@ -83,9 +83,9 @@ public abstract partial class UdpConnection
         packet.Retransmissions = 0;
         packet.FirstSentMs = Clock.ElapsedMilliseconds;
         packet.Connection = this;
-        lock (reliableDataPacketsSent)
+        lock (_reliableDataPacketsSent)
         {
-            if (!reliableDataPacketsSent.TryAdd(id, packet))
+            if (!_reliableDataPacketsSent.TryAdd(id, packet))
             {
                 packet.Recycle();
                 throw new InvalidOperationException("That shouldn't be possible");
@@ -143,10 +143,10 @@ public abstract partial class UdpConnection
 
     private bool TryRemoveSent(Packet packet)
     {
-        lock (reliableDataPacketsSent)
+        lock (_reliableDataPacketsSent)
         {
-            if (!reliableDataPacketsSent.TryGetValue(packet.Id, out var held) || held != packet) return false;
-            reliableDataPacketsSent.Remove(packet.Id);
+            if (!_reliableDataPacketsSent.TryGetValue(packet.Id, out var held) || held != packet) return false;
+            _reliableDataPacketsSent.Remove(packet.Id);
             return true;
         }
     }
@@ -159,29 +159,29 @@ public abstract partial class UdpConnection
     {
         id = (ushort)((bytes[offset] << 8) | bytes[offset + 1]);
         // The mask comes after the window update, so ids it has just marked missing show as not received.
-        bool deliver = receiveWindow.Receive(id, out byte mask);
-        if (!deferAcks)
+        bool deliver = _receiveWindow.Receive(id, out byte mask);
+        if (!_deferAcks)
         {
             FlushOwedAck();
             SendAck(id, mask);
             return deliver;
         }
-        if (ackOwed)
+        if (_ackOwed)
         {
             // The newest id's mask vouches for the ids below it, so one acknowledgement can serve a run of
             // them. The run stays short: each id is then still vouched for by several later acknowledgements,
             // which is what carries a burst through a lossy link.
-            int ahead = (ushort)(id - owedNewest);
-            int span = (ushort)(id - owedOldest);
+            int ahead = (ushort)(id - _owedNewest);
+            int span = (ushort)(id - _owedOldest);
             if (ahead == 1 && span < IdsPerHeldAck)
             {
-                owedNewest = id;
+                _owedNewest = id;
                 return deliver;
             }
             FlushOwedAck();
         }
-        ackOwed = true;
-        owedNewest = owedOldest = id;
+        _ackOwed = true;
+        _owedNewest = _owedOldest = id;
         return deliver;
     }
 
@@ -191,31 +191,31 @@ public abstract partial class UdpConnection
     /// </summary>
     internal bool DeferAcks
     {
-        set => deferAcks = value;
+        set => _deferAcks = value;
     }
 
     /// <summary>Whether an acknowledgement is being held back.</summary>
-    internal bool AckOwed => ackOwed;
+    internal bool AckOwed => _ackOwed;
 
     /// <summary>Sends the acknowledgement held back, if any.</summary>
     internal void FlushOwedAck()
     {
-        if (!ackOwed) return;
-        ackOwed = false;
-        SendAck(owedNewest, receiveWindow.AckMask(owedNewest));
+        if (!_ackOwed) return;
+        _ackOwed = false;
+        SendAck(_owedNewest, _receiveWindow.AckMask(_owedNewest));
     }
 
     // Consecutive ids one held-back acknowledgement may answer for.
     private const int IdsPerHeldAck = 3;
 
-    private bool deferAcks;
-    private bool ackOwed;
-    private ushort owedNewest;
-    private ushort owedOldest;
+    private bool _deferAcks;
+    private bool _ackOwed;
+    private ushort _owedNewest;
+    private ushort _owedOldest;
 
     private void SendAck(ushort id, byte mask)
     {
-        var ack = ackScratch ??= new byte[4];
+        var ack = s_ackScratch ??= new byte[4];
         ack[0] = (byte)DatagramKind.Acknowledgement;
         ack[1] = (byte)(id >> 8);
         ack[2] = (byte)id;
@@ -231,12 +231,12 @@ public abstract partial class UdpConnection
     }
 
     [ThreadStatic]
-    private static byte[]? ackScratch;
+    private static byte[]? s_ackScratch;
 
     private void AcknowledgementMessageReceive(byte[] bytes, int bytesReceived)
     {
         // Any acknowledgement proves the peer alive.
-        pingsSinceAck = 0;
+        _pingsSinceAck = 0;
         ushort id = (ushort)((bytes[1] << 8) | bytes[2]);
         // A longer datagram is not ours to trust beyond its id.
         int mask = bytesReceived == 4 ? bytes[3] : 0;
@@ -249,10 +249,10 @@ public abstract partial class UdpConnection
         {
             if ((mask & (1 << i)) != 0) ids[count++] = (ushort)(id - (i + 1));
         }
-        var settled = settledScratch ??= new Packet?[9];
-        lock (reliableDataPacketsSent)
+        var settled = s_settledScratch ??= new Packet?[9];
+        lock (_reliableDataPacketsSent)
         {
-            for (int i = 0; i < count; i++) reliableDataPacketsSent.Remove(ids[i], out settled[i]);
+            for (int i = 0; i < count; i++) _reliableDataPacketsSent.Remove(ids[i], out settled[i]);
         }
         for (int i = 0; i < count; i++)
         {
@@ -265,7 +265,7 @@ public abstract partial class UdpConnection
     }
 
     [ThreadStatic]
-    private static Packet?[]? settledScratch;
+    private static Packet?[]? s_settledScratch;
 
     private void Settle(Packet packet)
     {
@@ -286,9 +286,9 @@ public abstract partial class UdpConnection
     private void AcknowledgePing(ushort id)
     {
         PingPacket? ping;
-        lock (activePingPackets)
+        lock (_activePingPackets)
         {
-            if (activePingPackets.Count == 0 || !activePingPackets.Remove(id, out ping)) return;
+            if (_activePingPackets.Count == 0 || !_activePingPackets.Remove(id, out ping)) return;
         }
         long rtt = Clock.ElapsedMilliseconds - ping.SentMs;
         ping.Recycle();
@@ -298,10 +298,10 @@ public abstract partial class UdpConnection
     private void DisposeReliablePackets()
     {
         List<Packet> outstanding;
-        lock (reliableDataPacketsSent)
+        lock (_reliableDataPacketsSent)
         {
-            outstanding = new List<Packet>(reliableDataPacketsSent.Values);
-            reliableDataPacketsSent.Clear();
+            outstanding = new List<Packet>(_reliableDataPacketsSent.Values);
+            _reliableDataPacketsSent.Clear();
         }
         foreach (var packet in outstanding) packet.Recycle();
     }

@@ -45,7 +45,7 @@ public abstract partial class UdpConnection : NetworkConnection
         if (msg.SendOption == SendOption.Reliable)
         {
             ResetKeepAliveTimer();
-            var packet = PacketPool.GetObject();
+            var packet = s_packetPool.GetObject();
             System.Buffer.BlockCopy(msg.Buffer, 0, packet.Reserve(length), 0, length);
             SendReliablePacket(packet, length, null);
             Statistics.LogReliableSend(length - 3, length);
@@ -74,7 +74,7 @@ public abstract partial class UdpConnection : NetworkConnection
         data ??= Array.Empty<byte>();
         ResetKeepAliveTimer();
         int length = data.Length + 3;
-        var packet = PacketPool.GetObject();
+        var packet = s_packetPool.GetObject();
         var bytes = packet.Reserve(length);
         bytes[0] = sendOption;
         System.Buffer.BlockCopy(data, 0, bytes, 3, data.Length);

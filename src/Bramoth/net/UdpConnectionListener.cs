@@ -16,27 +16,27 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     /// <summary>Size of each receive reader.</summary>
     public const int BufferSize = 65535;
 
-    private readonly Socket socket;
-    private readonly INetClock clock;
-    private readonly INetTimer reliablePacketTimer;
-    private readonly ConcurrentDictionary<SocketAddress, UdpServerConnection> allConnections = new();
-    private readonly SocketAddress receiveAddress;
-    private readonly List<UdpServerConnection> owing = new();
-    private volatile bool disposed;
-    private long datagramsReceived;
+    private readonly Socket _socket;
+    private readonly INetClock _clock;
+    private readonly INetTimer _reliablePacketTimer;
+    private readonly ConcurrentDictionary<SocketAddress, UdpServerConnection> _allConnections = new();
+    private readonly SocketAddress _receiveAddress;
+    private readonly List<UdpServerConnection> _owing = new();
+    private volatile bool _disposed;
+    private long _datagramsReceived;
 
     public UdpConnectionListener(IPEndPoint endPoint, IPMode ipMode = IPMode.IPv4, Action<string>? logger = null, INetClock? clock = null)
     {
         EndPoint = endPoint;
         IPMode = ipMode;
         Logger = logger;
-        this.clock = clock ?? SystemNetClock.Instance;
-        socket = UdpConnection.CreateSocket(ipMode);
-        socket.ReceiveBufferSize = SendReceiveBufferSize;
-        socket.SendBufferSize = SendReceiveBufferSize;
-        receiveAddress = new SocketAddress(socket.AddressFamily);
-        reliablePacketTimer = this.clock.CreateTimer(ManageReliablePackets);
-        reliablePacketTimer.Change(100, Timeout.Infinite);
+        _clock = clock ?? SystemNetClock.Instance;
+        _socket = UdpConnection.CreateSocket(ipMode);
+        _socket.ReceiveBufferSize = SendReceiveBufferSize;
+        _socket.SendBufferSize = SendReceiveBufferSize;
+        _receiveAddress = new SocketAddress(_socket.AddressFamily);
+        _reliablePacketTimer = _clock.CreateTimer(ManageReliablePackets);
+        _reliablePacketTimer.Change(100, Timeout.Infinite);
     }
 
     /// <summary>Consulted before a new peer gets a connection.</summary>
@@ -46,20 +46,20 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     public Action<string>? Logger { get; set; }
 
     /// <summary>Datagrams taken off the socket so far, empty ones included.</summary>
-    public long DatagramsReceived => Interlocked.Read(ref datagramsReceived);
+    public long DatagramsReceived => Interlocked.Read(ref _datagramsReceived);
 
     /// <summary>Peers with a connection.</summary>
-    public int ConnectionCount => allConnections.Count;
+    public int ConnectionCount => _allConnections.Count;
 
     /// <summary>The bound local endpoint (with the port the system chose, when asked for port 0).</summary>
-    public IPEndPoint? LocalEndPoint => socket.LocalEndPoint as IPEndPoint;
+    public IPEndPoint? LocalEndPoint => _socket.LocalEndPoint as IPEndPoint;
 
     /// <summary>Binds and starts receiving.</summary>
     public override void Start()
     {
         try
         {
-            socket.Bind(EndPoint);
+            _socket.Bind(EndPoint);
         }
         catch (SocketException e)
         {
@@ -81,7 +81,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         try
         {
             // UDP sends do not wait for the peer; a plain send is one system call and allocates nothing.
-            socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, address);
+            _socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, address);
         }
         catch (SocketException e)
         {
@@ -99,7 +99,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     {
         try
         {
-            socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, address);
+            _socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, address);
         }
         catch (Exception)
         {
@@ -107,7 +107,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     }
 
     /// <summary>Forgets the peer at <paramref name="endPoint"/>.</summary>
-    public void RemoveConnectionTo(EndPoint endPoint) => allConnections.TryRemove(AddressOf(endPoint), out _);
+    public void RemoveConnectionTo(EndPoint endPoint) => _allConnections.TryRemove(AddressOf(endPoint), out _);
 
     // An IPv6 socket knows IPv4 peers by their mapped addresses, which is also how they are keyed.
     private SocketAddress AddressOf(EndPoint endPoint)
@@ -118,7 +118,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     }
 
     internal void RemoveConnectionTo(UdpServerConnection connection) =>
-        allConnections.TryRemove(new KeyValuePair<SocketAddress, UdpServerConnection>(connection.Address, connection));
+        _allConnections.TryRemove(new KeyValuePair<SocketAddress, UdpServerConnection>(connection.Address, connection));
 
     // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
     // a hop through the thread pool.
@@ -127,19 +127,19 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         int sinceFlush = 0;
         void FlushOwedAcks()
         {
-            foreach (var c in owing) c.FlushOwedAck();
-            owing.Clear();
+            foreach (var c in _owing) c.FlushOwedAck();
+            _owing.Clear();
             sinceFlush = 0;
         }
-        while (!disposed)
+        while (!_disposed)
         {
             var reader = MessageReader.GetSized(BufferSize);
             int count;
             try
             {
-                count = socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, receiveAddress);
+                count = _socket.ReceiveFrom(reader.Buffer.AsSpan(), SocketFlags.None, _receiveAddress);
             }
-            catch (SocketException e) when (!disposed)
+            catch (SocketException e) when (!_disposed)
             {
                 reader.Recycle();
                 Logger?.Invoke($"Socket Ex {e.SocketErrorCode} in ReadCallback: {e.Message}");
@@ -149,10 +149,10 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
             catch (Exception e)
             {
                 reader.Recycle();
-                if (!disposed) Logger?.Invoke("Stopped due to: " + e.Message);
+                if (!_disposed) Logger?.Invoke("Stopped due to: " + e.Message);
                 return;
             }
-            Interlocked.Increment(ref datagramsReceived);
+            Interlocked.Increment(ref _datagramsReceived);
             // An empty datagram is anyone's to send; it carries nothing and costs no pause.
             if (count == 0)
             {
@@ -162,7 +162,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
             bool more = MoreWaiting();
             try
             {
-                HandleDatagram(reader, count, receiveAddress, more);
+                HandleDatagram(reader, count, _receiveAddress, more);
             }
             catch (Exception e)
             {
@@ -170,7 +170,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
             }
             // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
             // busy peer cannot delay another's.
-            if (owing.Count > 0 && (!more || ++sinceFlush >= 8)) FlushOwedAcks();
+            if (_owing.Count > 0 && (!more || ++sinceFlush >= 8)) FlushOwedAcks();
         }
     }
 
@@ -178,7 +178,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     {
         try
         {
-            return socket.Available > 0;
+            return _socket.Available > 0;
         }
         catch (Exception)
         {
@@ -195,18 +195,18 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         reader.Offset = 0;
         reader.Length = count;
         reader.Position = 0;
-        if (allConnections.TryGetValue(sender, out var connection))
+        if (_allConnections.TryGetValue(sender, out var connection))
         {
             connection.HandleFromListener(reader, count, deferAcks);
-            if (deferAcks && connection.AckOwed && !owing.Contains(connection)) owing.Add(connection);
+            if (deferAcks && connection.AckOwed && !_owing.Contains(connection)) _owing.Add(connection);
             return;
         }
 
         UdpServerConnection created;
-        lock (allConnections)
+        lock (_allConnections)
         {
             // Another thread may have made the connection meanwhile.
-            if (allConnections.TryGetValue(sender, out connection))
+            if (_allConnections.TryGetValue(sender, out connection))
             {
                 created = null!;
             }
@@ -226,8 +226,8 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
                     if (response != null) SendData(response, response.Length, key);
                     return;
                 }
-                created = new UdpServerConnection(this, endPoint, key, IPMode, clock);
-                if (!allConnections.TryAdd(key, created)) throw new PelkoException("Failed to add a connection. This should never happen.");
+                created = new UdpServerConnection(this, endPoint, key, IPMode, _clock);
+                if (!_allConnections.TryAdd(key, created)) throw new PelkoException("Failed to add a connection. This should never happen.");
             }
         }
         if (connection != null)
@@ -237,7 +237,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         }
 
         // The handlers own the reader from here on, so the hello's bytes are kept for its acknowledgement.
-        var hello = helloScratch ??= new byte[4];
+        var hello = s_helloScratch ??= new byte[4];
         System.Buffer.BlockCopy(reader.Buffer, 0, hello, 0, 4);
         reader.Offset = 4;
         reader.Length = count - 4;
@@ -247,7 +247,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     }
 
     [ThreadStatic]
-    private static byte[]? helloScratch;
+    private static byte[]? s_helloScratch;
 
     private static SocketAddress Copy(SocketAddress address)
     {
@@ -259,7 +259,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     // Runs on the resend timer's thread; re-armed after each pass so passes never overlap.
     private void ManageReliablePackets()
     {
-        foreach (var connection in allConnections.Values)
+        foreach (var connection in _allConnections.Values)
         {
             try
             {
@@ -272,7 +272,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         }
         try
         {
-            reliablePacketTimer.Change(100, Timeout.Infinite);
+            _reliablePacketTimer.Change(100, Timeout.Infinite);
         }
         catch (ObjectDisposedException)
         {
@@ -281,24 +281,24 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
 
     protected override void Dispose(bool disposing)
     {
-        disposed = true;
-        foreach (var connection in allConnections.Values) connection.Dispose();
+        _disposed = true;
+        foreach (var connection in _allConnections.Values) connection.Dispose();
         try
         {
-            socket.Shutdown(SocketShutdown.Both);
+            _socket.Shutdown(SocketShutdown.Both);
         }
         catch (Exception)
         {
         }
         try
         {
-            socket.Close();
-            socket.Dispose();
+            _socket.Close();
+            _socket.Dispose();
         }
         catch (Exception)
         {
         }
-        reliablePacketTimer.Dispose();
+        _reliablePacketTimer.Dispose();
         base.Dispose(disposing);
     }
 

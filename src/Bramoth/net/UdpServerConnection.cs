@@ -5,8 +5,8 @@ namespace Bramoth.Net;
 /// <summary>The listener's side of one peer: created connected, sending through the listener's socket.</summary>
 public sealed class UdpServerConnection : UdpConnection
 {
-    private readonly object stateLock = new();
-    private volatile bool helloAccepted;
+    private readonly object _stateLock = new();
+    private volatile bool _helloAccepted;
 
     internal UdpServerConnection(UdpConnectionListener listener, IPEndPoint endPoint, System.Net.SocketAddress address, IPMode ipMode, INetClock clock)
         : base(clock)
@@ -32,7 +32,7 @@ public sealed class UdpServerConnection : UdpConnection
 
     protected internal override bool SendDisconnect(MessageWriter? data)
     {
-        lock (stateLock)
+        lock (_stateLock)
         {
             if (RawState != ConnectionState.Connected) return false;
             RawState = ConnectionState.NotConnected;
@@ -56,7 +56,7 @@ public sealed class UdpServerConnection : UdpConnection
     internal void HandleFromListener(MessageReader reader, int count, bool deferAcks)
     {
         bool isHello = reader.Buffer[0] == (byte)DatagramKind.Hello;
-        if (isHello && !helloAccepted)
+        if (isHello && !_helloAccepted)
         {
             reader.Recycle();
             return;
@@ -78,7 +78,7 @@ public sealed class UdpServerConnection : UdpConnection
     {
         ProcessReliableReceive(hello, 1, out _);
         Statistics.LogHelloReceive(count);
-        helloAccepted = true;
+        _helloAccepted = true;
     }
 
     protected override void Dispose(bool disposing)

@@ -18,7 +18,7 @@ public sealed partial class GameOptionsRecord
     internal string ToHudString(int playerCount, ITranslator tr, bool aprilFirst)
     {
         int p = Clamp(playerCount, 0, 10);
-        var builder = textBuilder ??= new StringBuilder(2048);
+        var builder = _textBuilder ??= new StringBuilder(2048);
         builder.Clear();
         try
         {

@@ -53,7 +53,7 @@ public sealed partial class GameOptionsRecord : IBytesSerializable
 
     // The summary is rebuilt four times a second in the lobby; one builder per record keeps that cheap. It is made
     // on the first summary, since most records (game listings, received settings) are never shown.
-    private StringBuilder? textBuilder;
+    private StringBuilder? _textBuilder;
 
     public GameOptionsRecord()
     {

@@ -10,14 +10,14 @@ public partial class StatsManager
     public float GetBanPoints()
     {
         LoadStats();
-        return BanPoints;
+        return _banPoints;
     }
 
     /// <summary>Stores <paramref name="value"/>, never below 0 (a value that isn't a number counts as 0).</summary>
     public void SetBanPoints(float value)
     {
         LoadStats();
-        BanPoints = UsablePoints(value);
+        _banPoints = UsablePoints(value);
         SaveStats();
     }
 
@@ -25,7 +25,7 @@ public partial class StatsManager
     public void SetBanTime(DateTime date)
     {
         LoadStats();
-        BanTime = date.Ticks;
+        _banTime = date.Ticks;
         SaveStats();
     }
 
@@ -33,7 +33,7 @@ public partial class StatsManager
     public float GetBanMinutes()
     {
         LoadStats();
-        return MathF.Max(BanPoints - MinBanPoints, 0) * BanMinutesPerPoint;
+        return MathF.Max(_banPoints - MinBanPoints, 0) * BanMinutesPerPoint;
     }
 
     /// <summary>
@@ -45,12 +45,12 @@ public partial class StatsManager
         DateTime now = _clock.GetUtcNow().UtcDateTime;
         LoadStats();
         // With the time unset this spans all the way back to year 1, which the day limit below catches.
-        TimeSpan elapsed = now - new DateTime(BanTime, DateTimeKind.Utc);
+        TimeSpan elapsed = now - new DateTime(_banTime, DateTimeKind.Utc);
         double left = Math.Ceiling(GetBanMinutes() - (float)elapsed.TotalMinutes);
         if (left > MinutesPerDay || elapsed.TotalDays > 1.0)
         {
             // Every query lands here while no game has started; with no points to forget there's nothing to write.
-            if (BanPoints != 0) SetBanPoints(0);
+            if (_banPoints != 0) SetBanPoints(0);
             return 0;
         }
         return (int)left;

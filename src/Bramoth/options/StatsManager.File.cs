@@ -41,8 +41,8 @@ public partial class StatsManager
     /// <summary>Reads the file the first time it is called and never again.</summary>
     public virtual void LoadStats()
     {
-        if (loaded) return;
-        loaded = true;
+        if (_loaded) return;
+        _loaded = true;
         byte[]? file = StoredFile.Read(FileName, MaxFileBytes);
         if (file is not null) Read(file);
     }
@@ -58,10 +58,10 @@ public partial class StatsManager
             return;
         }
         int at = 1;
-        bool whole = ReadCounts(file, ref at, counters)
-            && ReadCounts(file, ref at, WinsByReason)
-            && ReadCounts(file, ref at, LossesByReason)
-            && (version < 2 || ReadCounts(file, ref at, DrawsByReason))
+        bool whole = ReadCounts(file, ref at, _counters)
+            && ReadCounts(file, ref at, _winsByReason)
+            && ReadCounts(file, ref at, _lossesByReason)
+            && (version < 2 || ReadCounts(file, ref at, _drawsByReason))
             && (version < 3 || ReadBan(file, ref at));
         if (!whole)
             Log.Warning($"{FileName} is damaged: {file.Length} of the {FileLength(version)} bytes of version {version}; keeping the values before the cut");
@@ -84,8 +84,8 @@ public partial class StatsManager
         if (file.Length - at < sizeof(float)) return false;
         float points = BinaryPrimitives.ReadSingleLittleEndian(file[at..]);
         at += sizeof(float);
-        BanPoints = UsablePoints(points);
-        if (BanPoints != points) Log.Warning($"{FileName} holds ban points of {points}; using {BanPoints}");
+        _banPoints = UsablePoints(points);
+        if (_banPoints != points) Log.Warning($"{FileName} holds ban points of {points}; using {_banPoints}");
 
         if (file.Length - at < sizeof(long)) return false;
         long ticks = BinaryPrimitives.ReadInt64LittleEndian(file[at..]);
@@ -96,7 +96,7 @@ public partial class StatsManager
             Log.Warning($"{FileName} holds a ban time of {ticks} ticks, which is no date; treating it as unset");
             ticks = 0;
         }
-        BanTime = ticks;
+        _banTime = ticks;
         return true;
     }
 
@@ -106,7 +106,7 @@ public partial class StatsManager
         file[0] = StatsVersion;
         int at = 1;
         // The file keeps losses before draws.
-        foreach (uint[] counts in (ReadOnlySpan<uint[]>)[counters, WinsByReason, LossesByReason, DrawsByReason])
+        foreach (uint[] counts in (ReadOnlySpan<uint[]>)[_counters, _winsByReason, _lossesByReason, _drawsByReason])
         {
             foreach (uint count in counts)
             {
@@ -114,8 +114,8 @@ public partial class StatsManager
                 at += sizeof(uint);
             }
         }
-        BinaryPrimitives.WriteSingleLittleEndian(file.AsSpan(at), BanPoints);
-        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(at + sizeof(float)), BanTime);
+        BinaryPrimitives.WriteSingleLittleEndian(file.AsSpan(at), _banPoints);
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(at + sizeof(float)), _banTime);
         return file;
     }
 }

@@ -5,18 +5,18 @@ namespace Bramoth.Options;
 // Wins, losses and draws, each counted per way a game ended.
 public partial class StatsManager
 {
-    public void AddWinReason(GameOverReason reason) => AddReason(WinsByReason, reason);
+    public void AddWinReason(GameOverReason reason) => AddReason(_winsByReason, reason);
 
-    public void AddLossReason(GameOverReason reason) => AddReason(LossesByReason, reason);
+    public void AddLossReason(GameOverReason reason) => AddReason(_lossesByReason, reason);
 
     /// <summary>Counts a game that ended because one side disconnected.</summary>
-    public void AddDrawReason(GameOverReason reason) => AddReason(DrawsByReason, reason);
+    public void AddDrawReason(GameOverReason reason) => AddReason(_drawsByReason, reason);
 
     /// <summary>The wins by <paramref name="reason"/>; 0 for a reason the game doesn't know.</summary>
     public uint GetWinReason(GameOverReason reason)
     {
         LoadStats();
-        return IsKnown(reason) ? WinsByReason[(int)reason] : 0;
+        return IsKnown(reason) ? _winsByReason[(int)reason] : 0;
     }
 
     private void AddReason(uint[] byReason, GameOverReason reason)

@@ -18,21 +18,21 @@ public partial class StatsManager
 
     private readonly TimeProvider _clock;
 
-    private bool loaded;
-    private readonly uint[] counters = new uint[(int)Counter.Count];
-    private float BanPoints;
-    private long BanTime;
-    private readonly uint[] WinsByReason;
-    private readonly uint[] DrawsByReason;
-    private readonly uint[] LossesByReason;
+    private bool _loaded;
+    private readonly uint[] _counters = new uint[(int)Counter.Count];
+    private float _banPoints;
+    private long _banTime;
+    private readonly uint[] _winsByReason;
+    private readonly uint[] _drawsByReason;
+    private readonly uint[] _lossesByReason;
 
     /// <param name="clock">Where the ban's "now" comes from; the system's UTC clock when none is given.</param>
     public StatsManager(TimeProvider? clock = null)
     {
         _clock = clock ?? TimeProvider.System;
-        WinsByReason = new uint[ReasonCount];
-        DrawsByReason = new uint[ReasonCount];
-        LossesByReason = new uint[ReasonCount];
+        _winsByReason = new uint[ReasonCount];
+        _drawsByReason = new uint[ReasonCount];
+        _lossesByReason = new uint[ReasonCount];
     }
 
     /// <summary>
@@ -63,13 +63,13 @@ public partial class StatsManager
     private uint Get(Counter counter)
     {
         LoadStats();
-        return counters[(int)counter];
+        return _counters[(int)counter];
     }
 
     private void Set(Counter counter, uint value)
     {
         LoadStats();
-        counters[(int)counter] = value;
+        _counters[(int)counter] = value;
         SaveStats();
     }
 }

@@ -9,48 +9,48 @@ public sealed partial class LightSource
     // rebuilds without allocating. Triangles past this frame's points collapse onto vertex 0.
     private void BuildMesh()
     {
-        var mesh = shadowMesh!;
+        var mesh = _shadowMesh!;
         mesh.Clear();
-        if (vertices is null || vertices.Length < pointCount + 1)
+        if (_vertices is null || _vertices.Length < _pointCount + 1)
         {
-            vertices = new Vector3[pointCount + 1];
-            uvs = new Vector2[pointCount + 1];
+            _vertices = new Vector3[_pointCount + 1];
+            _uvs = new Vector2[_pointCount + 1];
         }
-        vertices[0] = Vector3.Zero;
-        uvs![0] = Vector2.Zero;
-        for (int j = 0; j < pointCount; j++)
+        _vertices[0] = Vector3.Zero;
+        _uvs![0] = Vector2.Zero;
+        for (int j = 0; j < _pointCount; j++)
         {
-            var pos = points[j].position;
-            vertices[j + 1] = pos;
-            uvs[j + 1] = new Vector2(pos.X, pos.Y);
+            var pos = _points[j].position;
+            _vertices[j + 1] = pos;
+            _uvs[j + 1] = new Vector2(pos.X, pos.Y);
         }
-        if (triangles.Length < 3 * pointCount)
+        if (_triangles.Length < 3 * _pointCount)
         {
-            triangles = new int[3 * pointCount];
-            Log.Warning("Resized triangles to: " + triangles.Length);
+            _triangles = new int[3 * _pointCount];
+            Log.Warning("Resized triangles to: " + _triangles.Length);
         }
-        for (int t = 0; 3 * t < triangles.Length; t++)
+        for (int t = 0; 3 * t < _triangles.Length; t++)
         {
             int k = 3 * t;
-            triangles[k] = 0;
-            if (t < pointCount - 1)
+            _triangles[k] = 0;
+            if (t < _pointCount - 1)
             {
-                triangles[k + 1] = t + 1;
-                triangles[k + 2] = t + 2;
+                _triangles[k + 1] = t + 1;
+                _triangles[k + 2] = t + 2;
             }
-            else if (t == pointCount - 1)
+            else if (t == _pointCount - 1)
             {
-                triangles[k + 1] = pointCount;
-                triangles[k + 2] = 1;
+                _triangles[k + 1] = _pointCount;
+                _triangles[k + 2] = 1;
             }
             else
             {
-                triangles[k + 1] = 0;
-                triangles[k + 2] = 0;
+                _triangles[k + 1] = 0;
+                _triangles[k + 2] = 0;
             }
         }
-        mesh.SetPositions(vertices);
-        mesh.SetUv0(uvs);
-        mesh.SetTriangles(triangles);
+        mesh.SetPositions(_vertices);
+        mesh.SetUv0(_uvs);
+        mesh.SetTriangles(_triangles);
     }
 }

@@ -8,11 +8,11 @@ public sealed partial class LightSource
     // Two rays per corner of every wall in reach; circles and other round shapes only stop the ring.
     private void CastCorners(Vector2 o)
     {
-        int found = Physics2D.OverlapCircle(o, radius, rayFilter, colliderBuffer);
+        int found = Physics2D.OverlapCircle(o, _radius, _rayFilter, _colliderBuffer);
         for (int i = 0; i < found; i++)
         {
-            var c = colliderBuffer[i];
-            colliderBuffer[i] = null!;
+            var c = _colliderBuffer[i];
+            _colliderBuffer[i] = null!;
             if (c.IsTrigger) continue;
             var toWorld = c.Transform.LocalToWorld;
             switch (c)
@@ -45,49 +45,49 @@ public sealed partial class LightSource
 
     private void CastCorner(Vector2 o, Vector2 offset)
     {
-        vertexOffset = offset;
+        _vertexOffset = offset;
         CastVertexRays(o);
     }
 
     // Two rays, one just either side of the corner in vertexOffset, so the outline bends at the corner and goes on behind it.
     private void CastVertexRays(Vector2 o)
     {
-        float len = vertexOffset.Length();
+        float len = _vertexOffset.Length();
         // A corner on the light itself has no direction to aim at.
         if (!(len > 1e-6f) || !float.IsFinite(len)) return;
-        sideStep = new Vector2(-vertexOffset.Y, vertexOffset.X) * tol / len;
-        rayDirection = vertexOffset + sideStep;
-        CastRay(o, rayDirection);
-        rayDirection = vertexOffset - sideStep;
-        CastRay(o, rayDirection);
+        _sideStep = new Vector2(-_vertexOffset.Y, _vertexOffset.X) * tol / len;
+        _rayDirection = _vertexOffset + _sideStep;
+        CastRay(o, _rayDirection);
+        _rayDirection = _vertexOffset - _sideStep;
+        CastRay(o, _rayDirection);
     }
 
     // One polygon point: the first blocking hit, else the end of the ray at 1.5 times the radius.
     private void CastRay(Vector2 o, Vector2 d)
     {
-        float reach = 1.5f * radius;
-        int n = Physics2D.Raycast(o, d, rayFilter, hitBuffer, reach);
+        float reach = 1.5f * _radius;
+        int n = Physics2D.Raycast(o, d, _rayFilter, _hitBuffer, reach);
         bool blocked = false;
         Vector2 point = default;
         if (n > 0)
         {
-            rayHits.Clear();
+            _rayHits.Clear();
             for (int i = 0; i < n; i++)
             {
-                var hit = hitBuffer[i];
+                var hit = _hitBuffer[i];
                 var owner = hit.Collider!.SceneObject;
-                if (oneWayShadows.TryGetValue(owner, out var oneWay) && oneWay.IsIgnored(this)) continue;
-                rayHits.Add(hit);
+                if (_oneWayShadows.TryGetValue(owner, out var oneWay) && oneWay.IsIgnored(this)) continue;
+                _rayHits.Add(hit);
                 if (hit.Collider.IsTrigger) continue;
                 blocked = true;
                 point = hit.Point - o;
                 break;
             }
-            foreach (var hit in rayHits)
+            foreach (var hit in _rayHits)
             {
-                if (hit.Distance <= radius && noShadows.TryGetValue(hit.Collider!.SceneObject, out var lit)) lit.didHit = true;
+                if (hit.Distance <= _radius && _noShadows.TryGetValue(hit.Collider!.SceneObject, out var lit)) lit.didHit = true;
             }
-            Array.Clear(hitBuffer, 0, n);
+            Array.Clear(_hitBuffer, 0, n);
         }
         var unit = Vector2.Normalize(d);
         if (!blocked) point = unit * reach;
@@ -100,10 +100,10 @@ public sealed partial class LightSource
 
     private RayPoint NextPoint()
     {
-        if (pointCount < points.Count) return points[pointCount++];
+        if (_pointCount < _points.Count) return _points[_pointCount++];
         var p = new RayPoint();
-        points.Add(p);
-        pointCount = points.Count;
+        _points.Add(p);
+        _pointCount = _points.Count;
         return p;
     }
 }

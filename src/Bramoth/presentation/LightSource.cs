@@ -40,64 +40,64 @@ public sealed partial class LightSource : Component
     /// <summary>Scene data: how far, in world units, the two rays aimed at a corner pass either side of it.</summary>
     public float tol = 0.05f;
 
-    private SceneObject? lightChild;
-    private Vector2[]? ringDirections;
-    private Mesh? shadowMesh;
-    private Dictionary<SceneObject, NoShadowBehaviour> noShadows = null!;
-    private Dictionary<SceneObject, OneWayShadows> oneWayShadows = null!;
+    private SceneObject? _lightChild;
+    private Vector2[]? _ringDirections;
+    private Mesh? _shadowMesh;
+    private Dictionary<SceneObject, NoShadowBehaviour> _noShadows = null!;
+    private Dictionary<SceneObject, OneWayShadows> _oneWayShadows = null!;
 
-    private readonly List<RayPoint> points = new(256);
-    private int pointCount;
-    private readonly RaycastHit2D[] hitBuffer = new RaycastHit2D[50];
-    private readonly Collider2D[] colliderBuffer = new Collider2D[100];
-    private ContactFilter2D rayFilter;
-    private Vector3[]? vertices;
-    private Vector2[]? uvs;
-    private int[] triangles = new int[1800];
-    private Vector2 vertexOffset;
-    private Vector2 sideStep;
-    private Vector2 rayDirection;
-    private readonly List<RaycastHit2D> rayHits = new();
+    private readonly List<RayPoint> _points = new(256);
+    private int _pointCount;
+    private readonly RaycastHit2D[] _hitBuffer = new RaycastHit2D[50];
+    private readonly Collider2D[] _colliderBuffer = new Collider2D[100];
+    private ContactFilter2D _rayFilter;
+    private Vector3[]? _vertices;
+    private Vector2[]? _uvs;
+    private int[] _triangles = new int[1800];
+    private Vector2 _vertexOffset;
+    private Vector2 _sideStep;
+    private Vector2 _rayDirection;
+    private readonly List<RaycastHit2D> _rayHits = new();
     // This frame's radius, made safe to cast with.
-    private float radius;
+    private float _radius;
 
     /// <summary>The object that draws the light polygon; none before the light is set up.</summary>
-    public SceneObject? LightChild => lightChild;
+    public SceneObject? LightChild => _lightChild;
 
     /// <summary>The light polygon; none before the light is set up.</summary>
-    public Mesh? ShadowMesh => shadowMesh;
+    public Mesh? ShadowMesh => _shadowMesh;
 
     /// <summary>The points of the last polygon, in fan order: offsets from the light in world units.</summary>
-    public int PointCount => pointCount;
+    public int PointCount => _pointCount;
 
     /// <summary>Point <paramref name="index"/> of the last polygon (below <see cref="PointCount"/>).</summary>
     public Vector2 GetPoint(int index)
     {
-        if ((uint)index >= (uint)pointCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"The polygon has {pointCount} points.");
-        var p = points[index].position;
+        if ((uint)index >= (uint)_pointCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"The polygon has {_pointCount} points.");
+        var p = _points[index].position;
         return new Vector2(p.X, p.Y);
     }
 
     // Runs once before the light's first frame: buffers, ring, mesh and the child that draws it.
     protected override void Start()
     {
-        noShadows = NoShadows;
-        oneWayShadows = OneWayShadows;
-        rayFilter = ContactFilter2D.ForLayers(Constants.ShadowMask, useTriggers: true);
+        _noShadows = NoShadows;
+        _oneWayShadows = OneWayShadows;
+        _rayFilter = ContactFilter2D.ForLayers(Constants.ShadowMask, useTriggers: true);
 
         // A template without rays still gets a valid, empty fan.
         int rays = Math.Max(0, MinRays);
-        ringDirections = new Vector2[rays];
+        _ringDirections = new Vector2[rays];
         for (int i = 0; i < rays; i++)
         {
             float theta = MathF.Tau * i / rays;
-            ringDirections[i] = new Vector2(-MathF.Cos(theta), -MathF.Sin(theta));
+            _ringDirections[i] = new Vector2(-MathF.Cos(theta), -MathF.Sin(theta));
         }
 
-        shadowMesh = new Mesh("ShadowMesh");
-        lightChild = new SceneObject("LightChild") { Layer = LightChildLayer };
-        lightChild.AddComponent<MeshFilter>().Mesh = shadowMesh;
-        var renderer = lightChild.AddComponent<MeshRenderer>();
+        _shadowMesh = new Mesh("ShadowMesh");
+        _lightChild = new SceneObject("LightChild") { Layer = LightChildLayer };
+        _lightChild.AddComponent<MeshFilter>().Mesh = _shadowMesh;
+        var renderer = _lightChild.AddComponent<MeshRenderer>();
         Material = new Material(Material ?? new Material(LightShader.Name, "Light"));
         LightShader.EnsureRegistered();
         renderer.SharedMaterial = Material;
@@ -108,20 +108,20 @@ public sealed partial class LightSource : Component
 
     internal void Rebuild()
     {
-        if (lightChild is null) return;
-        pointCount = 0;
+        if (_lightChild is null) return;
+        _pointCount = 0;
         var p = Transform.Position;
-        lightChild.Transform.Position = new Vector3(p.X, p.Y, p.Z - LightChildDepth);
+        _lightChild.Transform.Position = new Vector3(p.X, p.Y, p.Z - LightChildDepth);
         var o = new Vector2(p.X, p.Y);
         // A radius that is not a usable length (unset, negative, not a number) sees nothing rather than
         // filling the mesh with points that are not numbers.
-        radius = float.IsFinite(LightRadius) && LightRadius > 0 ? LightRadius : 0f;
-        Material!.SetFloat("_LightRadius", radius);
+        _radius = float.IsFinite(LightRadius) && LightRadius > 0 ? LightRadius : 0f;
+        Material!.SetFloat("_LightRadius", _radius);
 
         CastCorners(o);
-        foreach (var d in ringDirections!) CastRay(o, d);
+        foreach (var d in _ringDirections!) CastRay(o, d);
         // Through a span with a kept delegate: sorting a list with a comparer makes a new delegate each time.
-        CollectionsMarshal.AsSpan(points)[..pointCount].Sort(s_byKey);
+        CollectionsMarshal.AsSpan(_points)[.._pointCount].Sort(s_byKey);
         BuildMesh();
     }
 }

@@ -17,7 +17,7 @@ public sealed class RaycastAmbientSoundPlayer : Component
     public float HitModifier = 0.25f;
 
     // At most five walls count.
-    private readonly RaycastHit2D[] hitBuffer = new RaycastHit2D[5];
+    private readonly RaycastHit2D[] _hitBuffer = new RaycastHit2D[5];
     private DynamicSoundCallback? _callback;
 
     // Runs once before the first frame. The sound is never released here: stopping all sounds with the map ends it.
@@ -38,7 +38,7 @@ public sealed class RaycastAmbientSoundPlayer : Component
             source.Volume = 0f;
             return;
         }
-        int walls = AmbientListener.WallsBetween(o, p, d, hitBuffer);
+        int walls = AmbientListener.WallsBetween(o, p, d, _hitBuffer);
         float near = AmbientMaxDist > 0f ? d / AmbientMaxDist : 0f;
         source.Volume = Mathx.Lerp(source.Volume, (1f - near - HitModifier * walls) * AmbientVolume, dt);
     }

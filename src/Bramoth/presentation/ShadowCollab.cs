@@ -16,18 +16,18 @@ public sealed class ShadowCollab : Component
     /// <summary>Scene data: the quad that shows the shadow view.</summary>
     public MeshRenderer? ShadowQuad;
 
-    [SceneField] private float lastAspect;
-    private Routine? running;
+    [SceneField] private float _lastAspect;
+    private Routine? _running;
 
     /// <summary>The main-camera aspect ratio last applied; 0 before the first.</summary>
-    public float LastAspect => lastAspect;
+    public float LastAspect => _lastAspect;
 
     // Runs each time the component is enabled: (re)starts the once-a-second check.
     protected override void OnEnable()
     {
         // Only one check at a time, however often the component is switched off and on.
-        StopRoutine(running);
-        running = StartRoutine(Run());
+        StopRoutine(_running);
+        _running = StartRoutine(Run());
     }
 
     private IEnumerator Run()
@@ -37,10 +37,10 @@ public sealed class ShadowCollab : Component
         {
             // A scene whose main camera comes up after this component still gets its shadows sized.
             cam ??= Camera.Main;
-            if (cam is not null && lastAspect != cam.Aspect)
+            if (cam is not null && _lastAspect != cam.Aspect)
             {
-                lastAspect = cam.Aspect;
-                float s = 0.5f + 6f * lastAspect;
+                _lastAspect = cam.Aspect;
+                float s = 0.5f + 6f * _lastAspect;
                 if (ShadowCamera is not null) ShadowCamera.OrthographicSize = s * 0.5f;
                 if (ShadowQuad is not null) ShadowQuad.Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
             }

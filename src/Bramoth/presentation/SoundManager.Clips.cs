@@ -12,7 +12,7 @@ public sealed partial class SoundManager
             Log.Warning("Missing audio clip");
             return null;
         }
-        if (allSources.TryGetValue(clip, out var source) && IsAlive(source))
+        if (_allSources.TryGetValue(clip, out var source) && IsAlive(source))
         {
             if (source.IsPlaying) return source;
             source.Volume = volume;
@@ -36,7 +36,7 @@ public sealed partial class SoundManager
             Log.Warning("Missing audio clip");
             return null;
         }
-        if (allSources.TryGetValue(clip, out var source) && IsAlive(source))
+        if (_allSources.TryGetValue(clip, out var source) && IsAlive(source))
         {
             // The volume stays the one the source was made or last played with.
             source.Pitch = pitch;
@@ -55,20 +55,20 @@ public sealed partial class SoundManager
     }
 
     public bool SoundIsPlaying(AudioClip? clip)
-        => clip is not null && allSources.TryGetValue(clip, out var source) && IsAlive(source) && source.IsPlaying;
+        => clip is not null && _allSources.TryGetValue(clip, out var source) && IsAlive(source) && source.IsPlaying;
 
     /// <summary>Ends the clip's source and the first named player that holds the clip.</summary>
     public void StopSound(AudioClip? clip)
     {
         if (clip is null) return;
-        if (allSources.Remove(clip, out var source)) DestroySource(source);
-        for (int i = 0; i < soundPlayers.Count; i++)
+        if (_allSources.Remove(clip, out var source)) DestroySource(source);
+        for (int i = 0; i < _soundPlayers.Count; i++)
         {
-            var player = soundPlayers[i].Player;
+            var player = _soundPlayers[i].Player;
             if (player is not null && ReferenceEquals(player.Clip, clip))
             {
                 DestroySource(player);
-                soundPlayers.RemoveAt(i);
+                _soundPlayers.RemoveAt(i);
                 return;
             }
         }
@@ -77,10 +77,10 @@ public sealed partial class SoundManager
     // The group is chosen once, here; a clip first played without looping stays a sound effect.
     private AudioSource AddClipSource(AudioClip clip, bool loop)
     {
-        allSources.Remove(clip);
-        if (allSources.Count >= MaxClipSources) EvictClipSource();
+        _allSources.Remove(clip);
+        if (_allSources.Count >= MaxClipSources) EvictClipSource();
         var source = AddSource(loop ? MusicGroup : SfxGroup);
-        allSources[clip] = source;
+        _allSources[clip] = source;
         return source;
     }
 
@@ -88,7 +88,7 @@ public sealed partial class SoundManager
     private void EvictClipSource()
     {
         AudioClip? victim = null;
-        foreach (var (clip, source) in allSources)
+        foreach (var (clip, source) in _allSources)
         {
             victim ??= clip;
             if (!IsAlive(source) || !source.IsPlaying)
@@ -97,6 +97,6 @@ public sealed partial class SoundManager
                 break;
             }
         }
-        if (victim is not null && allSources.Remove(victim, out var dropped)) DestroySource(dropped);
+        if (victim is not null && _allSources.Remove(victim, out var dropped)) DestroySource(dropped);
     }
 }

@@ -34,11 +34,11 @@ public sealed partial class SoundManager
     /// <summary>Ends the first named player of this name, of either kind.</summary>
     public void StopNamedSound(string name)
     {
-        for (int i = 0; i < soundPlayers.Count; i++)
+        for (int i = 0; i < _soundPlayers.Count; i++)
         {
-            if (!string.Equals(soundPlayers[i].Name, name, StringComparison.Ordinal)) continue;
-            DestroySource(soundPlayers[i].Player);
-            soundPlayers.RemoveAt(i);
+            if (!string.Equals(_soundPlayers[i].Name, name, StringComparison.Ordinal)) continue;
+            DestroySource(_soundPlayers[i].Player);
+            _soundPlayers.RemoveAt(i);
             return;
         }
     }
@@ -64,26 +64,26 @@ public sealed partial class SoundManager
     /// <summary>Ends every named player and every clip source.</summary>
     public void StopAllSound()
     {
-        foreach (var player in soundPlayers) DestroySource(player.Player);
-        soundPlayers.Clear();
-        foreach (var source in allSources.Values)
+        foreach (var player in _soundPlayers) DestroySource(player.Player);
+        _soundPlayers.Clear();
+        foreach (var source in _allSources.Values)
         {
             if (!IsAlive(source)) continue;
             source.Volume = 0f;
             DestroySource(source);
         }
-        allSources.Clear();
+        _allSources.Clear();
     }
 
     // The first player of this kind and exact name; one whose source was destroyed from outside is dropped,
     // so that the caller gets a working source again.
     private T? Find<T>(string name) where T : class, SoundPlayer
     {
-        for (int i = 0; i < soundPlayers.Count; i++)
+        for (int i = 0; i < _soundPlayers.Count; i++)
         {
-            if (soundPlayers[i] is not T player || !string.Equals(player.Name, name, StringComparison.Ordinal)) continue;
+            if (_soundPlayers[i] is not T player || !string.Equals(player.Name, name, StringComparison.Ordinal)) continue;
             if (IsAlive(player.Player)) return player;
-            soundPlayers.RemoveAt(i);
+            _soundPlayers.RemoveAt(i);
             return null;
         }
         return null;
@@ -91,24 +91,24 @@ public sealed partial class SoundManager
 
     private void Append(SoundPlayer player)
     {
-        if (soundPlayers.Count >= MaxSoundPlayers) EvictPlayer();
-        soundPlayers.Add(player);
+        if (_soundPlayers.Count >= MaxSoundPlayers) EvictPlayer();
+        _soundPlayers.Add(player);
     }
 
     // Makes room by ending the oldest player that is silent, else the oldest of all.
     private void EvictPlayer()
     {
         int victim = 0;
-        for (int i = 0; i < soundPlayers.Count; i++)
+        for (int i = 0; i < _soundPlayers.Count; i++)
         {
-            var source = soundPlayers[i].Player;
+            var source = _soundPlayers[i].Player;
             if (!IsAlive(source) || !source.IsPlaying)
             {
                 victim = i;
                 break;
             }
         }
-        DestroySource(soundPlayers[victim].Player);
-        soundPlayers.RemoveAt(victim);
+        DestroySource(_soundPlayers[victim].Player);
+        _soundPlayers.RemoveAt(victim);
     }
 }

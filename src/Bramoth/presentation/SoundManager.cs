@@ -27,8 +27,8 @@ public sealed partial class SoundManager : Component
     /// <summary>Output of sound effects. Scene data.</summary>
     public AudioMixerGroup? sfxMixer;
 
-    private readonly Dictionary<AudioClip, AudioSource> allSources = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SoundPlayer> soundPlayers = new();
+    private readonly Dictionary<AudioClip, AudioSource> _allSources = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SoundPlayer> _soundPlayers = new();
 
     /// <summary>The manager: the registered one, else the first active one in the loaded scenes, else a new one.</summary>
     public static SoundManager Instance
@@ -50,8 +50,8 @@ public sealed partial class SoundManager : Component
     /// <summary>The registered manager if there is one; never searches or creates (for teardown paths).</summary>
     internal static SoundManager? Existing => IsAlive(s_instance.Value) ? s_instance.Value : null;
 
-    internal IReadOnlyList<SoundPlayer> SoundPlayers => soundPlayers;
-    internal int ClipSourceCount => allSources.Count;
+    internal IReadOnlyList<SoundPlayer> SoundPlayers => _soundPlayers;
+    internal int ClipSourceCount => _allSources.Count;
 
     // A manager placed without groups (or made on demand) plays through the host's own mixer.
     private AudioMixerGroup MusicGroup => musicMixer ?? AudioMixer.Main.Music;
@@ -76,11 +76,11 @@ public sealed partial class SoundManager : Component
     {
         float dt = Time.DeltaTime;
         // Count read afresh each time: a callback may start or stop named sounds.
-        for (int i = 0; i < soundPlayers.Count; i++)
+        for (int i = 0; i < _soundPlayers.Count; i++)
         {
             try
             {
-                soundPlayers[i].Tick(dt);
+                _soundPlayers[i].Tick(dt);
             }
             catch (Exception e)
             {

@@ -14,11 +14,11 @@ public sealed class TagAmbientSoundPlayer : Component
     public string TargetTag = "NoSnow";
 
     // 1 while the player touches no tagged area; starts at 0 so the loop begins silent until the first check.
-    private float volumeScale;
+    private float _volumeScale;
     private string? _key;
     private DynamicSoundCallback? _callback;
 
-    internal float VolumeScale => volumeScale;
+    internal float VolumeScale => _volumeScale;
 
     // Runs once before the first frame: the loop plays from now until the component goes.
     protected override void Start()
@@ -38,7 +38,7 @@ public sealed class TagAmbientSoundPlayer : Component
     private void SetVolume(AudioSource source, float dt)
     {
         if (IsDestroyed) return;
-        source.Volume = Mathx.Lerp(source.Volume, volumeScale * MaxVolume, dt);
+        source.Volume = Mathx.Lerp(source.Volume, _volumeScale * MaxVolume, dt);
     }
 
     // Ten times a second rather than every frame: an overlap query is dearer than a ray.
@@ -53,10 +53,10 @@ public sealed class TagAmbientSoundPlayer : Component
             var body = AmbientListener.Local?.Collider;
             if (!IsAlive(body)) continue;
             int n = body!.Overlap(filter, touching);
-            volumeScale = 1f;
+            _volumeScale = 1f;
             for (int i = 0; i < n; i++)
             {
-                if (string.Equals(touching[i].Tag, TargetTag, StringComparison.Ordinal)) volumeScale = 0f;
+                if (string.Equals(touching[i].Tag, TargetTag, StringComparison.Ordinal)) _volumeScale = 0f;
                 touching[i] = null!;
             }
         }

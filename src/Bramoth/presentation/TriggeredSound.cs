@@ -17,26 +17,26 @@ public sealed class TriggeredSound : Component
     /// <summary>Volume taken off per wall.</summary>
     public float HitModifier = 0.25f;
 
-    private AudioSource? source;
-    private readonly RaycastHit2D[] hitBuffer = new RaycastHit2D[5];
+    private AudioSource? _source;
+    private readonly RaycastHit2D[] _hitBuffer = new RaycastHit2D[5];
 
     // Runs once before the first frame. The named source stays the manager's until it stops all sounds.
     protected override void Start()
     {
-        source = SoundManager.Instance.GetNamedAudioSource(AmbientListener.KeyOf(this));
-        source.PlayOnEnable = false;
-        source.Loop = false;
+        _source = SoundManager.Instance.GetNamedAudioSource(AmbientListener.KeyOf(this));
+        _source.PlayOnEnable = false;
+        _source.Loop = false;
     }
 
     /// <summary>Plays one of the clips; called by the map's animation events.</summary>
     public void PlaySound()
     {
-        if (!IsAlive(source) || SoundToPlay is null || PitchRange is null) return;
-        source!.Clip = SoundToPlay.Random();
-        source.Pitch = PitchRange.Next();
-        source.Volume = Loudness();
-        source.Stop();
-        source.Play();
+        if (!IsAlive(_source) || SoundToPlay is null || PitchRange is null) return;
+        _source!.Clip = SoundToPlay.Random();
+        _source.Pitch = PitchRange.Next();
+        _source.Volume = Loudness();
+        _source.Stop();
+        _source.Play();
     }
 
     // Fixed for the whole play: walking away during the clip does not change it.
@@ -48,7 +48,7 @@ public sealed class TriggeredSound : Component
         var o = AmbientListener.PositionOf(this);
         float d = Vector2.Distance(p, o);
         if (d > MaxDist) return 0f;
-        int walls = AmbientListener.WallsBetween(o, p, d, hitBuffer, triggers: false);
+        int walls = AmbientListener.WallsBetween(o, p, d, _hitBuffer, triggers: false);
         float near = MaxDist > 0f ? d / MaxDist : 0f;
         return MaxVolume * (1f - near - HitModifier * walls);
     }

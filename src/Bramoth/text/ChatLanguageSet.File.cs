@@ -20,7 +20,7 @@ public sealed partial class ChatLanguageSet
     {
         string? text = StoredFile.ReadText(FileName, MaxFileBytes);
         if (text is not null) Merge(text);
-        loaded = true;
+        _loaded = true;
     }
 
     private void Merge(string text)
@@ -42,7 +42,7 @@ public sealed partial class ChatLanguageSet
     public void Save()
     {
         var text = new StringBuilder();
-        foreach (var entry in entries)
+        foreach (var entry in _entries)
         {
             text.Append(entry.Key).Append(',').Append(entry.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }

@@ -24,7 +24,7 @@ public sealed partial class ChatLanguageSet
             if (received.Count >= MaxEntries) break;
             received.Add(language);
         }
-        if (received.Count > 0) host.Post(() => Apply(received), afterLoad);
+        if (received.Count > 0) host.Post(() => Apply(received), _afterLoad);
     }
 
     private void Apply(List<KeyValuePair<string, uint>> received)

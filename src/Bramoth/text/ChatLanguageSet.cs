@@ -30,24 +30,24 @@ public sealed partial class ChatLanguageSet
         new("Other", 1),
     ];
 
-    private readonly List<KeyValuePair<string, uint>> entries = new();
-    private readonly Dictionary<string, int> positions = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, uint>> _entries = new();
+    private readonly Dictionary<string, int> _positions = new(StringComparer.Ordinal);
 
     // Received languages wait until the stored file was read.
-    private readonly PostGroup afterLoad;
-    private volatile bool loaded;
+    private readonly PostGroup _afterLoad;
+    private volatile bool _loaded;
 
     internal ChatLanguageSet()
     {
         foreach (var entry in s_builtIn) Set(entry.Key, entry.Value);
-        afterLoad = new PostGroup(() => loaded);
+        _afterLoad = new PostGroup(() => _loaded);
     }
 
     /// <summary>The game's one set, with the built-in languages until the stored file is loaded.</summary>
     public static ChatLanguageSet Instance { get; } = new();
 
     /// <summary>The entries in table order.</summary>
-    public IReadOnlyList<KeyValuePair<string, uint>> LanguageFlags => entries;
+    public IReadOnlyList<KeyValuePair<string, uint>> LanguageFlags => _entries;
 
     /// <summary>The first name, in table order, that carries <paramref name="flag"/>; "???" when none does.</summary>
     public string GetLanguageName(uint flag)
@@ -66,14 +66,14 @@ public sealed partial class ChatLanguageSet
     public bool Set(string? name, uint flag)
     {
         if (!IsValidName(name)) return false;
-        if (positions.TryGetValue(name!, out int at))
+        if (_positions.TryGetValue(name!, out int at))
         {
-            entries[at] = new(name!, flag);
+            _entries[at] = new(name!, flag);
             return true;
         }
-        if (entries.Count >= MaxEntries) return false;
-        positions[name!] = entries.Count;
-        entries.Add(new(name!, flag));
+        if (_entries.Count >= MaxEntries) return false;
+        _positions[name!] = _entries.Count;
+        _entries.Add(new(name!, flag));
         return true;
     }
 

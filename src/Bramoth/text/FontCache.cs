@@ -12,8 +12,8 @@ public sealed class FontCache : Component
     // One cache per host: tests run hosts side by side, and the game runs one.
     private static readonly ConditionalWeakTable<EngineHost, FontCache> s_instances = new();
 
-    private readonly Dictionary<string, FontData> loadedFonts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Material> madeMaterials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontData> _loadedFonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Material> _madeMaterials = new(StringComparer.Ordinal);
 
     public List<FontExtensionData> extraData = new();
     public List<FontAsset> DefaultFonts = new();
@@ -54,7 +54,7 @@ public sealed class FontCache : Component
     /// <summary>The parsed font of an asset, with its extension applied; parsed on first use only.</summary>
     public FontData LoadFont(FontAsset asset)
     {
-        return loadedFonts.TryGetValue(asset.Name, out var font) ? font : Parse(asset);
+        return _loadedFonts.TryGetValue(asset.Name, out var font) ? font : Parse(asset);
     }
 
     // Apart from LoadFont so the look-up that every build makes stays free of allocations.
@@ -62,7 +62,7 @@ public sealed class FontCache : Component
     {
         var extension = extraData.FirstOrDefault(e => string.Equals(e.FontName, asset.Name, StringComparison.OrdinalIgnoreCase));
         var font = FontReader.ReadFont(asset, extension);
-        loadedFonts.Add(asset.Name, font);
+        _loadedFonts.Add(asset.Name, font);
         return font;
     }
 
@@ -89,10 +89,10 @@ public sealed class FontCache : Component
     {
         int k = DefaultFonts.FindIndex(f => f.Name == asset.Name);
         if (k >= 0 && k < DefaultFontMaterials.Count) return DefaultFontMaterials[k];
-        if (!madeMaterials.TryGetValue(asset.Name, out var material))
+        if (!_madeMaterials.TryGetValue(asset.Name, out var material))
         {
             material = FontAsset.MakeMaterial(asset);
-            madeMaterials.Add(asset.Name, material);
+            _madeMaterials.Add(asset.Name, material);
         }
         return material;
     }

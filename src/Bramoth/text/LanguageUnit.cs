@@ -13,23 +13,23 @@ public sealed class LanguageUnit
 {
     public const string MissingText = "STRMISS";
 
-    private readonly Dictionary<StringNames, string> texts = new();
-    private readonly Dictionary<ImageNames, Sprite?> images = new();
-    private readonly StringBuilder unescapeBuffer = new(512);
+    private readonly Dictionary<StringNames, string> _texts = new();
+    private readonly Dictionary<ImageNames, Sprite?> _images = new();
+    private readonly StringBuilder _unescapeBuffer = new(512);
 
     public LanguageUnit(TextAsset? table, IReadOnlyList<ImageData>? pictures = null)
     {
         if (pictures is not null)
         {
-            foreach (var picture in pictures) images[picture.Name] = picture.Sprite;
+            foreach (var picture in pictures) _images[picture.Name] = picture.Sprite;
         }
         if (table is not null) ReadTable(table.Text);
     }
 
     /// <summary>How many keys the table gave a text.</summary>
-    public int Count => texts.Count;
+    public int Count => _texts.Count;
 
-    public bool Has(StringNames key) => texts.ContainsKey(key);
+    public bool Has(StringNames key) => _texts.ContainsKey(key);
 
     /// <summary>
     /// The key's text, "STRMISS" when the table lacks it. Without arguments the stored text comes back as it
@@ -37,7 +37,7 @@ public sealed class LanguageUnit
     /// </summary>
     public string GetString(StringNames key, params object?[]? args)
     {
-        if (!texts.TryGetValue(key, out var text)) return MissingText;
+        if (!_texts.TryGetValue(key, out var text)) return MissingText;
         if (args is null || args.Length == 0) return text;
         try
         {
@@ -52,7 +52,7 @@ public sealed class LanguageUnit
     }
 
     /// <summary>The picture stored for the key, or null when this language has none.</summary>
-    public Sprite? GetImage(ImageNames key) => images.GetValueOrDefault(key);
+    public Sprite? GetImage(ImageNames key) => _images.GetValueOrDefault(key);
 
     private void ReadTable(string table)
     {
@@ -67,7 +67,7 @@ public sealed class LanguageUnit
                 continue;
             }
             if (!StringNameIndex.TryFind(line[..comma].Trim(), out var key)) continue;
-            if (!texts.TryAdd(key, Unescape(line, comma + 1)))
+            if (!_texts.TryAdd(key, Unescape(line, comma + 1)))
             {
                 Log.Warning($"Two lines for {key}; the first one stays");
             }
@@ -76,7 +76,7 @@ public sealed class LanguageUnit
 
     private string Unescape(string line, int start)
     {
-        var b = unescapeBuffer.Clear();
+        var b = _unescapeBuffer.Clear();
         for (int i = start; i < line.Length; i++)
         {
             char c = line[i];

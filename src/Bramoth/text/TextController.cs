@@ -10,7 +10,7 @@ namespace Bramoth.Text;
 /// </summary>
 public sealed class TextController : Component
 {
-    private static readonly Color SpaceCell = new(32 / 256f, 0, 0, 1);
+    private static readonly Color s_spaceCell = new(32 / 256f, 0, 0, 1);
 
     public float Scale = 1;
     public string? Text;
@@ -18,32 +18,32 @@ public sealed class TextController : Component
     public Vector3 Offset;
     public bool topAligned;
 
-    private string? builtText;
-    private Texture2D? inputTexture;
-    private Texture2D? colorTexture;
-    private MeshRenderer? meshRenderer;
-    private float lastScale = float.NegativeInfinity;
-    private Color lastColor = Color.Clear;
+    private string? _builtText;
+    private Texture2D? _inputTexture;
+    private Texture2D? _colorTexture;
+    private MeshRenderer? _meshRenderer;
+    private float _lastScale = float.NegativeInfinity;
+    private Color _lastColor = Color.Clear;
 
-    public Texture2D? InputTexture => inputTexture;
-    public Texture2D? ColorTexture => colorTexture;
+    public Texture2D? InputTexture => _inputTexture;
+    public Texture2D? ColorTexture => _colorTexture;
 
     // Runs every frame: rebuilds the textures on a change of text or colour, and rescales on a change of scale.
     protected override void Update()
     {
-        meshRenderer ??= GetComponent<MeshRenderer>();
+        _meshRenderer ??= GetComponent<MeshRenderer>();
         if (string.IsNullOrEmpty(Text))
         {
-            if (meshRenderer is not null) meshRenderer.Enabled = false;
+            if (_meshRenderer is not null) _meshRenderer.Enabled = false;
             return;
         }
         // Equal hashes count as the same text: the per-frame check is one hash and one colour comparison.
-        bool unchanged = builtText is not null && builtText.GetHashCode() == Text.GetHashCode() && TextRenderer.SameColor(Color, lastColor);
+        bool unchanged = _builtText is not null && _builtText.GetHashCode() == Text.GetHashCode() && TextRenderer.SameColor(Color, _lastColor);
         if (!unchanged) Build(Text);
-        if (Scale != lastScale && inputTexture is not null)
+        if (Scale != _lastScale && _inputTexture is not null)
         {
-            lastScale = Scale;
-            float w = inputTexture.Width, h = inputTexture.Height;
+            _lastScale = Scale;
+            float w = _inputTexture.Width, h = _inputTexture.Height;
             Transform.LocalScale = new Vector3(w * Scale, h * Scale, Scale);
             if (topAligned) Transform.LocalPosition = Offset + new Vector3(Scale * w * 0.5f, -Scale * h * 0.5f, 0);
         }
@@ -52,10 +52,10 @@ public sealed class TextController : Component
     private void Build(string text)
     {
         var (w, h) = CellsOf(text);
-        inputTexture = Resized(inputTexture, w, h);
-        colorTexture = Resized(colorTexture, w, h);
-        inputTexture.Pixels.Fill((Color32)SpaceCell);
-        colorTexture.Pixels.Fill((Color32)Color);
+        _inputTexture = Resized(_inputTexture, w, h);
+        _colorTexture = Resized(_colorTexture, w, h);
+        _inputTexture.Pixels.Fill((Color32)s_spaceCell);
+        _colorTexture.Pixels.Fill((Color32)Color);
 
         int row = h - 1, column = 0;
         foreach (char c in text)
@@ -68,21 +68,21 @@ public sealed class TextController : Component
                 continue;
             }
             // Codes of 256 and more saturate: the 8-bit texel keeps its largest red.
-            inputTexture.SetPixel(column, row, new Color(c / 256f, 0, 0, 1));
-            colorTexture.SetPixel(column, row, Color);
+            _inputTexture.SetPixel(column, row, new Color(c / 256f, 0, 0, 1));
+            _colorTexture.SetPixel(column, row, Color);
             column++;
         }
-        inputTexture.Apply();
-        colorTexture.Apply();
-        if (meshRenderer is not null)
+        _inputTexture.Apply();
+        _colorTexture.Apply();
+        if (_meshRenderer is not null)
         {
-            meshRenderer.Enabled = true;
-            meshRenderer.Material.SetTexture("_InputTex", inputTexture);
-            meshRenderer.Material.SetTexture("_ColorTex", colorTexture);
+            _meshRenderer.Enabled = true;
+            _meshRenderer.Material.SetTexture("_InputTex", _inputTexture);
+            _meshRenderer.Material.SetTexture("_ColorTex", _colorTexture);
         }
-        lastScale = float.NegativeInfinity;
-        builtText = text;
-        lastColor = Color;
+        _lastScale = float.NegativeInfinity;
+        _builtText = text;
+        _lastColor = Color;
     }
 
     /// <summary>Cells of a text: the longest line (a carriage return takes a cell of its own), and the line count.</summary>

@@ -24,7 +24,7 @@ public sealed class TextMarquee : Component
     public float AreaWidth = 3f;
     public bool IgnoreTextChanges;
 
-    private string? scrolledText;
+    private string? _scrolledText;
 
     /// <summary>The horizontal shift set last, in local units; 0 at the start of each pass.</summary>
     public float Offset { get; private set; }
@@ -42,7 +42,7 @@ public sealed class TextMarquee : Component
         for (int cycle = 0; cycle < MaxCycles; cycle++)
         {
             Offset = 0;
-            scrolledText = target.Text;
+            _scrolledText = target.Text;
             Push(target);
             yield return Rest(target);
 
@@ -67,7 +67,7 @@ public sealed class TextMarquee : Component
         for (float timer = 0; timer < PauseTime && !TextChanged(target); timer += Time.DeltaTime) yield return null;
     }
 
-    private bool TextChanged(TextRenderer target) => !IgnoreTextChanges && !string.Equals(target.Text, scrolledText, StringComparison.Ordinal);
+    private bool TextChanged(TextRenderer target) => !IgnoreTextChanges && !string.Equals(target.Text, _scrolledText, StringComparison.Ordinal);
 
     // The material is asked for each time: a font switch gives the text a new one.
     private void Push(TextRenderer target) => target.MeshRenderer.Material.SetVector(OffsetProperty, new Vector4(Offset, 0, 0, 0));

@@ -6,7 +6,7 @@ namespace Bramoth.Text;
 // The build: font switch, wrapping or shrinking, then one pass over the text by the markup rules.
 public partial class TextRenderer
 {
-    private static readonly Color LinkColor = new(0.5f, 0.5f, 1f, 1f);
+    private static readonly Color s_linkColor = new(0.5f, 0.5f, 1f, 1f);
 
     // Kept between builds so a warm rebuild allocates nothing; each holds four vertices (six indices) per character.
     private Vector3[] _vertices = [];
@@ -23,14 +23,14 @@ public partial class TextRenderer
     /// <summary>Builds the mesh now from the current fields; read <see cref="Width"/>, <see cref="Height"/> or <see cref="CursorPos"/> after it.</summary>
     public void RefreshMesh()
     {
-        if (render is null) SetUp(ownMesh: true);
+        if (_render is null) SetUp(ownMesh: true);
         FontData ??= FontAsset.Main;
         Text ??= string.Empty;
         if (Text.Length > 0) SwitchFontFor(Text);
         var font = FontCache.Instance.LoadFont(FontData);
 
-        lastText = Text;
-        lastColor = Color;
+        _lastText = Text;
+        _lastColor = Color;
         float s = scale, d = 0f;
         if (scaleToFit)
         {
@@ -41,27 +41,27 @@ public partial class TextRenderer
         }
         else if (maxWidth > 0)
         {
-            Text = lastText = WrapText(font, Text, maxWidth);
+            Text = _lastText = WrapText(font, Text, maxWidth);
         }
 
         bool built = false;
         try
         {
-            Layout(font, lastText, s, d);
+            Layout(font, _lastText, s, d);
             built = true;
         }
         finally
         {
             SwapLinks(built);
         }
-        mesh!.Clear();
+        _mesh!.Clear();
         if (_vertexCount > 0)
         {
-            mesh.SetPositions(_vertices.AsSpan(0, _vertexCount));
-            mesh.SetColors(_colors.AsSpan(0, _vertexCount));
-            mesh.SetUv0(_uv0.AsSpan(0, _vertexCount));
-            mesh.SetUv1(_uv1.AsSpan(0, _vertexCount));
-            mesh.SetTriangles(_indices.AsSpan(0, _vertexCount / 4 * 6));
+            _mesh.SetPositions(_vertices.AsSpan(0, _vertexCount));
+            _mesh.SetColors(_colors.AsSpan(0, _vertexCount));
+            _mesh.SetUv0(_uv0.AsSpan(0, _vertexCount));
+            _mesh.SetUv1(_uv1.AsSpan(0, _vertexCount));
+            _mesh.SetTriangles(_indices.AsSpan(0, _vertexCount / 4 * 6));
         }
     }
 
@@ -88,7 +88,7 @@ public partial class TextRenderer
         EnsureRoom(text.Length);
         _vertexCount = 0;
         Width = 0;
-        cursorLocation = Vector2.Zero;
+        _cursorLocation = Vector2.Zero;
         float px = 0, py = 0;
         var color = Color;
         bool tagOpen = false;
@@ -120,7 +120,7 @@ public partial class TextRenderer
                     linkTarget = text.Substring(i, close - i);
                     linkStart = LinkCorner(_vertexCount - 2, px, py + d, s);
                     linkPending = true;
-                    color = LinkColor;
+                    color = s_linkColor;
                     tagOpen = false;
                     p = 'h';
                     i = close;
@@ -161,7 +161,7 @@ public partial class TextRenderer
                     px = DrawGlyph(font, c, ref p, px, py, s, d, color);
                     break;
             }
-            cursorLocation = new Vector2(px, py);
+            _cursorLocation = new Vector2(px, py);
         }
 
         if (Centered)
@@ -174,7 +174,7 @@ public partial class TextRenderer
         {
             EndLine(lineStart, px, s);
         }
-        cursorLocation = new Vector2(px, py);
+        _cursorLocation = new Vector2(px, py);
         Height = s * (font.LineHeight - py) / 100f;
     }
 

@@ -32,12 +32,12 @@ public partial class TextRenderer : Component
     /// <summary>Kept with the scene data; nothing reads it.</summary>
     public bool paragraphSpacing;
 
-    private Mesh? mesh;
-    private MeshRenderer? render;
-    private string? lastText;
-    private Color lastColor = Color.White;
-    private Color lastOutlineColor = Color.White;
-    private Vector2 cursorLocation;
+    private Mesh? _mesh;
+    private MeshRenderer? _render;
+    private string? _lastText;
+    private Color _lastColor = Color.White;
+    private Color _lastOutlineColor = Color.White;
+    private Vector2 _cursorLocation;
 
     /// <summary>The largest pen x of the last build in local units (halved for centred text).</summary>
     public float Width { get; private set; }
@@ -46,25 +46,25 @@ public partial class TextRenderer : Component
     public float Height { get; private set; }
 
     /// <summary>Where a caret after the last glyph goes, in local units, just in front of the text.</summary>
-    public Vector3 CursorPos => new(cursorLocation.X / 100f * scale, cursorLocation.Y / 100f * scale, -0.001f);
+    public Vector3 CursorPos => new(_cursorLocation.X / 100f * scale, _cursorLocation.Y / 100f * scale, -0.001f);
 
     /// <summary>The mesh renderer on this object (made at set-up when missing).</summary>
     public MeshRenderer MeshRenderer
     {
         get
         {
-            if (render is null) SetUp(ownMesh: true);
-            return render!;
+            if (_render is null) SetUp(ownMesh: true);
+            return _render!;
         }
     }
 
     /// <summary>The mesh the last build filled.</summary>
-    public Mesh? BuiltMesh => mesh;
+    public Mesh? BuiltMesh => _mesh;
 
     // Runs once before the first per-frame check: finds the renderer and the mesh.
     protected override void Start()
     {
-        if (render is null) SetUp(ownMesh: true);
+        if (_render is null) SetUp(ownMesh: true);
     }
 
     // Runs every frame after the other components' Update, so texts set this frame are drawn this frame.
@@ -74,35 +74,35 @@ public partial class TextRenderer : Component
     public void GenerateMesh()
     {
         SetUp(ownMesh: false);
-        lastText = null;
-        lastOutlineColor = OutlineColor;
+        _lastText = null;
+        _lastOutlineColor = OutlineColor;
         CheckForChanges();
     }
 
     private void CheckForChanges()
     {
-        if (!SameColor(OutlineColor, lastOutlineColor))
+        if (!SameColor(OutlineColor, _lastOutlineColor))
         {
-            lastOutlineColor = OutlineColor;
+            _lastOutlineColor = OutlineColor;
             MeshRenderer.Material.SetColor(OutlineColorProperty, OutlineColor);
         }
-        if (lastText is null || !string.Equals(Text ?? string.Empty, lastText, StringComparison.Ordinal) || !SameColor(Color, lastColor)) RefreshMesh();
+        if (_lastText is null || !string.Equals(Text ?? string.Empty, _lastText, StringComparison.Ordinal) || !SameColor(Color, _lastColor)) RefreshMesh();
     }
 
     private void SetUp(bool ownMesh)
     {
         var filter = GetComponent<MeshFilter>() ?? AddComponent<MeshFilter>();
-        render = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
-        if (render.SharedMaterial.ShaderName != ShaderNames.Text)
-            render.SharedMaterial = FontCache.Instance.MaterialFor(FontData ??= FontAsset.Main);
+        _render = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
+        if (_render.SharedMaterial.ShaderName != ShaderNames.Text)
+            _render.SharedMaterial = FontCache.Instance.MaterialFor(FontData ??= FontAsset.Main);
         if (filter.SharedMesh is not null)
         {
-            mesh = ownMesh ? filter.Mesh : filter.SharedMesh;
+            _mesh = ownMesh ? filter.Mesh : filter.SharedMesh;
             return;
         }
-        mesh = new Mesh("Text" + SceneObject.Name);
-        filter.Mesh = mesh;
-        if (ownMesh) render.Material.SetColor(OutlineColorProperty, OutlineColor);
+        _mesh = new Mesh("Text" + SceneObject.Name);
+        filter.Mesh = _mesh;
+        if (ownMesh) _render.Material.SetColor(OutlineColorProperty, OutlineColor);
     }
 
     internal static bool SameColor(Color a, Color b)

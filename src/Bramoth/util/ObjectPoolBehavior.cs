@@ -20,7 +20,7 @@ public class ObjectPoolBehavior : IObjectPool
     public PoolableBehavior? Template;
 
     // Guards both lists; a lock of the pool's own, since anyone may hold (and lock) the public lists.
-    private readonly object listsLock = new();
+    private readonly object _listsLock = new();
 
     /// <summary>Scene data: fill the pool when it is created.</summary>
     public bool AutoInit;
@@ -52,14 +52,14 @@ public class ObjectPoolBehavior : IObjectPool
         var member = SceneObject.Instantiate(template, Transform, worldPositionStays: true);
         member.SceneObject.SetActive(false);
         member.OwnerPool = this;
-        lock (listsLock) inactiveChildren.Add(member);
+        lock (_listsLock) inactiveChildren.Add(member);
     }
 
     /// <summary>The most recently freed member; fills the pool first when it holds none at all.</summary>
     public override T? Get<T>() where T : class
     {
         PoolableBehavior member;
-        lock (listsLock)
+        lock (_listsLock)
         {
             if (inactiveChildren.Count == 0)
             {
@@ -86,7 +86,7 @@ public class ObjectPoolBehavior : IObjectPool
         }
         obj.SceneObject.SetActive(false);
         obj.Transform.SetParent(Transform, worldPositionStays: true);
-        lock (listsLock)
+        lock (_listsLock)
         {
             if (RemoveSame(activeChildren, obj))
             {
@@ -108,7 +108,7 @@ public class ObjectPoolBehavior : IObjectPool
     public void ReclaimAll()
     {
         PoolableBehavior[] members;
-        lock (listsLock) members = activeChildren.ToArray();
+        lock (_listsLock) members = activeChildren.ToArray();
         foreach (var m in members) Reclaim(m);
     }
 

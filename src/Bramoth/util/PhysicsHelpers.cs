@@ -11,10 +11,10 @@ public static class PhysicsHelpers
 {
     private const int MaxHits = 20;
 
-    [ThreadStatic] private static RaycastHit2D[]? t_castHits;
-    [ThreadStatic] private static Collider2D[]? t_overlaps;
+    [ThreadStatic] private static RaycastHit2D[]? s_castHits;
+    [ThreadStatic] private static Collider2D[]? s_overlaps;
 
-    private static RaycastHit2D[] CastHits => t_castHits ??= new RaycastHit2D[MaxHits];
+    private static RaycastHit2D[] CastHits => s_castHits ??= new RaycastHit2D[MaxHits];
 
     /// <summary>True when anything on <paramref name="layerMask"/> lies on the segment; triggers only when asked.</summary>
     public static bool AnythingBetween(Vector2 source, Vector2 target, int layerMask, bool useTriggers)
@@ -42,7 +42,7 @@ public static class PhysicsHelpers
     /// <summary>True when any collider on <paramref name="layerMask"/> overlaps the circle.</summary>
     public static bool AnyInCircle(Vector2 centre, float radius, int layerMask)
     {
-        var one = t_overlaps ??= new Collider2D[1];
+        var one = s_overlaps ??= new Collider2D[1];
         bool any = Physics2D.OverlapCircle(centre, radius, one, layerMask) > 0;
         one[0] = null!;
         return any;

@@ -5,12 +5,12 @@ namespace Bramoth.Engine.Tests.Graphics;
 
 public class ReplacementShaderTests
 {
-    private static readonly Dictionary<string, string> Opaque = new() { ["RenderType"] = "Opaque" };
+    private static readonly Dictionary<string, string> s_opaque = new() { ["RenderType"] = "Opaque" };
 
     static ReplacementShaderTests()
     {
-        ShaderRegistry.Register(new ShaderDefinition("Test/Wall", "vec4 shade() { return vec4(1.0); }", [], Tags: Opaque));
-        ShaderRegistry.Register(new ShaderDefinition("Test/Silhouette", "vec4 shade() { return vec4(0.0, 0.0, 0.0, 1.0); }", [], Tags: Opaque));
+        ShaderRegistry.Register(new ShaderDefinition("Test/Wall", "vec4 shade() { return vec4(1.0); }", [], Tags: s_opaque));
+        ShaderRegistry.Register(new ShaderDefinition("Test/Silhouette", "vec4 shade() { return vec4(0.0, 0.0, 0.0, 1.0); }", [], Tags: s_opaque));
     }
 
     [Theory]

@@ -6,14 +6,14 @@ namespace Bramoth.Tests.Architecture;
 /// <summary>Keeps the game's folders in their layers: one namespace per folder, no import up the order, no circles.</summary>
 public class LayeringTests
 {
-    private static readonly string GameAssembly = typeof(MessageWriter).Assembly.Location;
+    private static readonly string s_gameAssembly = typeof(MessageWriter).Assembly.Location;
 
     private static bool IsOurs(string ns) => ns == "Bramoth" || ns.StartsWith("Bramoth.", StringComparison.Ordinal);
 
     [Fact]
     public void No_type_imports_a_layer_above_its_own_or_closes_a_circle_within_one()
     {
-        var imports = ImportGraph.Read(GameAssembly, IsOurs).Where(i => i.FromNamespace != i.ToNamespace).ToList();
+        var imports = ImportGraph.Read(s_gameAssembly, IsOurs).Where(i => i.FromNamespace != i.ToNamespace).ToList();
         Assert.NotEmpty(imports);
         var violations = Violations(imports);
         Assert.True(violations.Count == 0, Report(violations));

@@ -14,21 +14,21 @@ namespace Bramoth.Tests.Chat;
 /// </summary>
 public sealed class VoteKickMenuTests : IDisposable
 {
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
-    private static readonly Color RowGrey = new(0.3f, 0.3f, 0.3f, 0.5f);
-    private readonly VoteKickDevice device = new();
-    private readonly FakePlayers players = new();
-    private readonly BanMenu menu;
+    private static readonly Color s_grey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color s_rowGrey = new(0.3f, 0.3f, 0.3f, 0.5f);
+    private readonly VoteKickDevice _device = new();
+    private readonly FakePlayers _players = new();
+    private readonly BanMenu _menu;
 
     public VoteKickMenuTests()
     {
-        menu = World.Do(() =>
+        _menu = World.Do(() =>
         {
             var opener = new SceneObject("Ban menu");
             opener.AddComponent<SpriteRenderer>();
             opener.AddComponent<PassiveButton>();
             var made = opener.AddComponent<BanMenu>();
-            made.Players = players;
+            made.Players = _players;
             made.ContentParent = new SceneObject("Content", opener.Transform);
             made.Background = Part<SpriteRenderer>("Panel", made.ContentParent);
             made.Background.SceneObject.AddComponent<BoxCollider2D>();
@@ -44,15 +44,15 @@ public sealed class VoteKickMenuTests : IDisposable
         foreach (var (id, name) in new (int, string?)[] { (2, "Ann"), (3, "Bob"), (5, " "), (6, null), (7, "Cat") })
         {
             Client.FindClientById(id)!.Character = World.Do(() => new SceneObject("Player " + id).AddComponent<TestNetObject>());
-            players.Names[id] = name;
+            _players.Names[id] = name;
         }
     }
 
-    private ClientWorld World => device.World;
+    private ClientWorld World => _device.World;
 
-    private TestClient Client => device.Client;
+    private TestClient Client => _device.Client;
 
-    public void Dispose() => device.Dispose();
+    public void Dispose() => _device.Dispose();
 
     [Theory]
     // The host in the lobby kicks and bans; nobody else there sees the menu.
@@ -68,40 +68,40 @@ public sealed class VoteKickMenuTests : IDisposable
         bool host, ClientGameState state, bool alive, bool meeting, bool map, bool visible, bool shown, bool ban, bool kick)
     {
         (Client.HostId, Client.GameState) = (host ? VoteKickDevice.Me : 5, state);
-        (players.LocalPlayerAlive, players.MeetingOpen, players.MapLoaded) = (alive, meeting, map);
-        World.Do(() => menu.SetVisible(visible));
+        (_players.LocalPlayerAlive, _players.MeetingOpen, _players.MapLoaded) = (alive, meeting, map);
+        World.Do(() => _menu.SetVisible(visible));
 
-        var opener = (menu.GetComponent<SpriteRenderer>()!.Enabled, menu.GetComponent<PassiveButton>()!.Enabled);
+        var opener = (_menu.GetComponent<SpriteRenderer>()!.Enabled, _menu.GetComponent<PassiveButton>()!.Enabled);
         Assert.Equal((shown, shown), opener);
-        Assert.Equal((ban, kick), (menu.BanButton!.SceneObject.ActiveSelf, menu.KickButton!.SceneObject.ActiveSelf));
+        Assert.Equal((ban, kick), (_menu.BanButton!.SceneObject.ActiveSelf, _menu.KickButton!.SceneObject.ActiveSelf));
     }
 
     [Fact]
     public void Opening_lists_the_other_named_players_and_sizes_the_panel_to_them()
     {
-        World.Do(menu.Show);
-        Assert.True(menu.ContentParent!.ActiveSelf);
-        Assert.Equal([(3, "Bob"), (7, "Cat")], menu.AllButtons.Select(b => (b.TargetClientId, b.NameText!.Text)));
-        Assert.Equal([new Vector3(-0.2f, -0.15f, -1), new Vector3(-0.2f, -0.55f, -1)], menu.AllButtons.Select(b => b.Transform.LocalPosition));
-        Assert.All(menu.AllButtons, b => Assert.Equal(RowGrey, b.Background!.Color));
-        Assert.Equal((Grey, Grey), (menu.KickButton!.Color, menu.BanButton!.Color));
-        Assert.Equal((new Vector3(-0.8f, -1.05f, -1), new Vector3(0.3f, -1.05f, -1)), (menu.KickButton.Transform.LocalPosition, menu.BanButton.Transform.LocalPosition));
-        Assert.Equal((new Vector2(3, 1.5f), new Vector2(3, 1.5f)), (menu.Background!.Size, menu.Background.GetComponent<BoxCollider2D>()!.Size));
-        Assert.Equal(new Vector3(0, -0.6f, 0.1f), menu.Background.Transform.LocalPosition);
+        World.Do(_menu.Show);
+        Assert.True(_menu.ContentParent!.ActiveSelf);
+        Assert.Equal([(3, "Bob"), (7, "Cat")], _menu.AllButtons.Select(b => (b.TargetClientId, b.NameText!.Text)));
+        Assert.Equal([new Vector3(-0.2f, -0.15f, -1), new Vector3(-0.2f, -0.55f, -1)], _menu.AllButtons.Select(b => b.Transform.LocalPosition));
+        Assert.All(_menu.AllButtons, b => Assert.Equal(s_rowGrey, b.Background!.Color));
+        Assert.Equal((s_grey, s_grey), (_menu.KickButton!.Color, _menu.BanButton!.Color));
+        Assert.Equal((new Vector3(-0.8f, -1.05f, -1), new Vector3(0.3f, -1.05f, -1)), (_menu.KickButton.Transform.LocalPosition, _menu.BanButton.Transform.LocalPosition));
+        Assert.Equal((new Vector2(3, 1.5f), new Vector2(3, 1.5f)), (_menu.Background!.Size, _menu.Background.GetComponent<BoxCollider2D>()!.Size));
+        Assert.Equal(new Vector3(0, -0.6f, 0.1f), _menu.Background.Transform.LocalPosition);
 
         // Pressing the opener again closes the menu and its rows go.
-        var rows = menu.AllButtons.ToArray();
-        World.Do(menu.Show);
+        var rows = _menu.AllButtons.ToArray();
+        World.Do(_menu.Show);
         World.Step();
-        Assert.False(menu.ContentParent.ActiveSelf);
-        Assert.Empty(menu.AllButtons);
+        Assert.False(_menu.ContentParent.ActiveSelf);
+        Assert.Empty(_menu.AllButtons);
         Assert.All(rows, r => Assert.True(r.IsDestroyed));
 
-        (players.Names[3], players.Names[7]) = ("", null);
-        World.Do(menu.Show);
-        Assert.Empty(menu.AllButtons);
-        Assert.Equal(new Vector3(-0.8f, -0.25f, -1), menu.KickButton.Transform.LocalPosition);
-        Assert.Equal((3f, 0.7f), (menu.Background.Size.X, MathF.Round(menu.Background.Size.Y, 4)));
+        (_players.Names[3], _players.Names[7]) = ("", null);
+        World.Do(_menu.Show);
+        Assert.Empty(_menu.AllButtons);
+        Assert.Equal(new Vector3(-0.8f, -0.25f, -1), _menu.KickButton.Transform.LocalPosition);
+        Assert.Equal((3f, 0.7f), (_menu.Background.Size.X, MathF.Round(_menu.Background.Size.Y, 4)));
     }
 
     [Theory]
@@ -111,17 +111,17 @@ public sealed class VoteKickMenuTests : IDisposable
     {
         World.Do(() =>
         {
-            menu.Show();
-            menu.Kick(ban);
-            Assert.True(menu.ContentParent!.ActiveSelf);
-            menu.AllButtons[0].Select();
-            menu.Kick(ban);
+            _menu.Show();
+            _menu.Kick(ban);
+            Assert.True(_menu.ContentParent!.ActiveSelf);
+            _menu.AllButtons[0].Select();
+            _menu.Kick(ban);
         });
 
-        Assert.Equal([kick], device.SentKicks());
-        Assert.False(menu.ContentParent!.ActiveSelf);
-        Assert.Equal(-1, menu.selected);
-        Assert.Empty(device.Table.Votes);
+        Assert.Equal([kick], _device.SentKicks());
+        Assert.False(_menu.ContentParent!.ActiveSelf);
+        Assert.Equal(-1, _menu.selected);
+        Assert.Empty(_device.Table.Votes);
     }
 
     [Fact]
@@ -131,19 +131,19 @@ public sealed class VoteKickMenuTests : IDisposable
         Client.HostId = 5;
         World.Do(() =>
         {
-            menu.Show();
-            menu.AllButtons[0].Select();
-            Assert.Equal(Color.White, menu.KickButton!.Color);
-            menu.Kick(false);
+            _menu.Show();
+            _menu.AllButtons[0].Select();
+            Assert.Equal(Color.White, _menu.KickButton!.Color);
+            _menu.Kick(false);
         });
-        var (bob, cat) = (menu.AllButtons[0], menu.AllButtons[1]);
-        Assert.Equal([VoteKickDevice.Me, 0, 0], device.Table.Votes[3]);
-        Assert.True(menu.ContentParent!.ActiveSelf);
-        Assert.Equal(-1, menu.selected);
+        var (bob, cat) = (_menu.AllButtons[0], _menu.AllButtons[1]);
+        Assert.Equal([VoteKickDevice.Me, 0, 0], _device.Table.Votes[3]);
+        Assert.True(_menu.ContentParent!.ActiveSelf);
+        Assert.Equal(-1, _menu.selected);
 
         // Voted against once, the row no longer selects, though its plate lights up.
         World.Do(() => bob.Select());
-        Assert.Equal(-1, menu.selected);
+        Assert.Equal(-1, _menu.selected);
         Assert.Equal(Color.White, bob.Background!.Color);
 
         World.Step();
@@ -151,7 +151,7 @@ public sealed class VoteKickMenuTests : IDisposable
         World.Do(() => World.Host.RunSeconds(0.3f));
         Assert.Equal(1 / 3f, Percent(bob), 4);
 
-        device.ReceiveVotes((9, 3), (5, 7), (9, 7));
+        _device.ReceiveVotes((9, 3), (5, 7), (9, 7));
         World.Step();
         Assert.Equal(1 / 3f, Percent(bob), 4);
         World.Do(() => World.Host.RunSeconds(0.3f));

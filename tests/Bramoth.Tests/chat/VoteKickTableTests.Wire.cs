@@ -52,7 +52,7 @@ public sealed partial class VoteKickTableTests
 
         Assert.Equal([3], Table.Votes.Keys);
         Assert.Equal([6, 0, 0], Table.Votes[3]);
-        Assert.Equal(whole.Length, log.Texts(LogLevel.Warning).Count(t => t == "Dropped a kick vote table too short to read"));
+        Assert.Equal(whole.Length, _log.Texts(LogLevel.Warning).Count(t => t == "Dropped a kick vote table too short to read"));
     }
 
     private string Serialized() => World.Do(() => Wire.ToHex(Wire.Written(w => Assert.True(Table.Serialize(w, false)))));

@@ -11,21 +11,21 @@ namespace Bramoth.Tests.Chat;
 public sealed partial class VoteKickTableTests : IDisposable
 {
     private const int Me = VoteKickDevice.Me;
-    private readonly VoteKickDevice device = new();
-    private readonly LogCapture log = Log.Capture();
+    private readonly VoteKickDevice _device = new();
+    private readonly LogCapture _log = Log.Capture();
 
     public VoteKickTableTests() => Assert.Same(Table, World.Do(() => VoteBanSystem.Instance));
 
-    private ClientWorld World => device.World;
+    private ClientWorld World => _device.World;
 
-    private TestClient Client => device.Client;
+    private TestClient Client => _device.Client;
 
-    private VoteBanSystem Table => device.Table;
+    private VoteBanSystem Table => _device.Table;
 
     public void Dispose()
     {
-        log.Dispose();
-        device.Dispose();
+        _log.Dispose();
+        _device.Dispose();
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed partial class VoteKickTableTests : IDisposable
         Assert.Equal([3, 9], Table.Votes.Keys);
         Assert.Equal([5, 0, 0], Table.Votes[3]);
         Assert.Equal([8, 0, 0], Table.Votes[9]);
-        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.Equal(0, _log.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed partial class VoteKickTableTests : IDisposable
 
         string call = Wire.ToHex(Wire.Written(w => Vote(w, Me, 3, Table.NetId)));
         Assert.True(World.Host.RunUntilReal(
-            () => device.Server.Messages.Any(m => m.Tag == Tags.GameData && Wire.ToHex(m.Payload).Contains(call)), TimeSpan.FromSeconds(5)));
+            () => _device.Server.Messages.Any(m => m.Tag == Tags.GameData && Wire.ToHex(m.Payload).Contains(call)), TimeSpan.FromSeconds(5)));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed partial class VoteKickTableTests : IDisposable
         });
 
         Assert.Empty(Table.Votes);
-        Assert.Equal(2, log.Texts(LogLevel.Warning).Count(t => t.StartsWith("Ignored a kick vote by 2")));
+        Assert.Equal(2, _log.Texts(LogLevel.Warning).Count(t => t.StartsWith("Ignored a kick vote by 2")));
     }
 
     [Fact]
@@ -133,14 +133,14 @@ public sealed partial class VoteKickTableTests : IDisposable
         Assert.Equal(VoteBanSystem.MaxTargets, Table.Votes.Count);
         Assert.False(Table.Votes.ContainsKey(11 + VoteBanSystem.MaxTargets));
         Assert.Equal((byte)VoteBanSystem.MaxTargets, Wire.Written(w => Table.Serialize(w, false))[0]);
-        Assert.Contains(log.Texts(LogLevel.Warning), t => t.StartsWith("The kick vote table is full"));
+        Assert.Contains(_log.Texts(LogLevel.Warning), t => t.StartsWith("The kick vote table is full"));
     }
 
-    private string[] SentKicks() => device.SentKicks();
+    private string[] SentKicks() => _device.SentKicks();
 
-    private void ReceiveVotes(params (int Voter, int Target)[] votes) => device.ReceiveVotes(votes);
+    private void ReceiveVotes(params (int Voter, int Target)[] votes) => _device.ReceiveVotes(votes);
 
-    private void Receive(Action<MessageWriter> write) => device.Receive(write);
+    private void Receive(Action<MessageWriter> write) => _device.Receive(write);
 
     private static void Vote(MessageWriter w, int voter, int target, uint netId = 1) => VoteKickDevice.Vote(w, voter, target, netId);
 

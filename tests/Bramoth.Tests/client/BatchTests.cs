@@ -9,49 +9,49 @@ namespace Bramoth.Tests.Client;
 /// <summary>What the per-step batches put on the wire, seen by a server that answers nothing.</summary>
 public sealed class BatchTests : IDisposable
 {
-    private readonly SilentServer server = new();
-    private readonly LossyRelay relay;
-    private readonly ClientWorld world = new("Ann");
+    private readonly SilentServer _server = new();
+    private readonly LossyRelay _relay;
+    private readonly ClientWorld _world = new("Ann");
 
     public BatchTests()
     {
-        relay = new LossyRelay(server.EndPoint, seed: 1);
-        world.Do(() =>
+        _relay = new LossyRelay(_server.EndPoint, seed: 1);
+        _world.Do(() =>
         {
-            Client.SetEndpoint("127.0.0.1", relay.EndPoint.Port);
+            Client.SetEndpoint("127.0.0.1", _relay.EndPoint.Port);
             Client.Connect(NetworkMode.Client);
         });
-        Assert.True(world.Host.RunUntilReal(() => server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
         Client.ClientId = 2;
         Client.HostId = 2;
     }
 
-    private TestClient Client => world.Client;
+    private TestClient Client => _world.Client;
 
     public void Dispose()
     {
-        world.Dispose();
-        relay.Dispose();
-        server.Dispose();
+        _world.Dispose();
+        _relay.Dispose();
+        _server.Dispose();
     }
 
     [Fact]
     public void Only_objects_with_something_to_send_fill_a_batch_and_an_empty_batch_stays_home()
     {
-        var quiet = world.SpawnThing(1);
-        var silent = world.SpawnThing(2);
+        var quiet = _world.SpawnThing(1);
+        var silent = _world.SpawnThing(2);
         var spawns = NextGameData();
         Assert.Equal(2, CountSubMessages(spawns, GameDataTags.Spawn));
 
-        world.Do(() =>
+        _world.Do(() =>
         {
             silent.Silent = true;
             silent.Value = 3;
         });
-        world.Step(60);
+        _world.Step(60);
         Assert.True(NoGameDataFor(TimeSpan.FromMilliseconds(200)));
 
-        world.Do(() => quiet.Value = 4);
+        _world.Do(() => quiet.Value = 4);
         var data = NextGameData();
         Assert.Equal(1, CountSubMessages(data, GameDataTags.Data));
     }
@@ -59,16 +59,16 @@ public sealed class BatchTests : IDisposable
     [Fact]
     public void A_host_owned_object_is_sent_only_by_the_current_host()
     {
-        var thing = world.SpawnThing(1);
+        var thing = _world.SpawnThing(1);
         NextGameData();
 
         Client.HostId = 5;
-        world.Do(() => thing.Value = 2);
-        world.Step(30);
+        _world.Do(() => thing.Value = 2);
+        _world.Step(30);
         Assert.True(NoGameDataFor(TimeSpan.FromMilliseconds(200)));
 
         Client.HostId = 2;
-        world.Step(10);
+        _world.Step(10);
         Assert.Equal(1, CountSubMessages(NextGameData(), GameDataTags.Data));
     }
 
@@ -79,14 +79,14 @@ public sealed class BatchTests : IDisposable
         using var expected = LogCapture.Expect("Tried to spawn while not host:");
         using var outOfIds = LogCapture.Expect("Ran out of net ids to spawn");
         Client.HostId = 5;
-        var refused = world.SpawnThing(1);
+        var refused = _world.SpawnThing(1);
         Assert.Equal(0u, refused.NetId);
         Assert.Contains(log.Texts(LogLevel.Error), t => t.StartsWith("Tried to spawn while not host:"));
 
         // A spawn from the old host with the highest usable id leaves this client nothing to hand out.
-        world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
-        Client.SpawnableObjects = [world.Template];
-        world.Do(() => Client.Receive(Wire.Written(w =>
+        _world.Do(() => _world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
+        Client.SpawnableObjects = [_world.Template];
+        _world.Do(() => Client.Receive(Wire.Written(w =>
         {
             new GameDataHeader(32).Start(w);
             new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(w);
@@ -97,11 +97,11 @@ public sealed class BatchTests : IDisposable
             w.EndMessage();
             w.EndMessage();
         })));
-        world.Step();
-        Assert.Equal(9, world.Find(OrvNetObject.RemovedNetId - 1)!.Value);
+        _world.Step();
+        Assert.Equal(9, _world.Find(OrvNetObject.RemovedNetId - 1)!.Value);
 
         Client.HostId = 2;
-        var late = world.SpawnThing(1);
+        var late = _world.SpawnThing(1);
         Assert.Equal(0u, late.NetId);
         Assert.Contains(log.Texts(LogLevel.Error), t => t.StartsWith("Ran out of net ids to spawn"));
     }
@@ -109,34 +109,34 @@ public sealed class BatchTests : IDisposable
     [Fact]
     public void Resends_go_on_while_the_time_scale_holds_the_physics_step()
     {
-        world.Host.TimeState.TimeScale = 0;
+        _world.Host.TimeState.TimeScale = 0;
         Client.HostId = 5;
-        int before = server.Messages.Count;
-        double steppedUntil = world.Host.TimeState.FixedTime;
+        int before = _server.Messages.Count;
+        double steppedUntil = _world.Host.TimeState.FixedTime;
 
         // The report is lost on its first way; only a resend can bring it, and no physics step runs.
-        relay.Blackhole = true;
-        world.Do(Client.SendClientReady);
-        Assert.True(world.Host.RunUntilReal(() => relay.Dropped > 0, TimeSpan.FromSeconds(5)));
-        relay.Blackhole = false;
+        _relay.Blackhole = true;
+        _world.Do(Client.SendClientReady);
+        Assert.True(_world.Host.RunUntilReal(() => _relay.Dropped > 0, TimeSpan.FromSeconds(5)));
+        _relay.Blackhole = false;
 
-        Assert.True(world.Host.RunUntilReal(() => server.Messages.Count > before, TimeSpan.FromSeconds(5)));
-        Assert.Equal(steppedUntil, world.Host.TimeState.FixedTime);
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > before, TimeSpan.FromSeconds(5)));
+        Assert.Equal(steppedUntil, _world.Host.TimeState.FixedTime);
         Assert.True(Client.Resends > 0);
     }
 
     private MessageReader NextGameData()
     {
         MessageReader? found = null;
-        Assert.True(world.Host.RunUntilReal(() => TryTakeGameData(out found), TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => TryTakeGameData(out found), TimeSpan.FromSeconds(5)));
         return found!;
     }
 
-    private bool NoGameDataFor(TimeSpan span) => !world.Host.RunUntilReal(() => TryTakeGameData(out _), span);
+    private bool NoGameDataFor(TimeSpan span) => !_world.Host.RunUntilReal(() => TryTakeGameData(out _), span);
 
     private bool TryTakeGameData(out MessageReader? gameData)
     {
-        while (server.Messages.TryDequeue(out var message))
+        while (_server.Messages.TryDequeue(out var message))
         {
             if (message.Tag != Tags.GameData) continue;
             gameData = Wire.Datagram(message.Payload);

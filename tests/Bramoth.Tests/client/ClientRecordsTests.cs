@@ -8,11 +8,11 @@ namespace Bramoth.Tests.Client;
 /// <summary>The client records, the host's permissions and requests, and how messages name objects.</summary>
 public sealed class ClientRecordsTests : IDisposable
 {
-    private readonly ClientWorld world = new("Ann");
+    private readonly ClientWorld _world = new("Ann");
 
-    private TestClient Client => world.Client;
+    private TestClient Client => _world.Client;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Records_are_found_made_once_and_removed_with_a_departure_only_when_they_exist()
@@ -26,13 +26,13 @@ public sealed class ClientRecordsTests : IDisposable
         Assert.Same(first, Client.FindClientById(4));
         Assert.Equal(OrvNetClient.NoClientId, Client.GetClientIdFromCharacter(null));
 
-        var character = world.SpawnThing(1);
+        var character = _world.SpawnThing(1);
         first.Character = character;
         Assert.Equal(4, Client.GetClientIdFromCharacter(character));
 
         Client.RemovePlayer(9, DisconnectReason.ExitGame);
         Client.RemovePlayer(4, DisconnectReason.Kicked);
-        world.Step();
+        _world.Step();
         Assert.Equal(DisconnectReason.Kicked, Assert.Single(Client.ArgumentsOf("OnPlayerLeft")));
         Assert.Empty(Client.AllClients);
     }
@@ -55,12 +55,12 @@ public sealed class ClientRecordsTests : IDisposable
         (Client.ClientId, Client.HostId) = (2, 5);
 
         // Without a connection any send would end in a disconnect, so silence shows that nothing was sent.
-        world.Do(() =>
+        _world.Do(() =>
         {
             Client.KickPlayer(3, ban: true);
             Client.ChangeGamePublic(true);
         });
-        world.Step();
+        _world.Step();
 
         Assert.Empty(Client.Callbacks);
         Assert.False(Client.IsGamePublic);
@@ -71,21 +71,21 @@ public sealed class ClientRecordsTests : IDisposable
     {
         byte[] written = Wire.Written(w => NetObjectRefs.WriteNetObject(w, null));
         Assert.Equal([0], written);
-        Assert.Null(world.Do(() => NetObjectRefs.ReadNetObject<TestNetObject>(Wire.Datagram(written))));
+        Assert.Null(_world.Do(() => NetObjectRefs.ReadNetObject<TestNetObject>(Wire.Datagram(written))));
     }
 
     [Fact]
     public void Net_ids_order_as_unsigned_numbers_and_despawning_an_unassigned_object_only_logs()
     {
-        var low = world.Do(() => SceneObject.Instantiate(world.Template));
-        var high = world.Do(() => SceneObject.Instantiate(world.Template));
+        var low = _world.Do(() => SceneObject.Instantiate(_world.Template));
+        var high = _world.Do(() => SceneObject.Instantiate(_world.Template));
         (low.NetId, high.NetId) = (5, 0x8000_0000);
         Assert.Equal((-1, 1, 0), (low.CompareTo(high), high.CompareTo(low), low.CompareTo(low)));
 
         using var log = Log.Capture();
         using var expected = LogCapture.Expect("Tried to net destroy: ");
         high.NetId = 0;
-        world.Do(() => Client.Despawn(high));
+        _world.Do(() => Client.Despawn(high));
         Assert.Contains(log.Texts(LogLevel.Error), t => t.StartsWith("Tried to net destroy: "));
         Assert.Equal(0u, high.NetId);
     }
@@ -93,18 +93,18 @@ public sealed class ClientRecordsTests : IDisposable
     [Fact]
     public void Alt_and_return_toggle_full_screen()
     {
-        var input = ScriptedInput.Attach(world.Host);
-        bool before = world.Do(() => Screen.FullScreen);
+        var input = ScriptedInput.Attach(_world.Host);
+        bool before = _world.Do(() => Screen.FullScreen);
         input.Press(KeyCode.Return);
-        world.Step();
-        Assert.Equal(before, world.Do(() => Screen.FullScreen));
+        _world.Step();
+        Assert.Equal(before, _world.Do(() => Screen.FullScreen));
 
         input.Release(KeyCode.Return);
-        world.Step();
+        _world.Step();
         input.Press(KeyCode.RightAlt);
         input.Press(KeyCode.Return);
-        world.Step();
-        Assert.Equal(!before, world.Do(() => Screen.FullScreen));
+        _world.Step();
+        Assert.Equal(!before, _world.Do(() => Screen.FullScreen));
     }
 
     [Fact]

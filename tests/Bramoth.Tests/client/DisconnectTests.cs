@@ -10,17 +10,17 @@ namespace Bramoth.Tests.Client;
 /// <summary>The ways a client leaves a game, each with the reason and text that the disconnect pop-up shows.</summary>
 public sealed class DisconnectTests : IDisposable
 {
-    private readonly DataFolder folder = new();
-    private readonly SilentServer server = new();
-    private readonly ClientWorld world = new("Ann");
+    private readonly DataFolder _folder = new();
+    private readonly SilentServer _server = new();
+    private readonly ClientWorld _world = new("Ann");
 
-    private TestClient Client => world.Client;
+    private TestClient Client => _world.Client;
 
     public void Dispose()
     {
-        world.Dispose();
-        server.Dispose();
-        folder.Dispose();
+        _world.Dispose();
+        _server.Dispose();
+        _folder.Dispose();
     }
 
     [Fact]
@@ -28,19 +28,19 @@ public sealed class DisconnectTests : IDisposable
     {
         using var log = Log.Capture();
         ConnectTo(NetworkMode.HostAndClient);
-        Assert.True(world.Host.RunUntilReal(() => server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
 
-        var hello = Assert.Single(server.Hellos);
+        var hello = Assert.Single(_server.Hellos);
         Assert.Equal("80D90203" + "03" + Wire.ToHex("Ann"u8.ToArray()), Wire.ToHex(hello));
-        var (tag, payload) = Assert.Single(server.Messages);
+        var (tag, payload) = Assert.Single(_server.Messages);
         Assert.Equal(Tags.HostGame, tag);
         Assert.True(HostGameRequest.TryRead(Wire.Datagram(payload), out var request));
         Assert.Equal(SaveManager.GetHostOptions().ToBytes(2), request.Options);
 
         // The wait began a few frames before the request arrived; its time is up 15 s of frames after it began.
-        double sent = world.Host.TimeState.Time;
-        Assert.True(world.Do(() => world.Host.RunUntil(() => Client.Has("OnDisconnected"), 16f)));
-        Assert.InRange(world.Host.TimeState.Time - sent, 14.5, 15.05);
+        double sent = _world.Host.TimeState.Time;
+        Assert.True(_world.Do(() => _world.Host.RunUntil(() => Client.Has("OnDisconnected"), 16f)));
+        Assert.InRange(_world.Host.TimeState.Time - sent, 14.5, 15.05);
         Assert.Equal(DisconnectReason.Custom, Client.LastDisconnectReason);
         Assert.Equal("Failed to create a game. Try again later.", Client.LastCustomDisconnect);
         Assert.True(log.Contains("Client DC because Custom: Couldn't connect"));
@@ -50,7 +50,7 @@ public sealed class DisconnectTests : IDisposable
     [Fact]
     public void Joining_without_a_connection_leaves_with_its_own_text()
     {
-        world.Do(Client.JoinGame);
+        _world.Do(Client.JoinGame);
 
         Assert.True(Client.Has("OnDisconnected"));
         Assert.Equal(DisconnectReason.Custom, Client.LastDisconnectReason);
@@ -72,9 +72,9 @@ public sealed class DisconnectTests : IDisposable
     public void A_server_disconnect_becomes_the_reason_and_text_it_carries(string payload, DisconnectReason reason, string? text)
     {
         ConnectTo(NetworkMode.Client);
-        Assert.True(world.Host.RunUntilReal(() => server.Connections.Count > 0 && server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Connections.Count > 0 && _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
 
-        server.Disconnect(payload switch
+        _server.Disconnect(payload switch
         {
             "custom blank" => w => new DisconnectPayload(DisconnectReason.Custom, "  ").Write(w),
             "custom text" => w => new DisconnectPayload(DisconnectReason.Custom, "Closing time").Write(w),
@@ -83,7 +83,7 @@ public sealed class DisconnectTests : IDisposable
             _ => null,
         });
 
-        Assert.True(world.Host.RunUntilReal(() => Client.Has("OnDisconnected"), TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => Client.Has("OnDisconnected"), TimeSpan.FromSeconds(5)));
         Assert.Equal(reason, Client.LastDisconnectReason);
         if (text is not null) Assert.Equal(text, Client.LastCustomDisconnect);
         Assert.Empty(Client.AllClients);
@@ -95,7 +95,7 @@ public sealed class DisconnectTests : IDisposable
     public void Staying_paused_for_30_seconds_in_a_game_leaves_it(int? resumeAfterSeconds, bool leaves)
     {
         ConnectTo(NetworkMode.Client);
-        Assert.True(world.Host.RunUntilReal(() => server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
         int slept = 0;
         Client.QueueFocusWatch = work => work();
         Client.FocusSleep = _ =>
@@ -103,8 +103,8 @@ public sealed class DisconnectTests : IDisposable
             if (++slept == resumeAfterSeconds) Client.OnApplicationPause(false);
         };
 
-        world.Do(() => Client.OnApplicationPause(true));
-        world.Step(2);
+        _world.Do(() => Client.OnApplicationPause(true));
+        _world.Step(2);
 
         Assert.Equal(resumeAfterSeconds ?? OrvNetClient.FocusLostSeconds, slept);
         Assert.Equal(leaves, Client.Has("OnDisconnected"));
@@ -112,9 +112,9 @@ public sealed class DisconnectTests : IDisposable
         Assert.Equal(leaves ? NetworkMode.None : NetworkMode.Client, Client.Mode);
     }
 
-    private void ConnectTo(NetworkMode mode) => world.Do(() =>
+    private void ConnectTo(NetworkMode mode) => _world.Do(() =>
     {
-        Client.SetEndpoint("127.0.0.1", server.EndPoint.Port);
+        Client.SetEndpoint("127.0.0.1", _server.EndPoint.Port);
         Client.Connect(mode);
     });
 }

@@ -9,7 +9,7 @@ namespace Bramoth.Tests.Client;
 /// <summary>The server's top-level messages as the client applies and queues them, without a network.</summary>
 public sealed class DispatchTests : IDisposable
 {
-    private readonly ClientWorld world = new("Ann");
+    private readonly ClientWorld _world = new("Ann");
 
     public DispatchTests()
     {
@@ -18,9 +18,9 @@ public sealed class DispatchTests : IDisposable
         Client.HostId = 2;
     }
 
-    private TestClient Client => world.Client;
+    private TestClient Client => _world.Client;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     public static TheoryData<string, DisconnectReason, int> Refusals => new()
     {
@@ -42,7 +42,7 @@ public sealed class DispatchTests : IDisposable
         });
 
         Assert.Equal(gameIdAfter, Client.GameId);
-        world.Step();
+        _world.Step();
         Assert.True(Client.Has("OnDisconnected"));
         Assert.Equal(reason, Client.LastDisconnectReason);
         Assert.Equal(reply == "custom" ? "Nope" : "before", Client.LastCustomDisconnect);
@@ -56,7 +56,7 @@ public sealed class DispatchTests : IDisposable
     {
         Client.HostId = hostBefore;
         Receive(w => new PlayerJoinedMessage(32, 5, hostAfter).Write(w));
-        world.Step();
+        _world.Step();
 
         Assert.Equal(callbacks, Client.Callbacks.Select(c => c.Name));
         Assert.Equal(hostAfter, Client.HostId);
@@ -69,7 +69,7 @@ public sealed class DispatchTests : IDisposable
         Client.GetOrCreateClient(2);
         Receive(w => new PlayerRemovedMessage(32, 2, 3, DisconnectReason.ExitGame).Write(w));
         Receive(w => new PlayerRemovedMessage(32, 7, 3, DisconnectReason.ExitGame).Write(w));
-        world.Step();
+        _world.Step();
 
         Assert.Equal(["OnBecomeHost", "OnPlayerLeft"], Client.Callbacks.Select(c => c.Name));
         Assert.Null(Client.FindClientById(2));
@@ -85,7 +85,7 @@ public sealed class DispatchTests : IDisposable
 
         Receive(w => new EndGameMessage(32, 1, false).Write(w));
         Receive(w => new EndGameMessage(32, 2, true).Write(w));
-        world.Step();
+        _world.Step();
         Assert.Equal(ClientGameState.Ended, Client.GameState);
         Assert.Empty(Client.AllClients);
         Assert.Equal(["OnGameJoined", "OnGameEnd"], Client.Callbacks.Select(c => c.Name));
@@ -114,7 +114,7 @@ public sealed class DispatchTests : IDisposable
             "remove game" => w => new RemoveGameNotice(null).Write(w),
             _ => w => new RemoveGameNotice(DisconnectReason.GameNotFound).Write(w),
         });
-        world.Step();
+        _world.Step();
 
         Assert.Single(Client.Callbacks, c => c.Name == "OnDisconnected");
         Assert.Equal(reason, Client.LastDisconnectReason);
@@ -126,12 +126,12 @@ public sealed class DispatchTests : IDisposable
     public void Game_data_before_the_online_scene_waits_only_when_it_came_reliably(SendOption option, bool applied)
     {
         Receive(SpawnTwelve, option);
-        world.Step();
-        Assert.Null(world.Find(12));
+        _world.Step();
+        Assert.Null(_world.Find(12));
 
-        world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
-        world.Step();
-        Assert.Equal(applied, world.Find(12) is not null);
+        _world.Do(() => _world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
+        _world.Step();
+        Assert.Equal(applied, _world.Find(12) is not null);
     }
 
     [Theory]
@@ -142,19 +142,19 @@ public sealed class DispatchTests : IDisposable
         Client.EnqueueDisconnect(reason, null);
         Receive(w => new PlayerJoinedMessage(32, 5, 2).Write(w));
         Receive(SpawnTwelve);
-        world.Step();
+        _world.Step();
         Assert.Equal(callbacks, Client.Callbacks.Select(c => c.Name));
 
         // The data that waited for the online scene went with the game.
-        world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
-        world.Step(2);
-        Assert.Null(world.Find(12));
+        _world.Do(() => _world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
+        _world.Step(2);
+        Assert.Null(_world.Find(12));
         Assert.Equal(callbacks, Client.Callbacks.Select(c => c.Name));
     }
 
     private void SpawnTwelve(MessageWriter w)
     {
-        Client.SpawnableObjects = [world.Template];
+        Client.SpawnableObjects = [_world.Template];
         new GameDataHeader(32).Start(w);
         new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(w);
         w.WritePacked(12u);
@@ -187,7 +187,7 @@ public sealed class DispatchTests : IDisposable
         var options = new GameOptionsRecord { MapId = 2, NumImpostors = 3, MaxPlayers = 9 };
         var listing = new GameListing(0, 0, 77, 4, "Ann", 12, 0, 0, 0, options.ToBytes(2));
         Receive(w => new GameListReply([1, 2, 3], [listing]).Write(w, Tags.GetGameList));
-        world.Step();
+        _world.Step();
 
         var games = (List<GameListing>)Client.ArgumentsOf("OnGetGameList").Single()!;
         var game = Assert.Single(games);
@@ -202,12 +202,12 @@ public sealed class DispatchTests : IDisposable
         Receive(w => new ReselectServerMessage([new ServerListEntry("North", 0x0100007F, 22023, 5)]).Write(w));
         Assert.Empty(manager.Lists);
 
-        world.Step();
+        _world.Step();
         var (servers, thread) = Assert.Single(manager.Lists);
         Assert.Equal("North", Assert.Single(servers).Name);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
     }
 
     private void Receive(Action<MessageWriter> write, SendOption option = SendOption.Reliable) =>
-        world.Do(() => Client.Receive(Wire.Written(write), option));
+        _world.Do(() => Client.Receive(Wire.Written(write), option));
 }

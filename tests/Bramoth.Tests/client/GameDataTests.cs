@@ -8,47 +8,47 @@ namespace Bramoth.Tests.Client;
 /// <summary>Game data on the main thread without a network: late objects, retries, drops and malformed tags.</summary>
 public sealed class GameDataTests : IDisposable
 {
-    private readonly ClientWorld world = new("Ann");
-    private readonly LogCapture log = Log.Capture();
+    private readonly ClientWorld _world = new("Ann");
+    private readonly LogCapture _log = Log.Capture();
 
     public GameDataTests()
     {
-        world.Do(() => world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
-        Assert.True(world.Client.InOnlineScene);
+        _world.Do(() => _world.Host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName));
+        Assert.True(_world.Client.InOnlineScene);
     }
 
     public void Dispose()
     {
-        log.Dispose();
-        world.Dispose();
+        _log.Dispose();
+        _world.Dispose();
     }
 
     [Fact]
     public void Data_for_an_object_spawned_three_frames_later_is_applied_then()
     {
         Receive(w => Data(w, 5, 77));
-        world.Step(3);
+        _world.Step(3);
         Receive(w => Spawn(w, 5, 1));
-        Assert.Equal(1, world.Find(5)!.Value);
+        Assert.Equal(1, _world.Find(5)!.Value);
 
-        world.Step();
-        Assert.Equal(77, world.Find(5)!.Value);
-        Assert.Equal(4, log.Texts().Count(t => t == "Stored data for 5"));
-        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Giving up"));
+        _world.Step();
+        Assert.Equal(77, _world.Find(5)!.Value);
+        Assert.Equal(4, _log.Texts().Count(t => t == "Stored data for 5"));
+        Assert.DoesNotContain(_log.Texts(), t => t.StartsWith("Giving up"));
     }
 
     [Fact]
     public void Data_for_an_object_never_spawned_is_given_up_at_its_twelfth_attempt()
     {
         Receive(w => Data(w, 9, 1));
-        world.Step(10);
-        Assert.DoesNotContain("Giving up on: Stored data for 9", log.Texts());
+        _world.Step(10);
+        Assert.DoesNotContain("Giving up on: Stored data for 9", _log.Texts());
 
-        world.Step();
-        Assert.Equal(11, log.Texts().Count(t => t == "Stored data for 9"));
-        Assert.Single(log.Texts(), t => t == "Giving up on: Stored data for 9");
-        world.Step(5);
-        Assert.Equal(12, log.Texts().Count(t => t.Contains("Stored data for 9")));
+        _world.Step();
+        Assert.Equal(11, _log.Texts().Count(t => t == "Stored data for 9"));
+        Assert.Single(_log.Texts(), t => t == "Giving up on: Stored data for 9");
+        _world.Step(5);
+        Assert.Equal(12, _log.Texts().Count(t => t.Contains("Stored data for 9")));
     }
 
     [Theory]
@@ -58,27 +58,27 @@ public sealed class GameDataTests : IDisposable
     {
         if (despawnFirst) Receive(w => Despawn(w, netId));
         Receive(w => Rpc(w, netId, 3, 1));
-        world.Step(3);
+        _world.Step(3);
 
-        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Stored RPC"));
+        Assert.DoesNotContain(_log.Texts(), t => t.StartsWith("Stored RPC"));
     }
 
     [Fact]
     public void A_despawn_removes_the_object_and_later_data_for_it_is_dropped()
     {
         Receive(w => Spawn(w, 4, 10));
-        var thing = world.Find(4)!;
+        var thing = _world.Find(4)!;
         Receive(w =>
         {
             Despawn(w, 4);
             Data(w, 4, 11);
         });
-        world.Step();
+        _world.Step();
 
         Assert.True(thing.IsDestroyed);
-        Assert.Null(world.Find(4));
+        Assert.Null(_world.Find(4));
         Assert.Equal(10, thing.Value);
-        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Stored data"));
+        Assert.DoesNotContain(_log.Texts(), t => t.StartsWith("Stored data"));
     }
 
     [Fact]
@@ -93,11 +93,11 @@ public sealed class GameDataTests : IDisposable
             w.EndMessage();
         });
 
-        string line = Assert.Single(log.Texts(), t => t.StartsWith("Bad tag 9"));
+        string line = Assert.Single(_log.Texts(), t => t.StartsWith("Bad tag 9"));
         Assert.EndsWith(":  200 7", line);
     }
 
-    private void Receive(Action<MessageWriter> write) => world.Do(() => world.Client.ReceiveGameData(write));
+    private void Receive(Action<MessageWriter> write) => _world.Do(() => _world.Client.ReceiveGameData(write));
 
     private static void Data(MessageWriter w, uint netId, int value)
     {

@@ -9,26 +9,26 @@ namespace Bramoth.Tests.Client;
 /// <summary>Two devices and the real local server on loopback: hosting, joining, and objects shared between them.</summary>
 public sealed class HostAndJoinTests : IDisposable
 {
-    private readonly LocalGameServer server = LoopbackServer.Start();
-    private readonly ClientWorld ann = new("Ann");
-    private readonly ClientWorld bob = new("Bob");
+    private readonly LocalGameServer _server = LoopbackServer.Start();
+    private readonly ClientWorld _ann = new("Ann");
+    private readonly ClientWorld _bob = new("Bob");
 
-    private IPEndPoint EndPoint => new(IPAddress.Loopback, server.Port);
+    private IPEndPoint EndPoint => new(IPAddress.Loopback, _server.Port);
 
     public void Dispose()
     {
-        ann.Dispose();
-        bob.Dispose();
-        server.Dispose();
+        _ann.Dispose();
+        _bob.Dispose();
+        _server.Dispose();
     }
 
     [Fact]
     public void Hosting_gets_game_32_and_client_2_and_a_joiner_reaches_the_host_on_the_main_thread()
     {
         int mainThread = Environment.CurrentManagedThreadId;
-        LoopbackServer.Enter(ann, EndPoint, NetworkMode.HostAndClient);
+        LoopbackServer.Enter(_ann, EndPoint, NetworkMode.HostAndClient);
 
-        var host = ann.Client;
+        var host = _ann.Client;
         Assert.Equal((32, 2, 2), (host.GameId, host.ClientId, host.HostId));
         Assert.True(host.AmHost);
         Assert.Equal(ClientGameState.Joined, host.GameState);
@@ -37,68 +37,68 @@ public sealed class HostAndJoinTests : IDisposable
         Assert.Equal((mainThread, mainThread), (created.Thread, joined.Thread));
         Assert.Equal(2, ((ClientData)joined.Argument!).Id);
 
-        LoopbackServer.Enter(bob, EndPoint, NetworkMode.Client, ann);
-        Assert.Equal((3, 2), (bob.Client.ClientId, bob.Client.HostId));
-        Assert.False(bob.Client.AmHost);
-        Assert.True(ClientWorld.RunUntil(() => host.Has("OnPlayerJoined"), 5000, ann, bob));
+        LoopbackServer.Enter(_bob, EndPoint, NetworkMode.Client, _ann);
+        Assert.Equal((3, 2), (_bob.Client.ClientId, _bob.Client.HostId));
+        Assert.False(_bob.Client.AmHost);
+        Assert.True(ClientWorld.RunUntil(() => host.Has("OnPlayerJoined"), 5000, _ann, _bob));
         var playerJoined = Assert.Single(host.Callbacks, c => c.Name == "OnPlayerJoined");
         Assert.Equal(3, ((ClientData)playerJoined.Argument!).Id);
         Assert.Equal(mainThread, playerJoined.Thread);
         Assert.Equal([2, 3], host.AllClients.Select(c => c.Id));
-        Assert.Equal([3, 2], bob.Client.AllClients.Select(c => c.Id));
+        Assert.Equal([3, 2], _bob.Client.AllClients.Select(c => c.Id));
     }
 
     [Fact]
     public void A_spawned_object_reaches_the_joiner_with_its_state_its_changes_its_calls_and_its_despawn()
     {
-        LoopbackServer.Enter(ann, EndPoint, NetworkMode.HostAndClient);
-        var thing = ann.SpawnThing(41);
-        LoopbackServer.Enter(bob, EndPoint, NetworkMode.Client, ann);
+        LoopbackServer.Enter(_ann, EndPoint, NetworkMode.HostAndClient);
+        var thing = _ann.SpawnThing(41);
+        LoopbackServer.Enter(_bob, EndPoint, NetworkMode.Client, _ann);
 
         // The host sends the live objects once the joiner reports the online scene.
-        Assert.True(ClientWorld.RunUntil(() => bob.Find(thing.NetId) is not null, 5000, ann, bob));
-        var copy = bob.Find(thing.NetId)!;
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, 5000, _ann, _bob));
+        var copy = _bob.Find(thing.NetId)!;
         Assert.Equal((41, OrvNetClient.HostInherit), (copy.Value, copy.OwnerId));
 
-        ann.Do(() => thing.Value = 42);
-        Assert.True(ClientWorld.RunUntil(() => copy.Value == 42, 5000, ann, bob));
+        _ann.Do(() => thing.Value = 42);
+        Assert.True(ClientWorld.RunUntil(() => copy.Value == 42, 5000, _ann, _bob));
 
         int mainThread = Environment.CurrentManagedThreadId;
-        ann.Do(() =>
+        _ann.Do(() =>
         {
-            var writer = ann.Client.StartRpc(thing.NetId, 7);
+            var writer = _ann.Client.StartRpc(thing.NetId, 7);
             writer.Write(1234);
             writer.EndMessage();
         });
-        Assert.True(ClientWorld.RunUntil(() => copy.Calls.Count > 0, 5000, ann, bob));
+        Assert.True(ClientWorld.RunUntil(() => copy.Calls.Count > 0, 5000, _ann, _bob));
         Assert.Equal((7, 1234, mainThread), Assert.Single(copy.Calls));
 
-        ann.Do(thing.Despawn);
-        Assert.True(ClientWorld.RunUntil(() => bob.Find(thing.NetId) is null && copy == null, 5000, ann, bob));
-        Assert.Empty(bob.Client.AllObjects);
+        _ann.Do(thing.Despawn);
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is null && copy == null, 5000, _ann, _bob));
+        Assert.Empty(_bob.Client.AllObjects);
     }
 
     [Fact]
     public void A_changing_object_goes_out_at_most_once_per_tenth_of_a_second_of_physics_steps()
     {
-        LoopbackServer.Enter(ann, EndPoint, NetworkMode.HostAndClient);
-        var thing = ann.SpawnThing(0);
-        LoopbackServer.Enter(bob, EndPoint, NetworkMode.Client, ann);
-        Assert.True(ClientWorld.RunUntil(() => bob.Find(thing.NetId) is not null, 5000, ann, bob));
-        var copy = bob.Find(thing.NetId)!;
+        LoopbackServer.Enter(_ann, EndPoint, NetworkMode.HostAndClient);
+        var thing = _ann.SpawnThing(0);
+        LoopbackServer.Enter(_bob, EndPoint, NetworkMode.Client, _ann);
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, 5000, _ann, _bob));
+        var copy = _bob.Find(thing.NetId)!;
 
         // A change every frame for two seconds of simulated time: 120 frames, 100 physics steps.
-        double stepsBefore = Steps(ann);
+        double stepsBefore = Steps(_ann);
         for (int frame = 1; frame <= 120; frame++)
         {
-            ann.Do(() => thing.Value = frame);
-            ann.Step();
-            bob.Step();
+            _ann.Do(() => thing.Value = frame);
+            _ann.Step();
+            _bob.Step();
         }
 
-        double seconds = (Steps(ann) - stepsBefore) * Time.DefaultFixedDeltaTime;
+        double seconds = (Steps(_ann) - stepsBefore) * Time.DefaultFixedDeltaTime;
         Assert.InRange(thing.Serialized, 1, (int)(seconds / 0.1) + 1);
-        Assert.True(ClientWorld.RunUntil(() => copy.Value == 120, 5000, ann, bob));
+        Assert.True(ClientWorld.RunUntil(() => copy.Value == 120, 5000, _ann, _bob));
         Assert.Equal(thing.Serialized, copy.Deserialized - 1);
     }
 

@@ -8,47 +8,47 @@ namespace Bramoth.Tests.Client;
 [Collection(RealTimeNetwork.Name)]
 public sealed class LossyGameTests : IDisposable
 {
-    private readonly LocalGameServer server = LoopbackServer.Start();
-    private readonly LossyRelay relay;
-    private readonly ClientWorld ann = new("Ann");
-    private readonly ClientWorld bob = new("Bob");
+    private readonly LocalGameServer _server = LoopbackServer.Start();
+    private readonly LossyRelay _relay;
+    private readonly ClientWorld _ann = new("Ann");
+    private readonly ClientWorld _bob = new("Bob");
 
     public LossyGameTests()
     {
-        relay = new LossyRelay(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, server.Port), seed: 20, loss: 0.2, maxDelayMs: 5);
+        _relay = new LossyRelay(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, _server.Port), seed: 20, loss: 0.2, maxDelayMs: 5);
     }
 
     public void Dispose()
     {
-        ann.Dispose();
-        bob.Dispose();
-        relay.Dispose();
-        server.Dispose();
+        _ann.Dispose();
+        _bob.Dispose();
+        _relay.Dispose();
+        _server.Dispose();
     }
 
     [Fact]
     public void An_object_changed_for_30_seconds_at_20_percent_loss_ends_equal_on_both_devices()
     {
-        LoopbackServer.Enter(ann, relay.EndPoint, NetworkMode.HostAndClient);
-        LoopbackServer.Enter(bob, relay.EndPoint, NetworkMode.Client, ann);
-        Assert.True(ClientWorld.RunUntil(() => ann.Client.FindClientById(bob.Client.ClientId) is not null, 10000, ann, bob));
-        var thing = ann.SpawnThing(0);
-        Assert.True(ClientWorld.RunUntil(() => bob.Find(thing.NetId) is not null, 10000, ann, bob));
-        var copy = bob.Find(thing.NetId)!;
+        LoopbackServer.Enter(_ann, _relay.EndPoint, NetworkMode.HostAndClient);
+        LoopbackServer.Enter(_bob, _relay.EndPoint, NetworkMode.Client, _ann);
+        Assert.True(ClientWorld.RunUntil(() => _ann.Client.FindClientById(_bob.Client.ClientId) is not null, 10000, _ann, _bob));
+        var thing = _ann.SpawnThing(0);
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, 10000, _ann, _bob));
+        var copy = _bob.Find(thing.NetId)!;
 
         // 30 s of frames with a change in every fourth one; real time passes between frames for the sockets.
         for (int frame = 1; frame <= 30 * 60; frame++)
         {
-            if (frame % 4 == 0) ann.Do(() => thing.Value = frame);
-            ann.Step();
-            bob.Step();
+            if (frame % 4 == 0) _ann.Do(() => thing.Value = frame);
+            _ann.Step();
+            _bob.Step();
             Thread.Sleep(1);
         }
 
-        Assert.True(ClientWorld.RunUntil(() => copy.Value == thing.Value, 10000, ann, bob),
-            $"Bob has {copy.Value}, Ann {thing.Value}; Bob {bob.Client.Mode} {bob.Client.LastDisconnectReason} {bob.Client.LastCustomDisconnect}, Ann {ann.Client.Mode} {ann.Client.LastDisconnectReason} {ann.Client.LastCustomDisconnect}; dropped {relay.Dropped}");
+        Assert.True(ClientWorld.RunUntil(() => copy.Value == thing.Value, 10000, _ann, _bob),
+            $"Bob has {copy.Value}, Ann {thing.Value}; Bob {_bob.Client.Mode} {_bob.Client.LastDisconnectReason} {_bob.Client.LastCustomDisconnect}, Ann {_ann.Client.Mode} {_ann.Client.LastDisconnectReason} {_ann.Client.LastCustomDisconnect}; dropped {_relay.Dropped}");
         Assert.Equal(30 * 60, thing.Value);
-        Assert.True(relay.Dropped > 0);
-        Assert.True(ann.Client.AmClient && bob.Client.AmClient);
+        Assert.True(_relay.Dropped > 0);
+        Assert.True(_ann.Client.AmClient && _bob.Client.AmClient);
     }
 }

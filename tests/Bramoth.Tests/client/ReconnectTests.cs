@@ -9,42 +9,42 @@ namespace Bramoth.Tests.Client;
 /// <summary>Connecting again, being sent elsewhere, and a game id that arrives after the connection opened.</summary>
 public sealed class ReconnectTests : IDisposable
 {
-    private readonly DataFolder folder = new();
-    private readonly SilentServer first = new();
-    private readonly SilentServer second = new();
-    private readonly ClientWorld world = new("Ann");
-    private readonly FakePopup popup = new();
+    private readonly DataFolder _folder = new();
+    private readonly SilentServer _first = new();
+    private readonly SilentServer _second = new();
+    private readonly ClientWorld _world = new("Ann");
+    private readonly FakePopup _popup = new();
 
     public ReconnectTests()
     {
-        Client.DisconnectPopup = popup;
+        Client.DisconnectPopup = _popup;
     }
 
-    private TestClient Client => world.Client;
+    private TestClient Client => _world.Client;
 
     public void Dispose()
     {
-        world.Dispose();
-        first.Dispose();
-        second.Dispose();
-        folder.Dispose();
+        _world.Dispose();
+        _first.Dispose();
+        _second.Dispose();
+        _folder.Dispose();
     }
 
     [Fact]
     public void Connecting_while_connected_leaves_quietly_and_connects_again_a_tenth_of_a_second_later()
     {
         using var log = Log.Capture();
-        Connect(first, NetworkMode.Client);
+        Connect(_first, NetworkMode.Client);
         Client.LastDisconnectReason = DisconnectReason.Banned;
 
-        world.Do(() => Client.Connect(NetworkMode.Client));
+        _world.Do(() => Client.Connect(NetworkMode.Client));
         Assert.Contains("Client DC because NewConnection: null", log.Texts());
         Assert.Equal(DisconnectReason.Banned, Client.LastDisconnectReason);
-        Assert.Equal(0, popup.Shown);
-        world.Step(5);
-        Assert.Single(first.Hellos);
+        Assert.Equal(0, _popup.Shown);
+        _world.Step(5);
+        Assert.Single(_first.Hellos);
 
-        Assert.True(world.Host.RunUntilReal(() => first.Hellos.Count == 2, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _first.Hellos.Count == 2, TimeSpan.FromSeconds(5)));
         Assert.Equal(NetworkMode.Client, Client.Mode);
     }
 
@@ -52,37 +52,37 @@ public sealed class ReconnectTests : IDisposable
     public void A_redirect_connects_to_the_new_server_in_the_same_mode()
     {
         using var log = Log.Capture();
-        Connect(first, NetworkMode.Client);
+        Connect(_first, NetworkMode.Client);
         uint loopback = 0x0100007F;
-        world.Do(() => Client.Receive(Wire.Written(new RedirectMessage(loopback, (ushort)second.EndPoint.Port).Write)));
+        _world.Do(() => Client.Receive(Wire.Written(new RedirectMessage(loopback, (ushort)_second.EndPoint.Port).Write)));
 
-        Assert.True(world.Host.RunUntilReal(() => second.Messages.Any(m => m.Tag == Tags.JoinGame), TimeSpan.FromSeconds(5)));
-        Assert.Contains($"Redirected to: 127.0.0.1:{second.EndPoint.Port}", log.Texts());
+        Assert.True(_world.Host.RunUntilReal(() => _second.Messages.Any(m => m.Tag == Tags.JoinGame), TimeSpan.FromSeconds(5)));
+        Assert.Contains($"Redirected to: 127.0.0.1:{_second.EndPoint.Port}", log.Texts());
         Assert.Equal(NetworkMode.Client, Client.Mode);
     }
 
     [Fact]
     public void A_batch_carries_the_game_id_that_the_host_reply_brought()
     {
-        Connect(first, NetworkMode.HostAndClient);
-        world.Do(() => Client.Receive(Wire.Written(new HostGameReply(1234).Write)));
+        Connect(_first, NetworkMode.HostAndClient);
+        _world.Do(() => Client.Receive(Wire.Written(new HostGameReply(1234).Write)));
         Assert.Equal(1234, Client.GameId);
         (Client.ClientId, Client.HostId) = (2, 2);
 
-        world.SpawnThing(1);
-        Assert.True(world.Host.RunUntilReal(() => first.Messages.Any(m => m.Tag == Tags.GameData), TimeSpan.FromSeconds(5)));
-        var gameData = first.Messages.First(m => m.Tag == Tags.GameData);
+        _world.SpawnThing(1);
+        Assert.True(_world.Host.RunUntilReal(() => _first.Messages.Any(m => m.Tag == Tags.GameData), TimeSpan.FromSeconds(5)));
+        var gameData = _first.Messages.First(m => m.Tag == Tags.GameData);
         Assert.Equal(1234, BitConverter.ToInt32(gameData.Payload, 0));
     }
 
     private void Connect(SilentServer server, NetworkMode mode)
     {
-        world.Do(() =>
+        _world.Do(() =>
         {
             Client.SetEndpoint("127.0.0.1", server.EndPoint.Port);
             Client.Connect(mode);
         });
-        Assert.True(world.Host.RunUntilReal(() => !server.Messages.IsEmpty, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => !server.Messages.IsEmpty, TimeSpan.FromSeconds(5)));
     }
 
     private sealed class FakePopup : IDisconnectPopup

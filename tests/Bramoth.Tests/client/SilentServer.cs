@@ -10,21 +10,21 @@ namespace Bramoth.Tests.Client;
 /// </summary>
 public sealed class SilentServer : IDisposable
 {
-    private readonly UdpConnectionListener listener = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly UdpConnectionListener _listener = new(new IPEndPoint(IPAddress.Loopback, 0));
 
     public SilentServer()
     {
-        listener.NewConnection += e =>
+        _listener.NewConnection += e =>
         {
             Hellos.Enqueue(e.HandshakeData.ReadBytes(e.HandshakeData.BytesRemaining));
             e.HandshakeData.Recycle();
             e.Connection.DataReceived += OnData;
             Connections.Enqueue(e.Connection);
         };
-        listener.Start();
+        _listener.Start();
     }
 
-    public IPEndPoint EndPoint => new(IPAddress.Loopback, listener.LocalEndPoint!.Port);
+    public IPEndPoint EndPoint => new(IPAddress.Loopback, _listener.LocalEndPoint!.Port);
 
     public ConcurrentQueue<byte[]> Hellos { get; } = new();
 
@@ -54,5 +54,5 @@ public sealed class SilentServer : IDisposable
         e.Message.Recycle();
     }
 
-    public void Dispose() => listener.Dispose();
+    public void Dispose() => _listener.Dispose();
 }

@@ -6,14 +6,14 @@ namespace Bramoth.Tests.Client;
 /// <summary>A networked object with one growing int of state behind dirty bit 1, which records what reaches it.</summary>
 public sealed class TestNetObject : OrvNetObject
 {
-    private int value;
+    private int _value;
 
     public int Value
     {
-        get => value;
+        get => _value;
         set
         {
-            this.value = value;
+            _value = value;
             SetDirtyBit(1);
         }
     }
@@ -33,7 +33,7 @@ public sealed class TestNetObject : OrvNetObject
     public override bool Serialize(MessageWriter writer, bool initialState)
     {
         if (!initialState && (DirtyBits == 0 || Silent)) return false;
-        writer.Write(value);
+        writer.Write(_value);
         // The initial state goes to one newcomer; the change still has to reach everyone else.
         if (initialState) return true;
         Serialized++;
@@ -45,7 +45,7 @@ public sealed class TestNetObject : OrvNetObject
     public override void Deserialize(MessageReader reader, bool initialState)
     {
         int received = reader.ReadInt32();
-        if (initialState || received > value) value = received;
+        if (initialState || received > _value) _value = received;
         Deserialized++;
     }
 }

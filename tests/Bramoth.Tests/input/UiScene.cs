@@ -13,9 +13,9 @@ internal sealed class UiScene : IDisposable
 {
     public const float PixelsPerUnit = 128f;
 
-    private readonly bool ownsHost;
+    private readonly bool _ownsHost;
 
-    public UiScene(float frameDelta = 1f / 60f) : this(new HeadlessHost(frameDelta)) => ownsHost = true;
+    public UiScene(float frameDelta = 1f / 60f) : this(new HeadlessHost(frameDelta)) => _ownsHost = true;
 
     /// <summary>The screen, camera and scripted input on a host someone else made and disposes.</summary>
     public UiScene(HeadlessHost host)
@@ -84,6 +84,6 @@ internal sealed class UiScene : IDisposable
 
     public void Dispose()
     {
-        if (ownsHost) Host.Dispose();
+        if (_ownsHost) Host.Dispose();
     }
 }

@@ -89,17 +89,17 @@ public sealed class CreateGameOptionsTests
 
     private sealed class FakeMatchMaker : IMatchMaker
     {
-        private IConnectButton? busy;
+        private IConnectButton? _busy;
         public List<string> Calls { get; } = new();
 
         public bool Connecting(IConnectButton button)
         {
-            if (busy is not null)
+            if (_busy is not null)
             {
                 Calls.Add("refused");
                 return false;
             }
-            busy = button;
+            _busy = button;
             Calls.Add("start");
             button.StartIcon();
             return true;
@@ -107,9 +107,9 @@ public sealed class CreateGameOptionsTests
 
         public void NotConnecting()
         {
-            if (busy is null) return;
-            busy.StopIcon();
-            busy = null;
+            if (_busy is null) return;
+            _busy.StopIcon();
+            _busy = null;
             Calls.Add("stop");
         }
     }

@@ -10,19 +10,19 @@ namespace Bramoth.Tests.Matchmaking;
 
 public sealed class HostButtonTests : IDisposable
 {
-    private readonly MenuWorld world = new();
-    private readonly FakeGameClient client = new() { AmHost = false, MapCount = 1 };
-    private readonly FakeSound sound = new();
-    private readonly FakeHosting hosting = new();
-    private readonly MatchMaker maker;
+    private readonly MenuWorld _world = new();
+    private readonly FakeGameClient _client = new() { AmHost = false, MapCount = 1 };
+    private readonly FakeSound _sound = new();
+    private readonly FakeHosting _hosting = new();
+    private readonly MatchMaker _maker;
 
     public HostButtonTests()
     {
-        new GameContext { Client = client, Sound = sound, ServerManager = new FakeServerManager(), Hosting = hosting }.Install(world.Host);
-        maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
+        new GameContext { Client = _client, Sound = _sound, ServerManager = new FakeServerManager(), Hosting = _hosting }.Install(_world.Host);
+        _maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private sealed class FakeHosting : IHostingServices
     {
@@ -52,13 +52,13 @@ public sealed class HostButtonTests : IDisposable
     [InlineData(GameModes.FreePlay, true, "MainMenu")]
     public void Each_kind_of_game_is_hosted_at_port_22023(GameModes mode, bool localServer, string menu)
     {
-        client.ModeAfterConnect = NetworkMode.HostAndClient;
+        _client.ModeAfterConnect = NetworkMode.HostAndClient;
         Button(mode).OnClick();
-        world.Host.RunSeconds(0.5f);
-        Assert.Equal(localServer ? ["stop sounds", "server"] : ["stop sounds"], hosting.Calls);
-        Assert.Equal(["endpoint 127.0.0.1:22023", "connect HostAndClient", "waited"], client.Calls);
-        Assert.Equal((mode, menu, "Lobby"), (client.GameMode, client.MainMenuScene, client.OnlineScene));
-        Assert.Null(maker.ConnectingButton);
+        _world.Host.RunSeconds(0.5f);
+        Assert.Equal(localServer ? ["stop sounds", "server"] : ["stop sounds"], _hosting.Calls);
+        Assert.Equal(["endpoint 127.0.0.1:22023", "connect HostAndClient", "waited"], _client.Calls);
+        Assert.Equal((mode, menu, "Lobby"), (_client.GameMode, _client.MainMenuScene, _client.OnlineScene));
+        Assert.Null(_maker.ConnectingButton);
     }
 
     [Theory]
@@ -66,32 +66,32 @@ public sealed class HostButtonTests : IDisposable
     [InlineData(NetworkMode.HostAndClient, false)]
     public void The_cover_fades_after_a_tenth_and_a_failure_brings_the_menu_back(NetworkMode after, bool failed)
     {
-        client.ModeAfterConnect = after;
+        _client.ModeAfterConnect = after;
         var button = Button(GameModes.OnlineGame, cover: true);
         button.IntroMusic = AudioClip.Create("intro", 10, 1, 44100);
         button.OnClick();
-        Assert.Same(button, maker.ConnectingButton);
-        world.Host.RunSeconds(0.05f);
-        Assert.Empty(sound.Calls);
-        world.Host.RunSeconds(1f);
-        Assert.Null(maker.ConnectingButton);
+        Assert.Same(button, _maker.ConnectingButton);
+        _world.Host.RunSeconds(0.05f);
+        Assert.Empty(_sound.Calls);
+        _world.Host.RunSeconds(1f);
+        Assert.Null(_maker.ConnectingButton);
         Assert.Equal(failed ? Color.Clear : Color.Black, button.FillScreen!.Color);
         string[] music = failed ? ["fade MainBG none 0.5 1.5", "fade MainBG intro 0.5 1.5"] : ["fade MainBG none 0.5 1.5"];
-        Assert.Equal(music, sound.Calls);
+        Assert.Equal(music, _sound.Calls);
     }
 
     [Fact]
     public void A_server_that_cannot_start_shows_its_error_and_frees_the_lock()
     {
-        hosting.ServerFails = true;
+        _hosting.ServerFails = true;
         using var cap = Log.Capture();
         using var expected = LogCapture.Expect("port in use");
         Button(GameModes.LocalGame, cover: true).OnClick();
-        world.Host.RunSeconds(0.5f);
-        Assert.Equal(["stop sounds", "popup port in use"], hosting.Calls);
-        Assert.Empty(client.Calls);
-        Assert.Empty(sound.Calls);
-        Assert.Null(maker.ConnectingButton);
+        _world.Host.RunSeconds(0.5f);
+        Assert.Equal(["stop sounds", "popup port in use"], _hosting.Calls);
+        Assert.Empty(_client.Calls);
+        Assert.Empty(_sound.Calls);
+        Assert.Null(_maker.ConnectingButton);
     }
 
     [Fact]
@@ -99,11 +99,11 @@ public sealed class HostButtonTests : IDisposable
     {
         SaveManager.SetPlayerName("   ");
         var busy = Button(GameModes.OnlineGame);
-        Assert.True(maker.Connecting(busy));
+        Assert.True(_maker.Connecting(busy));
         Button(GameModes.FreePlay).OnClick();
         Assert.Equal("Player", SaveManager.GetPlayerName());
-        world.Host.RunSeconds(0.5f);
-        Assert.Contains("connect HostAndClient", client.Calls);
+        _world.Host.RunSeconds(0.5f);
+        Assert.Contains("connect HostAndClient", _client.Calls);
     }
 
     [Fact]
@@ -112,20 +112,20 @@ public sealed class HostButtonTests : IDisposable
         var button = Button(GameModes.OnlineGame);
         button.OnClick();
         Button(GameModes.LocalGame).OnClick();
-        Assert.Same(button, maker.ConnectingButton);
-        world.Host.RunSeconds(0.05f);
+        Assert.Same(button, _maker.ConnectingButton);
+        _world.Host.RunSeconds(0.05f);
         Assert.NotEqual(System.Numerics.Vector3.Zero, button.Transform.LocalPosition);
-        world.Host.RunSeconds(0.5f);
-        Assert.Single(client.Calls, c => c.StartsWith("connect"));
+        _world.Host.RunSeconds(0.5f);
+        Assert.Single(_client.Calls, c => c.StartsWith("connect"));
     }
 
     [Fact]
     public void A_new_host_button_frees_a_lock_left_from_before()
     {
         var stale = Button(GameModes.OnlineGame);
-        Assert.True(maker.Connecting(stale));
+        Assert.True(_maker.Connecting(stale));
         Button(GameModes.LocalGame);
-        world.Host.Step();
-        Assert.Null(maker.ConnectingButton);
+        _world.Host.Step();
+        Assert.Null(_maker.ConnectingButton);
     }
 }

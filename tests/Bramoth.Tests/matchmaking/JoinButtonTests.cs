@@ -12,28 +12,28 @@ namespace Bramoth.Tests.Matchmaking;
 
 public sealed class JoinButtonTests : IDisposable
 {
-    private readonly MenuWorld world = new();
-    private readonly FakeGameClient client = new() { AmHost = false, MapCount = 1 };
-    private readonly FakeSound sound = new();
-    private readonly MatchMaker maker;
-    private readonly TextBox codeBox;
+    private readonly MenuWorld _world = new();
+    private readonly FakeGameClient _client = new() { AmHost = false, MapCount = 1 };
+    private readonly FakeSound _sound = new();
+    private readonly MatchMaker _maker;
+    private readonly TextBox _codeBox;
 
     public JoinButtonTests()
     {
-        new GameContext { Client = client, Sound = sound, ServerManager = new FakeServerManager() }.Install(world.Host);
-        maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
-        codeBox = new SceneObject("code").AddComponent<TextBox>();
+        new GameContext { Client = _client, Sound = _sound, ServerManager = new FakeServerManager() }.Install(_world.Host);
+        _maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
+        _codeBox = new SceneObject("code").AddComponent<TextBox>();
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private JoinGameButton OnlineButton(string code, bool cover = false)
     {
         var button = new SceneObject("join").AddComponent<JoinGameButton>();
         button.GameMode = GameModes.OnlineGame;
         button.netAddress = "unused";
-        button.GameIdText = codeBox;
-        codeBox.text = code;
+        button.GameIdText = _codeBox;
+        _codeBox.text = code;
         if (cover) button.FillScreen = new SceneObject("cover").AddComponent<SpriteRenderer>();
         return button;
     }
@@ -45,29 +45,29 @@ public sealed class JoinButtonTests : IDisposable
     public void An_online_code_joins_that_game_on_the_master_server_port(string typed, string code)
     {
         OnlineButton(typed).OnClick();
-        Assert.Equal(GameCode.GameNameToInt(code), client.GameId);
-        Assert.NotEqual(0, client.GameId);
-        Assert.Equal(["endpoint 127.0.0.1:22023", "connect Client"], client.Calls);
-        Assert.Equal((GameModes.OnlineGame, "MMOnline", "OnlineGame"), (client.GameMode, client.MainMenuScene, client.OnlineScene));
+        Assert.Equal(GameCode.GameNameToInt(code), _client.GameId);
+        Assert.NotEqual(0, _client.GameId);
+        Assert.Equal(["endpoint 127.0.0.1:22023", "connect Client"], _client.Calls);
+        Assert.Equal((GameModes.OnlineGame, "MMOnline", "OnlineGame"), (_client.GameMode, _client.MainMenuScene, _client.OnlineScene));
     }
 
     [Fact]
     public void A_code_of_the_right_length_with_a_digit_asks_for_game_zero()
     {
-        client.GameId = 5;
+        _client.GameId = 5;
         OnlineButton("AB1D").OnClick();
-        Assert.Equal(0, client.GameId);
-        Assert.Contains("connect Client", client.Calls);
+        Assert.Equal(0, _client.GameId);
+        Assert.Contains("connect Client", _client.Calls);
     }
 
     [Fact]
     public void A_code_of_the_wrong_length_shakes_the_box_and_frees_the_lock()
     {
         OnlineButton("ABC").OnClick();
-        Assert.Null(maker.ConnectingButton);
-        Assert.Equal(["endpoint 127.0.0.1:22023"], client.Calls);
-        world.Host.RunSeconds(0.1f);
-        Assert.NotEqual(System.Numerics.Vector3.Zero, codeBox.Transform.LocalPosition);
+        Assert.Null(_maker.ConnectingButton);
+        Assert.Equal(["endpoint 127.0.0.1:22023"], _client.Calls);
+        _world.Host.RunSeconds(0.1f);
+        Assert.NotEqual(System.Numerics.Vector3.Zero, _codeBox.Transform.LocalPosition);
     }
 
     [Fact]
@@ -77,8 +77,8 @@ public sealed class JoinButtonTests : IDisposable
         button.GameMode = GameModes.LocalGame;
         button.netAddress = "127.0.0.1";
         button.OnClick();
-        Assert.Equal(["endpoint 127.0.0.1:22023", "connect Client"], client.Calls);
-        Assert.Equal((32, GameModes.LocalGame, "MatchMaking"), (client.GameId, client.GameMode, client.MainMenuScene));
+        Assert.Equal(["endpoint 127.0.0.1:22023", "connect Client"], _client.Calls);
+        Assert.Equal((32, GameModes.LocalGame, "MatchMaking"), (_client.GameId, _client.GameMode, _client.MainMenuScene));
     }
 
     [Theory]
@@ -86,18 +86,18 @@ public sealed class JoinButtonTests : IDisposable
     [InlineData(NetworkMode.Client, false)]
     public void The_cover_fades_in_and_a_failed_join_brings_menu_and_lock_back(NetworkMode after, bool failed)
     {
-        client.ModeAfterConnect = after;
+        _client.ModeAfterConnect = after;
         var button = OnlineButton("ABCD", cover: true);
         button.IntroMusic = AudioClip.Create("intro", 10, 1, 44100);
         button.OnClick();
-        Assert.Equal(["endpoint 127.0.0.1:22023"], client.Calls);
-        Assert.Same(button, maker.ConnectingButton);
-        world.Host.RunSeconds(1f);
-        Assert.Contains("waited", client.Calls);
+        Assert.Equal(["endpoint 127.0.0.1:22023"], _client.Calls);
+        Assert.Same(button, _maker.ConnectingButton);
+        _world.Host.RunSeconds(1f);
+        Assert.Contains("waited", _client.Calls);
         Assert.Equal(failed ? Color.Clear : Color.Black, button.FillScreen!.Color);
-        Assert.Equal(failed ? null : button, maker.ConnectingButton);
+        Assert.Equal(failed ? null : button, _maker.ConnectingButton);
         string[] music = failed ? ["fade MainBG none 0.5 1.5", "fade MainBG intro 0.5 1.5"] : ["fade MainBG none 0.5 1.5"];
-        Assert.Equal(music, sound.Calls);
+        Assert.Equal(music, _sound.Calls);
     }
 
     [Fact]
@@ -105,11 +105,11 @@ public sealed class JoinButtonTests : IDisposable
     {
         var button = OnlineButton("ABCD");
         button.OnClick();
-        Assert.Contains("connect Client", client.Calls);
-        world.Host.RunUntil(() => client.Calls.Contains("waited"), 1f);
-        world.Host.Step();
-        Assert.Null(maker.ConnectingButton);
-        Assert.Empty(sound.Calls);
+        Assert.Contains("connect Client", _client.Calls);
+        _world.Host.RunUntil(() => _client.Calls.Contains("waited"), 1f);
+        _world.Host.Step();
+        Assert.Null(_maker.ConnectingButton);
+        Assert.Empty(_sound.Calls);
     }
 
     [Fact]
@@ -118,13 +118,13 @@ public sealed class JoinButtonTests : IDisposable
         var blank = OnlineButton("ABCD");
         blank.netAddress = "  ";
         blank.OnClick();
-        Assert.Empty(client.Calls);
+        Assert.Empty(_client.Calls);
 
         var other = new SceneObject("find").AddComponent<JoinGameButton>();
-        Assert.True(maker.Connecting(other));
+        Assert.True(_maker.Connecting(other));
         OnlineButton("ABCD").OnClick();
-        Assert.Empty(client.Calls);
-        maker.NotConnecting();
+        Assert.Empty(_client.Calls);
+        _maker.NotConnecting();
     }
 
     [Fact]

@@ -9,11 +9,11 @@ namespace Bramoth.Tests.Matchmaking;
 
 public sealed class LocalGameListTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
     // The list is fed its packets directly, without the discoverer it asks for when it starts.
-    private readonly IDisposable noDiscoverer = LogCapture.Expect("no discoverer to listen with");
-    private readonly GameDiscovery list;
-    private readonly Scroller scroller;
+    private readonly IDisposable _noDiscoverer = LogCapture.Expect("no discoverer to listen with");
+    private readonly GameDiscovery _list;
+    private readonly Scroller _scroller;
 
     public LocalGameListTests()
     {
@@ -22,41 +22,41 @@ public sealed class LocalGameListTests : IDisposable
         template.AddComponent<MeshRenderer>();
         button.gameNameText = new SceneObject("label", template.Transform).AddComponent<TextRenderer>();
         var listObject = new SceneObject("local games");
-        scroller = listObject.AddComponent<Scroller>();
-        list = listObject.AddComponent<GameDiscovery>();
-        list.ButtonPrefab = button;
-        list.ItemLocation = new SceneObject("items").Transform;
-        list.TargetArea = scroller;
+        _scroller = listObject.AddComponent<Scroller>();
+        _list = listObject.AddComponent<GameDiscovery>();
+        _list.ButtonPrefab = button;
+        _list.ItemLocation = new SceneObject("items").Transform;
+        _list.TargetArea = _scroller;
     }
 
     public void Dispose()
     {
-        noDiscoverer.Dispose();
-        host.Dispose();
+        _noDiscoverer.Dispose();
+        _host.Dispose();
     }
 
     // The packets are handed to the list directly: nothing is sent or received.
     private void Announce(string address, string text)
-        => list.HandlePacket(new BroadcastPacket(text, new IPEndPoint(IPAddress.Parse(address), 47777)));
+        => _list.HandlePacket(new BroadcastPacket(text, new IPEndPoint(IPAddress.Parse(address), 47777)));
 
-    private string[] Labels() => list.GameButtons.Values.Select(b => b.gameNameText!.Text).ToArray();
+    private string[] Labels() => _list.GameButtons.Values.Select(b => b.gameNameText!.Text).ToArray();
 
     [Fact]
     public void A_host_is_one_row_refreshed_by_each_announcement_from_its_address()
     {
         Announce("127.0.0.20", "Ann~Open~1~");
-        host.Step();
-        var row = Assert.Single(list.GameButtons.Values);
+        _host.Step();
+        var row = Assert.Single(_list.GameButtons.Values);
         Assert.Equal(("127.0.0.20", 0.56f, "Ann (1/10)"), (row.netAddress, row.Transform.LocalPosition.Y, row.gameNameText!.Text));
         Assert.All(row.GetComponentsInChildren<Renderer>(), r => Assert.Equal(MaskInteraction.VisibleInsideMask, r.MaskInteraction));
         Assert.Equal(MaskInteraction.VisibleInsideMask, row.gameNameText.MeshRenderer.MaskInteraction);
 
-        host.RunSeconds(1f);
+        _host.RunSeconds(1f);
         Announce("127.0.0.20", "Bea~Started~2~");
         Announce("127.0.0.21", "Bea~Open~5~");
-        host.Step();
+        _host.Step();
         Assert.Equal(["Bea (2/10)", "Bea (5/10)"], Labels());
-        Assert.Equal(2, list.ItemLocation!.ChildCount);
+        Assert.Equal(2, _list.ItemLocation!.ChildCount);
     }
 
     [Theory]
@@ -67,8 +67,8 @@ public sealed class LocalGameListTests : IDisposable
     public void Announcements_that_are_not_open_games_add_nothing(string text)
     {
         Announce("127.0.0.20", text);
-        host.Step();
-        Assert.Empty(list.GameButtons);
+        _host.Step();
+        Assert.Empty(_list.GameButtons);
     }
 
     [Fact]
@@ -76,17 +76,17 @@ public sealed class LocalGameListTests : IDisposable
     {
         Announce("127.0.1.1", "Ann~Open~1~");
         Announce("127.0.1.2", "Bob~Open~2~");
-        host.Step();
-        host.RunSeconds(2f);
+        _host.Step();
+        _host.RunSeconds(2f);
         Announce("127.0.1.2", "Bob~Open~2~");
-        host.RunSeconds(0.9f);
-        Assert.Equal(2, list.GameButtons.Count);
-        host.RunSeconds(0.3f);
-        var left = Assert.Single(list.GameButtons.Values);
+        _host.RunSeconds(0.9f);
+        Assert.Equal(2, _list.GameButtons.Count);
+        _host.RunSeconds(0.3f);
+        var left = Assert.Single(_list.GameButtons.Values);
         Assert.Equal(("Bob (2/10)", 0.56f), (left.gameNameText!.Text, left.Transform.LocalPosition.Y));
-        host.RunSeconds(5f);
-        Assert.Empty(list.GameButtons);
-        Assert.Equal(0, list.ItemLocation!.ChildCount);
+        _host.RunSeconds(5f);
+        Assert.Empty(_list.GameButtons);
+        Assert.Equal(0, _list.ItemLocation!.ChildCount);
     }
 
     [Theory]
@@ -95,9 +95,9 @@ public sealed class LocalGameListTests : IDisposable
     public void The_list_scrolls_once_it_is_longer_than_the_area(int hosts, float bound)
     {
         for (int i = 0; i < hosts; i++) Announce($"127.0.1.{i + 1}", $"Host{i}~Open~1~");
-        host.Step();
-        Assert.Equal(bound, scroller.YBounds.max, 3);
-        var ys = list.GameButtons.Values.Select(b => b.Transform.LocalPosition.Y).ToArray();
+        _host.Step();
+        Assert.Equal(bound, _scroller.YBounds.max, 3);
+        var ys = _list.GameButtons.Values.Select(b => b.Transform.LocalPosition.Y).ToArray();
         Assert.Equal(0.56f - 0.75f * (hosts - 1), ys[^1], 3);
     }
 }

@@ -8,15 +8,15 @@ namespace Bramoth.Tests.Matchmaking;
 
 public sealed class OnlineMenuMatchMakerTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly MatchMaker maker;
+    private readonly HeadlessHost _host = new();
+    private readonly MatchMaker _maker;
 
     public OnlineMenuMatchMakerTests()
     {
-        maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
+        _maker = new SceneObject("matchmaker").AddComponent<MatchMaker>();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private sealed class Button : Component, IConnectButton
     {
@@ -32,40 +32,40 @@ public sealed class OnlineMenuMatchMakerTests : IDisposable
     {
         var join = NewButton("join");
         var find = NewButton("find");
-        Assert.True(maker.Connecting(join));
+        Assert.True(_maker.Connecting(join));
         Assert.Equal(1, join.Starts);
 
-        Assert.False(maker.Connecting(find));
-        Assert.False(maker.Connecting(join));
+        Assert.False(_maker.Connecting(find));
+        Assert.False(_maker.Connecting(join));
         Assert.Equal(0, find.Starts);
         Assert.Equal(1, join.Starts);
-        host.RunSeconds(0.1f);
+        _host.RunSeconds(0.1f);
         Assert.NotEqual(System.Numerics.Vector3.Zero, join.Transform.LocalPosition);
-        host.RunSeconds(1f);
+        _host.RunSeconds(1f);
         Assert.Equal(System.Numerics.Vector3.Zero, join.Transform.LocalPosition);
 
-        maker.NotConnecting();
+        _maker.NotConnecting();
         Assert.Equal(1, join.Stops);
-        Assert.True(maker.Connecting(find));
-        Assert.Same(find, maker.ConnectingButton);
+        Assert.True(_maker.Connecting(find));
+        Assert.Same(find, _maker.ConnectingButton);
     }
 
     [Fact]
     public void ReleasingAFreeLockOrADestroyedHolderDoesNothing()
     {
-        maker.NotConnecting();
+        _maker.NotConnecting();
         var join = NewButton("join");
-        Assert.True(maker.Connecting(join));
+        Assert.True(_maker.Connecting(join));
         EngineObject.Destroy(join.SceneObject);
-        host.Step();
-        Assert.Null(maker.ConnectingButton);
-        maker.NotConnecting();
+        _host.Step();
+        Assert.Null(_maker.ConnectingButton);
+        _maker.NotConnecting();
         Assert.Equal(0, join.Stops);
-        Assert.True(maker.Connecting(NewButton("find")));
+        Assert.True(_maker.Connecting(NewButton("find")));
     }
 
     [Fact]
-    public void RegistersAsTheMenusMatchMaker() => Assert.Same(maker, host.Services.Find<IMatchMaker>());
+    public void RegistersAsTheMenusMatchMaker() => Assert.Same(_maker, _host.Services.Find<IMatchMaker>());
 
     [Theory]
     [InlineData(0, "")]
@@ -86,8 +86,8 @@ public sealed class OnlineMenuMatchMakerTests : IDisposable
     {
         EngineHost.Current!.Services.Set<IGameClient>(new FakeGameClient { GameId = gameId });
         var box = new SceneObject("code").AddComponent<TextBox>();
-        maker.GameIdText = box;
-        host.Step();
+        _maker.GameIdText = box;
+        _host.Step();
         return box.text;
     }
 }

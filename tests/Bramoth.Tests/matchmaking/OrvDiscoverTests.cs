@@ -11,7 +11,7 @@ namespace Bramoth.Tests.Matchmaking;
 [Collection(RealTimeNetwork.Name)]
 public class OrvDiscoverTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(5);
 
     /// <summary>Records what each sender sends, and at which frame time.</summary>
     private sealed class SenderLog
@@ -30,15 +30,15 @@ public class OrvDiscoverTests
 
         public sealed class FakeSender(SenderLog log) : IAnnouncementSender
         {
-            private string? text;
+            private string? _text;
             public bool Disposed;
 
-            public void SetData(string data) => text = data;
+            public void SetData(string data) => _text = data;
 
             public void Broadcast()
             {
                 Assert.False(Disposed);
-                if (text != null) log.Sent.Add((Time.TimeSinceStart, text));
+                if (_text != null) log.Sent.Add((Time.TimeSinceStart, _text));
             }
 
             public void Dispose() => Disposed = true;
@@ -149,7 +149,7 @@ public class OrvDiscoverTests
         discover.Port = discover.ListeningPort; // announce where we listen
         discover.StartAsServer("Ana~Open~3~");
 
-        Assert.True(host.RunUntilReal(() => got.Count > 0, Patience));
+        Assert.True(host.RunUntilReal(() => got.Count > 0, s_patience));
         Assert.Equal("Ana~Open~3~", got[0].Data);
         Assert.Equal("127.0.0.1", got[0].GetAddress());
     }
@@ -204,7 +204,7 @@ public class OrvDiscoverTests
         var target = new IPEndPoint(IPAddress.Loopback, discover.ListeningPort);
         foreach (string text in new[] { "one", "two", "three" }) peer.Send("0402" + Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(text)), target);
         using var cap = Log.Capture();
-        Assert.True(host.RunUntilReal(() => second.Count == 3, Patience));
+        Assert.True(host.RunUntilReal(() => second.Count == 3, s_patience));
 
         Assert.Equal(["one", "two", "three"], first);
         Assert.Equal(first, second);
@@ -255,7 +255,7 @@ public class OrvDiscoverTests
 
         using var peer = new RawPeer();
         peer.Send("0402" + Convert.ToHexString("Bo~Open~2~"u8), new IPEndPoint(IPAddress.Loopback, discover.ListeningPort));
-        Assert.True(host.RunUntilReal(() => got.Count == 1, Patience));
+        Assert.True(host.RunUntilReal(() => got.Count == 1, s_patience));
         Assert.Equal("Bo~Open~2~", got[0]);
     }
 }

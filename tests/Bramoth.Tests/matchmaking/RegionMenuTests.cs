@@ -9,25 +9,25 @@ namespace Bramoth.Tests.Matchmaking;
 
 public sealed class RegionMenuTests : IDisposable
 {
-    private readonly RegionWorld world = new();
-    private ServerManager manager;
-    private RegionMenu menu = null!;
-    private ObjectPoolBehavior pool = null!;
-    private TextRenderer label = null!;
+    private readonly RegionWorld _world = new();
+    private ServerManager _manager;
+    private RegionMenu _menu = null!;
+    private ObjectPoolBehavior _pool = null!;
+    private TextRenderer _label = null!;
 
     public RegionMenuTests()
     {
-        manager = StartOnNorthAmerica();
+        _manager = StartOnNorthAmerica();
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     // The first start measures the regions: North America answers fastest, so a copy of it becomes current.
     private ServerManager StartOnNorthAmerica()
     {
-        var started = world.Start();
-        for (int i = 0; i < world.Pings.Started.Count; i++) world.Pings.Started[i].Answer(10 + i);
-        world.Host.Step();
+        var started = _world.Start();
+        for (int i = 0; i < _world.Pings.Started.Count; i++) _world.Pings.Started[i].Answer(10 + i);
+        _world.Host.Step();
         BuildMenu();
         return started;
     }
@@ -39,20 +39,20 @@ public sealed class RegionMenuTests : IDisposable
         template.AddComponent<PassiveButton>();
         var panel = new SceneObject("region menu");
         panel.SetActive(false);
-        pool = new SceneObject("buttons", panel.Transform).AddComponent<ObjectPoolBehavior>();
-        pool.Template = template.AddComponent<FakeRegionButton>();
-        pool.poolSize = 2;
-        label = new SceneObject("region label").AddComponent<TextRenderer>();
-        label.Text = "scene text";
-        menu = panel.AddComponent<RegionMenu>();
-        menu.ButtonPool = pool;
-        menu.RegionText = label;
+        _pool = new SceneObject("buttons", panel.Transform).AddComponent<ObjectPoolBehavior>();
+        _pool.Template = template.AddComponent<FakeRegionButton>();
+        _pool.poolSize = 2;
+        _label = new SceneObject("region label").AddComponent<TextRenderer>();
+        _label.Text = "scene text";
+        _menu = panel.AddComponent<RegionMenu>();
+        _menu.ButtonPool = _pool;
+        _menu.RegionText = _label;
     }
 
     private FakeRegionButton[] Shown()
     {
-        world.Host.Step();
-        return pool.activeChildren.Cast<FakeRegionButton>().ToArray();
+        _world.Host.Step();
+        return _pool.activeChildren.Cast<FakeRegionButton>().ToArray();
     }
 
     private static void Click(FakeRegionButton button) => button.Button.ReceiveClickUp();
@@ -60,7 +60,7 @@ public sealed class RegionMenuTests : IDisposable
     [Fact]
     public void Opening_lists_the_built_in_regions_and_marks_only_the_record_the_manager_holds()
     {
-        menu.Open();
+        _menu.Open();
         var buttons = Shown();
 
         Assert.Equal(["North America", "Asia", "Europe"], buttons.Select(b => b.Text.Text));
@@ -68,11 +68,11 @@ public sealed class RegionMenuTests : IDisposable
         Assert.All(buttons, b => Assert.Equal(Vector3.Zero, b.Transform.LocalPosition with { Y = 0 }));
         Assert.All(buttons, b => Assert.True(b.Text.Height > 0));
         // The current region is a copy of North America made by the pings, not the listed record.
-        Assert.Equal("North America", manager.CurrentRegion!.Name);
+        Assert.Equal("North America", _manager.CurrentRegion!.Name);
         Assert.All(buttons, b => Assert.False(b.Selected));
 
         Click(buttons[1]);
-        menu.Open();
+        _menu.Open();
 
         Assert.Equal([false, true, false], Shown().Select(b => b.Selected));
     }
@@ -80,28 +80,28 @@ public sealed class RegionMenuTests : IDisposable
     [Fact]
     public void A_choice_after_reopening_is_made_once_stored_and_closes_the_panel()
     {
-        menu.Open();
+        _menu.Open();
         Shown();
-        menu.Close();
-        Assert.Equal(0, pool.InUse);
-        menu.Open();
+        _menu.Close();
+        Assert.Equal(0, _pool.InUse);
+        _menu.Open();
         var europe = Shown()[2];
         using var log = Log.Capture();
 
         Click(europe);
 
-        Assert.Same(ServerManager.DefaultRegions[2], manager.CurrentRegion);
+        Assert.Same(ServerManager.DefaultRegions[2], _manager.CurrentRegion);
         Assert.Single(log.Texts(), t => t.StartsWith("Selected server: "));
-        Assert.Equal("Europe", label.Text);
-        Assert.False(menu.SceneObject.ActiveSelf);
-        Assert.Equal(0, pool.InUse);
+        Assert.Equal("Europe", _label.Text);
+        Assert.False(_menu.SceneObject.ActiveSelf);
+        Assert.Equal(0, _pool.InUse);
 
         // The next start reads Europe from the file, as a copy: no button shows as chosen.
-        world.Restart();
-        var restarted = world.Start();
+        _world.Restart();
+        var restarted = _world.Start();
         BuildMenu();
         Assert.Equal("Europe", restarted.CurrentRegion!.Name);
-        menu.Open();
+        _menu.Open();
         Assert.All(Shown(), b => Assert.False(b.Selected));
     }
 
@@ -111,18 +111,18 @@ public sealed class RegionMenuTests : IDisposable
     public void The_region_label_shows_the_current_region_once_it_is_known(bool known, string expected)
     {
         // A first start again: no region file, so the pings decide.
-        File.Delete(world.RegionFilePath);
-        world.Restart();
-        world.Start();
-        if (known) world.Pings.Started[0].Answer(5);
-        world.Host.Step();
+        File.Delete(_world.RegionFilePath);
+        _world.Restart();
+        _world.Start();
+        if (known) _world.Pings.Started[0].Answer(5);
+        _world.Host.Step();
         var text = new SceneObject("label").AddComponent<TextRenderer>();
         text.Text = "scene text";
         text.AddComponent<RegionTextMonitor>();
 
-        world.Host.Step();
-        foreach (var ping in world.Pings.Started.Where(p => !p.IsDone)) ping.Answer(1);
-        world.Host.Step();
+        _world.Host.Step();
+        foreach (var ping in _world.Pings.Started.Where(p => !p.IsDone)) ping.Answer(1);
+        _world.Host.Step();
 
         Assert.Equal(expected, text.Text);
     }

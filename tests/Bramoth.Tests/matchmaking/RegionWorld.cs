@@ -10,12 +10,12 @@ namespace Bramoth.Tests.Matchmaking;
 /// </summary>
 internal sealed class RegionWorld : IDisposable
 {
-    private readonly IDisposable folder;
+    private readonly IDisposable _folder;
 
     public RegionWorld(int seed = 12345)
     {
         Root = Directory.CreateTempSubdirectory("bramoth-regions-").FullName;
-        folder = Storage.UseFolder(Root);
+        _folder = Storage.UseFolder(Root);
         Host = NewHost(seed);
     }
 
@@ -52,7 +52,7 @@ internal sealed class RegionWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        folder.Dispose();
+        _folder.Dispose();
         Directory.Delete(Root, recursive: true);
     }
 }

@@ -5,7 +5,7 @@ namespace Bramoth.Tests.Matchmaking;
 
 public class ServerManagerStartTests
 {
-    private static readonly string[] PingAddresses = ["192.0.2.1", "198.51.100.11", "203.0.113.11"];
+    private static readonly string[] s_pingAddresses = ["192.0.2.1", "198.51.100.11", "203.0.113.11"];
 
     private static bool Holds(RegionInfo region, ServerInfo? server) => region.Servers.Any(s => ReferenceEquals(s, server));
 
@@ -20,7 +20,7 @@ public class ServerManagerStartTests
         using var world = new RegionWorld();
         using var cap = Log.Capture();
         var manager = world.Start();
-        Assert.Equal(PingAddresses, world.Pings.Started.Select(p => p.Ip));
+        Assert.Equal(s_pingAddresses, world.Pings.Started.Select(p => p.Ip));
         var waiting = manager.StartRoutine(manager.WaitForServers());
         world.Host.RunFrames(3);
         Assert.Equal(ServerManagerState.Connecting, manager.State);

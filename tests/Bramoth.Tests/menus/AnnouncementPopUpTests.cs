@@ -8,13 +8,13 @@ namespace Bramoth.Tests.Menus;
 
 public sealed class AnnouncementPopUpTests : IDisposable
 {
-    private static readonly DateTime Earlier = new(2026, 11, 1, 12, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime s_earlier = new(2026, 11, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly AnnouncementWorld world = new();
+    private readonly AnnouncementWorld _world = new();
 
-    private AnnouncementPopUp PopUp => world.PopUp;
+    private AnnouncementPopUp PopUp => _world.PopUp;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     // Hello header (kind 8, id 1, the hello's 0), then the writer's send-option byte, version 2, stored id, language.
@@ -22,21 +22,21 @@ public sealed class AnnouncementPopUpTests : IDisposable
     [InlineData(300u, 0u, "080001" + "00" + "00" + "02" + "AC02" + "00")]
     public void The_request_carries_the_stored_id_and_the_language(uint storedId, uint language, string expected)
     {
-        if (storedId != 0) SaveManager.SetAnnouncement(Earlier, storedId, "old");
+        if (storedId != 0) SaveManager.SetAnnouncement(s_earlier, storedId, "old");
         SaveManager.SetLanguage(language);
 
-        Assert.Equal(expected, world.StartFetch());
+        Assert.Equal(expected, _world.StartFetch());
     }
 
     [Fact]
     public void Leaving_the_menu_before_an_answer_closes_the_request()
     {
-        world.StartFetch();
+        _world.StartFetch();
 
-        EngineObject.Destroy(world.Menu.SceneObject);
-        world.Host.Step();
+        EngineObject.Destroy(_world.Menu.SceneObject);
+        _world.Host.Step();
 
-        Assert.Equal("09", world.Server.Receive());
+        Assert.Equal("09", _world.Server.Receive());
         Assert.Equal(AnnouncementState.Fetching, PopUp.FetchState);
     }
 
@@ -57,34 +57,34 @@ public sealed class AnnouncementPopUpTests : IDisposable
     public void A_reply_is_shown_once_per_new_announcement(
         uint storedId, string reply, AnnouncementState state, bool shown, uint id, string text, bool renewed)
     {
-        if (storedId != 0) SaveManager.SetAnnouncement(Earlier, storedId, "old");
-        world.StartFetch();
+        if (storedId != 0) SaveManager.SetAnnouncement(s_earlier, storedId, "old");
+        _world.StartFetch();
 
-        Assert.True(world.Reply(reply));
+        Assert.True(_world.Reply(reply));
         Assert.Equal(state, PopUp.FetchState);
-        world.RunShow();
+        _world.RunShow();
 
         Assert.Equal(shown, PopUp.SceneObject.ActiveSelf);
-        Assert.Equal(!shown, world.ShowEnded);
+        Assert.Equal(!shown, _world.ShowEnded);
         var stored = SaveManager.GetAnnouncement();
         Assert.Equal((id, text), (stored.Id, stored.Text));
-        Assert.Equal(renewed ? Now : storedId == 0 ? default : Earlier, stored.Date);
+        Assert.Equal(renewed ? Now : storedId == 0 ? default : s_earlier, stored.Date);
         if (shown) Assert.Equal(text, PopUp.AnnounceText!.Text);
-        Assert.Equal(storedId != 0, File.Exists(world.FilePath(SaveManager.AnnouncementFileName)));
+        Assert.Equal(storedId != 0, File.Exists(_world.FilePath(SaveManager.AnnouncementFileName)));
     }
 
     [Fact]
     public void Closing_the_shown_pop_up_ends_the_routine_and_the_next_start_shows_nothing()
     {
-        world.StartFetch();
-        world.Reply(Message(AnnouncementTag, "07" + Str("news")));
-        world.RunShow();
+        _world.StartFetch();
+        _world.Reply(Message(AnnouncementTag, "07" + Str("news")));
+        _world.RunShow();
         Assert.True(PopUp.SceneObject.ActiveSelf);
 
         PopUp.Close();
-        world.Host.RunFrames(2);
+        _world.Host.RunFrames(2);
 
-        Assert.True(world.ShowEnded);
+        Assert.True(_world.ShowEnded);
         SaveManager.Forget();
         Assert.Equal((7u, "news"), (SaveManager.GetAnnouncement().Id, SaveManager.GetAnnouncement().Text));
     }
@@ -93,9 +93,9 @@ public sealed class AnnouncementPopUpTests : IDisposable
     public void Server_text_shows_as_plain_text_and_is_stored_clean()
     {
         string sent = "[FF0000FFgo to [http://example.invalid]here[]\0\u0007 line\r\nnext" + new string('x', MaxTextLength);
-        world.StartFetch();
-        world.Reply(Message(AnnouncementTag, "08" + Str(sent)));
-        world.RunShow();
+        _world.StartFetch();
+        _world.Reply(Message(AnnouncementTag, "08" + Str(sent)));
+        _world.RunShow();
 
         string kept = SaveManager.GetAnnouncement().Text;
         Assert.Equal(MaxTextLength, kept.Length);
@@ -112,16 +112,16 @@ public sealed class AnnouncementPopUpTests : IDisposable
     [InlineData(0u, FailedText)]
     public void An_unanswered_request_fails_after_the_time_out_and_stays_hidden(uint storedId, string expected)
     {
-        if (storedId != 0) SaveManager.SetAnnouncement(Earlier, storedId, "[old");
+        if (storedId != 0) SaveManager.SetAnnouncement(s_earlier, storedId, "[old");
         using var log = Log.Capture();
-        world.StartFetch();
+        _world.StartFetch();
 
-        world.NetClock.Advance(5100);
+        _world.NetClock.Advance(5100);
 
         Assert.Equal(AnnouncementState.Failed, PopUp.FetchState);
         Assert.True(log.Contains("Announcement failed: "));
-        world.RunShow();
-        Assert.True(world.ShowEnded);
+        _world.RunShow();
+        Assert.True(_world.ShowEnded);
         Assert.False(PopUp.SceneObject.ActiveSelf);
         Assert.Equal(expected, PopUp.AnnounceText!.Text);
         Assert.Equal(storedId, SaveManager.GetAnnouncement().Id);
@@ -133,20 +133,20 @@ public sealed class AnnouncementPopUpTests : IDisposable
         // Three announced, two sent: the two stay.
         string languages = "03" + Str("Deutsch") + "00020000" + Str("English") + "00040000";
         using var log = Log.Capture();
-        world.StartFetch();
+        _world.StartFetch();
 
-        Assert.True(world.Reply(Message(LanguagesTag, languages)));
+        Assert.True(_world.Reply(Message(LanguagesTag, languages)));
 
         Assert.True(log.Contains("Error while loading languages: "));
         Assert.Equal(AnnouncementState.Fetching, PopUp.FetchState);
-        world.RunShow();
-        Assert.True(world.ShowEnded);
+        _world.RunShow();
+        Assert.True(_world.ShowEnded);
         Assert.InRange(Time.TimeSinceStart, FetchWaitSeconds, FetchWaitSeconds + 0.5f);
         Assert.False(PopUp.SceneObject.ActiveSelf);
         Assert.Equal(FailedText, PopUp.AnnounceText!.Text);
-        Assert.Equal("Deutsch", world.Languages.GetLanguageName(0x200));
-        Assert.Equal("English", world.Languages.GetLanguageName(0x400));
-        string file = File.ReadAllText(world.FilePath("languageFilter"));
+        Assert.Equal("Deutsch", _world.Languages.GetLanguageName(0x200));
+        Assert.Equal("English", _world.Languages.GetLanguageName(0x400));
+        string file = File.ReadAllText(_world.FilePath("languageFilter"));
         Assert.Contains("Deutsch,512\n", file);
         Assert.Contains("English,1024\n", file);
     }
@@ -154,10 +154,10 @@ public sealed class AnnouncementPopUpTests : IDisposable
     [Fact]
     public void A_truncated_reply_keeps_what_came_before_it_and_still_closes_the_connection()
     {
-        world.StartFetch();
+        _world.StartFetch();
 
         // A whole "nothing new", then a header that claims more than the datagram holds.
-        Assert.True(world.Reply(Message(NothingNewTag, ""), "100001" + "06"));
+        Assert.True(_world.Reply(Message(NothingNewTag, ""), "100001" + "06"));
 
         Assert.Equal(AnnouncementState.Cached, PopUp.FetchState);
     }
@@ -165,7 +165,7 @@ public sealed class AnnouncementPopUpTests : IDisposable
     [Fact]
     public void An_address_that_does_not_parse_leaves_the_fetch_waiting_until_show_gives_up()
     {
-        world.Dispose();
+        _world.Dispose();
         using var other = new AnnouncementWorld("not-an-address");
         using var log = Log.Capture();
         using var expected = LogCapture.Expect("Announcement server address is not an IPv4 address: not-an-address");

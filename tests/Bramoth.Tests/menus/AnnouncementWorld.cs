@@ -18,15 +18,15 @@ internal sealed class AnnouncementWorld : IDisposable
 {
     public static readonly DateTime Now = new(2026, 12, 30, 9, 30, 0, DateTimeKind.Utc);
 
-    private readonly IDisposable folder;
-    private readonly IDisposable clock;
-    private bool disposed;
+    private readonly IDisposable _folder;
+    private readonly IDisposable _clock;
+    private bool _disposed;
 
     public AnnouncementWorld(string serverAddress = "127.0.0.1")
     {
         Root = Directory.CreateTempSubdirectory("bramoth-announce-").FullName;
-        folder = Storage.UseFolder(Root);
-        clock = UtcClock.Fix(Now);
+        _folder = Storage.UseFolder(Root);
+        _clock = UtcClock.Fix(Now);
         new GameContext { Pings = new FakePings(), PortMappings = () => new FakePortMappings() }.Install(Host);
         new SceneObject("servers").AddComponent<ServerManager>()
             .SetRegion(new RegionInfo("Loopback", serverAddress, [new ServerInfo("Local", serverAddress, Constants.ServerPort)]));
@@ -110,12 +110,12 @@ internal sealed class AnnouncementWorld : IDisposable
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
+        if (_disposed) return;
+        _disposed = true;
         Host.Dispose();
         Server.Dispose();
-        clock.Dispose();
-        folder.Dispose();
+        _clock.Dispose();
+        _folder.Dispose();
         Directory.Delete(Root, recursive: true);
     }
 }

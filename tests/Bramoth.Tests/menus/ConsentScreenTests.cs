@@ -11,7 +11,7 @@ public sealed class ConsentScreenTests
     /// <summary>A main menu with the consent screen, whose start-up routine is run by a component of its own.</summary>
     private sealed class ConsentWorld : IDisposable
     {
-        private readonly DataFolder folder = new();
+        private readonly DataFolder _folder = new();
 
         public ConsentWorld(byte? stored = null)
         {
@@ -25,7 +25,7 @@ public sealed class ConsentScreenTests
 
         public Routine Show { get; private set; } = null!;
 
-        public DataFolder Folder => folder;
+        public DataFolder Folder => _folder;
 
         /// <summary>Builds the menu afresh and runs the screen's routine through its first frame.</summary>
         public void Start()
@@ -48,7 +48,7 @@ public sealed class ConsentScreenTests
         public void Dispose()
         {
             Host.Dispose();
-            folder.Dispose();
+            _folder.Dispose();
         }
     }
 

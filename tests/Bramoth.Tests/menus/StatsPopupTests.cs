@@ -10,7 +10,7 @@ namespace Bramoth.Tests.Menus;
 public sealed class StatsPopupTests
 {
     // The rows in the order the pop-up lists them, with the file's counter or win slot each one shows.
-    private static readonly (StringNames Key, Func<StatsFileImage, uint> Value)[] Rows =
+    private static readonly (StringNames Key, Func<StatsFileImage, uint> Value)[] s_rows =
     [
         (StringNames.StatsBodiesReported, f => f.Counters[0]),
         (StringNames.StatsEmergenciesCalled, f => f.Counters[1]),
@@ -34,9 +34,9 @@ public sealed class StatsPopupTests
 
     private static string Lines(IEnumerable<string> lines) => string.Concat(lines.Select(l => l + "\n"));
 
-    private static string ExpectedLabels() => Lines(Rows.Select(r => TranslationController.Instance.GetString(r.Key)));
+    private static string ExpectedLabels() => Lines(s_rows.Select(r => TranslationController.Instance.GetString(r.Key)));
 
-    private static string ExpectedNumbers(StatsFileImage file) => Lines(Rows.Select(r => r.Value(file).ToString()));
+    private static string ExpectedNumbers(StatsFileImage file) => Lines(s_rows.Select(r => r.Value(file).ToString()));
 
     /// <summary>A hidden copy of the pop-up reading <paramref name="stats"/>, as the main menu holds it.</summary>
     private static StatsPopup Copy(StatsManager stats)

@@ -10,25 +10,25 @@ namespace Bramoth.Tests.Net;
 /// </summary>
 public sealed class FakeGateway : IDisposable
 {
-    private readonly Socket ssdp = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-    private readonly HttpListener http = new();
-    private readonly Dictionary<string, (int Status, string Body)> documents = new();
-    private readonly CancellationTokenSource stop = new();
+    private readonly Socket _ssdp = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly HttpListener _http = new();
+    private readonly Dictionary<string, (int Status, string Body)> _documents = new();
+    private readonly CancellationTokenSource _stop = new();
 
     public FakeGateway()
     {
-        ssdp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        _ssdp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         HttpPort = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        http.Prefixes.Add($"http://127.0.0.1:{HttpPort}/");
-        http.Start();
+        _http.Prefixes.Add($"http://127.0.0.1:{HttpPort}/");
+        _http.Start();
         _ = AnswerSearches();
         _ = ServeHttp();
     }
 
-    public int SsdpPort => ((IPEndPoint)ssdp.LocalEndPoint!).Port;
+    public int SsdpPort => ((IPEndPoint)_ssdp.LocalEndPoint!).Port;
 
     public int HttpPort { get; }
 
@@ -45,7 +45,7 @@ public sealed class FakeGateway : IDisposable
 
     public void Serve(string path, string body, int status = 200)
     {
-        lock (documents) documents[path] = (status, body);
+        lock (_documents) _documents[path] = (status, body);
     }
 
     /// <summary>A device description of <paramref name="deviceType"/> with one service.</summary>
@@ -59,12 +59,12 @@ public sealed class FakeGateway : IDisposable
     private async Task AnswerSearches()
     {
         var buffer = new byte[2048];
-        while (!stop.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
             SocketReceiveFromResult r;
             try
             {
-                r = await ssdp.ReceiveFromAsync(buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0));
+                r = await _ssdp.ReceiveFromAsync(buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0));
             }
             catch (Exception)
             {
@@ -73,18 +73,18 @@ public sealed class FakeGateway : IDisposable
             lock (Searches) Searches.Add(Encoding.UTF8.GetString(buffer, 0, r.ReceivedBytes));
             string[] answers;
             lock (SearchAnswers) answers = SearchAnswers.ToArray();
-            foreach (var answer in answers) ssdp.SendTo(Encoding.UTF8.GetBytes(answer), r.RemoteEndPoint);
+            foreach (var answer in answers) _ssdp.SendTo(Encoding.UTF8.GetBytes(answer), r.RemoteEndPoint);
         }
     }
 
     private async Task ServeHttp()
     {
-        while (!stop.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
             HttpListenerContext context;
             try
             {
-                context = await http.GetContextAsync();
+                context = await _http.GetContextAsync();
             }
             catch (Exception)
             {
@@ -98,9 +98,9 @@ public sealed class FakeGateway : IDisposable
                 lock (Posts) Posts.Add((path, context.Request.Headers["SOAPACTION"], context.Request.ContentType, body));
             }
             (int Status, string Body) doc;
-            lock (documents)
+            lock (_documents)
             {
-                if (!documents.TryGetValue(path, out doc)) doc = (404, "");
+                if (!_documents.TryGetValue(path, out doc)) doc = (404, "");
             }
             context.Response.StatusCode = doc.Status;
             var bytes = Encoding.UTF8.GetBytes(doc.Body);
@@ -111,8 +111,8 @@ public sealed class FakeGateway : IDisposable
 
     public void Dispose()
     {
-        stop.Cancel();
-        ssdp.Dispose();
-        http.Close();
+        _stop.Cancel();
+        _ssdp.Dispose();
+        _http.Close();
     }
 }

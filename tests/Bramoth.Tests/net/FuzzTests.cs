@@ -12,7 +12,7 @@ public class FuzzTests
     private const int Total = 100_000;
 
     // Valid datagrams of every kind, for mutation.
-    private static readonly byte[][] Seeds =
+    private static readonly byte[][] s_seeds =
     {
         Convert.FromHexString("0800010048454C4C4F"), Convert.FromHexString("010002050001AA"), Convert.FromHexString("0A0003FF"),
         Convert.FromHexString("0C0004"), Convert.FromHexString("09"), Convert.FromHexString("0003000102030405"),
@@ -30,7 +30,7 @@ public class FuzzTests
         }
         else
         {
-            var seed = Seeds[random.Next(Seeds.Length)];
+            var seed = s_seeds[random.Next(s_seeds.Length)];
             d = new byte[Math.Max(0, seed.Length + random.Next(-4, 5))];
             random.NextBytes(d);
             Array.Copy(seed, d, Math.Min(seed.Length, d.Length));

@@ -11,18 +11,18 @@ namespace Bramoth.Tests.Net;
 /// </summary>
 public sealed class LossyRelay : IDisposable
 {
-    private readonly Socket front = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-    private readonly IPEndPoint server;
-    private readonly Random random;
-    private readonly Dictionary<IPEndPoint, Socket> upstreams = new();
-    private readonly PriorityQueue<(Socket From, byte[] Bytes, EndPoint To), long> delayed = new();
-    private readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
-    private readonly Thread sender;
-    private volatile bool stopped;
-    private long sequence;
-    private int forwarded;
-    private int dropped;
-    private int duplicated;
+    private readonly Socket _front = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly IPEndPoint _server;
+    private readonly Random _random;
+    private readonly Dictionary<IPEndPoint, Socket> _upstreams = new();
+    private readonly PriorityQueue<(Socket From, byte[] Bytes, EndPoint To), long> _delayed = new();
+    private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+    private readonly Thread _sender;
+    private volatile bool _stopped;
+    private long _sequence;
+    private int _forwarded;
+    private int _dropped;
+    private int _duplicated;
 
     /// <param name="server">Where client traffic goes.</param>
     /// <param name="seed">Seed of every fault decision.</param>
@@ -31,20 +31,20 @@ public sealed class LossyRelay : IDisposable
     /// <param name="maxDelayMs">Each datagram waits between 0 and this many ms; different waits reorder.</param>
     public LossyRelay(IPEndPoint server, int seed, double loss = 0, double duplicate = 0, int maxDelayMs = 0)
     {
-        this.server = server;
-        random = new Random(seed);
+        _server = server;
+        _random = new Random(seed);
         Loss = loss;
         Duplicate = duplicate;
         MaxDelayMs = maxDelayMs;
-        front.ReceiveBufferSize = front.SendBufferSize = 4 << 20;
-        front.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        sender = new Thread(SendDelayed) { IsBackground = true, Name = "LossyRelay" };
-        sender.Start();
-        new Thread(() => Pump(front, null)) { IsBackground = true, Name = "LossyRelay front" }.Start();
+        _front.ReceiveBufferSize = _front.SendBufferSize = 4 << 20;
+        _front.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        _sender = new Thread(SendDelayed) { IsBackground = true, Name = "LossyRelay" };
+        _sender.Start();
+        new Thread(() => Pump(_front, null)) { IsBackground = true, Name = "LossyRelay front" }.Start();
     }
 
     /// <summary>Where clients send.</summary>
-    public IPEndPoint EndPoint => (IPEndPoint)front.LocalEndPoint!;
+    public IPEndPoint EndPoint => (IPEndPoint)_front.LocalEndPoint!;
 
     public double Loss { get; set; }
 
@@ -55,25 +55,25 @@ public sealed class LossyRelay : IDisposable
     /// <summary>While true every datagram is lost, as if the other side had vanished.</summary>
     public bool Blackhole { get; set; }
 
-    public int Forwarded => Volatile.Read(ref forwarded);
+    public int Forwarded => Volatile.Read(ref _forwarded);
 
-    public int Dropped => Volatile.Read(ref dropped);
+    public int Dropped => Volatile.Read(ref _dropped);
 
-    public int Duplicated => Volatile.Read(ref duplicated);
+    public int Duplicated => Volatile.Read(ref _duplicated);
 
     // One thread per socket: the front socket carries client traffic up, each upstream carries server traffic down.
     private void Pump(Socket from, IPEndPoint? client)
     {
         var buffer = new byte[65535];
         EndPoint source = new IPEndPoint(IPAddress.Any, 0);
-        while (!stopped)
+        while (!_stopped)
         {
             int n;
             try
             {
                 n = from.ReceiveFrom(buffer, ref source);
             }
-            catch (SocketException) when (!stopped)
+            catch (SocketException) when (!_stopped)
             {
                 continue;
             }
@@ -82,21 +82,21 @@ public sealed class LossyRelay : IDisposable
                 return;
             }
             var bytes = buffer.AsSpan(0, n).ToArray();
-            if (client == null) Relay(Upstream((IPEndPoint)source), bytes, server);
-            else Relay(front, bytes, client);
+            if (client == null) Relay(Upstream((IPEndPoint)source), bytes, _server);
+            else Relay(_front, bytes, client);
         }
     }
 
     private Socket Upstream(IPEndPoint client)
     {
-        lock (upstreams)
+        lock (_upstreams)
         {
-            if (upstreams.TryGetValue(client, out var socket)) return socket;
+            if (_upstreams.TryGetValue(client, out var socket)) return socket;
             socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
             socket.ReceiveBufferSize = socket.SendBufferSize = 4 << 20;
             socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
             var key = new IPEndPoint(client.Address, client.Port);
-            upstreams[key] = socket;
+            _upstreams[key] = socket;
             new Thread(() => Pump(socket, key)) { IsBackground = true, Name = "LossyRelay upstream" }.Start();
             return socket;
         }
@@ -104,45 +104,45 @@ public sealed class LossyRelay : IDisposable
 
     private void Relay(Socket via, byte[] bytes, EndPoint to)
     {
-        lock (delayed)
+        lock (_delayed)
         {
-            if (Blackhole || random.NextDouble() < Loss)
+            if (Blackhole || _random.NextDouble() < Loss)
             {
-                dropped++;
+                _dropped++;
                 return;
             }
-            int copies = random.NextDouble() < Duplicate ? 2 : 1;
-            if (copies == 2) duplicated++;
+            int copies = _random.NextDouble() < Duplicate ? 2 : 1;
+            if (copies == 2) _duplicated++;
             for (int i = 0; i < copies; i++)
             {
-                long due = watch.ElapsedMilliseconds + (MaxDelayMs > 0 ? random.Next(MaxDelayMs + 1) : 0);
+                long due = _watch.ElapsedMilliseconds + (MaxDelayMs > 0 ? _random.Next(MaxDelayMs + 1) : 0);
                 // Ties keep arrival order; different delays reorder.
-                delayed.Enqueue((via, bytes, to), due * 1_000_000 + sequence++ % 1_000_000);
+                _delayed.Enqueue((via, bytes, to), due * 1_000_000 + _sequence++ % 1_000_000);
             }
-            Monitor.Pulse(delayed);
+            Monitor.Pulse(_delayed);
         }
     }
 
     private void SendDelayed()
     {
-        while (!stopped)
+        while (!_stopped)
         {
             (Socket From, byte[] Bytes, EndPoint To) next;
-            lock (delayed)
+            lock (_delayed)
             {
-                if (!delayed.TryPeek(out next, out long key))
+                if (!_delayed.TryPeek(out next, out long key))
                 {
-                    Monitor.Wait(delayed, 50);
+                    Monitor.Wait(_delayed, 50);
                     continue;
                 }
-                long wait = key / 1_000_000 - watch.ElapsedMilliseconds;
+                long wait = key / 1_000_000 - _watch.ElapsedMilliseconds;
                 if (wait > 0)
                 {
-                    Monitor.Wait(delayed, (int)wait);
+                    Monitor.Wait(_delayed, (int)wait);
                     continue;
                 }
-                delayed.Dequeue();
-                forwarded++;
+                _delayed.Dequeue();
+                _forwarded++;
             }
             try
             {
@@ -157,12 +157,12 @@ public sealed class LossyRelay : IDisposable
 
     public void Dispose()
     {
-        stopped = true;
-        front.Dispose();
-        lock (upstreams)
+        _stopped = true;
+        _front.Dispose();
+        lock (_upstreams)
         {
-            foreach (var socket in upstreams.Values) socket.Dispose();
+            foreach (var socket in _upstreams.Values) socket.Dispose();
         }
-        lock (delayed) Monitor.PulseAll(delayed);
+        lock (_delayed) Monitor.PulseAll(_delayed);
     }
 }

@@ -9,15 +9,15 @@ namespace Bramoth.Tests.Net;
 /// </summary>
 public sealed class ManualNetClock : INetClock
 {
-    private readonly List<ManualTimer> timers = new();
-    private long now;
+    private readonly List<ManualTimer> _timers = new();
+    private long _now;
 
-    public long ElapsedMilliseconds => Interlocked.Read(ref now);
+    public long ElapsedMilliseconds => Interlocked.Read(ref _now);
 
     public INetTimer CreateTimer(Action callback)
     {
         var timer = new ManualTimer(this, callback);
-        lock (timers) timers.Add(timer);
+        lock (_timers) _timers.Add(timer);
         return timer;
     }
 
@@ -28,18 +28,18 @@ public sealed class ManualNetClock : INetClock
         while (true)
         {
             ManualTimer? next = null;
-            lock (timers)
+            lock (_timers)
             {
-                foreach (var t in timers)
+                foreach (var t in _timers)
                 {
                     if (t.Due is long due && due <= end && (next == null || due < next.Due)) next = t;
                 }
             }
             if (next == null) break;
-            Interlocked.Exchange(ref now, next.Due!.Value);
+            Interlocked.Exchange(ref _now, next.Due!.Value);
             next.Fire();
         }
-        Interlocked.Exchange(ref now, end);
+        Interlocked.Exchange(ref _now, end);
     }
 
     /// <summary>Advances in steps of <paramref name="step"/> ms, running <paramref name="each"/> after every step.</summary>
@@ -54,32 +54,32 @@ public sealed class ManualNetClock : INetClock
 
     private sealed class ManualTimer : INetTimer
     {
-        private readonly ManualNetClock clock;
-        private readonly Action callback;
-        private int period = Timeout.Infinite;
-        private bool disposed;
+        private readonly ManualNetClock _clock;
+        private readonly Action _callback;
+        private int _period = Timeout.Infinite;
+        private bool _disposed;
 
         public ManualTimer(ManualNetClock clock, Action callback)
         {
-            this.clock = clock;
-            this.callback = callback;
+            _clock = clock;
+            _callback = callback;
         }
 
         public long? Due { get; private set; }
 
         public void Change(int dueTime, int period)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            this.period = period;
-            Due = dueTime == Timeout.Infinite ? null : clock.ElapsedMilliseconds + dueTime;
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _period = period;
+            Due = dueTime == Timeout.Infinite ? null : _clock.ElapsedMilliseconds + dueTime;
         }
 
         public void Fire()
         {
-            Due = period == Timeout.Infinite || period <= 0 ? null : Due + period;
+            Due = _period == Timeout.Infinite || _period <= 0 ? null : Due + _period;
             try
             {
-                callback();
+                _callback();
             }
             catch (Exception)
             {
@@ -89,9 +89,9 @@ public sealed class ManualNetClock : INetClock
 
         public void Dispose()
         {
-            disposed = true;
+            _disposed = true;
             Due = null;
-            lock (clock.timers) clock.timers.Remove(this);
+            lock (_clock._timers) _clock._timers.Remove(this);
         }
     }
 }

@@ -7,32 +7,32 @@ public class UPnPHelperTests : IDisposable
 {
     private const string SoapOk = "<?xml version=\"1.0\"?><s:Envelope xmlns:s=\"http://schemas.xmlsoap.org/soap/envelope/\"><s:Body/></s:Envelope>";
 
-    private readonly FakeGateway gateway = new();
-    private readonly ManualNetClock clock = new();
+    private readonly FakeGateway _gateway = new();
+    private readonly ManualNetClock _clock = new();
 
     public UPnPHelperTests()
     {
-        TransportSettings.UpnpDiscoveryPort = gateway.SsdpPort;
+        TransportSettings.UpnpDiscoveryPort = _gateway.SsdpPort;
     }
 
-    public void Dispose() => gateway.Dispose();
+    public void Dispose() => _gateway.Dispose();
 
     private void Answer(string location, string st = "upnp:rootdevice") =>
-        gateway.SearchAnswers.Add($"HTTP/1.1 200 OK\r\nCACHE-CONTROL: max-age=120\r\nST:{st}\r\nLOCATION: {location}\r\nSERVER: Linux UPnP/1.0\r\n\r\n");
+        _gateway.SearchAnswers.Add($"HTTP/1.1 200 OK\r\nCACHE-CONTROL: max-age=120\r\nST:{st}\r\nLOCATION: {location}\r\nSERVER: Linux UPnP/1.0\r\n\r\n");
 
     [Fact]
     public async Task Deletes_a_mapping_through_the_gateways_ip_connection_service()
     {
-        gateway.Serve("/rootDesc.xml", FakeGateway.Description("InternetGatewayDevice", "WANIPConnection", "/ctl/IPConn"));
-        gateway.Serve("/ctl/IPConn", SoapOk);
-        Answer(gateway.Url("/rootDesc.xml"));
-        using var upnp = new UPnPHelper(NullLogger.Instance, clock);
+        _gateway.Serve("/rootDesc.xml", FakeGateway.Description("InternetGatewayDevice", "WANIPConnection", "/ctl/IPConn"));
+        _gateway.Serve("/ctl/IPConn", SoapOk);
+        Answer(_gateway.Url("/rootDesc.xml"));
+        using var upnp = new UPnPHelper(NullLogger.Instance, _clock);
 
         Assert.True(await upnp.DeleteForwardingRuleAsync(22023));
         Assert.Equal(UPnPStatus.Available, upnp.Status);
-        Assert.Equal(gateway.Url("/ctl/IPConn"), upnp.ServiceUrl);
-        Assert.Equal("M-SEARCH * HTTP/1.1\r\nHOST: 239.255.255.250:1900\r\nST:upnp:rootdevice\r\nMAN:\"ssdp:discover\"\r\nMX:3\r\n\r\n", gateway.Searches.Single());
-        var post = gateway.Posts.Single();
+        Assert.Equal(_gateway.Url("/ctl/IPConn"), upnp.ServiceUrl);
+        Assert.Equal("M-SEARCH * HTTP/1.1\r\nHOST: 239.255.255.250:1900\r\nST:upnp:rootdevice\r\nMAN:\"ssdp:discover\"\r\nMX:3\r\n\r\n", _gateway.Searches.Single());
+        var post = _gateway.Posts.Single();
         Assert.Equal("/ctl/IPConn", post.Path);
         Assert.Equal("\"urn:schemas-upnp-org:service:WANIPConnection:1#DeletePortMapping\"", post.SoapAction);
         Assert.Equal("text/xml; charset=\"utf-8\"", post.ContentType);
@@ -44,40 +44,40 @@ public class UPnPHelperTests : IDisposable
     [Fact]
     public async Task Skips_other_devices_and_falls_back_to_the_ppp_service()
     {
-        gateway.Serve("/printer.xml", FakeGateway.Description("Printer", "WANIPConnection", "/p"));
-        gateway.Serve("/igd/desc.xml", FakeGateway.Description("InternetGatewayDevice", "WANPPPConnection", "ctl/PPP"));
-        gateway.Serve("/igd/ctl/PPP", "not xml", status: 500);
-        Answer(gateway.Url("/printer.xml"));
-        Answer(gateway.Url("/igd/desc.xml"));
-        using var upnp = new UPnPHelper(NullLogger.Instance, clock);
+        _gateway.Serve("/printer.xml", FakeGateway.Description("Printer", "WANIPConnection", "/p"));
+        _gateway.Serve("/igd/desc.xml", FakeGateway.Description("InternetGatewayDevice", "WANPPPConnection", "ctl/PPP"));
+        _gateway.Serve("/igd/ctl/PPP", "not xml", status: 500);
+        Answer(_gateway.Url("/printer.xml"));
+        Answer(_gateway.Url("/igd/desc.xml"));
+        using var upnp = new UPnPHelper(NullLogger.Instance, _clock);
 
         Assert.True(await upnp.CheckAvailabilityAsync());
         Assert.Equal("WANPPPConnection", upnp.ServiceName);
-        Assert.Equal(gateway.Url("/igd/ctl/PPP"), upnp.ServiceUrl);
+        Assert.Equal(_gateway.Url("/igd/ctl/PPP"), upnp.ServiceUrl);
         // The gateway answers with an error: reported as a failure, not thrown.
         Assert.False(await upnp.DeleteForwardingRuleAsync(22024));
-        Assert.Contains("WANPPPConnection:1#DeletePortMapping", gateway.Posts.Single().SoapAction);
+        Assert.Contains("WANPPPConnection:1#DeletePortMapping", _gateway.Posts.Single().SoapAction);
     }
 
     [Fact]
     public async Task Without_a_gateway_the_search_gives_up_at_its_deadline()
     {
         // A description with a DTD is refused outright, as is one served by another host than the responder.
-        gateway.Serve("/dtd.xml", "<?xml version=\"1.0\"?><!DOCTYPE root [<!ENTITY a \"aaaa\">]><root xmlns=\"urn:schemas-upnp-org:device-1-0\"><device><deviceType>InternetGatewayDevice &a;</deviceType></device></root>");
-        Answer(gateway.Url("/dtd.xml"));
-        Answer($"http://127.0.0.2:{gateway.HttpPort}/rootDesc.xml");
+        _gateway.Serve("/dtd.xml", "<?xml version=\"1.0\"?><!DOCTYPE root [<!ENTITY a \"aaaa\">]><root xmlns=\"urn:schemas-upnp-org:device-1-0\"><device><deviceType>InternetGatewayDevice &a;</deviceType></device></root>");
+        Answer(_gateway.Url("/dtd.xml"));
+        Answer($"http://127.0.0.2:{_gateway.HttpPort}/rootDesc.xml");
         var log = new ListLogger();
-        using var upnp = new UPnPHelper(log, clock);
+        using var upnp = new UPnPHelper(log, _clock);
         var pending = upnp.DeleteForwardingRuleAsync(22023);
         UdpClientConnectionTests.Until(() => log.Has("Exception while parsing UPnP Service URL: "));
         Assert.False(pending.IsCompleted);
         Assert.Equal("Attempting UPnP discovery", log.Lines[0]);
 
-        clock.Advance(6000);
+        _clock.Advance(6000);
         Assert.False(await pending);
         Assert.Equal(UPnPStatus.NotAvailable, upnp.Status);
         Assert.True(upnp.DeleteForwardingRuleAsync(22023).IsCompleted);
-        Assert.Empty(gateway.Posts);
+        Assert.Empty(_gateway.Posts);
     }
 
     [Theory]

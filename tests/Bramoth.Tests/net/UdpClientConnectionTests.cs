@@ -5,7 +5,7 @@ namespace Bramoth.Tests.Net;
 
 public class UdpClientConnectionTests
 {
-    private readonly ManualNetClock clock = new();
+    private readonly ManualNetClock _clock = new();
 
     internal static void Until(Func<bool> condition) =>
         Assert.True(SpinWait.SpinUntil(condition, 3000), "timed out waiting for loopback traffic");
@@ -14,7 +14,7 @@ public class UdpClientConnectionTests
     public void Connects_with_the_hello_bytes_and_disposes_with_one_disconnect()
     {
         using var server = new RawPeer();
-        var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, _clock);
         var w = MessageWriter.Get(SendOption.None);
         Assert.Throws<InvalidOperationException>(() => client.Send(w));
 
@@ -42,7 +42,7 @@ public class UdpClientConnectionTests
     {
         using var server = new RawPeer();
         using var stranger = new RawPeer();
-        using var client = new UdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        using var client = new UdpClientConnection(server.EndPoint, IPMode.IPv4, _clock);
         var got = new List<string>();
         client.DataReceived += e =>
         {
@@ -65,7 +65,7 @@ public class UdpClientConnectionTests
     public void An_unanswered_hello_ends_the_connection_at_the_time_out()
     {
         using var server = new RawPeer();
-        using var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        using var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, _clock);
         string? reason = null;
         client.Disconnected += (_, e) => reason = e.Reason;
         client.OnInternalDisconnect = error =>
@@ -76,7 +76,7 @@ public class UdpClientConnectionTests
         };
         client.ConnectAsync(null);
         Assert.Equal("08000100", server.Receive());
-        clock.Advance(5000, 20, client.Tick);
+        _clock.Advance(5000, 20, client.Tick);
         Assert.Equal(ConnectionState.NotConnected, client.State);
         Assert.Contains("Reliable packet 1", reason);
         // The resends of the hello, then the disconnect.
@@ -91,7 +91,7 @@ public class UdpClientConnectionTests
     public void A_disconnect_carries_an_unreliable_payload_and_refuses_a_reliable_one()
     {
         using var server = new RawPeer();
-        var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        var client = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, _clock);
         client.ConnectAsync(null);
         server.Receive();
         server.Send("0A0001FF", server.LastSender!);
@@ -106,7 +106,7 @@ public class UdpClientConnectionTests
         Assert.Equal(ConnectionState.NotConnected, client.State);
         Assert.Null(server.Receive(100));
 
-        var second = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, clock);
+        var second = new GameUdpClientConnection(server.EndPoint, IPMode.IPv4, _clock);
         second.ConnectAsync(null);
         server.Receive();
         server.Send("0A0001FF", server.LastSender!);

@@ -5,11 +5,11 @@ namespace Bramoth.Tests.Net;
 
 public class UdpConnectionListenerTests
 {
-    private readonly ManualNetClock clock = new();
+    private readonly ManualNetClock _clock = new();
 
     private UdpConnectionListener StartListener()
     {
-        var listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0), IPMode.IPv4, null, clock);
+        var listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0), IPMode.IPv4, null, _clock);
         listener.Start();
         return listener;
     }
@@ -34,7 +34,7 @@ public class UdpConnectionListenerTests
             };
             accepted = e.Connection;
         };
-        using var client = new UdpClientConnection(listener.LocalEndPoint!, IPMode.IPv4, clock);
+        using var client = new UdpClientConnection(listener.LocalEndPoint!, IPMode.IPv4, _clock);
         string? clientHeard = null;
         string? reason = null;
         client.DataReceived += d =>
@@ -149,7 +149,7 @@ public class UdpConnectionListenerTests
         w.Write((byte)1);
         accepted!.Send(w);
         w.Recycle();
-        clock.Advance(5000);
+        _clock.Advance(5000);
         Assert.Contains("was not ack'd", reason);
         Assert.Equal(0, listener.ConnectionCount);
     }

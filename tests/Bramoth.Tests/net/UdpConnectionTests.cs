@@ -5,7 +5,7 @@ namespace Bramoth.Tests.Net;
 
 public class UdpConnectionTests
 {
-    private readonly ManualNetClock clock = new();
+    private readonly ManualNetClock _clock = new();
 
     private static List<string> Delivered(CapturingConnection c)
     {
@@ -23,7 +23,7 @@ public class UdpConnectionTests
     [Fact]
     public void Reliable_ids_start_at_one_and_wrap_to_zero()
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         c.SendReliable(0xAB);
         Assert.Equal("010001AB", c.TakeSent().Single());
         for (int i = 2; i <= 65535; i++) c.Receive($"0A{i - 1:X4}");
@@ -40,7 +40,7 @@ public class UdpConnectionTests
     [Fact]
     public void Repeats_are_acknowledged_again_but_delivered_once_and_late_ids_fill_their_gap()
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         var got = Delivered(c);
         c.Receive(Reliable(5, "05"));
         c.Receive(Reliable(5, "05"));
@@ -61,7 +61,7 @@ public class UdpConnectionTests
     [InlineData(7233, false)]
     public void The_window_splits_ids_into_new_and_old_halves(int id, bool delivered)
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         var got = Delivered(c);
         c.Receive(Reliable(7233));
         c.Receive(Reliable(40000));
@@ -73,7 +73,7 @@ public class UdpConnectionTests
     [Fact]
     public void An_old_id_is_delivered_only_while_it_is_missing()
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         var got = Delivered(c);
         c.Receive(Reliable(1));
         c.Receive(Reliable(20001));
@@ -93,7 +93,7 @@ public class UdpConnectionTests
     [InlineData("0A000A0300", new[] { 10 })]
     public void Acknowledgements_settle_their_id_and_masked_ids(string ack, int[] settled)
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         for (int i = 1; i <= 10; i++) c.SendReliable();
         c.Receive(ack);
         Assert.Equal(10 - settled.Length, c.PendingReliableCount);
@@ -106,16 +106,16 @@ public class UdpConnectionTests
     [InlineData(1000, 1f, new[] { 1000, 2000, 3000, 4000 })]
     public void Resends_follow_their_schedule_and_the_connection_ends_at_five_seconds(int resendTimeout, float multiplier, int[] ages)
     {
-        var c = new CapturingConnection(clock) { ResendTimeout = resendTimeout, ResendPingMultiplier = multiplier };
+        var c = new CapturingConnection(_clock) { ResendTimeout = resendTimeout, ResendPingMultiplier = multiplier };
         string? reason = null;
         c.Disconnected += (_, e) => reason = e.Reason;
         c.SendReliable(0x11);
         c.TakeSent();
         var resentAt = new List<long>();
-        clock.Advance(5000, 100, () =>
+        _clock.Advance(5000, 100, () =>
         {
             c.ManageReliablePackets();
-            if (c.TakeSent().Contains("01000111")) resentAt.Add(clock.ElapsedMilliseconds);
+            if (c.TakeSent().Contains("01000111")) resentAt.Add(_clock.ElapsedMilliseconds);
         });
         Assert.Equal(ages.Select(a => (long)a), resentAt);
         Assert.Equal(ages.Length, c.Statistics.MessagesResent);
@@ -127,11 +127,11 @@ public class UdpConnectionTests
     [Fact]
     public void A_resend_limit_ends_the_connection_on_the_resend_past_it()
     {
-        var c = new CapturingConnection(clock) { ResendTimeout = 100, ResendPingMultiplier = 1, ResendLimit = 2 };
+        var c = new CapturingConnection(_clock) { ResendTimeout = 100, ResendPingMultiplier = 1, ResendLimit = 2 };
         string? reason = null;
         c.Disconnected += (_, e) => reason = e.Reason;
         c.SendReliable();
-        clock.Advance(1000, 100, () => c.ManageReliablePackets());
+        _clock.Advance(1000, 100, () => c.ManageReliablePackets());
         Assert.Equal(2, c.Statistics.MessagesResent);
         Assert.Contains("2 resends", reason);
         Assert.Equal(0, c.PendingReliableCount);
@@ -142,25 +142,25 @@ public class UdpConnectionTests
     {
         using var resend = LogCapture.Expect("Resending reliable packet 1 failed: System.IO.IOException: driver fault");
         using var ping = LogCapture.Expect("Sending a keep-alive ping failed: System.IO.IOException: driver fault");
-        var c = new CapturingConnection(clock) { ResendTimeout = 100 };
+        var c = new CapturingConnection(_clock) { ResendTimeout = 100 };
         c.SendReliable(0x11);
         c.SendReliable(0x22);
         c.TakeSent();
         c.SendFault = hex => hex.StartsWith("010001") || hex.StartsWith("0C") ? new IOException("driver fault") : null;
 
-        clock.Advance(100);
+        _clock.Advance(100);
         Assert.Equal(1, c.ManageReliablePackets());
         Assert.Equal(["01000222"], c.TakeSent());
-        clock.Advance(1400);
+        _clock.Advance(1400);
         Assert.Equal(ConnectionState.Connected, c.State);
     }
 
     [Fact]
     public void The_ping_average_smooths_round_trips_and_stays_above_fifty()
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         c.SendReliable();
-        clock.Advance(100);
+        _clock.Advance(100);
         c.Receive("0A0001");
         Assert.Equal(380f, c.AveragePingMs, 3);
         for (int id = 2; id < 30; id++)
@@ -174,13 +174,13 @@ public class UdpConnectionTests
     [Fact]
     public void A_silent_peer_gets_six_pings_and_is_dropped_ten_and_a_half_seconds_after_the_last_send()
     {
-        var c = new CapturingConnection(clock) { ResendTimeout = 100000, DisconnectTimeout = 100000 };
+        var c = new CapturingConnection(_clock) { ResendTimeout = 100000, DisconnectTimeout = 100000 };
         string? reason = null;
         long endedAt = 0;
-        c.Disconnected += (_, e) => (reason, endedAt) = (e.Reason, clock.ElapsedMilliseconds);
-        clock.Advance(700);
+        c.Disconnected += (_, e) => (reason, endedAt) = (e.Reason, _clock.ElapsedMilliseconds);
+        _clock.Advance(700);
         c.SendReliable();
-        clock.Advance(20000);
+        _clock.Advance(20000);
         var pings = c.TakeSent().Where(s => s.StartsWith("0C")).ToList();
         Assert.Equal(6, pings.Count);
         Assert.Equal("0C0002", pings[0]);
@@ -191,14 +191,14 @@ public class UdpConnectionTests
     [Fact]
     public void Answered_pings_keep_the_connection_and_feed_the_average()
     {
-        var c = new CapturingConnection(clock);
-        clock.Advance(1500);
+        var c = new CapturingConnection(_clock);
+        _clock.Advance(1500);
         for (int i = 0; i < 20; i++)
         {
             var ping = c.TakeSent().Single();
-            clock.Advance(40);
+            _clock.Advance(40);
             c.Receive("0A" + ping[2..]);
-            clock.Advance(1460);
+            _clock.Advance(1460);
         }
         Assert.Equal(ConnectionState.Connected, c.State);
         Assert.InRange(c.AveragePingMs, 50f, 60f);
@@ -213,7 +213,7 @@ public class UdpConnectionTests
     [InlineData("080001")]
     public void A_datagram_shorter_than_its_header_is_dropped(string hex)
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         var got = Delivered(c);
         c.Receive(hex);
         Assert.Empty(got);
@@ -224,7 +224,7 @@ public class UdpConnectionTests
     [Fact]
     public void Unknown_kinds_are_unreliable_data_and_a_bare_disconnect_has_an_empty_reader()
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         var got = Delivered(c);
         int? disconnectLength = null;
         c.Disconnected += (_, e) => disconnectLength = e.Message?.Length;
@@ -239,7 +239,7 @@ public class UdpConnectionTests
     [Fact]
     public void Handler_errors_do_not_stop_delivery_and_data_without_handler_is_recycled()
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         using var expected = LogCapture.Expect("Data handler failed: System.InvalidOperationException: handler fault");
         c.Receive("00FF");
         int calls = 0;
@@ -257,7 +257,7 @@ public class UdpConnectionTests
     [Fact]
     public void Send_needs_a_connection_and_disconnect_of_a_closed_one_raises_nothing()
     {
-        var c = new CapturingConnection(clock, connected: false);
+        var c = new CapturingConnection(_clock, connected: false);
         var w = MessageWriter.Get(SendOption.None);
         var e = Assert.Throws<InvalidOperationException>(() => c.Send(w));
         Assert.Equal("Could not send data as this Connection is not connected. Did you disconnect?", e.Message);
@@ -269,7 +269,7 @@ public class UdpConnectionTests
 
         // Setting the interval before the timer exists only stores it.
         c.KeepAliveInterval = 10;
-        clock.Advance(1000);
+        _clock.Advance(1000);
         Assert.Empty(c.TakeSent());
     }
 
@@ -278,7 +278,7 @@ public class UdpConnectionTests
     [InlineData(1201, 1)]
     public void Datagrams_above_the_expected_mtu_count_as_fragmentable(int total, int fragmentable)
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         var w = MessageWriter.Get(SendOption.None);
         w.Write(new byte[total - 1]);
         c.Send(w);
@@ -290,7 +290,7 @@ public class UdpConnectionTests
     [Fact]
     public void SendThenDisconnect_closes_once_the_peer_has_the_message()
     {
-        var c = new CapturingConnection(clock);
+        var c = new CapturingConnection(_clock);
         var w = MessageWriter.Get(SendOption.Reliable);
         w.Write((byte)5);
         c.SendThenDisconnect(w, "refused");
@@ -309,8 +309,8 @@ public class UdpConnectionTests
     [InlineData(1, 1)]
     public void Acknowledgements_held_back_in_a_burst_still_settle_every_id(int burst, int acks)
     {
-        var sender = new CapturingConnection(clock);
-        var receiver = new CapturingConnection(clock);
+        var sender = new CapturingConnection(_clock);
+        var receiver = new CapturingConnection(_clock);
         var got = Delivered(receiver);
         for (int i = 0; i < burst; i++) sender.SendReliable((byte)i);
         receiver.DeferAcks = true;

@@ -6,7 +6,7 @@ namespace Bramoth.Tests.Text;
 // The test font: A 10 px, B 20, C 30, space 5, [ and ] 7, W 250; 100 px is one unit.
 public class WrapTextTests
 {
-    private static readonly FontData Font = FontFiles.Read(FontFiles.Baked(kernings: [('A', 'B', -2)]));
+    private static readonly FontData s_font = FontFiles.Read(FontFiles.Baked(kernings: [('A', 'B', -2)]));
 
     [Theory]
     // Lines that fit are left alone, also exactly at the limit.
@@ -30,13 +30,13 @@ public class WrapTextTests
     [InlineData("AWA", 1f, "A\nW\nA")]
     [InlineData("A W A", 1f, "A\nW\nA")]
     public void Wraps_at_the_limit(string text, float maxWidth, string expected)
-        => Assert.Equal(expected, TextRenderer.WrapText(Font, text, maxWidth));
+        => Assert.Equal(expected, TextRenderer.WrapText(s_font, text, maxWidth));
 
     [Fact]
     public void Characters_past_the_scan_limit_are_left_as_they_were()
     {
         string text = new('A', 1500);
-        string wrapped = TextRenderer.WrapText(Font, text, 1f);
+        string wrapped = TextRenderer.WrapText(s_font, text, 1f);
 
         Assert.Equal(1500, wrapped.Count(c => c == 'A'));
         int lastBreak = wrapped.LastIndexOf('\n');
@@ -56,20 +56,20 @@ public class WrapTextTests
     [InlineData("[FF0000FF]A[]", 0.1f)]
     [InlineData("a[[b", 0.27f)]
     public void Measures_the_widest_line(string text, float expected)
-        => Assert.Equal(expected, TextRenderer.GetMaxLineWidth(Font, text), 4);
+        => Assert.Equal(expected, TextRenderer.GetMaxLineWidth(s_font, text), 4);
 
     [Fact]
     public void Measuring_stops_after_position_one_thousand()
     {
-        Assert.Equal(0.1f, TextRenderer.GetMaxLineWidth(Font, new string('\n', 1000) + "A"), 4);
-        Assert.Equal(0f, TextRenderer.GetMaxLineWidth(Font, new string('\n', 1001) + "A"));
+        Assert.Equal(0.1f, TextRenderer.GetMaxLineWidth(s_font, new string('\n', 1000) + "A"), 4);
+        Assert.Equal(0f, TextRenderer.GetMaxLineWidth(s_font, new string('\n', 1001) + "A"));
     }
 
     [Fact]
     public void A_missing_character_is_logged_and_measured_as_the_fallback()
     {
         using var log = Log.Capture();
-        Assert.Equal(0.19f, TextRenderer.GetMaxLineWidth(Font, "AZ"), 4);
+        Assert.Equal(0.19f, TextRenderer.GetMaxLineWidth(s_font, "AZ"), 4);
         Assert.True(log.Contains("Missing char :90"));
 
         var noFallback = FontFiles.Read(FontFiles.Baked(fallback: false));

@@ -8,9 +8,9 @@ namespace Bramoth.Window.Tests.Input;
 /// </summary>
 internal sealed partial class XTestPointer : IDisposable
 {
-    private readonly IntPtr display;
+    private readonly IntPtr _display;
 
-    private XTestPointer(IntPtr display) => this.display = display;
+    private XTestPointer(IntPtr display) => _display = display;
 
     /// <summary>A connection to the display the window is on, or none when there is no X server with XTest.</summary>
     public static XTestPointer? Open()
@@ -36,17 +36,17 @@ internal sealed partial class XTestPointer : IDisposable
     /// <summary>Puts the pointer at a point of the screen, in pixels from its top-left corner.</summary>
     public void MoveTo(int x, int y)
     {
-        XTestFakeMotionEvent(display, -1, x, y, 0);
-        XSync(display, 0);
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XSync(_display, 0);
     }
 
     public void Button(bool down)
     {
-        XTestFakeButtonEvent(display, 1, down ? 1 : 0, 0);
-        XSync(display, 0);
+        XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
+        XSync(_display, 0);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);

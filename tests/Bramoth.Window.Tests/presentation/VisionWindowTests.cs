@@ -11,7 +11,7 @@ namespace Bramoth.Window.Tests.Presentation;
 /// </summary>
 public class VisionWindowTests
 {
-    private static readonly Vector2 LightAt = new(-0.6f, 0.1f);
+    private static readonly Vector2 s_lightAt = new(-0.6f, 0.1f);
 
     private static Camera Build()
     {
@@ -33,7 +33,7 @@ public class VisionWindowTests
         body.Sprite = Sprite.Create(tex, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f);
 
         var lightObject = new SceneObject("Light");
-        lightObject.Transform.Position = new Vector3(LightAt, 0);
+        lightObject.Transform.Position = new Vector3(s_lightAt, 0);
         var light = lightObject.AddComponent<LightSource>();
         light.LightRadius = 3f;
         light.Material = new Material(LightShader.Name) { Color = new Color(1f, 0.95f, 0.7f, 1f) };
@@ -61,7 +61,7 @@ public class VisionWindowTests
         });
         var (capture, view) = shot;
 
-        Assert.True(Bright(capture.At(view, LightAt + new Vector2(-0.3f, 0.5f))));
+        Assert.True(Bright(capture.At(view, s_lightAt + new Vector2(-0.3f, 0.5f))));
         Assert.True(Bright(capture.At(view, new Vector2(-1.2f, -1.2f))));
         Assert.True(Bright(capture.At(view, new Vector2(0.4f, 1.1f))));
         // Behind the pillar, seen from the light.

@@ -11,7 +11,7 @@ namespace Bramoth.Window.Tests.Text;
 /// </summary>
 public class LanguageScreenTests
 {
-    private static readonly Color32 Background = new(26, 26, 26, 255);
+    private static readonly Color32 s_background = new(26, 26, 26, 255);
 
     private static readonly StringNames[] s_labels =
     [
@@ -34,7 +34,7 @@ public class LanguageScreenTests
         camera.Transform.Position = new Vector3(0, 0, -10);
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = 1.8f;
-        cam.BackgroundColor = Background;
+        cam.BackgroundColor = s_background;
         new SceneObject("Translation").AddComponent<TranslationController>();
 
         var labels = s_labels.Select((key, i) =>
@@ -77,7 +77,7 @@ public class LanguageScreenTests
             for (float x = -3.1f; x < 3.1f; x += 0.02f)
             {
                 var p = shot.Capture.At(shot.View, new Vector2(x, y));
-                if (Math.Abs(p.R - Background.R) + Math.Abs(p.G - Background.G) + Math.Abs(p.B - Background.B) > 60) ink++;
+                if (Math.Abs(p.R - s_background.R) + Math.Abs(p.G - s_background.G) + Math.Abs(p.B - s_background.B) > 60) ink++;
             }
         }
         return ink;

@@ -11,9 +11,9 @@ namespace Bramoth.Window.Tests.Text;
 public class TextPictureTests
 {
     private const int W = 960, H = 540;
-    private static readonly Color32 Background = new(40, 60, 90, 255);
+    private static readonly Color32 s_background = new(40, 60, 90, 255);
 
-    private static readonly (string Text, float Y)[] Lines =
+    private static readonly (string Text, float Y)[] s_lines =
     [
         ("[FFD700FF]Crew[] of the [66FF66FF]Bramoth[]: fix the wiring,\nthen read the [https://example.com/help]rules here[]. Ça va? Ñandú!", 2.5f),
         ("[FF6666FF]Экипаж[] должен починить\nпроводку, [https://example.com/ru]справка[] здесь.", 0.9f),
@@ -35,13 +35,13 @@ public class TextPictureTests
             camObject.Transform.Position = new Vector3(0, 0, -10);
             var cam = camObject.AddComponent<Camera>();
             cam.OrthographicSize = H / 200f;
-            cam.BackgroundColor = Background;
+            cam.BackgroundColor = s_background;
             cam.TargetTexture = new RenderTexture(W, H);
 
             var template = SceneObject.CreateTemplate("Link");
             template.AddComponent<LinkProbe>();
             var built = new List<TextRenderer>();
-            foreach (var (text, y) in Lines)
+            foreach (var (text, y) in s_lines)
             {
                 var o = new SceneObject("Text");
                 o.Transform.Position = new Vector3(-4.6f, y, 0);
@@ -77,7 +77,7 @@ public class TextPictureTests
         {
             Assert.True(Count(pixels, band, colour) > 150, $"line {band}: too few pixels of {colour}; see text-scripts.png in {WindowHarness.ScreenshotFolder}");
         }
-        Assert.True(Count(pixels, -1, Background) > W * H / 2, "The background should fill most of the picture.");
+        Assert.True(Count(pixels, -1, s_background) > W * H / 2, "The background should fill most of the picture.");
     }
 
     /// <summary>Pixels near a colour inside one text's band (its two lines), or anywhere for band -1.</summary>
@@ -86,7 +86,7 @@ public class TextPictureTests
         int yTop = H, yBottom = 0;
         if (band >= 0)
         {
-            float top = Lines[band].Y;
+            float top = s_lines[band].Y;
             yTop = (int)((top + H / 200f) * 100) + 5;
             yBottom = (int)((top - 0.85f + H / 200f) * 100) - 5;
         }

@@ -3,15 +3,15 @@ namespace Bramoth.Engine;
 /// <summary>The engine's own shaders; see <see cref="ShaderNames"/> for what each does.</summary>
 internal static class BuiltinShaders
 {
-    private static readonly ShaderProperty Tint = ShaderProperty.Color("_Color", Color.White);
+    private static readonly ShaderProperty s_tint = ShaderProperty.Color("_Color", Color.White);
 
     public static readonly ShaderDefinition Sprite = new(ShaderNames.Sprite, """
         vec4 shade() { return texture(_MainTex, fragUv0) * fragColor * _Color; }
-        """, [Tint]);
+        """, [s_tint]);
 
     public static readonly ShaderDefinition VertexColor = new(ShaderNames.VertexColor, """
         vec4 shade() { return texture(_MainTex, fragUv0) * fragColor * _Color; }
-        """, [Tint, ShaderProperty.Texture("_MainTex")]);
+        """, [s_tint, ShaderProperty.Texture("_MainTex")]);
 
     // The outline shows in transparent texels next to opaque ones, so outlined pictures keep a clear border.
     // "_AddColor" brightens the picture itself; its alpha says how strongly.
@@ -52,7 +52,7 @@ internal static class BuiltinShaders
             if (fragUv1.y < _Percent) c.rgb *= 0.4;
             return c;
         }
-        """, [Tint, ShaderProperty.Float("_Percent"), ShaderProperty.Float("_Desat")]);
+        """, [s_tint, ShaderProperty.Float("_Percent"), ShaderProperty.Float("_Desat")]);
 
     // Font pages may hold glyphs in single colour channels; the second coordinate channel says which, in the
     // order blue, green, red, alpha. A glyph in all channels takes its coverage from alpha.

@@ -19,13 +19,13 @@ public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPop
     /// <summary>Scene data: the button that closes the pop-up, when it has one.</summary>
     public PassiveButton? CloseButton;
 
-    private StatsManager? stats;
+    private StatsManager? _stats;
 
     /// <summary>Where the matchmaking ban's minutes come from; the player's statistics unless a test says otherwise.</summary>
     public StatsManager Stats
     {
-        get => stats ?? StatsManager.Instance;
-        set => stats = value;
+        get => _stats ?? StatsManager.Instance;
+        set => _stats = value;
     }
 
     /// <summary>Shows the pop-up with the message of the client's last disconnect, or hides it when there is none.</summary>

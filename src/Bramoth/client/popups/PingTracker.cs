@@ -13,8 +13,8 @@ public sealed class PingTracker : Component
     public TextRenderer? text;
 
     // The last value written, so an unchanged ping costs no new string each frame.
-    private int shownPing = -1;
-    private string shownText = string.Empty;
+    private int _shownPing = -1;
+    private string _shownText = string.Empty;
 
     // Runs every frame while the line is active; deactivating itself in free play stops it for good.
     protected override void Update()
@@ -24,12 +24,12 @@ public sealed class PingTracker : Component
         if ((client as IGameClient)?.GameMode == GameModes.FreePlay) SceneObject.SetActive(false);
 
         int ping = client.Ping;
-        if (ping != shownPing)
+        if (ping != _shownPing)
         {
-            shownPing = ping;
-            shownText = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, ping);
+            _shownPing = ping;
+            _shownText = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, ping);
         }
 
-        if (text is not null) text.Text = shownText;
+        if (text is not null) text.Text = _shownText;
     }
 }

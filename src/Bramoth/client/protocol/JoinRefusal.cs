@@ -6,9 +6,9 @@ namespace Bramoth.Client.Protocol;
 public readonly record struct JoinRefusal(DisconnectReason Reason, string? CustomText = null)
 {
     /// <summary>The reasons a join reply may carry in place of a game id.</summary>
-    public static IReadOnlyList<DisconnectReason> FailureCodes => failureCodes;
+    public static IReadOnlyList<DisconnectReason> FailureCodes => s_failureCodes;
 
-    private static readonly DisconnectReason[] failureCodes =
+    private static readonly DisconnectReason[] s_failureCodes =
     {
         DisconnectReason.Error, DisconnectReason.GameFull, DisconnectReason.GameStarted,
         DisconnectReason.GameNotFound, DisconnectReason.IncorrectVersion, DisconnectReason.Banned,
@@ -16,7 +16,7 @@ public readonly record struct JoinRefusal(DisconnectReason Reason, string? Custo
     };
 
     /// <summary>True when a join reply's first int32 is a refusal rather than a game id.</summary>
-    public static bool IsFailureCode(int value) => Array.IndexOf(failureCodes, (DisconnectReason)value) >= 0;
+    public static bool IsFailureCode(int value) => Array.IndexOf(s_failureCodes, (DisconnectReason)value) >= 0;
 
     public void Write(MessageWriter writer)
     {

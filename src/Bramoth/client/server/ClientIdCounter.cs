@@ -8,7 +8,7 @@ public sealed class ClientIdCounter
 {
     public static readonly ClientIdCounter Process = new();
 
-    private int last = 1;
+    private int _last = 1;
 
-    public int Next() => Interlocked.Increment(ref last);
+    public int Next() => Interlocked.Increment(ref _last);
 }

@@ -10,9 +10,9 @@ namespace Bramoth.Client.Server;
 /// </summary>
 internal sealed class GameDataGuard
 {
-    private readonly RpcChecks rpcChecks;
+    private readonly RpcChecks _rpcChecks;
 
-    public GameDataGuard(RpcChecks rpcChecks) => this.rpcChecks = rpcChecks;
+    public GameDataGuard(RpcChecks rpcChecks) => _rpcChecks = rpcChecks;
 
     public ObjectOwners Owners { get; } = new();
 
@@ -86,7 +86,7 @@ internal sealed class GameDataGuard
         }
 
         var (netId, callId) = head;
-        return rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub));
+        return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub));
     }
 
     // The owners are learned only from a spawn that reads whole, as its receivers will read it.

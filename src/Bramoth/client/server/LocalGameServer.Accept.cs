@@ -29,26 +29,26 @@ public sealed partial class LocalGameServer
         }
 
         ServerClient client;
-        lock (clients)
+        lock (_clients)
         {
             // Connections that never join would otherwise hold their slots and timers for as long as they ping.
-            if (connected.Count(c => !c.HasJoined) >= settings.MaxUnjoinedConnections)
+            if (_connected.Count(c => !c.HasJoined) >= _settings.MaxUnjoinedConnections)
             {
                 Log.Warning($"Refused {connection.EndPoint}: too many connections that have not joined");
                 RefuseAndClose(connection, DisconnectReason.ServerFull);
                 return;
             }
 
-            client = new ServerClient(settings.IdCounter.Next(), connection, settings.Clock.ElapsedMilliseconds);
-            connected.Add(client);
+            client = new ServerClient(_settings.IdCounter.Next(), connection, _settings.Clock.ElapsedMilliseconds);
+            _connected.Add(client);
         }
 
         Log.Info($"Client {client.Id} added: {connection.EndPoint}");
         if (connection is UdpConnection udp)
         {
-            udp.KeepAliveInterval = settings.KeepAliveInterval;
-            udp.DisconnectTimeout = settings.DisconnectTimeout;
-            udp.ResendPingMultiplier = settings.ResendPingMultiplier;
+            udp.KeepAliveInterval = _settings.KeepAliveInterval;
+            udp.DisconnectTimeout = _settings.DisconnectTimeout;
+            udp.ResendPingMultiplier = _settings.ResendPingMultiplier;
         }
 
         connection.DataReceived += e => OnMessageReceived(client, e.Message, e.SendOption);

@@ -135,12 +135,12 @@ public sealed partial class LocalGameServer
     private void Refuse(ServerClient client, DisconnectReason reason)
     {
         bool listed;
-        lock (clients)
+        lock (_clients)
         {
             listed = IsListed(client);
             if (!listed)
             {
-                connected.Remove(client);
+                _connected.Remove(client);
             }
         }
 

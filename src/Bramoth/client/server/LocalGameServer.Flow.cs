@@ -23,19 +23,19 @@ public sealed partial class LocalGameServer
 
         SetGameState(ServerGameState.Ended);
         RelayToAll(message);
-        lock (clients)
+        lock (_clients)
         {
             // The connections stay open; everyone comes back with a new join. The game's objects end with it.
-            clients.Clear();
-            guard.Owners.Clear();
+            _clients.Clear();
+            _guard.Owners.Clear();
         }
     }
 
     private void KickPlayer(int targetId, bool ban)
     {
-        lock (clients)
+        lock (_clients)
         {
-            var target = clients.Find(c => c.Id == targetId);
+            var target = _clients.Find(c => c.Id == targetId);
             if (target is null)
             {
                 return;
@@ -43,9 +43,9 @@ public sealed partial class LocalGameServer
 
             if (ban)
             {
-                lock (ipBans)
+                lock (_ipBans)
                 {
-                    ipBans.Add(target.Address);
+                    _ipBans.Add(target.Address);
                 }
             }
 
@@ -56,8 +56,8 @@ public sealed partial class LocalGameServer
                 SendToAllExcept(writer, target);
                 // The server takes the client out itself rather than trusting it to leave, and closes its
                 // connection once the kick has arrived.
-                clients.Remove(target);
-                connected.Remove(target);
+                _clients.Remove(target);
+                _connected.Remove(target);
                 if (target.Connection is UdpConnection udp)
                 {
                     udp.SendThenDisconnect(writer, ban ? "Banned" : "Kicked");
@@ -84,15 +84,15 @@ public sealed partial class LocalGameServer
     /// <summary>The client's disconnect or its leave request; it runs once per client whichever comes first.</summary>
     private void ClientDisconnect(ServerClient client)
     {
-        lock (clients)
+        lock (_clients)
         {
-            if (!connected.Remove(client))
+            if (!_connected.Remove(client))
             {
                 return;
             }
 
             Log.Info("Server DC client " + client.Id);
-            clients.Remove(client);
+            _clients.Remove(client);
             client.Connection.Dispose();
             PlayerLeft(client);
         }
@@ -101,12 +101,12 @@ public sealed partial class LocalGameServer
     // Runs under the lock of clients once the client is off the list.
     private void PlayerLeft(ServerClient client)
     {
-        guard.Owners.ForgetOwner(client.Id);
+        _guard.Owners.ForgetOwner(client.Id);
         bool hostLeft = client.Id == HostId;
         if (hostLeft)
         {
             // Only the host's leaving moves the host role: to the oldest listed client, or to whoever joins next.
-            SetHost(clients.Count > 0 ? clients[0].Id : NoHost);
+            SetHost(_clients.Count > 0 ? _clients[0].Id : NoHost);
         }
 
         // A client that never joined was never announced, so its going is not either.
@@ -126,7 +126,7 @@ public sealed partial class LocalGameServer
             writer.Recycle();
         }
 
-        if (hostLeft && GameState == ServerGameState.Ended && clients.Count > 0)
+        if (hostLeft && GameState == ServerGameState.Ended && _clients.Count > 0)
         {
             // Those waiting would wait for a host that is gone; the new host's lobby opens at once instead.
             SetGameState(ServerGameState.NotStarted);

@@ -16,7 +16,7 @@ public sealed partial class LocalGameServer
             return;
         }
 
-        lock (clients)
+        lock (_clients)
         {
             switch (GameState)
             {
@@ -43,17 +43,17 @@ public sealed partial class LocalGameServer
             return;
         }
 
-        if (clients.Count >= MaxPlayers)
+        if (_clients.Count >= MaxPlayers)
         {
             Refuse(client, DisconnectReason.GameFull);
             return;
         }
 
-        clients.Add(client);
+        _clients.Add(client);
         client.HasJoined = true;
         if (HostId == NoHost)
         {
-            SetHost(clients[0].Id);
+            SetHost(_clients[0].Id);
         }
 
         var writer = MessageWriter.Get(SendOption.Reliable);
@@ -93,13 +93,13 @@ public sealed partial class LocalGameServer
         }
 
         // One place stays free for the host.
-        if (clients.Count >= MaxPlayers - 1)
+        if (_clients.Count >= MaxPlayers - 1)
         {
             Refuse(client, DisconnectReason.GameFull);
             return;
         }
 
-        clients.Add(client);
+        _clients.Add(client);
         client.HasJoined = true;
         var writer = MessageWriter.Get(SendOption.Reliable);
         try
@@ -120,7 +120,7 @@ public sealed partial class LocalGameServer
         var writer = MessageWriter.Get(SendOption.Reliable);
         try
         {
-            foreach (var other in clients.ToArray())
+            foreach (var other in _clients.ToArray())
             {
                 if (other != except)
                 {
@@ -138,9 +138,9 @@ public sealed partial class LocalGameServer
     private void WriteJoinedGameMessage(MessageWriter writer, ServerClient client)
     {
         writer.Clear(SendOption.Reliable);
-        var others = new int[clients.Count - (IsListed(client) ? 1 : 0)];
+        var others = new int[_clients.Count - (IsListed(client) ? 1 : 0)];
         int i = 0;
-        foreach (var other in clients)
+        foreach (var other in _clients)
         {
             if (other != client)
             {

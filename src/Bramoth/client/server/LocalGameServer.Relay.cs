@@ -10,14 +10,14 @@ public sealed partial class LocalGameServer
 {
     private bool RelayGameData(ServerClient sender, MessageReader message, SendOption sendOption)
     {
-        lock (clients)
+        lock (_clients)
         {
             if (!IsListed(sender))
             {
                 if (GameState == ServerGameState.Started)
                 {
                     Log.Info("GameDataTo: Server didn't have client");
-                    connected.Remove(sender);
+                    _connected.Remove(sender);
                     sender.Connection.Dispose();
                 }
 
@@ -30,7 +30,7 @@ public sealed partial class LocalGameServer
                 return false;
             }
 
-            int refused = guard.Screen(message, sender.Id, HostId, targetId, kept);
+            int refused = _guard.Screen(message, sender.Id, HostId, targetId, _kept);
             if (refused < 0)
             {
                 return false;
@@ -39,7 +39,7 @@ public sealed partial class LocalGameServer
             if (refused > 0)
             {
                 Log.Warning($"Held back {refused} game-data part(s) that client {sender.Id} may not send");
-                if (kept.Count == 0)
+                if (_kept.Count == 0)
                 {
                     return true;
                 }
@@ -56,7 +56,7 @@ public sealed partial class LocalGameServer
                 {
                     // What may pass goes on byte for byte, in a message of its own.
                     new GameDataHeader(LocalGameId, targetId).Start(writer);
-                    foreach (var sub in kept)
+                    foreach (var sub in _kept)
                     {
                         writer.CopyFrom(sub);
                     }
@@ -76,7 +76,7 @@ public sealed partial class LocalGameServer
             finally
             {
                 writer.Recycle();
-                kept.Clear();
+                _kept.Clear();
             }
         }
 

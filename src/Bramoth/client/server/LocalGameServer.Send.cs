@@ -8,9 +8,9 @@ public sealed partial class LocalGameServer
 {
     private void SendToAllExcept(MessageWriter writer, ServerClient? except)
     {
-        lock (clients)
+        lock (_clients)
         {
-            foreach (var client in clients)
+            foreach (var client in _clients)
             {
                 if (client != except)
                 {
@@ -23,9 +23,9 @@ public sealed partial class LocalGameServer
     /// <summary>Sends to the listed client with that id; nobody gets it when none is listed.</summary>
     private void SendTo(MessageWriter writer, int clientId)
     {
-        lock (clients)
+        lock (_clients)
         {
-            var client = clients.Find(c => c.Id == clientId);
+            var client = _clients.Find(c => c.Id == clientId);
             if (client is not null && !TrySend(writer, client))
             {
                 Log.Error($"Couldn't send to client {clientId}");

@@ -8,13 +8,13 @@ public sealed partial class LocalGameServer
     /// <summary>Runs on the sweep timer: closes every connection that has not joined within the join time-out.</summary>
     internal void Sweep()
     {
-        long now = settings.Clock.ElapsedMilliseconds;
+        long now = _settings.Clock.ElapsedMilliseconds;
         List<ServerClient>? overdue = null;
-        lock (clients)
+        lock (_clients)
         {
-            foreach (var client in connected)
+            foreach (var client in _connected)
             {
-                if (!client.HasJoined && now - client.AcceptedAt >= settings.JoinTimeoutMs)
+                if (!client.HasJoined && now - client.AcceptedAt >= _settings.JoinTimeoutMs)
                 {
                     (overdue ??= new()).Add(client);
                 }
@@ -27,7 +27,7 @@ public sealed partial class LocalGameServer
 
             foreach (var client in overdue)
             {
-                connected.Remove(client);
+                _connected.Remove(client);
             }
         }
 

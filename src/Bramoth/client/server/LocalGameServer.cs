@@ -16,55 +16,55 @@ public sealed partial class LocalGameServer : IDisposable
     public const int LocalGameId = 32;
     public const int NoHost = -1;
 
-    private readonly ServerSettings settings;
+    private readonly ServerSettings _settings;
 
     // The clients that joined, in join order. This list is the lock for all list work, broadcasts included; Monitor
     // lets the join path send while it already holds it.
-    private readonly List<ServerClient> clients = new();
+    private readonly List<ServerClient> _clients = new();
 
     // Every accepted connection, joined or not; guarded by the lock of clients.
-    private readonly List<ServerClient> connected = new();
+    private readonly List<ServerClient> _connected = new();
 
     // Banned addresses for the life of this server; guarded by itself. Taken inside clients only by a banning kick.
-    private readonly HashSet<string> ipBans = new();
+    private readonly HashSet<string> _ipBans = new();
 
     // Scratch for relays, used only under the lock of clients.
-    private readonly List<MessageReader> kept = new();
+    private readonly List<MessageReader> _kept = new();
 
-    private readonly GameDataGuard guard;
-    private int hostId = NoHost;
-    private int gameState = (int)ServerGameState.NotStarted;
-    private UdpConnectionListener? listener;
-    private INetTimer? sweepTimer;
+    private readonly GameDataGuard _guard;
+    private int _hostId = NoHost;
+    private int _gameState = (int)ServerGameState.NotStarted;
+    private UdpConnectionListener? _listener;
+    private INetTimer? _sweepTimer;
 
     public LocalGameServer(ServerSettings? settings = null)
     {
-        this.settings = settings ?? new ServerSettings();
-        guard = new GameDataGuard(this.settings.RpcChecks);
-        ListenPort = this.settings.Port;
+        _settings = settings ?? new ServerSettings();
+        _guard = new GameDataGuard(_settings.RpcChecks);
+        ListenPort = _settings.Port;
     }
 
     /// <summary>The port the next <see cref="Start"/> listens on; 0 lets the system choose.</summary>
     public int ListenPort { get; set; }
 
-    public ServerSettings Settings => settings;
+    public ServerSettings Settings => _settings;
 
     /// <summary>The current host's client id, or -1.</summary>
-    public int HostId => Volatile.Read(ref hostId);
+    public int HostId => Volatile.Read(ref _hostId);
 
-    public ServerGameState GameState => (ServerGameState)Volatile.Read(ref gameState);
+    public ServerGameState GameState => (ServerGameState)Volatile.Read(ref _gameState);
 
-    public bool IsRunning => Volatile.Read(ref listener) is not null;
+    public bool IsRunning => Volatile.Read(ref _listener) is not null;
 
     /// <summary>The port the listener is bound to: the one asked for, or the one the system chose for port 0.</summary>
-    public int Port => Volatile.Read(ref listener)?.LocalEndPoint?.Port ?? ListenPort;
+    public int Port => Volatile.Read(ref _listener)?.LocalEndPoint?.Port ?? ListenPort;
 
     /// <summary>The ids of the listed clients, in join order.</summary>
     public int[] ListedClientIds()
     {
-        lock (clients)
+        lock (_clients)
         {
-            return clients.Select(c => c.Id).ToArray();
+            return _clients.Select(c => c.Id).ToArray();
         }
     }
 
@@ -73,22 +73,22 @@ public sealed partial class LocalGameServer : IDisposable
     {
         get
         {
-            lock (clients)
+            lock (_clients)
             {
-                return connected.Count;
+                return _connected.Count;
             }
         }
     }
 
     public bool IsBanned(string address)
     {
-        lock (ipBans)
+        lock (_ipBans)
         {
-            return ipBans.Contains(address);
+            return _ipBans.Contains(address);
         }
     }
 
-    public bool IsCompatibleVersion(int version) => Array.IndexOf(settings.CompatVersions, version) >= 0;
+    public bool IsCompatibleVersion(int version) => Array.IndexOf(_settings.CompatVersions, version) >= 0;
 
     /// <summary>Opens the listener and accepts connections; a running server is stopped first.</summary>
     public void Start()
@@ -99,7 +99,7 @@ public sealed partial class LocalGameServer : IDisposable
         }
 
         SetGameState(ServerGameState.NotStarted);
-        var opened = new UdpConnectionListener(new IPEndPoint(settings.Address, ListenPort), IPMode.IPv4, Log.Error);
+        var opened = new UdpConnectionListener(new IPEndPoint(_settings.Address, ListenPort), IPMode.IPv4, Log.Error);
         opened.NewConnection += OnServerConnect;
         try
         {
@@ -112,31 +112,31 @@ public sealed partial class LocalGameServer : IDisposable
             throw;
         }
 
-        Volatile.Write(ref listener, opened);
-        sweepTimer = settings.Clock.CreateTimer(Sweep);
-        sweepTimer.Change(settings.SweepIntervalMs, settings.SweepIntervalMs);
+        Volatile.Write(ref _listener, opened);
+        _sweepTimer = _settings.Clock.CreateTimer(Sweep);
+        _sweepTimer.Change(_settings.SweepIntervalMs, _settings.SweepIntervalMs);
     }
 
     /// <summary>Closes the listener and forgets every client; safe at any time. Bans outlive it.</summary>
     public void Stop()
     {
         SetGameState(ServerGameState.Destroyed);
-        Volatile.Write(ref hostId, NoHost);
-        Interlocked.Exchange(ref sweepTimer, null)?.Dispose();
-        Interlocked.Exchange(ref listener, null)?.Dispose();
-        lock (clients)
+        Volatile.Write(ref _hostId, NoHost);
+        Interlocked.Exchange(ref _sweepTimer, null)?.Dispose();
+        Interlocked.Exchange(ref _listener, null)?.Dispose();
+        lock (_clients)
         {
-            clients.Clear();
-            connected.Clear();
-            guard.Owners.Clear();
+            _clients.Clear();
+            _connected.Clear();
+            _guard.Owners.Clear();
         }
     }
 
     public void Dispose() => Stop();
 
-    private void SetGameState(ServerGameState state) => Volatile.Write(ref gameState, (int)state);
+    private void SetGameState(ServerGameState state) => Volatile.Write(ref _gameState, (int)state);
 
-    private void SetHost(int id) => Volatile.Write(ref hostId, id);
+    private void SetHost(int id) => Volatile.Write(ref _hostId, id);
 
-    private bool IsListed(ServerClient client) => clients.Contains(client);
+    private bool IsListed(ServerClient client) => _clients.Contains(client);
 }

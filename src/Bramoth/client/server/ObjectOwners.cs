@@ -9,25 +9,25 @@ public sealed class ObjectOwners
     /// <summary>The owner of objects that belong to whoever is host.</summary>
     public const int HostInherit = -2;
 
-    private readonly Dictionary<uint, int> owners = new();
+    private readonly Dictionary<uint, int> _owners = new();
 
-    public void Learn(uint netId, int ownerId) => owners[netId] = ownerId;
+    public void Learn(uint netId, int ownerId) => _owners[netId] = ownerId;
 
-    public void Forget(uint netId) => owners.Remove(netId);
+    public void Forget(uint netId) => _owners.Remove(netId);
 
-    public int? OwnerOf(uint netId) => owners.TryGetValue(netId, out int owner) ? owner : null;
+    public int? OwnerOf(uint netId) => _owners.TryGetValue(netId, out int owner) ? owner : null;
 
     /// <summary>Drops a departed client's objects; every peer removes them on its own.</summary>
     public void ForgetOwner(int clientId)
     {
-        foreach (var (netId, owner) in owners)
+        foreach (var (netId, owner) in _owners)
         {
             if (owner == clientId)
             {
-                owners.Remove(netId);
+                _owners.Remove(netId);
             }
         }
     }
 
-    public void Clear() => owners.Clear();
+    public void Clear() => _owners.Clear();
 }

@@ -15,27 +15,27 @@ public sealed class OrvNetServer : DestroyableSingleton<OrvNetServer>
     /// <summary>Scene data: the port to listen on.</summary>
     public int Port = Constants.ServerPort;
 
-    private LocalGameServer? server;
+    private LocalGameServer? _server;
 
     /// <summary>The server core, made at the first start.</summary>
-    public LocalGameServer? Server => server;
+    public LocalGameServer? Server => _server;
 
-    public int HostId => server?.HostId ?? LocalGameServer.NoHost;
+    public int HostId => _server?.HostId ?? LocalGameServer.NoHost;
 
-    public ServerGameState GameState => server?.GameState ?? ServerGameState.NotStarted;
+    public ServerGameState GameState => _server?.GameState ?? ServerGameState.NotStarted;
 
     public static bool IsCompatibleVersion(int version) => Array.IndexOf(Constants.CompatVersions, version) >= 0;
 
     /// <summary>Opens the listener on every local IPv4 address at <see cref="Port"/>; a running server stops first.</summary>
     public void StartAsServer()
     {
-        server ??= new LocalGameServer();
-        server.ListenPort = Port;
-        server.Start();
+        _server ??= new LocalGameServer();
+        _server.ListenPort = Port;
+        _server.Start();
     }
 
     /// <summary>Closes the listener and forgets every client; safe at any time.</summary>
-    public void StopServer() => server?.Stop();
+    public void StopServer() => _server?.Stop();
 
     // Runs when the object is destroyed: the server goes with it.
     protected override void OnDestroy()

@@ -12,19 +12,19 @@ public sealed class RpcChecks
     /// <summary>The checks every server uses unless its settings name others.</summary>
     public static readonly RpcChecks Default = new();
 
-    private readonly RpcCheck?[] checks = new RpcCheck?[256];
+    private readonly RpcCheck?[] _checks = new RpcCheck?[256];
 
     public void Add(byte callId, RpcCheck check)
     {
-        lock (checks)
+        lock (_checks)
         {
-            checks[callId] += check;
+            _checks[callId] += check;
         }
     }
 
     public bool Allows(in RpcCall call)
     {
-        RpcCheck? forId = Volatile.Read(ref checks[call.CallId]);
+        RpcCheck? forId = Volatile.Read(ref _checks[call.CallId]);
         if (forId is null)
         {
             return true;

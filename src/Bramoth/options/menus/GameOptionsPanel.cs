@@ -15,12 +15,12 @@ public static class GameOptionsPanel
 {
     public const float YStart = 2.2f;
     public const float YOffset = 0.5f;
-    private static readonly Vector2 ViewSize = new(6.5f, 5f);
+    private static readonly Vector2 s_viewSize = new(6.5f, 5f);
 
     /// <summary>The panel, switched on: its rows lay out, load and bind over the next frame.</summary>
     public static GameOptionsMenu Build(Transform? parent = null)
     {
-        var scroller = new UiScroll { Name = "GameSettings", Size = ViewSize, Art = UiArt.Framed, Fill = UiTheme.Default.PanelFill }.Build(parent).Scroller!;
+        var scroller = new UiScroll { Name = "GameSettings", Size = s_viewSize, Art = UiArt.Framed, Fill = UiTheme.Default.PanelFill }.Build(parent).Scroller!;
         var o = scroller.SceneObject;
         o.SetActive(false);
         var content = scroller.Content!;

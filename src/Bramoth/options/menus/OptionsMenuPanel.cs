@@ -13,12 +13,12 @@ public static class OptionsMenuPanel
 {
     public const int TouchControlType = 1;
 
-    private static readonly Vector2 PanelSize = new(7f, 5f);
-    private static readonly Vector2 WideButton = new(2.6f, 0.45f);
-    private static readonly Vector2 LanguageButtonSize = new(2.6f, 0.42f);
+    private static readonly Vector2 s_panelSize = new(7f, 5f);
+    private static readonly Vector2 s_wideButton = new(2.6f, 0.45f);
+    private static readonly Vector2 s_languageButtonSize = new(2.6f, 0.42f);
     private const float LanguageListHeight = 3.4f;
     private const float PageSpacing = 0.3f;
-    private static readonly UiInsets PageTop = new(0f, 0.1f, 0f, 0f);
+    private static readonly UiInsets s_pageTop = new(0f, 0.1f, 0f, 0f);
 
     public static OptionsMenuBehaviour Build(Transform? parent = null)
     {
@@ -27,7 +27,7 @@ public static class OptionsMenuPanel
         var menu = root.AddComponent<OptionsMenuBehaviour>();
         new UiPanel
         {
-            Size = PanelSize,
+            Size = s_panelSize,
             Bind = panel => menu.Background = panel.Face,
             Children =
             {
@@ -80,7 +80,7 @@ public static class OptionsMenuPanel
             Name = "Resolution",
             Anchor = Anchor.TopCentre,
             Spacing = PageSpacing,
-            Padding = PageTop,
+            Padding = s_pageTop,
             Bind = page => res = page.Object.AddComponent<ResolutionSlider>(),
             Children =
             {
@@ -95,7 +95,7 @@ public static class OptionsMenuPanel
                 },
                 SettingToggle.For(StringNames.SettingsFullscreen, () => res.ToggleFullscreen(), t => res.Fullscreen = t),
                 SettingToggle.For(StringNames.SettingsVSync, () => res.ToggleVSync(), t => res.VSync = t),
-                new UiButton(StringNames.SettingsApply) { Name = "Apply", Size = WideButton, OnClick = () => res.SaveChange() },
+                new UiButton(StringNames.SettingsApply) { Name = "Apply", Size = s_wideButton, OnClick = () => res.SaveChange() },
             },
         };
     }
@@ -107,7 +107,7 @@ public static class OptionsMenuPanel
         Anchor = Anchor.TopCentre,
         Size = new(3f, LanguageListHeight),
         // The first button's top a little under the list's top edge.
-        ContentOffset = new(0f, LanguageListHeight / 2f - 0.1f - LanguageButtonSize.Y / 2f - LanguageSetter.DefaultButtonStart),
+        ContentOffset = new(0f, LanguageListHeight / 2f - 0.1f - s_languageButtonSize.Y / 2f - LanguageSetter.DefaultButtonStart),
         Bind = list =>
         {
             var setter = list.Object.AddComponent<LanguageSetter>();
@@ -123,7 +123,7 @@ public static class OptionsMenuPanel
         new UiButton
         {
             Style = UiButtonStyle.Plain,
-            Size = LanguageButtonSize,
+            Size = s_languageButtonSize,
             Anchor = Anchor.Manual,
             TextSize = UiTextSize.Label,
             Bind = b => (button.Button, button.Title) = (b.Button, b.Caption),
@@ -146,7 +146,7 @@ public static class OptionsMenuPanel
     {
         Name = name,
         Style = UiButtonStyle.Light,
-        Size = WideButton,
+        Size = s_wideButton,
         TextSize = UiTextSize.Label,
         OnClick = click,
         Bind = bind,
@@ -155,7 +155,7 @@ public static class OptionsMenuPanel
     // A page's rows from the top, a little apart.
     private static UiStack Page(params UiNode[] rows)
     {
-        var page = new UiStack { Anchor = Anchor.TopCentre, Spacing = PageSpacing, Padding = PageTop };
+        var page = new UiStack { Anchor = Anchor.TopCentre, Spacing = PageSpacing, Padding = s_pageTop };
         page.Children.AddRange(rows);
         return page;
     }

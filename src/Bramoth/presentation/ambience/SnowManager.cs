@@ -17,9 +17,9 @@ public sealed class SnowManager : Component
 
     public IParticleSystem? particles;
     internal Renderer? particleRenderer;
-    [SceneField] private float alpha;
+    [SceneField] private float _alpha;
 
-    public float Alpha => alpha;
+    public float Alpha => _alpha;
 
     // Runs once before the first frame.
     protected override void Start()
@@ -41,7 +41,7 @@ public sealed class SnowManager : Component
             if (particles is null) continue;
             if (particles.IsPlaying)
             {
-                alpha = inside ? MathF.Max(0f, alpha - FadeStep) : MathF.Min(1f, alpha + FadeStep);
+                _alpha = inside ? MathF.Max(0f, _alpha - FadeStep) : MathF.Min(1f, _alpha + FadeStep);
             }
             else if (!inside)
             {
@@ -65,6 +65,6 @@ public sealed class SnowManager : Component
     public void SetAlpha()
     {
         if (particleRenderer is null) return;
-        particleRenderer.Material.SetColor("_Color", new Color(1f, 1f, 1f, alpha));
+        particleRenderer.Material.SetColor("_Color", new Color(1f, 1f, 1f, _alpha));
     }
 }

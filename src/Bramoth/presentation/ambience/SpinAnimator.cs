@@ -12,7 +12,7 @@ namespace Bramoth.Presentation.Ambience;
 public sealed class SpinAnimator : Component
 {
     private const float PopSeconds = 0.125f;
-    private static readonly Color PulseGreen = new(0f, 1f, 0f, 1f);
+    private static readonly Color s_pulseGreen = new(0f, 1f, 0f, 1f);
 
     public enum SpinState
     {
@@ -25,21 +25,21 @@ public sealed class SpinAnimator : Component
     /// <summary>Degrees per second.</summary>
     public float Speed = 60f;
 
-    [SceneField] private SpinState state = SpinState.Visible;
+    [SceneField] private SpinState _state = SpinState.Visible;
 
-    public SpinState State => state;
+    public SpinState State => _state;
 
     // Runs each frame while the object is active.
     protected override void Update()
     {
-        if (state != SpinState.Spinning) return;
+        if (_state != SpinState.Spinning) return;
         Transform.LocalRotation *= Angles.FromZDegrees(Speed * Time.DeltaTime);
     }
 
     public void Appear()
     {
-        if (state != SpinState.Invisible) return;
-        state = SpinState.Visible;
+        if (_state != SpinState.Invisible) return;
+        _state = SpinState.Visible;
         SceneObject.SetActive(true);
         StopAllRoutines();
         StartRoutine(Effects.ScaleIn(Transform, 0f, 1f, PopSeconds));
@@ -47,23 +47,23 @@ public sealed class SpinAnimator : Component
 
     public void Disappear()
     {
-        if (state == SpinState.Invisible) return;
-        state = SpinState.Invisible;
+        if (_state == SpinState.Invisible) return;
+        _state = SpinState.Invisible;
         StopAllRoutines();
         // Already hidden by someone else: there is nothing to scale out.
         if (SceneObject.ActiveInHierarchy) StartRoutine(CoScaleOut());
     }
 
     /// <summary>Spins from now on; whatever shows, scales or pulses goes on as it was.</summary>
-    public void Play() => state = SpinState.Spinning;
+    public void Play() => _state = SpinState.Spinning;
 
     public void StartPulse()
     {
-        if (state == SpinState.Pulsing) return;
-        state = SpinState.Pulsing;
+        if (_state == SpinState.Pulsing) return;
+        _state = SpinState.Pulsing;
         // A hidden indicator runs no routines; the pulse would only be refused.
         if (!SceneObject.ActiveInHierarchy || GetComponent<SpriteRenderer>() is not { } sprite) return;
-        StartRoutine(Effects.PulseColor(sprite, Color.White, PulseGreen, 1f, float.MaxValue));
+        StartRoutine(Effects.PulseColor(sprite, Color.White, s_pulseGreen, 1f, float.MaxValue));
     }
 
     private IEnumerator CoScaleOut()

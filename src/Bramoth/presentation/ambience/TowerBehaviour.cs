@@ -5,8 +5,8 @@ namespace Bramoth.Presentation.Ambience;
 /// <summary>A radio tower's lights running from the centre outwards, one step every <see cref="frameTime"/> seconds.</summary>
 public sealed class TowerBehaviour : Component
 {
-    private static readonly Color Lit = new(1f, 1f, 1f, 1f);
-    private static readonly Color Dark = new(0f, 0f, 0f, 1f);
+    private static readonly Color s_lit = new(1f, 1f, 1f, 1f);
+    private static readonly Color s_dark = new(0f, 0f, 0f, 1f);
 
     public float timer;
     public float frameTime = 0.2f;
@@ -20,9 +20,9 @@ public sealed class TowerBehaviour : Component
     protected override void Update()
     {
         timer += Time.DeltaTime;
-        if (timer < frameTime) Show(circle: Lit, middle: Dark, outer: Dark);
-        else if (timer < 2f * frameTime) Show(circle: Dark, middle: Lit, outer: Dark);
-        else if (timer < 3f * frameTime) Show(circle: Dark, middle: Dark, outer: Lit);
+        if (timer < frameTime) Show(circle: s_lit, middle: s_dark, outer: s_dark);
+        else if (timer < 2f * frameTime) Show(circle: s_dark, middle: s_lit, outer: s_dark);
+        else if (timer < 3f * frameTime) Show(circle: s_dark, middle: s_dark, outer: s_lit);
         // The cycle's end keeps the last step's colours for this one frame.
         else timer = 0f;
     }

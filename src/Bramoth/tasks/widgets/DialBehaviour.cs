@@ -13,7 +13,7 @@ namespace Bramoth.Tasks.Widgets;
 /// </summary>
 public sealed class DialBehaviour : Component
 {
-    private static readonly Vector2 Up = new(0f, 1f);
+    private static readonly Vector2 s_up = new(0f, 1f);
 
     /// <summary>The angles the dial may turn to, both ends included.</summary>
     public FloatRange? DialRange;
@@ -22,7 +22,7 @@ public sealed class DialBehaviour : Component
     public Collider2D? collider;
 
     // Each dial follows the fingers alone; kept out of the scene data so that a cloned dial gets its own.
-    private readonly DragController myController = new();
+    private readonly DragController _myController = new();
 
     /// <summary>The dial's angle in degrees.</summary>
     public float Value;
@@ -46,12 +46,12 @@ public sealed class DialBehaviour : Component
     protected override void Update()
     {
         Engaged = false;
-        myController.Refresh();
-        if (myController.CheckDrag(collider) != DragState.Dragging) return;
+        _myController.Refresh();
+        if (_myController.CheckDrag(collider) != DragState.Dragging) return;
 
         var centre = Transform.Position;
-        var d = myController.DragPosition - new Vector2(centre.X, centre.Y);
-        float a = Up.AngleBetween(d);
+        var d = _myController.DragPosition - new Vector2(centre.X, centre.Y);
+        float a = s_up.AngleBetween(d);
         // Measured from up the angle runs -270 .. 90: fold the lower-left quarter over so that left is always positive.
         if (a < -180f) a += 360f;
         SetValue(DialRange?.Clamp(a) ?? a);

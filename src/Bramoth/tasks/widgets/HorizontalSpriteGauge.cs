@@ -18,13 +18,13 @@ public sealed class HorizontalSpriteGauge : Component
     public SpriteRenderer? Mask;
 
     // The lowest float, so the first frame draws even when nobody ever writes the value.
-    private float lastValue = float.MinValue;
+    private float _lastValue = float.MinValue;
 
     // Runs each frame: an unchanged value costs one comparison.
     protected override void Update()
     {
-        if (MaxValue == 0f || Value == lastValue || Mask is null) return;
-        lastValue = Value;
+        if (MaxValue == 0f || Value == _lastValue || Mask is null) return;
+        _lastValue = Value;
         GaugeFill.StretchAlongX(Mask.Transform, Mask.Sprite, maskScale, Value / MaxValue * maskScale, keepOtherAxes: true);
     }
 }

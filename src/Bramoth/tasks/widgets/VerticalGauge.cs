@@ -20,13 +20,13 @@ public sealed class VerticalGauge : Component
     public SpriteMask? Mask;
 
     // The lowest float, so the first frame draws even when nobody ever writes the value.
-    private float lastValue = float.MinValue;
+    private float _lastValue = float.MinValue;
 
     // Runs each frame: an unchanged value costs one comparison.
     protected override void Update()
     {
-        if (value == lastValue || Mask is null) return;
-        lastValue = value;
+        if (value == _lastValue || Mask is null) return;
+        _lastValue = value;
         float s = Mathx.Clamp01(value / MaxValue) * maskScale;
         var t = Mask.Transform;
         var scale = t.LocalScale;

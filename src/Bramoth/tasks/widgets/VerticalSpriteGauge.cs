@@ -20,7 +20,7 @@ public sealed class VerticalSpriteGauge : Component
     public SpriteRenderer? Mask;
 
     // The lowest float, so the first frame draws even when nobody ever writes the value.
-    private float lastValue = float.MinValue;
+    private float _lastValue = float.MinValue;
 
     /// <summary>The local height of the top of the fill as last drawn; 0 before the first draw.</summary>
     public float TopY { get; private set; }
@@ -28,8 +28,8 @@ public sealed class VerticalSpriteGauge : Component
     // Runs each frame: an unchanged value costs one comparison.
     protected override void Update()
     {
-        if (MaxValue == 0f || Value == lastValue || Mask is null || YRange is null) return;
-        lastValue = Value;
+        if (MaxValue == 0f || Value == _lastValue || Mask is null || YRange is null) return;
+        _lastValue = Value;
         float h = Value / MaxValue * YRange.Width;
         var t = Mask.Transform;
         var scale = t.LocalScale;

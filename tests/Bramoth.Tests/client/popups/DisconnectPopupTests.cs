@@ -10,46 +10,46 @@ namespace Bramoth.Tests.Client.Popups;
 
 public sealed class DisconnectPopupTests : IDisposable
 {
-    private static readonly int OnlineRoom = GameCode.GameNameToInt("QWXR");
+    private static readonly int s_onlineRoom = GameCode.GameNameToInt("QWXR");
 
-    private readonly PopupWorld world = new();
+    private readonly PopupWorld _world = new();
 
-    private GameTestClient Client => world.Client!;
+    private GameTestClient Client => _world.Client!;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     public static TheoryData<DisconnectReason, int, GameModes, string> Messages => new()
     {
-        { DisconnectReason.GameFull, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GameFullText },
-        { DisconnectReason.GameStarted, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GameStartedText },
-        { DisconnectReason.GameNotFound, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GameNotFoundText },
-        { DisconnectReason.IncorrectGame, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GameNotFoundText },
+        { DisconnectReason.GameFull, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GameFullText },
+        { DisconnectReason.GameStarted, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GameStartedText },
+        { DisconnectReason.GameNotFound, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GameNotFoundText },
+        { DisconnectReason.IncorrectGame, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GameNotFoundText },
         { DisconnectReason.IncorrectVersion, OrvNetClient.LocalGameId, GameModes.LocalGame, DisconnectPopup.IncorrectVersionText },
         { DisconnectReason.Banned, OrvNetClient.LocalGameId, GameModes.LocalGame, "You were banned from the room.\nYou can't reconnect to that room." },
-        { DisconnectReason.Banned, OnlineRoom, GameModes.OnlineGame, "You were banned from QWXR.\nYou can't reconnect to that room." },
+        { DisconnectReason.Banned, s_onlineRoom, GameModes.OnlineGame, "You were banned from QWXR.\nYou can't reconnect to that room." },
         { DisconnectReason.Kicked, OrvNetClient.LocalGameId, GameModes.LocalGame, "You were kicked from the room.\nYou may join again as long as its game hasn't started." },
-        { DisconnectReason.Kicked, OnlineRoom, GameModes.OnlineGame, "You were kicked from QWXR.\nYou may join again as long as its game hasn't started." },
-        { DisconnectReason.Hacking, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.HackingText },
-        { DisconnectReason.Error, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.ErrorText + "\nIt may also be a problem with the server." },
+        { DisconnectReason.Kicked, s_onlineRoom, GameModes.OnlineGame, "You were kicked from QWXR.\nYou may join again as long as its game hasn't started." },
+        { DisconnectReason.Hacking, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.HackingText },
+        { DisconnectReason.Error, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.ErrorText + "\nIt may also be a problem with the server." },
         { DisconnectReason.Error, OrvNetClient.LocalGameId, GameModes.LocalGame, DisconnectPopup.ErrorText },
         { DisconnectReason.Error, OrvNetClient.LocalGameId, GameModes.FreePlay, DisconnectPopup.ErrorText },
-        { DisconnectReason.ServerRequest, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.ServerRequestText },
-        { DisconnectReason.ServerFull, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.ServerFullText },
-        { DisconnectReason.FocusLost, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.FocusLostText },
+        { DisconnectReason.ServerRequest, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.ServerRequestText },
+        { DisconnectReason.ServerFull, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.ServerFullText },
+        { DisconnectReason.FocusLost, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.FocusLostText },
         // Reasons without a sentence of their own, with no custom text to fall back on.
-        { DisconnectReason.Custom, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
-        { (DisconnectReason)4, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
-        { (DisconnectReason)13, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
-        { DisconnectReason.FocusLostBackground, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
-        { DisconnectReason.NewConnection, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
-        { (DisconnectReason)255, OnlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
+        { DisconnectReason.Custom, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
+        { (DisconnectReason)4, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
+        { (DisconnectReason)13, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
+        { DisconnectReason.FocusLostBackground, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
+        { DisconnectReason.NewConnection, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
+        { (DisconnectReason)255, s_onlineRoom, GameModes.OnlineGame, DisconnectPopup.GenericErrorText },
     };
 
     [Theory]
     [MemberData(nameof(Messages))]
     public void Each_reason_shows_its_message(DisconnectReason reason, int gameId, GameModes mode, string text)
     {
-        var popup = world.DisconnectPopup();
+        var popup = _world.DisconnectPopup();
         Client.GameMode = mode;
         Client.GameId = gameId;
         Client.LastDisconnectReason = reason;
@@ -68,7 +68,7 @@ public sealed class DisconnectPopupTests : IDisposable
     [InlineData(null, DisconnectPopup.GenericErrorText)]
     public void A_reason_without_a_message_shows_the_custom_text_or_the_generic_one(string? custom, string text)
     {
-        var popup = world.DisconnectPopup();
+        var popup = _world.DisconnectPopup();
         Client.LastDisconnectReason = DisconnectReason.Kicked;
         popup.Show();
         Client.LastDisconnectReason = DisconnectReason.Custom;
@@ -83,7 +83,7 @@ public sealed class DisconnectPopupTests : IDisposable
     public void A_refused_name_is_quoted_as_the_player_stored_it()
     {
         SaveManager.SetPlayerName("Ann[FF0000FF]");
-        var popup = world.DisconnectPopup();
+        var popup = _world.DisconnectPopup();
         Client.LastDisconnectReason = DisconnectReason.InvalidName;
 
         popup.Show();
@@ -100,7 +100,7 @@ public sealed class DisconnectPopupTests : IDisposable
         var stats = new StatsManager(clock);
         stats.SetBanPoints(points);
         stats.SetBanTime(clock.Now - TimeSpan.FromMinutes(minutesAgo));
-        var popup = world.DisconnectPopup();
+        var popup = _world.DisconnectPopup();
         popup.Stats = stats;
         Client.LastDisconnectReason = DisconnectReason.IntentionalLeaving;
 
@@ -116,12 +116,12 @@ public sealed class DisconnectPopupTests : IDisposable
     public void A_menu_loaded_after_a_game_says_why_it_ended_or_shows_nothing(DisconnectReason reason, bool shown)
     {
         DisconnectPopup? popup = null;
-        world.Host.Scenes.Register("Menu", _ => popup = SceneObject.Instantiate(PopupTemplates.DisconnectPopup()));
-        Client.GameId = OnlineRoom;
+        _world.Host.Scenes.Register("Menu", _ => popup = SceneObject.Instantiate(PopupTemplates.DisconnectPopup()));
+        Client.GameId = s_onlineRoom;
         Client.DisconnectInternal(reason, null);
 
-        world.Host.Scenes.LoadScene("Menu");
-        world.Host.RunFrames(2);
+        _world.Host.Scenes.LoadScene("Menu");
+        _world.Host.RunFrames(2);
 
         Assert.NotNull(popup);
         Assert.Equal(shown, popup.SceneObject.ActiveSelf);
@@ -143,7 +143,7 @@ public sealed class DisconnectPopupTests : IDisposable
     [Fact]
     public void Custom_text_is_shown_as_given_and_the_ok_button_closes_the_pop_up()
     {
-        var popup = world.DisconnectPopup();
+        var popup = _world.DisconnectPopup();
 
         popup.ShowCustom("Couldn't start the server on [::]:22023.");
         Assert.True(popup.SceneObject.ActiveSelf);
@@ -156,10 +156,10 @@ public sealed class DisconnectPopupTests : IDisposable
     [Fact]
     public void Showing_the_message_hides_the_wait_for_host_pop_up()
     {
-        var waiting = world.WaitForHostPopup();
+        var waiting = _world.WaitForHostPopup();
         Client.ClientId = 3;
         waiting.Show();
-        var popup = world.DisconnectPopup();
+        var popup = _world.DisconnectPopup();
         Client.LastDisconnectReason = DisconnectReason.ServerRequest;
 
         popup.Show();
@@ -171,8 +171,8 @@ public sealed class DisconnectPopupTests : IDisposable
     [Fact]
     public void The_client_shows_the_scene_pop_up_when_it_leaves_and_closes_it_when_it_connects_again()
     {
-        var popup = world.DisconnectPopup();
-        Client.GameId = OnlineRoom;
+        var popup = _world.DisconnectPopup();
+        Client.GameId = s_onlineRoom;
 
         Client.DisconnectInternal(DisconnectReason.Kicked, null);
         Assert.True(popup.SceneObject.ActiveSelf);

@@ -7,9 +7,9 @@ namespace Bramoth.Tests.Client.Popups;
 
 public sealed class PingTrackerTests : IDisposable
 {
-    private readonly PopupWorld world = new();
+    private readonly PopupWorld _world = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private PingTracker Tracker(PopupWorld inWorld)
     {
@@ -23,12 +23,12 @@ public sealed class PingTrackerTests : IDisposable
     [InlineData(GameModes.OnlineGame)]
     public void Local_and_online_games_show_the_ping_every_frame(GameModes mode)
     {
-        world.Client!.GameMode = mode;
-        var tracker = Tracker(world);
+        _world.Client!.GameMode = mode;
+        var tracker = Tracker(_world);
         Assert.Equal("Ping: 0 ms", tracker.text!.Text); // no connection counts as 0
 
         tracker.text.Text = "stale";
-        world.Host.Step();
+        _world.Host.Step();
 
         Assert.Equal("Ping: 0 ms", tracker.text.Text);
         Assert.True(tracker.SceneObject.ActiveSelf);
@@ -37,15 +37,15 @@ public sealed class PingTrackerTests : IDisposable
     [Fact]
     public void Free_play_hides_the_line_after_its_first_frame_and_it_stops_for_good()
     {
-        world.Client!.GameMode = GameModes.FreePlay;
-        var tracker = Tracker(world);
+        _world.Client!.GameMode = GameModes.FreePlay;
+        var tracker = Tracker(_world);
 
         Assert.False(tracker.SceneObject.ActiveSelf);
         Assert.Equal("Ping: 0 ms", tracker.text!.Text);
 
         tracker.text.Text = "left alone";
-        world.Client.GameMode = GameModes.OnlineGame;
-        world.Host.RunFrames(3);
+        _world.Client.GameMode = GameModes.OnlineGame;
+        _world.Host.RunFrames(3);
         Assert.Equal("left alone", tracker.text.Text);
         Assert.False(tracker.SceneObject.ActiveSelf);
     }

@@ -36,7 +36,7 @@ public sealed class GameTestClient : TestClient, IGameClient
 /// <summary>One headless world with its own data folder and, unless asked otherwise, a game client.</summary>
 internal sealed class PopupWorld : IDisposable
 {
-    private readonly DataFolder folder = new();
+    private readonly DataFolder _folder = new();
 
     public PopupWorld(bool withClient = true)
     {
@@ -67,6 +67,6 @@ internal sealed class PopupWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        folder.Dispose();
+        _folder.Dispose();
     }
 }

@@ -5,11 +5,11 @@ namespace Bramoth.Tests.Client.Popups;
 
 public sealed class WaitForHostPopupTests : IDisposable
 {
-    private readonly PopupWorld world = new();
+    private readonly PopupWorld _world = new();
 
-    private GameTestClient Client => world.Client!;
+    private GameTestClient Client => _world.Client!;
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(OrvNetClient.NoClientId, false)]
@@ -18,7 +18,7 @@ public sealed class WaitForHostPopupTests : IDisposable
     [InlineData(7, true)]
     public void It_opens_only_once_the_server_gave_this_client_an_id(int clientId, bool shown)
     {
-        var popup = world.WaitForHostPopup();
+        var popup = _world.WaitForHostPopup();
         Assert.False(popup.Content!.ActiveSelf);
         Client.ClientId = clientId;
 
@@ -31,7 +31,7 @@ public sealed class WaitForHostPopupTests : IDisposable
     [Fact]
     public void Hiding_closes_it_and_changes_nothing_when_closed()
     {
-        var popup = world.WaitForHostPopup();
+        var popup = _world.WaitForHostPopup();
         Client.ClientId = 2;
         popup.Show();
 
@@ -56,7 +56,7 @@ public sealed class WaitForHostPopupTests : IDisposable
     [Fact]
     public void The_leave_button_exits_with_no_message_to_show_afterwards()
     {
-        var popup = world.WaitForHostPopup();
+        var popup = _world.WaitForHostPopup();
         Client.ClientId = 2;
         popup.Show();
 
@@ -67,7 +67,7 @@ public sealed class WaitForHostPopupTests : IDisposable
 
         // The game client's way out records that reason; the menu's pop-up then has nothing to say.
         Client.DisconnectInternal(DisconnectReason.ExitGame, null);
-        var message = world.DisconnectPopup();
+        var message = _world.DisconnectPopup();
         Assert.False(message.SceneObject.ActiveSelf);
     }
 }

@@ -7,7 +7,7 @@ namespace Bramoth.Tests.Client.Protocol;
 public class ProtocolLayoutTests
 {
     // Each case: a message, its exact bytes (16-bit length, tag, body) and a reader that must give the message back.
-    private static readonly Dictionary<string, (Action<MessageWriter> Write, string Hex, Func<MessageReader, object?> Read, object Expected)> Cases = new()
+    private static readonly Dictionary<string, (Action<MessageWriter> Write, string Hex, Func<MessageReader, object?> Read, object Expected)> s_cases = new()
     {
         ["host request"] = (new HostGameRequest(new byte[] { 9, 8 }).Write, "0300 00 02 0908", ReadBytes<HostGameRequest>(HostGameRequest.TryRead, m => m.Options), new byte[] { 9, 8 }),
         ["host reply"] = (new HostGameReply(32).Write, "0400 00 20000000", Read<HostGameReply>(HostGameReply.TryRead), new HostGameReply(32)),
@@ -34,13 +34,13 @@ public class ProtocolLayoutTests
         ["data to all"] = (w => { var h = new GameDataHeader(32); h.Start(w); ClientReport.SceneChange(3, "A").Write(w); w.EndMessage(); }, "0A00 05 20000000 0300 06 03 0141", Read<GameDataHeader>(GameDataHeader.TryRead), new GameDataHeader(32)),
     };
 
-    public static TheoryData<string> Names => new(Cases.Keys);
+    public static TheoryData<string> Names => new(s_cases.Keys);
 
     [Theory]
     [MemberData(nameof(Names))]
     public void WritesTheExactBytesAndReadsThemBack(string name)
     {
-        var (write, hex, read, expected) = Cases[name];
+        var (write, hex, read, expected) = s_cases[name];
         byte[] bytes = Wire.Written(write);
         Assert.Equal(Wire.ToHex(Wire.Hex(hex)), Wire.ToHex(bytes));
         Assert.Equal(expected, read(Wire.Message(bytes)));
@@ -50,7 +50,7 @@ public class ProtocolLayoutTests
     [MemberData(nameof(Names))]
     public void RefusesTheMessageCutAtEveryShorterLength(string name)
     {
-        var (write, _, read, _) = Cases[name];
+        var (write, _, read, _) = s_cases[name];
         byte[] bytes = Wire.Written(write);
         for (int length = 0; length < bytes.Length - 3; length++)
         {

@@ -53,10 +53,10 @@ public sealed class GuardedLobby : IDisposable
 
 public class LocalGameServerGuardTests : IClassFixture<GuardedLobby>
 {
-    private static int markers;
-    private readonly GuardedLobby lobby;
+    private static int s_markers;
+    private readonly GuardedLobby _lobby;
 
-    public LocalGameServerGuardTests(GuardedLobby lobby) => this.lobby = lobby;
+    public LocalGameServerGuardTests(GuardedLobby lobby) => _lobby = lobby;
 
     [Theory]
     // Object data only from the object's owner; the host owns the host's objects.
@@ -87,11 +87,11 @@ public class LocalGameServerGuardTests : IClassFixture<GuardedLobby>
     {
         var sender = Client(senderName);
         byte[] sub = Part(part);
-        byte[] marker = Sub.SceneChange(sender.Id, "m" + Interlocked.Increment(ref markers));
+        byte[] marker = Sub.SceneChange(sender.Id, "m" + Interlocked.Increment(ref s_markers));
         sender.SendGameData(-1, SendOption.Reliable, sub, marker);
 
         // Both receivers are read before anything is asserted, so one failing row leaves nothing behind for the next.
-        string[] got = lobby.All.Where(c => c != sender).Select(c => c.Next().Hex).ToArray();
+        string[] got = _lobby.All.Where(c => c != sender).Select(c => c.Next().Hex).ToArray();
         string expected = "20000000" + (relayed ? Convert.ToHexString(sub) : string.Empty) + Convert.ToHexString(marker);
         Assert.Equal(new[] { expected, expected }, got);
     }
@@ -99,23 +99,23 @@ public class LocalGameServerGuardTests : IClassFixture<GuardedLobby>
     [Fact]
     public void AMessageWithNothingThatMayPassIsNotRelayedAtAll()
     {
-        lobby.A.SendGameData(-1, SendOption.Reliable, Sub.Spawn((sbyte)lobby.A.Id, 40), Sub.Data(10, 1));
-        lobby.B.SendGameData(lobby.A.Id, SendOption.Reliable, Sub.Data(11, 1));
-        byte[] marker = Sub.SceneChange(lobby.B.Id, "after");
-        lobby.B.SendGameData(-1, SendOption.Reliable, marker);
+        _lobby.A.SendGameData(-1, SendOption.Reliable, Sub.Spawn((sbyte)_lobby.A.Id, 40), Sub.Data(10, 1));
+        _lobby.B.SendGameData(_lobby.A.Id, SendOption.Reliable, Sub.Data(11, 1));
+        byte[] marker = Sub.SceneChange(_lobby.B.Id, "after");
+        _lobby.B.SendGameData(-1, SendOption.Reliable, marker);
 
         // A's own data went to the others; B's data for A's object went nowhere.
-        Assert.Equal("20000000" + Convert.ToHexString(Sub.Data(10, 1)), lobby.B.Next(Tags.GameData).Hex);
-        Assert.Equal("20000000" + Convert.ToHexString(Sub.Data(10, 1)), lobby.Host.Next(Tags.GameData).Hex);
-        Assert.Equal("20000000" + Convert.ToHexString(marker), lobby.A.Next(Tags.GameData).Hex);
-        Assert.Equal("20000000" + Convert.ToHexString(marker), lobby.Host.Next(Tags.GameData).Hex);
+        Assert.Equal("20000000" + Convert.ToHexString(Sub.Data(10, 1)), _lobby.B.Next(Tags.GameData).Hex);
+        Assert.Equal("20000000" + Convert.ToHexString(Sub.Data(10, 1)), _lobby.Host.Next(Tags.GameData).Hex);
+        Assert.Equal("20000000" + Convert.ToHexString(marker), _lobby.A.Next(Tags.GameData).Hex);
+        Assert.Equal("20000000" + Convert.ToHexString(marker), _lobby.Host.Next(Tags.GameData).Hex);
     }
 
     private RawClient Client(string name) => name switch
     {
-        "Host" => lobby.Host,
-        "A" => lobby.A,
-        _ => lobby.B,
+        "Host" => _lobby.Host,
+        "A" => _lobby.A,
+        _ => _lobby.B,
     };
 
     private byte[] Part(string part)
@@ -124,7 +124,7 @@ public class LocalGameServerGuardTests : IClassFixture<GuardedLobby>
         return words[0] switch
         {
             "data" => Sub.Data(byte.Parse(words[1]), 7),
-            "spawn" => Sub.Spawn((sbyte)lobby.A.Id, 30),
+            "spawn" => Sub.Spawn((sbyte)_lobby.A.Id, 30),
             "despawn" => Sub.Despawn(byte.Parse(words[1])),
             "ready" => Sub.Ready(Client(words[1]).Id),
             "scene" => Sub.SceneChange(Client(words[1]).Id, "OnlineGame"),

@@ -16,36 +16,36 @@ internal sealed class RawClient : IDisposable
     public const int Version = 50518400;
     private const int WaitMs = 5000;
 
-    private readonly UdpClientConnection connection;
-    private readonly BlockingCollection<Received> inbox = new();
-    private readonly ManualResetEventSlim closed = new();
+    private readonly UdpClientConnection _connection;
+    private readonly BlockingCollection<Received> _inbox = new();
+    private readonly ManualResetEventSlim _closed = new();
 
     private RawClient(IPEndPoint server)
     {
-        connection = new UdpClientConnection(server);
-        connection.DataReceived += OnData;
-        connection.Disconnected += (_, e) =>
+        _connection = new UdpClientConnection(server);
+        _connection.DataReceived += OnData;
+        _connection.Disconnected += (_, e) =>
         {
             if (e.Message is { } payload && DisconnectPayload.TryRead(payload, out var reason))
             {
                 ClosedWith = reason.Reason;
             }
 
-            closed.Set();
+            _closed.Set();
         };
     }
 
     /// <summary>The reason the server put in its disconnect, if it gave one.</summary>
     public DisconnectReason? ClosedWith { get; private set; }
 
-    public bool IsClosed => closed.IsSet;
+    public bool IsClosed => _closed.IsSet;
 
     /// <summary>Connects with the hello the game sends (the version and a name), or with the given hello bytes.</summary>
     public static RawClient Connect(int port, byte[]? hello = null)
     {
         var client = new RawClient(new IPEndPoint(IPAddress.Loopback, port));
-        client.connection.ConnectAsync(hello ?? Hello(Version, "Raw"));
-        Wait.Until(() => client.connection.State == ConnectionState.Connected || client.IsClosed, "connected");
+        client._connection.ConnectAsync(hello ?? Hello(Version, "Raw"));
+        Wait.Until(() => client._connection.State == ConnectionState.Connected || client.IsClosed, "connected");
         return client;
     }
 
@@ -110,7 +110,7 @@ internal sealed class RawClient : IDisposable
         try
         {
             write(writer);
-            connection.Send(writer);
+            _connection.Send(writer);
         }
         finally
         {
@@ -121,7 +121,7 @@ internal sealed class RawClient : IDisposable
     /// <summary>The next message received, whatever its tag.</summary>
     public Received Next()
     {
-        if (!inbox.TryTake(out var message, WaitMs))
+        if (!_inbox.TryTake(out var message, WaitMs))
         {
             throw new TimeoutException("No message arrived.");
         }
@@ -152,14 +152,14 @@ internal sealed class RawClient : IDisposable
         }
     }
 
-    public void WaitClosed() => Assert.True(closed.Wait(WaitMs * 2), "The server did not close the connection.");
+    public void WaitClosed() => Assert.True(_closed.Wait(WaitMs * 2), "The server did not close the connection.");
 
-    public int Pending => inbox.Count;
+    public int Pending => _inbox.Count;
 
     public void Dispose()
     {
-        connection.Dispose();
-        inbox.Dispose();
+        _connection.Dispose();
+        _inbox.Dispose();
     }
 
     private void OnData(DataReceivedEventArgs e)
@@ -178,7 +178,7 @@ internal sealed class RawClient : IDisposable
                 }
                 else
                 {
-                    inbox.Add(received);
+                    _inbox.Add(received);
                 }
             }
         }

@@ -29,11 +29,11 @@ internal static class TestServer
 /// <summary>A clock the test moves by hand; its timers never fire, so the test runs the sweep itself.</summary>
 internal sealed class HandClock : INetClock
 {
-    private long now;
+    private long _now;
 
-    public long ElapsedMilliseconds => Interlocked.Read(ref now);
+    public long ElapsedMilliseconds => Interlocked.Read(ref _now);
 
-    public void Advance(long ms) => Interlocked.Add(ref now, ms);
+    public void Advance(long ms) => Interlocked.Add(ref _now, ms);
 
     public INetTimer CreateTimer(Action callback) => new IdleTimer();
 

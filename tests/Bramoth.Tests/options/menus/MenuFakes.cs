@@ -51,12 +51,12 @@ internal sealed class FakeScreen(Resolution[] modes, Resolution current, bool fu
 /// <summary>A headless world with its own data folder; the fakes are registered only when a test asks.</summary>
 internal sealed class MenuWorld : IDisposable
 {
-    private readonly DataFolder folder = new();
+    private readonly DataFolder _folder = new();
 
     public MenuWorld() => Host = new HeadlessHost();
 
     public HeadlessHost Host { get; }
-    public DataFolder Folder => folder;
+    public DataFolder Folder => _folder;
 
     public FakeGame UseGame(GameOptionsRecord? options = null)
     {
@@ -77,6 +77,6 @@ internal sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        folder.Dispose();
+        _folder.Dispose();
     }
 }

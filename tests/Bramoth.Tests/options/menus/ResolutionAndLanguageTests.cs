@@ -8,14 +8,14 @@ namespace Bramoth.Tests.Options.Menus;
 
 public sealed class ResolutionAndLanguageTests
 {
-    private static readonly Resolution[] FiveModes =
+    private static readonly Resolution[] s_fiveModes =
     [
         new(640, 480, 60), new(800, 600, 60), new(1024, 768, 60), new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60),
     ];
 
     private static ResolutionSlider Settings(MenuWorld world, Resolution current, bool fullScreen = false)
     {
-        EngineHost.Current!.Services.Set<IScreenModes>(new FakeScreen(FiveModes, current, fullScreen));
+        EngineHost.Current!.Services.Set<IScreenModes>(new FakeScreen(s_fiveModes, current, fullScreen));
         var menu = OptionsMenuPanel.Build();
         menu.Open();
         menu.OpenTabGroup(3);
@@ -28,7 +28,7 @@ public sealed class ResolutionAndLanguageTests
     {
         using var world = new MenuWorld();
         var res = Settings(world, new Resolution(1024, 768, 75));
-        Assert.Equal(FiveModes[1..], res.resolutions);
+        Assert.Equal(s_fiveModes[1..], res.resolutions);
         Assert.Equal(1, res.selectedIndex);
         Assert.Equal(0.25f, res.slider!.Value);
         Assert.Equal("1024x768", res.Display!.Text);
@@ -58,7 +58,7 @@ public sealed class ResolutionAndLanguageTests
         res.slider!.Value = value;
         res.OnResChange();
         Assert.Equal(index, res.selectedIndex);
-        Assert.Equal(FiveModes[index + 1], res.selected);
+        Assert.Equal(s_fiveModes[index + 1], res.selected);
         Assert.Equal(snapped, res.slider.Value);
         Assert.Equal($"{res.selected.Width}x{res.selected.Height}", res.Display!.Text);
     }

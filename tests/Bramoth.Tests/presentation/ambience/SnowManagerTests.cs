@@ -10,15 +10,15 @@ public class SnowManagerTests
 {
     // Five frames a check.
     private const float Frame = 0.02f;
-    private static readonly Vector2 Outside = new(-10, 0);
-    private static readonly Vector2 UnderCover = new(10, 0);
+    private static readonly Vector2 s_outside = new(-10, 0);
+    private static readonly Vector2 s_underCover = new(10, 0);
 
     private sealed record Scene(SnowManager Snow, FakeParticles Particles, SpriteRenderer Renderer);
 
     private static Scene Make(HeadlessHost host, bool wrongTag = false)
     {
         var shelter = new SceneObject("shelter") { Layer = Layers.Ship, Tag = wrongTag ? "Untagged" : "NoSnow" };
-        shelter.Transform.Position = new Vector3(UnderCover, 0);
+        shelter.Transform.Position = new Vector3(s_underCover, 0);
         var box = shelter.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(4, 4);
         box.IsTrigger = true;
@@ -56,19 +56,19 @@ public class SnowManagerTests
     {
         using var host = new HeadlessHost(Frame);
         var s = Make(host);
-        var player = new FakePlayer(Outside);
+        var player = new FakePlayer(s_outside);
         EngineHost.Current!.Services.Set<ILocalPlayer>(player);
         // The pass that starts the emitter leaves the opacity alone.
         Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f, 1f], Checks(host, s, 7), new ToleranceComparer());
         Assert.Equal(1, s.Particles.Starts);
         Assert.Equal(1f, Shown(s), 4);
 
-        player.MoveTo(UnderCover);
+        player.MoveTo(s_underCover);
         Assert.Equal([0.8f, 0.6f, 0.4f, 0.2f, 0f, 0f], Checks(host, s, 6), new ToleranceComparer());
         Assert.Equal(0f, Shown(s), 4);
         Assert.True(s.Particles.IsPlaying);
 
-        player.MoveTo(Outside);
+        player.MoveTo(s_outside);
         Assert.Equal([0.2f, 0.4f, 0.6f, 0.8f, 1f], Checks(host, s, 5), new ToleranceComparer());
     }
 
@@ -77,12 +77,12 @@ public class SnowManagerTests
     {
         using var host = new HeadlessHost(Frame);
         var s = Make(host);
-        var player = new FakePlayer(UnderCover);
+        var player = new FakePlayer(s_underCover);
         EngineHost.Current!.Services.Set<ILocalPlayer>(player);
         host.RunSeconds(1f);
         Assert.Equal(0, s.Particles.Starts);
 
-        player.MoveTo(Outside);
+        player.MoveTo(s_outside);
         host.RunFrames(5);
         Assert.Equal(1, s.Particles.Starts);
     }
@@ -95,7 +95,7 @@ public class SnowManagerTests
         host.RunSeconds(1f);
         Assert.Equal(0, s.Particles.Starts);
 
-        EngineHost.Current!.Services.Set<ILocalPlayer>(new FakePlayer(UnderCover));
+        EngineHost.Current!.Services.Set<ILocalPlayer>(new FakePlayer(s_underCover));
         host.RunSeconds(0.3f);
         Assert.Equal(1, s.Particles.Starts);
     }

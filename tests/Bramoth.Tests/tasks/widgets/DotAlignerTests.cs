@@ -7,7 +7,7 @@ namespace Bramoth.Tests.Tasks.Widgets;
 
 public class DotAlignerTests
 {
-    private static readonly Vector3 Away = new(7, 8, 9);
+    private static readonly Vector3 s_away = new(7, 8, 9);
 
     // Children placed away from any slot; the letters of the pattern say which are active ('x') and which not ('.').
     private static Transform Row(string pattern, Transform? parent = null)
@@ -16,7 +16,7 @@ public class DotAlignerTests
         foreach (char c in pattern)
         {
             var dot = new SceneObject("dot", row);
-            dot.Transform.LocalPosition = Away;
+            dot.Transform.LocalPosition = s_away;
             if (c == '.') dot.SetActive(false);
         }
         return row;
@@ -40,7 +40,7 @@ public class DotAlignerTests
         DotAligner.Align(row, width, even);
         for (int i = 0; i < xs.Length; i++)
         {
-            var expected = pattern[i] == 'x' ? new Vector3(xs[i], 0, 0) : Away;
+            var expected = pattern[i] == 'x' ? new Vector3(xs[i], 0, 0) : s_away;
             Assert.Equal(expected, row.GetChild(i).LocalPosition);
         }
     }
@@ -60,9 +60,9 @@ public class DotAlignerTests
 
         // Children that come later are the owner's to align.
         var late = new SceneObject("late", aligner.Transform);
-        late.Transform.LocalPosition = Away;
+        late.Transform.LocalPosition = s_away;
         host.Step();
-        Assert.Equal(Away, late.Transform.LocalPosition);
+        Assert.Equal(s_away, late.Transform.LocalPosition);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class DotAlignerTests
         var row = Row("xx");
         var nested = new SceneObject("holder", row);
         var dot = new SceneObject("dot", nested.Transform);
-        dot.Transform.LocalPosition = Away;
+        dot.Transform.LocalPosition = s_away;
         row.SceneObject.SetActive(false);
         DotAligner.Align(nested.Transform, 1f, true);
         Assert.False(dot.ActiveInHierarchy);

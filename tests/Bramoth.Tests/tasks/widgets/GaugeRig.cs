@@ -16,7 +16,7 @@ internal sealed class GaugeRig
     public static readonly Vector3 StartScale = new(3, 5, 7);
     public static readonly Vector3 StartPosition = new(0.25f, 0.5f, -2);
 
-    private readonly Component gauge;
+    private readonly Component _gauge;
 
     public GaugeRig(string kind, float maskScale = 1f, float yMin = -1f, float yMax = 3f)
     {
@@ -31,22 +31,22 @@ internal sealed class GaugeRig
             case nameof(VerticalGauge):
                 var mask = maskObject.AddComponent<SpriteMask>();
                 mask.Sprite = sprite;
-                gauge = o.AddComponent<VerticalGauge>().With(g => { g.Mask = mask; g.maskScale = maskScale; });
+                _gauge = o.AddComponent<VerticalGauge>().With(g => { g.Mask = mask; g.maskScale = maskScale; });
                 break;
             case nameof(HorizontalGauge):
                 var hmask = maskObject.AddComponent<SpriteMask>();
                 hmask.Sprite = sprite;
-                gauge = o.AddComponent<HorizontalGauge>().With(g => { g.Mask = hmask; g.maskScale = maskScale; });
+                _gauge = o.AddComponent<HorizontalGauge>().With(g => { g.Mask = hmask; g.maskScale = maskScale; });
                 break;
             case nameof(HorizontalSpriteGauge):
                 var hpic = maskObject.AddComponent<SpriteRenderer>();
                 hpic.Sprite = sprite;
-                gauge = o.AddComponent<HorizontalSpriteGauge>().With(g => { g.Mask = hpic; g.maskScale = maskScale; });
+                _gauge = o.AddComponent<HorizontalSpriteGauge>().With(g => { g.Mask = hpic; g.maskScale = maskScale; });
                 break;
             case nameof(VerticalSpriteGauge):
                 var vpic = maskObject.AddComponent<SpriteRenderer>();
                 vpic.Sprite = sprite;
-                gauge = o.AddComponent<VerticalSpriteGauge>().With(g => { g.Mask = vpic; g.YRange = new FloatRange(yMin, yMax); });
+                _gauge = o.AddComponent<VerticalSpriteGauge>().With(g => { g.Mask = vpic; g.YRange = new FloatRange(yMin, yMax); });
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
@@ -59,7 +59,7 @@ internal sealed class GaugeRig
     {
         set
         {
-            switch (gauge)
+            switch (_gauge)
             {
                 case VerticalGauge g: g.value = value; break;
                 case HorizontalGauge g: g.Value = value; break;
@@ -73,7 +73,7 @@ internal sealed class GaugeRig
     {
         set
         {
-            switch (gauge)
+            switch (_gauge)
             {
                 case VerticalGauge g: g.MaxValue = value; break;
                 case HorizontalGauge g: g.MaxValue = value; break;
@@ -83,7 +83,7 @@ internal sealed class GaugeRig
         }
     }
 
-    public float TopY => ((VerticalSpriteGauge)gauge).TopY;
+    public float TopY => ((VerticalSpriteGauge)_gauge).TopY;
 
     /// <summary>Puts the mask somewhere no gauge would draw it, to see whether the next frame draws.</summary>
     public void Scramble()

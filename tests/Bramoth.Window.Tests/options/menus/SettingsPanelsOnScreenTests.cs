@@ -14,7 +14,7 @@ namespace Bramoth.Window.Tests.Options.Menus;
 /// </summary>
 public class SettingsPanelsOnScreenTests
 {
-    private static readonly Color32 Background = new(10, 10, 10, 255);
+    private static readonly Color32 s_background = new(10, 10, 10, 255);
 
     public static TheoryData<string> Panels => new() { "options", "lobby", "create" };
 
@@ -30,7 +30,7 @@ public class SettingsPanelsOnScreenTests
             camera.Transform.Position = new Vector3(0, 0, -10);
             var cam = camera.AddComponent<Camera>();
             cam.OrthographicSize = 3f;
-            cam.BackgroundColor = Background;
+            cam.BackgroundColor = s_background;
             new SceneObject("Translation").AddComponent<TranslationController>();
             switch (panel)
             {
@@ -60,7 +60,7 @@ public class SettingsPanelsOnScreenTests
             return (shot, cam.ViewRect, lit);
         });
         var face = capture.At(view, new Vector2(0.05f, -0.35f));
-        Assert.True(face.R > Background.R || face.G > Background.G || face.B > Background.B, $"No panel at the middle; see {capture.Path}");
+        Assert.True(face.R > s_background.R || face.G > s_background.G || face.B > s_background.B, $"No panel at the middle; see {capture.Path}");
         Assert.True(ink > 200, $"Only {ink} bright pixels; see {capture.Path}");
     }
 
