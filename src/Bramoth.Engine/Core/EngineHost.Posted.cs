@@ -8,8 +8,8 @@ public partial class EngineHost
     private static long s_drains;
 
     // The drain running on this thread, so that a drop made by its work knows what the drain has taken.
-    [ThreadStatic] private static long t_drain;
-    [ThreadStatic] private static long t_drainLastTicket;
+    [ThreadStatic] private static long s_runningDrain;
+    [ThreadStatic] private static long s_runningDrainLastTicket;
 
     private readonly object _postLock = new();
     private readonly List<PostedWork> _waiting = new();
@@ -57,10 +57,10 @@ public partial class EngineHost
     internal static void DropPosted(PostGroup group, bool keepTaken)
     {
         if (Volatile.Read(ref group.DropBefore) == long.MaxValue) return;
-        if (keepTaken && t_drain != 0)
+        if (keepTaken && s_runningDrain != 0)
         {
-            group.SpareThrough = t_drainLastTicket;
-            group.SpareDrain = t_drain;
+            group.SpareThrough = s_runningDrainLastTicket;
+            group.SpareDrain = s_runningDrain;
         }
         else
         {
@@ -75,8 +75,8 @@ public partial class EngineHost
     {
         if (Take(ref _posted, ref _draining) is not { } batch) return;
         long drain = Interlocked.Increment(ref s_drains);
-        var outer = (t_drain, t_drainLastTicket);
-        (t_drain, t_drainLastTicket) = (drain, batch[^1].Ticket);
+        var outer = (s_runningDrain, s_runningDrainLastTicket);
+        (s_runningDrain, s_runningDrainLastTicket) = (drain, batch[^1].Ticket);
         try
         {
             for (int i = 0; i < batch.Count; i++)
@@ -100,7 +100,7 @@ public partial class EngineHost
         }
         finally
         {
-            (t_drain, t_drainLastTicket) = outer;
+            (s_runningDrain, s_runningDrainLastTicket) = outer;
             batch.Clear();
         }
         if (_waiting.Count > 0) RequeueWaiting();

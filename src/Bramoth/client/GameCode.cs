@@ -8,7 +8,9 @@ public static class GameCode
 {
     // The six-letter form's digit alphabet: digit k is the letter at position k. The order is ours; every client and
     // server must use the same one.
+#pragma warning disable IDE1006 // The design names it.
     private const string roomCodeLetters = "QWXRTYLPESDFGHUJKZOCVBINMA";
+#pragma warning restore IDE1006
 
     // letterIndex[c - 'A'] is the digit value of letter c, the inverse of the alphabet above.
     private static readonly int[] s_letterIndex = BuildLetterIndex();

@@ -9,7 +9,9 @@ public sealed partial class OrvDiscover
     private IMulticastLock? _multicastLock;
 
     /// <summary>Makes sure the multicast lock is held; true when it is held afterwards.</summary>
+#pragma warning disable IDE1006 // Named as the platform bridge calls it.
     public bool getMulticastLock(string lockTag)
+#pragma warning restore IDE1006
     {
         var locks = Services.Find<IMulticastLockProvider>();
         if (locks is null) return true;
@@ -28,7 +30,9 @@ public sealed partial class OrvDiscover
     }
 
     /// <summary>Releases the lock and drops its handle; nothing when there is none.</summary>
+#pragma warning disable IDE1006 // Named as the platform bridge calls it.
     public void releaseMulticastLock()
+#pragma warning restore IDE1006
     {
         var held = _multicastLock;
         if (held is null) return;

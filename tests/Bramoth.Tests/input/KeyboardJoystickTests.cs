@@ -52,7 +52,7 @@ public class KeyboardJoystickTests
     public void Held_keys_give_a_direction_of_length_one_and_opposites_cancel(string keys, float x, float y)
     {
         var (host, input, stick, _) = Build();
-        using var _h = host;
+        using var hostScope = host;
         foreach (var k in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) input.Press(Enum.Parse<KeyCode>(k));
         host.Step();
         Assert.Equal(x, stick.Delta.X, 4);
@@ -63,7 +63,7 @@ public class KeyboardJoystickTests
     public void Without_a_local_player_nothing_happens_and_the_last_delta_stays()
     {
         var (host, input, stick, fakes) = Build();
-        using var _h = host;
+        using var hostScope = host;
         input.Press(KeyCode.D);
         host.Step();
         EngineHost.Current!.Services.Set<ILocalPlayer>(null);
@@ -81,7 +81,7 @@ public class KeyboardJoystickTests
     public void Shortcuts_click_the_hud_buttons_and_only_an_impostor_kills(bool impostor, string keys, string expected)
     {
         var (host, input, _, fakes) = Build();
-        using var _h = host;
+        using var hostScope = host;
         fakes.IsImpostor = impostor;
         foreach (var k in keys.Split(' ')) input.Tap(Enum.Parse<KeyCode>(k));
         host.Step();
@@ -97,7 +97,7 @@ public class KeyboardJoystickTests
     public void Escape_closes_only_the_front_most_screen(bool minigame, bool mapOpen, bool hud, bool menu, string expected)
     {
         var (host, input, _, fakes) = Build(withHud: hud);
-        using var _h = host;
+        using var hostScope = host;
         fakes.IsMapOpen = mapOpen;
         if (minigame) EngineHost.Current!.Services.Set<IOpenMinigame>(new Screen("minigame", fakes.Calls));
         if (menu) EngineHost.Current!.Services.Set<ICustomizationMenu>(new Screen("menu", fakes.Calls));
@@ -110,7 +110,7 @@ public class KeyboardJoystickTests
     public void While_a_text_box_has_the_focus_keys_type_instead_of_walking_or_pressing_buttons()
     {
         var (host, input, stick, fakes) = Build();
-        using var _h = host;
+        using var hostScope = host;
         var box = new SceneObject("Chat").AddComponent<TextBox>();
         EngineHost.Current!.Services.Set<IOpenMinigame>(new Screen("minigame", fakes.Calls));
         host.Step();
