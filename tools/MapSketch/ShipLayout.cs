@@ -123,7 +123,7 @@ internal static class ShipLayout
             s.RoundProp("Table", "round-table", x, y, 1.1f, 0.8f, false, Cloth);
         s.Prop("Vending machine", "vending", 5.4f, -0.9f, 6.9f, 0.4f, true, new(206, 84, 84, 255));
         s.Prop("Crates", "crates", -5.5f, -14, -3.5f, -12, true, Crate);
-        s.Prop("Crates", "crates", 3, -20.5f, 5.5f, -18.5f, true, Crate);
+        s.Prop("Crates", "crates", 5.3f, -20.8f, 6.8f, -18.8f, true, Crate);
         s.Prop("Crate", "crate", -1, -17, 1.5f, -15.5f, true, Crate);
         s.Prop("Engine", "engine", -2.5f, 28.5f, 2.5f, 32, true, Machine);
         s.Prop("Engine", "engine", -2.5f, -43, 2.5f, -39.5f, true, Machine);

@@ -90,6 +90,38 @@ public sealed class WalkGrid
     }
 
     /// <summary>
+    /// The cells a body can walk to from <paramref name="from"/>, moving straight between free cells; with
+    /// <paramref name="window"/>, only through cells whose centre lies in it.
+    /// </summary>
+    public bool[] Reach(Vector2 from, Rect? window = null)
+    {
+        var reached = new bool[_free.Length];
+        int start = NearestFree(from);
+        if (start < 0 || (window is { } w0 && !w0.Contains(CentreOf(start)))) return reached;
+        var queue = new Queue<int>();
+        reached[start] = true;
+        queue.Enqueue(start);
+        while (queue.TryDequeue(out int i))
+        {
+            int x = i % Width, y = i / Width;
+            Visit(x + 1, y);
+            Visit(x - 1, y);
+            Visit(x, y + 1);
+            Visit(x, y - 1);
+        }
+        return reached;
+
+        void Visit(int x, int y)
+        {
+            if (x < 0 || y < 0 || x >= Width || y >= Height) return;
+            int n = y * Width + x;
+            if (reached[n] || !_free[n] || (window is { } w && !w.Contains(CentreOf(n)))) return;
+            reached[n] = true;
+            queue.Enqueue(n);
+        }
+    }
+
+    /// <summary>
     /// Walking distance from <paramref name="from"/> to every cell, through free cells, moving straight or
     /// diagonally (never cutting a blocked corner); infinity where the body can't get.
     /// </summary>
