@@ -87,7 +87,9 @@ public static partial class MapWriter
             return Area(r.Area);
         });
         WritePlaces(c, w);
-        var tasks = m.CommonTasks.Concat(m.LongTasks).Concat(m.NormalTasks).Concat(m.SpecialTasks).ToList();
+        // The list a template is in decides its catalogue, whatever its own field says.
+        var tasks = m.CommonTasks.Select(t => t with { List = TaskList.Common }).Concat(m.LongTasks.Select(t => t with { List = TaskList.Long }))
+            .Concat(m.NormalTasks.Select(t => t with { List = TaskList.Short })).Concat(m.SpecialTasks.Select(t => t with { List = TaskList.Special })).ToList();
         Layer(c, w, "tasks", tasks, (r, p) => Task(r, p));
     }
 }

@@ -50,8 +50,8 @@ internal static class LintFixture
         ],
         SabotageRooms = [new SabotageRoomRecord { ObjectId = 14, Name = "Storage", Room = ShipSystemKind.Storage, Doors = true, Position = new(19, 3) }],
         DummyLocations = [new(19, 5)],
-        CommonTasks = [Task(15, TaskTypes.SwipeCard, ShipSystemKind.Storage)],
-        LongTasks = [Task(16, TaskTypes.SwipeCard, ShipSystemKind.Storage)],
+        CommonTasks = [Task(15, TaskTypes.SwipeCard, ShipSystemKind.Storage, list: TaskList.Common)],
+        LongTasks = [Task(16, TaskTypes.SwipeCard, ShipSystemKind.Storage, list: TaskList.Long)],
         NormalTasks = [Task(17, TaskTypes.SwipeCard, ShipSystemKind.Storage)],
     };
 
