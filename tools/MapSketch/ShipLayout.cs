@@ -77,8 +77,10 @@ internal static class ShipLayout
         s.Hall(7, 3, 20, 6);
         s.Hall(17, 2, 20, 10);
         // Weapons to comms, comms to the bridge.
-        s.Hall(26, 14, 39.5f, 17);
-        s.Hall(36.5f, 14, 39.5f, 21);
+        s.Hall(26, 14, 36, 17);
+        s.Hall(33, 14, 36, 20);
+        s.Hall(33, 17, 39.5f, 20);
+        s.Hall(36.5f, 17, 39.5f, 21);
         s.Hall(43, 23, 54.5f, 26);
         s.Hall(51.5f, 8, 54.5f, 26);
         // Medbay to the bridge, bending twice.
@@ -91,7 +93,9 @@ internal static class ShipLayout
         // Storage east to shields, with a branch up to medbay.
         s.Hall(7, -17, 22, -14);
         s.Hall(19, -17, 22, -7);
-        s.Hall(19, -19, 34, -16);
+        s.Hall(19, -19, 28, -16);
+        s.Hall(25, -19, 28, -13);
+        s.Hall(25, -16, 34, -13);
         // Storage down to the lower engine.
         s.Hall(2, -28, 5, -21);
         s.Hall(-3, -28, 5, -25);
@@ -99,8 +103,10 @@ internal static class ShipLayout
         // Lower engine's wing: west to electrical, east round to shields.
         s.Hall(-22.5f, -41, -6, -38);
         s.Hall(-22.5f, -41, -19.5f, -26);
-        s.Hall(6, -41, 40.5f, -38);
-        s.Hall(37.5f, -41, 40.5f, -22);
+        s.Hall(6, -41, 23, -38);
+        s.Hall(20, -41, 23, -35);
+        s.Hall(20, -38, 40.5f, -35);
+        s.Hall(37.5f, -38, 40.5f, -22);
         // The spine: cafeteria down to storage, with O2 off to the west.
         s.Hall(-2, -11, 1, -1);
         s.Hall(-19, -6, -2, -3);
@@ -113,7 +119,9 @@ internal static class ShipLayout
         s.Hall(-51, 9, -42, 12);
         s.Hall(-34, 8, -26, 11);
         s.Hall(-52, -24, -49, -14);
-        s.Hall(-52, -24, -26, -21);
+        s.Hall(-52, -24, -40, -21);
+        s.Hall(-43, -24, -40, -18);
+        s.Hall(-43, -21, -26, -18);
     }
 
     private static void Props(Sketch s)

@@ -11,7 +11,10 @@ internal static class MapPainter
         var s = new MeshSketch();
         // Hallways under rooms, so a doorway's floor reads as the room's.
         foreach (var f in map.Floors.OrderBy(f => map.Rooms.Any(r => !r.IsHallway && r.Area.Bounds == f.Area.Bounds) ? 1 : 0))
+        {
             s.Polygon(f.Area.Span, f.Color);
+            Pattern(s, f);
+        }
         if (map.StartArea is { } start) s.Polygon(start.Span, new Color32(120, 200, 140, 255));
         return s.ToMesh($"{map.Name} floors");
     }
@@ -21,8 +24,15 @@ internal static class MapPainter
         var s = new MeshSketch();
         foreach (var d in map.Doors)
         {
+            // Open doors sit folded into their frames: two jambs, one at each end of the doorway.
             var (a, b) = d.Ends;
-            s.Stroke([a, b], false, 0.12f, MapStyle.DoorFace);
+            var along = Vector2.Normalize(b - a);
+            var jamb = d.IsHorizontal ? new Vector2(0.5f, 0.46f) : new Vector2(0.46f, 0.5f);
+            foreach (var end in new[] { a + along * 0.2f, b - along * 0.2f })
+            {
+                s.RoundedBox(end, jamb, 0.1f, MapStyle.Outline);
+                s.RoundedBox(end, jamb - new Vector2(0.16f, 0.16f), 0.05f, MapStyle.DoorFace);
+            }
         }
         foreach (var v in map.Vents)
         {
@@ -64,6 +74,31 @@ internal static class MapPainter
         foreach (var w in map.Walls) s.Stroke(w.Points, w.Closed, MapStyle.WallWidth, MapStyle.Outline);
         foreach (var w in map.Walls) s.Stroke(w.Points, w.Closed, MapStyle.WallFaceWidth, MapStyle.WallFace);
         return s.ToMesh($"{map.Name} walls");
+    }
+
+    // Seams on upright floors, so a room reads as tiles, grating or deck plates rather than a flat sheet.
+    private static void Pattern(MeshSketch s, FloorRecord f)
+    {
+        var b = f.Area.Bounds;
+        if (f.Area.Points.Count != 4 || Math.Abs(f.Area.Area - b.Width * b.Height) > 1e-3f) return;
+        float step = f.Footstep switch
+        {
+            FootstepKind.Tile => 1f,
+            FootstepKind.Grate => 0.5f,
+            FootstepKind.Metal => 2f,
+            FootstepKind.Wood => 0.6f,
+            _ => 0,
+        };
+        if (step <= 0) return;
+        var seam = MapStyle.Shade(f.Color, 0.9f);
+        const float w = 0.04f;
+        for (float x = b.XMin + step; x < b.XMax - 1e-3f; x += step)
+        {
+            if (f.Footstep == FootstepKind.Wood) break;
+            s.Quad(new(x - w, b.YMin), new(x + w, b.YMin), new(x + w, b.YMax), new(x - w, b.YMax), seam);
+        }
+        for (float y = b.YMin + step; y < b.YMax - 1e-3f; y += step)
+            s.Quad(new(b.XMin, y - w), new(b.XMax, y - w), new(b.XMax, y + w), new(b.XMin, y + w), seam);
     }
 
     private static void Console(MeshSketch s, Vector2 at, Color32 face)

@@ -56,6 +56,18 @@ public class MapPictureTests
         Assert.Equal(MapStyle.MinimapRoom, pixels[(int)((p.Y - b.Center.Y) * ppu + h / 2f) * w + (int)((p.X - b.Center.X) * ppu + w / 2f)]);
     }
 
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void A_players_view_at_the_spawn_shows_the_room_at_play_scale(string name)
+    {
+        var map = MapReader.LoadAsset(name);
+        var at = map.IsLobby ? map.SpawnPositions[0] : map.InitialSpawnCenter;
+        // About what a player sees around the spawn: the light reaches 5 units.
+        const int w = 1280, h = 720;
+        var pixels = Render($"view-{name}", w, h, at, 4.5f, map.BackgroundColor, () => MapBuilder.Build(map));
+        Assert.NotEqual(map.BackgroundColor, pixels[h / 2 * w + w / 2]);
+    }
+
     // A point of the room away from its props and marks, where only floor shows.
     private static Vector2 FreeSpot(MapRecord map, RoomRecord room)
     {
