@@ -52,4 +52,18 @@ public class MapLintTests
 
     [Theory, MemberData(nameof(Maps))]
     public void Every_system_of_the_map_has_its_console(string map) => None(Lint(map).SystemsWithoutConsoles());
+
+    [Fact]
+    public void The_ship_keeps_its_scale_rooms_of_8_to_14_units_the_farthest_a_15_to_25_second_walk_from_the_spawn()
+    {
+        var lint = Lint("ship");
+        var rooms = lint.Map.Rooms.Where(r => !r.IsHallway).ToList();
+        Assert.InRange(rooms.Count, 12, 14);
+        Assert.All(rooms, r => Assert.True(r.Area.Bounds.Width is >= 8 and <= 14 && r.Area.Bounds.Height is >= 8 and <= 14, $"{r.Id} is {r.Area.Bounds.Size}"));
+
+        var dist = lint.Open.Distances(lint.Start);
+        float Seconds(RoomRecord r) => Enumerable.Range(0, lint.Open.CellCount).Where(i => r.Area.Contains(lint.Open.CentreOf(i))).Min(i => dist[i]) / WalkGrid.WalkSpeed;
+        var farthest = rooms.MaxBy(Seconds)!;
+        Assert.InRange(Seconds(farthest), 15f, 25f);
+    }
 }
