@@ -9,8 +9,12 @@ using T = Bramoth.Tasks.TaskTypes;
 namespace Bramoth.Tools.MapSketch;
 
 /// <summary>
-/// Map 0, the ship: the cafeteria in the middle of the hull, the bridge at the bow (east), the reactor alone at the
-/// stern (west), and the two engines on the upper and lower wings. Hallways bend on the way, so no room sees the next.
+/// Map 0, the ship: a ring station. The reactor is the core at the centre; eight rooms sit on a ring corridor
+/// around it (the cafeteria on the south side, storage, O2, the upper engine, admin, medbay, electrical and the
+/// lower engine going round anticlockwise), the engines on opposite corners. Two spokes cross the core from the
+/// cafeteria to admin, and five pods hang off the ring's outer side: navigation and communications on the north
+/// arc, weapons on the west, shields on the east and security on the south. Every stretch of the ring jogs, so no
+/// room sees the next one.
 /// </summary>
 internal static class ShipLayout
 {
@@ -20,24 +24,25 @@ internal static class ShipLayout
     private static readonly Color32 Machine = new(104, 112, 132, 255);
     private static readonly Color32 Cloth = new(228, 234, 240, 255);
 
+    /// <summary>Hallways are this wide.</summary>
+    private const float W = 3;
+
     public static MapRecord Build()
     {
         var s = new Sketch("ship", MapKind.Ship)
         {
-            Base = new MapRecord { InitialSpawnCenter = new(0, 4.6f), MeetingSpawnCenter = new(0, 4.6f), MedScanner = new(19, -3) },
-            // Drafted compact, then the bow and the stern pushed out and the lower wing down, for longer walks.
-            Warp = p => new Vector2(Math.Abs(p.X) > 30 ? p.X + 14 * Math.Sign(p.X) : p.X, p.Y < -34 ? p.Y - 6 : p.Y),
+            Base = new MapRecord { InitialSpawnCenter = new(0, -34.36f), MeetingSpawnCenter = new(0, -34.36f), MedScanner = new(-33, 28) },
         };
         Rooms(s);
         Halls(s);
         Props(s);
         Consoles(s);
         Vents(s);
-        s.Camera("North Hall", 2, 17);
-        s.Camera("West Hall", -34.5f, -6);
-        s.Camera("East Hall", 34.5f, 1);
-        s.Camera("South Hall", 20, -39.5f);
-        foreach (var (x, y) in new[] { (-21f, 12.5f), (21f, 13f), (38.2f, 23f), (50f, 5.5f), (20f, -2f), (40f, -14f), (0f, -13f), (-21.5f, -19f), (-2f, -37f) })
+        s.Camera("South Ring", 15.5f, -32);
+        s.Camera("West Ring", -32.5f, -10);
+        s.Camera("East Ring", 31.5f, 9);
+        s.Camera("North Ring", -9, 34.5f);
+        foreach (var (x, y) in new[] { (11f, -35.5f), (-20f, -29.5f), (35.5f, -9f), (27.5f, 20f), (10f, 34.5f), (-21f, 29.5f), (-40f, 14.5f), (-32.5f, -13f), (3.5f, -22f) })
             s.Dummy(x, y);
         Tasks(s);
         return s.Build();
@@ -45,232 +50,221 @@ internal static class ShipLayout
 
     private static void Rooms(Sketch s)
     {
-        s.Room(K.Cafeteria, "Cafeteria", -7, -1, 7, 11, FootstepKind.Tile, new(226, 216, 190, 255), doors: true, ambient: "Amb Cafeteria");
-        s.Room(K.Storage, "Storage", -6, -21, 7, -11, FootstepKind.Metal, new(198, 182, 154, 255), doors: true);
-        s.Room(K.UpperEngine, "Upper Engine", -6, 24, 6, 33, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "Amb Engine");
-        s.Room(K.LowerEngine, "Lower Engine", -6, -44, 6, -35, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "Amb Engine");
-        s.Room(K.Admin, "Admin", -26, 6, -16, 15, FootstepKind.Carpet, new(190, 206, 228, 255));
-        s.Room(K.Weapons, "Weapons", 16, 10, 26, 20, FootstepKind.Metal, new(214, 190, 190, 255));
-        s.Room(K.Comms, "Communications", 34, 21, 43, 29, FootstepKind.Carpet, new(184, 214, 202, 255), ambient: "Amb Comms");
-        s.Room(K.Nav, "Navigation", 48, -4, 58, 8, FootstepKind.Metal, new(176, 202, 232, 255), ambient: "Amb Nav");
-        s.Room(K.MedBay, "MedBay", 16, -7, 26, 2, FootstepKind.Tile, new(200, 232, 226, 255), doors: true, ambient: "Amb MedBay");
-        s.Room(K.Shields, "Shields", 34, -22, 44, -12, FootstepKind.Metal, new(218, 210, 174, 255));
-        s.Room(K.Electrical, "Electrical", -26, -26, -16, -17, FootstepKind.Grate, new(224, 212, 154, 255), doors: true, ambient: "Amb Electrical");
-        s.Room(K.LifeSupp, "O2", -28, -7, -19, 2, FootstepKind.Tile, new(190, 224, 190, 255), ambient: "Amb O2");
-        s.Room(K.Security, "Security", -42, 6, -34, 14, FootstepKind.Carpet, new(204, 194, 218, 255), doors: true);
-        s.Room(K.Reactor, "Reactor", -58, -14, -46, 0, FootstepKind.Grate, new(228, 190, 174, 255), ambient: "Amb Reactor");
+        // The core.
+        s.Room(K.Reactor, "Reactor", -6, -7, 6, 7, FootstepKind.Grate, new(228, 190, 174, 255), ambient: "Amb Reactor");
+        // The ring, anticlockwise from the cafeteria at the south.
+        s.Room(K.Cafeteria, "Cafeteria", -7, -40, 7, -28, FootstepKind.Tile, new(226, 216, 190, 255), doors: true, ambient: "Amb Cafeteria");
+        s.Room(K.Storage, "Storage", 24, -36, 36, -24, FootstepKind.Metal, new(198, 182, 154, 255), doors: true);
+        s.Room(K.LifeSupp, "O2", 28, -5, 38, 5, FootstepKind.Tile, new(190, 224, 190, 255), ambient: "Amb O2");
+        s.Room(K.UpperEngine, "Upper Engine", 24, 24, 36, 34, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "Amb Engine");
+        s.Room(K.Admin, "Admin", -5, 28, 5, 38, FootstepKind.Carpet, new(190, 206, 228, 255));
+        s.Room(K.MedBay, "MedBay", -36, 24, -26, 33, FootstepKind.Tile, new(200, 232, 226, 255), doors: true, ambient: "Amb MedBay");
+        s.Room(K.Electrical, "Electrical", -38, -5, -28, 5, FootstepKind.Grate, new(224, 212, 154, 255), doors: true, ambient: "Amb Electrical");
+        s.Room(K.LowerEngine, "Lower Engine", -36, -35, -24, -25, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "Amb Engine");
+        // The pods outside the ring.
+        s.Room(K.Nav, "Navigation", 9, 44, 21, 54, FootstepKind.Metal, new(176, 202, 232, 255), ambient: "Amb Nav");
+        s.Room(K.Comms, "Communications", -21, 42, -12, 51, FootstepKind.Carpet, new(184, 214, 202, 255), ambient: "Amb Comms");
+        s.Room(K.Weapons, "Weapons", -54, 9, -44, 19, FootstepKind.Metal, new(214, 190, 190, 255));
+        s.Room(K.Shields, "Shields", 44, -20, 54, -10, FootstepKind.Metal, new(218, 210, 174, 255));
+        s.Room(K.Security, "Security", -21, -55, -12, -46, FootstepKind.Carpet, new(204, 194, 218, 255), doors: true);
+    }
+
+    /// <summary>
+    /// A hallway from one room's side wall to the next: out along the band whose lower edge is at
+    /// <paramref name="ya"/>, across at <paramref name="xm"/> to the band at <paramref name="yb"/>, and on to the
+    /// wall at <paramref name="xb"/>.
+    /// </summary>
+    private static void Across(Sketch s, float xa, float ya, float xm, float yb, float xb)
+    {
+        s.Hall(Math.Min(xa, xm), ya, Math.Max(xa, xm + W), ya + W);
+        s.Hall(xm, Math.Min(ya, yb), xm + W, Math.Max(ya, yb) + W);
+        s.Hall(Math.Min(xb, xm), yb, Math.Max(xb, xm + W), yb + W);
+    }
+
+    /// <summary>The same from one room's floor or ceiling wall to the next: up or down, across at <paramref name="ym"/>, and on.</summary>
+    private static void Along(Sketch s, float ya, float xa, float ym, float xb, float yb)
+    {
+        s.Hall(xa, Math.Min(ya, ym), xa + W, Math.Max(ya, ym + W));
+        s.Hall(Math.Min(xa, xb), ym, Math.Max(xa, xb) + W, ym + W);
+        s.Hall(xb, Math.Min(yb, ym), xb + W, Math.Max(yb, ym + W));
     }
 
     private static void Halls(Sketch s)
     {
-        // Cafeteria up to the upper engine, with a jog so the engine can't be seen from the tables.
-        s.Hall(2.5f, 11, 5.5f, 18.5f);
-        s.Hall(-3, 15.5f, 5.5f, 18.5f);
-        s.Hall(-3, 15.5f, 0, 24);
-        // Upper engine's wing: east to weapons, west to admin.
-        s.Hall(6, 26, 22.5f, 29);
-        s.Hall(19.5f, 20, 22.5f, 29);
-        s.Hall(-22.5f, 27, -6, 30);
-        s.Hall(-22.5f, 15, -19.5f, 30);
-        // Cafeteria west to admin; east to the crossing between weapons and medbay.
-        s.Hall(-16, 7, -7, 10);
-        s.Hall(7, 3, 20, 6);
-        s.Hall(17, 2, 20, 10);
-        // Weapons to comms, comms to the bridge.
-        s.Hall(26, 14, 36, 17);
-        s.Hall(33, 14, 36, 20);
-        s.Hall(33, 17, 39.5f, 20);
-        s.Hall(36.5f, 17, 39.5f, 21);
-        s.Hall(43, 23, 54.5f, 26);
-        s.Hall(51.5f, 8, 54.5f, 26);
-        // Medbay to the bridge, bending twice.
-        s.Hall(26, -3, 36, 0);
-        s.Hall(33, -3, 36, 5);
-        s.Hall(33, 2, 48, 5);
-        // Bridge down to shields.
-        s.Hall(52, -18.5f, 55, -4);
-        s.Hall(44, -18.5f, 55, -15.5f);
-        // Storage east to shields, with a branch up to medbay.
-        s.Hall(7, -17, 22, -14);
-        s.Hall(19, -17, 22, -7);
-        s.Hall(19, -19, 28, -16);
-        s.Hall(25, -19, 28, -13);
-        s.Hall(25, -16, 34, -13);
-        // Storage down to the lower engine.
-        s.Hall(2, -28, 5, -21);
-        s.Hall(-3, -28, 5, -25);
-        s.Hall(-3, -35, 0, -25);
-        // Lower engine's wing: west to electrical, east round to shields.
-        s.Hall(-22.5f, -41, -6, -38);
-        s.Hall(-22.5f, -41, -19.5f, -26);
-        s.Hall(6, -41, 23, -38);
-        s.Hall(20, -41, 23, -35);
-        s.Hall(20, -38, 40.5f, -35);
-        s.Hall(37.5f, -38, 40.5f, -22);
-        // The spine: cafeteria down to storage, with O2 off to the west.
-        s.Hall(-2, -11, 1, -1);
-        s.Hall(-19, -6, -2, -3);
-        s.Hall(-16, -20.5f, -6, -17.5f);
-        // The stern: O2 to the reactor, the reactor up to security and down to electrical.
-        s.Hall(-36, -5, -28, -2);
-        s.Hall(-36, -10, -33, -2);
-        s.Hall(-46, -10, -33, -7);
-        s.Hall(-51, 0, -48, 12);
-        s.Hall(-51, 9, -42, 12);
-        s.Hall(-34, 8, -26, 11);
-        s.Hall(-52, -24, -49, -14);
-        s.Hall(-52, -24, -40, -21);
-        s.Hall(-43, -24, -40, -18);
-        s.Hall(-43, -21, -26, -18);
+        // The ring, anticlockwise from the cafeteria; each stretch jogs once.
+        Across(s, 7, -37, 14, -30, 24);
+        Along(s, -24, 30, -16, 34, -5);
+        Along(s, 5, 30, 13, 26, 24);
+        Across(s, 24, 29, 14, 33, 5);
+        Across(s, -5, 33, -16, 28, -26);
+        Along(s, 24, -30, 13, -35, 5);
+        Along(s, -5, -34, -17, -29, -25);
+        Across(s, -7, -36, -16, -31, -24);
+        // The spokes: cafeteria up to the core, the core up to admin.
+        Along(s, -28, 2, -19, -2, -7);
+        Along(s, 7, 1, 16, -3, 28);
+        // Stubs out to the pods, from the corners of the ring's jogs.
+        s.Hall(37, -16, 44, -13);
+        s.Hall(14, 36, 17, 44);
+        s.Hall(-16, 36, -13, 42);
+        s.Hall(-44, 13, -35, 16);
+        s.Hall(-16, -46, -13, -36);
     }
 
     private static void Props(Sketch s)
     {
-        s.RoundProp("Emergency table", "emergency-table", 0, 4.96f, 0.6f, 0.6f, false, Dark, 8);
-        foreach (var (x, y) in new[] { (-4.2f, 8.6f), (4.2f, 8.6f), (-4.2f, 1.4f), (4.2f, 1.4f) })
+        s.RoundProp("Emergency table", "emergency-table", 0, -34, 0.6f, 0.6f, false, Dark, 8);
+        foreach (var (x, y) in new[] { (-4.2f, -30.4f), (4.2f, -30.4f), (-4.2f, -37.6f), (4.2f, -37.6f) })
             s.RoundProp("Table", "round-table", x, y, 1.1f, 0.8f, false, Cloth);
-        s.Prop("Vending machine", "vending", 5.4f, -0.9f, 6.9f, 0.4f, true, new(206, 84, 84, 255));
-        s.Prop("Crates", "crates", -5.5f, -14, -3.5f, -12, true, Crate);
-        s.Prop("Crates", "crates", 5.3f, -20.8f, 6.8f, -18.8f, true, Crate);
-        s.Prop("Crate", "crate", -1, -17, 1.5f, -15.5f, true, Crate);
-        s.Prop("Engine", "engine", -2.5f, 28.5f, 2.5f, 32, true, Machine);
-        s.Prop("Engine", "engine", -2.5f, -43, 2.5f, -39.5f, true, Machine);
-        s.Prop("Admin table", "admin-table", -23, 9.5f, -19, 11.5f, false, Wood);
-        s.RoundProp("Turret seat", "turret", 22, 15, 1.2f, 1.2f, true, Machine);
-        s.Prop("Server rack", "rack", 36, 25, 37, 28.5f, true, Dark);
-        s.Prop("Server rack", "rack", 39.5f, 25, 40.5f, 28.5f, true, Dark);
-        s.RoundProp("Star chart", "chart-table", 52.5f, 2, 0.9f, 0.9f, false, Dark);
-        s.Prop("Bed", "bed", 23, -1, 25.5f, 0.4f, false, Cloth);
-        s.Prop("Bed", "bed", 23, -4, 25.5f, -2.6f, false, Cloth);
-        s.Prop("Cabinet", "cabinet", 16.1f, -1.2f, 17, 1.2f, true, Machine);
-        s.RoundProp("Shield generator", "shield-core", 39, -17, 1.3f, 1.3f, true, Machine);
-        s.Prop("Breaker rack", "rack", -24, -24.5f, -23, -21, true, Dark);
-        s.Prop("Breaker rack", "rack", -19, -24.5f, -18, -21, true, Dark);
-        s.RoundProp("Oxygen tank", "o2-tank", -23.5f, -2.5f, 1.2f, 1.2f, true, new(120, 168, 132, 255));
-        s.Prop("Monitor desk", "desk", -40, 12, -36, 13, false, Wood);
-        s.RoundProp("Reactor core", "reactor-core", -52, -7, 1.8f, 1.8f, true, new(214, 112, 82, 255));
+        s.Prop("Vending machine", "vending", 5.4f, -39.9f, 6.9f, -38.6f, true, new(206, 84, 84, 255));
+        s.RoundProp("Reactor core", "reactor-core", 0, 0, 1.8f, 1.8f, true, new(214, 112, 82, 255));
+        s.Prop("Crates", "crates", 24.5f, -26.5f, 26.5f, -24.5f, true, Crate);
+        s.Prop("Crates", "crates", 33.5f, -35.5f, 35.5f, -33.5f, true, Crate);
+        s.Prop("Crate", "crate", 28.5f, -32, 31, -30.5f, true, Crate);
+        s.RoundProp("Oxygen tank", "o2-tank", 33, 0, 1.2f, 1.2f, true, new(120, 168, 132, 255));
+        s.Prop("Engine", "engine", 28.5f, 28.5f, 33.5f, 32, true, Machine);
+        s.Prop("Admin table", "admin-table", -2, 31.5f, 2, 33.5f, false, Wood);
+        s.Prop("Cabinet", "cabinet", -1.5f, 37, 1.5f, 37.9f, true, Machine);
+        s.Prop("Bed", "bed", -35.2f, 30, -33.8f, 32.5f, false, Cloth);
+        s.Prop("Bed", "bed", -32.7f, 30, -31.3f, 32.5f, false, Cloth);
+        s.Prop("Cabinet", "cabinet", -35.9f, 26.8f, -35, 29, true, Machine);
+        s.Prop("Breaker rack", "rack", -36.5f, -2, -35.5f, 2, true, Dark);
+        s.Prop("Breaker rack", "rack", -30.5f, -2, -29.5f, 2, true, Dark);
+        s.Prop("Engine", "engine", -32.5f, -34, -27.5f, -30.5f, true, Machine);
+        s.RoundProp("Star chart", "chart-table", 15, 49.5f, 0.9f, 0.9f, false, Dark);
+        s.Prop("Cabinet", "cabinet", 9.1f, 48, 10, 50.5f, true, Machine);
+        s.Prop("Server rack", "rack", -20, 46, -19, 49.5f, true, Dark);
+        s.Prop("Server rack", "rack", -17, 46, -16, 49.5f, true, Dark);
+        s.RoundProp("Turret seat", "turret", -49, 14, 1.2f, 1.2f, true, Machine);
+        s.RoundProp("Shield generator", "shield-core", 49, -15, 1.3f, 1.3f, true, Machine);
+        s.Prop("Monitor desk", "desk", -19, -54, -15, -53, false, Wood);
+        s.Prop("Cabinet", "cabinet", -12.9f, -51, -12, -48.5f, true, Machine);
     }
 
     private static void Consoles(Sketch s)
     {
         TaskSetRecord At(T type, int step) => new(type, step, step);
 
-        s.Console("Garbage", K.Cafeteria, 6.3f, 10.3f, "garbage", sets: [At(T.EmptyGarbage, 0)]);
-        s.Console("Cafeteria terminal", K.Cafeteria, -6.3f, 10.3f, "terminal", sets: [At(T.UploadData, 0)]);
-        s.Console("Wires", K.Cafeteria, -6.4f, 1.0f, "wires", id: 3, types: [T.FixWiring]);
-        s.System("Emergency button", SystemMinigame.Emergency, K.Cafeteria, 0, 4.96f, "emergency-button");
-        s.System("Task laptop", SystemMinigame.TaskLaptop, K.Cafeteria, 2.5f, 10.3f, "laptop", freeplayOnly: true);
+        s.Console("Garbage", K.Cafeteria, 6.3f, -28.7f, "garbage", sets: [At(T.EmptyGarbage, 0)]);
+        s.Console("Cafeteria terminal", K.Cafeteria, -6.3f, -28.7f, "terminal", sets: [At(T.UploadData, 0)]);
+        s.Console("Wires", K.Cafeteria, -6.4f, -38, "wires", id: 3, types: [T.FixWiring]);
+        s.System("Emergency button", SystemMinigame.Emergency, K.Cafeteria, 0, -34, "emergency-button");
+        s.System("Task laptop", SystemMinigame.TaskLaptop, K.Cafeteria, -2.5f, -28.7f, "laptop", freeplayOnly: true);
 
-        s.Console("Fuel tank", K.Storage, 5.8f, -12, "fuel-tank", sets: [At(T.FuelEngines, 0), At(T.FuelEngines, 2)]);
-        s.Console("Chute", K.Storage, -5.3f, -20.2f, "chute", sets: [At(T.EmptyGarbage, 1), At(T.EmptyChute, 1)]);
-        s.Console("Wires", K.Storage, -5.4f, -16.5f, "wires", id: 2, types: [T.FixWiring]);
+        s.Console("Fuel tank", K.Storage, 34.8f, -25, "fuel-tank", sets: [At(T.FuelEngines, 0), At(T.FuelEngines, 2)]);
+        s.Console("Chute", K.Storage, 24.7f, -35.2f, "chute", sets: [At(T.EmptyGarbage, 1), At(T.EmptyChute, 1)]);
+        s.Console("Wires", K.Storage, 24.6f, -33, "wires", id: 2, types: [T.FixWiring]);
 
-        s.Console("Upper fuel intake", K.UpperEngine, -4.5f, 32.3f, "fuel-intake", sets: [At(T.FuelEngines, 1)]);
-        s.Console("Upper engine output", K.UpperEngine, 4.5f, 32.3f, "engine-output", id: 1, types: [T.AlignEngineOutput]);
-        s.Console("Upper engine power", K.UpperEngine, -5.4f, 25, "power", sets: [At(T.DivertPower, 1)]);
-        s.Console("Lower fuel intake", K.LowerEngine, -4.5f, -43.3f, "fuel-intake", sets: [At(T.FuelEngines, 3)]);
-        s.Console("Lower engine output", K.LowerEngine, 4.5f, -43.3f, "engine-output", id: 0, types: [T.AlignEngineOutput]);
-        s.Console("Lower engine power", K.LowerEngine, 5.4f, -36, "power", sets: [At(T.DivertPower, 1)]);
+        s.Console("Upper fuel intake", K.UpperEngine, 25.5f, 33.3f, "fuel-intake", sets: [At(T.FuelEngines, 1)]);
+        s.Console("Upper engine output", K.UpperEngine, 34.5f, 33.3f, "engine-output", id: 1, types: [T.AlignEngineOutput]);
+        s.Console("Upper engine power", K.UpperEngine, 35.3f, 27.5f, "power", sets: [At(T.DivertPower, 1)]);
+        s.Console("Lower fuel intake", K.LowerEngine, -34.5f, -34.3f, "fuel-intake", sets: [At(T.FuelEngines, 3)]);
+        s.Console("Lower engine output", K.LowerEngine, -25.5f, -34.3f, "engine-output", id: 0, types: [T.AlignEngineOutput]);
+        s.Console("Lower engine power", K.LowerEngine, -35.4f, -25.6f, "power", sets: [At(T.DivertPower, 1)]);
 
-        s.MapTable("Admin map", K.Admin, -21, 9.5f);
-        s.Console("Card reader", K.Admin, -17, 14.3f, "card-reader", types: [T.SwipeCard]);
-        s.Console("Upload terminal", K.Admin, -25.3f, 14.3f, "terminal", types: [T.UploadData]);
+        s.MapTable("Admin map", K.Admin, 0, 31.5f);
+        s.Console("Card reader", K.Admin, 4.3f, 29, "card-reader", types: [T.SwipeCard]);
+        s.Console("Upload terminal", K.Admin, -4.3f, 37.3f, "terminal", types: [T.UploadData]);
 
-        s.Console("Weapons seat", K.Weapons, 25.2f, 19.2f, "weapons", types: [T.ClearAsteroids]);
-        s.Console("Weapons terminal", K.Weapons, 16.8f, 19.2f, "terminal", sets: [At(T.UploadData, 0)]);
-        s.Console("Weapons power", K.Weapons, 16.8f, 11, "power", sets: [At(T.DivertPower, 1)]);
-        s.Console("Oxygen keypad", K.Weapons, 25.2f, 11, "keypad", id: 1, types: [T.RestoreOxy]);
-        s.Console("Wires", K.Weapons, 16.8f, 15.5f, "wires", id: 4, types: [T.FixWiring]);
+        s.Console("Weapons seat", K.Weapons, -53.2f, 18.2f, "weapons", types: [T.ClearAsteroids]);
+        s.Console("Weapons terminal", K.Weapons, -44.8f, 18.2f, "terminal", sets: [At(T.UploadData, 0)]);
+        s.Console("Weapons power", K.Weapons, -44.8f, 9.8f, "power", sets: [At(T.DivertPower, 1)]);
+        s.Console("Oxygen keypad", K.Weapons, -53.2f, 9.8f, "keypad", id: 1, types: [T.RestoreOxy]);
+        s.Console("Wires", K.Weapons, -53.2f, 14, "wires", id: 4, types: [T.FixWiring]);
 
-        s.Console("Radio", K.Comms, 42.3f, 28.3f, "radio", types: [T.FixComms]);
-        s.Console("Comms terminal", K.Comms, 34.7f, 28.3f, "terminal", sets: [At(T.UploadData, 0)]);
-        s.Console("Comms power", K.Comms, 42.3f, 22, "power", sets: [At(T.DivertPower, 1)]);
+        s.Console("Radio", K.Comms, -12.7f, 50.3f, "radio", types: [T.FixComms]);
+        s.Console("Comms terminal", K.Comms, -20.3f, 50.3f, "terminal", sets: [At(T.UploadData, 0)]);
+        s.Console("Comms power", K.Comms, -20.3f, 42.7f, "power", sets: [At(T.DivertPower, 1)]);
 
-        s.Console("Course plotter", K.Nav, 57.3f, 4.5f, "nav-chart", types: [T.ChartCourse]);
-        s.Console("Steering", K.Nav, 57.3f, -0.5f, "steering", types: [T.StabilizeSteering]);
-        s.Console("Bridge terminal", K.Nav, 48.7f, 7.3f, "terminal", sets: [At(T.UploadData, 0)]);
-        s.Console("Bridge power", K.Nav, 48.7f, -3.3f, "power", sets: [At(T.DivertPower, 1)]);
-        s.Console("Wires", K.Nav, 57.3f, 7.3f, "wires", id: 5, types: [T.FixWiring]);
+        s.Console("Course plotter", K.Nav, 20.3f, 51, "nav-chart", types: [T.ChartCourse]);
+        s.Console("Steering", K.Nav, 20.3f, 47.5f, "steering", types: [T.StabilizeSteering]);
+        s.Console("Bridge terminal", K.Nav, 9.7f, 53.3f, "terminal", sets: [At(T.UploadData, 0)]);
+        s.Console("Bridge power", K.Nav, 9.7f, 44.7f, "power", sets: [At(T.DivertPower, 1)]);
+        s.Console("Wires", K.Nav, 20.3f, 53.3f, "wires", id: 5, types: [T.FixWiring]);
 
-        s.Console("Body scanner", K.MedBay, 18, -5.5f, "scanner", types: [T.SubmitScan]);
-        s.Console("Sample analyser", K.MedBay, 25.2f, 1.2f, "samples", types: [T.InspectSample]);
+        s.Console("Body scanner", K.MedBay, -34, 25.5f, "scanner", types: [T.SubmitScan]);
+        s.Console("Sample analyser", K.MedBay, -26.8f, 32.2f, "samples", types: [T.InspectSample]);
 
-        s.Console("Shield panel", K.Shields, 43.2f, -12.8f, "shields", types: [T.PrimeShields]);
-        s.Console("Shield power", K.Shields, 34.8f, -12.8f, "power", sets: [At(T.DivertPower, 1)]);
+        s.Console("Shield panel", K.Shields, 53.2f, -10.8f, "shields", types: [T.PrimeShields]);
+        s.Console("Shield power", K.Shields, 53.2f, -19.2f, "power", sets: [At(T.DivertPower, 1)]);
 
-        s.Console("Light switches", K.Electrical, -25.3f, -17.7f, "switches", types: [T.FixLights]);
-        s.Console("Distributor", K.Electrical, -17, -25.3f, "distributor", types: [T.CalibrateDistributor]);
-        s.Console("Power breakers", K.Electrical, -21, -17.7f, "breakers", types: [T.DivertPower]);
-        s.Console("Wires", K.Electrical, -23.5f, -17.7f, "wires", id: 0, types: [T.FixWiring]);
+        s.Console("Light switches", K.Electrical, -37.3f, 4.3f, "switches", types: [T.FixLights]);
+        s.Console("Distributor", K.Electrical, -29, -4.3f, "distributor", types: [T.CalibrateDistributor]);
+        s.Console("Power breakers", K.Electrical, -30, 4.3f, "breakers", types: [T.DivertPower]);
+        s.Console("Wires", K.Electrical, -37.3f, -2.5f, "wires", id: 0, types: [T.FixWiring]);
 
-        s.Console("O2 filter", K.LifeSupp, -27.3f, 1.3f, "filter", types: [T.CleanO2Filter]);
-        s.Console("O2 chute", K.LifeSupp, -19.7f, 1.3f, "chute", sets: [At(T.EmptyChute, 0)]);
-        s.Console("Oxygen keypad", K.LifeSupp, -27.3f, -6.3f, "keypad", id: 0, types: [T.RestoreOxy]);
-        s.Console("O2 power", K.LifeSupp, -24, -6.3f, "power", sets: [At(T.DivertPower, 1)]);
-        s.Console("Wires", K.LifeSupp, -24, 1.3f, "wires", id: 1, types: [T.FixWiring]);
+        s.Console("O2 filter", K.LifeSupp, 37.3f, 4.3f, "filter", types: [T.CleanO2Filter]);
+        s.Console("O2 chute", K.LifeSupp, 28.7f, 4.3f, "chute", sets: [At(T.EmptyChute, 0)]);
+        s.Console("Oxygen keypad", K.LifeSupp, 28.7f, -4.3f, "keypad", id: 0, types: [T.RestoreOxy]);
+        s.Console("O2 power", K.LifeSupp, 31, -4.3f, "power", sets: [At(T.DivertPower, 1)]);
+        s.Console("Wires", K.LifeSupp, 37.3f, 0, "wires", id: 1, types: [T.FixWiring]);
 
-        s.System("Camera monitor", SystemMinigame.Cameras, K.Security, -38, 11.8f, "monitor");
-        s.Console("Security power", K.Security, -41.3f, 6.7f, "power", sets: [At(T.DivertPower, 1)]);
+        s.System("Camera monitor", SystemMinigame.Cameras, K.Security, -17, -52.8f, "monitor");
+        s.Console("Security power", K.Security, -20.3f, -46.7f, "power", sets: [At(T.DivertPower, 1)]);
 
-        s.Console("Hand scanner", K.Reactor, -57.3f, -0.7f, "hand-scanner", id: 0, types: [T.ResetReactor]);
-        s.Console("Hand scanner", K.Reactor, -57.3f, -13.3f, "hand-scanner", id: 1, types: [T.ResetReactor]);
-        s.Console("Reactor start", K.Reactor, -53, -0.7f, "reactor-start", types: [T.StartReactor]);
-        s.Console("Manifolds", K.Reactor, -46.7f, -13.3f, "manifolds", types: [T.UnlockManifolds]);
+        s.Console("Hand scanner", K.Reactor, -5.3f, 6.3f, "hand-scanner", id: 0, types: [T.ResetReactor]);
+        s.Console("Hand scanner", K.Reactor, 5.3f, -6.3f, "hand-scanner", id: 1, types: [T.ResetReactor]);
+        s.Console("Reactor start", K.Reactor, 5.3f, 1.5f, "reactor-start", types: [T.StartReactor]);
+        s.Console("Manifolds", K.Reactor, -5.3f, -1.5f, "manifolds", types: [T.UnlockManifolds]);
     }
 
     private static void Vents(Sketch s)
     {
-        s.Vent(1, "Reactor vent", -55.5f, -10.5f, right: 13, left: 2);
-        s.Vent(2, "Electrical vent", -17.5f, -21, right: 1, left: 3);
-        s.Vent(3, "Lower engine vent", 4, -37, right: 2);
-        s.Vent(4, "Security vent", -35, 13, right: 5);
-        s.Vent(5, "Admin vent", -24.5f, 6.8f, right: 4, left: 6);
-        s.Vent(6, "Upper engine vent", 4.5f, 25.2f, right: 5);
-        s.Vent(7, "Weapons vent", 17.5f, 12.5f, right: 8);
-        s.Vent(8, "Comms vent", 35, 22, right: 7, left: 9);
-        s.Vent(9, "Bridge vent", 57, -3.3f, right: 8);
-        s.Vent(10, "MedBay vent", 25, -6, right: 11, left: 12);
-        s.Vent(11, "Shields vent", 35, -21, right: 10);
-        s.Vent(12, "Storage vent", 0, -20, right: 10);
-        s.Vent(13, "O2 vent", -20, -1, right: 1);
+        // The core shaft, straight through the station: security, the reactor, admin.
+        s.Vent(1, "Reactor vent", -4.5f, -5, right: 2, left: 3);
+        s.Vent(2, "Admin vent", -4.2f, 29.2f, right: 1);
+        s.Vent(3, "Security vent", -13, -54, right: 1);
+        // The west arc: weapons, electrical, the lower engine.
+        s.Vent(4, "Weapons vent", -47, 10.5f, right: 5);
+        s.Vent(5, "Electrical vent", -29.5f, -3, right: 4, left: 6);
+        s.Vent(6, "Lower engine vent", -26, -26.5f, right: 5);
+        // The north arc: medbay, communications, navigation, the upper engine.
+        s.Vent(7, "MedBay vent", -29.5f, 32, right: 8);
+        s.Vent(8, "Comms vent", -12.8f, 46.5f, right: 9, left: 7);
+        s.Vent(9, "Bridge vent", 18.5f, 45.5f, right: 10, left: 8);
+        s.Vent(10, "Upper engine vent", 33.5f, 25.3f, left: 9);
+        // The east arc: O2, shields, storage.
+        s.Vent(11, "O2 vent", 29.2f, 0, right: 12);
+        s.Vent(12, "Shields vent", 46, -18.5f, right: 13, left: 11);
+        s.Vent(13, "Storage vent", 30, -34.5f, left: 12);
     }
 
     private static void Tasks(Sketch s)
     {
-        void Add(TaskList list, T type, string name, K start, Vector2 at, int steps = 1, TaskClass cls = TaskClass.Normal,
+        void Add(TaskList list, T type, string name, K start, string console, int steps = 1, TaskClass cls = TaskClass.Normal,
             K target = K.Hallway, bool timer = false, K? sabotage = null, int arrows = 0) =>
             s.Task(new TaskRecord
             {
-                Name = name, List = list, Type = type, Class = cls, StartAt = start, Position = at, MaxStep = steps, Target = target,
-                ShowTaskTimer = timer, Sabotage = sabotage, Arrows = arrows,
+                Name = name, List = list, Type = type, Class = cls, StartAt = start, Position = s.ConsoleAt(console, start), MaxStep = steps,
+                Target = target, ShowTaskTimer = timer, Sabotage = sabotage, Arrows = arrows,
             });
 
-        Add(TaskList.Common, T.SwipeCard, "Swipe Card", K.Admin, new(-17, 14.3f));
-        Add(TaskList.Common, T.FixWiring, "Fix Wiring", K.Electrical, new(-23.5f, -17.7f), steps: 3);
+        Add(TaskList.Common, T.SwipeCard, "Swipe Card", K.Admin, "Card reader");
+        Add(TaskList.Common, T.FixWiring, "Fix Wiring", K.Electrical, "Wires", steps: 3);
 
-        Add(TaskList.Long, T.SubmitScan, "Submit Scan", K.MedBay, new(18, -5.5f), timer: true);
-        Add(TaskList.Long, T.InspectSample, "Inspect Sample", K.MedBay, new(25.2f, 1.2f), timer: true);
-        Add(TaskList.Long, T.FuelEngines, "Fuel Engines", K.Storage, new(5.8f, -12), steps: 2);
-        Add(TaskList.Long, T.StartReactor, "Start Reactor", K.Reactor, new(-53, -0.7f), steps: 5);
-        Add(TaskList.Long, T.AlignEngineOutput, "Align Engine Output", K.LowerEngine, new(4.5f, -43.3f), steps: 2);
-        Add(TaskList.Long, T.ClearAsteroids, "Clear Asteroids", K.Weapons, new(25.2f, 19.2f), steps: 20);
-        Add(TaskList.Long, T.EmptyGarbage, "Empty Garbage", K.Cafeteria, new(6.3f, 10.3f), steps: 2);
+        Add(TaskList.Long, T.SubmitScan, "Submit Scan", K.MedBay, "Body scanner", timer: true);
+        Add(TaskList.Long, T.InspectSample, "Inspect Sample", K.MedBay, "Sample analyser", timer: true);
+        Add(TaskList.Long, T.FuelEngines, "Fuel Engines", K.Storage, "Fuel tank", steps: 2);
+        Add(TaskList.Long, T.StartReactor, "Start Reactor", K.Reactor, "Reactor start", steps: 5);
+        Add(TaskList.Long, T.AlignEngineOutput, "Align Engine Output", K.LowerEngine, "Lower engine output", steps: 2);
+        Add(TaskList.Long, T.ClearAsteroids, "Clear Asteroids", K.Weapons, "Weapons seat", steps: 20);
+        Add(TaskList.Long, T.EmptyGarbage, "Empty Garbage", K.Cafeteria, "Garbage", steps: 2);
 
-        Add(TaskList.Short, T.CalibrateDistributor, "Calibrate Distributor", K.Electrical, new(-17, -25.3f));
-        Add(TaskList.Short, T.ChartCourse, "Chart Course", K.Nav, new(57.3f, 4.5f));
-        Add(TaskList.Short, T.CleanO2Filter, "Clean O2 Filter", K.LifeSupp, new(-27.3f, 1.3f));
-        Add(TaskList.Short, T.EmptyChute, "Empty Chute", K.LifeSupp, new(-19.7f, 1.3f), steps: 2);
-        Add(TaskList.Short, T.PrimeShields, "Prime Shields", K.Shields, new(43.2f, -12.8f));
-        Add(TaskList.Short, T.StabilizeSteering, "Stabilize Steering", K.Nav, new(57.3f, -0.5f));
-        Add(TaskList.Short, T.UnlockManifolds, "Unlock Manifolds", K.Reactor, new(-46.7f, -13.3f));
-        foreach (var (room, at) in new[] { (K.Cafeteria, new Vector2(-6.3f, 10.3f)), (K.Weapons, new(16.8f, 19.2f)), (K.Comms, new(34.7f, 28.3f)), (K.Nav, new(48.7f, 7.3f)) })
-            Add(TaskList.Short, T.UploadData, $"Upload Data from {room}", room, at, steps: 2, cls: TaskClass.UploadData);
+        Add(TaskList.Short, T.CalibrateDistributor, "Calibrate Distributor", K.Electrical, "Distributor");
+        Add(TaskList.Short, T.ChartCourse, "Chart Course", K.Nav, "Course plotter");
+        Add(TaskList.Short, T.CleanO2Filter, "Clean O2 Filter", K.LifeSupp, "O2 filter");
+        Add(TaskList.Short, T.EmptyChute, "Empty Chute", K.LifeSupp, "O2 chute", steps: 2);
+        Add(TaskList.Short, T.PrimeShields, "Prime Shields", K.Shields, "Shield panel");
+        Add(TaskList.Short, T.StabilizeSteering, "Stabilize Steering", K.Nav, "Steering");
+        Add(TaskList.Short, T.UnlockManifolds, "Unlock Manifolds", K.Reactor, "Manifolds");
+        foreach (var (room, console) in new[] { (K.Cafeteria, "Cafeteria terminal"), (K.Weapons, "Weapons terminal"), (K.Comms, "Comms terminal"), (K.Nav, "Bridge terminal") })
+            Add(TaskList.Short, T.UploadData, $"Upload Data from {room}", room, console, steps: 2, cls: TaskClass.UploadData);
         foreach (var target in new[] { K.UpperEngine, K.LowerEngine, K.Weapons, K.Comms, K.Nav, K.Shields, K.LifeSupp, K.Security })
-            Add(TaskList.Short, T.DivertPower, $"Divert Power to {target}", K.Electrical, new(-21, -17.7f), steps: 2, cls: TaskClass.DivertPower, target: target);
+            Add(TaskList.Short, T.DivertPower, $"Divert Power to {target}", K.Electrical, "Power breakers", steps: 2, cls: TaskClass.DivertPower, target: target);
 
-        Add(TaskList.Special, T.ResetReactor, "Reset Reactor", K.Reactor, new(-57.3f, -0.7f), cls: TaskClass.Reactor, sabotage: K.Reactor, arrows: 2);
-        Add(TaskList.Special, T.FixLights, "Fix Lights", K.Electrical, new(-25.3f, -17.7f), cls: TaskClass.Electric, sabotage: K.Electrical, arrows: 1);
-        Add(TaskList.Special, T.FixComms, "Fix Comms", K.Comms, new(42.3f, 28.3f), cls: TaskClass.HudOverride, sabotage: K.Comms, arrows: 1);
-        Add(TaskList.Special, T.RestoreOxy, "Restore Oxygen", K.LifeSupp, new(-27.3f, -6.3f), cls: TaskClass.NoOxy, sabotage: K.LifeSupp, arrows: 2);
+        Add(TaskList.Special, T.ResetReactor, "Reset Reactor", K.Reactor, "Hand scanner", cls: TaskClass.Reactor, sabotage: K.Reactor, arrows: 2);
+        Add(TaskList.Special, T.FixLights, "Fix Lights", K.Electrical, "Light switches", cls: TaskClass.Electric, sabotage: K.Electrical, arrows: 1);
+        Add(TaskList.Special, T.FixComms, "Fix Comms", K.Comms, "Radio", cls: TaskClass.HudOverride, sabotage: K.Comms, arrows: 1);
+        Add(TaskList.Special, T.RestoreOxy, "Restore Oxygen", K.LifeSupp, "Oxygen keypad", cls: TaskClass.NoOxy, sabotage: K.LifeSupp, arrows: 2);
     }
 }

@@ -28,17 +28,9 @@ internal sealed class Sketch(string name, MapKind kind)
 
     public MapRecord Base { get; set; } = new();
 
-    /// <summary>Moves every drafted point, to stretch a layout without retyping it.</summary>
-    public Func<Vector2, Vector2> Warp { get; set; } = p => p;
+    private static Rect R(float x0, float y0, float x1, float y1) => Rect.MinMax(Math.Min(x0, x1), Math.Min(y0, y1), Math.Max(x0, x1), Math.Max(y0, y1));
 
-    private Rect R(float x0, float y0, float x1, float y1)
-    {
-        var a = Warp(new Vector2(x0, y0));
-        var b = Warp(new Vector2(x1, y1));
-        return Rect.MinMax(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
-    }
-
-    private Vector2 P(float x, float y) => Warp(new Vector2(x, y));
+    private static Vector2 P(float x, float y) => new(x, y);
 
     public Rect Room(ShipSystemKind id, string label, float x0, float y0, float x1, float y1, FootstepKind step, Color32 color,
         bool doors = false, string? ambient = null, string? footsteps = null)
@@ -55,8 +47,6 @@ internal sealed class Sketch(string name, MapKind kind)
 
     public void RoundProp(string label, string prop, float cx, float cy, float rx, float ry, bool blocksSight, Color32 color, int sides = 12)
     {
-        var c = P(cx, cy);
-        (cx, cy) = (c.X, c.Y);
         _props.Add(new ObstacleRecord
         {
             Name = label, Prop = prop, BlocksSight = blocksSight, Color = color,
@@ -83,7 +73,10 @@ internal sealed class Sketch(string name, MapKind kind)
 
     public void Dummy(float x, float y) => _dummies.Add(P(x, y));
 
-    public void Task(TaskRecord t) => _tasks.Add(t with { Position = Warp(t.Position) });
+    /// <summary>Where the first console of that name in that room stands, for a task template placed by its console.</summary>
+    public Vector2 ConsoleAt(string label, ShipSystemKind room) => _consoles.First(c => c.Name == label && c.Room == room).Position;
+
+    public void Task(TaskRecord t) => _tasks.Add(t);
 
     public MapRecord Build()
     {
