@@ -75,6 +75,7 @@ public static class Layers
         ["Bramoth.Tasks"] = Layer.Gameplay,
         ["Bramoth.Flow"] = Layer.Gameplay,
         ["Bramoth.Chat"] = Layer.Gameplay,
+        ["Bramoth.Maps"] = Layer.Gameplay,
 
         ["Bramoth.Client.Popups"] = Layer.Interface,
         ["Bramoth.Options.Menus"] = Layer.Interface,

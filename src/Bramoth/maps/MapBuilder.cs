@@ -1,0 +1,145 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Util;
+
+namespace Bramoth.Maps;
+
+/// <summary>
+/// Turns a map record into scene objects: walls and props that block walking on the ship layer and sight on the
+/// shadow layer, room areas as triggers named by room, doors, a marker object for every usable and placed thing,
+/// and the drawing of floors, props and walls.
+/// </summary>
+public static class MapBuilder
+{
+    /// <summary>The reach of a usable's trigger: the player's scan finds usables by their colliders.</summary>
+    public const float UsableTriggerRadius = 0.3f;
+
+    public static BuiltMap Build(MapRecord map, Transform? parent = null)
+    {
+        var root = new SceneObject($"Map {map.Name}", parent);
+        var built = new BuiltMap(map, root);
+        Draw(map, root.Transform);
+
+        var walls = Group("Walls", root);
+        foreach (var w in map.Walls)
+        {
+            var points = w.Closed ? w.Points.Append(w.Points[0]).ToArray() : w.Points.ToArray();
+            var o = new SceneObject(w.Name.Length > 0 ? w.Name : "Wall", walls.Transform) { Layer = Layers.Ship };
+            o.AddComponent<EdgeCollider2D>().SetPoints(points);
+            var shadow = new SceneObject("Shadow", o.Transform) { Layer = Layers.Shadow };
+            shadow.AddComponent<EdgeCollider2D>().SetPoints(points);
+            built.Add(w, o);
+        }
+
+        var props = Group("Obstacles", root);
+        foreach (var p in map.Obstacles)
+        {
+            var o = new SceneObject(p.Name.Length > 0 ? p.Name : "Obstacle", props.Transform) { Layer = Layers.Ship };
+            o.AddComponent<PolygonCollider2D>().Points = p.Area.Points.ToArray();
+            if (p.BlocksSight)
+            {
+                var shadow = new SceneObject("Shadow", o.Transform) { Layer = Layers.Shadow };
+                shadow.AddComponent<PolygonCollider2D>().Points = p.Area.Points.ToArray();
+            }
+            Mark(o, p);
+            built.Add(p, o);
+        }
+
+        var rooms = Group("Rooms", root);
+        foreach (var r in map.Rooms)
+        {
+            // On the ship layer, which the usable scan skips; as triggers, which walls tests ignore.
+            var o = new SceneObject(r.Id.ToString(), rooms.Transform) { Layer = Layers.Ship };
+            var area = o.AddComponent<PolygonCollider2D>();
+            area.Points = r.Area.Points.ToArray();
+            area.IsTrigger = true;
+            Mark(o, r);
+            built.Add(r, o);
+        }
+
+        var doors = Group("Doors", root);
+        foreach (var d in map.Doors)
+        {
+            var o = new SceneObject(d.Name.Length > 0 ? d.Name : $"{d.Room} door", doors.Transform) { Layer = Layers.Ship };
+            o.Transform.Position = new Vector3(d.Center, 0);
+            var box = o.AddComponent<BoxCollider2D>();
+            box.Size = d.Size;
+            box.IsTrigger = d.StartsOpen;
+            Mark(o, d);
+            built.Add(d, o);
+        }
+
+        Place(built, Group("Consoles", root), map.Consoles, c => c.Position, usable: true);
+        Place(built, Group("System consoles", root), map.SystemConsoles, c => c.Position, usable: true);
+        Place(built, Group("Map consoles", root), map.MapConsoles, c => c.Position, usable: true);
+        Place(built, Group("Options consoles", root), map.OptionsConsoles, c => c.Position, usable: true);
+        Place(built, Group("Decontamination controls", root), map.DeconControls, c => c.Position, usable: true);
+        Place(built, Group("Vents", root), map.Vents, v => v.Position, usable: true);
+        Place(built, Group("Cameras", root), map.Cameras, c => c.Position);
+        Place(built, Group("Counter areas", root), map.CounterAreas, c => c.Position);
+        Place(built, Group("Sabotage rooms", root), map.SabotageRooms, c => c.Position);
+        Place(built, Group("Tasks", root), map.CommonTasks.Concat(map.LongTasks).Concat(map.NormalTasks).Concat(map.SpecialTasks).ToList(), t => t.Position);
+
+        var sensors = Group("Sensors", root);
+        foreach (var s in map.Sensors)
+        {
+            var o = new SceneObject(s.Name.Length > 0 ? s.Name : $"{s.Location} sensor", sensors.Transform);
+            o.Transform.Position = new Vector3(s.Center, 0);
+            var box = o.AddComponent<BoxCollider2D>();
+            box.Size = s.Size;
+            box.IsTrigger = true;
+            Mark(o, s);
+            built.Add(s, o);
+        }
+
+        var chambers = Group("Decontamination", root);
+        foreach (var c in map.DeconChambers)
+        {
+            var o = new SceneObject(c.Name.Length > 0 ? c.Name : c.Target.ToString(), chambers.Transform);
+            var area = o.AddComponent<PolygonCollider2D>();
+            area.Points = c.Area.Points.ToArray();
+            area.IsTrigger = true;
+            Mark(o, c);
+            built.Add(c, o);
+        }
+        return built;
+    }
+
+    private static void Draw(MapRecord map, Transform parent)
+    {
+        var drawing = new SceneObject("Drawing", parent);
+        Mesh(drawing, "Floors", MapPainter.Floors(map), MapStyle.FloorDepth);
+        Mesh(drawing, "Marks", MapPainter.Marks(map), MapStyle.MarkDepth);
+        Mesh(drawing, "Props", MapPainter.Props(map), MapStyle.PropDepth);
+        Mesh(drawing, "Walls", MapPainter.Walls(map), MapStyle.WallDepth);
+    }
+
+    private static void Mesh(SceneObject parent, string name, Mesh mesh, float depth)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        o.Transform.LocalPosition = new Vector3(0, 0, depth);
+        o.AddComponent<MeshFilter>().SharedMesh = mesh;
+        o.AddComponent<MeshRenderer>();
+    }
+
+    private static void Place<T>(BuiltMap built, SceneObject group, IReadOnlyList<T> records, Func<T, Vector2> at, bool usable = false) where T : MapObjectRecord
+    {
+        foreach (var r in records)
+        {
+            var o = new SceneObject(r.Name.Length > 0 ? r.Name : typeof(T).Name.Replace("Record", "", StringComparison.Ordinal), group.Transform);
+            o.Transform.Position = new Vector3(at(r), 0);
+            if (usable)
+            {
+                var trigger = o.AddComponent<CircleCollider2D>();
+                trigger.Radius = UsableTriggerRadius;
+                trigger.IsTrigger = true;
+            }
+            Mark(o, r);
+            built.Add(r, o);
+        }
+    }
+
+    private static void Mark<T>(SceneObject o, T record) where T : class => o.AddComponent<MapMarker<T>>().Record = record;
+
+    private static SceneObject Group(string name, SceneObject root) => new(name, root.Transform);
+}

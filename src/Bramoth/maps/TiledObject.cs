@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Bramoth.Maps;
+
+/// <summary>An object of an object layer, in the editor's pixels (y down), with its shape already in world units.</summary>
+internal sealed class TiledObject
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public string Type { get; init; } = "";
+    public string Layer { get; init; } = "";
+
+    /// <summary>point, rectangle, ellipse, polygon or polyline.</summary>
+    public string Shape { get; init; } = "rectangle";
+
+    /// <summary>The anchor in world units: a point's place, a rectangle's or ellipse's centre, a polygon's origin.</summary>
+    public Vector2 Position { get; init; }
+
+    /// <summary>Width and height in world units (rectangles and ellipses).</summary>
+    public Vector2 Size { get; init; }
+
+    /// <summary>Outline points in world units: a rectangle's corners, a polygon's or polyline's points.</summary>
+    public Vector2[] Points { get; init; } = [];
+
+    public float Rotation { get; init; }
+    public Dictionary<string, TiledProperty> Properties { get; init; } = new(StringComparer.Ordinal);
+
+    /// <summary>How errors name the object: its type, name and id.</summary>
+    public string Describe() => Name.Length > 0 ? $"{(Type.Length > 0 ? Type : "object")} '{Name}' (id {Id})" : $"{(Type.Length > 0 ? Type : "object")} (id {Id})";
+}

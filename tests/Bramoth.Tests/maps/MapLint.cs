@@ -1,0 +1,91 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Maps;
+using Bramoth.Ship;
+
+namespace Bramoth.Tests.Maps;
+
+/// <summary>
+/// The map lint's checks, each giving the problems it finds as lines that name the object. A map is walked
+/// with the player's body: a grid of where the body fits, flooded from the first spawn place.
+/// </summary>
+public sealed partial class MapLint
+{
+    public MapLint(MapRecord map)
+    {
+        Map = map;
+        Open = WalkGrid.Build(map);
+        Start = map.IsLobby ? map.SpawnPositions[0] : SpawnPlace(map.InitialSpawnCenter, map.SpawnRadius, 1, 1);
+        Reached = Open.Reach(Start);
+    }
+
+    public MapRecord Map { get; }
+
+    /// <summary>Every door open.</summary>
+    public WalkGrid Open { get; }
+
+    public Vector2 Start { get; }
+    public bool[] Reached { get; }
+
+    /// <summary>Where the game puts a player on the spawn circle (player 1 of 1 stands straight above the centre).</summary>
+    public static Vector2 SpawnPlace(Vector2 centre, float radius, int playerId, int players)
+    {
+        float a = 360f / players * (playerId - 1) * MathF.PI / 180f;
+        var up = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+        return centre + up * radius + new Vector2(0, 0.3636f);
+    }
+
+    public bool IsReached(Vector2 p)
+    {
+        int i = Open.IndexOf(p);
+        return i >= 0 && Reached[i];
+    }
+
+    /// <summary>Some reached cell within <paramref name="reach"/> of the point with no wall or prop in between.</summary>
+    public bool CanBeUsedFromFloor(Vector2 at, float reach)
+    {
+        var blockers = Map.Obstacles.Where(o => !o.Area.Contains(at)).ToList();
+        int r = (int)MathF.Ceiling(reach / Open.Cell);
+        int centre = Open.IndexOf(at);
+        if (centre < 0) return false;
+        int cx = centre % Open.Width, cy = centre / Open.Width;
+        for (int y = cy - r; y <= cy + r; y++)
+        {
+            for (int x = cx - r; x <= cx + r; x++)
+            {
+                if (x < 0 || y < 0 || x >= Open.Width || y >= Open.Height) continue;
+                int i = y * Open.Width + x;
+                var c = Open.CentreOf(i);
+                if (!Reached[i] || Vector2.Distance(c, at) > reach) continue;
+                if (!Blocked(c, at, blockers)) return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Blocked(Vector2 a, Vector2 b, List<ObstacleRecord> blockers)
+    {
+        foreach (var w in Map.Walls)
+        {
+            foreach (var (p, q) in w.Segments)
+            {
+                if (Geometry2D.SegmentsIntersect(a, b, p, q)) return true;
+            }
+        }
+        foreach (var o in blockers)
+        {
+            var pts = o.Area.Points;
+            for (int k = 0; k < pts.Count; k++)
+            {
+                if (Geometry2D.SegmentsIntersect(a, b, pts[k], pts[(k + 1) % pts.Count])) return true;
+            }
+        }
+        return false;
+    }
+
+    public RoomRecord? RoomOf(ShipSystemKind id) => Map.Room(id);
+
+    private static string Describe(MapObjectRecord r) => $"{r.GetType().Name.Replace("Record", "", StringComparison.Ordinal).ToLowerInvariant()} '{r.Name}' (id {r.ObjectId})";
+
+    private static string At(Vector2 p) => $"({p.X:0.##}, {p.Y:0.##})";
+}

@@ -1,0 +1,67 @@
+using Bramoth.Maps;
+using Bramoth.Ship;
+using Bramoth.Tasks;
+using static Bramoth.Tests.Maps.LintFixture;
+
+namespace Bramoth.Tests.Maps;
+
+/// <summary>Each lint check finds the mistake it is for, in a fixture map that is right but for that one thing.</summary>
+public class MapLintCatchesTests
+{
+    private static readonly Dictionary<string, (Func<MapRecord, MapRecord> Break, Func<MapLint, IEnumerable<string>> Check, string Finds)> s_cases = new()
+    {
+        ["a wall across the hallway"] = (m => m with { Walls = [Outline, new WallRecord { Name = "Plug", Points = [V(12, 4), V(12, 7)] }] },
+            l => l.UnreachableRooms(), "'Storage' (id 7) (Storage) can't be walked into"),
+        ["a gap in the outline"] = (m => m with { Walls = [Outline with { Closed = false }] }, l => l.WaysOffTheFloor(), "walk off the floor"),
+        ["a console placed in the wrong room"] = (m => m with { Consoles = [m.Consoles[0] with { Room = ShipSystemKind.Cafeteria }] },
+            l => l.MisplacedUsables(), "stands outside its room Cafeteria"),
+        ["a console behind the wall"] = (m => m with { Consoles = [m.Consoles[0] with { Position = V(24.5f, 9) }] },
+            l => l.MisplacedUsables(), "can't be reached within 1"),
+        ["a console inside a crate"] = (m => m with { Obstacles = [new ObstacleRecord { Name = "Crate", Area = MapPolygon.Box(21.5f, 7.5f, 2.5f, 2.5f) }] },
+            l => l.MisplacedUsables(), "can't be reached"),
+        ["wiring without wiring consoles"] = (m => m with { CommonTasks = [Task(20, TaskTypes.FixWiring, ShipSystemKind.Storage, steps: 3, TaskList.Common)] },
+            l => l.TasksWithoutConsoles(), "only 0 wiring consoles"),
+        ["power diverted to a room with no receiver"] = (m => m with
+            {
+                Consoles = [.. m.Consoles, new ConsoleRecord { ObjectId = 21, Room = ShipSystemKind.Storage, Position = V(15, 9), TaskTypes = [TaskTypes.DivertPower] }],
+                NormalTasks = [Task(22, TaskTypes.DivertPower, ShipSystemKind.Storage, steps: 2) with { Class = TaskClass.DivertPower, Target = ShipSystemKind.Cafeteria }],
+            },
+            l => l.TasksWithoutConsoles(), "no console in Cafeteria accepts the power at step 1"),
+        ["a task that starts where its console isn't"] = (m => m with { NormalTasks = [Task(23, TaskTypes.SwipeCard, ShipSystemKind.Cafeteria)] },
+            l => l.TasksWithoutConsoles(), "starts at Cafeteria, but its first console stands in Storage"),
+        ["a vent link one way only"] = (m => m with { Vents = [m.Vents[0], m.Vents[1] with { Right = null }] }, l => l.BrokenVents(), "which doesn't lead back"),
+        ["a vent in the hallway"] = (m => m with { Vents = [m.Vents[0] with { Position = V(12, 5.5f) }, m.Vents[1]] }, l => l.BrokenVents(), "stands in no room"),
+        ["a door shorter than its doorway"] = (m => m with { Doors = [m.Doors[0] with { Size = new(0.3f, 1.5f) }] }, l => l.MisplacedDoors(), "stands in no doorway"),
+        ["a door laid along a wall"] = (m => m with { Doors = [m.Doors[0] with { Center = V(14, 2), Size = new(0.3f, 4) }] }, l => l.MisplacedDoors(), "can't walk through it"),
+        ["a storage door in the cafeteria's doorway"] = (m => m with { Doors = [m.Doors[0] with { Center = V(10, 5.5f) }] },
+            l => l.LeakyRooms(), "Storage with its 1 doors shut still lets players out"),
+        ["a dummy inside a prop"] = (m => m with { Obstacles = [new ObstacleRecord { Name = "Crate", Area = MapPolygon.Box(18, 4, 2, 2) }] },
+            l => l.MisplacedPlaces(), "dummy location 0"),
+        ["a spawn circle through a wall"] = (m => m with { InitialSpawnCenter = V(1, 4.6f) }, l => l.MisplacedPlaces(), "spawn circle at"),
+        ["a room without a head counter"] = (m => m with { CounterAreas = [m.CounterAreas[0]] }, l => l.UncoveredRooms(), "'Storage' (id 7) has 0 head counters"),
+        ["a head counter outside its room"] = (m => m with { CounterAreas = [m.CounterAreas[0], m.CounterAreas[1] with { Position = V(5, 5) }] },
+            l => l.UncoveredRooms(), "lies outside its room Storage"),
+        ["doors without a doors button"] = (m => m with { SabotageRooms = [] }, l => l.UncoveredRooms(), "Storage has doors but no doors button"),
+        ["a ship without light switches"] = (m => m, l => l.SystemsWithoutConsoles(), "the Electrical system: no light switch console"),
+    };
+
+    public static TheoryData<string> Cases => new(s_cases.Keys);
+
+    [Theory, MemberData(nameof(Cases))]
+    public void The_lint_finds(string mistake)
+    {
+        var (breakIt, check, finds) = s_cases[mistake];
+        var problems = check(new MapLint(breakIt(Map()))).ToList();
+        Assert.Contains(problems, p => p.Contains(finds, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_fixture_itself_passes_the_checks_the_cases_break()
+    {
+        var lint = new MapLint(Map());
+        var problems = lint.UnreachableRooms().Concat(lint.WaysOffTheFloor()).Concat(lint.MisplacedUsables()).Concat(lint.TasksWithoutConsoles())
+            .Concat(lint.BrokenVents()).Concat(lint.MisplacedDoors()).Concat(lint.LeakyRooms()).Concat(lint.MisplacedPlaces()).Concat(lint.UncoveredRooms());
+        // The fixture is a ship without the ship's systems; only their sabotages may be missing.
+        Assert.DoesNotContain(problems, p => !p.Contains(" sabotage ", StringComparison.Ordinal));
+    }
+}

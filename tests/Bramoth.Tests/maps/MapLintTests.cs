@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using Bramoth.Engine;
+using Bramoth.Maps;
+
+namespace Bramoth.Tests.Maps;
+
+/// <summary>Every map file of the game against every lint check; a failure lists what to fix in the editor.</summary>
+public class MapLintTests
+{
+    private static readonly ConcurrentDictionary<string, Lazy<MapLint>> s_lints = new();
+
+    public static TheoryData<string> Maps => new(Directory.GetFiles(Assets.PathOf("maps"), "*.tmj").Select(Path.GetFileNameWithoutExtension).Order()!);
+
+    // One walk grid per map for all checks: building it is most of a check's time.
+    private static MapLint Lint(string name) => s_lints.GetOrAdd(name, n => new Lazy<MapLint>(() => new MapLint(MapReader.LoadAsset(n)))).Value;
+
+    private static void None(IEnumerable<string> problems)
+    {
+        var list = problems.ToList();
+        Assert.True(list.Count == 0, $"{list.Count} problems:\n" + string.Join("\n", list));
+    }
+
+    [Fact]
+    public void The_game_ships_the_lobby_and_the_first_map() => Assert.Equal(["lobby", "ship"], Directory.GetFiles(Assets.PathOf("maps"), "*.tmj").Select(Path.GetFileNameWithoutExtension).Order());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Every_room_can_be_walked_into_from_the_spawn(string map) => None(Lint(map).UnreachableRooms());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void No_gap_in_the_walls_lets_players_off_the_floor(string map) => None(Lint(map).WaysOffTheFloor());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Every_console_and_vent_stands_in_its_room_within_reach_of_the_floor(string map) => None(Lint(map).MisplacedUsables());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Every_task_template_has_the_consoles_its_kind_needs(string map) => None(Lint(map).TasksWithoutConsoles());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Vent_links_go_both_ways_and_vents_stand_in_rooms(string map) => None(Lint(map).BrokenVents());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Doors_stand_in_doorways_and_block_them_when_shut(string map) => None(Lint(map).MisplacedDoors());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Shutting_a_rooms_doors_shuts_the_room(string map) => None(Lint(map).LeakyRooms());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Spawns_meeting_seats_and_dummies_stand_on_walkable_floor(string map) => None(Lint(map).MisplacedPlaces());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Head_counters_and_sabotage_buttons_cover_their_rooms(string map) => None(Lint(map).UncoveredRooms());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Every_system_of_the_map_has_its_console(string map) => None(Lint(map).SystemsWithoutConsoles());
+
+    [Fact]
+    public void The_ship_keeps_its_scale_rooms_of_8_to_14_units_the_farthest_a_15_to_25_second_walk_from_the_spawn()
+    {
+        var lint = Lint("ship");
+        var rooms = lint.Map.Rooms.Where(r => !r.IsHallway).ToList();
+        Assert.InRange(rooms.Count, 12, 14);
+        Assert.All(rooms, r => Assert.True(r.Area.Bounds.Width is >= 8 and <= 14 && r.Area.Bounds.Height is >= 8 and <= 14, $"{r.Id} is {r.Area.Bounds.Size}"));
+
+        var dist = lint.Open.Distances(lint.Start);
+        float Seconds(RoomRecord r) => Enumerable.Range(0, lint.Open.CellCount).Where(i => r.Area.Contains(lint.Open.CentreOf(i))).Min(i => dist[i]) / WalkGrid.WalkSpeed;
+        var farthest = rooms.MaxBy(Seconds)!;
+        Assert.InRange(Seconds(farthest), 15f, 25f);
+    }
+}
