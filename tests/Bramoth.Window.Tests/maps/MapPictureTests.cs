@@ -2,7 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
 
-namespace Bramoth.Window.Tests;
+namespace Bramoth.Window.Tests.Maps;
 
 /// <summary>
 /// Top views of every map as built, and their minimap pictures, kept in TestResults/screenshots/ for people to
