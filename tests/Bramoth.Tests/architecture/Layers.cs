@@ -48,7 +48,7 @@ public static class Layers
     //   < TextAndOptions: options < text < input < ui. Kits and stored records, no game concept; options never
     //     uses text, so option rows name their labels by key string.
     //   < Client: protocol < server < client. It reaches screens only through interfaces it declares.
-    //   < Gameplay: presentation first, then player, ship, maps, usables, tasks, flow, chat.
+    //   < Gameplay: presentation at the bottom; ship, tasks < maps; chat on its own; player, usables, flow to come.
     //   < Interface: client/popups, options/menus < menus < matchmaking; hud and minigames above what they use.
     //   < CompositionRoot: the root namespace alone (GameContext).
     // An interface goes to the lower of its caller's and its implementer's folders, beside its concept's owner.
