@@ -36,7 +36,8 @@ public partial class TextRenderer
         {
             float widest = GetMaxLineWidth(font, Text);
             // Without a positive limit there is nothing to fit into; a negative scale would mirror the text.
-            if (widest > 0 && maxWidth > 0) s = MathF.Min(scale, maxWidth / widest);
+            // Both widths are at scale 1, so the shrink is a share of the scale.
+            if (widest > 0 && maxWidth > 0) s = scale * MathF.Min(1f, maxWidth / widest);
             d = font.LineHeight * (s - scale);
         }
         else if (maxWidth > 0)

@@ -27,12 +27,13 @@ public partial class TextRenderer
     /// <summary>
     /// Breaks lines wider than <paramref name="maxWidth"/> (local units at scale 1): at the last space of the
     /// line, or else in front of the character that crosses the limit. A glyph wider than the limit on its
-    /// own keeps a line to itself.
+    /// own keeps a line to itself. A non-breaking space (U+00A0, U+202F) is never a break, and a break forced
+    /// into a word steps back so that none starts or ends a line: the French "!" stays with its word.
     /// </summary>
     public static string WrapText(FontData font, string text, float maxWidth)
     {
         float limit = maxWidth * 100f, line = 0;
-        int lastSpace = -1, passes = 0;
+        int lastSpace = -1, lineStart = 0, passes = 0;
         var scan = new MeasureScan();
         for (int i = 0; i < text.Length && passes <= MeasureLimit; i++, passes++)
         {
@@ -40,21 +41,22 @@ public partial class TextRenderer
             bool lineWasEmpty = scan.LineEmpty;
             if (!scan.Step(font, text, i, ref line, out int code))
             {
-                if (c == '\n') lastSpace = -1;
+                if (c == '\n')
+                {
+                    lastSpace = -1;
+                    lineStart = i + 1;
+                }
                 continue;
             }
             if (c == ' ' && code == ' ') lastSpace = i;
-            if (line > limit && (lastSpace >= 0 || !lineWasEmpty))
+            bool atSpace = lastSpace >= 0;
+            int at = line <= limit || (!atSpace && lineWasEmpty) ? -1 : atSpace ? lastSpace : ForcedBreak(text, i, lineStart);
+            if (at >= 0)
             {
-                if (lastSpace < 0)
-                {
-                    text = string.Concat(text.AsSpan(0, i), "\n", text.AsSpan(i));
-                }
-                else
-                {
-                    text = string.Concat(text.AsSpan(0, lastSpace), "\n", text.AsSpan(lastSpace + 1));
-                    i = lastSpace;
-                }
+                // A space turns into the break; a forced break goes in front of its character.
+                text = string.Concat(text.AsSpan(0, at), "\n", text.AsSpan(atSpace ? at + 1 : at));
+                i = at;
+                lineStart = at + 1;
                 line = 0;
                 lastSpace = -1;
                 scan.StartLine();
@@ -62,6 +64,21 @@ public partial class TextRenderer
             scan.Previous = code;
         }
         return text;
+    }
+
+    internal static bool IsNonBreakingSpace(char c) => c is '\u00A0' or '\u202F';
+
+    // Where a break forced into a word goes: in front of the crossing character at, or farther back so that no
+    // non-breaking space starts or ends a line. -1 when the line is all one such glued run: it stays whole, as
+    // a glyph wider than the line does. Markup is never stepped into; the break then stays at the character.
+    private static int ForcedBreak(string text, int at, int lineStart)
+    {
+        for (int j = at; j > lineStart; j--)
+        {
+            if (!IsNonBreakingSpace(text[j]) && !IsNonBreakingSpace(text[j - 1])) return j;
+            if (text[j - 1] is '[' or ']') return at;
+        }
+        return -1;
     }
 
     /// <summary>The measuring rules for one character, with the little state they carry between characters.</summary>

@@ -120,6 +120,18 @@ public class TextRendererTests : IDisposable
         Assert.Equal(new Vector3(4f, 0, -0.001f), t.CursorPos);
     }
 
+    [Theory]
+    // The limit is at scale 1 like the text's width, so at any scale the fitted line takes the limit's share.
+    [InlineData("WCCCCC", 0.5f, 2f, 1f)]
+    [InlineData("WCCCCC", 2f, 2f, 4f)]
+    // A line that fits keeps its scale: fitting never enlarges.
+    [InlineData("AB", 0.5f, 2f, 0.15f)]
+    public void Scale_to_fit_shrinks_to_the_limit_at_the_text_scale(string text, float scale, float maxWidth, float width)
+    {
+        var t = _f.Make(text, r => { r.scale = scale; r.scaleToFit = true; r.maxWidth = maxWidth; });
+        Assert.Equal(width, t.Width, 4);
+    }
+
     [Fact]
     public void A_maximum_width_wraps_the_text_and_writes_it_back()
     {

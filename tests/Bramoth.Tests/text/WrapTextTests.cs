@@ -32,6 +32,27 @@ public class WrapTextTests
     public void Wraps_at_the_limit(string text, float maxWidth, string expected)
         => Assert.Equal(expected, TextRenderer.WrapText(s_font, text, maxWidth));
 
+    // The test font with a non-breaking space (5 px, as the space) and "!" (4 px).
+    private static readonly FontData s_nbspFont = FontFiles.Read(FontFiles.Baked(
+        new Dictionary<int, int>(FontFiles.DefaultAdvances) { [0xA0] = 5, [0x202F] = 3, ['!'] = 4 }));
+
+    [Theory]
+    // A plain space before the mark is a break like any other; a non-breaking one keeps the mark on its word.
+    [InlineData("AAAA AAAAA !", 1f, "AAAA AAAAA\n!")]
+    [InlineData("AAAA AAAAA\u00A0!", 1f, "AAAA\nAAAAA\u00A0!")]
+    [InlineData("AAAAAAAAA\u00A0!", 1f, "AAAAAAAAA\u00A0!")]
+    // A break forced into a word steps back so that the space neither ends nor starts a line.
+    [InlineData("AAAAAAAAAA\u00A0!", 1f, "AAAAAAAAA\nA\u00A0!")]
+    [InlineData("AAAAAAAAAA\u202F!", 1f, "AAAAAAAAA\nA\u202F!")]
+    [InlineData("B\nAAAAAAAAAA\u00A0!", 1f, "B\nAAAAAAAAA\nA\u00A0!")]
+    // A line that is all one glued run stays whole, as a glyph wider than the line does; what follows it breaks.
+    [InlineData("A\u00A0!", 0.1f, "A\u00A0!")]
+    [InlineData("A\u00A0!A", 0.1f, "A\u00A0!\nA")]
+    // Markup is not stepped back into: the break stays in front of the crossing character.
+    [InlineData("AAAAAAAAAA[FF0000FF]\u00A0!", 1f, "AAAAAAAAAA[FF0000FF]\n\u00A0!")]
+    public void A_non_breaking_space_holds_its_neighbours_together(string text, float maxWidth, string expected)
+        => Assert.Equal(expected, TextRenderer.WrapText(s_nbspFont, text, maxWidth));
+
     [Fact]
     public void Characters_past_the_scan_limit_are_left_as_they_were()
     {

@@ -45,6 +45,8 @@ public sealed class UiTextTests
         var box = new UiBox { Size = new(2f, 3f), Children = { new UiStack { Children = { fitted, wrapped } } } }.Build();
         float scale = UiTheme.Default.BodyScale;
         Assert.Equal((2f / scale, true), (fitted.Text!.maxWidth, fitted.Text.scaleToFit));
+        fitted.Text.RefreshMesh();
+        Assert.Equal(2f, fitted.Text.Width, 3);
         wrapped.Text!.RefreshMesh();
         int narrow = wrapped.Text.Text.Count(c => c == '\n');
 
@@ -52,6 +54,8 @@ public sealed class UiTextTests
         box.Layout.Relayout();
         wrapped.Text.RefreshMesh();
         Assert.Equal(4f / scale, fitted.Text.maxWidth, 4);
+        fitted.Text.RefreshMesh();
+        Assert.Equal(4f, fitted.Text.Width, 3);
         Assert.InRange(wrapped.Text.Text.Count(c => c == '\n'), 1, narrow - 1);
         Assert.Equal(words, wrapped.Text.Text.Replace('\n', ' '));
     }
