@@ -82,6 +82,23 @@ public partial class LanguageTableLintTests
     }
 
     [Fact]
+    public void French_marks_that_take_a_space_hold_to_their_word_with_a_non_breaking_one()
+    {
+        // French sets a space before : ! ? and ; the wrap must never leave the mark alone at a line's start.
+        var french = new LanguageUnit(LanguageTables.Shipped.Single(t => t.Name == "Français"));
+        var loose = new List<string>();
+        foreach (var key in Enum.GetValues<StringNames>())
+        {
+            string text = french.GetString(key);
+            for (int i = 0; i < text.Length; i++)
+            {
+                if (text[i] is ':' or '!' or '?' or ';' && (i == 0 || !TextRenderer.IsNonBreakingSpace(text[i - 1]))) loose.Add($"{key}: {text}");
+            }
+        }
+        Assert.True(loose.Count == 0, string.Join("\n", loose));
+    }
+
+    [Fact]
     public void The_player_name_stand_in_fits_the_preferences_file()
     {
         // It may be shown as a player's name, which the one-line preferences file stores between commas.
