@@ -18,14 +18,6 @@ namespace Bramoth.Tools.MapSketch;
 /// </summary>
 internal static class ShipLayout
 {
-    private static readonly Color32 s_dark = new(74, 82, 98, 255);
-    private static readonly Color32 s_wood = new(156, 116, 84, 255);
-    private static readonly Color32 s_crate = new(176, 132, 86, 255);
-    private static readonly Color32 s_machine = new(104, 112, 132, 255);
-    private static readonly Color32 s_cloth = new(228, 234, 240, 255);
-
-    /// <summary>Hallways are this wide.</summary>
-    private const float W = 3;
 
     public static MapRecord Build()
     {
@@ -69,40 +61,20 @@ internal static class ShipLayout
         s.Room(K.Security, "Security", -21, -55, -12, -46, FootstepKind.Carpet, new(204, 194, 218, 255), doors: true);
     }
 
-    /// <summary>
-    /// A hallway from one room's side wall to the next: out along the band whose lower edge is at
-    /// <paramref name="ya"/>, across at <paramref name="xm"/> to the band at <paramref name="yb"/>, and on to the
-    /// wall at <paramref name="xb"/>.
-    /// </summary>
-    private static void Across(Sketch s, float xa, float ya, float xm, float yb, float xb)
-    {
-        s.Hall(Math.Min(xa, xm), ya, Math.Max(xa, xm + W), ya + W);
-        s.Hall(xm, Math.Min(ya, yb), xm + W, Math.Max(ya, yb) + W);
-        s.Hall(Math.Min(xb, xm), yb, Math.Max(xb, xm + W), yb + W);
-    }
-
-    /// <summary>The same from one room's floor or ceiling wall to the next: up or down, across at <paramref name="ym"/>, and on.</summary>
-    private static void Along(Sketch s, float ya, float xa, float ym, float xb, float yb)
-    {
-        s.Hall(xa, Math.Min(ya, ym), xa + W, Math.Max(ya, ym + W));
-        s.Hall(Math.Min(xa, xb), ym, Math.Max(xa, xb) + W, ym + W);
-        s.Hall(xb, Math.Min(yb, ym), xb + W, Math.Max(yb, ym + W));
-    }
-
     private static void Halls(Sketch s)
     {
         // The ring, anticlockwise from the cafeteria; each stretch jogs once.
-        Across(s, 7, -37, 14, -30, 24);
-        Along(s, -24, 30, -16, 34, -5);
-        Along(s, 5, 30, 13, 26, 24);
-        Across(s, 24, 29, 14, 33, 5);
-        Across(s, -5, 33, -16, 28, -26);
-        Along(s, 24, -30, 13, -35, 5);
-        Along(s, -5, -34, -17, -29, -25);
-        Across(s, -7, -36, -16, -31, -24);
+        s.Across(7, -37, 14, -30, 24);
+        s.Along(-24, 30, -16, 34, -5);
+        s.Along(5, 30, 13, 26, 24);
+        s.Across(24, 29, 14, 33, 5);
+        s.Across(-5, 33, -16, 28, -26);
+        s.Along(24, -30, 13, -35, 5);
+        s.Along(-5, -34, -17, -29, -25);
+        s.Across(-7, -36, -16, -31, -24);
         // The spokes: cafeteria up to the core, the core up to admin.
-        Along(s, -28, 2, -19, -2, -7);
-        Along(s, 7, 1, 16, -3, 28);
+        s.Along(-28, 2, -19, -2, -7);
+        s.Along(7, 1, 16, -3, 28);
         // Stubs out to the pods, from the corners of the ring's jogs.
         s.Hall(37, -16, 44, -13);
         s.Hall(14, 36, 17, 44);
@@ -113,32 +85,32 @@ internal static class ShipLayout
 
     private static void Props(Sketch s)
     {
-        s.RoundProp("Emergency table", "emergency-table", 0, -34, 0.6f, 0.6f, false, s_dark, 8);
+        s.RoundProp("Emergency table", "emergency-table", 0, -34, 0.6f, 0.6f, false, PropColors.Dark, 8);
         foreach (var (x, y) in new[] { (-4.2f, -30.4f), (4.2f, -30.4f), (-4.2f, -37.6f), (4.2f, -37.6f) })
-            s.RoundProp("Table", "round-table", x, y, 1.1f, 0.8f, false, s_cloth);
+            s.RoundProp("Table", "round-table", x, y, 1.1f, 0.8f, false, PropColors.Cloth);
         s.Prop("Vending machine", "vending", 5.4f, -39.9f, 6.9f, -38.6f, true, new(206, 84, 84, 255));
         s.RoundProp("Reactor core", "reactor-core", 0, 0, 1.8f, 1.8f, true, new(214, 112, 82, 255));
-        s.Prop("Crates", "crates", 24.5f, -26.5f, 26.5f, -24.5f, true, s_crate);
-        s.Prop("Crates", "crates", 33.5f, -35.5f, 35.5f, -33.5f, true, s_crate);
-        s.Prop("Crate", "crate", 28.5f, -32, 31, -30.5f, true, s_crate);
+        s.Prop("Crates", "crates", 24.5f, -26.5f, 26.5f, -24.5f, true, PropColors.Crate);
+        s.Prop("Crates", "crates", 33.5f, -35.5f, 35.5f, -33.5f, true, PropColors.Crate);
+        s.Prop("Crate", "crate", 28.5f, -32, 31, -30.5f, true, PropColors.Crate);
         s.RoundProp("Oxygen tank", "o2-tank", 33, 0, 1.2f, 1.2f, true, new(120, 168, 132, 255));
-        s.Prop("Engine", "engine", 28.5f, 28.5f, 33.5f, 32, true, s_machine);
-        s.Prop("Admin table", "admin-table", -2, 31.5f, 2, 33.5f, false, s_wood);
-        s.Prop("Cabinet", "cabinet", -1.5f, 37, 1.5f, 37.9f, true, s_machine);
-        s.Prop("Bed", "bed", -35.2f, 30, -33.8f, 32.5f, false, s_cloth);
-        s.Prop("Bed", "bed", -32.7f, 30, -31.3f, 32.5f, false, s_cloth);
-        s.Prop("Cabinet", "cabinet", -35.9f, 26.8f, -35, 29, true, s_machine);
-        s.Prop("Breaker rack", "rack", -36.5f, -2, -35.5f, 2, true, s_dark);
-        s.Prop("Breaker rack", "rack", -30.5f, -2, -29.5f, 2, true, s_dark);
-        s.Prop("Engine", "engine", -32.5f, -34, -27.5f, -30.5f, true, s_machine);
-        s.RoundProp("Star chart", "chart-table", 15, 49.5f, 0.9f, 0.9f, false, s_dark);
-        s.Prop("Cabinet", "cabinet", 9.1f, 48, 10, 50.5f, true, s_machine);
-        s.Prop("Server rack", "rack", -20, 46, -19, 49.5f, true, s_dark);
-        s.Prop("Server rack", "rack", -17, 46, -16, 49.5f, true, s_dark);
-        s.RoundProp("Turret seat", "turret", -49, 14, 1.2f, 1.2f, true, s_machine);
-        s.RoundProp("Shield generator", "shield-core", 49, -15, 1.3f, 1.3f, true, s_machine);
-        s.Prop("Monitor desk", "desk", -19, -54, -15, -53, false, s_wood);
-        s.Prop("Cabinet", "cabinet", -12.9f, -51, -12, -48.5f, true, s_machine);
+        s.Prop("Engine", "engine", 28.5f, 28.5f, 33.5f, 32, true, PropColors.Machine);
+        s.Prop("Admin table", "admin-table", -2, 31.5f, 2, 33.5f, false, PropColors.Wood);
+        s.Prop("Cabinet", "cabinet", -1.5f, 37, 1.5f, 37.9f, true, PropColors.Machine);
+        s.Prop("Bed", "bed", -35.2f, 30, -33.8f, 32.5f, false, PropColors.Cloth);
+        s.Prop("Bed", "bed", -32.7f, 30, -31.3f, 32.5f, false, PropColors.Cloth);
+        s.Prop("Cabinet", "cabinet", -35.9f, 26.8f, -35, 29, true, PropColors.Machine);
+        s.Prop("Breaker rack", "rack", -36.5f, -2, -35.5f, 2, true, PropColors.Dark);
+        s.Prop("Breaker rack", "rack", -30.5f, -2, -29.5f, 2, true, PropColors.Dark);
+        s.Prop("Engine", "engine", -32.5f, -34, -27.5f, -30.5f, true, PropColors.Machine);
+        s.RoundProp("Star chart", "chart-table", 15, 49.5f, 0.9f, 0.9f, false, PropColors.Dark);
+        s.Prop("Cabinet", "cabinet", 9.1f, 48, 10, 50.5f, true, PropColors.Machine);
+        s.Prop("Server rack", "rack", -20, 46, -19, 49.5f, true, PropColors.Dark);
+        s.Prop("Server rack", "rack", -17, 46, -16, 49.5f, true, PropColors.Dark);
+        s.RoundProp("Turret seat", "turret", -49, 14, 1.2f, 1.2f, true, PropColors.Machine);
+        s.RoundProp("Shield generator", "shield-core", 49, -15, 1.3f, 1.3f, true, PropColors.Machine);
+        s.Prop("Monitor desk", "desk", -19, -54, -15, -53, false, PropColors.Wood);
+        s.Prop("Cabinet", "cabinet", -12.9f, -51, -12, -48.5f, true, PropColors.Machine);
     }
 
     private static void Consoles(Sketch s)
@@ -231,40 +203,32 @@ internal static class ShipLayout
 
     private static void Tasks(Sketch s)
     {
-        void Add(TaskList list, T type, string name, K start, string console, int steps = 1, TaskClass cls = TaskClass.Normal,
-            K target = K.Hallway, bool timer = false, K? sabotage = null, int arrows = 0) =>
-            s.Task(new TaskRecord
-            {
-                Name = name, List = list, Type = type, Class = cls, StartAt = start, Position = s.ConsoleAt(console, start), MaxStep = steps,
-                Target = target, ShowTaskTimer = timer, Sabotage = sabotage, Arrows = arrows,
-            });
+        s.Task(TaskList.Common, T.SwipeCard, "Swipe Card", K.Admin, "Card reader");
+        s.Task(TaskList.Common, T.FixWiring, "Fix Wiring", K.Electrical, "Wires", steps: 3);
 
-        Add(TaskList.Common, T.SwipeCard, "Swipe Card", K.Admin, "Card reader");
-        Add(TaskList.Common, T.FixWiring, "Fix Wiring", K.Electrical, "Wires", steps: 3);
+        s.Task(TaskList.Long, T.SubmitScan, "Submit Scan", K.MedBay, "Body scanner", timer: true);
+        s.Task(TaskList.Long, T.InspectSample, "Inspect Sample", K.MedBay, "Sample analyser", timer: true);
+        s.Task(TaskList.Long, T.FuelEngines, "Fuel Engines", K.Storage, "Fuel tank", steps: 2);
+        s.Task(TaskList.Long, T.StartReactor, "Start Reactor", K.Reactor, "Reactor start", steps: 5);
+        s.Task(TaskList.Long, T.AlignEngineOutput, "Align Engine Output", K.LowerEngine, "Lower engine output", steps: 2);
+        s.Task(TaskList.Long, T.ClearAsteroids, "Clear Asteroids", K.Weapons, "Weapons seat", steps: 20);
+        s.Task(TaskList.Long, T.EmptyGarbage, "Empty Garbage", K.Cafeteria, "Garbage", steps: 2);
 
-        Add(TaskList.Long, T.SubmitScan, "Submit Scan", K.MedBay, "Body scanner", timer: true);
-        Add(TaskList.Long, T.InspectSample, "Inspect Sample", K.MedBay, "Sample analyser", timer: true);
-        Add(TaskList.Long, T.FuelEngines, "Fuel Engines", K.Storage, "Fuel tank", steps: 2);
-        Add(TaskList.Long, T.StartReactor, "Start Reactor", K.Reactor, "Reactor start", steps: 5);
-        Add(TaskList.Long, T.AlignEngineOutput, "Align Engine Output", K.LowerEngine, "Lower engine output", steps: 2);
-        Add(TaskList.Long, T.ClearAsteroids, "Clear Asteroids", K.Weapons, "Weapons seat", steps: 20);
-        Add(TaskList.Long, T.EmptyGarbage, "Empty Garbage", K.Cafeteria, "Garbage", steps: 2);
-
-        Add(TaskList.Short, T.CalibrateDistributor, "Calibrate Distributor", K.Electrical, "Distributor");
-        Add(TaskList.Short, T.ChartCourse, "Chart Course", K.Nav, "Course plotter");
-        Add(TaskList.Short, T.CleanO2Filter, "Clean O2 Filter", K.LifeSupp, "O2 filter");
-        Add(TaskList.Short, T.EmptyChute, "Empty Chute", K.LifeSupp, "O2 chute", steps: 2);
-        Add(TaskList.Short, T.PrimeShields, "Prime Shields", K.Shields, "Shield panel");
-        Add(TaskList.Short, T.StabilizeSteering, "Stabilize Steering", K.Nav, "Steering");
-        Add(TaskList.Short, T.UnlockManifolds, "Unlock Manifolds", K.Reactor, "Manifolds");
+        s.Task(TaskList.Short, T.CalibrateDistributor, "Calibrate Distributor", K.Electrical, "Distributor");
+        s.Task(TaskList.Short, T.ChartCourse, "Chart Course", K.Nav, "Course plotter");
+        s.Task(TaskList.Short, T.CleanO2Filter, "Clean O2 Filter", K.LifeSupp, "O2 filter");
+        s.Task(TaskList.Short, T.EmptyChute, "Empty Chute", K.LifeSupp, "O2 chute", steps: 2);
+        s.Task(TaskList.Short, T.PrimeShields, "Prime Shields", K.Shields, "Shield panel");
+        s.Task(TaskList.Short, T.StabilizeSteering, "Stabilize Steering", K.Nav, "Steering");
+        s.Task(TaskList.Short, T.UnlockManifolds, "Unlock Manifolds", K.Reactor, "Manifolds");
         foreach (var (room, console) in new[] { (K.Cafeteria, "Cafeteria terminal"), (K.Weapons, "Weapons terminal"), (K.Comms, "Comms terminal"), (K.Nav, "Bridge terminal") })
-            Add(TaskList.Short, T.UploadData, $"Upload Data from {room}", room, console, steps: 2, cls: TaskClass.UploadData);
+            s.Task(TaskList.Short, T.UploadData, $"Upload Data from {room}", room, console, steps: 2, cls: TaskClass.UploadData);
         foreach (var target in new[] { K.UpperEngine, K.LowerEngine, K.Weapons, K.Comms, K.Nav, K.Shields, K.LifeSupp, K.Security })
-            Add(TaskList.Short, T.DivertPower, $"Divert Power to {target}", K.Electrical, "Power breakers", steps: 2, cls: TaskClass.DivertPower, target: target);
+            s.Task(TaskList.Short, T.DivertPower, $"Divert Power to {target}", K.Electrical, "Power breakers", steps: 2, cls: TaskClass.DivertPower, target: target);
 
-        Add(TaskList.Special, T.ResetReactor, "Reset Reactor", K.Reactor, "Hand scanner", cls: TaskClass.Reactor, sabotage: K.Reactor, arrows: 2);
-        Add(TaskList.Special, T.FixLights, "Fix Lights", K.Electrical, "Light switches", cls: TaskClass.Electric, sabotage: K.Electrical, arrows: 1);
-        Add(TaskList.Special, T.FixComms, "Fix Comms", K.Comms, "Radio", cls: TaskClass.HudOverride, sabotage: K.Comms, arrows: 1);
-        Add(TaskList.Special, T.RestoreOxy, "Restore Oxygen", K.LifeSupp, "Oxygen keypad", cls: TaskClass.NoOxy, sabotage: K.LifeSupp, arrows: 2);
+        s.Task(TaskList.Special, T.ResetReactor, "Reset Reactor", K.Reactor, "Hand scanner", cls: TaskClass.Reactor, sabotage: K.Reactor, arrows: 2);
+        s.Task(TaskList.Special, T.FixLights, "Fix Lights", K.Electrical, "Light switches", cls: TaskClass.Electric, sabotage: K.Electrical, arrows: 1);
+        s.Task(TaskList.Special, T.FixComms, "Fix Comms", K.Comms, "Radio", cls: TaskClass.HudOverride, sabotage: K.Comms, arrows: 1);
+        s.Task(TaskList.Special, T.RestoreOxy, "Restore Oxygen", K.LifeSupp, "Oxygen keypad", cls: TaskClass.NoOxy, sabotage: K.LifeSupp, arrows: 2);
     }
 }

@@ -7,13 +7,16 @@ using Bramoth.Tasks;
 namespace Bramoth.Tools.MapSketch;
 
 /// <summary>
-/// A map drafted from upright rectangles: rooms and hallways whose union gives the walls, doors placed in the
-/// doorways of rooms that have them, and everything else placed by hand.
+/// A map drafted from upright rectangles and octagons: rooms, decontamination chambers and hallways whose union
+/// gives the walls, doors placed in the doorways of rooms that have them, and everything else placed by hand.
 /// </summary>
-internal sealed class Sketch(string name, MapKind kind)
+internal sealed partial class Sketch(string name, MapKind kind)
 {
-    private readonly List<(RoomRecord Room, Rect Rect, FootstepKind Step, Color32 Color, bool Doors)> _rooms = [];
-    private readonly List<Rect> _halls = [];
+    private sealed record RoomDraft(RoomRecord Room, Rect Rect, float Chamfer, FootstepKind Step, Color32 Color, bool Doors);
+
+    private readonly List<RoomDraft> _rooms = [];
+    private readonly List<(Rect Rect, HallStyle Style)> _halls = [];
+    private readonly List<(RoomRecord Room, Rect Rect, bool ButtonsRight)> _chambers = [];
     private readonly List<ObstacleRecord> _props = [];
     private readonly List<ConsoleRecord> _consoles = [];
     private readonly List<SystemConsoleRecord> _systems = [];
@@ -21,26 +24,55 @@ internal sealed class Sketch(string name, MapKind kind)
     private readonly List<OptionsConsoleRecord> _options = [];
     private readonly List<VentRecord> _vents = [];
     private readonly List<CameraRecord> _cameras = [];
+    private readonly List<SensorRecord> _sensors = [];
+    private readonly List<SceneryRecord> _scenery = [];
     private readonly List<TaskRecord> _tasks = [];
     private readonly List<Vector2> _dummies = [];
 
     public static readonly Color32 HallColor = new(168, 178, 192, 255);
 
+    /// <summary>How a hallway is floored and whether it has a roof.</summary>
+    public sealed record HallStyle(FootstepKind Step, Color32 Color, bool NoSnow)
+    {
+        public static readonly HallStyle Corridor = new(FootstepKind.Metal, HallColor, false);
+    }
+
     public MapRecord Base { get; set; } = new();
+
+    /// <summary>The style of hallways drawn without one of their own.</summary>
+    public HallStyle Halls { get; set; } = HallStyle.Corridor;
+
+    /// <summary>The kind of the doors rooms get in their doorways.</summary>
+    public DoorKind DoorKind { get; set; } = DoorKind.Auto;
+
+    /// <summary>Rooms are under a roof unless they say otherwise.</summary>
+    public bool Roofed { get; set; }
 
     private static Rect R(float x0, float y0, float x1, float y1) => Rect.MinMax(Math.Min(x0, x1), Math.Min(y0, y1), Math.Max(x0, x1), Math.Max(y0, y1));
 
     private static Vector2 P(float x, float y) => new(x, y);
 
+    /// <summary>An upright rectangle with its corners cut off by <paramref name="chamfer"/> at 45 degrees; none for 0.</summary>
+    public static MapPolygon Octagon(Rect r, float chamfer)
+    {
+        if (chamfer <= 0) return MapPolygon.Box(r);
+        float c = chamfer;
+        return new MapPolygon([
+            P(r.XMin + c, r.YMin), P(r.XMax - c, r.YMin), P(r.XMax, r.YMin + c), P(r.XMax, r.YMax - c),
+            P(r.XMax - c, r.YMax), P(r.XMin + c, r.YMax), P(r.XMin, r.YMax - c), P(r.XMin, r.YMin + c),
+        ]);
+    }
+
     public Rect Room(ShipSystemKind id, string label, float x0, float y0, float x1, float y1, FootstepKind step, Color32 color,
-        bool doors = false, string? ambient = null, string? footsteps = null)
+        bool doors = false, string? ambient = null, string? footsteps = null, float chamfer = 0, bool? noSnow = null)
     {
         var r = R(x0, y0, x1, y1);
-        _rooms.Add((new RoomRecord { Name = label, Id = id, Area = MapPolygon.Box(r), AmbientSound = ambient, FootstepSounds = footsteps }, r, step, color, doors));
+        var room = new RoomRecord { Name = label, Id = id, Area = Octagon(r, chamfer), AmbientSound = ambient, FootstepSounds = footsteps, NoSnow = noSnow ?? Roofed };
+        _rooms.Add(new RoomDraft(room, r, chamfer, step, color, doors));
         return r;
     }
 
-    public void Hall(float x0, float y0, float x1, float y1) => _halls.Add(R(x0, y0, x1, y1));
+    public void Hall(float x0, float y0, float x1, float y1, HallStyle? style = null) => _halls.Add((R(x0, y0, x1, y1), style ?? Halls));
 
     public void Prop(string label, string prop, float x0, float y0, float x1, float y1, bool blocksSight, Color32 color) =>
         _props.Add(new ObstacleRecord { Name = label, Prop = prop, Area = MapPolygon.Box(R(x0, y0, x1, y1)), BlocksSight = blocksSight, Color = color });
@@ -71,6 +103,19 @@ internal sealed class Sketch(string name, MapKind kind)
     public void Camera(string label, float x, float y) =>
         _cameras.Add(new CameraRecord { ObjectId = 9000 + _cameras.Count, Name = label, CamName = label, Position = P(x, y) });
 
+    /// <summary>A door sensor across a passage, writing who walks through it into the door log.</summary>
+    public void Sensor(LogLocations location, string label, float x0, float y0, float x1, float y1)
+    {
+        var r = R(x0, y0, x1, y1);
+        _sensors.Add(new SensorRecord { Name = label, Location = location, Center = r.Center, Size = r.Size });
+    }
+
+    public void Scenery(SceneryKind what, string label, MapPolygon area, Color32 color) =>
+        _scenery.Add(new SceneryRecord { Kind = what, Name = label, Area = area, Color = color });
+
+    public void Scenery(SceneryKind what, string label, float x0, float y0, float x1, float y1, Color32 color, float chamfer = 0) =>
+        Scenery(what, label, Octagon(R(x0, y0, x1, y1), chamfer), color);
+
     public void Dummy(float x, float y) => _dummies.Add(P(x, y));
 
     /// <summary>Where the first console of that name in that room stands, for a task template placed by its console.</summary>
@@ -78,68 +123,32 @@ internal sealed class Sketch(string name, MapKind kind)
 
     public void Task(TaskRecord t) => _tasks.Add(t);
 
-    public MapRecord Build()
-    {
-        var allRects = _rooms.Select(r => r.Rect).Concat(_halls).ToList();
-        var walls = WallTracer.Trace(allRects).Select((loop, i) => new WallRecord { Name = $"Wall {i + 1}", Points = loop, Closed = true }).ToArray();
-
-        var floors = _rooms.Select(r => new FloorRecord { Name = r.Room.Name, Area = r.Room.Area, Footstep = r.Step, Color = r.Color })
-            .Concat(_halls.Select((h, i) => new FloorRecord { Name = $"Hallway {i + 1}", Area = MapPolygon.Box(h), Footstep = FootstepKind.Metal, Color = HallColor }))
-            .ToArray();
-
-        var hallRooms = _halls.Select((h, i) =>
+    /// <summary>A task template placed by the first console of that name in its start room.</summary>
+    public void Task(TaskList list, TaskTypes type, string label, ShipSystemKind start, string console, int steps = 1, TaskClass cls = TaskClass.Normal,
+        ShipSystemKind target = ShipSystemKind.Hallway, bool timer = false, ShipSystemKind? sabotage = null, int arrows = 0, int node = 0) =>
+        Task(new TaskRecord
         {
-            var cam = _cameras.FirstOrDefault(c => h.Contains(c.Position));
-            return new RoomRecord { Name = $"Hallway {i + 1}", Id = ShipSystemKind.Hallway, Area = MapPolygon.Box(h), Camera = cam?.ObjectId };
+            Name = label, List = list, Type = type, Class = cls, StartAt = start, Position = ConsoleAt(console, start), MaxStep = steps,
+            Target = target, ShowTaskTimer = timer, Sabotage = sabotage, Arrows = arrows, NodeId = node,
         });
-        var rooms = _rooms.Select(r => r.Room).Concat(hallRooms).ToArray();
 
-        var doors = new List<DoorRecord>();
-        foreach (var (room, rect, _, _, hasDoors) in _rooms.Where(r => r.Doors))
-        {
-            foreach (var h in _halls)
-            {
-                if (Doorway(rect, h) is not { } gap) continue;
-                var size = gap.Vertical ? new Vector2(0.3f, gap.Length) : new Vector2(gap.Length, 0.3f);
-                doors.Add(new DoorRecord { Name = $"{room.Name} door {doors.Count(d => d.Room == room.Id) + 1}", Room = room.Id, Center = gap.Centre, Size = size, Kind = DoorKind.Auto });
-            }
-        }
-
-        var counters = _rooms.Where(r => r.Room.Id != ShipSystemKind.Hallway)
-            .Select(r => new CounterAreaRecord { Name = r.Room.Name, Room = r.Room.Id, Position = r.Rect.Center + new Vector2(0, r.Rect.Height * 0.25f) }).ToArray();
-        var sabotages = _rooms.Where(r => r.Doors || SabotageOf(r.Room.Id) is not null)
-            .Select(r => new SabotageRoomRecord { Name = r.Room.Name, Room = r.Room.Id, Doors = r.Doors, Sabotage = SabotageOf(r.Room.Id), Position = r.Rect.Center - new Vector2(0, r.Rect.Height * 0.2f) })
-            .ToArray();
-
-        var map = Base with
-        {
-            Name = name, Kind = kind, Floors = floors, Walls = walls, Obstacles = _props, Rooms = rooms, Doors = doors,
-            Consoles = _consoles, SystemConsoles = _systems, MapConsoles = _maps, OptionsConsoles = _options, Vents = _vents,
-            Cameras = _cameras, DummyLocations = _dummies,
-            CounterAreas = kind == MapKind.Lobby ? [] : counters,
-            SabotageRooms = kind == MapKind.Lobby ? [] : sabotages,
-            CommonTasks = _tasks.Where(t => t.List == TaskList.Common).ToArray(),
-            LongTasks = _tasks.Where(t => t.List == TaskList.Long).ToArray(),
-            NormalTasks = _tasks.Where(t => t.List == TaskList.Short).ToArray(),
-            SpecialTasks = _tasks.Where(t => t.List == TaskList.Special).ToArray(),
-        };
-        return map;
+    /// <summary>
+    /// A hallway <paramref name="w"/> wide from one room's side wall to the next: out along the band whose lower
+    /// edge is at <paramref name="ya"/>, across at <paramref name="xm"/> to the band at <paramref name="yb"/>, and
+    /// on to the wall at <paramref name="xb"/>.
+    /// </summary>
+    public void Across(float xa, float ya, float xm, float yb, float xb, float w = 3, HallStyle? style = null)
+    {
+        Hall(Math.Min(xa, xm), ya, Math.Max(xa, xm + w), ya + w, style);
+        Hall(xm, Math.Min(ya, yb), xm + w, Math.Max(ya, yb) + w, style);
+        Hall(Math.Min(xb, xm), yb, Math.Max(xb, xm + w), yb + w, style);
     }
 
-    private ShipSystemKind? SabotageOf(ShipSystemKind room) =>
-        kind == MapKind.Lobby ? null
-        : room is ShipSystemKind.Reactor or ShipSystemKind.LifeSupp or ShipSystemKind.Electrical or ShipSystemKind.Comms ? room : null;
-
-    /// <summary>The stretch of a room's edge that a hallway abuts, or none.</summary>
-    private static (Vector2 Centre, float Length, bool Vertical)? Doorway(Rect room, Rect hall)
+    /// <summary>The same from one room's floor or ceiling wall to the next: up or down, across at <paramref name="ym"/>, and on.</summary>
+    public void Along(float ya, float xa, float ym, float xb, float yb, float w = 3, HallStyle? style = null)
     {
-        static bool Eq(float a, float b) => Math.Abs(a - b) < 1e-3f;
-        float y0 = Math.Max(room.YMin, hall.YMin), y1 = Math.Min(room.YMax, hall.YMax);
-        float x0 = Math.Max(room.XMin, hall.XMin), x1 = Math.Min(room.XMax, hall.XMax);
-        if ((Eq(hall.XMax, room.XMin) || Eq(hall.XMin, room.XMax)) && y1 - y0 > 0.5f)
-            return (new Vector2(Eq(hall.XMax, room.XMin) ? room.XMin : room.XMax, (y0 + y1) / 2), y1 - y0, true);
-        if ((Eq(hall.YMax, room.YMin) || Eq(hall.YMin, room.YMax)) && x1 - x0 > 0.5f)
-            return (new Vector2((x0 + x1) / 2, Eq(hall.YMax, room.YMin) ? room.YMin : room.YMax), x1 - x0, false);
-        return null;
+        Hall(xa, Math.Min(ya, ym), xa + w, Math.Max(ya, ym + w), style);
+        Hall(Math.Min(xa, xb), ym, Math.Max(xa, xb) + w, ym + w, style);
+        Hall(xb, Math.Min(yb, ym), xb + w, Math.Max(yb, ym + w), style);
     }
 }

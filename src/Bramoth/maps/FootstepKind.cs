@@ -8,4 +8,5 @@ public enum FootstepKind
     Carpet,
     Grate,
     Wood,
+    Snow,
 }

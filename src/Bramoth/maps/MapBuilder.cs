@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Util;
 
 namespace Bramoth.Maps;
@@ -19,6 +20,7 @@ public static class MapBuilder
         var root = new SceneObject($"Map {map.Name}", parent);
         var built = new BuiltMap(map, root);
         Draw(map, root.Transform);
+        SceneryBuilder.Build(map, root.Transform);
 
         var walls = Group("Walls", root);
         foreach (var w in map.Walls)
@@ -50,6 +52,7 @@ public static class MapBuilder
         {
             // On the ship layer, which the usable scan skips; as triggers, which walls tests ignore.
             var o = new SceneObject(r.Id.ToString(), rooms.Transform) { Layer = Layers.Ship };
+            if (r.NoSnow) o.Tag = SnowManager.NoSnowTag;
             var area = o.AddComponent<PolygonCollider2D>();
             area.Points = r.Area.Points.ToArray();
             area.IsTrigger = true;

@@ -31,7 +31,7 @@ public static partial class MapReader
             Consoles = b.Consoles, SystemConsoles = b.SystemConsoles, MapConsoles = b.MapConsoles,
             OptionsConsoles = b.OptionsConsoles, Vents = b.Vents, Doors = b.Doors, Cameras = b.Cameras,
             Sensors = b.Sensors, CounterAreas = b.Counters, SabotageRooms = b.SabotageRooms,
-            DeconChambers = b.Chambers, DeconControls = b.Controls,
+            DeconChambers = b.Chambers, DeconControls = b.Controls, Scenery = b.Scenery,
             CommonTasks = b.Tasks.Where(t => t.List == TaskList.Common).ToArray(),
             LongTasks = b.Tasks.Where(t => t.List == TaskList.Long).ToArray(),
             NormalTasks = b.Tasks.Where(t => t.List == TaskList.Short).ToArray(),
@@ -61,6 +61,7 @@ public static partial class MapReader
         public readonly List<SabotageRoomRecord> SabotageRooms = [];
         public readonly List<DeconChamberRecord> Chambers = [];
         public readonly List<DeconControlRecord> Controls = [];
+        public readonly List<SceneryRecord> Scenery = [];
         public readonly List<TaskRecord> Tasks = [];
         public readonly List<Vector2> LobbySpawns = [];
         public readonly List<Vector2> Dummies = [];
@@ -100,7 +101,7 @@ public static partial class MapReader
                     AmbientSound = f.OptionalString("ambientSound"), AmbientVolume = f.Float("ambientVolume", 0.7f),
                     AmbientMaxDist = f.Float("ambientMaxDist", 8f),
                     AmbientOffset = new Vector2(f.Float("ambientOffsetX", 0), f.Float("ambientOffsetY", 0)),
-                    FootstepSounds = f.OptionalString("footstepSounds"),
+                    FootstepSounds = f.OptionalString("footstepSounds"), NoSnow = f.Bool("noSnow", false),
                 });
                 break;
             case "console":
@@ -192,6 +193,13 @@ public static partial class MapReader
                     ObjectId = o.Id, Name = o.Name, Position = Point(f, o),
                     Chamber = f.ObjectRef("chamber") ?? throw f.Error("chamber", "missing"),
                     Upper = f.Bool("upper", false), Inside = f.Bool("inside", false), UsableDistance = f.Float("usableDistance", 1f),
+                });
+                break;
+            case "scenery":
+                b.Scenery.Add(new SceneryRecord
+                {
+                    ObjectId = o.Id, Name = o.Name, Kind = f.Enum<SceneryKind>("kind"), Area = Area(f, o),
+                    Color = f.Color("color", new Color32(255, 255, 255, 255)),
                 });
                 break;
             case "task":

@@ -56,6 +56,9 @@ public sealed record MapRecord
     public IReadOnlyList<DeconChamberRecord> DeconChambers { get; init; } = [];
     public IReadOnlyList<DeconControlRecord> DeconControls { get; init; } = [];
 
+    /// <summary>Snow, clouds, lakes and the like: drawn and animated, never walked on or used.</summary>
+    public IReadOnlyList<SceneryRecord> Scenery { get; init; } = [];
+
     public IReadOnlyList<TaskRecord> CommonTasks { get; init; } = [];
     public IReadOnlyList<TaskRecord> LongTasks { get; init; } = [];
     public IReadOnlyList<TaskRecord> NormalTasks { get; init; } = [];

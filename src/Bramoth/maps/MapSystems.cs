@@ -32,6 +32,17 @@ public static class MapSystems
         _ => [],
     };
 
+    /// <summary>
+    /// The kind of door the map's doors system drives: the ship's doors open again by themselves, the planet
+    /// base's only at the door; none where the map has no doors system (its only doors are decontamination chambers').
+    /// </summary>
+    public static DoorKind? DoorsOf(MapKind kind) => kind switch
+    {
+        MapKind.Ship => DoorKind.Auto,
+        MapKind.Pb => DoorKind.Manual,
+        _ => null,
+    };
+
     /// <summary>The systems whose sabotage puts a repair task in the players' lists: reactor, lights, comms, oxygen, seismic.</summary>
     public static IReadOnlyList<ShipSystemKind> SpecialTaskSlots { get; } =
         [ShipSystemKind.Reactor, ShipSystemKind.Electrical, ShipSystemKind.Comms, ShipSystemKind.LifeSupp, ShipSystemKind.Laboratory];

@@ -30,6 +30,7 @@ public static partial class MapWriter
             p.Float("ambientOffsetX", r.AmbientOffset.X, 0);
             p.Float("ambientOffsetY", r.AmbientOffset.Y, 0);
             p.String("footstepSounds", r.FootstepSounds);
+            p.Bool("noSnow", r.NoSnow, false);
             return Area(r.Area);
         });
         Layer(c, w, "walls", m.Walls, (r, p) => new Shape(r.Closed ? "polygon" : "polyline", r.Points));
@@ -84,6 +85,12 @@ public static partial class MapWriter
             p.Object("lowerDoor", r.LowerDoor);
             p.Float("doorOpenTime", r.DoorOpenTime, 3f);
             p.Float("deconTime", r.DeconTime, 3f);
+            return Area(r.Area);
+        });
+        Layer(c, w, "scenery", m.Scenery, (r, p) =>
+        {
+            p.Enum("kind", r.Kind.ToString(), "SceneryKind");
+            p.Color("color", r.Color, new Color32(255, 255, 255, 255));
             return Area(r.Area);
         });
         WritePlaces(c, w);

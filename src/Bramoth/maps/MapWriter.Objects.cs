@@ -125,6 +125,7 @@ public static partial class MapWriter
         SabotageRoomRecord => "sabotageRoom",
         DeconChamberRecord => "deconChamber",
         DeconControlRecord => "deconControl",
+        SceneryRecord => "scenery",
         TaskRecord => "task",
         _ => throw new ArgumentException($"{r.GetType().Name} has no map object type."),
     };

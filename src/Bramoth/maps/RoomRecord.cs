@@ -27,6 +27,9 @@ public sealed record RoomRecord : MapObjectRecord
     /// <summary>The footstep sound group's name while the player is in the room; none leaves it to the floors.</summary>
     public string? FootstepSounds { get; init; }
 
+    /// <summary>Under a roof: the snow fades out while the local player stands here.</summary>
+    public bool NoSnow { get; init; }
+
     /// <summary>A room with a sound of its own (ambience or footsteps) rather than a plain area.</summary>
     public bool IsAmbient => AmbientSound is not null || FootstepSounds is not null;
 

@@ -28,7 +28,7 @@ public static class TiledProject
         ("wall", "#ff202430", []),
         ("obstacle", "#ff78808c", [Bool("blocksSight"), Text("prop"), new("color", "color", "#ff78808c")]),
         ("room", "#ff3c8cdc", [Kind("room"), Ref("camera"), Text("ambientSound"), Float("ambientVolume", 0.7f), Float("ambientMaxDist", 8f),
-            Float("ambientOffsetX", 0), Float("ambientOffsetY", 0), Text("footstepSounds")]),
+            Float("ambientOffsetX", 0), Float("ambientOffsetY", 0), Text("footstepSounds"), Bool("noSnow")]),
         ("console", "#ffffd400", [Int("consoleId"), Kind("room"), Text("taskTypes"), Text("validTasks"), Float("usableDistance", 1f),
             Bool("onlyFromBelow"), Bool("onlySameRoom"), Bool("checkWalls"), Bool("ghostsIgnored"), Bool("allowImpostor"), Text("prop")]),
         ("systemConsole", "#ffff8c00", [Enum("minigame", SystemMinigame.Emergency), Kind("room"), Float("usableDistance", 1f),
@@ -44,6 +44,7 @@ public static class TiledProject
         ("deconChamber", "#ff50dcb4", [Enum("target", ShipSystemKind.Decontamination), Ref("upperDoor"), Ref("lowerDoor"),
             Float("doorOpenTime", 3f), Float("deconTime", 3f)]),
         ("deconControl", "#ff50dcb4", [Ref("chamber"), Bool("upper"), Bool("inside"), Float("usableDistance", 1f)]),
+        ("scenery", "#ff9ad0ff", [Enum("kind", SceneryKind.Decor), new("color", "color", "#ffffffff")]),
         ("task", "#ffffffff", [Enum("list", TaskList.Short), Enum("taskType", TaskTypes.SubmitScan), Enum("class", TaskClass.Normal), Kind("startAt"),
             Int("maxStep", 1), Bool("showTaskStep", true), Bool("showTaskTimer"), Bool("arrow", true), Text("data")]),
         ("initialSpawn", "#ff00ff00", []),
@@ -90,6 +91,7 @@ public static class TiledProject
         (nameof(DoorKind), System.Enum.GetNames<DoorKind>()),
         (nameof(TaskList), System.Enum.GetNames<TaskList>()),
         (nameof(TaskClass), System.Enum.GetNames<TaskClass>()),
+        (nameof(SceneryKind), System.Enum.GetNames<SceneryKind>()),
     ];
 
     private static void WriteEnum(Utf8JsonWriter w, int id, string name, string[] values)

@@ -55,6 +55,34 @@ internal static class LintFixture
         NormalTasks = [Task(17, TaskTypes.SwipeCard, ShipSystemKind.Storage)],
     };
 
+    /// <summary>
+    /// The fixture with a laboratory north of the cafeteria, reached only through a decontamination chamber: doors
+    /// at both of the chamber's ends and its four buttons, on the east side.
+    /// </summary>
+    public static MapRecord Chambered()
+    {
+        var map = Map();
+        var lower = new DoorRecord { ObjectId = 30, Name = "Lower door", Room = ShipSystemKind.Decontamination, Center = new(5, 10), Size = new(3, 0.3f), Kind = DoorKind.Plain, StartsOpen = false };
+        var upper = lower with { ObjectId = 31, Name = "Upper door", Center = new(5, 15) };
+        DeconControlRecord Button(int id, float y, bool isUpper, bool inside) =>
+            new() { ObjectId = id, Name = $"Button {id}", Chamber = 32, Position = new(6.05f, y), Upper = isUpper, Inside = inside };
+        return map with
+        {
+            Walls = [Outline with
+            {
+                Points = [.. Outline.Points.Take(11), new(6.5f, 10), new(6.5f, 15), new(10, 15), new(10, 25), new(0, 25), new(0, 15), new(3.5f, 15), new(3.5f, 10), new(0, 10)],
+            }],
+            Floors = [.. map.Floors, new FloorRecord { ObjectId = 33, Name = "Chamber", Area = MapPolygon.Box(3.5f, 10, 3, 5) }, new FloorRecord { ObjectId = 34, Name = "Laboratory", Area = MapPolygon.Box(0, 15, 10, 10) }],
+            Rooms = [.. map.Rooms, new RoomRecord { ObjectId = 35, Name = "Chamber", Id = ShipSystemKind.Decontamination, Area = MapPolygon.Box(3.5f, 10, 3, 5) },
+                new RoomRecord { ObjectId = 36, Name = "Laboratory", Id = ShipSystemKind.Laboratory, Area = MapPolygon.Box(0, 15, 10, 10) }],
+            CounterAreas = [.. map.CounterAreas, new CounterAreaRecord { ObjectId = 37, Name = "Chamber", Room = ShipSystemKind.Decontamination, Position = new(5, 13) },
+                new CounterAreaRecord { ObjectId = 38, Name = "Laboratory", Room = ShipSystemKind.Laboratory, Position = new(5, 22) }],
+            Doors = [.. map.Doors, lower, upper],
+            DeconChambers = [new DeconChamberRecord { ObjectId = 32, Name = "Chamber", Area = MapPolygon.Box(3.5f, 10, 3, 5), LowerDoor = 30, UpperDoor = 31 }],
+            DeconControls = [Button(40, 9.45f, false, false), Button(41, 10.75f, false, true), Button(42, 14.35f, true, true), Button(43, 15.65f, true, false)],
+        };
+    }
+
     public static TaskRecord Task(int id, TaskTypes type, ShipSystemKind start, int steps = 1, TaskList list = TaskList.Short) =>
         new() { ObjectId = id, Name = type.ToString(), List = list, Type = type, StartAt = start, MaxStep = steps };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Ship;
 using Bramoth.Util;
 
@@ -10,31 +11,6 @@ namespace Bramoth.Tests.Maps;
 public class MapBuilderTests
 {
     private static readonly Lazy<MapRecord> s_ship = new(() => MapReader.LoadAsset("ship"));
-
-    /// <summary>A player's body: a circle of the player's radius pushed at walking speed every physics step.</summary>
-    private sealed class Walker : Component
-    {
-        public Vector2 Heading;
-        public Rigidbody2D Body = null!;
-
-        protected override void FixedStep() => Body.Velocity = Heading * WalkGrid.WalkSpeed;
-    }
-
-    private static Walker Walk(Vector2 from, Vector2 heading)
-    {
-        var o = new SceneObject("Player") { Layer = Layers.Players };
-        o.Transform.Position = new Vector3(from, 0);
-        var body = o.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0;
-        body.FreezeRotation = true;
-        o.AddComponent<CircleCollider2D>().Radius = WalkGrid.PlayerRadius;
-        var w = o.AddComponent<Walker>();
-        w.Body = body;
-        w.Heading = heading;
-        return w;
-    }
-
-    private static Vector2 At(Walker w) => new(w.Transform.Position.X, w.Transform.Position.Y);
 
     // The cafeteria's west doorway leads into the hallway to admin.
     private static DoorRecord WestDoor(MapRecord ship) =>
@@ -47,11 +23,11 @@ public class MapBuilderTests
         var ship = s_ship.Value;
         MapBuilder.Build(ship);
         var door = WestDoor(ship);
-        var walker = Walk(door.Center + new Vector2(3, 0), new Vector2(-1, 0));
+        var walker = Walker.Spawn(door.Center + new Vector2(3, 0), new Vector2(-1, 0));
 
         host.RunSeconds(2);
 
-        var p = At(walker);
+        var p = walker.At;
         Assert.True(p.X < door.Center.X - 3, $"stuck at {p}");
         Assert.Contains(ship.RoomsAt(p), r => r.IsHallway);
     }
@@ -63,12 +39,12 @@ public class MapBuilderTests
         var ship = s_ship.Value;
         MapBuilder.Build(ship);
         var top = ship.Room(ShipSystemKind.Cafeteria)!.Area.Bounds.YMax;
-        var walker = Walk(new Vector2(-3, top - 2), new Vector2(0, 1));
+        var walker = Walker.Spawn(new Vector2(-3, top - 2), new Vector2(0, 1));
 
         host.RunSeconds(2);
 
         // Against the wall's line, less the body's radius, and not an inch through.
-        Assert.InRange(At(walker).Y, top - WalkGrid.PlayerRadius - 0.05f, top - WalkGrid.PlayerRadius + 0.01f);
+        Assert.InRange(walker.At.Y, top - WalkGrid.PlayerRadius - 0.05f, top - WalkGrid.PlayerRadius + 0.01f);
     }
 
     [Fact]
@@ -79,11 +55,11 @@ public class MapBuilderTests
         var built = MapBuilder.Build(ship);
         var door = WestDoor(ship);
         built.ObjectOf(door).GetComponent<BoxCollider2D>()!.IsTrigger = false;
-        var walker = Walk(door.Center + new Vector2(3, 0), new Vector2(-1, 0));
+        var walker = Walker.Spawn(door.Center + new Vector2(3, 0), new Vector2(-1, 0));
 
         host.RunSeconds(2);
 
-        Assert.InRange(At(walker).X, door.Center.X + door.Size.X / 2 + WalkGrid.PlayerRadius - 0.01f, door.Center.X + 1);
+        Assert.InRange(walker.At.X, door.Center.X + door.Size.X / 2 + WalkGrid.PlayerRadius - 0.01f, door.Center.X + 1);
     }
 
     [Fact]
@@ -115,4 +91,27 @@ public class MapBuilderTests
         int n = Physics2D.OverlapPoint(storage, ContactFilter2D.ForLayers(Constants.ShipOnlyMask, useTriggers: true), hits);
         Assert.Contains(hits.Take(n), c => c.SceneObject.Name == nameof(ShipSystemKind.Storage));
     }
+
+    [Theory]
+    [InlineData("hq")]
+    [InlineData("pb")]
+    public void Covered_rooms_keep_the_snow_off_and_every_piece_of_scenery_comes_alive(string name)
+    {
+        using var host = new HeadlessHost();
+        var map = MapReader.LoadAsset(name);
+        var built = MapBuilder.Build(map);
+        host.RunFrames(3);
+
+        Assert.All(built.All<RoomRecord>(), p => Assert.Equal(p.Record.NoSnow, p.Object.CompareTag(SnowManager.NoSnowTag)));
+        var root = built.Root;
+        int Count<T>() where T : class => root.GetComponentsInChildren<T>().Length;
+        var kinds = map.Scenery.GroupBy(s => s.Kind).ToDictionary(g => g.Key, g => g.Count());
+        int Of(SceneryKind k) => kinds.GetValueOrDefault(k);
+        Assert.Equal(
+            (Of(SceneryKind.Snow), Of(SceneryKind.Clouds), Of(SceneryKind.Tower), Of(SceneryKind.Balloon), Of(SceneryKind.Chain), Of(SceneryKind.Drip)),
+            (Count<SnowManager>(), Count<CloudGenerator>(), Count<TowerBehaviour>(), Count<BalloonBehaviour>(), Count<ChainBehaviour>(), Count<DripBehaviour>()));
+        // The snow waits for a player outside: a map seen without one has none falling.
+        Assert.All(root.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(0, p.ParticleCount));
+    }
 }
+

@@ -58,6 +58,56 @@ public sealed partial class MapLint
         }
     }
 
+    /// <summary>
+    /// Doors are of the kind the map's doors system drives, and a manual door's number is its place in the list,
+    /// which fits five bits. A map without a doors system has doors only in its decontamination chambers.
+    /// </summary>
+    public IEnumerable<string> WrongDoorKinds()
+    {
+        var system = MapSystems.DoorsOf(Map.Kind);
+        var chamber = ChamberDoors;
+        for (int i = 0; i < Map.Doors.Count; i++)
+        {
+            var d = Map.Doors[i];
+            if (chamber.Contains(d.ObjectId)) continue;
+            if (system is not { } kind) yield return $"{Describe(d)} stands outside any decontamination chamber, but the {Map.Kind} map has no doors system to drive it";
+            else if (d.Kind != kind) yield return $"{Describe(d)} is a {d.Kind} door; the {Map.Kind} map's doors system drives {kind} doors";
+            else if (kind == DoorKind.Manual && d.Id != i) yield return $"{Describe(d)} is numbered {d.Id}, but the door panel opens a door by its place in the list, {i}";
+        }
+        if (system == DoorKind.Manual && Map.Doors.Count > 32) yield return $"{Map.Doors.Count} doors; a door panel names its door in five bits, so 32 at most";
+    }
+
+    /// <summary>
+    /// A shut manual door is opened at its panel, which is the door itself and answers within 1 unit: a player on
+    /// either side, shut in or shut out, must be able to stand that close.
+    /// </summary>
+    public IEnumerable<string> UnbreakableDoors()
+    {
+        const float panelReach = 1f;
+        var shut = WalkGrid.Build(Map, closedDoors: Map.Doors);
+        foreach (var d in Map.Doors.Where(d => d.Kind == DoorKind.Manual))
+        {
+            var normal = d.IsHorizontal ? new Vector2(0, 1) : new Vector2(1, 0);
+            foreach (var side in new[] { 1f, -1f })
+            {
+                bool near = false;
+                int r = (int)MathF.Ceiling(panelReach / shut.Cell);
+                int centre = shut.IndexOf(d.Center);
+                for (int dy = -r; dy <= r && !near && centre >= 0; dy++)
+                {
+                    for (int dx = -r; dx <= r && !near; dx++)
+                    {
+                        int i = centre + dy * shut.Width + dx;
+                        if (!shut.IsFree(i) || !Reached[i]) continue;
+                        var c = shut.CentreOf(i);
+                        near = Vector2.Distance(c, d.Center) <= panelReach && Vector2.Dot(c - d.Center, normal) * side > 0;
+                    }
+                }
+                if (!near) yield return $"{Describe(d)}: shut, its panel can't be reached from the {(d.IsHorizontal ? side > 0 ? "north" : "south" : side > 0 ? "east" : "west")} side";
+            }
+        }
+    }
+
     private float DistanceToWalls(Vector2 p) =>
         Map.Walls.SelectMany(w => w.Segments).Select(s => Geometry2D.DistanceToSegment(p, s.A, s.B)).DefaultIfEmpty(float.MaxValue).Min();
 

@@ -21,6 +21,8 @@ public sealed partial class MapLint
         }
     }
 
+    private IEnumerable<DoorRecord> SystemDoors => Map.Doors.Where(d => !ChamberDoors.Contains(d.ObjectId));
+
     /// <summary>One head counter per room, inside it; a sabotage map entry for each room with doors and each sabotage.</summary>
     public IEnumerable<string> UncoveredRooms()
     {
@@ -37,9 +39,10 @@ public sealed partial class MapLint
         {
             if (RoomOf(s.Room) is not { } room) yield return $"{Describe(s)} names room {s.Room}, which the map doesn't have";
             else if (!room.Area.Contains(s.Position)) yield return $"{Describe(s)} lies outside its room {s.Room}";
-            if (s.Doors && !Map.Doors.Any(d => d.Room == s.Room)) yield return $"{Describe(s)} has a doors button, but {s.Room} has no doors";
+            if (s.Doors && !SystemDoors.Any(d => d.Room == s.Room)) yield return $"{Describe(s)} has a doors button, but {s.Room} has no doors";
         }
-        foreach (var room in Map.Doors.Select(d => d.Room).Distinct())
+        // A chamber's doors are the chamber's to drive: the sabotage map has no button for them.
+        foreach (var room in SystemDoors.Select(d => d.Room).Distinct())
         {
             if (!Map.SabotageRooms.Any(s => s.Room == room && s.Doors)) yield return $"{room} has doors but no doors button on the sabotage map";
         }

@@ -72,6 +72,11 @@ public sealed partial class MapLint
                 break;
             case TaskClass.HqHudOverride:
                 foreach (var problem in TwoConsoles(t, listing, exact: true)) yield return problem;
+                // The panels call console 0 the communications console and console 1 the office's.
+                foreach (var (id, room) in new[] { (0, ShipSystemKind.Comms), (1, ShipSystemKind.Office) })
+                {
+                    foreach (var c in listing.Where(c => c.ConsoleId == id && c.Room != room)) yield return $"its console {id} stands in {c.Room}, but the panel names it the {room} console";
+                }
                 break;
             case TaskClass.Reactor or TaskClass.NoOxy:
                 foreach (var problem in TwoConsoles(t, listing, exact: false)) yield return problem;

@@ -42,28 +42,32 @@ public sealed partial class MapLint
     }
 
     /// <summary>Some reached cell within <paramref name="reach"/> of the point with no wall or prop in between.</summary>
-    public bool CanBeUsedFromFloor(Vector2 at, float reach)
+    public bool CanBeUsedFromFloor(Vector2 at, float reach) => UsableFrom(Open, Reached, at, reach, []);
+
+    /// <summary>The same on a grid of the caller's, from the cells it reached, with shut doors in the way too.</summary>
+    private bool UsableFrom(WalkGrid grid, bool[] reached, Vector2 at, float reach, IReadOnlyList<DoorRecord> shut)
     {
-        var blockers = Map.Obstacles.Where(o => !o.Area.Contains(at)).ToList();
-        int r = (int)MathF.Ceiling(reach / Open.Cell);
-        int centre = Open.IndexOf(at);
+        var blockers = Map.Obstacles.Where(o => !o.Area.Contains(at)).Select(o => o.Area)
+            .Concat(shut.Select(d => MapPolygon.Box(d.Center.X - d.Size.X / 2, d.Center.Y - d.Size.Y / 2, d.Size.X, d.Size.Y))).ToList();
+        int r = (int)MathF.Ceiling(reach / grid.Cell);
+        int centre = grid.IndexOf(at);
         if (centre < 0) return false;
-        int cx = centre % Open.Width, cy = centre / Open.Width;
+        int cx = centre % grid.Width, cy = centre / grid.Width;
         for (int y = cy - r; y <= cy + r; y++)
         {
             for (int x = cx - r; x <= cx + r; x++)
             {
-                if (x < 0 || y < 0 || x >= Open.Width || y >= Open.Height) continue;
-                int i = y * Open.Width + x;
-                var c = Open.CentreOf(i);
-                if (!Reached[i] || Vector2.Distance(c, at) > reach) continue;
+                if (x < 0 || y < 0 || x >= grid.Width || y >= grid.Height) continue;
+                int i = y * grid.Width + x;
+                var c = grid.CentreOf(i);
+                if (!reached[i] || Vector2.Distance(c, at) > reach) continue;
                 if (!Blocked(c, at, blockers)) return true;
             }
         }
         return false;
     }
 
-    private bool Blocked(Vector2 a, Vector2 b, List<ObstacleRecord> blockers)
+    private bool Blocked(Vector2 a, Vector2 b, List<MapPolygon> blockers)
     {
         foreach (var w in Map.Walls)
         {
@@ -74,7 +78,7 @@ public sealed partial class MapLint
         }
         foreach (var o in blockers)
         {
-            var pts = o.Area.Points;
+            var pts = o.Points;
             for (int k = 0; k < pts.Count; k++)
             {
                 if (Geometry2D.SegmentsIntersect(a, b, pts[k], pts[(k + 1) % pts.Count])) return true;

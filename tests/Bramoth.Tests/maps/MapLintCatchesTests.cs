@@ -43,7 +43,40 @@ public class MapLintCatchesTests
             l => l.UncoveredRooms(), "lies outside its room Storage"),
         ["doors without a doors button"] = (m => m with { SabotageRooms = [] }, l => l.UncoveredRooms(), "Storage has doors but no doors button"),
         ["a ship without light switches"] = (m => m, l => l.SystemsWithoutConsoles(), "the Electrical system: no light switch console"),
+        ["a chamber door that opens by itself"] = (m => Chambered() with { Doors = [.. Chambered().Doors.Select(d => d.ObjectId == 30 ? d with { Kind = DoorKind.Auto } : d)] },
+            l => l.MisplacedChambers(), "'Lower door' (id 30) of deconchamber 'Chamber' (id 32) is a Auto door"),
+        ["a chamber that waits with a door open"] = (m => Chambered() with { Doors = [.. Chambered().Doors.Select(d => d.ObjectId == 31 ? d with { StartsOpen = true } : d)] },
+            l => l.MisplacedChambers(), "starts open"),
+        ["a chamber with its doors the wrong way up"] = (m => Chambered() with { DeconChambers = [Chambered().DeconChambers[0] with { LowerDoor = 31, UpperDoor = 30 }] },
+            l => l.MisplacedChambers(), "its upper door is not above its lower door"),
+        ["a chamber button on the wrong side of its door"] = (m => Chambered() with { DeconControls = [.. Chambered().DeconControls.Select(b => b.ObjectId == 40 ? b with { Position = V(6.05f, 11.5f) } : b)] },
+            l => l.MisplacedChambers(), "'Button 40' (id 40) can't be used below the lower door"),
+        ["a chamber without its inside buttons"] = (m => Chambered() with { DeconControls = [.. Chambered().DeconControls.Where(b => !b.Inside)] },
+            l => l.MisplacedChambers(), "has 0 buttons inside at the lower door"),
+        ["a door on a map without a doors system"] = (m => m with { Kind = MapKind.Hq }, l => l.WrongDoorKinds(), "the Hq map has no doors system"),
+        ["a self-opening door on the planet base"] = (m => m with { Kind = MapKind.Pb }, l => l.WrongDoorKinds(), "is a Auto door; the Pb map's doors system drives Manual doors"),
+        ["a manual door numbered out of place"] = (m => m with { Kind = MapKind.Pb, Doors = [m.Doors[0] with { Kind = DoorKind.Manual, Id = 3 }] },
+            l => l.WrongDoorKinds(), "is numbered 3, but the door panel opens a door by its place in the list, 0"),
+        ["a manual door whose panel a crate keeps players from"] = (m => m with
+            {
+                Kind = MapKind.Pb, Doors = [m.Doors[0] with { Kind = DoorKind.Manual }],
+                Obstacles = [new ObstacleRecord { Name = "Crate", Area = MapPolygon.Box(12.5f, 4, 1.4f, 3) }],
+            },
+            l => l.UnbreakableDoors(), "can't be reached from the west side"),
+        ["a door sensor that leaves a way round it"] = (m => m with { Sensors = [new SensorRecord { Name = "Sensor", Center = V(11.5f, 5.5f), Size = new(1, 2) }] },
+            l => l.MisplacedSensors(), "doesn't reach from wall to wall"),
+        ["a door log without sensors"] = (m => m with { SystemConsoles = [new SystemConsoleRecord { Name = "Log", Minigame = SystemMinigame.DoorLog, Room = ShipSystemKind.Storage, Position = V(23, 5) }] },
+            l => l.MisplacedSensors(), "a door log, but no door sensors"),
+        ["the two comms panels in the wrong rooms"] = (m => m with
+            {
+                Consoles = [.. m.Consoles, Comms(50, 0, ShipSystemKind.Storage, V(23, 1)), Comms(51, 1, ShipSystemKind.Cafeteria, V(1, 1))],
+                SpecialTasks = [Task(52, TaskTypes.FixComms, ShipSystemKind.Storage, list: TaskList.Special) with { Class = TaskClass.HqHudOverride, Sabotage = ShipSystemKind.Comms, Arrows = 2 }],
+            },
+            l => l.TasksWithoutConsoles(), "its console 0 stands in Storage, but the panel names it the Comms console"),
     };
+
+    private static ConsoleRecord Comms(int objectId, int id, ShipSystemKind room, System.Numerics.Vector2 at) =>
+        new() { ObjectId = objectId, Name = $"Comms panel {id}", ConsoleId = id, Room = room, Position = at, TaskTypes = [TaskTypes.FixComms] };
 
     public static TheoryData<string> Cases => new(s_cases.Keys);
 
@@ -55,12 +88,15 @@ public class MapLintCatchesTests
         Assert.Contains(problems, p => p.Contains(finds, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_fixture_itself_passes_the_checks_the_cases_break()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fixture_itself_passes_the_checks_the_cases_break(bool chambered)
     {
-        var lint = new MapLint(Map());
+        var lint = new MapLint(chambered ? Chambered() : Map());
         var problems = lint.UnreachableRooms().Concat(lint.WaysOffTheFloor()).Concat(lint.MisplacedUsables()).Concat(lint.TasksWithoutConsoles())
-            .Concat(lint.BrokenVents()).Concat(lint.MisplacedDoors()).Concat(lint.LeakyRooms()).Concat(lint.MisplacedPlaces()).Concat(lint.UncoveredRooms());
+            .Concat(lint.BrokenVents()).Concat(lint.MisplacedDoors()).Concat(lint.LeakyRooms()).Concat(lint.MisplacedPlaces()).Concat(lint.UncoveredRooms())
+            .Concat(lint.MisplacedChambers()).Concat(lint.WrongDoorKinds()).Concat(lint.UnbreakableDoors()).Concat(lint.MisplacedSensors());
         // The fixture is a ship without the ship's systems; only their sabotages may be missing.
         Assert.DoesNotContain(problems, p => !p.Contains(" sabotage ", StringComparison.Ordinal));
     }

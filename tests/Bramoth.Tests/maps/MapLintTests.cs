@@ -21,7 +21,8 @@ public class MapLintTests
     }
 
     [Fact]
-    public void The_game_ships_the_lobby_and_the_first_map() => Assert.Equal(["lobby", "ship"], Directory.GetFiles(Assets.PathOf("maps"), "*.tmj").Select(Path.GetFileNameWithoutExtension).Order());
+    public void The_game_ships_the_lobby_the_three_maps_and_the_mirrored_ship() =>
+        Assert.Equal(["hq", "lobby", "pb", "ship", MapMirror.ShipMirrored], Directory.GetFiles(Assets.PathOf("maps"), "*.tmj").Select(Path.GetFileNameWithoutExtension).Order());
 
     [Theory, MemberData(nameof(Maps))]
     public void Every_room_can_be_walked_into_from_the_spawn(string map) => None(Lint(map).UnreachableRooms());
@@ -53,12 +54,30 @@ public class MapLintTests
     [Theory, MemberData(nameof(Maps))]
     public void Every_system_of_the_map_has_its_console(string map) => None(Lint(map).SystemsWithoutConsoles());
 
-    [Fact]
-    public void The_ship_keeps_its_scale_rooms_of_8_to_14_units_the_farthest_a_15_to_25_second_walk_from_the_spawn()
+    [Theory, MemberData(nameof(Maps))]
+    public void Decontamination_chambers_shut_at_both_ends_with_a_button_on_each_side_of_each_door(string map) => None(Lint(map).MisplacedChambers());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Doors_are_of_the_kind_the_doors_system_drives(string map) => None(Lint(map).WrongDoorKinds());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void A_shut_manual_door_can_be_broken_open_from_both_sides(string map) => None(Lint(map).UnbreakableDoors());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Door_sensors_span_their_passages_and_feed_a_door_log(string map) => None(Lint(map).MisplacedSensors());
+
+    // Rooms the scale doesn't bind: the decontamination chambers are short passages, not rooms to stand in.
+    [Theory]
+    [InlineData("ship", 12)]
+    [InlineData(MapMirror.ShipMirrored, 12)]
+    [InlineData("hq", 13)]
+    [InlineData("pb", 13)]
+    public void Each_map_keeps_the_scale_rooms_of_8_to_14_units_the_farthest_a_15_to_25_second_walk_from_the_spawn(string map, int fewestRooms)
     {
-        var lint = Lint("ship");
-        var rooms = lint.Map.Rooms.Where(r => !r.IsHallway).ToList();
-        Assert.InRange(rooms.Count, 12, 14);
+        var lint = Lint(map);
+        var chambers = lint.Map.DeconChambers.Select(c => c.Target).ToHashSet();
+        var rooms = lint.Map.Rooms.Where(r => !r.IsHallway && !chambers.Contains(r.Id)).ToList();
+        Assert.InRange(rooms.Count, fewestRooms, 14);
         Assert.All(rooms, r => Assert.True(r.Area.Bounds.Width is >= 8 and <= 14 && r.Area.Bounds.Height is >= 8 and <= 14, $"{r.Id} is {r.Area.Bounds.Size}"));
 
         var dist = lint.Open.Distances(lint.Start);

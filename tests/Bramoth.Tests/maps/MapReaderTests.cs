@@ -90,9 +90,7 @@ public class MapReaderTests
         Assert.StartsWith("half: not a map file", e.Message, StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("ship")]
-    [InlineData("lobby")]
+    [Theory, MemberData(nameof(MapLintTests.Maps), MemberType = typeof(MapLintTests))]
     public void A_map_written_back_reads_as_the_same_map(string name)
     {
         var first = MapWriter.Write(MapReader.LoadAsset(name));
@@ -114,7 +112,8 @@ public class MapReaderTests
                 TaskTypes = [TaskTypes.FuelEngines, TaskTypes.FixWiring], ValidTasks = [new(TaskTypes.FuelEngines, 0, 2), new(TaskTypes.UploadData, 1, 1)],
                 UsableDistance = 1.5f, OnlyFromBelow = true, OnlySameRoom = true, CheckWalls = true, GhostsIgnored = true, AllowImpostor = true, Prop = "tank",
             }],
-            Rooms = [LintFixture.Map().Rooms[0] with { Camera = 41, AmbientSound = "Amb Test", AmbientVolume = 0.5f, AmbientMaxDist = 6, AmbientOffset = new(1, -2), FootstepSounds = "Steps" }],
+            Rooms = [LintFixture.Map().Rooms[0] with { Camera = 41, AmbientSound = "Amb Test", AmbientVolume = 0.5f, AmbientMaxDist = 6, AmbientOffset = new(1, -2), FootstepSounds = "Steps", NoSnow = true }],
+            Scenery = [new SceneryRecord { ObjectId = 49, Name = "Lake", Kind = SceneryKind.Decor, Area = new MapPolygon([new(30, 0), new(34, 1), new(32, 4)]), Color = new(200, 90, 40, 255) }],
             Cameras = [new CameraRecord { ObjectId = 41, Name = "Cam", CamName = "East", CamSize = 2.5f, CamAspect = 1.5f, Offset = new(0.5f, 1) }],
             Sensors = [new SensorRecord { ObjectId = 42, Name = "Sensor", Center = new(12, 5.5f), Size = new(1, 3), Location = LogLocations.Southwest, Cooldown = 4 }],
             DeconChambers = [new DeconChamberRecord { ObjectId = 43, Name = "Chamber", Area = MapPolygon.Box(18, 4, 4, 3), Target = ShipSystemKind.Decontamination2, UpperDoor = 40, LowerDoor = 8, DeconTime = 2 }],
@@ -133,6 +132,8 @@ public class MapReaderTests
         Assert.Equal(map.Doors[1], read.Doors[1]);
         Assert.Equal(map.Floors[0] with { Area = read.Floors[0].Area }, read.Floors[0]);
         Assert.Equal(map.Rooms[0] with { Area = read.Rooms[0].Area }, read.Rooms[0]);
+        Assert.Equal(map.Scenery[0] with { Area = read.Scenery[0].Area }, read.Scenery[0]);
+        Assert.Equal(map.Scenery[0].Area.Points, read.Scenery[0].Area.Points, new Vector2Comparer(1e-4f));
         Assert.Equal(map.Cameras[0], read.Cameras[0]);
         Assert.Equal(map.Sensors[0], read.Sensors[0]);
         Assert.Equal(map.DeconChambers[0] with { Area = read.DeconChambers[0].Area }, read.DeconChambers[0]);

@@ -31,7 +31,10 @@ public class MapPictureTests
         var floor = map.Floors.First(f => f.Area.Bounds == room.Area.Bounds);
         var spot = FreeSpot(map, room);
         Assert.Equal(floor.Color, At(spot));
-        Assert.Equal(map.BackgroundColor, At(bounds.Min - new Vector2(1, 1)));
+        // Off the map's corner the background shows, unless scenery (a sky of clouds, the snowfield) lies there.
+        var outside = bounds.Min - new Vector2(1, 1);
+        if (map.Scenery.Any(sc => sc.Area.Contains(outside))) Assert.DoesNotContain(At(outside), map.Floors.Select(f => f.Color));
+        else Assert.Equal(map.BackgroundColor, At(outside));
         var wall = map.Walls[0].Points[0];
         Assert.Equal(MapStyle.WallFace, At(wall));
     }

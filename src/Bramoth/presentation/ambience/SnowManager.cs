@@ -10,7 +10,8 @@ namespace Bramoth.Presentation.Ambience;
 /// </summary>
 public sealed class SnowManager : Component
 {
-    private const string NoSnowTag = "NoSnow";
+    /// <summary>The tag of the areas under cover.</summary>
+    public const string NoSnowTag = "NoSnow";
     private const float CheckSeconds = 0.1f;
     private const float FadeStep = 0.2f;
     private const int MaxOverlaps = 10;

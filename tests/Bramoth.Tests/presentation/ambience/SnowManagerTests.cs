@@ -100,6 +100,34 @@ public class SnowManagerTests
         Assert.Equal(1, s.Particles.Starts);
     }
 
+    [Fact]
+    public void Falling_snow_runs_on_the_engines_particle_system_and_fades_its_flakes_under_cover()
+    {
+        using var host = new HeadlessHost(Frame);
+        var shelter = new SceneObject("shelter") { Layer = Layers.Ship, Tag = "NoSnow" };
+        shelter.Transform.Position = new Vector3(s_underCover, 0);
+        var box = shelter.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(4, 4);
+        box.IsTrigger = true;
+        var snow = SnowFall.Create(Rect.MinMax(-20, -10, 20, 10));
+        var system = snow.GetComponent<ParticleSystem>()!;
+        host.RunSeconds(0.5f);
+        Assert.Equal((false, 0), (system.IsPlaying, system.ParticleCount));
+
+        var player = new FakePlayer(s_outside);
+        EngineHost.Current!.Services.Set<ILocalPlayer>(player);
+        host.RunSeconds(1f);
+        // The whole area snows from the first moment, not only once the first flakes have fallen.
+        Assert.True(system.IsPlaying);
+        Assert.InRange(system.ParticleCount, 0.8f * SnowFall.FlakesPerUnit * 800, 1.2f * SnowFall.FlakesPerUnit * 800);
+        Assert.Equal(1f, system.Material.GetColor("_Color").A, 3);
+
+        player.MoveTo(s_underCover);
+        host.RunSeconds(1f);
+        Assert.Equal(0f, system.Material.GetColor("_Color").A, 3);
+        Assert.True(system.IsPlaying);
+    }
+
     private sealed class ToleranceComparer : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;

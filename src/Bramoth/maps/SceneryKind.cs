@@ -1,0 +1,26 @@
+namespace Bramoth.Maps;
+
+/// <summary>What a piece of scenery is; each kind is built with its own behaviour and picture.</summary>
+public enum SceneryKind
+{
+    /// <summary>A flat shape in its colour under the floors: a building's mass, a lake, a rock, a drift.</summary>
+    Decor,
+
+    /// <summary>Snow falling over the area, fading out under cover (rooms marked noSnow).</summary>
+    Snow,
+
+    /// <summary>A band of clouds drifting across the area, far below the floors.</summary>
+    Clouds,
+
+    /// <summary>A radio mast whose lights run from its centre outwards.</summary>
+    Tower,
+
+    /// <summary>A balloon that wanders and bobs about the area's centre.</summary>
+    Balloon,
+
+    /// <summary>A chain hanging from the area's top that swings to and fro.</summary>
+    Chain,
+
+    /// <summary>Water dripping at random spots of the area.</summary>
+    Drip,
+}
