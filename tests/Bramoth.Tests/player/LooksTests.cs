@@ -102,6 +102,17 @@ public sealed class LooksTests : IDisposable
         Assert.Null(me.CurrentPet);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("  \t", false)]
+    [InlineData("hi who was it", true)]
+    public void A_blank_chat_line_is_neither_shown_nor_sent(string text, bool said)
+    {
+        var me = Requester();
+        Assert.Equal(said, me.RpcSendChat(text));
+        Assert.Equal(said, _game.Hud.Has("chat 0: " + text));
+    }
+
     [Fact]
     public void Looks_change_the_character_even_without_game_data()
     {
