@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -9,7 +10,14 @@ namespace Bramoth.Engine;
 /// </summary>
 public sealed class Texture2D : Texture
 {
+    // Decoded asset images, shared by every texture loaded from the same unchanged file: each world of a process
+    // (test runs side by side) loads the game's atlas, and decoding it takes far longer than the rest of a test.
+    private static readonly ConcurrentDictionary<string, Decoded> s_decoded = new();
+
     private Color32[] _pixels;
+
+    // True while _pixels is a decoded asset's shared array; the first write takes a copy of its own.
+    private bool _sharesPixels;
 
     public Texture2D(int width, int height) : base(width, height)
     {
@@ -20,7 +28,14 @@ public sealed class Texture2D : Texture
     public static Texture2D White => GraphicsSystem.ForCurrentHost().WhiteTexture;
 
     /// <summary>The pixels, row by row from the bottom; writes to it reach the device after <see cref="Apply"/>.</summary>
-    public Span<Color32> Pixels => _pixels;
+    public Span<Color32> Pixels
+    {
+        get
+        {
+            OwnPixels();
+            return _pixels;
+        }
+    }
 
     public Color32 GetPixel(int x, int y)
         => (uint)x < (uint)Width && (uint)y < (uint)Height ? _pixels[y * Width + x] : default;
@@ -28,6 +43,7 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        OwnPixels();
         _pixels[y * Width + x] = (Color32)color;
     }
 
@@ -37,6 +53,7 @@ public sealed class Texture2D : Texture
     {
         if (pixels.Length != _pixels.Length)
             throw new ArgumentException($"{pixels.Length} pixels given for a {Width}x{Height} texture.", nameof(pixels));
+        OwnPixels();
         pixels.CopyTo(_pixels);
     }
 
@@ -44,6 +61,7 @@ public sealed class Texture2D : Texture
     public void Fill(int x, int y, int w, int h, Color color)
     {
         var c = (Color32)color;
+        OwnPixels();
         for (int j = Math.Max(y, 0); j < Math.Min(y + h, Height); j++)
         {
             for (int i = Math.Max(x, 0); i < Math.Min(x + w, Width); i++) _pixels[j * Width + i] = c;
@@ -57,6 +75,7 @@ public sealed class Texture2D : Texture
         Width = width;
         Height = height;
         _pixels = new Color32[width * height];
+        _sharesPixels = false;
         PixelVersion++;
     }
 
@@ -81,13 +100,22 @@ public sealed class Texture2D : Texture
         return tex;
     }
 
-    /// <summary>Loads a PNG from the assets folder; null (and a warning) when it is missing or unreadable.</summary>
+    /// <summary>
+    /// Loads a PNG from the assets folder; null (and a warning) when it is missing or unreadable. A file already
+    /// decoded in this process, and unchanged since, is not decoded again: the new texture shares its pixels
+    /// until it writes to them.
+    /// </summary>
     public static Texture2D? LoadAsset(string relativePath)
     {
+        string path;
         byte[] bytes;
+        DateTime written;
         try
         {
-            bytes = Assets.ReadBytes(relativePath);
+            path = Assets.PathOf(relativePath);
+            written = File.GetLastWriteTimeUtc(path);
+            if (s_decoded.TryGetValue(path, out var known) && known.Written == written) return known.Share(Path.GetFileNameWithoutExtension(relativePath));
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -95,8 +123,32 @@ public sealed class Texture2D : Texture
             return null;
         }
         var tex = FromImageBytes(bytes, Path.GetFileNameWithoutExtension(relativePath));
-        if (tex is null) Log.Warning($"Texture {relativePath} is not an image");
-        return tex;
+        if (tex is null)
+        {
+            Log.Warning($"Texture {relativePath} is not an image");
+            return null;
+        }
+        var decoded = new Decoded(written, tex.Width, tex.Height, tex._pixels);
+        s_decoded[path] = decoded;
+        return decoded.Share(tex.Name);
+    }
+
+    private void OwnPixels()
+    {
+        if (!_sharesPixels) return;
+        _pixels = (Color32[])_pixels.Clone();
+        _sharesPixels = false;
+    }
+
+    private sealed record Decoded(DateTime Written, int Width, int Height, Color32[] Pixels)
+    {
+        public Texture2D Share(string name) => new(Width, Height, Pixels) { Name = name };
+    }
+
+    private Texture2D(int width, int height, Color32[] shared) : base(width, height)
+    {
+        _pixels = shared;
+        _sharesPixels = true;
     }
 
     /// <summary>Encodes the pixels as a PNG, top row first as image files expect.</summary>

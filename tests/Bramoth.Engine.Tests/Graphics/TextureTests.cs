@@ -42,6 +42,20 @@ public class TextureTests
     }
 
     [Fact]
+    public void An_asset_loaded_twice_is_decoded_once_and_a_write_stays_in_its_own_texture()
+    {
+        var first = Texture2D.LoadAsset("art/hud.png")!;
+        var second = Texture2D.LoadAsset("art/hud.png")!;
+        Assert.Same(first.PixelArray, second.PixelArray);
+        var before = second.GetPixel(3, 3);
+        first.SetPixel(3, 3, new Color32(1, 2, 3, 4));
+        Assert.NotSame(first.PixelArray, second.PixelArray);
+        Assert.Equal(new Color32(1, 2, 3, 4), first.GetPixel(3, 3));
+        Assert.Equal(before, second.GetPixel(3, 3));
+        Assert.Equal(before, Texture2D.LoadAsset("art/hud.png")!.GetPixel(3, 3));
+    }
+
+    [Fact]
     public void Pixels_out_of_range_read_clear_and_writes_are_dropped()
     {
         var t = SceneKit.Solid(2, 2, Color.White);

@@ -1,0 +1,13 @@
+namespace Bramoth.Player;
+
+/// <summary>
+/// Where the game client keeps its disconnect handlers; it registers the list in the world's services, and the
+/// handlers add themselves while they live.
+/// </summary>
+public interface IDisconnectHandlers
+{
+    /// <summary>Adds the handler unless it is held already.</summary>
+    void Add(IDisconnectHandler handler);
+
+    void Remove(IDisconnectHandler handler);
+}

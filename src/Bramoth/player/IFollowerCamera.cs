@@ -1,0 +1,12 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Player;
+
+/// <summary>The camera behaviour that follows the local player; found on the main camera.</summary>
+public interface IFollowerCamera
+{
+    /// <summary>While true the camera stays where it is.</summary>
+    bool Locked { get; set; }
+
+    void SetTarget(Component target);
+}

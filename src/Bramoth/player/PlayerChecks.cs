@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
+
+namespace Bramoth.Player;
+
+/// <summary>
+/// What the game server asks of the players' and the game data's remote calls before relaying them: the host's
+/// calls (settings, roles, names and colours it decided, meetings, chat notes, the start counter, the game data's
+/// records and tasks) only from the host, and every other call of a player object only from that player's owner,
+/// so nobody can act in another player's name. Whether the call makes sense in the game is the receivers' check.
+/// </summary>
+public static class PlayerChecks
+{
+    public static void AddTo(RpcChecks checks)
+    {
+        for (byte id = 0; id <= (byte)RpcCallId.SetStartCounter; id++)
+        {
+            if (!PlayerControl.IsHostCall(id)) checks.Add(id, FromOwner);
+            else if (PlayerControl.IsOnHostsPlayer(id)) checks.Add(id, FromHostOnOwnPlayer);
+            else checks.Add(id, FromHost);
+        }
+
+        checks.Add((byte)RpcCallId.MurderPlayer, NamesOnePlayer);
+        checks.Add((byte)RpcCallId.SetTasks, FromHostOnOwnObject);
+        checks.Add((byte)RpcCallId.UpdateGameData, FromHostOnOwnObject);
+    }
+
+    /// <summary>The sender owns the object the call is on.</summary>
+    public static bool FromOwner(in RpcCall call) => call.FromOwner;
+
+    public static bool FromHost(in RpcCall call) => call.FromHost;
+
+    /// <summary>The host, on an object it owns (its own player, or one owned by whoever is host).</summary>
+    public static bool FromHostOnOwnObject(in RpcCall call) => call.FromHost && call.FromOwner;
+
+    /// <summary>The host, on its own player object.</summary>
+    public static bool FromHostOnOwnPlayer(in RpcCall call) => call.FromHost && call.OwnerId == call.SenderId;
+
+    /// <summary>A kill names its victim whole: one packed net id.</summary>
+    public static bool NamesOnePlayer(in RpcCall call) =>
+        ProtocolRead.Try(call.Arguments, static r => r.ReadPackedUInt32(), out uint victim) && victim != 0;
+
+    // Runs once when the game's assembly loads, before any server can be made with the default checks.
+#pragma warning disable CA2255 // The checks belong to every server this game runs, so they go in at load time.
+    [ModuleInitializer]
+    internal static void AddToDefault() => AddTo(RpcChecks.Default);
+#pragma warning restore CA2255
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Options;
+using Bramoth.Text;
+using Bramoth.Util;
+
+namespace Bramoth.Player;
+
+/// <summary>
+/// The networked player character: one per client in the game, owned by that client and spawned by the host.
+/// It links to the player's record in the game data, holds the character's parts (body, name label, hat, skin,
+/// pet), the task list, the kill timer and the emergency allowance, and is the endpoint of remote calls 0 to 18.
+/// </summary>
+public sealed partial class PlayerControl : OrvNetObject
+{
+    private static readonly PerHost<List<PlayerControl>> s_all = new();
+
+    /// <summary>The player's id in the game data: 0 to 9 once given, 255 before.</summary>
+    public byte PlayerId = GameData.InvalidPlayerId;
+
+    /// <summary>How far the player may report a body from.</summary>
+    public float MaxReportDistance = 5f;
+
+    /// <summary>False while the player is held still: a kill, a vent, the game's start, a dialogue.</summary>
+    public bool moveable = true;
+
+    /// <summary>True while the player is inside a vent.</summary>
+    public bool inVent;
+
+    /// <summary>Seconds until the impostor may kill again; counted down on the owner's client.</summary>
+    public float killTimer;
+
+    /// <summary>Emergency meetings this player may still call.</summary>
+    public int RemainingEmergencies;
+
+    /// <summary>Scene data: the name label above the character.</summary>
+    public TextRenderer? nameText;
+
+    /// <summary>Scene data: the body sprite, painted in the player's colours.</summary>
+    public SpriteRenderer? myRend;
+
+    /// <summary>Scene data: plays the body's clips.</summary>
+    public SpriteAnimator? BodyAnimator;
+
+    /// <summary>Scene data: the character's collider; its offset marks where the player stands.</summary>
+    public Collider2D? Collider;
+
+    /// <summary>Scene data: the hat layers.</summary>
+    public HatParent? HatRenderer;
+
+    /// <summary>Scene data: the worn skin.</summary>
+    public SkinLayer? SkinSlot;
+
+    /// <summary>Scene data: the kill animations to choose from.</summary>
+    public KillAnimation[] KillAnimations = Array.Empty<KillAnimation>();
+
+    /// <summary>Scene data: the killer's kill sound.</summary>
+    public AudioClip? KillSfx;
+
+    /// <summary>Scene data: the vision light copied for the owner, when the character carries one.</summary>
+    public SceneObject? LightTemplate;
+
+    /// <summary>The player's tasks: text entries first, then dealt tasks, then sabotage repairs.</summary>
+    public List<IPlayerTask> myTasks = new();
+
+    /// <summary>The owner's copy of <see cref="LightTemplate"/>.</summary>
+    public SceneObject? myLight;
+
+    /// <summary>The pet following the player, when it has one.</summary>
+    public PetBehaviour? CurrentPet;
+
+    private PlayerInfo? _cachedData;
+    private bool _isNew = true;
+    private int _startCounterSeq;
+    private byte _scannerCount;
+    private bool _rolesAssigned;
+
+    /// <summary>Every live player object of this world, in creation order.</summary>
+    public static List<PlayerControl> AllPlayerControls
+    {
+        get
+        {
+            var all = s_all.Value;
+            if (all is null)
+            {
+                all = new List<PlayerControl>();
+                s_all.Value = all;
+            }
+
+            return all;
+        }
+    }
+
+    /// <summary>This client's own player object, or none.</summary>
+    public static PlayerControl? LocalPlayer => EngineHost.Current?.Services.Find<ILocalPlayer>() as PlayerControl;
+
+    /// <summary>The current game's options on this device; the host's settings call replaces them.</summary>
+    public static GameOptionsRecord GameOptions
+    {
+        get => SharedOptions.GameOptions;
+        set => SharedOptions.GameOptions = value;
+    }
+
+    /// <summary>Where this world keeps <see cref="GameOptions"/>; the game client shares the same object.</summary>
+    public static ISharedGameOptions SharedOptions =>
+        (EngineHost.Current ?? throw new InvalidOperationException("No engine host holds the game options."))
+        .Services.GetOrAdd<ISharedGameOptions>(static () => new SharedGameOptions());
+
+    /// <summary>The player's record in the game data, looked up until found.</summary>
+    public PlayerInfo? Data
+    {
+        get
+        {
+            if (_cachedData is null && GameData.Instance is { } data) _cachedData = data.GetPlayerById(PlayerId);
+            return _cachedData;
+        }
+    }
+
+    /// <summary>Where the player stands: the object's position plus the collider's offset.</summary>
+    public Vector2 GetTruePosition()
+    {
+        var p = Transform.Position;
+        return new Vector2(p.X, p.Y) + (Collider?.Offset ?? Vector2.Zero);
+    }
+
+    /// <summary>True unless the player is held still or a screen that stops walking is open.</summary>
+    public bool CanMove
+    {
+        get
+        {
+            if (!moveable) return false;
+            if (Services.Find<IOpenMinigame>() is not null) return false;
+            if (Services.Find<IPlayerHud>() is { BlocksMovement: true }) return false;
+            if (Services.Find<IRoundFlow>() is { BlocksMovement: true }) return false;
+            return Services.Find<ICustomizationMenu>() is null;
+        }
+    }
+
+    /// <summary>Shows or hides the whole character: body, skin, hat, pet and name.</summary>
+    public bool Visible
+    {
+        get => myRend?.Enabled ?? false;
+        set
+        {
+            if (myRend is not null) myRend.Enabled = value;
+            SkinSlot?.SetVisible(value);
+            HatRenderer?.SetVisible(value);
+            if (CurrentPet is not null) CurrentPet.Visible = value;
+            if (nameText is not null) nameText.MeshRenderer.Enabled = value;
+        }
+    }
+
+    /// <summary>This object is the local player, the one this device controls.</summary>
+    public bool IsLocalPlayer => ReferenceEquals(LocalPlayer, this);
+
+    // Runs when the object is created in the scene.
+    protected override void OnCreate()
+    {
+        myRend ??= GetComponent<SpriteRenderer>();
+        BodyAnimator ??= GetComponent<SpriteAnimator>();
+        Collider ??= GetComponent<Collider2D>();
+        AllPlayerControls.Add(this);
+    }
+
+    // Runs on the object's first frame.
+    protected override void Start()
+    {
+        RemainingEmergencies = GameOptions.NumEmergencyMeetings;
+        if (AmOwner) StartAsLocalPlayer();
+        else StartRoutine(CoApplyPlayerData());
+        // The spawn appearance belongs to the movement; a character seen by a late joiner has had it already.
+        _isNew = false;
+    }
+
+    // Runs every physics step: ghosts are seen only by ghosts, and the owner's kill timer runs while the impostor
+    // is free and alive.
+    protected override void FixedStep()
+    {
+        if (Data is not { } record) return;
+        if (record.IsDead && LocalPlayer?.Data is { } viewer) Visible = viewer.IsDead;
+        if (!AmOwner || !record.IsImpostor || record.IsDead || !CanMove || killTimer <= 0) return;
+        SetKillTimer(killTimer - Time.FixedDeltaTime);
+    }
+
+    /// <summary>Puts the player at the point at once, at the depth of its height on the map.</summary>
+    public void SnapTo(Vector2 position) => Transform.Position = new Vector3(position.X, position.Y, position.Y / 1000f);
+
+    // Runs when the object is destroyed.
+    protected override void OnDestroy()
+    {
+        if (CurrentPet is not null) Destroy(CurrentPet.SceneObject);
+        AllPlayerControls.Remove(this);
+        Services.Remove<ILocalPlayer>(this);
+        base.OnDestroy();
+    }
+
+    private void StartAsLocalPlayer()
+    {
+        if (LightTemplate is not null)
+        {
+            myLight = SceneObject.Instantiate(LightTemplate, Transform);
+            var offset = Collider?.Offset ?? Vector2.Zero;
+            myLight.Transform.LocalPosition = new Vector3(offset.X, offset.Y, 0);
+        }
+
+        Services.Set<ILocalPlayer>(this);
+        Camera.Main?.GetComponent<IFollowerCamera>()?.SetTarget(this);
+        var looks = Services.Find<IStoredLooks>() ?? SavedLooks.Instance;
+        string name = PlayerNames.Clean(looks.PlayerName, PlayerNames.MaxRequestLength);
+        SetName(name);
+        SetColor(looks.ColorId);
+        CmdCheckName(name);
+        CmdCheckColor(looks.ColorId);
+        RpcSetPet(looks.PetId);
+        RpcSetHat(looks.HatId);
+        RpcSetSkin(looks.SkinId);
+    }
+
+    // Everyone else's copy waits, hidden, for the record and its name, then shows the player as recorded.
+    private System.Collections.IEnumerator CoApplyPlayerData()
+    {
+        Visible = false;
+        while (GameData.Instance is null) yield return null;
+        while (Data is null) yield return null;
+        while (string.IsNullOrEmpty(Data.PlayerName)) yield return null;
+        var record = Data;
+        SetName(record.PlayerName);
+        SetColor(record.ColorId);
+        SetHat(record.HatId, record.ColorId);
+        SetSkin(record.SkinId);
+        SetPet(record.PetId);
+        Visible = true;
+    }
+
+    public override string ToString() => $"Player {PlayerId} ({_cachedData?.PlayerName})";
+}

@@ -1,0 +1,40 @@
+using System.Text;
+
+namespace Bramoth.Player;
+
+/// <summary>
+/// The one rule for a player name that came from anywhere: from the network, from the stored preferences or
+/// from the host's uniqueness check. A cleaned name holds no control character, no markup and none of the
+/// characters the game data refuses to send, and is bounded in length, so it can be drawn and sent as it is.
+/// </summary>
+public static class PlayerNames
+{
+    /// <summary>The longest name a player may ask for; the host's uniqueness check may add " 99" to it.</summary>
+    public const int MaxRequestLength = 12;
+
+    /// <summary>The longest name a record or a label ever holds.</summary>
+    public const int MaxLength = MaxRequestLength + 3;
+
+    /// <summary>What the host gives a player whose requested name cleans away to nothing.</summary>
+    public const string Fallback = "Player";
+
+    /// <summary>
+    /// The name without control characters, markup brackets and the characters <see cref="GameData.ContainsBadChars"/>
+    /// finds, trimmed and cut to <paramref name="maxLength"/> characters (never inside a surrogate pair).
+    /// </summary>
+    public static string Clean(string? name, int maxLength = MaxLength)
+    {
+        if (string.IsNullOrEmpty(name)) return string.Empty;
+        var kept = new StringBuilder(Math.Min(name.Length, maxLength + 1));
+        foreach (char ch in name)
+        {
+            if (char.IsControl(ch) || ch == ']' || GameData.IsBadNameChar(ch, false)) continue;
+            kept.Append(ch);
+        }
+
+        string trimmed = kept.ToString().Trim();
+        if (trimmed.Length <= maxLength) return trimmed;
+        int cut = char.IsHighSurrogate(trimmed[maxLength - 1]) ? maxLength - 1 : maxLength;
+        return trimmed[..cut].TrimEnd();
+    }
+}

@@ -1,0 +1,33 @@
+using Bramoth.Player;
+
+namespace Bramoth.Tests.Player;
+
+/// <summary>A ship whose catalogue holds every index below <see cref="CatalogueSize"/>, and the five special tasks.</summary>
+public sealed class FakeShip : IShipStatus, ITaskMaker
+{
+    public int CatalogueSize { get; set; } = 10;
+
+    public bool TasksEndTheGame { get; set; }
+
+    public List<string> Effects { get; } = new();
+
+    public IPlayerTask? CreateTask(byte catalogueIndex, PlayerControl owner) =>
+        catalogueIndex < CatalogueSize ? FakeTask.Make(owner, "task " + catalogueIndex) : null;
+
+    public IPlayerTask? CreateSpecialTask(int position, PlayerControl owner)
+    {
+        var task = FakeTask.Make(owner, "task special " + position);
+        task.IsEmergency = position != 4;
+        return task;
+    }
+
+    public IPlayerTask CreateTextTask(PlayerControl owner, string text) => FakeTask.Make(owner, text);
+
+    public bool CheckTaskCompletion() => TasksEndTheGame;
+
+    public void StartShields() => Effects.Add("shields");
+
+    public void FireWeapon() => Effects.Add("weapon");
+
+    public void OpenHatch() => Effects.Add("hatch");
+}

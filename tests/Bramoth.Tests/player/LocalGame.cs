@@ -1,0 +1,55 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Player;
+
+namespace Bramoth.Tests.Player;
+
+/// <summary>
+/// One world without a network: the game data, players made from the real template, and fakes of the HUD, the
+/// round flow and the ship (which also makes the text entries). With no network client every effect is local.
+/// </summary>
+public sealed class LocalGame : IDisposable
+{
+    private readonly PlayerControl _template;
+
+    public LocalGame(bool withShip = true)
+    {
+        Host = new HeadlessHost();
+        Host.Services.Set<IPlayerHud>(Hud);
+        Host.Services.Set<IRoundFlow>(Flow);
+        Host.Services.Set<ITaskMaker>(Ship);
+        if (withShip) Host.Services.Set<IShipStatus>(Ship);
+        _template = PlayerControl.CreateTemplate();
+        Data = SceneObject.Instantiate(GameData.CreateTemplate());
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameData Data { get; }
+
+    public FakeHud Hud { get; } = new();
+
+    public FakeFlow Flow { get; } = new();
+
+    public FakeShip Ship { get; } = new();
+
+    /// <summary>A player with its record, standing at <paramref name="at"/>.</summary>
+    public PlayerControl Add(byte id, string name, byte colour = 0, bool impostor = false, Vector2 at = default)
+    {
+        var player = SceneObject.Instantiate(_template);
+        player.PlayerId = id;
+        Data.AddPlayer(player);
+        var record = Data.GetPlayerById(id)!;
+        record.PlayerName = name;
+        record.ColorId = colour;
+        record.IsImpostor = impostor;
+        player.SnapTo(at);
+        return player;
+    }
+
+    public PlayerInfo Record(byte id) => Data.GetPlayerById(id)!;
+
+    public void Step(int frames = 1) => Host.RunFrames(frames);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,60 @@
+using Bramoth.Client;
+using Bramoth.Client.Server;
+using Bramoth.Player;
+using Bramoth.Tests.Client;
+
+namespace Bramoth.Tests.Player;
+
+/// <summary>The server's checks of the players' and the game data's calls, as the game's own servers get them.</summary>
+public class PlayerChecksTests
+{
+    private const int Host = 2, Bob = 3, Cat = 4;
+
+    // Who may send each call: the object's owner, or the host (on anyone's player, or only on its own).
+    public static TheoryData<RpcCallId, string> Senders => new()
+    {
+        { RpcCallId.PlayAnimation, "owner" }, { RpcCallId.CompleteTask, "owner" }, { RpcCallId.SyncSettings, "host" },
+        { RpcCallId.SetInfected, "host on own" }, { RpcCallId.Exiled, "host" }, { RpcCallId.CheckName, "owner" },
+        { RpcCallId.SetName, "host" }, { RpcCallId.CheckColor, "owner" }, { RpcCallId.SetColor, "host" },
+        { RpcCallId.SetHat, "owner" }, { RpcCallId.SetSkin, "owner" }, { RpcCallId.ReportDeadBody, "owner" },
+        { RpcCallId.MurderPlayer, "owner" }, { RpcCallId.SendChat, "owner" }, { RpcCallId.StartMeeting, "host" },
+        { RpcCallId.SetScanner, "owner" }, { RpcCallId.SendChatNote, "host on own" }, { RpcCallId.SetPet, "owner" },
+        { RpcCallId.SetStartCounter, "host on own" },
+    };
+
+    private static bool Allows(RpcCallId id, int sender, int owner, string arguments = "05") =>
+        RpcChecks.Default.Allows(new RpcCall(sender, Host, -1, 7, owner, (byte)id, Wire.Datagram(Wire.Hex(arguments))));
+
+    [Theory]
+    [MemberData(nameof(Senders))]
+    public void Each_player_call_passes_only_from_who_may_send_it(RpcCallId id, string who)
+    {
+        // (sender, owner of the object): Bob on his own player, Bob on Cat's, the host on Bob's, the host on its own.
+        bool[] relayed = [Allows(id, Bob, Bob), Allows(id, Bob, Cat), Allows(id, Host, Bob), Allows(id, Host, Host)];
+        bool[] expected = who switch
+        {
+            "owner" => [true, false, false, true],
+            "host" => [false, false, true, true],
+            _ => [false, false, false, true],
+        };
+        Assert.Equal(expected, relayed);
+    }
+
+    [Theory]
+    [InlineData(RpcCallId.SetTasks)]
+    [InlineData(RpcCallId.UpdateGameData)]
+    public void The_game_datas_calls_pass_only_from_the_host(RpcCallId id)
+    {
+        Assert.True(Allows(id, Host, OrvNetClient.HostInherit));
+        Assert.False(Allows(id, Bob, OrvNetClient.HostInherit));
+        Assert.False(Allows(id, Bob, Bob));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("00", false)]
+    [InlineData("8001", true)]
+    [InlineData("80", false)]
+    public void A_kill_must_name_its_victim(string arguments, bool relayed) =>
+        Assert.Equal(relayed, Allows(RpcCallId.MurderPlayer, Bob, Bob, arguments));
+}

@@ -1,0 +1,110 @@
+using System.Net;
+using Bramoth.Client;
+using Bramoth.Client.Server;
+using Bramoth.Engine;
+using Bramoth.Net;
+using Bramoth.Player;
+
+namespace Bramoth.Tests.Player;
+
+/// <summary>
+/// One device of a game on loopback: its own world with the player client, its player's stored looks and fakes
+/// of the HUD, the round flow and the ship. Every call into it makes its world current first.
+/// </summary>
+public sealed class PlayerDevice : TestWorld
+{
+    public PlayerDevice(string name, byte colour = 0)
+    {
+        Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
+        Looks.PlayerName = name;
+        Looks.ColorId = colour;
+        Host.Services.Set<IStoredLooks>(Looks);
+        Host.Services.Set<IPlayerHud>(Hud);
+        Host.Services.Set<IRoundFlow>(Flow);
+        Host.Services.Set<IShipStatus>(Ship);
+        Host.Services.Set<ITaskMaker>(Ship);
+        Client = new SceneObject("Client").AddComponent<PlayerTestClient>();
+        Client.PlayerName = name;
+        Client.UseTemplates();
+        Host.Step();
+    }
+
+    public PlayerTestClient Client { get; }
+
+    public FakeLooks Looks { get; } = new();
+
+    public FakeHud Hud { get; } = new();
+
+    public FakeFlow Flow { get; } = new();
+
+    public FakeShip Ship { get; } = new();
+
+    public string Name => Looks.PlayerName;
+
+    public GameData? Data => Do(() => GameData.Instance);
+
+    /// <summary>This device's own player object.</summary>
+    public PlayerControl? Me => Do(() => PlayerControl.LocalPlayer);
+
+    /// <summary>This device's copy of the player object with the id.</summary>
+    public PlayerControl? Player(byte id) => Do(() => PlayerControl.AllPlayerControls.Find(p => p.PlayerId == id));
+
+    public PlayerInfo? Record(byte id) => Data?.GetPlayerById(id);
+
+    /// <summary>A local server on a loopback port with the game's checks of the players' calls.</summary>
+    public static LocalGameServer StartServer()
+    {
+        var checks = new RpcChecks();
+        PlayerChecks.AddTo(checks);
+        var server = new LocalGameServer(new ServerSettings
+        {
+            Address = IPAddress.Loopback,
+            Port = 0,
+            IdCounter = new ClientIdCounter(),
+            RpcChecks = checks,
+        });
+        server.Start();
+        return server;
+    }
+
+    /// <summary>Connects in the mode and runs every device until this one is in the game with its character.</summary>
+    public void Enter(IPEndPoint endPoint, NetworkMode mode, params PlayerDevice[] others)
+    {
+        Do(() =>
+        {
+            Client.SetEndpoint(endPoint.Address.ToString(), endPoint.Port);
+            Client.Connect(mode);
+        });
+        Assert.True(RunUntil(() => Me is not null && Data is not null, [this, .. others]), $"{Name} did not get a character.");
+    }
+
+    /// <summary>Runs every device until the condition holds, for at most <paramref name="timeoutMs"/>.</summary>
+    public static bool RunUntil(Func<bool> condition, PlayerDevice[] devices, int timeoutMs = 10000) =>
+        RunUntil(condition, timeoutMs, devices);
+
+    /// <summary>Sends a remote call from this device as it is, past every check of its own sender.</summary>
+    public void SendRaw(uint netId, RpcCallId call, Action<MessageWriter> write, int target = -1) => Do(() =>
+    {
+        var writer = Client.StartRpcImmediately(netId, (byte)call, SendOption.Reliable, target);
+        write(writer);
+        Client.FinishRpcImmediately(writer);
+    });
+
+    /// <summary>Runs a remote call on this device as if the server had relayed it.</summary>
+    public void ReceiveRaw(uint netId, RpcCallId call, Action<MessageWriter> write) => Do(() =>
+    {
+        var content = Bramoth.Tests.Client.Wire.Written(w =>
+        {
+            w.StartMessage(Bramoth.Client.Protocol.GameDataTags.Rpc);
+            w.WritePacked(netId);
+            w.Write((byte)call);
+            write(w);
+            w.EndMessage();
+        });
+        var reader = MessageReader.GetSized(content.Length);
+        Buffer.BlockCopy(content, 0, reader.Buffer, 0, content.Length);
+        reader.Length = content.Length;
+        reader.Position = 0;
+        Client.HandleGameData(reader, 0);
+    });
+}
