@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using Bramoth.Client;
 using Bramoth.Client.Server;
@@ -11,11 +10,10 @@ namespace Bramoth.Tests.Client;
 /// One device: its own headless host with a test client, the online scene and one spawnable template. Every call
 /// into the world makes its host current first, so two devices can live in one test.
 /// </summary>
-public sealed class ClientWorld : IDisposable
+public sealed class ClientWorld : DeviceWorld
 {
     public ClientWorld(string name = "Ann")
     {
-        Host = new HeadlessHost();
         Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
         Host.Scenes.Register("Menu", _ => { });
         Template = SceneObject.CreateTemplate("Thing").AddComponent<TestNetObject>();
@@ -25,25 +23,9 @@ public sealed class ClientWorld : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-
     public TestClient Client { get; }
 
     public TestNetObject Template { get; }
-
-    public T Do<T>(Func<T> work)
-    {
-        Host.MakeCurrent();
-        return work();
-    }
-
-    public void Do(Action work)
-    {
-        Host.MakeCurrent();
-        work();
-    }
-
-    public void Step(int frames = 1) => Do(() => Host.RunFrames(frames));
 
     /// <summary>Makes an object from the template and spawns it as the host, owned by whoever is host.</summary>
     public TestNetObject SpawnThing(int value, int owner = OrvNetClient.HostInherit) => Do(() =>
@@ -56,26 +38,6 @@ public sealed class ClientWorld : IDisposable
     });
 
     public TestNetObject? Find(uint netId) => Do(() => Client.FindObjectByNetId<TestNetObject>(netId));
-
-    public void Dispose()
-    {
-        Host.MakeCurrent();
-        Host.Dispose();
-    }
-
-    /// <summary>Runs frames on every world in turn, letting real time pass for sockets, until the condition holds.</summary>
-    public static bool RunUntil(Func<bool> condition, int timeoutMs, params ClientWorld[] worlds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.ElapsedMilliseconds > timeoutMs) return false;
-            foreach (var world in worlds) world.Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
 }
 
 /// <summary>A local game server on a loopback port of the system's choosing, with ids from 2 and a real clock.</summary>
