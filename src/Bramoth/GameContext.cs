@@ -1,11 +1,13 @@
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Presentation;
+using Bramoth.Text;
 using Bramoth.Util;
 
 namespace Bramoth;
@@ -34,6 +36,10 @@ public sealed class GameContext
     public Func<IHeadsetPlugin>? HeadsetPlugin { get; init; }
     public IHostingServices? Hosting { get; init; }
     public IServerManager? ServerManager { get; init; }
+    public IGameSpawner? Spawner { get; init; }
+
+    /// <summary>Makes the game's network client, which lives for the whole run, once the services are in.</summary>
+    public bool WithGameClient { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -48,9 +54,9 @@ public sealed class GameContext
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
-    /// display, the operating system's ping and the gateway's port mapping, hosting on this machine and the
-    /// server manager, made when the current server is first asked for. No multicast lock and no headset query:
-    /// a desktop has neither.
+    /// display, the operating system's ping and the gateway's port mapping, hosting on this machine, the server
+    /// manager, made when the current server is first asked for, the game's objects and its network client. No
+    /// multicast lock and no headset query: a desktop has neither.
     /// </summary>
     public static GameContext Desktop() => new()
     {
@@ -62,6 +68,9 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
+        // The player, game data and ship stand in until their own code exists.
+        Spawner = new StandInSpawner(),
+        WithGameClient = true,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -89,7 +98,19 @@ public sealed class GameContext
         Put(s, NameCheck);
         Put(s, MatchMaker);
         Put(s, GameList);
+        Put(s, Spawner);
+        if (WithGameClient) MakeGameClient(host);
         return host;
+    }
+
+    // The client and the translations outlive every scene; the client registers itself as the world's.
+    private static void MakeGameClient(EngineHost host)
+    {
+        host.MakeCurrent();
+        var translations = new SceneObject("Translations");
+        SceneObject.DontDestroyOnLoad(translations);
+        translations.AddComponent<TranslationController>();
+        new SceneObject("GameClient").AddComponent<BramothClient>();
     }
 
     private static void Put<T>(ServiceRegistry services, T? service) where T : class

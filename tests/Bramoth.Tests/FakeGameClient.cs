@@ -13,6 +13,7 @@ public sealed class FakeGameClient : IGameClient
     public int MapCount { get; set; } = 3;
     public NetworkMode Mode { get; set; }
     public int GameId { get; set; }
+    public int ClientId { get; set; } = -1;
     public string MainMenuScene { get; set; } = string.Empty;
     public string OnlineScene { get; set; } = string.Empty;
     public DisconnectReason LastDisconnectReason { get; set; }
@@ -42,6 +43,8 @@ public sealed class FakeGameClient : IGameClient
         Calls.Add("connect " + mode);
         Mode = mode;
     }
+
+    public void JoinGame() => Calls.Add("join " + GameId);
 
     public IEnumerator WaitForConnectionOrFail()
     {

@@ -42,6 +42,12 @@ public partial class EngineHost : IDisposable
     /// </summary>
     internal int PlacementVersion;
 
+    /// <summary>True once the game asked to end: the program stops running this host's frames.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to stop after this frame, as a quit button does; a test host only records it.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Makes this host current for the calling flow, and for the process when none is.</summary>
     public void MakeCurrent()
     {

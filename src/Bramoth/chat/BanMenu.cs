@@ -28,7 +28,7 @@ public sealed class BanMenu : Component
     /// <summary>Holds the panel, the rows and the action buttons; active while the menu is open.</summary>
     public SceneObject? ContentParent;
 
-    /// <summary>The players and the round as the menu sees them; none shows no one and no opener.</summary>
+    /// <summary>The players and the round as the menu sees them: the world's game client unless set; none shows no one and no opener.</summary>
     public IKickMenuPlayers? Players;
 
     /// <summary>The client id of the selected row, -1 for none.</summary>
@@ -38,6 +38,8 @@ public sealed class BanMenu : Component
 
     /// <summary>The rows shown, in the order they were made.</summary>
     public IReadOnlyList<BanButton> AllButtons => _allButtons;
+
+    private IKickMenuPlayers? PlayersView => Players ?? Services.Find<IKickMenuPlayers>();
 
     public bool IsOpen => ContentParent is not null && ContentParent.ActiveSelf;
 
@@ -50,7 +52,7 @@ public sealed class BanMenu : Component
         BanButton?.SceneObject.SetActive(canBan);
         KickButton?.SceneObject.SetActive(canKick);
         // Removing players is for the living, in a meeting or in the lobby.
-        bool show = visible && Players is { LocalPlayerAlive: true } players && canKick &&
+        bool show = visible && PlayersView is { LocalPlayerAlive: true } players && canKick &&
                     (players.MeetingOpen || !players.MapLoaded);
         if (GetComponent<SpriteRenderer>() is { } opener) opener.Enabled = show;
         if (GetComponent<PassiveButton>() is { } button) button.Enabled = show;
@@ -69,12 +71,12 @@ public sealed class BanMenu : Component
         SetActionColor(s_actionGrey);
         ContentParent?.SetActive(true);
         int n = 0;
-        if (OrvNetClient.Instance is { } client && Players is not null && BanButtonTemplate is not null && ContentParent is not null)
+        if (OrvNetClient.Instance is { } client && PlayersView is { } view && BanButtonTemplate is not null && ContentParent is not null)
         {
             foreach (var record in client.AllClients)
             {
                 if (record.Id == client.ClientId || !IsAlive(record.Character)) continue;
-                string? name = Players.PlayerName(record);
+                string? name = view.PlayerName(record);
                 if (string.IsNullOrWhiteSpace(name)) continue;
                 var row = SceneObject.Instantiate(BanButtonTemplate, ContentParent.Transform);
                 row.Transform.LocalPosition = new Vector3(-0.2f, -0.15f - 0.4f * n, -1f);

@@ -23,6 +23,9 @@ public interface IGameClient
     /// <summary>The game this client hosts or joins.</summary>
     int GameId { get; set; }
 
+    /// <summary>This client's id in the game; -1 while it has none.</summary>
+    int ClientId { get; }
+
     string MainMenuScene { get; set; }
 
     string OnlineScene { get; set; }
@@ -34,6 +37,9 @@ public interface IGameClient
 
     /// <summary>Starts connecting in <paramref name="mode"/>; returns at once.</summary>
     void Connect(NetworkMode mode);
+
+    /// <summary>Asks the server to join <see cref="GameId"/> again on the open connection: the way back after a game.</summary>
+    void JoinGame();
 
     /// <summary>Ends once the client has joined the game it asked for or has stopped trying.</summary>
     IEnumerator WaitForConnectionOrFail();

@@ -27,6 +27,14 @@ public abstract partial class OrvNetClient
     /// <summary>The host may kick in the lobby; once the game runs, everyone may start a kick vote.</summary>
     public bool CanKick => IsGameStarted || AmHost;
 
+    // The most scene reports kept for clients not heard of yet: one for each place of a full game.
+    private const int MaxEarlySceneReports = 10;
+
+    // Scene reports of clients whose join this client has not heard yet. The server relays a joiner's report on
+    // a path of its own, and the transport keeps no order between messages, so the report may come first.
+    // Guarded by the lock of the records, so a report and the join it waits for never miss each other.
+    private readonly Dictionary<int, string> _earlySceneReports = new();
+
     /// <summary>The record with this id, made and appended when there is none.</summary>
     public ClientData GetOrCreateClient(int id)
     {
@@ -60,6 +68,48 @@ public abstract partial class OrvNetClient
 
     public ClientData? GetHost() => FindClientById(HostId);
 
+    // The reporting client's record; without one the report is kept for its join (the latest per client) and
+    // null comes back.
+    private ClientData? FindClientOrKeepSceneReport(int id, string scene)
+    {
+        lock (_allClients)
+        {
+            var record = FindClientById(id);
+            if (record is not null || id <= 0) return record;
+            if (_earlySceneReports.Count < MaxEarlySceneReports || _earlySceneReports.ContainsKey(id))
+            {
+                _earlySceneReports[id] = scene;
+                Log.Info($"Keeping the scene change of client {id} to {scene} until it joins");
+            }
+            else
+            {
+                Log.Info($"Couldn't find client {id} to change scene to {scene}");
+            }
+
+            return null;
+        }
+    }
+
+    // The record of a client that has just joined, with the scene report that came before the join, if any.
+    private (ClientData Record, string? EarlyScene) GetOrCreateJoiner(int id)
+    {
+        lock (_allClients)
+        {
+            var record = GetOrCreateClient(id);
+            return _earlySceneReports.Remove(id, out var scene) ? (record, scene) : (record, null);
+        }
+    }
+
+    // Every record goes, and with them the reports that waited for a join.
+    private void ClearClients()
+    {
+        lock (_allClients)
+        {
+            _allClients.Clear();
+            _earlySceneReports.Clear();
+        }
+    }
+
     /// <summary>The id of the client whose character this is, or -1.</summary>
     public int GetClientIdFromCharacter(OrvNetObject? character)
     {
@@ -81,6 +131,7 @@ public abstract partial class OrvNetClient
         ClientData? removed = null;
         lock (_allClients)
         {
+            _earlySceneReports.Remove(id);
             int index = _allClients.FindIndex(c => c.Id == id);
             if (index >= 0)
             {
@@ -90,6 +141,16 @@ public abstract partial class OrvNetClient
         }
 
         if (removed is not null) Enqueue(() => OnPlayerLeft(removed, reason));
+    }
+
+    /// <summary>Takes the client's record out without telling the game: for a caller that deals with the leaving itself.</summary>
+    protected bool ForgetClient(int id)
+    {
+        lock (_allClients)
+        {
+            _earlySceneReports.Remove(id);
+            return _allClients.RemoveAll(c => c.Id == id) > 0;
+        }
     }
 
     /// <summary>The host kicks a client, or bans it from this game.</summary>

@@ -58,7 +58,7 @@ public abstract partial class OrvNetClient
         if (OrvNetServer.InstanceExists) OrvNetServer.Instance.StopServer();
         ClearQueues(keepFrame: reason == DisconnectReason.Error);
         ClearRegistry();
-        lock (_allClients) _allClients.Clear();
+        ClearClients();
     }
 
     // Only the caller that takes the connection out of the field disposes it, whichever thread gets there first.

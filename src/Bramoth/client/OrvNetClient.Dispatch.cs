@@ -65,7 +65,7 @@ public abstract partial class OrvNetClient
                 var end = Valid(EndGameMessage.TryRead(reader, out var ended), ended);
                 if (end.GameId != GameId || GameState == ClientGameState.Ended) break;
                 GameState = ClientGameState.Ended;
-                lock (_allClients) _allClients.Clear();
+                ClearClients();
                 Enqueue(() => OnGameEnd((GameOverReason)end.Reason, end.ShowAd));
                 break;
             case Tags.GetGameList:
@@ -152,9 +152,10 @@ public abstract partial class OrvNetClient
         int oldHost = HostId;
         int self = ClientId;
         HostId = joined.HostId;
-        var record = GetOrCreateClient(joined.ClientId);
+        var (record, earlyScene) = GetOrCreateJoiner(joined.ClientId);
         Log.Info($"Player {joined.ClientId} joined");
         Enqueue(() => OnPlayerJoined(record));
+        if (earlyScene is not null) Enqueue(() => OnPlayerChangedScene(record, earlyScene));
         if (oldHost != self && joined.HostId == self) Enqueue(OnBecomeHost);
     }
 
@@ -177,13 +178,15 @@ public abstract partial class OrvNetClient
         ClientId = joined.ClientId;
         var self = GetOrCreateClient(joined.ClientId);
         HostId = joined.HostId;
+        var early = new List<(ClientData Record, string Scene)>();
         foreach (int other in joined.OtherClientIds)
         {
-            GetOrCreateClient(other);
+            if (GetOrCreateJoiner(other) is (var record, { } scene)) early.Add((record, scene));
         }
 
         string? code = RoomCode;
         Enqueue(() => OnGameJoined(code, self));
+        foreach (var (record, scene) in early) Enqueue(() => OnPlayerChangedScene(record, scene));
     }
 
     private void HandleGameDataHeader(MessageReader reader, SendOption sendOption)

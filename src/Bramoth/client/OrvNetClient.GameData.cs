@@ -81,15 +81,14 @@ public abstract partial class OrvNetClient
             case GameDataTags.SceneChange:
             {
                 int id = message.ReadPackedInt32();
-                var record = FindClientById(id);
                 string scene = message.ReadString();
-                if (record is not null && !string.IsNullOrWhiteSpace(scene))
-                {
-                    Enqueue(() => OnPlayerChangedScene(record, scene));
-                }
-                else
+                if (string.IsNullOrWhiteSpace(scene))
                 {
                     Log.Info($"Couldn't find client {id} to change scene to {scene}");
+                }
+                else if (FindClientOrKeepSceneReport(id, scene) is { } record)
+                {
+                    Enqueue(() => OnPlayerChangedScene(record, scene));
                 }
 
                 break;
@@ -123,9 +122,16 @@ public abstract partial class OrvNetClient
             return;
         }
 
+        var flags = (SpawnFlags)message.ReadByte();
+        int count = message.ReadPackedInt32();
+        // The same object can come twice: in a joiner's initial state and in the batch that spawned it. Making
+        // the second copy would run its creation hook, and an object that registers itself there (a singleton)
+        // would be replaced by a copy that is destroyed at once.
+        if (count > 0 && IsKnownNetId(PeekPackedUInt32(message))) return;
+
         var copy = SceneObject.Instantiate(SpawnableObjects[spawnId]);
-        copy.SpawnFlags = (SpawnFlags)message.ReadByte();
-        if ((copy.SpawnFlags & SpawnFlags.IsClientCharacter) != 0 && owner is not null)
+        copy.SpawnFlags = flags;
+        if ((flags & SpawnFlags.IsClientCharacter) != 0 && owner is not null)
         {
             if (IsAlive(owner.Character))
             {
@@ -138,7 +144,6 @@ public abstract partial class OrvNetClient
             owner.Character = copy;
         }
 
-        int count = message.ReadPackedInt32();
         var components = copy.GetComponentsInChildren<OrvNetObject>(includeInactive: true);
         if (count != components.Length)
         {
@@ -164,6 +169,20 @@ public abstract partial class OrvNetClient
             var state = message.ReadMessage();
             if (state.Length > 0) component.Deserialize(state, true);
         }
+    }
+
+    private bool IsKnownNetId(uint netId)
+    {
+        if (_destroyedObjects.Contains(netId)) return true;
+        lock (_allObjects) return _objectsByNetId.ContainsKey(netId);
+    }
+
+    private static uint PeekPackedUInt32(MessageReader message)
+    {
+        int mark = message.Position;
+        uint value = message.ReadPackedUInt32();
+        message.Position = mark;
+        return value;
     }
 
     // Keeps a sub-message whose object is not there yet for the next run of the online-scene queue.

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Net.Sockets;
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Flow;
 using Bramoth.Net;
 using Bramoth.Util;
 
@@ -12,7 +13,7 @@ namespace Bramoth.Matchmaking;
 /// <see cref="Interval"/>; a device looking for games listens on the same <see cref="Port"/> and hands every
 /// announcement to <see cref="OnPacketGet"/> on the main thread. The text itself is the caller's business.
 /// </summary>
-public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
+public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>, ILocalGameAnnouncer
 {
     public const string ListenerFailedText = "Couldn't start local network listener. You may need to restart Bramoth.";
 
@@ -112,11 +113,25 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>
         bound?.Dispose();
     }
 
+    float ILocalGameAnnouncer.Interval
+    {
+        get => Interval;
+        set => Interval = value;
+    }
+
+    // Runs when the component is created: the one that stays announces the game client's local game.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (InstanceExists && ReferenceEquals(Instance, this)) Services.Set<ILocalGameAnnouncer>(this);
+    }
+
     // Runs when the component is destroyed: both sockets close before the singleton lets go of its instance.
     protected override void OnDestroy()
     {
         StopServer();
         StopClient();
+        Services.Remove<ILocalGameAnnouncer>(this);
         base.OnDestroy();
     }
 

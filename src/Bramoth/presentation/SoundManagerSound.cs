@@ -19,4 +19,6 @@ public sealed class SoundManagerSound : IGameSound
     public void ChangeMusicVolume(float volume) => SoundManager.Instance.ChangeMusicVolume(volume);
 
     public void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime) => SoundManager.Instance.CrossFadeSound(name, clip, volume, fadeTime);
+
+    public void StopAllSound() => SoundManager.Instance.StopAllSound();
 }

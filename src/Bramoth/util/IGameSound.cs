@@ -14,4 +14,7 @@ public interface IGameSound
 
     /// <summary>Fades the music player <paramref name="name"/> to <paramref name="clip"/>; no clip fades it to silence.</summary>
     void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime);
+
+    /// <summary>Stops and forgets every playing sound, music included: for leaving a game.</summary>
+    void StopAllSound();
 }

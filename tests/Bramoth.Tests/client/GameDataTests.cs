@@ -97,6 +97,25 @@ public sealed class GameDataTests : IDisposable
         Assert.EndsWith(":  200 7", line);
     }
 
+    [Fact]
+    public void An_object_received_twice_is_made_once_so_one_that_registers_itself_when_made_stays_registered()
+    {
+        var singleton = _world.Do(() => SceneObject.CreateTemplate("Registry").AddComponent<SelfRegisteringObject>());
+        singleton.SpawnId = 1;
+        _world.Client.SpawnableObjects = [_world.Template, singleton];
+        // A joiner hears of the object in its initial state and again in the batch that spawned it.
+        Receive(w => Spawn(w, 7, 3, spawnId: 1));
+        var first = _world.Do(() => _world.Host.Services.Find<SelfRegisteringObject>());
+        Receive(w => Spawn(w, 7, 3, spawnId: 1));
+        _world.Step();
+
+        Assert.NotNull(first);
+        Assert.Same(first, _world.Do(() => _world.Host.Services.Find<SelfRegisteringObject>()));
+        Assert.Single(_world.Do(() => _world.Host.Scenes.FindAll<SelfRegisteringObject>()));
+        Assert.Same(first, _world.Client.FindObjectByNetId<SelfRegisteringObject>(7));
+        Assert.Equal(1, first!.Deserialized);
+    }
+
     private void Receive(Action<MessageWriter> write) => _world.Do(() => _world.Client.ReceiveGameData(write));
 
     private static void Data(MessageWriter w, uint netId, int value)
@@ -120,9 +139,9 @@ public sealed class GameDataTests : IDisposable
         w.EndMessage();
     }
 
-    private static void Spawn(MessageWriter w, uint netId, int value)
+    private static void Spawn(MessageWriter w, uint netId, int value, uint spawnId = 0)
     {
-        new SpawnHeader(0, OrvNetClient.HostInherit, 0, 1).Start(w);
+        new SpawnHeader(spawnId, OrvNetClient.HostInherit, 0, 1).Start(w);
         w.WritePacked(netId);
         w.StartMessage(GameDataTags.Data);
         w.Write(value);

@@ -186,6 +186,7 @@ public class ButtonBehaviourTests
         public void ChangeSfxVolume(float volume) { }
         public void ChangeMusicVolume(float volume) { }
         public void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime) { }
+        public void StopAllSound() { }
         public void PlaySound(AudioClip clip, bool loop, float volume)
         {
             Assert.False(loop);

@@ -55,6 +55,11 @@ public sealed class LossyRelay : IDisposable
     /// <summary>While true every datagram is lost, as if the other side had vanished.</summary>
     public bool Blackhole { get; set; }
 
+    /// <summary>Datagrams to the clients that this picks wait <see cref="HoldMs"/> more, so later traffic overtakes them.</summary>
+    public Func<byte[], bool>? HoldToClients { get; set; }
+
+    public int HoldMs { get; set; } = 500;
+
     public int Forwarded => Volatile.Read(ref _forwarded);
 
     public int Dropped => Volatile.Read(ref _dropped);
@@ -116,6 +121,7 @@ public sealed class LossyRelay : IDisposable
             for (int i = 0; i < copies; i++)
             {
                 long due = _watch.ElapsedMilliseconds + (MaxDelayMs > 0 ? _random.Next(MaxDelayMs + 1) : 0);
+                if (via == _front && HoldToClients?.Invoke(bytes) == true) due += HoldMs;
                 // Ties keep arrival order; different delays reorder.
                 _delayed.Enqueue((via, bytes, to), due * 1_000_000 + _sequence++ % 1_000_000);
             }

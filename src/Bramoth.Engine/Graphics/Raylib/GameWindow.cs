@@ -85,10 +85,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>Runs one frame of <paramref name="host"/> with the time the last frame took.</summary>
     public void RunFrame(EngineHost host) => host.RunFrame(Raylib.GetFrameTime());
 
-    /// <summary>Runs frames until the window is asked to close.</summary>
+    /// <summary>Runs frames until the window is asked to close or the game asks to quit.</summary>
     public void Run(EngineHost host)
     {
-        while (!ShouldClose) RunFrame(host);
+        while (!ShouldClose && !host.QuitRequested) RunFrame(host);
     }
 
     /// <summary>Reads the screen as it is at the end of the next frame of <paramref name="host"/>, row 0 at the bottom.</summary>

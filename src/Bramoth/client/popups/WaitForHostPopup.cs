@@ -10,7 +10,7 @@ namespace Bramoth.Client.Popups;
 /// button to leave instead. It is visible exactly while <see cref="Content"/> is active; the component itself
 /// stays active.
 /// </summary>
-public sealed class WaitForHostPopup : DestroyableSingleton<WaitForHostPopup>
+public sealed class WaitForHostPopup : DestroyableSingleton<WaitForHostPopup>, IWaitForHostPopup
 {
     /// <summary>Scene data: the object that holds the pop-up's visuals.</summary>
     public SceneObject? Content;
@@ -29,14 +29,17 @@ public sealed class WaitForHostPopup : DestroyableSingleton<WaitForHostPopup>
     /// <summary>The leave button: back to the main menu with no message to show there.</summary>
     public void ExitGame()
     {
-        (OrvNetClient.Instance as IGameClient)?.ExitGame(DisconnectReason.ExitGame);
+        Services.Find<IGameClient>()?.ExitGame(DisconnectReason.ExitGame);
         Hide();
     }
 
-    // Runs when the pop-up is created: its own button leaves, in every copy of the template.
+    // Runs when the pop-up is created: its own button leaves, in every copy of the template, and the one that
+    // stays is the pop-up the game client shows and hides, through the world's services since it can't name a
+    // screen.
     protected override void OnCreate()
     {
         base.OnCreate();
         LeaveButton?.OnClick.AddListener(ExitGame);
+        if (InstanceExists && ReferenceEquals(Instance, this)) Services.Set<IWaitForHostPopup>(this);
     }
 }

@@ -45,10 +45,10 @@ public sealed partial class LocalGameServer
             return true;
         }
 
-        if (tag is not (Tags.JoinGame or Tags.StartGame or Tags.RemoveGame or Tags.GameData or Tags.GameDataTo
-            or Tags.EndGame or Tags.KickPlayer))
+        if (tag is not (Tags.JoinGame or Tags.StartGame or Tags.RemoveGame or Tags.RemovePlayer or Tags.GameData
+            or Tags.GameDataTo or Tags.EndGame or Tags.KickPlayer))
         {
-            // Removal by the host, listings, option changes and redirection are an online server's.
+            // Listings, option changes and redirection are an online server's.
             return true;
         }
 
@@ -95,6 +95,18 @@ public sealed partial class LocalGameServer
                 return true;
             case Tags.EndGame:
                 EndGame(sender, message);
+                return true;
+            case Tags.RemovePlayer:
+                if (!ProtocolRead.Try(message, static r => (r.ReadPackedInt32(), (DisconnectReason)r.ReadByte()), out var removal))
+                {
+                    return false;
+                }
+
+                if (sender.Id == HostId)
+                {
+                    RemovePlayer(removal.Item1, removal.Item2);
+                }
+
                 return true;
             case Tags.KickPlayer:
                 if (!ProtocolRead.Try(message, static r => (r.ReadPackedInt32(), r.ReadBoolean()), out var kick))

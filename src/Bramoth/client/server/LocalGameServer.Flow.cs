@@ -54,23 +54,10 @@ public sealed partial class LocalGameServer
             {
                 new KickPlayerMessage(LocalGameId, targetId, ban).Write(writer);
                 SendToAllExcept(writer, target);
-                // The server takes the client out itself rather than trusting it to leave, and closes its
-                // connection once the kick has arrived.
+                // The server takes the client out itself rather than trusting it to leave.
                 _clients.Remove(target);
                 _connected.Remove(target);
-                if (target.Connection is UdpConnection udp)
-                {
-                    udp.SendThenDisconnect(writer, ban ? "Banned" : "Kicked");
-                }
-                else
-                {
-                    target.Connection.Dispose();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"Couldn't send the kick to client {targetId}: {e.Message}");
-                target.Connection.Dispose();
+                SendThenClose(target, writer, ban ? "Banned" : "Kicked");
             }
             finally
             {
@@ -78,6 +65,56 @@ public sealed partial class LocalGameServer
             }
 
             PlayerLeft(target);
+        }
+    }
+
+    // The host gives up on a client (one that never got ready for the start): the server takes it out and tells
+    // it why, rather than leaving it connected to a game that goes on without it. The host never removes itself.
+    private void RemovePlayer(int targetId, DisconnectReason reason)
+    {
+        lock (_clients)
+        {
+            var target = _clients.Find(c => c.Id == targetId);
+            if (target is null || target.Id == HostId)
+            {
+                return;
+            }
+
+            _clients.Remove(target);
+            _connected.Remove(target);
+            var writer = MessageWriter.Get(SendOption.Reliable);
+            try
+            {
+                new RemoveGameNotice(reason).Write(writer);
+                SendThenClose(target, writer, "Removed: " + reason);
+            }
+            finally
+            {
+                writer.Recycle();
+            }
+
+            PlayerLeft(target);
+        }
+    }
+
+    // The client's last message, after which its connection closes once the message has arrived.
+    private static void SendThenClose(ServerClient target, MessageWriter writer, string why)
+    {
+        try
+        {
+            if (target.Connection is UdpConnection udp)
+            {
+                udp.SendThenDisconnect(writer, why);
+            }
+            else
+            {
+                target.Connection.Dispose();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Couldn't tell client {target.Id} it is out ({why}): {e.Message}");
+            target.Connection.Dispose();
         }
     }
 

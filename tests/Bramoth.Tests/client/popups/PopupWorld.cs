@@ -41,7 +41,11 @@ internal sealed class PopupWorld : IDisposable
     public PopupWorld(bool withClient = true)
     {
         Host = new HeadlessHost();
-        if (withClient) Client = new SceneObject("Client").AddComponent<GameTestClient>();
+        if (withClient)
+        {
+            Client = new SceneObject("Client").AddComponent<GameTestClient>();
+            Host.Services.Set<IGameClient>(Client);
+        }
         Host.Step();
     }
 

@@ -220,6 +220,32 @@ public class LocalGameServerFlowTests
         Assert.True(server.IsBanned("127.0.0.1"));
     }
 
+    [Fact]
+    public void The_hosts_removal_takes_the_client_out_and_tells_it_why_and_nobody_else_may_remove()
+    {
+        using var server = TestServer.Start();
+        using var host = RawClient.Join(server.Port);
+        using var b = RawClient.Join(server.Port);
+        using var c = RawClient.Join(server.Port);
+        host.Next(Tags.JoinGame);
+        host.Next(Tags.JoinGame);
+        b.Next(Tags.JoinGame);
+
+        c.Send(w => new RemovePlayerRequest(32, b.Id, DisconnectReason.Error).Write(w));
+        host.Send(w => new RemovePlayerRequest(32, host.Id, DisconnectReason.Error).Write(w));
+        host.Send(w => new RemovePlayerRequest(32, b.Id, DisconnectReason.Error).Write(w));
+
+        // The removed client hears the reason, then the server closes its connection.
+        Assert.Equal("11", b.Next(Tags.RemoveGame).Hex);
+        b.WaitClosed();
+        foreach (var client in new[] { host, c })
+        {
+            Assert.Equal($"20000000{b.Id:X2}000000{host.Id:X2}00000000", client.Next(Tags.RemovePlayer).Hex);
+        }
+
+        Assert.Equal(new[] { host.Id, c.Id }, server.ListedClientIds());
+    }
+
     private static void EndGame(MessageWriter w)
     {
         w.StartMessage(Tags.EndGame);

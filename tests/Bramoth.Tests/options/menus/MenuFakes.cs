@@ -39,6 +39,7 @@ internal sealed class FakeSound : IGameSound
     public void ChangeMusicVolume(float volume) => Calls.Add("music " + volume);
     public void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime)
         => Calls.Add($"fade {name} {clip?.Name ?? "none"} {volume} {fadeTime}");
+    public void StopAllSound() => Calls.Add("stop all");
 }
 
 internal sealed class FakeScreen(Resolution[] modes, Resolution current, bool fullScreen) : IScreenModes

@@ -1,0 +1,123 @@
+using System.Net;
+using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Matchmaking;
+using Bramoth.Options;
+using Bramoth.Tests.Client;
+
+namespace Bramoth.Tests.Flow;
+
+/// <summary>A game's course on the real local server: the local announcement, the start and its ready wait, the end and the way back.</summary>
+public sealed class BramothClientRoundTests : IDisposable
+{
+    private readonly LocalGameServer _server = LoopbackServer.Start();
+    private readonly List<IDisposable> _worlds = new();
+
+    private IPEndPoint EndPoint => new(IPAddress.Loopback, _server.Port);
+
+    public void Dispose()
+    {
+        foreach (var world in _worlds) world.Dispose();
+        _server.Dispose();
+    }
+
+    private T Keep<T>(T world) where T : IDisposable
+    {
+        _worlds.Add(world);
+        return world;
+    }
+
+    [Fact]
+    public void The_host_announces_its_local_game_with_the_player_count_until_the_game_starts()
+    {
+        SaveManager.SetPlayerName("Ann");
+        var ear = Keep(new GameWorld());
+        var heard = new List<string>();
+        int port = ear.Do(() =>
+        {
+            var listener = new SceneObject("Listener").AddComponent<OrvDiscover>();
+            listener.Port = 0;
+            listener.OnPacketGet += p => heard.Add(p.Data);
+            listener.StartAsClient();
+            return listener.ListeningPort;
+        });
+        var ann = Keep(new GameWorld(announcePort: port));
+        var bob = Keep(new GameWorld());
+
+        ann.Enter(EndPoint, NetworkMode.HostAndClient, ear);
+        Assert.True(GameWorld.RunUntil(() => heard.Contains("Ann~Open~1~"), 5000, ann, ear));
+        Assert.Equal(BroadcastMode.Broadcast, ann.Client.DiscoverState);
+        bob.Enter(EndPoint, NetworkMode.Client, ann, ear);
+        Assert.True(GameWorld.RunUntil(() => heard.Contains("Ann~Open~2~"), 5000, ann, bob, ear));
+
+        ann.Do(ann.Client.StartGame);
+        var announcer = ann.Do(() => ann.Host.Scenes.FindFirst<OrvDiscover>()!);
+        Assert.True(GameWorld.RunUntil(() => !announcer.IsAnnouncing, 5000, ann, bob, ear));
+        ear.Step(5);
+        heard.Clear();
+        // The announcement goes out once a second; a second and a half of silence means it has stopped.
+        Assert.False(GameWorld.RunUntil(() => heard.Count > 0, 1500, ann, bob, ear), "Heard " + string.Join(", ", heard));
+        Assert.Equal(BroadcastMode.Off, ann.Client.DiscoverState);
+    }
+
+    [Fact]
+    public void A_client_that_never_reports_ready_is_removed_five_seconds_into_the_start_and_the_game_begins_without_it()
+    {
+        var ann = Keep(new GameWorld());
+        var bob = Keep(new ClientWorld("Bob"));
+        bob.Do(() => bob.Client.SpawnableObjects = new StandInSpawner().SpawnableObjects);
+        ann.Enter(EndPoint, NetworkMode.HostAndClient);
+        LoopbackServer.Enter(bob, EndPoint, NetworkMode.Client);
+        int joiner = bob.Client.ClientId;
+        Assert.True(GameWorld.RunUntil(() => ann.CharacterOf(joiner) is not null, 5000, ann, bob));
+
+        ann.Do(ann.Client.StartGame);
+        double started = ann.Host.TimeState.Time;
+        Assert.True(GameWorld.RunUntil(() => ann.Spawner.Calls.Contains("begin"), 10000, ann, bob));
+        double waited = ann.Host.TimeState.Time - started;
+
+        Assert.InRange(waited, BramothClient.ReadySeconds, BramothClient.ReadySeconds + 1f);
+        Assert.Equal([ann.Client.ClientId], ann.Client.AllClients.Select(c => c.Id));
+        Assert.Null(ann.CharacterOf(joiner));
+        Assert.Equal(["ship 0", "infected", "begin", "place 0"], ann.Spawner.Calls.SkipWhile(c => !c.StartsWith("ship")));
+        Assert.True(ClientWorld.RunUntil(() => bob.Client.Has("OnDisconnected"), 5000, bob));
+        Assert.Equal(DisconnectReason.Error, bob.Client.LastDisconnectReason);
+    }
+
+    [Fact]
+    public void The_end_of_a_game_fades_to_the_end_scene_and_playing_again_leads_both_back_to_the_lobby()
+    {
+        var ann = Keep(new GameWorld());
+        var bob = Keep(new GameWorld());
+        ann.Enter(EndPoint, NetworkMode.HostAndClient);
+        bob.Enter(EndPoint, NetworkMode.Client, ann);
+        int host = ann.Client.ClientId, joiner = bob.Client.ClientId;
+        Assert.True(GameWorld.RunUntil(() => bob.CharacterOf(joiner) is not null, 5000, ann, bob));
+
+        ann.Do(() =>
+        {
+            var end = ann.Client.StartEndGame();
+            end.Write((byte)GameOverReason.HumansByTask);
+            end.Write(false);
+            ann.Client.FinishEndGame(end);
+        });
+        double sent = ann.Host.TimeState.Time;
+        Assert.True(GameWorld.RunUntil(() => ann.Scene == BramothClient.EndGameSceneName && bob.Scene == BramothClient.EndGameSceneName, 5000, ann, bob));
+
+        Assert.True(ann.Host.TimeState.Time - sent >= 0.5f);
+        Assert.Equal(GameOverReason.HumansByTask, bob.Do(() => bob.Host.Services.Find<EndGameData>()!.EndReason));
+        // Both were crew, and the crew won.
+        Assert.Equal([true, false], bob.Do(() => bob.Host.Services.Find<EndGameData>()!.WinningPlayers.Select(w => w.IsYou).OrderBy(y => !y)));
+
+        bob.Do(bob.Client.JoinGame);
+        ann.Do(ann.Client.JoinGame);
+        Assert.True(GameWorld.RunUntil(() => bob.CharacterOf(joiner) is not null && bob.CharacterOf(host) is not null, 10000, ann, bob));
+        Assert.Equal(OrvNetClient.OnlineSceneName, ann.Scene);
+        Assert.Equal(OrvNetClient.OnlineSceneName, bob.Scene);
+        Assert.Equal(ClientGameState.Joined, bob.Client.GameState);
+        Assert.Equal(2, ann.Spawner.AllPlayers.Count);
+    }
+}
