@@ -5,6 +5,7 @@ using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
+using Bramoth.Player;
 using Bramoth.Presentation;
 using Bramoth.Util;
 
@@ -34,6 +35,8 @@ public sealed class GameContext
     public Func<IHeadsetPlugin>? HeadsetPlugin { get; init; }
     public IHostingServices? Hosting { get; init; }
     public IServerManager? ServerManager { get; init; }
+    public IStoredLooks? StoredLooks { get; init; }
+    public IGameTelemetry? Telemetry { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -45,12 +48,17 @@ public sealed class GameContext
     public INameCheck? NameCheck { get; init; }
     public IMatchMaker? MatchMaker { get; init; }
     public IGameListTimer? GameList { get; init; }
+    public IDisconnectHandlers? DisconnectHandlers { get; init; }
+    public IPlayerHud? PlayerHud { get; init; }
+    public IRoundFlow? RoundFlow { get; init; }
+    public IShipStatus? ShipStatus { get; init; }
+    public ITaskMaker? TaskMaker { get; init; }
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
     /// display, the operating system's ping and the gateway's port mapping, hosting on this machine and the
-    /// server manager, made when the current server is first asked for. No multicast lock and no headset query:
-    /// a desktop has neither.
+    /// server manager, made when the current server is first asked for, and the player's looks from the stored
+    /// preferences. No multicast lock and no headset query: a desktop has neither.
     /// </summary>
     public static GameContext Desktop() => new()
     {
@@ -62,6 +70,7 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
+        StoredLooks = SavedLooks.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -80,6 +89,8 @@ public sealed class GameContext
         Put(s, HeadsetPlugin);
         Put(s, Hosting);
         Put(s, ServerManager);
+        Put(s, StoredLooks);
+        Put(s, Telemetry);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);
@@ -89,6 +100,11 @@ public sealed class GameContext
         Put(s, NameCheck);
         Put(s, MatchMaker);
         Put(s, GameList);
+        Put(s, DisconnectHandlers);
+        Put(s, PlayerHud);
+        Put(s, RoundFlow);
+        Put(s, ShipStatus);
+        Put(s, TaskMaker);
         return host;
     }
 
