@@ -6,6 +6,7 @@ using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
+using Bramoth.Player;
 using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
@@ -40,6 +41,8 @@ public sealed class GameContext
 
     /// <summary>Makes the game's network client, which lives for the whole run, once the services are in.</summary>
     public bool WithGameClient { get; init; }
+    public IStoredLooks? StoredLooks { get; init; }
+    public IGameTelemetry? Telemetry { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -51,12 +54,17 @@ public sealed class GameContext
     public INameCheck? NameCheck { get; init; }
     public IMatchMaker? MatchMaker { get; init; }
     public IGameListTimer? GameList { get; init; }
+    public IDisconnectHandlers? DisconnectHandlers { get; init; }
+    public IPlayerHud? PlayerHud { get; init; }
+    public IRoundFlow? RoundFlow { get; init; }
+    public IShipStatus? ShipStatus { get; init; }
+    public ITaskMaker? TaskMaker { get; init; }
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
     /// display, the operating system's ping and the gateway's port mapping, hosting on this machine, the server
-    /// manager, made when the current server is first asked for, the game's objects and its network client. No
-    /// multicast lock and no headset query: a desktop has neither.
+    /// manager, made when the current server is first asked for, the player's looks from the stored preferences,
+    /// the game's objects and its network client. No multicast lock and no headset query: a desktop has neither.
     /// </summary>
     public static GameContext Desktop() => new()
     {
@@ -71,6 +79,7 @@ public sealed class GameContext
         // The player, game data and ship stand in until their own code exists.
         Spawner = new StandInSpawner(),
         WithGameClient = true,
+        StoredLooks = SavedLooks.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -89,6 +98,8 @@ public sealed class GameContext
         Put(s, HeadsetPlugin);
         Put(s, Hosting);
         Put(s, ServerManager);
+        Put(s, StoredLooks);
+        Put(s, Telemetry);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);
@@ -100,6 +111,11 @@ public sealed class GameContext
         Put(s, GameList);
         Put(s, Spawner);
         if (WithGameClient) MakeGameClient(host);
+        Put(s, DisconnectHandlers);
+        Put(s, PlayerHud);
+        Put(s, RoundFlow);
+        Put(s, ShipStatus);
+        Put(s, TaskMaker);
         return host;
     }
 

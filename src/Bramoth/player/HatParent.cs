@@ -23,6 +23,17 @@ public sealed class HatParent : Component
 
     public uint HatId { get; private set; }
 
+    /// <summary>The top of the hat above the character's middle, where the head wears it; none without a hat.</summary>
+    public float? Top
+    {
+        get
+        {
+            if (FrontLayer?.Sprite is not { } sprite) return null;
+            var anchor = Body?.DefaultClip?.Frames[0].TryGetAnchor(HatAnchor, out var a) == true ? a : Vector2.Zero;
+            return anchor.Y + sprite.LocalBounds.YMax;
+        }
+    }
+
     /// <summary>Shows the hat with the id in the colour; an unknown id, like 0, shows none.</summary>
     public void SetHat(uint hatId, int colorId)
     {

@@ -9,9 +9,11 @@ namespace Bramoth.Player;
 // answers with a free variant; hats, skins and pets go out as they are.
 public sealed partial class PlayerControl
 {
-    /// <summary>How far the name label sits above the character with a hat and without one.</summary>
-    public static readonly Vector3 NamePositionWithHat = new(0, 1.05f, -0.5f);
-    public static readonly Vector3 NamePositionBare = new(0, 0.7f, -0.5f);
+    /// <summary>Where the name label hangs from above a bare helmet; a hat lifts it clear of the hat's top.</summary>
+    public static readonly Vector3 NamePositionBare = new(0, 0.95f, -0.5f);
+
+    /// <summary>How far the label's top sits above the top of a hat.</summary>
+    public const float NameLiftOverHat = 0.35f;
 
     /// <summary>The label's "_Mask" for the living, drawn in the light, and for ghosts.</summary>
     public const int LivingMask = 4;
@@ -99,7 +101,9 @@ public sealed partial class PlayerControl
     {
         GameData.Instance?.UpdateHat(PlayerId, hatId);
         HatRenderer?.SetHat(hatId, colorId);
-        if (nameText is not null) nameText.Transform.LocalPosition = hatId == 0 ? NamePositionBare : NamePositionWithHat;
+        if (nameText is null) return;
+        float hatTop = HatRenderer?.Top ?? float.NegativeInfinity;
+        nameText.Transform.LocalPosition = NamePositionBare with { Y = Math.Max(NamePositionBare.Y, hatTop + NameLiftOverHat) };
     }
 
     public void SetSkin(uint skinId)

@@ -2,7 +2,6 @@ using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Options;
-using Bramoth.Text;
 
 namespace Bramoth.Player;
 

@@ -53,7 +53,9 @@ public sealed partial class PlayerControl
         var kill = root.AddComponent<KillAnimation>();
         kill.BlurAnim = Art.Clip(ClipNames.PlayerKillBlur);
         kill.bodyTemplate = DeadBody.CreateTemplate();
-        kill.BodyOffset = new Vector3(0, -0.15f, 0);
+        // The body's picture lies on the floor of the figure's canvas; a hair higher, the killer who lands on the
+        // spot stands in front of it.
+        kill.BodyOffset = new Vector3(0, 0.01f, 0);
 
         var player = root.AddComponent<PlayerControl>();
         player.SpawnId = spawnId;

@@ -47,7 +47,7 @@ public sealed partial class PlayerControl
         if (callId > (byte)RpcCallId.SetStartCounter) return;
         if (!MayReceive(callId))
         {
-            Log.Warning($"Dropped call {(RpcCallId)callId} on {this}: it can't have come from who may send it");
+            Log.Warning($"Dropped call {(RpcCallId)callId} on {this}: no one who may send it now could have");
             return;
         }
 

@@ -15,6 +15,8 @@ namespace Bramoth.Player;
 /// </summary>
 public sealed partial class PlayerControl : OrvNetObject
 {
+    private const float NameOutlineWidth = 2f;
+
     private static readonly PerHost<List<PlayerControl>> s_all = new();
 
     /// <summary>The player's id in the game data: 0 to 9 once given, 255 before.</summary>
@@ -161,6 +163,8 @@ public sealed partial class PlayerControl : OrvNetObject
         myRend ??= GetComponent<SpriteRenderer>();
         BodyAnimator ??= GetComponent<SpriteAnimator>();
         Collider ??= GetComponent<Collider2D>();
+        // A dark rim keeps a white name readable on any floor.
+        nameText?.MeshRenderer.Material.SetFloat("_OutlineWidth", NameOutlineWidth);
         AllPlayerControls.Add(this);
     }
 
@@ -168,6 +172,7 @@ public sealed partial class PlayerControl : OrvNetObject
     protected override void Start()
     {
         RemainingEmergencies = GameOptions.NumEmergencyMeetings;
+        ResetAnimation();
         if (AmOwner) StartAsLocalPlayer();
         else StartRoutine(CoApplyPlayerData());
         // The spawn appearance belongs to the movement; a character seen by a late joiner has had it already.

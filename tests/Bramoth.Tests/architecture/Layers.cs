@@ -48,7 +48,9 @@ public static class Layers
     //   < TextAndOptions: options < text < input < ui. Kits and stored records, no game concept; options never
     //     uses text, so option rows name their labels by key string.
     //   < Client: protocol < server < client. It reaches screens only through interfaces it declares.
-    //   < Gameplay: presentation at the bottom; ship, tasks < maps; chat on its own; player, usables, flow to come.
+    //   < Gameplay: presentation at the bottom; ship, tasks < maps; chat on its own; player on presentation alone,
+    //     so ship, tasks, usables and flow can use it: it declares the ship, task, HUD and round-flow contracts it
+    //     calls and takes a system's kind as its byte. Usables and flow to come.
     //   < Interface: client/popups, options/menus < menus < matchmaking; hud and minigames above what they use.
     //   < CompositionRoot: the root namespace alone (GameContext).
     // An interface goes to the lower of its caller's and its implementer's folders, beside its concept's owner.

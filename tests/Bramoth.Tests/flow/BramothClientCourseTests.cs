@@ -108,6 +108,8 @@ public sealed class BramothClientCourseTests : IDisposable
             _ann.Client.DisconnectHandlers.AddRange([first, throwing, gone, last]);
             EngineObject.Destroy(gone.SceneObject);
         });
+        // A destroy lands at the end of a frame: let it land before the leave can arrive.
+        _ann.Step();
         var character = _ann.CharacterOf(joiner)!;
 
         bob.Do(() => bob.Client.ExitGame(DisconnectReason.ExitGame));

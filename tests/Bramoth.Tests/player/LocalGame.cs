@@ -15,10 +15,7 @@ public sealed class LocalGame : IDisposable
     public LocalGame(bool withShip = true)
     {
         Host = new HeadlessHost();
-        Host.Services.Set<IPlayerHud>(Hud);
-        Host.Services.Set<IRoundFlow>(Flow);
-        Host.Services.Set<ITaskMaker>(Ship);
-        if (withShip) Host.Services.Set<IShipStatus>(Ship);
+        new GameContext { PlayerHud = Hud, RoundFlow = Flow, TaskMaker = Ship, ShipStatus = withShip ? Ship : null }.Install(Host);
         _template = PlayerControl.CreateTemplate();
         Data = SceneObject.Instantiate(GameData.CreateTemplate());
     }

@@ -73,12 +73,13 @@ public sealed class LooksTests : IDisposable
     }
 
     [Fact]
-    public void The_name_sits_higher_over_a_hat_and_an_unknown_hat_shows_none()
+    public void The_name_clears_a_tall_hat_and_an_unknown_hat_shows_none()
     {
         var me = Requester();
-        me.SetHat(3, 0);
-        Assert.Equal(PlayerControl.NamePositionWithHat, me.nameText!.Transform.LocalPosition);
+        me.SetHat(4, 0);
         Assert.NotNull(me.HatRenderer!.FrontLayer!.Sprite);
+        Assert.Equal(me.HatRenderer.Top!.Value + PlayerControl.NameLiftOverHat, me.nameText!.Transform.LocalPosition.Y, 4);
+        Assert.True(me.nameText.Transform.LocalPosition.Y > PlayerControl.NamePositionBare.Y);
         me.SetHat(0, 0);
         Assert.Equal(PlayerControl.NamePositionBare, me.nameText.Transform.LocalPosition);
         Assert.Null(me.HatRenderer.FrontLayer.Sprite);

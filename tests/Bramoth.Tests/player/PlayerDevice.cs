@@ -18,11 +18,7 @@ public sealed class PlayerDevice : TestWorld
         Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
         Looks.PlayerName = name;
         Looks.ColorId = colour;
-        Host.Services.Set<IStoredLooks>(Looks);
-        Host.Services.Set<IPlayerHud>(Hud);
-        Host.Services.Set<IRoundFlow>(Flow);
-        Host.Services.Set<IShipStatus>(Ship);
-        Host.Services.Set<ITaskMaker>(Ship);
+        new GameContext { StoredLooks = Looks, PlayerHud = Hud, RoundFlow = Flow, ShipStatus = Ship, TaskMaker = Ship }.Install(Host);
         Client = new SceneObject("Client").AddComponent<PlayerTestClient>();
         Client.PlayerName = name;
         Client.UseTemplates();

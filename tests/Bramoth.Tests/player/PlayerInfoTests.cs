@@ -1,5 +1,4 @@
 using Bramoth.Engine;
-using Bramoth.Net;
 using Bramoth.Player;
 using Bramoth.Tests.Client;
 

@@ -4,7 +4,6 @@ using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Client.Server;
 using Bramoth.Engine;
-using Bramoth.Net;
 using Bramoth.Player;
 
 namespace Bramoth.Tests.Player;
@@ -106,7 +105,7 @@ public sealed class PlayerLoopbackTests : IDisposable
         foreach (var d in All)
         {
             var body = d.Do(() => d.Host.Scenes.FindAll<DeadBody>()[0]);
-            Assert.Equal((1f, -0.15f, 2), (body.Transform.Position.X, body.Transform.Position.Y, (int)body.ParentId));
+            Assert.Equal((1f, 0.01f, 2), (body.Transform.Position.X, body.Transform.Position.Y, (int)body.ParentId));
         }
 
         Assert.True(_cat.Hud.Has("kill overlay ann 1 Cat") && _cat.Hud.Has("shadow False"));
