@@ -91,10 +91,12 @@ internal static class HqLayout
         // South, to the offices' corridor.
         s.Hall(-1.5f, -13, 1.5f, -7);
         s.Hall(-1.5f, -16, 4.5f, -13);
-        s.Hall(1.5f, -23, 4.5f, -16);
-        s.Hall(-23, -26, 12, -23);
-        s.Hall(-11, -28, -8, -26);
-        s.Hall(9, -28, 12, -26);
+        s.Hall(1.5f, -24, 4.5f, -16);
+        s.Hall(-23, -26, -5, -23);
+        s.Hall(-8, -27, -5, -23);
+        s.Hall(-8, -27, 12, -24);
+        s.Hall(-13, -28, -10, -26);
+        s.Hall(9, -28, 12, -27);
         // East, to the terraces' corridor.
         s.Hall(7, -1.5f, 11, 1.5f);
         s.Hall(11, -3, 14, 1.5f);
@@ -153,6 +155,7 @@ internal static class HqLayout
         s.Prop("Specimen case", "case", -5.6f, 40, -4.6f, 43, true, PropColors.Machine);
         s.Prop("Bed", "bed", 18.5f, 39, 20, 41.5f, false, PropColors.Cloth);
         s.Prop("Bed", "bed", 18.5f, 34.5f, 20, 37, false, PropColors.Cloth);
+        s.Prop("Medicine cabinet", "cabinet", 20.9f, 32.7f, 21.7f, 35, true, PropColors.Machine);
     }
 
     private static void Consoles(Sketch s)

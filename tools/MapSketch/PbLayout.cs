@@ -103,6 +103,8 @@ internal static class PbLayout
         s.RoundProp("Weather mast", "weather-mast", -21, 2, 0.7f, 0.7f, true, PropColors.Machine, 8);
         s.RoundProp("Meeting table", "meeting-table", -20.5f, 23, 0.8f, 0.6f, false, PropColors.Wood, 10);
         s.Prop("Water cooler", "cooler", -26.6f, 22.6f, -25.8f, 24.2f, true, new(150, 190, 230, 255));
+        s.Prop("Bookcase", "shelves", -23.3f, 25.6f, -21.6f, 26.3f, true, PropColors.Wood);
+        s.RoundProp("Potted plant", "plant", -16.2f, 25, 0.5f, 0.5f, true, new(92, 150, 84, 255), 10);
         s.Prop("Admin table", "admin-table", -40.5f, 15, -36.5f, 17, false, PropColors.Wood);
         s.Prop("Monitor desk", "desk", -22, 41.5f, -17, 42.6f, false, PropColors.Wood);
         s.Prop("Cabinet", "cabinet", -24.6f, 39.5f, -23.7f, 41.5f, true, PropColors.Machine);
@@ -142,7 +144,7 @@ internal static class PbLayout
         s.System("Vitals", SystemMinigame.Vitals, K.Office, -14.7f, 23, "vitals");
         s.Console("Boarding pass scanner", K.Office, -14.7f, 18, "pass-scanner", types: [T.ScanBoardingPass]);
         s.Console("Water cooler", K.Office, -25.5f, 24.8f, "cooler", sets: [At(T.ReplaceWaterJug, 1)]);
-        s.Console("Wires", K.Office, -23.5f, 26.3f, "wires", id: 0, types: [T.FixWiring]);
+        s.Console("Wires", K.Office, -17.3f, 26.3f, "wires", id: 0, types: [T.FixWiring]);
         s.MapTable("Admin map", K.Admin, -38.5f, 15);
         s.Console("Card reader", K.Admin, -43.3f, 15.5f, "card-reader", types: [T.SwipeCard]);
         s.Console("Upload terminal", K.Admin, -38.5f, 20.3f, "terminal", types: [T.UploadData]);

@@ -70,6 +70,7 @@ public static class MapBuilder
             box.IsTrigger = d.StartsOpen;
             Mark(o, d);
             built.Add(d, o);
+            if (d.Kind == DoorKind.Manual) Panel(o, d);
         }
 
         Place(built, Group("Consoles", root), map.Consoles, c => c.Position, usable: true);
@@ -140,6 +141,17 @@ public static class MapBuilder
             Mark(o, r);
             built.Add(r, o);
         }
+    }
+
+    // A manual door is opened at the door itself: its panel is a usable on the door, off the ship layer the
+    // usable scan skips, found as the door's first child.
+    private static void Panel(SceneObject door, DoorRecord d)
+    {
+        var panel = new SceneObject("Door panel", door.Transform);
+        var trigger = panel.AddComponent<CircleCollider2D>();
+        trigger.Radius = UsableTriggerRadius;
+        trigger.IsTrigger = true;
+        Mark(panel, d);
     }
 
     private static void Mark<T>(SceneObject o, T record) where T : class => o.AddComponent<MapMarker<T>>().Record = record;

@@ -24,9 +24,17 @@ internal static class MapPainter
         var s = new MeshSketch();
         foreach (var d in map.Doors)
         {
-            // Open doors sit folded into their frames: two jambs, one at each end of the doorway.
             var (a, b) = d.Ends;
             var along = Vector2.Normalize(b - a);
+            if (!d.StartsOpen)
+            {
+                // A door that waits shut spans its doorway.
+                var across = d.IsHorizontal ? new Vector2(d.Size.X, 0.34f) : new Vector2(0.34f, d.Size.Y);
+                s.RoundedBox(d.Center, across, 0.1f, MapStyle.Outline);
+                s.RoundedBox(d.Center, across - new Vector2(0.16f, 0.16f), 0.05f, MapStyle.DoorFace);
+                continue;
+            }
+            // Open doors sit folded into their frames: two jambs, one at each end of the doorway.
             var jamb = d.IsHorizontal ? new Vector2(0.5f, 0.46f) : new Vector2(0.46f, 0.5f);
             foreach (var end in new[] { a + along * 0.2f, b - along * 0.2f })
             {
@@ -76,11 +84,12 @@ internal static class MapPainter
         return s.ToMesh($"{map.Name} walls");
     }
 
-    // Seams on upright floors, so a room reads as tiles, grating or deck plates rather than a flat sheet.
+    // Seams across floors, so a room reads as tiles, grating or deck plates rather than a flat sheet. Each seam
+    // runs between the two sides of the outline it meets, so cut-cornered and other convex floors get them too.
     private static void Pattern(MeshSketch s, FloorRecord f)
     {
         var b = f.Area.Bounds;
-        if (f.Area.Points.Count != 4 || Math.Abs(f.Area.Area - b.Width * b.Height) > 1e-3f) return;
+        if (!IsConvex(f.Area)) return;
         float step = f.Footstep switch
         {
             FootstepKind.Tile => 1f,
@@ -95,10 +104,46 @@ internal static class MapPainter
         for (float x = b.XMin + step; x < b.XMax - 1e-3f; x += step)
         {
             if (f.Footstep == FootstepKind.Wood) break;
-            s.Quad(new(x - w, b.YMin), new(x + w, b.YMin), new(x + w, b.YMax), new(x - w, b.YMax), seam);
+            if (Span(f.Area, x, vertical: true) is var (y0, y1)) s.Quad(new(x - w, y0), new(x + w, y0), new(x + w, y1), new(x - w, y1), seam);
         }
         for (float y = b.YMin + step; y < b.YMax - 1e-3f; y += step)
-            s.Quad(new(b.XMin, y - w), new(b.XMax, y - w), new(b.XMax, y + w), new(b.XMin, y + w), seam);
+        {
+            if (Span(f.Area, y, vertical: false) is var (x0, x1)) s.Quad(new(x0, y - w), new(x1, y - w), new(x1, y + w), new(x0, y + w), seam);
+        }
+    }
+
+    // Where the line x = c (or y = c) crosses a convex outline, from its low end to its high end.
+    private static (float Low, float High)? Span(MapPolygon area, float c, bool vertical)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        var pts = area.Points;
+        for (int i = 0; i < pts.Count; i++)
+        {
+            var p = pts[i];
+            var q = pts[(i + 1) % pts.Count];
+            float pa = vertical ? p.X : p.Y, qa = vertical ? q.X : q.Y;
+            if ((pa - c) * (qa - c) > 0 || pa == qa) continue;
+            float t = (c - pa) / (qa - pa);
+            float at = vertical ? p.Y + (q.Y - p.Y) * t : p.X + (q.X - p.X) * t;
+            low = Math.Min(low, at);
+            high = Math.Max(high, at);
+        }
+        return high - low > 0.1f ? (low, high) : null;
+    }
+
+    private static bool IsConvex(MapPolygon area)
+    {
+        var pts = area.Points;
+        int sign = 0;
+        for (int i = 0; i < pts.Count; i++)
+        {
+            float cross = Geometry2D.Cross(pts[(i + 1) % pts.Count] - pts[i], pts[(i + 2) % pts.Count] - pts[(i + 1) % pts.Count]);
+            int k = Math.Sign(cross);
+            if (k == 0) continue;
+            if (sign != 0 && k != sign) return false;
+            sign = k;
+        }
+        return true;
     }
 
     private static void Console(MeshSketch s, Vector2 at, Color32 face)

@@ -113,5 +113,18 @@ public class MapBuilderTests
         // The snow waits for a player outside: a map seen without one has none falling.
         Assert.All(root.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(0, p.ParticleCount));
     }
-}
 
+    [Fact]
+    public void A_manual_door_carries_its_panel_where_the_usable_scan_finds_it()
+    {
+        using var host = new HeadlessHost();
+        var pb = MapReader.LoadAsset("pb");
+        var built = MapBuilder.Build(pb);
+        Assert.All(built.All<DoorRecord>(), p =>
+        {
+            var panel = p.Object.Transform.GetChild(0).SceneObject;
+            Assert.Equal((p.Record, Layers.Default, true), (panel.GetComponent<MapMarker<DoorRecord>>()!.Record, panel.Layer, panel.GetComponent<CircleCollider2D>()!.IsTrigger));
+        });
+        Assert.All(MapBuilder.Build(MapReader.LoadAsset("ship")).All<DoorRecord>(), p => Assert.Equal(0, p.Object.Transform.ChildCount));
+    }
+}

@@ -27,4 +27,13 @@ public class MapMirrorTests
         Assert.Equal(map.Rooms.Select(r => MathF.Sign(Geometry2D.SignedArea(r.Area.Span))), mirrored.Rooms.Select(r => MathF.Sign(Geometry2D.SignedArea(r.Area.Span))));
         Assert.Equal(MapWriter.Write(map with { Name = "again" }), MapWriter.Write(MapMirror.Mirror(mirrored, "again")));
     }
+
+    [Fact]
+    public void Each_template_index_names_a_map_of_its_kind_and_the_first_of_april_plays_a_ship()
+    {
+        var kinds = MapTemplates.Assets.Select(a => MapReader.LoadAsset(a).Kind).ToArray();
+        Assert.Equal([MapKind.Ship, MapKind.Hq, MapKind.Pb, MapKind.Ship], kinds);
+        Assert.Equal(MapMirror.ShipMirrored, MapTemplates.AssetOf(MapTemplates.AprilFirstShip));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MapTemplates.AssetOf(4));
+    }
 }

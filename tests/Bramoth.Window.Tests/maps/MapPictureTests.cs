@@ -86,7 +86,19 @@ public class MapPictureTests
         throw new InvalidOperationException($"No free floor in {room.Name}.");
     }
 
-    private static Color32[] Render(string name, int width, int height, Vector2 centre, float orthoSize, Color32 background, Action build)
+    internal static Color32[] Render(string name, int width, int height, Vector2 centre, float orthoSize, Color32 background, Action build) =>
+        Film(width, height, centre, orthoSize, background, (scene, shoot) =>
+        {
+            build();
+            scene.RenderFrames(1);
+            return shoot(name);
+        });
+
+    /// <summary>
+    /// Runs <paramref name="play"/> in the window with a camera that films the given view into a picture of its
+    /// own; its second argument reads the picture, saves it under a name and hands it back.
+    /// </summary>
+    internal static T Film<T>(int width, int height, Vector2 centre, float orthoSize, Color32 background, Func<WindowScene, Func<string, Color32[]>, T> play)
     {
         return WindowHarness.Run(scene =>
         {
@@ -96,13 +108,16 @@ public class MapPictureTests
             cam.OrthographicSize = orthoSize;
             cam.BackgroundColor = background;
             cam.TargetTexture = new RenderTexture(width, height);
-            build();
-            scene.RenderFrames(2);
-            var pixels = cam.TargetTexture.ReadPixels() ?? throw new InvalidOperationException("The picture was not read back.");
-            var folder = WindowHarness.ScreenshotFolder;
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, name + ".png"), Texture2D.EncodePng(pixels, width, height));
-            return pixels;
+            Color32[] Shoot(string name)
+            {
+                scene.RenderFrames(1);
+                var pixels = cam.TargetTexture.ReadPixels() ?? throw new InvalidOperationException("The picture was not read back.");
+                var folder = WindowHarness.ScreenshotFolder;
+                Directory.CreateDirectory(folder);
+                File.WriteAllBytes(Path.Combine(folder, name + ".png"), Texture2D.EncodePng(pixels, width, height));
+                return pixels;
+            }
+            return play(scene, Shoot);
         });
     }
 }

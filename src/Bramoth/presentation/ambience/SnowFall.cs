@@ -11,7 +11,7 @@ namespace Bramoth.Presentation.Ambience;
 public static class SnowFall
 {
     /// <summary>Flakes alive over each square unit.</summary>
-    public const float FlakesPerUnit = 0.25f;
+    public const float FlakesPerUnit = 0.6f;
 
     private const float MinLife = 6f, MaxLife = 9f;
 
@@ -31,8 +31,8 @@ public static class SnowFall
         system.MaxLifetime = MaxLife;
         system.MinVelocity = new Vector2(-0.35f, -0.9f);
         system.MaxVelocity = new Vector2(0.05f, -0.55f);
-        system.MinSize = 0.07f;
-        system.MaxSize = 0.16f;
+        system.MinSize = 0.12f;
+        system.MaxSize = 0.28f;
         system.Sway = 0.18f;
         system.SwayFrequency = 0.3f;
         system.FadeTime = 1f;
