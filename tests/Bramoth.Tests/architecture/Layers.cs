@@ -48,8 +48,10 @@ public static class Layers
     //   < TextAndOptions: options < text < input < ui. Kits and stored records, no game concept; options never
     //     uses text, so option rows name their labels by key string.
     //   < Client: protocol < server < client. It reaches screens only through interfaces it declares.
-    //   < Gameplay: presentation at the bottom; ship, tasks < maps; chat on its own; player, usables, flow to come.
-    //   < Interface: client/popups, options/menus < menus < matchmaking; hud and minigames above what they use.
+    //   < Gameplay: presentation at the bottom; ship, tasks < maps; chat on its own; flow (the game client and the
+    //     stand-ins it spawns) on maps and chat; player and usables to come.
+    //   < Interface: client/popups, options/menus < menus < matchmaking < scenes; hud and minigames above what
+    //     they use. The scenes put every screen together, so nothing of the interface uses them.
     //   < CompositionRoot: the root namespace alone (GameContext).
     // An interface goes to the lower of its caller's and its implementer's folders, beside its concept's owner.
     public static readonly IReadOnlyDictionary<string, Layer> Table = new Dictionary<string, Layer>
@@ -83,6 +85,7 @@ public static class Layers
         ["Bramoth.Menus"] = Layer.Interface,
         ["Bramoth.Matchmaking"] = Layer.Interface,
         ["Bramoth.Minigames"] = Layer.Interface,
+        ["Bramoth.Scenes"] = Layer.Interface,
     };
 
     /// <summary>Namespaces placed without their children.</summary>

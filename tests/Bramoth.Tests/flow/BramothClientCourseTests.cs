@@ -108,6 +108,7 @@ public sealed class BramothClientCourseTests : IDisposable
             _ann.Client.DisconnectHandlers.AddRange([first, throwing, gone, last]);
             EngineObject.Destroy(gone.SceneObject);
         });
+        _ann.Step();
         var character = _ann.CharacterOf(joiner)!;
 
         bob.Do(() => bob.Client.ExitGame(DisconnectReason.ExitGame));
