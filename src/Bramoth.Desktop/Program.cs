@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Scenes;
 
 namespace Bramoth.Desktop;
 
@@ -12,11 +13,11 @@ public static class Program
         try
         {
             using var host = new EngineHost();
-            GameContext.Desktop().Install(host);
             using var window = GameWindow.Open(new WindowOptions { Title = "Bramoth", Width = 1280, Height = 720, Resizable = true });
             window.Attach(host);
-            host.Scenes.Register(TitleCard.SceneName, TitleCard.Build);
-            host.Scenes.LoadSceneNow(TitleCard.SceneName);
+            GameContext.Desktop().Install(host);
+            GameScenes.Register(host);
+            host.Scenes.LoadSceneNow(GameScenes.MainMenu);
             window.Run(host);
             window.Detach(host);
         }

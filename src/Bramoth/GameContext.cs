@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
@@ -119,14 +120,21 @@ public sealed class GameContext
         return host;
     }
 
-    // The client and the translations outlive every scene; the client registers itself as the world's.
+    // The client, the local game server it hosts on and the translations outlive every scene: a game goes on
+    // from the menu that hosted it into the lobby. The client registers itself as the world's.
     private static void MakeGameClient(EngineHost host)
     {
         host.MakeCurrent();
-        var translations = new SceneObject("Translations");
-        SceneObject.DontDestroyOnLoad(translations);
-        translations.AddComponent<TranslationController>();
+        Persistent<TranslationController>("Translations");
+        Persistent<OrvNetServer>("LocalGameServer");
         new SceneObject("GameClient").AddComponent<BramothClient>();
+    }
+
+    private static void Persistent<T>(string name) where T : Component, new()
+    {
+        var o = new SceneObject(name);
+        SceneObject.DontDestroyOnLoad(o);
+        o.AddComponent<T>();
     }
 
     private static void Put<T>(ServiceRegistry services, T? service) where T : class

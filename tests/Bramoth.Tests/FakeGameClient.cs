@@ -11,6 +11,7 @@ public sealed class FakeGameClient : IGameClient
     public bool AmHost { get; set; } = true;
     public GameModes GameMode { get; set; } = GameModes.LocalGame;
     public int MapCount { get; set; } = 3;
+    public int TutorialMapId { get; set; }
     public NetworkMode Mode { get; set; }
     public int GameId { get; set; }
     public int ClientId { get; set; } = -1;

@@ -18,6 +18,9 @@ public interface IGameClient
     /// <summary>How many maps the client has templates for.</summary>
     int MapCount { get; }
 
+    /// <summary>The map of a free-play game.</summary>
+    int TutorialMapId { get; set; }
+
     NetworkMode Mode { get; }
 
     /// <summary>The game this client hosts or joins.</summary>

@@ -66,10 +66,6 @@ public sealed class StandInCharacter : OrvNetObject
 
     private void Colour()
     {
-        if (_figure is null) return;
-        int colour = PlayerId % Palette.PlayerColors.Length;
-        _figure.Material.SetColor("_BodyColor", Palette.PlayerColors[colour]);
-        _figure.Material.SetColor("_BackColor", Palette.ShadowColors[colour]);
-        _figure.Material.SetColor("_VisorColor", Palette.VisorColor);
+        if (_figure is not null) PlayerMaterials.SetColors(_figure.Material, PlayerId);
     }
 }

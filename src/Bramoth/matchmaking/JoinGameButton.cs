@@ -34,7 +34,14 @@ public sealed class JoinGameButton : Component, IConnectButton
     /// <summary>Where the local host is; must not be blank, even on the online button that does not use it.</summary>
     public string netAddress = string.Empty;
 
+    /// <summary>The button that joins, when it is this object's: every copy of a row joins its own game.</summary>
+    public PassiveButton? Button;
+
     public void StartIcon() => ConnectIcon.Start(connectIcon, connectClip);
+
+    // Runs when the button is created: the click is bound here rather than in a template, whose listener would
+    // join the template's game.
+    protected override void OnCreate() => Button?.OnClick.AddListener(OnClick);
 
     public void StopIcon() => ConnectIcon.Stop(connectIcon);
 

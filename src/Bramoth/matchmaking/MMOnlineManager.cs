@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Options;
 using Bramoth.Util;
 
@@ -22,6 +23,7 @@ public sealed class MMOnlineManager : DestroyableSingleton<MMOnlineManager>
     // Runs every frame.
     protected override void Update()
     {
-        if (Engine.Input.GetKeyUp(KeyCode.Escape)) EngineHost.Current?.Scenes.LoadScene(MainMenuScene);
+        // With a pop-up open, Escape closes the pop-up and the menu stays.
+        if (Engine.Input.GetKeyUp(KeyCode.Escape) && !KeyboardMenu.PopupHasKeys(Services)) EngineHost.Current?.Scenes.LoadScene(MainMenuScene);
     }
 }

@@ -44,6 +44,9 @@ public sealed class UiButton : UiNode<UiButton>
     /// <summary>The face's colour in place of the style's.</summary>
     public Color? Fill { get; set; }
 
+    /// <summary>A picture of its own for the face, drawn at the button's size in place of the style's art.</summary>
+    public Sprite? Picture { get; set; }
+
     public SpriteRenderer? Face { get; private set; }
     public PassiveButton? Button { get; private set; }
     public TextRenderer? Caption { get; private set; }
@@ -58,7 +61,17 @@ public sealed class UiButton : UiNode<UiButton>
     protected override Transform Compose(SceneObject o, UiLayout layout, UiTheme theme)
     {
         var (art, fill, frame, captionColor) = theme.Look(Style);
-        Face = UiBuild.Face(o, art, Fill ?? fill, frame, theme);
+        if (Picture is not null)
+        {
+            Face = UiBuild.Face(o, UiArt.Picture, Color.White, Color.White, theme);
+            o.GetComponent<UiFace>()!.Picture = Picture;
+            if (Fill is { } tint) Face.Color = tint;
+        }
+        else
+        {
+            Face = UiBuild.Face(o, art, Fill ?? fill, frame, theme);
+        }
+
         UiBuild.Hit(o);
         Button = o.AddComponent<PassiveButton>();
         if (OnClick is { } click) Button.OnClick.AddListener(click);

@@ -50,8 +50,10 @@ public static class Layers
     //   < Client: protocol < server < client. It reaches screens only through interfaces it declares.
     //   < Gameplay: presentation at the bottom; ship, tasks < maps; chat on its own; player on presentation alone,
     //     so ship, tasks, usables and flow can use it: it declares the ship, task, HUD and round-flow contracts it
-    //     calls and takes a system's kind as its byte. Usables and flow to come.
-    //   < Interface: client/popups, options/menus < menus < matchmaking; hud and minigames above what they use.
+    //     calls and takes a system's kind as its byte. Flow (the game client and the stand-ins it spawns) on maps
+    //     and chat. Usables to come.
+    //   < Interface: client/popups, options/menus < menus < matchmaking < scenes; hud and minigames above what
+    //     they use. The scenes put every screen together, so nothing of the interface uses them.
     //   < CompositionRoot: the root namespace alone (GameContext).
     // An interface goes to the lower of its caller's and its implementer's folders, beside its concept's owner.
     public static readonly IReadOnlyDictionary<string, Layer> Table = new Dictionary<string, Layer>
@@ -85,6 +87,7 @@ public static class Layers
         ["Bramoth.Menus"] = Layer.Interface,
         ["Bramoth.Matchmaking"] = Layer.Interface,
         ["Bramoth.Minigames"] = Layer.Interface,
+        ["Bramoth.Scenes"] = Layer.Interface,
     };
 
     /// <summary>Namespaces placed without their children.</summary>

@@ -46,6 +46,16 @@ internal sealed partial class XTestPointer : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>The X key symbol of Escape.</summary>
+    public const uint EscapeKey = 0xff1b;
+
+    /// <summary>Presses or releases the key of an X key symbol, as the keyboard does.</summary>
+    public void Key(uint keySym, bool down)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keySym), down ? 1 : 0, 0);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -65,4 +75,10 @@ internal sealed partial class XTestPointer : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
 }

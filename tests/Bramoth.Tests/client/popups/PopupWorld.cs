@@ -15,6 +15,8 @@ public sealed class GameTestClient : TestClient, IGameClient
 
     public int MapCount => 3;
 
+    public int TutorialMapId { get; set; }
+
     public string MainMenuScene { get; set; } = string.Empty;
 
     public string OnlineScene { get; set; } = string.Empty;

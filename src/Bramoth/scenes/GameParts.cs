@@ -1,0 +1,74 @@
+using System.Numerics;
+using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Text;
+using Bramoth.Ui;
+using Bramoth.Util;
+
+namespace Bramoth.Scenes;
+
+/// <summary>What the game screens share: the overlay that keeps its size whatever the camera shows, the cover, and the way out.</summary>
+internal static class GameParts
+{
+    /// <summary>
+    /// An object that rides with the camera, in front of the world, scaled so the interface built under it
+    /// lays out in the menus' six units of height however far the camera is zoomed out.
+    /// </summary>
+    public static SceneObject Overlay(Camera camera)
+    {
+        var overlay = MenuParts.Root("Overlay", camera.Transform);
+        float scale = camera.OrthographicSize / 3f;
+        overlay.Transform.LocalPosition = new Vector3(0f, 0f, 9f);
+        overlay.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        return overlay;
+    }
+
+    /// <summary>
+    /// The overlay's parts: the way out (Escape or the round back button, both asking first), the cover the
+    /// game client fades, and the labels <paramref name="top"/> puts in the top corners.
+    /// </summary>
+    public static KeyboardMenu Build(SceneObject overlay, params UiNode[] top)
+    {
+        var keys = overlay.AddComponent<KeyboardMenu>();
+        MenuParts.AddMarker(keys);
+        var leave = ConfirmPopup.Build("LeavePopup", StringNames.LeaveGame, StringNames.LeaveGame, StringNames.ReturnToGame, MenuParts.PopUps(overlay.Transform));
+        leave.OnConfirm.AddListener(() => overlay.Host.Services.Find<IGameClient>()?.ExitGame(DisconnectReason.ExitGame));
+        keys.OnBack.AddListener(leave.Show);
+        var screen = new UiScreen
+        {
+            Children =
+            {
+                new UiBox
+                {
+                    Name = "BackCorner",
+                    Anchor = Anchor.BottomLeft,
+                    Offset = new(0.25f, 0.25f),
+                    Size = MenuParts.RoundButton,
+                    Children = { MenuParts.RoundButtonOf(ArtNames.MenuBack, "Leave", leave.Show, keys) },
+                },
+            },
+        };
+        screen.Children.AddRange(top);
+        screen.Build(overlay.Transform);
+        ScreenFade.Build(overlay.Transform);
+        return keys;
+    }
+
+    /// <summary>A label in a top corner of the overlay, on a dark band so it reads over any floor.</summary>
+    public static UiBox CornerLabel(Anchor corner, UiLabel label)
+    {
+        label.Align = corner == Anchor.TopLeft ? UiAlign.Left : UiAlign.Right;
+        return new UiBox
+        {
+            Name = corner + "Label",
+            Anchor = corner,
+            Offset = new(corner == Anchor.TopLeft ? 0.2f : -0.2f, -0.2f),
+            Size = new(3.2f, 0.45f),
+            Fill = UiTheme.Default.Shade,
+            Padding = UiInsets.Symmetric(0.15f, 0f),
+            Children = { label },
+        };
+    }
+}

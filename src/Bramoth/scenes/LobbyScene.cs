@@ -1,0 +1,34 @@
+using Bramoth.Engine;
+using Bramoth.Maps;
+using Bramoth.Matchmaking;
+using Bramoth.Ui;
+
+namespace Bramoth.Scenes;
+
+/// <summary>
+/// The lobby of a game: the lobby room drawn whole, with the players' characters standing in it as the host
+/// spawns them, which game this is and how many are in, and the way out. The host announces a local game from here.
+/// </summary>
+public static class LobbyScene
+{
+    public const string LobbyMap = "lobby";
+
+    public static void Build(Scene scene)
+    {
+        var map = MapReader.LoadAsset(LobbyMap);
+        var bounds = map.Bounds;
+        // The whole room in view, a little margin round it, whatever the window's shape.
+        var camera = MenuParts.MainCamera(1f, map.BackgroundColor);
+        camera.OrthographicSize = MathF.Max(bounds.Height / 2f, bounds.Width / 2f / MathF.Max(camera.Aspect, 1f)) + 0.6f;
+        camera.Transform.Position = new System.Numerics.Vector3(bounds.Center, -10f);
+        MapBuilder.Build(map);
+
+        var overlay = GameParts.Overlay(camera);
+        var status = overlay.AddComponent<LobbyStatus>();
+        GameParts.Build(overlay,
+            GameParts.CornerLabel(Anchor.TopLeft, new UiLabel { Name = "Game", Bind = l => status.GameText = l.Text }),
+            GameParts.CornerLabel(Anchor.TopRight, new UiLabel { Name = "Players", Bind = l => status.PlayersText = l.Text }));
+        // The host of a local game announces it through this.
+        new SceneObject("LocalAnnouncer").AddComponent<OrvDiscover>();
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Input;
+using Bramoth.Matchmaking;
+using Bramoth.Menus;
+using Bramoth.Options;
+using Bramoth.Options.Menus;
+using Bramoth.Text;
+using Bramoth.Ui;
+using Bramoth.Util;
+
+namespace Bramoth.Scenes;
+
+/// <summary>
+/// The main menu: the game's name over the night sky, the ways to play (online, on the local network, free play),
+/// the settings, the statistics and the way out, which asks first. At start-up the consent screen and the news.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Title = "BRAMOTH";
+
+    private static readonly Vector2 s_mapButton = new(2.6f, 0.5f);
+
+    public static void Build(Scene scene)
+    {
+        var (root, keys, popups) = MenuParts.Screen("MainMenu");
+        var manager = root.AddComponent<MainMenuManager>();
+
+        var options = OptionsMenuPanel.Build(popups);
+        AddCloseButton(options.SceneObject, options.Close);
+        MenuParts.KeysFor(options.SceneObject, options.Close);
+        MenuParts.ShadeBehind(options.SceneObject);
+        var stats = SceneObject.Instantiate(StatsPopupTemplate.Build(), popups);
+        stats.SceneObject.SetActive(false);
+        MenuParts.KeysFor(stats.SceneObject, stats.Close);
+        MenuParts.ShadeBehind(stats.SceneObject);
+        var quit = ConfirmPopup.Build("QuitPopup", StringNames.QuitQuestion, StringNames.ExitButton, StringNames.Cancel, popups);
+        var changer = root.AddComponent<SceneChanger>();
+        quit.OnConfirm.AddListener(changer.ExitGame);
+        var freePlay = BuildFreePlay(popups);
+
+        keys.OnBack.AddListener(quit.Show);
+        new UiScreen
+        {
+            Children =
+            {
+                MenuParts.Backdrop(),
+                TitleBlock(),
+                new UiStack
+                {
+                    Name = "Play",
+                    Anchor = Anchor.Centre,
+                    Offset = new(0f, -0.15f),
+                    Width = MenuParts.BigButton.X,
+                    Height = UiLength.Auto,
+                    Spacing = 0.18f,
+                    Children =
+                    {
+                        MenuParts.MenuButton(StringNames.MainMenuOnline, () => SceneChanger.ChangeScene(GameScenes.OnlineMenu), keys, MenuParts.BigButton),
+                        MenuParts.MenuButton(StringNames.MainMenuLocal, () => SceneChanger.ChangeScene(GameScenes.LocalMenu), keys, MenuParts.BigButton),
+                        MenuParts.MenuButton(StringNames.MainMenuFreePlay, freePlay.Show, keys, MenuParts.BigButton),
+                    },
+                },
+                new UiStack
+                {
+                    Name = "More",
+                    Direction = UiDirection.Horizontal,
+                    Justify = UiJustify.Centre,
+                    Anchor = Anchor.BottomCentre,
+                    Offset = new(0f, 0.35f),
+                    Height = MenuParts.SmallButton.Y,
+                    Spacing = 0.3f,
+                    Children =
+                    {
+                        MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton),
+                        MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton),
+                    },
+                },
+                new UiBox
+                {
+                    Name = "Corner",
+                    Anchor = Anchor.TopRight,
+                    Offset = new(-0.25f, -0.25f),
+                    Size = MenuParts.RoundButton,
+                    Children = { MenuParts.RoundButtonOf(ArtNames.MenuClose, "Exit", quit.Show, keys) },
+                },
+                new UiLabel
+                {
+                    Name = "Version",
+                    Anchor = Anchor.BottomRight,
+                    Offset = new(-0.15f, 0.1f),
+                    Width = 2f,
+                    Align = UiAlign.Right,
+                    TextSize = UiTextSize.Small,
+                    Bind = l => l.Object.AddComponent<VersionShower>().text = l.Text,
+                },
+            },
+        }.Build(root.Transform);
+
+        manager.AdsPolicy = ConsentScreenPanel.Build(popups);
+        MenuParts.KeysFor(manager.AdsPolicy.SceneObject, null);
+        MenuParts.ShadeBehind(manager.AdsPolicy.SceneObject);
+        manager.Announcement = AnnouncementPanel.Build(popups);
+        MenuParts.KeysFor(manager.Announcement.SceneObject, manager.Announcement.Close);
+        MenuParts.ShadeBehind(manager.Announcement.SceneObject);
+        MenuParts.DisconnectPopup(popups);
+    }
+
+    // The game's name and one of its crew beside it.
+    private static UiBox TitleBlock() => new()
+    {
+        Name = "Title",
+        Anchor = Anchor.TopCentre,
+        Offset = new(0f, -0.3f),
+        Size = new(4.6f, 1.2f),
+        Children =
+        {
+            MenuParts.Headline("Name", 1.5f, Title),
+            new UiImage(Art.Sprite(ArtNames.PlayerIdleFrame))
+            {
+                Name = "Crewmate",
+                Anchor = Anchor.CentreLeft,
+                Size = new(0.9f, 1.05f),
+                KeepAspect = true,
+                Bind = i =>
+                {
+                    i.Image!.Material = Art.MaterialFor(ArtNames.PlayerIdleFrame);
+                    PlayerMaterials.SetColors(i.Image.Material, 0);
+                },
+            },
+        },
+    };
+
+    // The map choice of free play: a button per map the client can load, or none when there is one to play.
+    private static FreeplayPopover BuildFreePlay(Transform parent)
+    {
+        var root = MenuParts.Root("FreeplayPopover", parent);
+        var popover = root.AddComponent<FreeplayPopover>();
+        var host = root.AddComponent<HostGameButton>();
+        host.GameMode = GameModes.FreePlay;
+        host.targetScene = BramothClient.TutorialSceneName;
+        popover.HostGame = host;
+        var content = MenuParts.Root("Content", root.Transform);
+        content.SetActive(false);
+        popover.Content = content;
+        // The popover lays the map buttons out itself, as a column about the middle of this box.
+        var maps = new UiBox { Name = "MapColumn", Anchor = Anchor.Centre, Offset = new(0f, 0.05f), Size = new(s_mapButton.X, 2f) };
+        for (int map = 0; map < GameOptionsRecord.MapNames.Length; map++)
+        {
+            int id = map;
+            maps.Children.Add(new UiButton(GameOptionsRecord.MapNames[map]) { Name = "Map" + map, Anchor = Anchor.Manual, Size = s_mapButton, OnClick = () => popover.PlayMap(id) });
+        }
+
+        new UiScreen
+        {
+            Depth = -3f,
+            Children =
+            {
+                new UiShade { Depth = 0.01f },
+                new UiPanel
+                {
+                    Size = new(3.6f, 3.4f),
+                    Children =
+                    {
+                        new UiLabel(StringNames.FreePlayChooseMap) { Anchor = Anchor.TopCentre, Align = UiAlign.Centre, TextSize = UiTextSize.Title },
+                        maps,
+                        new UiButton(StringNames.Cancel) { Name = "Cancel", Anchor = Anchor.BottomCentre, OnClick = popover.Hide },
+                    },
+                },
+            },
+        }.Build(content.Transform);
+        popover.MapButtons = maps.Children.Select(c => c.Object).ToArray();
+        MenuParts.KeysFor(content, popover.Hide);
+        return popover;
+    }
+
+    // The settings panel has no close of its own in the menus: a round close button at its top right corner.
+    private static void AddCloseButton(SceneObject panel, Action close) =>
+        new UiButton
+        {
+            Name = "Close",
+            Picture = Art.Sprite(ArtNames.MenuClose),
+            Anchor = Anchor.TopRight,
+            Offset = new(0.45f, 0.45f),
+            Size = MenuParts.RoundButton,
+            Depth = -0.2f,
+            OnClick = close,
+        }.Build(panel.Transform);
+}

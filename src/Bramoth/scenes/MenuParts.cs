@@ -1,0 +1,210 @@
+using System.Numerics;
+using Bramoth.Client.Popups;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Matchmaking;
+using Bramoth.Menus;
+using Bramoth.Text;
+using Bramoth.Ui;
+using Bramoth.Util;
+
+namespace Bramoth.Scenes;
+
+/// <summary>The pieces the menu screens share: the camera, the night-sky backdrop, the big buttons and the keyboard marker.</summary>
+internal static class MenuParts
+{
+    /// <summary>The colour behind everything, the night sky of the backdrop.</summary>
+    public static readonly Color Sky = new Color32(30, 33, 70, 255);
+
+    /// <summary>Dark ink, for captions on the light menu buttons.</summary>
+    public static readonly Color Ink = new Color32(21, 18, 28, 255);
+
+    /// <summary>The keyboard marker's rim.</summary>
+    public static readonly Color MarkerColor = new Color32(255, 210, 63, 255);
+
+    public static readonly Vector2 BigButton = new(3.1f, 0.74f);
+    public static readonly Vector2 SmallButton = new(2.3f, 0.55f);
+    public static readonly Vector2 RoundButton = new(0.56f, 0.56f);
+
+    /// <summary>The main camera of a screen, six units high.</summary>
+    public static Camera MainCamera(float orthographicSize = 3f, Color? background = null)
+    {
+        var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = new Vector3(0, 0, -10);
+        var camera = o.AddComponent<Camera>();
+        camera.OrthographicSize = orthographicSize;
+        camera.BackgroundColor = background ?? Sky;
+        return camera;
+    }
+
+    /// <summary>The night sky with its planet and hills, over the whole view, behind everything on it.</summary>
+    public static UiImage Backdrop() => new(Art.Sprite(ArtNames.MenuBackground))
+    {
+        Name = "Backdrop",
+        Width = UiLength.Fill,
+        Height = UiLength.Fill,
+        Depth = 0.5f,
+    };
+
+    /// <summary>A button on the menu's own teal art, with its caption in ink; the keyboard walks it in the order made.</summary>
+    public static UiButton MenuButton(StringNames caption, Action click, KeyboardMenu keys, Vector2 size) => new(caption)
+    {
+        Name = caption.ToString(),
+        Picture = Art.Sprite(ArtNames.MenuButton),
+        Size = size,
+        CaptionColor = Ink,
+        OnClick = click,
+        Bind = b => keys.Buttons.Add(b.Button!),
+    };
+
+    /// <summary>A round button of the menu art: back or close.</summary>
+    public static UiButton RoundButtonOf(string picture, string name, Action click, KeyboardMenu keys) => new()
+    {
+        Name = name,
+        Picture = Art.Sprite(picture),
+        Size = RoundButton,
+        OnClick = click,
+        Bind = b => keys.Buttons.Add(b.Button!),
+    };
+
+    /// <summary>The rim the keyboard's marked button shows; one per keyboard menu, under its object.</summary>
+    public static void AddMarker(KeyboardMenu keys)
+    {
+        var marker = new SceneObject("KeyMarker", keys.Transform) { Layer = keys.SceneObject.Layer };
+        var rim = marker.AddComponent<SpriteRenderer>();
+        rim.Sprite = Sprite.Create(Texture2D.White, 1f);
+        rim.Color = MarkerColor;
+        rim.Enabled = false;
+        keys.Marker = rim;
+    }
+
+    /// <summary>A pop-up's keyboard menu on <paramref name="root"/> for every button already under it, with Escape bound to <paramref name="back"/>.</summary>
+    public static KeyboardMenu KeysFor(SceneObject root, Action? back)
+    {
+        var keys = root.AddComponent<KeyboardMenu>();
+        keys.IsPopup = true;
+        keys.Buttons.AddRange(root.GetComponentsInChildren<PassiveButton>(includeInactive: true));
+        if (back is not null) keys.OnBack.AddListener(back);
+        AddMarker(keys);
+        return keys;
+    }
+
+    /// <summary>The pop-up that says why the player is back in a menu; it shows itself when there is something to say.</summary>
+    public static DisconnectPopup DisconnectPopup(Transform parent)
+    {
+        var popup = SceneObject.Instantiate(PopupTemplates.DisconnectPopup(), parent);
+        popup.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
+        KeysFor(popup.SceneObject, popup.Close);
+        ShadeBehind(popup.SceneObject);
+        return popup;
+    }
+
+    /// <summary>
+    /// A menu screen's start: its camera, its root with the keyboard menu of the screen itself, and in front of
+    /// it the holder of its pop-ups.
+    /// </summary>
+    public static (SceneObject Root, KeyboardMenu Keys, Transform PopUps) Screen(string name, Color? background = null)
+    {
+        MainCamera(3f, background);
+        var root = Root(name);
+        var keys = root.AddComponent<KeyboardMenu>();
+        AddMarker(keys);
+        return (root, keys, PopUps(root.Transform));
+    }
+
+    /// <summary>The holder of a screen's pop-ups, in front of the screen.</summary>
+    public static Transform PopUps(Transform screen)
+    {
+        var popups = Root("PopUps", screen);
+        popups.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        return popups.Transform;
+    }
+
+    /// <summary>Big letters with a dark rim, centred: a game's name, a game's outcome.</summary>
+    public static UiLabel Headline(string name, float scale, string text = "", Action<TextRenderer>? bind = null) => new(text)
+    {
+        Name = name,
+        Align = UiAlign.Centre,
+        Fit = false,
+        Bind = l =>
+        {
+            l.Text!.scale = scale;
+            l.Text.OutlineColor = Ink;
+            bind?.Invoke(l.Text);
+        },
+    };
+
+    /// <summary>A screen's heading at the top of the view.</summary>
+    public static UiLabel ScreenTitle(StringNames key) => new(key)
+    {
+        Name = "Title",
+        Anchor = Anchor.TopCentre,
+        Offset = new(0f, -0.3f),
+        Height = 0.5f,
+        Align = UiAlign.Centre,
+        TextSize = UiTextSize.Title,
+        Bind = l => l.Text!.OutlineColor = Ink,
+    };
+
+    /// <summary>The back button in the top left corner.</summary>
+    public static UiBox BackCorner(Action back, KeyboardMenu keys) => new()
+    {
+        Name = "BackCorner",
+        Anchor = Anchor.TopLeft,
+        Offset = new(0.25f, -0.25f),
+        Size = RoundButton,
+        Children = { RoundButtonOf(ArtNames.MenuBack, "Back", back, keys) },
+    };
+
+    /// <summary>The menu's dark rounded panel at <paramref name="size"/> with <paramref name="content"/> inside its edges.</summary>
+    public static UiImage MenuPanel(Vector2 size, UiNode content) => new(Art.Sprite(ArtNames.MenuPanel))
+    {
+        Name = "Panel",
+        Size = size,
+        Padding = 0.35f,
+        Children = { content },
+    };
+
+    /// <summary>Two things side by side, centred: a label and its field, a field and its button.</summary>
+    public static UiStack Row(UiNode left, UiNode right) => new()
+    {
+        Direction = UiDirection.Horizontal,
+        Justify = UiJustify.Centre,
+        Spacing = 0.2f,
+        Height = 0.5f,
+        Children = { left, right },
+    };
+
+    /// <summary>The player's name: its label and the box that keeps it, which the menu's connect buttons check first.</summary>
+    public static UiStack NameRow(MatchMaker matchMaker, KeyboardMenu keys) => Row(
+        new UiLabel(StringNames.MenuName) { Width = 1.2f },
+        new UiTextBox
+        {
+            Name = "PlayerName",
+            Size = new(2.6f, 0.5f),
+            CharacterLimit = NameLimit,
+            Bind = t =>
+            {
+                t.Object.AddComponent<NameTextBehaviour>().nameSource = t.Box;
+                matchMaker.NameText = t.Box;
+                keys.Buttons.Add(t.Button!);
+            },
+        });
+
+    /// <summary>The longest name a player may give.</summary>
+    public const int NameLimit = 10;
+
+    /// <summary>A shade under <paramref name="popup"/> (a pop-up built without one) while it shows.</summary>
+    public static void ShadeBehind(SceneObject popup)
+    {
+        var holder = Root("Shade " + popup.Name, popup.Transform.Parent);
+        var p = popup.Transform.LocalPosition;
+        holder.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z + 0.05f);
+        var follower = holder.AddComponent<PopupShade>();
+        follower.Popup = popup;
+        follower.Shade = new UiScreen { Name = "Shade", Active = false, Children = { new UiShade() } }.Build(holder.Transform).Object;
+    }
+
+    /// <summary>A root object for a screen's interface, on the interface layer.</summary>
+    public static SceneObject Root(string name, Transform? parent = null) => new(name, parent) { Layer = Layers.UI };
+}

@@ -1,0 +1,19 @@
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Text;
+using Bramoth.Ui;
+
+namespace Bramoth.Scenes;
+
+/// <summary>Free play: the ship the host spawns for the chosen map, seen from the player's own character, and the way out.</summary>
+public static class TutorialScene
+{
+    public static void Build(Scene scene)
+    {
+        new SceneObject("Tutorial").AddComponent<TutorialManager>();
+        var camera = MenuParts.MainCamera(3f, Color.Black);
+        camera.AddComponent<FollowLocalPlayer>();
+        var overlay = GameParts.Overlay(camera);
+        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.TopLeft, new UiLabel(StringNames.MainMenuFreePlay)));
+    }
+}

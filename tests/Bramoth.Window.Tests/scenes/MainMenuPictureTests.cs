@@ -1,0 +1,24 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Window.Tests.Scenes;
+
+public class MainMenuPictureTests
+{
+    [Theory]
+    [InlineData(false, "main-menu")]
+    [InlineData(true, "main-menu-first-start")]
+    public void The_program_opens_on_the_main_menu(bool firstStart, string picture)
+    {
+        var (scene, path, errors) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window, firstStart);
+            world.RunUntil(() => false, 30);
+            var (_, file) = world.Picture(picture);
+            return (world.ActiveScene, file, world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.Equal("MainMenu", scene);
+        Assert.Empty(errors);
+        Assert.True(File.Exists(path));
+    }
+}

@@ -1,0 +1,136 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Options;
+using Bramoth.Scenes;
+
+namespace Bramoth.Window.Tests.Scenes;
+
+/// <summary>The program played with the real pointer and keyboard, from the main menu into a game and back out.</summary>
+public class ProgramFlowTests
+{
+    [Fact]
+    public void Hosting_a_local_game_reaches_the_lobby_and_escape_backs_out_to_the_main_menu_and_then_offers_to_quit()
+    {
+        var (steps, errors, quit) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            SaveManager.SetPlayerName("Ann");
+            var steps = new List<string>();
+            void Reached(string scene)
+            {
+                Assert.True(world.RunUntil(() => world.ActiveScene == scene), $"{scene} was not reached from {world.ActiveScene}.");
+                steps.Add(scene);
+            }
+
+            Reached(GameScenes.MainMenu);
+            world.Click("MainMenuLocal");
+            Reached(GameScenes.LocalMenu);
+            world.Picture("local-menu");
+            world.Click("CreateGame");
+            Reached(GameScenes.Lobby);
+            var spawner = world.Host.Services.Get<IGameSpawner>();
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is not null), "The host's character was not spawned: " + string.Join("\n", world.Log.Texts()));
+            world.Picture("lobby");
+
+            world.Escape();
+            Assert.True(world.RunUntil(() => world.Button("Confirm").IsActiveAndEnabled, 60), "Escape in the lobby did not ask to leave.");
+            world.Picture("lobby-leave");
+            world.Click("Confirm");
+            Reached(GameScenes.LocalMenu);
+            world.Escape();
+            Reached(GameScenes.MainMenu);
+            world.Escape();
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<ConfirmPopup>() is { IsActiveAndEnabled: true }, 60), "Escape on the main menu did not ask to quit.");
+            world.Picture("quit-prompt");
+            world.Click("Confirm");
+            return (steps, world.Log.Texts(LogLevel.Error).ToArray(), world.Host.QuitRequested);
+        });
+
+        Assert.Equal([GameScenes.MainMenu, GameScenes.LocalMenu, GameScenes.Lobby, GameScenes.LocalMenu, GameScenes.MainMenu], steps);
+        Assert.Empty(errors);
+        Assert.True(quit);
+    }
+
+    [Fact]
+    public void The_online_menu_shows_its_help_once_and_escape_closes_a_pop_up_before_it_leaves_the_menu()
+    {
+        var (steps, errors) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            var steps = new List<string>();
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
+            world.Click("MainMenuOnline");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.OnlineMenu));
+            world.Picture("online-menu-help");
+            world.Escape();
+            steps.Add(world.ActiveScene);
+            world.Picture("online-menu");
+            world.Click("Region");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is not null, 60), "The region list did not open.");
+            world.Picture("region-menu");
+            world.Escape();
+            steps.Add(world.ActiveScene + (world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is null ? " closed" : " open"));
+            world.Escape();
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu), "Escape did not leave the online menu.");
+            steps.Add(world.ActiveScene);
+            return (steps, world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.Equal([GameScenes.OnlineMenu, GameScenes.OnlineMenu + " closed", GameScenes.MainMenu], steps);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void The_end_of_a_game_shows_the_winners_and_play_again_returns_to_the_lobby()
+    {
+        var (errors, scene) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            SaveManager.SetPlayerName("Ann");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
+            world.Click("MainMenuLocal");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.LocalMenu));
+            world.Click("CreateGame");
+            var spawner = world.Host.Services.Get<IGameSpawner>();
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null));
+
+            var client = (OrvNetClient)world.Host.Services.Get<IGameClient>();
+            var end = client.StartEndGame();
+            end.Write((byte)GameOverReason.HumansByTask);
+            end.Write(false);
+            client.FinishEndGame(end);
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.EndGame), "The end of the game did not show.");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<EndGameScreen>() is { ButtonsShown: true }), "The end screen's buttons did not come.");
+            world.Picture("end-game");
+            world.Click("EndPlayAgain");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null), "Playing again did not lead back to the lobby.");
+            return (world.Log.Texts(LogLevel.Error).ToArray(), world.ActiveScene);
+        });
+
+        Assert.Empty(errors);
+        Assert.Equal(GameScenes.Lobby, scene);
+    }
+
+    [Fact]
+    public void Free_play_starts_on_the_ship_with_the_players_character_and_leaving_returns_to_the_main_menu()
+    {
+        var (errors, scene) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
+            world.Click("MainMenuFreePlay");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Tutorial), "Free play did not start.");
+            var spawner = world.Host.Services.Get<IGameSpawner>();
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null), "The ship or the character is missing.");
+            world.Picture("free-play");
+            world.Escape();
+            world.Click("Confirm");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu), "Leaving free play did not return to the main menu.");
+            return (world.Log.Texts(LogLevel.Error).ToArray(), world.ActiveScene);
+        });
+
+        Assert.Empty(errors);
+        Assert.Equal(GameScenes.MainMenu, scene);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Collections;
+using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Options;
+using Bramoth.Scenes;
+using Bramoth.Window.Tests.Input;
+
+namespace Bramoth.Window.Tests.Scenes;
+
+/// <summary>
+/// The desktop program's world in the test window, wired as the program wires it, except that the master server
+/// is this machine and the stored settings live in a folder of the test's own. Pictures are taken at 1280 x 720.
+/// </summary>
+internal sealed class ProgramWorld : IDisposable
+{
+    public const int PictureWidth = 1280;
+    public const int PictureHeight = 720;
+
+    private readonly string _data = Directory.CreateTempSubdirectory("bramoth-program-").FullName;
+    private readonly IDisposable _folder;
+
+    /// <param name="scene">The test window's host.</param>
+    /// <param name="firstStart">The consent question is still open, as on the first start of the game.</param>
+    public ProgramWorld(WindowScene scene, bool firstStart = false)
+    {
+        Scene = scene;
+        _folder = Storage.UseFolder(_data);
+        Log = Engine.Log.Capture();
+        if (!firstStart) SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
+        new GameContext { ServerManager = new LoopbackServerManager() }.Install(GameContext.Desktop().Install(scene.Host));
+        GameScenes.Register(scene.Host);
+        scene.Host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+    }
+
+    public WindowScene Scene { get; }
+
+    /// <summary>The X server's pointer and keyboard, driven as a player's hands would.</summary>
+    public XTestPointer Hands { get; } = XTestPointer.Open() ?? throw new InvalidOperationException("The program tests need an X display with the XTest extension.");
+
+    public EngineHost Host => Scene.Host;
+
+    public LogCapture Log { get; }
+
+    public string ActiveScene => Host.Scenes.ActiveScene.Name;
+
+    /// <summary>Runs frames until the condition holds, for at most <paramref name="frames"/>; answers whether it came true.</summary>
+    public bool RunUntil(Func<bool> condition, int frames = 600)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Scene.RenderFrames(1);
+            Thread.Sleep(1);
+        }
+
+        return condition();
+    }
+
+    /// <summary>The live button of that object name in the loaded scenes; the test fails when there is none.</summary>
+    public PassiveButton Button(string name) =>
+        Host.Scenes.FindAll<PassiveButton>().FirstOrDefault(b => !b.IsDestroyed && b.IsActiveAndEnabled && b.SceneObject.Name == name)
+        ?? throw new InvalidOperationException($"No button {name} in {ActiveScene}: " + string.Join(", ",
+            Host.Scenes.FindAll<PassiveButton>(includeInactive: true).Select(Chain)) + "\n" + string.Join("\n", Log.Texts()));
+
+    private static string Chain(PassiveButton b)
+    {
+        var chain = new List<string>();
+        for (var t = b.Transform; t is not null; t = t.Parent) chain.Add($"{t.SceneObject.Name}:{t.SceneObject.ActiveSelf}");
+        return string.Join(" < ", chain) + (b.Enabled ? "" : " disabled");
+    }
+
+    /// <summary>Moves the real pointer onto the button and clicks it there; answers whether the button heard the click.</summary>
+    public void Click(string name)
+    {
+        var button = Button(name);
+        var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
+        var at = camera.WorldToScreenPoint(button.Transform.Position);
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        bool clicked = false;
+        button.OnClick.AddListener(() => clicked = true);
+        Hands.MoveTo((int)window.X + (int)at.X, (int)window.Y + WindowHarness.Height - (int)at.Y);
+        Assert.True(RunUntil(() => PassiveButtonManager.Instance.CurrentOver == button, 300), $"The pointer never came over {name}.");
+        Hands.Button(down: true);
+        RunUntil(() => PassiveButtonManager.Instance.controller.DragCollider is not null, 300);
+        Hands.Button(down: false);
+        Assert.True(RunUntil(() => clicked, 300), $"{name} was not clicked.");
+    }
+
+    /// <summary>Presses and lets go of Escape, a few frames apart, as a player does.</summary>
+    public void Escape()
+    {
+        Hands.Key(XTestPointer.EscapeKey, down: true);
+        RunUntil(() => false, 5);
+        Hands.Key(XTestPointer.EscapeKey, down: false);
+        RunUntil(() => false, 5);
+    }
+
+    /// <summary>The main camera's picture at 1280 x 720, saved as <paramref name="name"/>.png.</summary>
+    public (Color32[] Pixels, string Path) Picture(string name)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
+        camera.TargetTexture = new RenderTexture(PictureWidth, PictureHeight);
+        try
+        {
+            Scene.RenderFrames(3);
+            var pixels = camera.TargetTexture.ReadPixels() ?? throw new InvalidOperationException("The picture was not read back.");
+            var folder = WindowHarness.ScreenshotFolder;
+            Directory.CreateDirectory(folder);
+            string path = System.IO.Path.Combine(folder, name + ".png");
+            File.WriteAllBytes(path, Texture2D.EncodePng(pixels, PictureWidth, PictureHeight));
+            return (pixels, path);
+        }
+        finally
+        {
+            camera.TargetTexture = null;
+            Scene.RenderFrames(2);
+        }
+    }
+
+    public void Dispose()
+    {
+        Hands.Dispose();
+        (Host.Services.Find<IGameClient>() as OrvNetClient)?.DisconnectInternal(DisconnectReason.ExitGame, null);
+        Log.Dispose();
+        SaveManager.Forget();
+        _folder.Dispose();
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held by a straggling socket thread; the temp folder is the system's to clean.
+        }
+    }
+
+    // The master server at this machine's loopback address, ready at once.
+    private sealed class LoopbackServerManager : IServerManager
+    {
+        public string? OnlineNetAddress => "127.0.0.1";
+
+        public ushort OnlineNetPort => 22023;
+
+        public IEnumerator WaitForServers()
+        {
+            yield break;
+        }
+
+        public void ReselectServer()
+        {
+        }
+
+        public bool TrackServerFailure(string address) => false;
+
+        public void SetServers(ServerListEntry[] servers)
+        {
+        }
+    }
+}
