@@ -30,7 +30,7 @@ public sealed class ProgramScenesTests : IDisposable
         _data.Dispose();
     }
 
-    public static TheoryData<string> Scenes => new(GameScenes.MainMenu, GameScenes.OnlineMenu, GameScenes.LocalMenu, GameScenes.Lobby, GameScenes.Tutorial, GameScenes.EndGame);
+    public static TheoryData<string> Scenes => new(GameScenes.MainMenu, GameScenes.OnlineMenu, GameScenes.LocalMenu, GameScenes.Lobby, GameScenes.Tutorial, GameScenes.EndGame, GameScenes.HowToPlay);
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -48,6 +48,7 @@ public sealed class ProgramScenesTests : IDisposable
     [Theory]
     [InlineData(GameScenes.OnlineMenu, GameScenes.MainMenu)]
     [InlineData(GameScenes.LocalMenu, GameScenes.MainMenu)]
+    [InlineData(GameScenes.HowToPlay, GameScenes.MainMenu)]
     public void Escape_leaves_a_menu_for_the_main_menu(string menu, string back)
     {
         SaveManager.SetShowOnlineHelp(false);
