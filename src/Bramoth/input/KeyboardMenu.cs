@@ -82,32 +82,32 @@ public sealed class KeyboardMenu : Component
 
     protected override void OnDisable() => Open.Remove(this);
 
-    // Runs every frame: the walking keys, unless a text box has the keyboard for typing.
-    protected override void Update()
+    // Runs after every frame's updates, when the text boxes have taken their typing and every screen that
+    // listens for Escape itself has seen this menu still open in the frame the key closes it.
+    protected override void LateUpdate()
     {
-        if (!HasKeys) return;
-        PlaceMarker();
-        // The Return that ends a text box's typing belongs to the box, in whichever order the two look at it.
         bool typing = PassiveButtonManager.InstanceExists && PassiveButtonManager.Instance.IsTyping;
+        // The Return that ended a text box's typing in this frame was the box's.
         bool typed = typing || _wasTyping;
         _wasTyping = typing;
-        if (typed) return;
+        if (!HasKeys) return;
+        PlaceMarker();
+        if (!typed) WalkKeys();
+        if (OnBack.ListenerCount == 0 || !Engine.Input.GetKeyUp(KeyCode.Escape)) return;
+        // One Escape goes back one step, not on through a pop-up opened by it.
+        var open = Services.GetOrAdd(static () => new OpenMenus());
+        if (open.EscapeFrame == Time.FrameCount) return;
+        open.EscapeFrame = Time.FrameCount;
+        OnBack.Invoke();
+    }
+
+    private void WalkKeys()
+    {
         bool back = Engine.Input.GetKey(KeyCode.LeftShift) || Engine.Input.GetKey(KeyCode.RightShift);
         if (Engine.Input.GetKeyDown(KeyCode.DownArrow) || Engine.Input.GetKeyDown(KeyCode.RightArrow)) Move(1);
         else if (Engine.Input.GetKeyDown(KeyCode.UpArrow) || Engine.Input.GetKeyDown(KeyCode.LeftArrow)) Move(-1);
         else if (Engine.Input.GetKeyDown(KeyCode.Tab)) Move(back ? -1 : 1);
         else if (Engine.Input.GetKeyDown(KeyCode.Return) || Engine.Input.GetKeyDown(KeyCode.KeypadEnter) || Engine.Input.GetKeyDown(KeyCode.Space)) PressMarked();
-    }
-
-    // Runs after every frame's updates: a screen that also listens for Escape itself sees this menu still open
-    // in the frame the key closes it. One Escape goes back one step, not through a pop-up opened by it.
-    protected override void LateUpdate()
-    {
-        if (!HasKeys || OnBack.ListenerCount == 0 || !Engine.Input.GetKeyUp(KeyCode.Escape)) return;
-        var open = Services.GetOrAdd(static () => new OpenMenus());
-        if (open.EscapeFrame == Time.FrameCount) return;
-        open.EscapeFrame = Time.FrameCount;
-        OnBack.Invoke();
     }
 
     private static bool IsUsable(PassiveButton? button) =>

@@ -16,6 +16,7 @@ public static class GameScenes
     public const string Lobby = OrvNetClient.OnlineSceneName;
     public const string EndGame = BramothClient.EndGameSceneName;
     public const string Tutorial = BramothClient.TutorialSceneName;
+    public const string HowToPlay = "HowToPlay";
 
     public static void Register(EngineHost host)
     {
@@ -26,5 +27,6 @@ public static class GameScenes
         scenes.Register(Lobby, LobbyScene.Build, typeof(IGameClient), typeof(IGameSpawner));
         scenes.Register(Tutorial, TutorialScene.Build, typeof(IGameClient), typeof(IGameSpawner));
         scenes.Register(EndGame, EndGameScene.Build, typeof(IGameClient));
+        scenes.Register(HowToPlay, HowToPlayScene.Build);
     }
 }

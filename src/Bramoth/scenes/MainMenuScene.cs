@@ -73,6 +73,7 @@ public static class MainMenuScene
                     Spacing = 0.3f,
                     Children =
                     {
+                        MenuParts.MenuButton(StringNames.MainMenuHowToPlay, () => SceneChanger.ChangeScene(GameScenes.HowToPlay), keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton),
                     },

@@ -24,19 +24,6 @@ public sealed class HostButtonTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private sealed class FakeHosting : IHostingServices
-    {
-        public List<string> Calls { get; } = new();
-        public bool ServerFails;
-        public void StopAllSound() => Calls.Add("stop sounds");
-        public void StartLocalServer()
-        {
-            if (ServerFails) throw new InvalidOperationException("port in use");
-            Calls.Add("server");
-        }
-        public void ShowCustomDisconnect(string text) => Calls.Add("popup " + text);
-    }
-
     private HostGameButton Button(GameModes mode, bool cover = false)
     {
         var button = new SceneObject("host").AddComponent<HostGameButton>();

@@ -21,4 +21,21 @@ public class MainMenuPictureTests
         Assert.Empty(errors);
         Assert.True(File.Exists(path));
     }
+
+    [Fact]
+    public void The_arrow_keys_mark_the_menu_buttons_in_turn()
+    {
+        var marked = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            world.RunUntil(() => false, 10);
+            var keys = world.Host.Scenes.FindFirst<Bramoth.Input.KeyboardMenu>()!;
+            world.Tap(Input.XTestPointer.DownKey);
+            world.Tap(Input.XTestPointer.DownKey);
+            world.Picture("main-menu-keys");
+            return keys.MarkedButton?.SceneObject.Name;
+        });
+
+        Assert.Equal("MainMenuLocal", marked);
+    }
 }

@@ -113,6 +113,34 @@ public class ProgramFlowTests
     }
 
     [Fact]
+    public void How_to_play_pages_on_with_the_arrows_and_escape_returns_to_the_main_menu()
+    {
+        var (pages, scene, errors) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
+            world.Click("MainMenuHowToPlay");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.HowToPlay));
+            world.Picture("how-to-play");
+            var controller = world.Host.Scenes.FindFirst<Bramoth.Menus.HowToPlayController>()!;
+            var pages = new List<int> { controller.SceneNum };
+            world.Click("Next");
+            world.Click("Next");
+            pages.Add(controller.SceneNum);
+            world.Picture("how-to-play-3");
+            world.Click("Previous");
+            pages.Add(controller.SceneNum);
+            world.Escape();
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
+            return (pages, world.ActiveScene, world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.Equal([0, 2, 1], pages);
+        Assert.Equal(GameScenes.MainMenu, scene);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Free_play_starts_on_the_ship_with_the_players_character_and_leaving_returns_to_the_main_menu()
     {
         var (errors, scene) = WindowHarness.Run(window =>

@@ -89,11 +89,14 @@ internal sealed class ProgramWorld : IDisposable
     }
 
     /// <summary>Presses and lets go of Escape, a few frames apart, as a player does.</summary>
-    public void Escape()
+    public void Escape() => Tap(XTestPointer.EscapeKey);
+
+    /// <summary>Presses and lets go of a key, a few frames apart.</summary>
+    public void Tap(uint keySym)
     {
-        Hands.Key(XTestPointer.EscapeKey, down: true);
+        Hands.Key(keySym, down: true);
         RunUntil(() => false, 5);
-        Hands.Key(XTestPointer.EscapeKey, down: false);
+        Hands.Key(keySym, down: false);
         RunUntil(() => false, 5);
     }
 

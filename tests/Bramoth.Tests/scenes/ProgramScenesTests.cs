@@ -1,0 +1,84 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Input;
+using Bramoth.Options;
+using Bramoth.Scenes;
+using Bramoth.Tests.Client;
+using Bramoth.Tests.Options;
+
+namespace Bramoth.Tests.Scenes;
+
+/// <summary>The program's scenes in the desktop world, headless: each builds, runs and can be left with Escape.</summary>
+public sealed class ProgramScenesTests : IDisposable
+{
+    private readonly DataFolder _data = new();
+    private readonly HeadlessHost _host = new();
+    private readonly ScriptedInput _input;
+
+    public ProgramScenesTests()
+    {
+        new GameContext { ServerManager = new FakeServerManager() }.Install(GameContext.Desktop().Install(_host));
+        GameScenes.Register(_host);
+        _input = ScriptedInput.Attach(_host);
+        SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _data.Dispose();
+    }
+
+    public static TheoryData<string> Scenes => new(GameScenes.MainMenu, GameScenes.OnlineMenu, GameScenes.LocalMenu, GameScenes.Lobby, GameScenes.Tutorial, GameScenes.EndGame, GameScenes.HowToPlay);
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_builds_with_a_camera_and_keys_for_its_buttons(string scene)
+    {
+        _host.Scenes.LoadSceneNow(scene);
+        _host.RunFrames(10);
+
+        Assert.Equal(scene, _host.Scenes.ActiveScene.Name);
+        Assert.NotNull(Camera.Main);
+        var screen = Assert.Single(_host.Scenes.FindAll<KeyboardMenu>(), m => !m.IsPopup);
+        Assert.True(screen.HasKeys || screen.IsCovered);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.OnlineMenu, GameScenes.MainMenu)]
+    [InlineData(GameScenes.LocalMenu, GameScenes.MainMenu)]
+    [InlineData(GameScenes.HowToPlay, GameScenes.MainMenu)]
+    public void Escape_leaves_a_menu_for_the_main_menu(string menu, string back)
+    {
+        SaveManager.SetShowOnlineHelp(false);
+        _host.Scenes.LoadSceneNow(menu);
+        _host.RunFrames(3);
+
+        _input.Tap(KeyCode.Escape);
+        _host.RunFrames(2);
+
+        Assert.Equal(back, _host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_desktop_world_has_one_game_client_for_the_whole_run_and_it_serves_the_menus()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(2);
+        var client = _host.Services.Get<IGameClient>();
+        _host.Scenes.LoadSceneNow(GameScenes.LocalMenu);
+        _host.RunFrames(2);
+
+        Assert.IsType<BramothClient>(client);
+        Assert.Same(client, _host.Services.Get<IGameClient>());
+        Assert.Same(client, OrvNetClient.Instance);
+        Assert.Same(client, _host.Services.Get<Bramoth.Chat.IKickMenuPlayers>());
+        Assert.IsType<StandInSpawner>(_host.Services.Get<IGameSpawner>());
+        // A second client made by a scene takes itself away again.
+        var second = new SceneObject("another client").AddComponent<BramothClient>();
+        _host.RunFrames(1);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(client, OrvNetClient.Instance);
+    }
+}
