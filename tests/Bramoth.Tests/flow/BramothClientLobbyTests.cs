@@ -81,6 +81,27 @@ public sealed class BramothClientLobbyTests : IDisposable
         Assert.True(log.Contains("Overfilled room.", LogLevel.Info));
     }
 
+    [Fact]
+    public void When_the_host_leaves_the_joiner_becomes_host_keeps_its_character_and_the_game_data_and_drops_the_hosts()
+    {
+        using var log = Log.Capture();
+        _ann.Enter(EndPoint, NetworkMode.HostAndClient);
+        _bob.Enter(EndPoint, NetworkMode.Client, _ann);
+        int host = _ann.Client.ClientId, joiner = _bob.Client.ClientId;
+        Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null && _bob.CharacterOf(host) is not null, 5000, _ann, _bob));
+        var registry = _bob.Do(() => _bob.Spawner.Registry!);
+
+        _ann.Do(() => _ann.Client.ExitGame(Bramoth.Client.Protocol.DisconnectReason.ExitGame));
+        Assert.True(GameWorld.RunUntil(() => _bob.Client.AmHost && _bob.CharacterOf(host) is null, 5000, _ann, _bob));
+
+        Assert.True(log.Contains("Became Host"));
+        Assert.False(log.Contains("Trying to recover from no game data"));
+        Assert.NotNull(_bob.CharacterOf(joiner));
+        Assert.Same(registry, _bob.Do(() => _bob.Spawner.Registry));
+        Assert.Equal(OrvNetClient.OnlineSceneName, _bob.Scene);
+        Assert.Equal(BramothClient.DefaultMainMenuScene, _ann.Scene);
+    }
+
     private sealed class RecordingHandler : IDisconnectHandler
     {
         public List<string> Calls { get; } = new();

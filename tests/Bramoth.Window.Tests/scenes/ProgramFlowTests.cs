@@ -58,6 +58,7 @@ public class ProgramFlowTests
         var (steps, errors) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
+            SaveManager.SetPlayerName("Ann");
             var steps = new List<string>();
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
             world.Click("MainMenuOnline");
@@ -66,6 +67,12 @@ public class ProgramFlowTests
             world.Escape();
             steps.Add(world.ActiveScene);
             world.Picture("online-menu");
+            world.Click("CreateGameButton");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.CreateGameOptions>() is not null, 60), "The create-game screen did not open.");
+            world.RunUntil(() => false, 20);
+            world.Picture("online-create-game");
+            world.Escape();
+            world.RunUntil(() => false, 20);
             world.Click("Region");
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is not null, 60), "The region list did not open.");
             world.Picture("region-menu");
@@ -87,13 +94,7 @@ public class ProgramFlowTests
         var (errors, scene) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            SaveManager.SetPlayerName("Ann");
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
-            world.Click("MainMenuLocal");
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.LocalMenu));
-            world.Click("CreateGame");
-            var spawner = world.Host.Services.Get<IGameSpawner>();
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null));
+            var spawner = world.HostLocalGame();
 
             var client = (OrvNetClient)world.Host.Services.Get<IGameClient>();
             var end = client.StartEndGame();
@@ -137,6 +138,25 @@ public class ProgramFlowTests
 
         Assert.Equal([0, 2, 1], pages);
         Assert.Equal(GameScenes.MainMenu, scene);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_second_player_who_joins_the_local_game_stands_in_the_hosts_lobby()
+    {
+        var (players, errors) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            var spawner = world.HostLocalGame();
+
+            world.JoinAsSecondPlayer();
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<StandInCharacter>().Length == 2), "The second player's figure did not come.");
+            world.RunUntil(() => false, 10);
+            world.Picture("lobby-two-players");
+            return (spawner.AllPlayers.Count, world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.Equal(2, players);
         Assert.Empty(errors);
     }
 

@@ -45,17 +45,55 @@ internal sealed class ProgramWorld : IDisposable
 
     public string ActiveScene => Host.Scenes.ActiveScene.Name;
 
+    /// <summary>Other devices of the test, without a window, whose frames run between the window's.</summary>
+    public List<HeadlessHost> Others { get; } = new();
+
     /// <summary>Runs frames until the condition holds, for at most <paramref name="frames"/>; answers whether it came true.</summary>
     public bool RunUntil(Func<bool> condition, int frames = 600)
     {
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
+            foreach (var other in Others)
+            {
+                other.MakeCurrent();
+                other.Step();
+            }
+
+            Host.MakeCurrent();
             Scene.RenderFrames(1);
             Thread.Sleep(1);
         }
 
         return condition();
+    }
+
+    /// <summary>From the main menu into the lobby of a local game hosted here, by clicks, as "Ann".</summary>
+    public Bramoth.Flow.IGameSpawner HostLocalGame()
+    {
+        SaveManager.SetPlayerName("Ann");
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
+        Click("MainMenuLocal");
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.LocalMenu));
+        Click("CreateGame");
+        var spawner = Host.Services.Get<Bramoth.Flow.IGameSpawner>();
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null), "The lobby with the host's figure did not come.");
+        return spawner;
+    }
+
+    /// <summary>A second player on this machine, headless, who joins the local game hosted in the window.</summary>
+    public IGameClient JoinAsSecondPlayer()
+    {
+        var other = new HeadlessHost();
+        Others.Add(other);
+        new GameContext { Spawner = new Bramoth.Flow.StandInSpawner(), WithGameClient = true }.Install(other);
+        GameScenes.Register(other);
+        var client = other.Services.Get<IGameClient>();
+        client.SetEndpoint("127.0.0.1", 22023);
+        client.GameId = OrvNetClient.LocalGameId;
+        client.Connect(NetworkMode.Client);
+        Host.MakeCurrent();
+        return client;
     }
 
     /// <summary>The live button of that object name in the loaded scenes; the test fails when there is none.</summary>
@@ -125,6 +163,13 @@ internal sealed class ProgramWorld : IDisposable
     public void Dispose()
     {
         Hands.Dispose();
+        foreach (var other in Others)
+        {
+            other.MakeCurrent();
+            other.Dispose();
+        }
+
+        Host.MakeCurrent();
         (Host.Services.Find<IGameClient>() as OrvNetClient)?.DisconnectInternal(DisconnectReason.ExitGame, null);
         Log.Dispose();
         SaveManager.Forget();
