@@ -11,6 +11,8 @@ using Bramoth.Util;
 namespace Bramoth.Tests.Flow;
 
 /// <summary>The game client's rules: who wins, which ship a map gets, who hears of a leaving player and of a game list.</summary>
+// Hosts announce on the network: kept apart from the other real-time network tests so neither drowns the other.
+[Collection(RealTimeNetwork.Name)]
 public sealed class BramothClientCourseTests : IDisposable
 {
     private readonly LocalGameServer _server = LoopbackServer.Start();

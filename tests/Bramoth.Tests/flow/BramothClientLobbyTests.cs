@@ -8,6 +8,8 @@ using Bramoth.Tests.Client;
 namespace Bramoth.Tests.Flow;
 
 /// <summary>The game client on the real local server: the host's lobby, a joiner's arrival, and a player without a place.</summary>
+// Hosts announce on the network: kept apart from the other real-time network tests so neither drowns the other.
+[Collection(RealTimeNetwork.Name)]
 public sealed class BramothClientLobbyTests : IDisposable
 {
     private readonly LocalGameServer _server = LoopbackServer.Start();

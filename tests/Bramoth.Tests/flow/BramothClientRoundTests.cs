@@ -11,6 +11,8 @@ using Bramoth.Tests.Client;
 namespace Bramoth.Tests.Flow;
 
 /// <summary>A game's course on the real local server: the local announcement, the start and its ready wait, the end and the way back.</summary>
+// Hosts announce on the network: kept apart from the other real-time network tests so neither drowns the other.
+[Collection(RealTimeNetwork.Name)]
 public sealed class BramothClientRoundTests : IDisposable
 {
     private readonly LocalGameServer _server = LoopbackServer.Start();
