@@ -24,7 +24,16 @@ public static class PlayerChecks
         checks.Add((byte)RpcCallId.MurderPlayer, NamesOnePlayer);
         checks.Add((byte)RpcCallId.SetTasks, FromHostOnOwnObject);
         checks.Add((byte)RpcCallId.UpdateGameData, FromHostOnOwnObject);
+
+        // Requests that any player makes of the host on an object the host owns: a vote, a repair, a door closing.
+        // A call without checks would pass only from the owner, so these must say who may send them.
+        checks.Add((byte)RpcCallId.CastVote, ToHostAlone);
+        checks.Add((byte)RpcCallId.CloseDoorsOfType, ToHostAlone);
+        checks.Add((byte)RpcCallId.RepairSystem, ToHostAlone);
     }
+
+    /// <summary>Anyone's request, sent to the host alone.</summary>
+    public static bool ToHostAlone(in RpcCall call) => call.TargetId == call.HostId && !call.FromHost;
 
     /// <summary>The sender owns the object the call is on.</summary>
     public static bool FromOwner(in RpcCall call) => call.FromOwner;

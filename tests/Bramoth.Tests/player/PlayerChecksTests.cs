@@ -57,4 +57,16 @@ public class PlayerChecksTests
     [InlineData("80", false)]
     public void A_kill_must_name_its_victim(string arguments, bool relayed) =>
         Assert.Equal(relayed, Allows(RpcCallId.MurderPlayer, Bob, Bob, arguments));
+
+    [Theory]
+    [InlineData(RpcCallId.CastVote)]
+    [InlineData(RpcCallId.CloseDoorsOfType)]
+    [InlineData(RpcCallId.RepairSystem)]
+    public void Requests_to_the_host_pass_from_anyone_but_only_to_the_host(RpcCallId id)
+    {
+        bool To(int sender, int target) =>
+            RpcChecks.Default.Allows(new RpcCall(sender, Host, target, 7, OrvNetClient.HostInherit, (byte)id, Wire.Datagram(Wire.Hex("05"))));
+
+        Assert.Equal([true, true, false, false], new[] { To(Bob, Host), To(Cat, Host), To(Bob, -1), To(Bob, Cat) });
+    }
 }

@@ -6,7 +6,8 @@ namespace Bramoth.Client.Server;
 /// <summary>
 /// Looks at each sub-message of a game-data message before the server relays it and keeps only what its sender
 /// may send: spawns and despawns from the host, object data from the object's owner, scene and ready reports that
-/// name their sender, and remote calls that pass their checks. It learns the owners from the spawns it lets through.
+/// name their sender, and remote calls on spawned objects that pass their checks. It learns the owners from the
+/// spawns it lets through. A tag it does not know never passes: no peer's receivers could act on it but by fault.
 /// </summary>
 internal sealed class GameDataGuard
 {
@@ -67,8 +68,7 @@ internal sealed class GameDataGuard
             case GameDataTags.Ready:
                 return ClientReport.TryRead(sub, out var report) && report.ClientId == senderId;
             default:
-                // Tags the server does not know are the receivers' business; it relays them untouched.
-                return true;
+                return false;
         }
     }
 
@@ -86,6 +86,12 @@ internal sealed class GameDataGuard
         }
 
         var (netId, callId) = head;
+        // A call on an object nobody spawned has no receiver but a confused or hostile one.
+        if (Owners.OwnerOf(netId) is null)
+        {
+            return false;
+        }
+
         return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub));
     }
 

@@ -5,7 +5,9 @@ public delegate bool RpcCheck(in RpcCall call);
 
 /// <summary>
 /// The server's checks of who may send which remote call, keyed by call id. Each subsystem adds the checks of the
-/// calls it defines; a call passes when every check for its id passes, and a call without checks always passes.
+/// calls it defines; a call passes when every check for its id passes. A call without checks passes only from its
+/// object's owner or from the host: a call that some other peer must send, such as a request to the host, needs a
+/// check of its own, or it never leaves its sender.
 /// </summary>
 public sealed class RpcChecks
 {
@@ -27,7 +29,7 @@ public sealed class RpcChecks
         RpcCheck? forId = Volatile.Read(ref _checks[call.CallId]);
         if (forId is null)
         {
-            return true;
+            return call.FromOwner || call.FromHost;
         }
 
         int start = call.Arguments.Position;

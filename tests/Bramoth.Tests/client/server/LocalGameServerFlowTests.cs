@@ -19,6 +19,7 @@ public class LocalGameServerFlowTests
         a.Next(Tags.JoinGame);
         a.Next(Tags.JoinGame);
         b.Next(Tags.JoinGame);
+        SpawnObject9(a, b, c);
 
         byte[] rpc = Sub.Rpc(9, 3, 1, 2, 3);
         a.SendGameData(-1, option, rpc);
@@ -45,6 +46,7 @@ public class LocalGameServerFlowTests
         a.Next(Tags.JoinGame);
         a.Next(Tags.JoinGame);
         b.Next(Tags.JoinGame);
+        SpawnObject9(a, b, c);
 
         byte[] rpc = Sub.Rpc(9, 4);
         a.SendGameData(c.Id, SendOption.None, rpc);
@@ -262,5 +264,15 @@ public class LocalGameServerFlowTests
         w.WritePacked(target);
         w.Write(true);
         w.EndMessage();
+    }
+
+    // The server relays remote calls only on objects it saw spawned: the host spawns object 9 for itself.
+    private static void SpawnObject9(RawClient host, params RawClient[] others)
+    {
+        host.SendGameData(-1, SendOption.Reliable, Sub.Spawn((sbyte)host.Id, 9));
+        foreach (var other in others)
+        {
+            other.Next(Tags.GameData);
+        }
     }
 }

@@ -77,12 +77,20 @@ public class LocalGameServerGuardTests : IClassFixture<GuardedLobby>
     [InlineData("A", "scene A", true)]
     [InlineData("A", "scene Host", false)]
     [InlineData("Host", "scene A", false)]
-    // Remote calls pass unless a check for their id says no.
-    [InlineData("B", "rpc 10 7", true)]
+    // A call without checks passes only from its object's owner or the host; checked calls as their checks say.
+    [InlineData("B", "rpc 10 7", false)]
+    [InlineData("A", "rpc 10 7", true)]
+    [InlineData("Host", "rpc 10 7", true)]
+    [InlineData("Host", "rpc 12 7", true)]
     [InlineData("A", "rpc 10 30", true)]
     [InlineData("B", "rpc 10 30", false)]
     [InlineData("Host", "rpc 12 30", true)]
     [InlineData("A", "rpc 12 30", false)]
+    // Nothing on an object the server never saw spawned, and no tag it does not know.
+    [InlineData("Host", "rpc 99 7", false)]
+    [InlineData("A", "rpc 99 30", false)]
+    [InlineData("Host", "tag 3", false)]
+    [InlineData("A", "tag 200", false)]
     public void RelaysOnlyWhatTheSenderMaySend(string senderName, string part, bool relayed)
     {
         var sender = Client(senderName);
@@ -128,6 +136,7 @@ public class LocalGameServerGuardTests : IClassFixture<GuardedLobby>
             "despawn" => Sub.Despawn(byte.Parse(words[1])),
             "ready" => Sub.Ready(Client(words[1]).Id),
             "scene" => Sub.SceneChange(Client(words[1]).Id, "OnlineGame"),
+            "tag" => Sub.Frame(byte.Parse(words[1]), 10, 1),
             _ => Sub.Rpc(byte.Parse(words[1]), byte.Parse(words[2]), 1),
         };
     }

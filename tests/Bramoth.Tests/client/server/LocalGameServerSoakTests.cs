@@ -34,15 +34,22 @@ public class LocalGameServerSoakTests
             var host = clients[0];
             var reliable = new ConcurrentDictionary<(int Receiver, int Sender, int Seq), byte>();
             var unreliable = new int[Players];
+            int spawnsSeen = 0;
             for (int i = 0; i < Players; i++)
             {
                 int receiver = i;
-                clients[i].OnMessage = m => Count(m, receiver, reliable, unreliable);
+                clients[i].OnMessage = m =>
+                {
+                    if (m.Tag == Tags.GameData && m.Body.Length > 6 && m.Body[6] == GameDataTags.Spawn) Interlocked.Increment(ref spawnsSeen);
+                    Count(m, receiver, reliable, unreliable);
+                };
             }
 
             // The host gives every player an object of its own, net id 100 + its place.
             host.SendGameData(-1, SendOption.Reliable, Enumerable.Range(0, Players).Select(i => Sub.Spawn((sbyte)ids[i], (byte)(100 + i))).ToArray());
             Wait.Until(() => server.ListedClientIds().Length == Players, "all listed");
+            // The server relays calls only on objects it saw spawned: the spawn must have passed it before the first call.
+            Wait.Until(() => Volatile.Read(ref spawnsSeen) == Players - 1, "the spawn relayed");
 
             int sentReliable = 0;
             int sentUnreliable = 0;
