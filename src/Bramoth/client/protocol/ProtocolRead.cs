@@ -16,12 +16,20 @@ public static class ProtocolRead
             value = read(reader);
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        catch (Exception e) when (IsMalformedInput(e))
         {
             value = default!;
             return false;
         }
     }
+
+    /// <summary>
+    /// Whether an exception is what reading a peer's bad bytes raises, which is expected of outside input, rather
+    /// than a fault of the game's own that deserves its stack trace.
+    /// </summary>
+    public static bool IsMalformedInput(Exception e) =>
+        e is InvalidDataException or EndOfStreamException or ArgumentOutOfRangeException or IndexOutOfRangeException
+            or FormatException or OverflowException or System.Text.DecoderFallbackException;
 
     /// <summary>An optional trailing byte read as a reason, or null when the message ends before it.</summary>
     public static DisconnectReason? OptionalReason(MessageReader reader) =>

@@ -4,7 +4,7 @@ using Bramoth.Net;
 
 namespace Bramoth.Client.Server;
 
-// Accepting a connection: the hello's version, the cap on connections that have not joined, and the settings and
+// Accepting a connection: the hello's version, the caps on connections that have not joined, and the settings and
 // handlers of an accepted connection.
 public sealed partial class LocalGameServer
 {
@@ -29,18 +29,18 @@ public sealed partial class LocalGameServer
         }
 
         ServerClient client;
+        ServerClient? evicted;
         lock (_clients)
         {
-            // Connections that never join would otherwise hold their slots and timers for as long as they ping.
-            if (_connected.Count(c => !c.HasJoined) >= _settings.MaxUnjoinedConnections)
-            {
-                Log.Warning($"Refused {connection.EndPoint}: too many connections that have not joined");
-                RefuseAndClose(connection, DisconnectReason.ServerFull);
-                return;
-            }
-
-            client = new ServerClient(_settings.IdCounter.Next(), connection, _settings.Clock.ElapsedMilliseconds);
+            client = new ServerClient(_settings.IdCounter.Next(), connection, Now(), Now);
+            evicted = MakeRoomFor(client);
             _connected.Add(client);
+        }
+
+        if (evicted is not null)
+        {
+            _acceptWarnings.Warn($"Dropped client {evicted.Id} that had not joined, for a newer connection from {client.Address}");
+            RefuseAndClose(evicted.Connection, DisconnectReason.ServerFull);
         }
 
         Log.Info($"Client {client.Id} added: {connection.EndPoint}");
@@ -53,6 +53,44 @@ public sealed partial class LocalGameServer
 
         connection.DataReceived += e => OnMessageReceived(client, e.Message, e.SendOption);
         connection.Disconnected += (_, _) => ClientDisconnect(client);
+    }
+
+    /// <summary>
+    /// Frees a place among the connections that have not joined, when the new one would pass the cap of its address
+    /// or the cap of all: the oldest of its own address goes, or else the oldest of the address that holds the most.
+    /// A real client joins within a second of connecting, so the newest connection is the one most likely to join,
+    /// and one device's idle connections never keep another device out.
+    /// Runs under the lock of clients; the evicted one is out of the list.
+    /// </summary>
+    private ServerClient? MakeRoomFor(ServerClient newcomer)
+    {
+        int unjoined = 0;
+        int ofNewcomer = 0;
+        foreach (var c in _connected)
+        {
+            if (c.HasJoined) continue;
+            unjoined++;
+            if (c.Address == newcomer.Address) ofNewcomer++;
+        }
+
+        string? from = null;
+        if (ofNewcomer >= _settings.MaxUnjoinedPerAddress)
+        {
+            from = newcomer.Address;
+        }
+        else if (unjoined >= _settings.MaxUnjoinedConnections)
+        {
+            from = _connected.Where(c => !c.HasJoined).GroupBy(c => c.Address).MaxBy(g => g.Count())?.Key;
+        }
+
+        // The list is in accept order, so the first match is the oldest.
+        var evicted = from is null ? null : _connected.FirstOrDefault(c => !c.HasJoined && c.Address == from);
+        if (evicted is not null)
+        {
+            _connected.Remove(evicted);
+        }
+
+        return evicted;
     }
 
     // At least the int32 version and a byte of the name.

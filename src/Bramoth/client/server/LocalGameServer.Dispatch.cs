@@ -17,14 +17,19 @@ public sealed partial class LocalGameServer
                 var message = reader.ReadMessage();
                 if (!HandleMessage(sender, message, sendOption))
                 {
-                    Log.Warning($"Unreadable message {message.Tag} from client {sender.Id}; dropped the rest of its datagram");
+                    sender.Warnings.Warn($"Unreadable message {message.Tag} from client {sender.Id}; dropped the rest of its datagram");
                     break;
                 }
             }
         }
+        catch (Exception e) when (ProtocolRead.IsMalformedInput(e))
+        {
+            // A bad datagram costs its own rest, never the connection; bad input is expected, so no stack trace.
+            sender.Warnings.Warn($"Malformed datagram from client {sender.Id}: {e.Message}");
+        }
         catch (Exception e)
         {
-            // A bad datagram costs its own rest, never the connection.
+            // Our own fault, with the trace to find it by.
             Log.Exception(e);
         }
         finally

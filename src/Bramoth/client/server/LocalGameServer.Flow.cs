@@ -17,7 +17,7 @@ public sealed partial class LocalGameServer
     {
         if (sender.Id != HostId)
         {
-            Log.Warning("Reset request rejected from: " + sender.Id);
+            sender.Warnings.Warn("Reset request rejected from: " + sender.Id);
             return;
         }
 

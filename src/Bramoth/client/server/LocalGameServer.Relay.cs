@@ -38,7 +38,7 @@ public sealed partial class LocalGameServer
 
             if (refused > 0)
             {
-                Log.Warning($"Held back {refused} game-data part(s) that client {sender.Id} may not send");
+                sender.Warnings.Warn($"Held back {refused} game-data part(s) that client {sender.Id} may not send");
                 if (_kept.Count == 0)
                 {
                     return true;

@@ -1,4 +1,5 @@
 using System.Net;
+using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
 
@@ -32,6 +33,9 @@ public sealed partial class LocalGameServer : IDisposable
     private readonly List<MessageReader> _kept = new();
 
     private readonly GameDataGuard _guard;
+
+    // Lines about connections that had to make way; a device that keeps reconnecting gets a few, not one each time.
+    private readonly PeerWarnings _acceptWarnings;
     private int _hostId = NoHost;
     private int _gameState = (int)ServerGameState.NotStarted;
     private UdpConnectionListener? _listener;
@@ -41,6 +45,7 @@ public sealed partial class LocalGameServer : IDisposable
     {
         _settings = settings ?? new ServerSettings();
         _guard = new GameDataGuard(_settings.RpcChecks);
+        _acceptWarnings = new PeerWarnings(Now);
         ListenPort = _settings.Port;
     }
 
@@ -133,6 +138,8 @@ public sealed partial class LocalGameServer : IDisposable
     }
 
     public void Dispose() => Stop();
+
+    private long Now() => _settings.Clock.ElapsedMilliseconds;
 
     private void SetGameState(ServerGameState state) => Volatile.Write(ref _gameState, (int)state);
 

@@ -1,3 +1,4 @@
+using Bramoth.Client.Protocol;
 using Bramoth.Net;
 
 namespace Bramoth.Client.Server;
@@ -5,11 +6,13 @@ namespace Bramoth.Client.Server;
 /// <summary>One accepted connection of the local server; it is listed in the game only while joined.</summary>
 public sealed class ServerClient
 {
-    internal ServerClient(int id, Connection connection, long acceptedAt)
+    internal ServerClient(int id, Connection connection, long acceptedAt, Func<long>? clock = null)
     {
         Id = id;
         Connection = connection;
         AcceptedAt = acceptedAt;
+        Address = connection.EndPoint?.Address.ToString() ?? string.Empty;
+        Warnings = new PeerWarnings(clock ?? (() => Environment.TickCount64));
     }
 
     public int Id { get; }
@@ -17,7 +20,10 @@ public sealed class ServerClient
     public Connection Connection { get; }
 
     /// <summary>The peer's address without its port, the key of a ban.</summary>
-    public string Address => Connection.EndPoint?.Address.ToString() ?? string.Empty;
+    public string Address { get; }
+
+    /// <summary>The warnings about what this peer sent, so that a flood of bad input cannot flood the log.</summary>
+    internal PeerWarnings Warnings { get; }
 
     /// <summary>Set by the first successful join; a connection that never joins is dropped after a while.</summary>
     internal bool HasJoined { get; set; }

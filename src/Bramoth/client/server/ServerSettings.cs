@@ -27,8 +27,17 @@ public sealed record ServerSettings
     /// </summary>
     public int JoinTimeoutMs { get; init; } = 30000;
 
-    /// <summary>The most accepted connections that have not joined; more are refused as server full.</summary>
+    /// <summary>
+    /// The most accepted connections that have not joined; past it, a new connection takes the place of an older
+    /// one, which is refused as server full.
+    /// </summary>
     public int MaxUnjoinedConnections { get; init; } = 16;
+
+    /// <summary>
+    /// The most connections that have not joined from one address; past it, the address's oldest makes way. Above
+    /// one, so the host's device can run a second copy of the game while one of its connections is still joining.
+    /// </summary>
+    public int MaxUnjoinedPerAddress { get; init; } = 4;
 
     /// <summary>How often the server looks for connections that overstayed without joining.</summary>
     public int SweepIntervalMs { get; init; } = 1000;

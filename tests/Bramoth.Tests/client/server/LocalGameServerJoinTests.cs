@@ -159,7 +159,7 @@ public class LocalGameServerJoinTests
     {
         using var server = TestServer.Start();
         using var client = RawClient.Connect(server.Port);
-        using var expected = LogCapture.Expect("ReadMessage header is longer than message length");
+        using var expected = LogCapture.Expect("ReadMessage header is longer than message length", LogLevel.Warning);
         // A join cut short, then a whole join in the same datagram: the second is lost with the first.
         client.Send(w =>
         {
@@ -190,19 +190,56 @@ public class LocalGameServerJoinTests
         using var idle2 = RawClient.Connect(server.Port);
         Wait.Until(() => server.ConnectionCount == 3, "three connections");
 
+        // Past the cap the newest gets in, and the oldest that has not joined makes way as server full.
         using var third = RawClient.Connect(server.Port);
-        Assert.Equal("14000000", third.Next(Tags.JoinGame).Hex);
-        third.WaitClosed();
+        Assert.Equal("14000000", idle.Next(Tags.JoinGame).Hex);
+        idle.WaitClosed();
+        Assert.Equal(3, server.ConnectionCount);
 
         server.Clock().Advance(29999);
         server.Sweep();
         Assert.Equal(3, server.ConnectionCount);
         server.Clock().Advance(1);
         server.Sweep();
-        idle.WaitClosed();
         idle2.WaitClosed();
+        third.WaitClosed();
         Assert.Equal(1, server.ConnectionCount);
         Assert.False(member.IsClosed);
         Assert.Equal(new[] { member.Id }, server.ListedClientIds());
+    }
+
+    [Fact]
+    public void SixteenIdleConnectionsFromOneAddressDoNotKeepARealPlayerOut()
+    {
+        using var server = TestServer.Start();
+        using var host = RawClient.Join(server.Port);
+        var idle = new List<RawClient>();
+        try
+        {
+            // An attacker on the players' own address holds all it can and never joins.
+            for (int i = 0; i < 16; i++)
+            {
+                idle.Add(RawClient.Connect(server.Port));
+            }
+
+            Assert.Equal(1 + server.Settings.MaxUnjoinedPerAddress, server.ConnectionCount);
+            int madeWay = 16 - server.Settings.MaxUnjoinedPerAddress;
+            Wait.Until(() => idle.Count(c => c.IsClosed) == madeWay, "the oldest made way");
+            Assert.All(idle.Take(madeWay), c => Assert.Equal("14000000", c.Next(Tags.JoinGame).Hex));
+
+            using var player = RawClient.Join(server.Port);
+            Assert.Equal(new[] { host.Id, player.Id }, server.ListedClientIds());
+
+            // The host's device can still run a second copy of the game beside it.
+            using var second = RawClient.Join(server.Port);
+            Assert.Equal(3, server.ListedClientIds().Length);
+        }
+        finally
+        {
+            foreach (var client in idle)
+            {
+                client.Dispose();
+            }
+        }
     }
 }
