@@ -1,5 +1,4 @@
 using System.IO;
-using System.Text;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
@@ -12,7 +11,8 @@ namespace Bramoth.Client;
 public abstract partial class OrvNetClient
 {
     // The connection's data event: each top-level message of the datagram in turn. A malformed one throws, which
-    // loses the rest of the datagram; the reader goes back to the pool either way.
+    // loses the rest of the datagram and writes one short, rate-limited line; the reader goes back to the pool
+    // either way.
     private void OnMessageReceived(DataReceivedEventArgs e)
     {
         var datagram = e.Message;
@@ -22,6 +22,10 @@ public abstract partial class OrvNetClient
             {
                 HandleMessage(datagram.ReadMessage(), e.SendOption);
             }
+        }
+        catch (Exception error) when (ProtocolRead.IsMalformedInput(error))
+        {
+            _serverWarnings.Warn("Malformed message from the server: " + error.Message);
         }
         finally
         {
@@ -108,7 +112,7 @@ public abstract partial class OrvNetClient
                 Enqueue(() => ServerManager?.SetServers(servers));
                 break;
             default:
-                Log.Info($"Bad tag {reader.Tag} at {reader.Offset}+{reader.Position}={reader.Length}:  " + PayloadBytes(reader));
+                _serverWarnings.Warn($"Unknown message tag {reader.Tag} ({reader.Length} bytes)");
                 break;
         }
     }
@@ -116,19 +120,6 @@ public abstract partial class OrvNetClient
     // A message that the protocol type could not read stops the datagram, as a short read would.
     private static T Valid<T>(bool read, T value) =>
         read ? value : throw new InvalidDataException($"Malformed {typeof(T).Name}.");
-
-    /// <summary>The bytes of one message's payload as decimal numbers, for the log.</summary>
-    internal static string PayloadBytes(MessageReader reader)
-    {
-        var text = new StringBuilder(reader.Length * 4);
-        for (int i = 0; i < reader.Length; i++)
-        {
-            if (i > 0) text.Append(' ');
-            text.Append(reader.Buffer[reader.Offset + i]);
-        }
-
-        return text.ToString();
-    }
 
     private void HandleJoinReply(MessageReader reader)
     {
@@ -195,7 +186,7 @@ public abstract partial class OrvNetClient
         if (header.GameId != GameId) return;
         if (reader.Tag == Tags.GameDataTo && header.TargetId != ClientId)
         {
-            Log.Error($"Got data meant for {header.TargetId}");
+            _serverWarnings.Warn($"Got data meant for {header.TargetId}");
             return;
         }
 

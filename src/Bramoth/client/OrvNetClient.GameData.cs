@@ -21,6 +21,11 @@ public abstract partial class OrvNetClient
                 HandleGameDataMessage(reader.ReadMessage(), retryCount);
             }
         }
+        catch (Exception e) when (ProtocolRead.IsMalformedInput(e))
+        {
+            // Bad bytes from outside cost the rest of their message and one short line, never a stack trace.
+            _serverWarnings.Warn("Malformed game data: " + e.Message);
+        }
         finally
         {
             reader.Recycle();
@@ -41,7 +46,7 @@ public abstract partial class OrvNetClient
                 }
                 else if (!_destroyedObjects.Contains(netId))
                 {
-                    DeferMessage(retryCount, message, "Stored data for " + netId);
+                    DeferMessage(retryCount, message, "data for object " + netId);
                 }
 
                 break;
@@ -57,7 +62,7 @@ public abstract partial class OrvNetClient
                 }
                 else if (netId != OrvNetObject.RemovedNetId && !_destroyedObjects.Contains(netId))
                 {
-                    DeferMessage(retryCount, message, "Stored RPC for " + netId);
+                    DeferMessage(retryCount, message, "a remote call for object " + netId);
                 }
 
                 break;
@@ -100,7 +105,7 @@ public abstract partial class OrvNetClient
                 break;
             }
             default:
-                Log.Info($"Bad tag {message.Tag} at {message.Offset}+{message.Position}={message.Length}:  " + PayloadBytes(message));
+                _serverWarnings.Warn($"Unknown game-data tag {message.Tag} ({message.Length} bytes)");
                 break;
         }
     }
@@ -118,7 +123,7 @@ public abstract partial class OrvNetClient
         var owner = FindClientById(ownerId);
         if (ownerId > 0 && owner is null)
         {
-            DeferMessage(retryCount, message, "Delay spawn for unowned " + spawnId);
+            DeferMessage(retryCount, message, "a spawn of " + spawnId + " for client " + ownerId);
             return;
         }
 
@@ -185,16 +190,16 @@ public abstract partial class OrvNetClient
         return value;
     }
 
-    // Keeps a sub-message whose object is not there yet for the next run of the online-scene queue.
+    // Keeps a sub-message whose object is not there yet for the next run of the online-scene queue. Only giving up
+    // is worth a line: a late object is normal, and a line per try would let one stray call write a dozen.
     private void DeferMessage(int retryCount, MessageReader message, string text)
     {
         if (retryCount > MaxRetries)
         {
-            Log.Info("Giving up on: " + text);
+            _serverWarnings.Warn("Gave up on " + text);
             return;
         }
 
-        Log.Info(text);
         EnqueueGameData(MessageReader.CopyMessageIntoParent(message), retryCount + 1, _onlineSceneWork);
     }
 }

@@ -52,6 +52,9 @@ public abstract partial class OrvNetClient : Component
     private IDisconnectPopup? _disconnectPopup;
     private IServerManager? _serverManager;
 
+    // Lines about bad input from the server, rate-limited: a broken or hostile server must not flood the log.
+    private readonly PeerWarnings _serverWarnings = new(() => Environment.TickCount64);
+
     /// <summary>This device's client, or null before one was created.</summary>
     public static OrvNetClient? Instance
     {

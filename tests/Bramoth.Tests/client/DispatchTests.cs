@@ -166,7 +166,7 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_tag_is_logged_with_its_position_and_bytes()
+    public void An_unknown_tag_is_one_short_warning()
     {
         using var log = Log.Capture();
         Receive(w =>
@@ -177,7 +177,7 @@ public sealed class DispatchTests : IDisposable
             w.EndMessage();
         });
 
-        Assert.Equal("Bad tag 15 at 3+0=2:  1 255", Assert.Single(log.Texts(), t => t.StartsWith("Bad tag")));
+        Assert.Equal("Unknown message tag 15 (2 bytes)", Assert.Single(log.Texts(LogLevel.Warning)));
         Assert.Empty(Client.Callbacks);
     }
 

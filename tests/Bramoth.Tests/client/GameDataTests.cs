@@ -33,22 +33,28 @@ public sealed class GameDataTests : IDisposable
 
         _world.Step();
         Assert.Equal(77, _world.Find(5)!.Value);
-        Assert.Equal(4, _log.Texts().Count(t => t == "Stored data for 5"));
-        Assert.DoesNotContain(_log.Texts(), t => t.StartsWith("Giving up"));
+        // A late object is normal: its retries write nothing.
+        Assert.DoesNotContain(_log.Texts(), t => t.Contains("object 5"));
     }
 
     [Fact]
     public void Data_for_an_object_never_spawned_is_given_up_at_its_twelfth_attempt()
     {
-        Receive(w => Data(w, 9, 1));
+        Receive(w =>
+        {
+            Data(w, 9, 1);
+            Rpc(w, 9, 3, 1);
+        });
         _world.Step(10);
-        Assert.DoesNotContain("Giving up on: Stored data for 9", _log.Texts());
+        Assert.DoesNotContain(_log.Texts(), t => t.Contains("object 9"));
 
+        // Each gives up with one warning line, and no more come after.
         _world.Step();
-        Assert.Equal(11, _log.Texts().Count(t => t == "Stored data for 9"));
-        Assert.Single(_log.Texts(), t => t == "Giving up on: Stored data for 9");
         _world.Step(5);
-        Assert.Equal(12, _log.Texts().Count(t => t.Contains("Stored data for 9")));
+        Assert.Equal(
+            ["Gave up on data for object 9", "Gave up on a remote call for object 9"],
+            _log.Texts().Where(t => t.Contains("object 9")));
+        Assert.Equal(2, _log.Count(LogLevel.Warning));
     }
 
     [Theory]
@@ -60,7 +66,7 @@ public sealed class GameDataTests : IDisposable
         Receive(w => Rpc(w, netId, 3, 1));
         _world.Step(3);
 
-        Assert.DoesNotContain(_log.Texts(), t => t.StartsWith("Stored RPC"));
+        Assert.DoesNotContain(_log.Texts(), t => t.Contains("remote call"));
     }
 
     [Fact]
@@ -78,11 +84,11 @@ public sealed class GameDataTests : IDisposable
         Assert.True(thing.IsDestroyed);
         Assert.Null(_world.Find(4));
         Assert.Equal(10, thing.Value);
-        Assert.DoesNotContain(_log.Texts(), t => t.StartsWith("Stored data"));
+        Assert.DoesNotContain(_log.Texts(), t => t.Contains("object 4"));
     }
 
     [Fact]
-    public void A_sub_message_with_an_unknown_tag_logs_its_own_bytes()
+    public void A_sub_message_with_an_unknown_tag_is_one_short_warning()
     {
         Receive(w =>
         {
@@ -93,8 +99,7 @@ public sealed class GameDataTests : IDisposable
             w.EndMessage();
         });
 
-        string line = Assert.Single(_log.Texts(), t => t.StartsWith("Bad tag 9"));
-        Assert.EndsWith(":  200 7", line);
+        Assert.Equal("Unknown game-data tag 9 (2 bytes)", Assert.Single(_log.Texts(LogLevel.Warning)));
     }
 
     [Fact]

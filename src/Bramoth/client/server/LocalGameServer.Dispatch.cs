@@ -57,11 +57,6 @@ public sealed partial class LocalGameServer
             return true;
         }
 
-        if (tag == Tags.JoinGame)
-        {
-            Log.Info("Server got join game");
-        }
-
         if (!ProtocolRead.Try(message, static r => r.ReadInt32(), out int gameId))
         {
             return false;
@@ -69,6 +64,12 @@ public sealed partial class LocalGameServer
 
         if (tag == Tags.JoinGame)
         {
+            // A repeated join changes nothing, so it is worth no line of its own either.
+            if (!sender.HasJoined)
+            {
+                Log.Info("Server got join game");
+            }
+
             if (gameId == LocalGameId)
             {
                 JoinGame(sender);
