@@ -25,14 +25,12 @@ public sealed class FontData
 
     public float LineHeight;
 
-    /// <summary>First code, then second code, to the horizontal adjustment in pixels.</summary>
-    public Dictionary<int, Dictionary<int, float>> kernings = null!;
+    /// <summary>
+    /// The pair of first and second code to the horizontal adjustment in pixels. One flat table, so a file of many
+    /// pairs costs memory in proportion to its pairs, whatever their first codes.
+    /// </summary>
+    public Dictionary<(int First, int Second), float> kernings = new();
 
     /// <summary>The kerning between two codes, 0 when the pair has none.</summary>
-    public float GetKerning(int last, int cur)
-    {
-        if (kernings is not null && kernings.TryGetValue(last, out var seconds) && seconds.TryGetValue(cur, out float amount))
-            return amount;
-        return 0f;
-    }
+    public float GetKerning(int last, int cur) => kernings.TryGetValue((last, cur), out float amount) ? amount : 0f;
 }

@@ -12,18 +12,10 @@ public sealed class FontExtensionData
     /// <summary>Adds each pair's pixels to the font's own amount for that pair, so corrections stack.</summary>
     public void ApplyKernings(FontData target)
     {
-        target.kernings ??= new Dictionary<int, Dictionary<int, float>>(256);
         foreach (var k in kernings)
         {
-            if (target.kernings.TryGetValue(k.First, out var seconds))
-            {
-                seconds.TryGetValue(k.Second, out float old);
-                seconds[k.Second] = old + k.Pixels;
-            }
-            else
-            {
-                target.kernings[k.First] = new Dictionary<int, float> { [k.Second] = k.Pixels };
-            }
+            target.kernings.TryGetValue((k.First, k.Second), out float old);
+            target.kernings[(k.First, k.Second)] = old + k.Pixels;
         }
     }
 

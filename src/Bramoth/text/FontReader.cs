@@ -6,7 +6,8 @@ namespace Bramoth.Text;
 /// <summary>
 /// Reads bitmap fonts in the BMFont binary layout, version 3: the magic "BMF" and a version byte, then
 /// blocks of a type byte, a 32-bit size and that many bytes. Only the common block (line height, texture
-/// size), the characters block and the kerning block matter to us.
+/// size), the characters block and the kerning block matter to us. A file is either a font the renderer can draw
+/// with or "Bad font.": it must have one characters block, and what it holds costs memory in proportion to it.
 /// </summary>
 public static class FontReader
 {
@@ -21,6 +22,7 @@ public static class FontReader
     public static FontData ReadFont(ReadOnlySpan<byte> data, FontExtensionData? extension)
     {
         var font = new FontData();
+        bool hasChars = false;
         ReadOnlySpan<byte> magic = [66, 77, 70, 3];
         for (int i = 0; i < magic.Length; i++)
         {
@@ -43,11 +45,19 @@ public static class FontReader
             switch (type)
             {
                 case 2: ReadCommon(font, body); break;
-                case 4: ReadChars(font, body); break;
+                case 4:
+                    // A second characters block would mix two glyph sets in one table.
+                    if (hasChars) throw new InvalidDataException(BadFont);
+                    ReadChars(font, body);
+                    hasChars = true;
+                    break;
                 case 5: ReadKernings(font, body); break;
             }
             pos = bodyStart + size;
         }
+
+        // Without glyphs nothing could be drawn.
+        if (!hasChars) throw new InvalidDataException(BadFont);
 
         if (extension is not null)
         {
@@ -69,6 +79,8 @@ public static class FontReader
         if (b.Length < 8) throw new InvalidDataException(BadFont);
         font.LineHeight = BinaryPrimitives.ReadUInt16LittleEndian(b);
         font.TextureSize = new Vector2(BinaryPrimitives.ReadUInt16LittleEndian(b.Slice(4)), BinaryPrimitives.ReadUInt16LittleEndian(b.Slice(6)));
+        // Glyph corners are divided by the texture size.
+        if (font.TextureSize.X == 0 || font.TextureSize.Y == 0) throw new InvalidDataException(BadFont);
     }
 
     private static void ReadChars(FontData font, ReadOnlySpan<byte> b)
@@ -78,7 +90,6 @@ public static class FontReader
         font.bounds.Capacity = count;
         font.offsets.Capacity = count;
         font.Channels.Capacity = count;
-        font.kernings = new Dictionary<int, Dictionary<int, float>>(256);
         for (int n = 0; n < count; n++)
         {
             var r = b.Slice(n * CharRecordSize, CharRecordSize);
@@ -96,19 +107,15 @@ public static class FontReader
 
     private static void ReadKernings(FontData font, ReadOnlySpan<byte> b)
     {
-        // The kerning table is made by the characters block, which BMFont always writes first.
-        if (font.kernings is null) throw new InvalidDataException(BadFont);
+        // Kernings name characters, so the characters block comes first, as BMFont always writes it.
+        if (font.charMap is null) throw new InvalidDataException(BadFont);
+        font.kernings.EnsureCapacity(font.kernings.Count + b.Length / KerningRecordSize);
         for (int at = 0; at + KerningRecordSize <= b.Length; at += KerningRecordSize)
         {
             int first = BinaryPrimitives.ReadInt32LittleEndian(b.Slice(at));
             int second = BinaryPrimitives.ReadInt32LittleEndian(b.Slice(at + 4));
             short amount = BinaryPrimitives.ReadInt16LittleEndian(b.Slice(at + 8));
-            if (!font.kernings.TryGetValue(first, out var seconds))
-            {
-                seconds = new Dictionary<int, float>(256);
-                font.kernings.Add(first, seconds);
-            }
-            if (!seconds.TryAdd(second, amount)) throw new InvalidDataException(BadFont);
+            if (!font.kernings.TryAdd((first, second), amount)) throw new InvalidDataException(BadFont);
         }
     }
 }

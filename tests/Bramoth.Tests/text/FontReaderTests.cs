@@ -82,6 +82,13 @@ public class FontReaderTests
             { FontFiles.Raw((4, 40, [.. chars, .. chars])), "Bad font." },
             { FontFiles.Raw((5, 10, FontFiles.KerningRecord('A', 'B', 1))), "Bad font." },
             { FontFiles.Raw((4, 20, chars), (5, 20, [.. FontFiles.KerningRecord('A', 'B', 1), .. FontFiles.KerningRecord('A', 'B', 2)])), "Bad font." },
+            // Nothing to draw with: the header alone, or no characters block.
+            { [66, 77, 70, 3], "Bad font." },
+            { FontFiles.Raw((2, 8, [30, 0, 0, 0, 0, 1, 0, 1])), "Bad font." },
+            // A second characters block, shorter than the first.
+            { FontFiles.Raw((4, 40, [.. chars, .. FontFiles.CharRecord('B')]), (4, 20, FontFiles.CharRecord('C'))), "Bad font." },
+            // A texture without width or height, by which glyph corners are divided.
+            { FontFiles.Raw((2, 8, [30, 0, 0, 0, 0, 0, 0, 1]), (4, 20, chars)), "Bad font." },
         };
     }
 
