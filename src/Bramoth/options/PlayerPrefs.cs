@@ -12,6 +12,9 @@ internal sealed class PlayerPrefs
 {
     public const int FieldCount = 20;
 
+    /// <summary>The joystick sizes the options menu offers; a stored size outside them is taken to the nearest.</summary>
+    public const float MinJoystickSize = 0.5f, MaxJoystickSize = 1.5f;
+
     public string? PlayerName;
     public int ControlType;
     public uint BodyColor;
@@ -44,7 +47,7 @@ internal sealed class PlayerPrefs
         LastHat = ReadUInt(f, 10, 0);
         SfxVolume = ReadByte(f, 11);
         MusicVolume = ReadByte(f, 12);
-        JoystickSize = ReadFloat(f, 13, 1f);
+        JoystickSize = JoystickSizeFrom(ReadFloat(f, 13, 1f));
         LastSkin = ReadUInt(f, 15, 0);
         LastPet = ReadUInt(f, 16, 0);
         CensorChat = ReadBool(f, 17, true);
@@ -74,6 +77,13 @@ internal sealed class PlayerPrefs
             Language.ToString(inv),
             VSync.ToString());
     }
+
+    /// <summary>
+    /// A size the joystick can be drawn at: "NaN" and the infinities read as numbers, but would reach the screen as
+    /// a joystick of no size, so they take the default.
+    /// </summary>
+    public static float JoystickSizeFrom(float size) =>
+        float.IsFinite(size) ? Math.Clamp(size, MinJoystickSize, MaxJoystickSize) : 1f;
 
     // A missing field takes the stand-in; a present field that doesn't read takes zero or false.
     private static uint ReadUInt(string[] f, int i, uint missing) =>

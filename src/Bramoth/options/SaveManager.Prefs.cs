@@ -54,7 +54,7 @@ public static partial class SaveManager
     public static void SetMusicVolume(float volume) => Save(p => p.MusicVolume = VolumeByte(volume));
 
     public static float GetJoystickSize() => LoadedPrefs().JoystickSize;
-    public static void SetJoystickSize(float size) => Save(p => p.JoystickSize = size);
+    public static void SetJoystickSize(float size) => Save(p => p.JoystickSize = PlayerPrefs.JoystickSizeFrom(size));
 
     public static uint GetLastSkin() => LoadedPrefs().LastSkin;
     public static void SetLastSkin(uint id) => Save(p => p.LastSkin = id);
