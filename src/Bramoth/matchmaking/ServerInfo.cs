@@ -53,10 +53,13 @@ public sealed class ServerInfo
         writer.Write(ConnectionFailures);
     }
 
-    /// <summary>A server record of the region file; the player count starts at 0 whatever it was when saved.</summary>
+    /// <summary>
+    /// A server record of the region file; the player count starts at 0 whatever it was when saved. The file is
+    /// outside input like the network, so its name is cleaned the same way.
+    /// </summary>
     public static ServerInfo Deserialize(BinaryReader reader)
     {
-        string name = reader.ReadString();
+        string name = CleanName(reader.ReadString());
         Span<byte> address = stackalloc byte[4];
         reader.BaseStream.ReadExactly(address);
         ushort port = reader.ReadUInt16();
@@ -80,9 +83,9 @@ public sealed class ServerInfo
     private static ServerInfo FromNetwork(string name, uint address, ushort port, int players) =>
         new(CleanName(name), Ipv4Text.FromLowestFirst(address), port) { Players = Math.Max(players, 0) };
 
-    // A name from the network ends up in log lines and the region file: no line breaks or other control
+    // A name from the network or the region file ends up in log lines and labels: no line breaks or other control
     // characters, and no more than a label can show.
-    private static string CleanName(string name)
+    internal static string CleanName(string name)
     {
         var clean = new StringBuilder(Math.Min(name.Length, MaxNameLength));
         foreach (char c in name)

@@ -57,7 +57,8 @@ public class RegionRecordTests
         string name = string.Concat(Enumerable.Repeat(unit, repeat));
         var bytes = ServerBytes(new ServerInfo(name, "1.2.3.4", 1));
         Assert.StartsWith(lengthHex, Convert.ToHexString(bytes));
-        Assert.Equal(name, ReadServer(bytes).Name);
+        // Read back, a name is cut to what a name from the network may hold.
+        Assert.Equal(name[..Math.Min(name.Length, ServerInfo.MaxNameLength)], ReadServer(bytes).Name);
     }
 
     [Fact]
@@ -128,6 +129,17 @@ public class RegionRecordTests
         copy.Servers[0].Players = 99;
         Assert.Equal(["A", "B"], original.Servers.Select(s => s.Name));
         Assert.Equal((3, 4), (original.Servers[1].Players, original.Servers[1].ConnectionFailures));
+    }
+
+    [Fact]
+    public void A_stored_name_is_cleaned_like_one_from_the_network_so_it_cannot_forge_a_log_line()
+    {
+        var stored = ServerBytes(new ServerInfo("Evil\n12:00:00.000 [Error] forged" + new string('x', 100), "1.2.3.4", 1));
+
+        var server = ReadServer(stored);
+        Assert.DoesNotContain('\n', server.Name);
+        Assert.StartsWith("Evil12:00:00.000 [Error] forged", server.Name);
+        Assert.Equal(ServerInfo.MaxNameLength, server.Name.Length);
     }
 
     [Fact]
