@@ -13,6 +13,12 @@ public sealed class LanguageUnit
 {
     public const string MissingText = "STRMISS";
 
+    /// <summary>
+    /// The largest number a placeholder may hold, as its index, its width or its format's digits: "{0,2000000000}"
+    /// or "{0:D999999999}" would have one text take gigabytes.
+    /// </summary>
+    public const int MaxPlaceholderNumber = 100;
+
     private readonly Dictionary<StringNames, string> _texts = new();
     private readonly Dictionary<ImageNames, Sprite?> _images = new();
     private readonly StringBuilder _unescapeBuffer = new(512);
@@ -39,6 +45,12 @@ public sealed class LanguageUnit
     {
         if (!_texts.TryGetValue(key, out var text)) return MissingText;
         if (args is null || args.Length == 0) return text;
+        if (!PlaceholdersAreBounded(text))
+        {
+            Log.Warning($"Couldn't format {key}: a placeholder asks for more than {MaxPlaceholderNumber}");
+            return text;
+        }
+
         try
         {
             return string.Format(CultureInfo.InvariantCulture, text, args);
@@ -49,6 +61,35 @@ public sealed class LanguageUnit
             Log.Warning($"Couldn't format {key} with {args.Length} argument(s): {text}");
             return text;
         }
+    }
+
+    /// <summary>Whether every number inside the text's placeholders is at most <see cref="MaxPlaceholderNumber"/>.</summary>
+    public static bool PlaceholdersAreBounded(string text)
+    {
+        bool inside = false;
+        long number = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!inside)
+            {
+                if (c == '{' && i + 1 < text.Length && text[i + 1] == '{') i++;
+                else if (c == '{') inside = true;
+                continue;
+            }
+
+            if (c is >= '0' and <= '9')
+            {
+                number = number * 10 + (c - '0');
+                if (number > MaxPlaceholderNumber) return false;
+                continue;
+            }
+
+            number = 0;
+            if (c == '}') inside = false;
+        }
+
+        return true;
     }
 
     /// <summary>The picture stored for the key, or null when this language has none.</summary>

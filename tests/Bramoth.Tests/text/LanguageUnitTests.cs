@@ -39,6 +39,22 @@ public class LanguageUnitTests
         Assert.True(log.Contains("Couldn't format MeetingHasVoted"));
     }
 
+    [Theory]
+    [InlineData("Starting in {0}", true)]
+    [InlineData("{1,-10} and {0:D3} and {0:0.00} {{99999}}", true)]
+    [InlineData("{0,2000000000}", false)]
+    [InlineData("{0:D999999999}", false)]
+    [InlineData("{0,-101}", false)]
+    [InlineData("{123456789012}", false)]
+    public void A_placeholder_cannot_ask_the_format_for_gigabytes(string text, bool bounded)
+    {
+        Assert.Equal(bounded, LanguageUnit.PlaceholdersAreBounded(text));
+        if (bounded) return;
+        using var log = Log.Capture();
+        Assert.Equal(text, Parse("GameStarting," + text).GetString(StringNames.GameStarting, 5));
+        Assert.True(log.Contains("Couldn't format GameStarting", LogLevel.Warning));
+    }
+
     [Fact]
     public void Bad_lines_are_skipped_and_the_rest_still_loads()
     {
