@@ -18,6 +18,9 @@ public interface IShipStatus
     /// </summary>
     IPlayerTask? CreateSpecialTask(int position, PlayerControl owner);
 
+    /// <summary>A crisis sabotage (reactor, oxygen, lights, communications) is on: no emergency meeting may be called.</summary>
+    bool IsCrisisActive => false;
+
     /// <summary>The host's task-completion check before a meeting: true when it ended the game.</summary>
     bool CheckTaskCompletion();
 

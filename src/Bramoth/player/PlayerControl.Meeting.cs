@@ -28,13 +28,20 @@ public sealed partial class PlayerControl
     public void ReportDeadBody(PlayerInfo? target)
     {
         if (Client is { IsGameOver: true } || Services.Find<IRoundFlow>() is { InMeeting: true }) return;
-        if (target is null && LocalPlayer is { } local && local.myTasks.Exists(t => t.IsEmergency)) return;
+        if (target is null && InCrisis()) return;
         if (Data is not { IsDead: false }) return;
         if (!AmHostHere) return;
         if (Services.Find<IShipStatus>() is { } ship && ship.CheckTaskCompletion()) return;
         Services.Find<IPlayerHud>()?.OpenMeetingRoom(this);
         RpcStartMeeting(target);
     }
+
+    // The caller's own list holds a crisis repair. Only its owner holds that list; everyone else, the host
+    // included, sees the same crisis in the ship's systems.
+    private bool InCrisis() =>
+        AmOwner || Client is null
+            ? myTasks.Exists(t => t.IsEmergency)
+            : Services.Find<IShipStatus>() is { IsCrisisActive: true };
 
     /// <summary>The host starts the meeting here, then everywhere at once.</summary>
     public void RpcStartMeeting(PlayerInfo? target)

@@ -92,7 +92,7 @@ internal sealed class GameDataGuard
             return false;
         }
 
-        return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub));
+        return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub) { OwnerOf = Owners.OwnerOf });
     }
 
     // The owners are learned only from a spawn that reads whole, as its receivers will read it.

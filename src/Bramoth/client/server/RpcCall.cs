@@ -13,4 +13,7 @@ public readonly record struct RpcCall(
     public bool FromHost => SenderId == HostId;
 
     public bool FromOwner => OwnerId == SenderId || (OwnerId == ObjectOwners.HostInherit && FromHost);
+
+    /// <summary>The owner of another object the call names, as the server learned it; null when unknown.</summary>
+    public Func<uint, int?>? OwnerOf { get; init; }
 }
