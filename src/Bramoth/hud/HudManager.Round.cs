@@ -12,7 +12,7 @@ public sealed partial class HudManager
     private const byte EndCountdown = 16;
 
     // The cover sits behind the intro while it plays and in front of the whole HUD otherwise.
-    private const float CoverUnderIntro = -2.5f, CoverOnTop = -5f;
+    private const float CoverUnderIntro = -0.6f, CoverOnTop = -0.9f;
 
     /// <summary>Shows or hides the buttons and the task panel; the kill button only ever shows for a living impostor.</summary>
     public void SetHudActive(bool isActive)

@@ -9,7 +9,7 @@ namespace Bramoth.Hud;
 // The panel drawn from the map's record: its plan, tint, marker and the three layers.
 public sealed partial class MapBehaviour
 {
-    private const float PanelDepth = -2.5f;
+    private const float PanelDepth = -0.5f;
     private const float MarkerDepth = -0.05f;
     private const float ViewShareX = 0.92f, ViewShareY = 0.8f;
     private const float Margin = 0.4f;
@@ -31,7 +31,7 @@ public sealed partial class MapBehaviour
         var b = map.Bounds;
         panel._planBounds = new Rect(b.X * k, b.Y * k, b.Width * k, b.Height * k);
 
-        var shade = Quad(root.Transform, "Shade", new Color(0.02f, 0.03f, 0.08f, 0.92f), 0f);
+        var shade = Quad(root.Transform, "Shade", new Color(0.02f, 0.03f, 0.08f, 1f), 0f);
         var tint = Quad(root.Transform, "Tint", Color.White, -0.01f);
         panel.ColorControl = tint.SceneObject.AddComponent<AlphaPulse>();
         panel.ColorControl.AlphaRange = new FloatRange(0.15f, 0.35f);

@@ -36,18 +36,21 @@ public sealed class TaskPanelBehaviour : Component
         // The background's picture may be any size: it is stretched to the text plus a margin.
         var size = background.Sprite?.Size ?? Vector2.One;
         background.Transform.LocalScale = new Vector3((TaskText.Width + 0.2f) / size.X, (TaskText.Height + 0.2f) / size.Y, 1f);
-        var e = Extents(background);
+        // Pictures may pivot anywhere: the background's top-left corner goes to the panel's origin and the tab
+        // hangs off its right edge, top-aligned.
+        var b = Bounds(background);
         var s = background.Transform.LocalScale;
-        background.Transform.LocalPosition = new Vector3(e.X * s.X, -e.Y * s.Y, background.Transform.LocalPosition.Z);
+        float width = b.Width * s.X;
+        background.Transform.LocalPosition = new Vector3(-b.X * s.X, -(b.Y + b.Height) * s.Y, background.Transform.LocalPosition.Z);
         if (tab is not null)
         {
-            var te = Extents(tab);
+            var tb = Bounds(tab);
             var ts = tab.Transform.LocalScale;
-            tab.Transform.LocalPosition = new Vector3(2f * e.X * s.X + te.X * ts.X, -te.Y * ts.Y, tab.Transform.LocalPosition.Z);
+            tab.Transform.LocalPosition = new Vector3(width - tb.X * ts.X, -(tb.Y + tb.Height) * ts.Y, tab.Transform.LocalPosition.Z);
         }
 
         OpenPosition.Y = ClosedPosition.Y = TopGap;
-        ClosedPosition.X = -(2f * e.X * s.X);
+        ClosedPosition.X = -width;
         float step = Time.DeltaTime / Duration;
         _timer = open ? MathF.Min(1f, _timer + step) : MathF.Max(0f, _timer - step);
         float x = Mathx.SmoothStep(ClosedPosition.X, OpenPosition.X, _timer);
@@ -55,5 +58,5 @@ public sealed class TaskPanelBehaviour : Component
         Transform.LocalPosition = AspectPosition.ComputePosition(AspectPosition.EdgeAlignment.LeftTop, new Vector3(x, y, OpenPosition.Z));
     }
 
-    private static Vector2 Extents(SpriteRenderer r) => r.Sprite is { } sprite ? sprite.Size / 2f : Vector2.Zero;
+    private static Rect Bounds(SpriteRenderer r) => r.Sprite?.LocalBounds ?? default;
 }
