@@ -1,0 +1,108 @@
+using Bramoth.Engine;
+using Bramoth.Hud;
+using Bramoth.Options;
+using Bramoth.Player;
+using Bramoth.Tests.Player;
+
+namespace Bramoth.Tests.Hud;
+
+public sealed class WidgetTests : IDisposable
+{
+    private readonly HudGame _crew = new();
+
+    public void Dispose() => _crew.Dispose();
+
+    private ProgressTracker Bar => _crew.Host.Scenes.FindFirst<ProgressTracker>()!;
+
+    // Ten players with two impostors and half the tasks done; the leavers are by id.
+    private void Crew(params byte[] leavers)
+    {
+        PlayerControl.GameOptions.NumImpostors = 2;
+        for (byte id = 1; id < 10; id++) _crew.Game.Add(id, "P" + id, impostor: id >= 8);
+        for (byte id = 0; id < 8; id++) _crew.Game.Record(id).Tasks = [new TaskInfo(0, 0) { Complete = id % 2 == 0 }];
+        foreach (var id in leavers) _crew.Game.Record(id).Disconnected = true;
+        _crew.Game.Data.RecomputeTaskCounts();
+    }
+
+    [Theory]
+    [InlineData(new byte[0], 8f)]
+    [InlineData(new byte[] { 1 }, 7f)]
+    [InlineData(new byte[] { 9 }, 7f)]
+    public void The_bar_has_a_bucket_per_crewmate_still_in_and_fills_towards_the_share_done(byte[] leavers, float buckets)
+    {
+        Crew(leavers);
+        _crew.Host.RunSeconds(6f);
+        Assert.Equal(buckets, Bar.Buckets);
+        float done = (float)_crew.Game.Data.CompletedTasks / _crew.Game.Data.TotalTasks * buckets;
+        Assert.Equal(done, Bar.curValue, 1);
+    }
+
+    [Fact]
+    public void A_meeting_only_bar_waits_for_a_meeting_and_an_invisible_one_hides()
+    {
+        Crew();
+        PlayerControl.GameOptions.TaskBarMode = TaskBarMode.MeetingOnly;
+        _crew.Host.RunSeconds(1f);
+        Assert.Equal(0f, Bar.curValue);
+        _crew.Game.Flow.InMeeting = true;
+        _crew.Host.RunSeconds(1f);
+        Assert.True(Bar.curValue > 1f);
+
+        PlayerControl.GameOptions.TaskBarMode = TaskBarMode.Invisible;
+        var bar = Bar;
+        _crew.Step(3);
+        Assert.False(bar.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bar_hides_under_a_comms_sabotage()
+    {
+        Crew();
+        HudTask.Add(_crew.Me, "Comms").OverridesHud = true;
+        _crew.Step(3);
+        Assert.False(Bar.TileParent!.Enabled);
+    }
+
+    [Fact]
+    public void Two_notices_three_seconds_apart_both_show_and_fade_out_a_second_after_five_from_the_second()
+    {
+        var notifier = _crew.Hud.Notifier!;
+        notifier.AddItem("Ann left");
+        _crew.Host.RunSeconds(3f);
+        notifier.AddItem("Bob left");
+        Assert.Equal("Ann left\nBob left\n", notifier.TextArea!.Text);
+        _crew.Host.RunSeconds(3.9f);
+        Assert.Equal(1f, notifier.TextArea.Color.A, 2);
+        _crew.Host.RunSeconds(0.6f);
+        Assert.InRange(notifier.TextArea.Color.A, 0.3f, 0.7f);
+        _crew.Host.RunSeconds(0.6f);
+        Assert.Equal(string.Empty, notifier.TextArea.Text);
+    }
+
+    [Fact]
+    public void The_dialogue_holds_the_player_still_until_dismissed()
+    {
+        _crew.Hud.ShowPopUp("Hello");
+        Assert.True(_crew.Hud.Dialogue!.IsOpen);
+        Assert.False(_crew.Me.moveable);
+        _crew.Hud.Dialogue.Hide();
+        Assert.True(_crew.Me.moveable);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(40f, 0f, true)]
+    public void The_arrow_hides_at_the_centre_and_waits_at_the_edge_for_a_far_target(float x, float y, bool shown)
+    {
+        var o = new SceneObject("Arrow");
+        o.AddComponent<SpriteRenderer>();
+        var arrow = o.AddComponent<ArrowBehaviour>();
+        arrow.target = new System.Numerics.Vector3(x, y, 0);
+        _crew.Step();
+        Assert.Equal(shown, arrow.image!.Enabled);
+        if (!shown) return;
+        var cam = Camera.Main!;
+        Assert.Equal(cam.OrthographicSize * cam.Aspect * 0.88f, arrow.Transform.Position.X, 3);
+        Assert.Equal(1f, arrow.Transform.LocalScale.X);
+    }
+}
