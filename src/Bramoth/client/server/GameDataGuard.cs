@@ -10,6 +10,9 @@ namespace Bramoth.Client.Server;
 /// </summary>
 internal sealed class GameDataGuard
 {
+    // The spawn flag of a client's own character (the client's SpawnFlags.IsClientCharacter).
+    private const byte ClientCharacterFlag = 1;
+
     private readonly RpcChecks _rpcChecks;
 
     public GameDataGuard(RpcChecks rpcChecks) => _rpcChecks = rpcChecks;
@@ -86,7 +89,10 @@ internal sealed class GameDataGuard
         }
 
         var (netId, callId) = head;
-        return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub));
+        return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub)
+        {
+            SenderCharacter = Owners.CharacterOf(senderId),
+        });
     }
 
     // The owners are learned only from a spawn that reads whole, as its receivers will read it.
@@ -99,12 +105,23 @@ internal sealed class GameDataGuard
         }
 
         Span<uint> netIds = header.ComponentCount <= 64 ? stackalloc uint[header.ComponentCount] : new uint[header.ComponentCount];
+        byte[]? character = null;
         for (int i = 0; i < netIds.Length; i++)
         {
-            if (!SpawnHeader.TryReadComponent(sub, out netIds[i], out _))
+            if (!SpawnHeader.TryReadComponent(sub, out netIds[i], out var state))
             {
                 return false;
             }
+
+            if (i == 0 && (header.Flags & ClientCharacterFlag) != 0)
+            {
+                character = state.Buffer.AsSpan(state.Offset, state.Length).ToArray();
+            }
+        }
+
+        if (character is not null)
+        {
+            Owners.LearnCharacter(header.OwnerId, character);
         }
 
         foreach (uint netId in netIds)
