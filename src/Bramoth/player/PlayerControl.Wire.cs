@@ -29,6 +29,9 @@ public sealed partial class PlayerControl
     /// <summary>The host calls that travel on the host's own player object.</summary>
     public static bool IsOnHostsPlayer(byte callId) => s_onHostsPlayer.Contains((RpcCallId)callId);
 
+    /// <summary>The player id in a character's spawn state (a new-player flag, then the id); -1 when it holds none.</summary>
+    public static int PlayerIdInSpawn(ReadOnlySpan<byte> spawnState) => spawnState.Length >= 2 ? spawnState[1] : -1;
+
     public override bool Serialize(MessageWriter writer, bool initialState)
     {
         if (initialState) writer.Write(_isNew);

@@ -52,8 +52,8 @@ public static class Layers
     //     so ship, tasks, usables and flow can use it: it declares the ship, task, HUD and round-flow contracts it
     //     calls and takes a system's kind as its byte. Flow (the game client and the stand-ins it spawns) on maps
     //     and chat. Usables to come.
-    //   < Interface: client/popups, options/menus < menus < matchmaking < scenes; hud and minigames above what
-    //     they use. The scenes put every screen together, so nothing of the interface uses them.
+    //   < Interface: client/popups, options/menus < menus < matchmaking < scenes; hud, meeting and minigames above
+    //     what they use. The scenes put every screen together, so nothing of the interface uses them.
     //   < CompositionRoot: the root namespace alone (GameContext).
     // An interface goes to the lower of its caller's and its implementer's folders, beside its concept's owner.
     public static readonly IReadOnlyDictionary<string, Layer> Table = new Dictionary<string, Layer>
@@ -84,6 +84,7 @@ public static class Layers
         ["Bramoth.Client.Popups"] = Layer.Interface,
         ["Bramoth.Options.Menus"] = Layer.Interface,
         ["Bramoth.Hud"] = Layer.Interface,
+        ["Bramoth.Meeting"] = Layer.Interface,
         ["Bramoth.Menus"] = Layer.Interface,
         ["Bramoth.Matchmaking"] = Layer.Interface,
         ["Bramoth.Minigames"] = Layer.Interface,

@@ -11,6 +11,9 @@ namespace Bramoth.Client.Server;
 /// </summary>
 internal sealed class GameDataGuard
 {
+    // The spawn flag of a client's own character (the client's SpawnFlags.IsClientCharacter).
+    private const byte ClientCharacterFlag = 1;
+
     private readonly RpcChecks _rpcChecks;
 
     public GameDataGuard(RpcChecks rpcChecks) => _rpcChecks = rpcChecks;
@@ -92,7 +95,11 @@ internal sealed class GameDataGuard
             return false;
         }
 
-        return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub) { OwnerOf = Owners.OwnerOf });
+        return _rpcChecks.Allows(new RpcCall(senderId, hostId, targetId, netId, Owners.OwnerOf(netId), callId, sub)
+        {
+            OwnerOf = Owners.OwnerOf,
+            SenderCharacter = Owners.CharacterOf(senderId),
+        });
     }
 
     // The owners are learned only from a spawn that reads whole, as its receivers will read it.
@@ -105,12 +112,23 @@ internal sealed class GameDataGuard
         }
 
         Span<uint> netIds = header.ComponentCount <= 64 ? stackalloc uint[header.ComponentCount] : new uint[header.ComponentCount];
+        byte[]? character = null;
         for (int i = 0; i < netIds.Length; i++)
         {
-            if (!SpawnHeader.TryReadComponent(sub, out netIds[i], out _))
+            if (!SpawnHeader.TryReadComponent(sub, out netIds[i], out var state))
             {
                 return false;
             }
+
+            if (i == 0 && (header.Flags & ClientCharacterFlag) != 0)
+            {
+                character = state.Buffer.AsSpan(state.Offset, state.Length).ToArray();
+            }
+        }
+
+        if (character is not null)
+        {
+            Owners.LearnCharacter(header.OwnerId, character);
         }
 
         foreach (uint netId in netIds)

@@ -11,6 +11,14 @@ public sealed class ObjectOwners
 
     private readonly Dictionary<uint, int> _owners = new();
 
+    // Each client's own character as it was spawned: the state of its first part, which names its player.
+    private readonly Dictionary<int, byte[]> _characters = new();
+
+    public void LearnCharacter(int ownerId, byte[] firstState) => _characters[ownerId] = firstState;
+
+    /// <summary>The spawn state of the client's character's first part, or null when none was spawned.</summary>
+    public byte[]? CharacterOf(int clientId) => _characters.GetValueOrDefault(clientId);
+
     public void Learn(uint netId, int ownerId) => _owners[netId] = ownerId;
 
     public void Forget(uint netId) => _owners.Remove(netId);
@@ -20,6 +28,7 @@ public sealed class ObjectOwners
     /// <summary>Drops a departed client's objects; every peer removes them on its own.</summary>
     public void ForgetOwner(int clientId)
     {
+        _characters.Remove(clientId);
         foreach (var (netId, owner) in _owners)
         {
             if (owner == clientId)
@@ -29,5 +38,9 @@ public sealed class ObjectOwners
         }
     }
 
-    public void Clear() => _owners.Clear();
+    public void Clear()
+    {
+        _owners.Clear();
+        _characters.Clear();
+    }
 }

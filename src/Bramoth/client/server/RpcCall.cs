@@ -12,6 +12,9 @@ public readonly record struct RpcCall(
 {
     public bool FromHost => SenderId == HostId;
 
+    /// <summary>The spawn state of the sender's own character (its first part), or null before it was spawned.</summary>
+    public byte[]? SenderCharacter { get; init; }
+
     public bool FromOwner => OwnerId == SenderId || (OwnerId == ObjectOwners.HostInherit && FromHost);
 
     /// <summary>The owner of another object the call names, as the server learned it; null when unknown.</summary>

@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Player;
+
+namespace Bramoth.Chat;
+
+// The panel's own controls: sending with its throttle, the counter, opening and closing, and where it docks.
+public sealed partial class ChatController
+{
+    private const float AnimationTime = 0.15f;
+
+    /// <summary>Where the chat docks on the meeting screen.</summary>
+    public static readonly Vector3 MeetingPosition = new(3.1f, 2.2f, -10f);
+
+    private Transform? _home;
+
+    protected override void Update()
+    {
+        TimeSinceLastSend += Time.DeltaTime;
+        if (SendRateMessage is not { } wait || !wait.SceneObject.ActiveSelf) return;
+        float remaining = MinSendInterval - TimeSinceLastSend;
+        if (remaining < 0f) wait.SceneObject.SetActive(false);
+        else wait.Text = WaitText(remaining);
+    }
+
+    /// <summary>The send control and the text box's enter: sends the typed text, or says how long to wait.</summary>
+    public void SendChat()
+    {
+        float remaining = MinSendInterval - TimeSinceLastSend;
+        if (remaining > 0f)
+        {
+            if (SendRateMessage is { } wait)
+            {
+                wait.SceneObject.SetActive(true);
+                wait.Text = WaitText(remaining);
+            }
+
+            return;
+        }
+
+        if (PlayerControl.LocalPlayer is not { } local || TextArea is null) return;
+        if (!local.RpcSendChat(TextArea.text)) return;
+        TimeSinceLastSend = 0f;
+        TextArea.Clear();
+    }
+
+    private static string WaitText(float remaining) => $"Too fast. Wait {(int)MathF.Ceiling(remaining)} seconds";
+
+    /// <summary>The text box changed: the typing bubble grows with the text and the counter follows.</summary>
+    public void UpdateCharCount()
+    {
+        if (TextArea is null) return;
+        float h = MathF.Max(0.62f, TextArea.TextHeight + 0.2f);
+        if (TextBubble is { } bubble)
+        {
+            bubble.Size = new Vector2(bubble.Size.X, h);
+            var p = bubble.Transform.LocalPosition;
+            bubble.Transform.LocalPosition = new Vector3(p.X, (0.62f - h) * 0.5f, p.Z);
+        }
+
+        if (TypingArea is { } area)
+        {
+            var p = area.LocalPosition;
+            area.LocalPosition = new Vector3(p.X, -2.08f - 2f * (0.62f - h) * 0.5f, p.Z);
+        }
+
+        if (CharCount is not { } count) return;
+        int n = TextArea.text.Length;
+        count.Text = $"{n}/{PlayerControl.MaxChatLength}";
+        count.Color = CountColor(n);
+    }
+
+    /// <summary>Black while there is room, yellow near the limit, red at it.</summary>
+    public static Color CountColor(int length) => length switch
+    {
+        <= 74 => Color.Black,
+        < 100 => new Color(1, 1, 0, 1),
+        _ => Color.Red,
+    };
+
+    public void GiveFocus() => TextArea?.GiveFocus();
+
+    /// <summary>The chat button: opens or closes the panel, unless it is moving or there is no local player.</summary>
+    public void Toggle()
+    {
+        if (Animating || PlayerControl.LocalPlayer is null) return;
+        StopAllRoutines();
+        _notificationRoutine = null;
+        if (Content is { ActiveSelf: true })
+        {
+            StartRoutine(CoClose());
+            return;
+        }
+
+        Content?.SetActive(true);
+        StartRoutine(CoOpen());
+    }
+
+    private IEnumerator CoOpen()
+    {
+        Animating = true;
+        BanButton?.Hide();
+        BanButton?.SetVisible(true);
+        for (float timer = 0f; ; timer += Time.DeltaTime)
+        {
+            if (timer >= AnimationTime)
+            {
+                if (ChatNotifyDot is not null) ChatNotifyDot.Enabled = false;
+                Animating = false;
+                yield break;
+            }
+
+            Place(SmoothStep(timer / AnimationTime));
+            yield return null;
+        }
+    }
+
+    private IEnumerator CoClose()
+    {
+        Animating = true;
+        BanButton?.Hide();
+        Place(1f);
+        yield return null;
+        for (float timer = Time.DeltaTime; timer < AnimationTime; timer += Time.DeltaTime)
+        {
+            Place(1f - SmoothStep(timer / AnimationTime));
+            yield return null;
+        }
+
+        BanButton?.SetVisible(false);
+        Content?.SetActive(false);
+        Animating = false;
+    }
+
+    private void Place(float a)
+    {
+        if (Content is null) return;
+        float s = 0.1f + (1f - 0.1f) * a;
+        Content.Transform.LocalScale = new Vector3(s, s, 1f);
+        Content.Transform.LocalPosition = Vector3.Lerp(SourcePos, TargetPos, a);
+        if (BanButton is not null) BanButton.Transform.LocalPosition = new Vector3(0, -0.75f * a, -20f);
+    }
+
+    private static float SmoothStep(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x * (3f - 2f * x);
+    }
+
+    /// <summary>Shows or hides the whole chat, button included; it is never hidden open.</summary>
+    public void SetVisible(bool visible)
+    {
+        Log.Info("Chat is hidden: " + !visible);
+        ForceClosed();
+        SceneObject.SetActive(visible);
+    }
+
+    public void ForceClosed()
+    {
+        StopAllRoutines();
+        _notificationRoutine = null;
+        Content?.SetActive(false);
+        Animating = false;
+    }
+
+    /// <summary>Docks the chat on the meeting screen, or back where the HUD keeps it.</summary>
+    public void SetPosition(Transform? meeting)
+    {
+        if (meeting is not null)
+        {
+            _home ??= Transform.Parent;
+            Transform.SetParent(meeting, worldPositionStays: true);
+            Transform.LocalPosition = MeetingPosition;
+            return;
+        }
+
+        if (_home is null) return;
+        Transform.SetParent(_home, worldPositionStays: true);
+        Transform.LocalPosition = HomePosition;
+    }
+
+    /// <summary>Where the chat sits in the HUD.</summary>
+    public Vector3 HomePosition = new(4.2f, 2.4f, -10f);
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Text;
+using Bramoth.Ui;
+using Bramoth.Util;
+
+namespace Bramoth.Meeting;
+
+// The meeting screen's template, built on the interface kit: the tablet with its title and timer, the skip
+// plate and the area its votes gather in, the proceed button with the host's figure, the cracked glass, and
+// the pictures each plate and vote mark is made from.
+public sealed partial class MeetingHud
+{
+    /// <summary>The size of a plate on the tablet.</summary>
+    public static readonly Vector2 PlateSize = new(3.3f, 0.8f);
+
+    /// <summary>A meeting template the client spawns from, at <paramref name="spawnId"/> among its spawnable objects.</summary>
+    public static MeetingHud CreateTemplate(uint spawnId)
+    {
+        var root = SceneObject.CreateTemplate("Meeting");
+        var meeting = root.AddComponent<MeetingHud>();
+        meeting.SpawnId = spawnId;
+        meeting.VoteOrigin = new Vector3(-3.9f, 1.5f, 0f);
+        meeting.VoteButtonOffsets = new Vector3(3.45f, -0.88f, 0f);
+        meeting.VoteSound = Art.Sound(SoundNames.UiClick);
+        meeting.VoteLockinSound = Art.Sound(SoundNames.VoteCast);
+        meeting.VoteEndingSound = Art.Sound(SoundNames.PanelButton);
+        new UiPanel
+        {
+            Name = "Tablet",
+            Anchor = Anchor.Manual,
+            Size = new(11.6f, 6.2f),
+            Depth = 1f,
+            Children =
+            {
+                new UiLabel(StringNames.MeetingWhoIsTitle)
+                {
+                    Anchor = Anchor.TopCentre, Offset = new(-1.6f, -0.1f), Width = 7f, Align = UiAlign.Centre,
+                    TextSize = UiTextSize.Title, Bind = l => meeting.TitleText = l.Text,
+                },
+                new UiLabel(string.Empty)
+                {
+                    Anchor = Anchor.BottomCentre, Offset = new(-1.6f, 0.15f), Width = 6f, Align = UiAlign.Centre,
+                    Bind = l => meeting.TimerText = l.Text,
+                },
+                new UiButton(string.Empty)
+                {
+                    Name = "Skip", Anchor = Anchor.BottomLeft, Offset = new(0.3f, 0.1f), Size = new(1.6f, 0.5f),
+                    Picture = Art.Sprite(ArtNames.SkipVote),
+                    Bind = b => meeting.SkipVoteButton = PlayerVoteArea.AddTo(b.Object, meeting, withPlayer: false),
+                },
+                new UiImage(null)
+                {
+                    Name = "SkippedVoting", Anchor = Anchor.BottomLeft, Offset = new(2.1f, 0.1f), Size = new(3f, 0.5f),
+                    Bind = i => meeting.SkippedVoting = i.Image,
+                },
+                new UiButton(StringNames.Confirm)
+                {
+                    Name = "Proceed", Anchor = Anchor.BottomRight, Offset = new(-0.3f, 0.1f), Size = new(1.6f, 0.5f),
+                    OnClick = meeting.HandleProceed, Bind = b => meeting.ProceedButton = b.Object,
+                },
+                new UiImage(Art.Sprite(ClipNames.PlayerIdle + "-00"))
+                {
+                    Name = "HostIcon", Anchor = Anchor.BottomRight, Offset = new(-2f, 0.1f), Size = new(0.5f, 0.5f), KeepAspect = true,
+                    Bind = i => meeting.HostIcon = i.Image,
+                },
+            },
+        }.BuildOn(root);
+
+        meeting.ButtonParent = new SceneObject("Plates", root.Transform).Transform;
+        meeting.ButtonParent.LocalPosition = new Vector3(0, 0, -0.5f);
+        meeting.SkippedVoting?.SceneObject.SetActive(false);
+        meeting.ProceedButton?.SetActive(false);
+        meeting.HostIcon?.SceneObject.SetActive(false);
+        if (meeting.HostIcon is { } host) host.Material = Art.MaterialFor(ClipNames.PlayerIdle + "-00");
+        meeting.PlayerVoteTemplate = PlayerVoteArea.CreateVoteMark(root.Transform);
+        var glass = new SceneObject("Glass", root.Transform);
+        glass.Transform.LocalPosition = new Vector3(0, 0, -5f);
+        meeting.Glass = glass.AddComponent<SpriteRenderer>();
+        meeting.Glass.Sprite = Art.Sprite(ArtNames.VotePlateCross);
+        meeting.Glass.Color = new Color(1, 1, 1, 0.15f);
+        glass.Transform.LocalScale = new Vector3(12f, 6.5f, 1f);
+        glass.SetActive(false);
+        return meeting;
+    }
+}

@@ -1,0 +1,109 @@
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Net;
+using Bramoth.Player;
+
+namespace Bramoth.Meeting;
+
+// What the meeting puts on the wire: one state byte per plate (all of them in the spawn, then the changed ones
+// under a dirty mask) and its four remote calls. The results carry ten state bytes by player id, the exiled
+// id (0xFF for none) and the tie flag: 13 bytes.
+public sealed partial class MeetingHud
+{
+    /// <summary>The exiled id sent when nobody is exiled.</summary>
+    public const byte NobodyExiled = 0xFF;
+
+    public override bool Serialize(MessageWriter writer, bool initialState)
+    {
+        if (voteAreas.Length == 0) return false;
+        if (initialState)
+        {
+            foreach (var plate in voteAreas) plate.Serialize(writer);
+        }
+        else
+        {
+            writer.WritePacked(DirtyBits);
+            for (int i = 0; i < voteAreas.Length; i++)
+            {
+                if ((DirtyBits & (1u << i)) != 0) voteAreas[i].Serialize(writer);
+            }
+        }
+
+        DirtyBits = 0;
+        return true;
+    }
+
+    public override void Deserialize(MessageReader reader, bool initialState)
+    {
+        if (initialState)
+        {
+            s_instance.Value = this;
+            PopulateButtons(0);
+            foreach (var plate in voteAreas)
+            {
+                plate.Deserialize(reader);
+                if (plate.didReport) reporterId = (byte)plate.TargetPlayerId;
+            }
+
+            return;
+        }
+
+        uint mask = reader.ReadPackedUInt32();
+        for (int i = 0; i < voteAreas.Length; i++)
+        {
+            if ((mask & (1u << i)) != 0) voteAreas[i].Deserialize(reader);
+        }
+    }
+
+    public override void HandleRpc(byte callId, MessageReader reader)
+    {
+        // Every call but a vote is the host's; a vote is for the host alone. The server lets each through only
+        // from who may send it, and a receiver that could not have been sent it drops it.
+        var client = OrvNetClient.Instance;
+        switch ((RpcCallId)callId)
+        {
+            case RpcCallId.Close:
+                if (client is { AmHost: true }) return;
+                Close();
+                break;
+            case RpcCallId.VotingComplete:
+                if (client is { AmHost: true }) return;
+                var (states, exiledId, tie) = ReadResults(reader);
+                if (Array.Exists(voteAreas, p => p.TargetPlayerId >= states.Length))
+                {
+                    throw new InvalidDataException("Malformed voting results");
+                }
+
+                VotingComplete(states, GameData.Instance?.GetPlayerById(exiledId), tie);
+                break;
+            case RpcCallId.CastVote:
+                if (client is { AmHost: false }) return;
+                byte voter = reader.ReadByte();
+                CastVote(voter, reader.ReadSByte());
+                break;
+            case RpcCallId.ClearVote:
+                if (client is { AmHost: true }) return;
+                ClearVote();
+                break;
+        }
+    }
+
+    /// <summary>The results' payload: the ten state bytes with their length, the exiled id and the tie flag.</summary>
+    public static void WriteResults(MessageWriter writer, byte[] states, PlayerInfo? exiled, bool tie)
+    {
+        writer.WriteBytesAndSize(states);
+        writer.Write(exiled?.PlayerId ?? NobodyExiled);
+        writer.Write(tie);
+    }
+
+    /// <summary>Reads the results; a receiver refuses states too few for its plates' player ids.</summary>
+    public static (byte[] States, byte ExiledId, bool Tie) ReadResults(MessageReader reader)
+    {
+        byte[] states = reader.ReadBytesAndSize();
+        byte exiledId = reader.ReadByte();
+        return (states, exiledId, reader.ReadBoolean());
+    }
+
+    private MessageWriter? StartBatched(RpcCallId call) =>
+        OrvNetClient.Instance is { AmClient: true } client ? client.StartRpc(NetId, (byte)call) : null;
+}

@@ -1,0 +1,100 @@
+using Bramoth.Chat;
+using Bramoth.Engine;
+using Bramoth.Player;
+using Bramoth.Tests.Player;
+using Bramoth.Util;
+
+namespace Bramoth.Tests.Chat;
+
+/// <summary>The chat panel in one world without a network: what each receiver shows, the throttle and the pool.</summary>
+public sealed class ChatControllerTests : IDisposable
+{
+    private readonly LocalGame _game = new();
+    private readonly ChatController _chat;
+    private readonly PlayerControl _me;
+    private readonly PlayerControl _other;
+
+    public ChatControllerTests()
+    {
+        _me = _game.Add(0, "Me", impostor: true);
+        _other = _game.Add(1, "Other", impostor: true);
+        _game.Add(2, "Crew");
+        _game.Host.Services.Set<ILocalPlayer>(_me);
+        _chat = ChatController.Create(new SceneObject("Hud").Transform);
+        _game.Step();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private ChatBubble[] Lines => _chat.chatBubPool!.activeChildren.Cast<ChatBubble>().ToArray();
+
+    [Fact]
+    public void A_send_within_three_seconds_says_how_long_to_wait_and_keeps_the_text()
+    {
+        _chat.TextArea!.SetText("hello");
+        _chat.SendChat();
+        Assert.Equal("", _chat.TextArea.text);
+        _game.Host.RunSeconds(2.2f);
+        _chat.TextArea.SetText("again");
+        _chat.SendChat();
+        Assert.Equal("Too fast. Wait 1 seconds", _chat.SendRateMessage!.Text);
+        Assert.Equal("again", _chat.TextArea.text);
+        _game.Host.RunSeconds(1f);
+        Assert.False(_chat.SendRateMessage.SceneObject.ActiveSelf);
+
+        // Blank text is neither sent nor cleared, and the clock is not reset.
+        _chat.TextArea.text = "   ";
+        _chat.SendChat();
+        Assert.Equal("   ", _chat.TextArea.text);
+        Assert.True(_chat.TimeSinceLastSend > 3f);
+    }
+
+    [Theory]
+    [InlineData(74, 0f, 0f, 0f)]
+    [InlineData(75, 1f, 1f, 0f)]
+    [InlineData(99, 1f, 1f, 0f)]
+    [InlineData(100, 1f, 0f, 0f)]
+    public void The_counter_turns_yellow_then_red_near_the_limit(int length, float r, float g, float b)
+    {
+        _chat.TextArea!.SetText(new string('a', length));
+        _chat.UpdateCharCount();
+        Assert.Equal($"{length}/100", _chat.CharCount!.Text);
+        Assert.Equal(new Color(r, g, b, 1f), _chat.CharCount.Color);
+    }
+
+    [Fact]
+    public void The_living_never_see_the_dead_and_impostors_see_each_other_in_red()
+    {
+        _game.Record(2).IsDead = true;
+        _chat.AddChat(_game.Data.AllPlayers[2].GetObject(), "boo");
+        Assert.Empty(Lines);
+        _chat.AddChat(_other, "hi");
+        _game.Record(2).IsDead = false;
+        _chat.AddChat(_game.Data.AllPlayers[2].GetObject(), "hey");
+        Assert.Equal([Palette.ImpostorRed, Color.White], Lines.Select(l => l.NameText!.Color));
+
+        // Text from the network draws as typed, not as markup, and a line is cut to 100 characters.
+        _me.Data!.IsDead = true;
+        _chat.AddChat(_other, "[00FF00FF]" + new string('x', 200));
+        Assert.Equal(TextRendererEscape("[00FF00FF]" + new string('x', 90)), Lines[^1].TextArea!.Text.Replace("\n", ""));
+    }
+
+    private static string TextRendererEscape(string s) => Bramoth.Text.TextRenderer.Escape(s);
+
+    [Fact]
+    public void A_full_pool_reuses_its_oldest_bubble_reset()
+    {
+        _game.Record(1).IsDead = true;
+        _me.Data!.IsDead = true;
+        _chat.AddChat(_other, "dead line");
+        var first = Lines[0];
+        Assert.True(first.Xmark!.Enabled);
+        _game.Record(1).IsDead = false;
+        for (int i = 1; i <= ChatController.PoolSize; i++) _chat.AddChat(i % 2 == 0 ? _other : _me, "line " + i);
+        Assert.Equal(ChatController.PoolSize, Lines.Length);
+        Assert.DoesNotContain(Lines, l => l.TextArea!.Text == "dead line");
+        Assert.False(first.Xmark.Enabled);
+        Assert.Equal(Color.White, first.Background!.Color);
+        Assert.True(Lines.Zip(Lines.Skip(1)).All(p => p.First.Transform.LocalPosition.Y > p.Second.Transform.LocalPosition.Y));
+    }
+}

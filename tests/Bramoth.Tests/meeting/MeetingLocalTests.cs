@@ -1,0 +1,126 @@
+using Bramoth.Engine;
+using Bramoth.Meeting;
+using Bramoth.Net;
+using Bramoth.Player;
+using Bramoth.Tests.Player;
+using Bramoth.Util;
+
+namespace Bramoth.Tests.Meeting;
+
+/// <summary>A meeting in one world without a network, where this device is the host: the clock, votes and results.</summary>
+public sealed class MeetingLocalTests : IDisposable
+{
+    private readonly LocalGame _game = new();
+    private readonly MeetingHud _meeting;
+
+    public MeetingLocalTests()
+    {
+        for (byte id = 0; id < 7; id++) _game.Add(id, "P" + id, colour: id);
+        _game.Host.Services.Set<ILocalPlayer>(_game.Data.AllPlayers[0].GetObject()!);
+        PlayerControl.GameOptions.DiscussionTime = 0;
+        PlayerControl.GameOptions.VotingTime = 120;
+        _meeting = SceneObject.Instantiate(MeetingHud.CreateTemplate(2));
+        _meeting.ServerStart(1);
+        _meeting.StartIntro(_game.Record(1), null);
+        _game.Step(2);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private byte[] Written(bool initial)
+    {
+        var writer = MessageWriter.Get();
+        _meeting.Serialize(writer, initial);
+        byte[] bytes = writer.ToByteArray(false);
+        writer.Recycle();
+        return bytes;
+    }
+
+    [Fact]
+    public void Seven_plates_go_out_as_seven_bytes_and_one_vote_as_its_mask_and_byte()
+    {
+        // A plate yet to vote holds vote 0, written as 1 under a clear voted bit.
+        Assert.Equal([0x01, 0x21, 0x01, 0x01, 0x01, 0x01, 0x01], Written(initial: true));
+        Assert.Equal(VotingState.NotVoted, _meeting.state);
+        _meeting.CastVote(3, 5);
+        Assert.Equal([0x08, 0x46], Written(initial: false));
+        Assert.True(_meeting.DidVote(3));
+        Assert.Equal(6, _meeting.GetVotesRemaining());
+        Assert.True(_game.Hud.Has("note 3 DidVote"));
+    }
+
+    [Fact]
+    public void A_vote_out_of_turn_or_for_nobody_living_changes_nothing()
+    {
+        _game.Record(6).IsDead = true;
+        _game.Step();
+        _meeting.CastVote(2, 6);
+        _meeting.CastVote(6, 2);
+        _meeting.CastVote(2, 9);
+        _meeting.CastVote(12, 2);
+        _meeting.CastVote(2, -1);
+        _meeting.CastVote(2, 3);
+        Assert.Equal([-1], _meeting.voteAreas.Where(p => p.didVote).Select(p => (int)p.votedFor));
+    }
+
+    [Fact]
+    public void The_last_vote_ends_the_voting_and_the_results_mark_every_voter()
+    {
+        foreach (byte voter in new byte[] { 0, 1, 2, 3, 4, 5, 6 }) _meeting.CastVote(voter, voter < 4 ? (sbyte)4 : (sbyte)-1);
+        Assert.Equal(VotingState.Results, _meeting.state);
+        Assert.Equal(((byte?)4, false), (_meeting.exiledPlayer?.PlayerId, _meeting.wasTie));
+        var plate4 = _meeting.voteAreas[4];
+        Assert.Equal(4, plate4.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("VoteMark")));
+        Assert.Equal(3, _meeting.SkippedVoting!.Transform.ChildCount);
+        Assert.True(_meeting.ProceedButton!.ActiveSelf);
+
+        // A second result on the same device is ignored.
+        _meeting.VotingComplete(new byte[10], null, true);
+        Assert.False(_meeting.wasTie);
+    }
+
+    [Fact]
+    public void A_leaver_withdraws_the_votes_for_him_and_his_plate_goes_dark()
+    {
+        _game.Host.Services.Set<ILocalPlayer>(_game.Data.AllPlayers[1].GetObject()!);
+        _meeting.Confirm(5);
+        foreach (byte voter in new byte[] { 2, 3 }) _meeting.CastVote(voter, 5);
+        Assert.Equal(VotingState.Voted, _meeting.state);
+        _meeting.HandleDisconnect(_game.Data.AllPlayers[5].GetObject()!, Bramoth.Client.Protocol.DisconnectReason.ExitGame);
+        Assert.Equal([false, false, false, false, false, true, false], _meeting.voteAreas.Select(p => p.isDead));
+        Assert.False(_meeting.DidVote(2) || _meeting.DidVote(3) || _meeting.DidVote(1));
+        Assert.Equal(VotingState.NotVoted, _meeting.state);
+        Assert.False(_meeting.voteAreas[0].voteComplete);
+    }
+
+    [Fact]
+    public void The_last_ten_seconds_beep_with_rising_pitch_until_the_time_runs_out()
+    {
+        PlayerControl.GameOptions.VotingTime = 12;
+        _game.Host.RunSeconds(13);
+        var beeps = _meeting.Beeps;
+        Assert.Equal(11, beeps.Count);
+        Assert.Equal(0.87f, beeps[0], 2);
+        Assert.Equal(1.5f, beeps[^1], 2);
+        Assert.True(beeps.Zip(beeps.Skip(1)).All(b => b.Second >= b.First));
+
+        // Nobody voted: every plate ran out of time, the tally is all zeros, a tie.
+        Assert.Equal(VotingState.Results, _meeting.state);
+        Assert.True(_meeting.wasTie);
+        Assert.All(_meeting.voteAreas, p => Assert.Equal(-2, p.votedFor));
+    }
+
+    [Fact]
+    public void The_host_proceeds_only_after_the_results_and_the_close_hands_over_to_the_exile()
+    {
+        var exile = new FakeExile();
+        _game.Host.Services.Set<IExileScreen>(exile);
+        _meeting.HandleProceed();
+        Assert.Equal(VotingState.NotVoted, _meeting.state);
+        _meeting.TimeOutVoting();
+        _meeting.HandleProceed();
+        _game.Step(3);
+        Assert.Equal(["exile - tie"], exile.Calls);
+        Assert.Null(MeetingHud.Instance);
+    }
+}
