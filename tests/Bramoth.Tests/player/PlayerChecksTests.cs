@@ -64,8 +64,11 @@ public class PlayerChecksTests
     [InlineData(RpcCallId.RepairSystem)]
     public void Requests_to_the_host_pass_from_anyone_but_only_to_the_host(RpcCallId id)
     {
+        // The players' own checks alone: the ship and the meeting stack stricter ones on the same ids.
+        var checks = new RpcChecks();
+        PlayerChecks.AddTo(checks);
         bool To(int sender, int target) =>
-            RpcChecks.Default.Allows(new RpcCall(sender, Host, target, 7, OrvNetClient.HostInherit, (byte)id, Wire.Datagram(Wire.Hex("05"))));
+            checks.Allows(new RpcCall(sender, Host, target, 7, OrvNetClient.HostInherit, (byte)id, Wire.Datagram(Wire.Hex("05"))));
 
         Assert.Equal([true, true, false, false], new[] { To(Bob, Host), To(Cat, Host), To(Bob, -1), To(Bob, Cat) });
     }
