@@ -14,12 +14,7 @@ public sealed class CrewTaskTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private static string Line(PlayerTask task)
-    {
-        var sb = new StringBuilder();
-        task.AppendTaskText(sb);
-        return sb.ToString();
-    }
+    private static string Line(PlayerTask task) => TaskWorld.Line(task);
 
     private static string Name(ShipSystemKind room) => TaskText.Name(room);
 

@@ -113,5 +113,13 @@ public sealed class TaskWorld : IDisposable, ITaskShip, IShipRooms, ITaskHud, IU
 
     public void Step(int frames = 1) => Game.Step(frames);
 
+    /// <summary>The task's line of the task list.</summary>
+    public static string Line(PlayerTask task)
+    {
+        var sb = new System.Text.StringBuilder();
+        task.AppendTaskText(sb);
+        return sb.ToString();
+    }
+
     public void Dispose() => Game.Dispose();
 }
