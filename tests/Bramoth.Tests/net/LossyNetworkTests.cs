@@ -11,8 +11,10 @@ public class LossyNetworkTests
     /// <summary>A listener and a client that has connected to it through <paramref name="relay"/>.</summary>
     private sealed class Link : IDisposable
     {
-        public Link(Func<IPEndPoint, LossyRelay> relayTo, INetClock? clock = null, int? disconnectTimeout = null)
+        public Link(Func<IPEndPoint, LossyRelay> relayTo, INetClock? clock = null, int? disconnectTimeout = null, int count = LossyNetworkTests.Count)
         {
+            ServerGot = new int[count];
+            ClientGot = new int[count];
             Listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0), IPMode.IPv4, null, clock);
             Listener.NewConnection += e =>
             {
@@ -47,9 +49,9 @@ public class LossyNetworkTests
 
         public UdpConnection? Server { get; private set; }
 
-        public int[] ServerGot { get; } = new int[LossyNetworkTests.Count];
+        public int[] ServerGot { get; }
 
-        public int[] ClientGot { get; } = new int[LossyNetworkTests.Count];
+        public int[] ClientGot { get; }
 
         private static void Count(DataReceivedEventArgs d, int[] got)
         {
@@ -103,6 +105,38 @@ public class LossyNetworkTests
         Assert.Equal((ConnectionState.Connected, ConnectionState.Connected), (link.Client.State, link.Server!.State));
         Assert.InRange(link.Relay.Dropped, 4000, 100_000);
         Assert.True(link.Client.Statistics.MessagesResent > 0 && link.Relay.Duplicated > 0);
+    }
+
+    [Fact]
+    public async Task Twenty_thousand_messages_sent_at_once_cross_both_ways_at_twenty_percent_loss_with_the_games_time_outs()
+    {
+        // The send window paces the burst, and round trips sampled only from datagrams acknowledged on their
+        // first copy keep the resend delays short, so no message runs out of its 6 s or 7.5 s.
+        const int count = 20_000;
+        using var link = new Link(server => new LossyRelay(server, seed: 4321, loss: 0.2, duplicate: 0.05, maxDelayMs: 15), count: count);
+        string? serverReason = null, clientReason = null;
+        link.Server!.Disconnected += (_, e) => serverReason = e.Reason;
+        link.Client.Disconnected += (_, e) => clientReason = e.Reason;
+        void Burst(UdpConnection connection)
+        {
+            var w = MessageWriter.Get(SendOption.Reliable);
+            for (int i = 0; i < count; i++)
+            {
+                w.Clear(SendOption.Reliable);
+                w.Write(i);
+                connection.Send(w);
+            }
+            w.Recycle();
+        }
+        await Task.WhenAll(Task.Run(() => Burst(link.Client)), Task.Run(() => Burst(link.Server!)));
+
+        bool Settled() => (link.Client.PendingReliableCount == 0 && link.Server!.PendingReliableCount == 0)
+            || clientReason != null || serverReason != null;
+        Assert.True(SpinWait.SpinUntil(Settled, 120_000),
+            $"still pending: client {link.Client.PendingReliableCount}, server {link.Server!.PendingReliableCount}");
+        Assert.True(clientReason == null && serverReason == null, $"client: {clientReason}; server: {serverReason}; ping {link.Server!.AveragePingMs}/{link.Client.AveragePingMs}");
+        Assert.Equal(count, link.ServerGot.Count(n => n == 1));
+        Assert.Equal(count, link.ClientGot.Count(n => n == 1));
     }
 
     [Fact]
