@@ -45,4 +45,69 @@ public class SendWindowLoopbackTests
         // a busy machine may still stall the receiver past a resend time-out now and then.
         Assert.InRange(client.Statistics.MessagesResent, 0, count / 20);
     }
+
+    [Fact]
+    public void Peers_that_never_acknowledge_are_cut_off_at_the_held_bound_and_the_others_are_unaffected()
+    {
+        var connections = new List<UdpConnection>();
+        var reasons = new Dictionary<UdpConnection, string>();
+        int goodGot = 0;
+        using var listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.NewConnection += e =>
+        {
+            e.HandshakeData.Recycle();
+            var c = (UdpConnection)e.Connection;
+            c.Disconnected += (_, d) =>
+            {
+                lock (reasons) reasons[c] = d.Reason;
+            };
+            lock (connections) connections.Add(c);
+        };
+        listener.Start();
+        // Two attackers join with a bare hello and never acknowledge anything after it.
+        using var attackerA = new RawPeer();
+        using var attackerB = new RawPeer();
+        attackerA.Send("08000100", listener.LocalEndPoint!);
+        attackerB.Send("08000100", listener.LocalEndPoint!);
+        UdpClientConnectionTests.Until(() => listener.ConnectionCount == 2);
+        using var good = new UdpClientConnection(listener.LocalEndPoint!);
+        good.DataReceived += d =>
+        {
+            Interlocked.Increment(ref goodGot);
+            d.Message.Recycle();
+        };
+        good.ConnectAsync(null);
+        UdpClientConnectionTests.Until(() => good.State == ConnectionState.Connected && listener.ConnectionCount == 3);
+        UdpConnection[] all;
+        lock (connections) all = connections.ToArray();
+        var goodServerSide = all[2];
+
+        // Large game data relayed to everyone, at the pace the acknowledging peer takes it.
+        const int rounds = 400;
+        long mostHeld = 0;
+        var w = MessageWriter.Get(SendOption.Reliable);
+        w.Write(new byte[60_000]);
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (var c in all)
+            {
+                if (c.State != ConnectionState.Connected) continue;
+                c.Send(w);
+                mostHeld = Math.Max(mostHeld, c.HeldReliableBytes);
+            }
+            Assert.True(SpinWait.SpinUntil(() => goodServerSide.PendingReliableCount < 8, 30_000));
+        }
+        w.Recycle();
+
+        Assert.InRange(mostHeld, 0, all[0].MaxHeldReliableBytes);
+        lock (reasons)
+        {
+            Assert.StartsWith("The peer left too much reliable data unacknowledged", reasons[all[0]]);
+            Assert.StartsWith("The peer left too much reliable data unacknowledged", reasons[all[1]]);
+            Assert.False(reasons.ContainsKey(goodServerSide));
+        }
+        Assert.Equal(0, all[0].PendingReliableCount + all[1].PendingReliableCount);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref goodGot) == rounds, 30_000), $"got {goodGot}");
+        Assert.Equal(ConnectionState.Connected, good.State);
+    }
 }
