@@ -15,7 +15,7 @@ public class GameDataGuardBench
 {
     private readonly List<MessageReader> _kept = new();
     private GameDataGuard _guard = null!;
-    private MessageReader _datagram = null!;
+    private byte[] _bytes = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -39,19 +39,23 @@ public class GameDataGuardBench
         writer.Write(5);
         writer.EndMessage();
         writer.EndMessage();
-        byte[] bytes = writer.ToByteArray(false);
+        _bytes = writer.ToByteArray(false);
         writer.Recycle();
-        _datagram = MessageReader.GetSized(bytes.Length);
-        Buffer.BlockCopy(bytes, 0, _datagram.Buffer, 0, bytes.Length);
-        _datagram.Length = bytes.Length;
     }
 
+    // As the listener does per datagram: a pooled reader filled, screened and recycled.
     [Benchmark]
     public int Screen()
     {
-        _datagram.Position = 0;
-        var message = _datagram.ReadMessage();
+        var datagram = MessageReader.GetSized(UdpConnectionListener.BufferSize);
+        Buffer.BlockCopy(_bytes, 0, datagram.Buffer, 0, _bytes.Length);
+        datagram.Length = _bytes.Length;
+        datagram.Position = 0;
+        var message = datagram.ReadMessage();
         message.Position = 4;
-        return _guard.Screen(message, 3, 2, GameDataHeader.Everyone, _kept);
+        int kept = _guard.Screen(message, 3, 2, GameDataHeader.Everyone, _kept);
+        _kept.Clear();
+        datagram.Recycle();
+        return kept;
     }
 }

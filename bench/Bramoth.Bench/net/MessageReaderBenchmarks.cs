@@ -3,7 +3,10 @@ using Bramoth.Net;
 
 namespace Bramoth.Bench.Net;
 
-/// <summary>Reading back the message of <see cref="MessageWriterBenchmarks"/>, with and without the string.</summary>
+/// <summary>
+/// Reading back the message of <see cref="MessageWriterBenchmarks"/>, with and without the string. The reader is
+/// recycled and taken again each time, as a receive loop does per datagram, so its sub-readers are reused.
+/// </summary>
 [MemoryDiagnoser]
 public class MessageReaderBenchmarks
 {
@@ -21,15 +24,40 @@ public class MessageReaderBenchmarks
         w.Recycle();
     }
 
+    private void Rewind()
+    {
+        int length = _reader.Length;
+        _reader.Recycle();
+        _reader = MessageReader.GetSized(65535);
+        _reader.Offset = 3;
+        _reader.Length = length;
+        _reader.Position = 0;
+    }
+
+    // The string is the one allocation left: a new text per read.
     [Benchmark]
     public int ReadGameMessage()
     {
-        _reader.Position = 0;
+        Rewind();
         var outer = _reader.ReadMessage();
         int sum = outer.ReadInt32();
         var inner = outer.ReadMessage();
         sum += (int)inner.ReadPackedUInt32() + inner.ReadByte();
         sum += inner.ReadString().Length;
+        sum += (int)inner.ReadSingle() + inner.ReadUInt16();
+        return sum;
+    }
+
+    // The nested messages without the string: what the game's batch handling does per sub-message.
+    [Benchmark]
+    public int ReadNestedMessages()
+    {
+        Rewind();
+        var outer = _reader.ReadMessage();
+        int sum = outer.ReadInt32();
+        var inner = outer.ReadMessage();
+        sum += (int)inner.ReadPackedUInt32() + inner.ReadByte();
+        inner.Position += inner.ReadByte();
         sum += (int)inner.ReadSingle() + inner.ReadUInt16();
         return sum;
     }

@@ -5,7 +5,8 @@ namespace Bramoth.Net;
 /// <summary>
 /// Reads a datagram or one nested message of it without copying. A reader from the pool owns its buffer and is
 /// recycled by whoever it was handed to; sub-readers from <see cref="ReadMessage"/> share that buffer, need no
-/// recycling and stay valid only while their owner is not recycled.
+/// recycling and stay valid only while their owner is not recycled: the owner keeps them and hands the same
+/// objects out again after its next recycling, so steady reading allocates nothing.
 /// </summary>
 public sealed partial class MessageReader : IRecyclable
 {
@@ -15,7 +16,14 @@ public sealed partial class MessageReader : IRecyclable
     /// <summary>Idle readers live here between datagrams.</summary>
     public static readonly ObjectPool<MessageReader> ReaderPool = new(() => new MessageReader(), 256);
 
+    // Sub-readers an owner keeps for reuse; past this many per use, further ones are plain garbage, so an owner
+    // that is read over and over without being recycled cannot grow without bound.
+    private const int MaxKeptSubReaders = 256;
+
     private int _readHead;
+    private MessageReader? _owner;
+    private List<MessageReader>? _subReaders;
+    private int _subReadersUsed;
 
     /// <summary>Bytes shared by this reader and every sub-reader taken from it.</summary>
     public byte[] Buffer { get; set; } = Array.Empty<byte>();
@@ -84,20 +92,40 @@ public sealed partial class MessageReader : IRecyclable
         if (BytesRemaining < 3)
             throw new InvalidDataException($"ReadMessage header is longer than message length: 3 of {BytesRemaining}");
         CheckBuffer(3);
-        var output = new MessageReader
-        {
-            Buffer = Buffer,
-            Offset = _readHead + 3,
-            Length = Buffer[_readHead] | (Buffer[_readHead + 1] << 8),
-            Tag = Buffer[_readHead + 2],
-        };
+        int length = Buffer[_readHead] | (Buffer[_readHead + 1] << 8);
+        if (BytesRemaining < length + 3)
+            throw new InvalidDataException($"Message length is longer than message length: {length + 3} of {BytesRemaining}");
+        var output = (_owner ?? this).TakeSubReader();
+        output.Buffer = Buffer;
+        output.Offset = _readHead + 3;
+        output.Length = length;
+        output.Tag = Buffer[_readHead + 2];
         output.Position = 0;
-        if (BytesRemaining < output.Length + 3)
-            throw new InvalidDataException($"Message length is longer than message length: {output.Length + 3} of {BytesRemaining}");
-        _readHead += output.Length + 3;
+        _readHead += length + 3;
         return output;
     }
 
-    /// <summary>Hands a pooled reader back to <see cref="ReaderPool"/>; the pool ignores sub-readers, which it never gave.</summary>
-    public void Recycle() => ReaderPool.PutObject(this);
+    private MessageReader TakeSubReader()
+    {
+        var kept = _subReaders ??= new List<MessageReader>();
+        if (_subReadersUsed < kept.Count) return kept[_subReadersUsed++];
+        var made = new MessageReader { _owner = this };
+        if (kept.Count < MaxKeptSubReaders)
+        {
+            kept.Add(made);
+            _subReadersUsed++;
+        }
+        return made;
+    }
+
+    /// <summary>
+    /// Hands a pooled reader back to <see cref="ReaderPool"/>, and with it the sub-readers taken from it; a
+    /// sub-reader's own recycling changes nothing, since its owner decides when it is free.
+    /// </summary>
+    public void Recycle()
+    {
+        if (_owner != null) return;
+        _subReadersUsed = 0;
+        ReaderPool.PutObject(this);
+    }
 }

@@ -9,4 +9,7 @@ public enum PelkoInternalErrors
     PingsWithoutResponse = 3,
     ReliablePacketWithoutResponse = 4,
     ConnectionDisconnected = 5,
+
+    /// <summary>The peer let more reliable data pile up unacknowledged than a connection holds.</summary>
+    UnacknowledgedDataLimit = 6,
 }

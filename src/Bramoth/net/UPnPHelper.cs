@@ -21,6 +21,8 @@ public sealed partial class UPnPHelper : IDisposable
     private volatile bool _disposed;
     private string? _serviceUrl;
     private string _serviceName = "";
+    private string _serviceType = "";
+    private volatile string _miss = "nothing answered the search";
 
     /// <summary>Binds the search socket, starts listening and sends the search; fails when it cannot send.</summary>
     public UPnPHelper(ILogger logger, INetClock? clock = null)
@@ -60,6 +62,9 @@ public sealed partial class UPnPHelper : IDisposable
     /// <summary>The gateway's WAN connection service: "WANIPConnection" or "WANPPPConnection"; empty before.</summary>
     public string ServiceName => _serviceName;
 
+    /// <summary>The service's type as the gateway advertises it, version included; empty before.</summary>
+    public string ServiceType => _serviceType;
+
     /// <summary>Absolute control URL of that service, once found.</summary>
     public string? ServiceUrl => _serviceUrl;
 
@@ -77,7 +82,7 @@ public sealed partial class UPnPHelper : IDisposable
         try
         {
             if (!await CheckAvailabilityAsync().ConfigureAwait(false)) return false;
-            string action = $"<u:DeletePortMapping xmlns:u=\"urn:schemas-upnp-org:service:{_serviceName}:1\">"
+            string action = $"<u:DeletePortMapping xmlns:u=\"{_serviceType}\">"
                 + $"<NewRemoteHost></NewRemoteHost><NewExternalPort>{externalPort}</NewExternalPort><NewProtocol>UDP</NewProtocol>"
                 + "</u:DeletePortMapping>";
             await SoapRequestAsync(_serviceUrl!, action, "DeletePortMapping").ConfigureAwait(false);
@@ -116,10 +121,23 @@ public sealed partial class UPnPHelper : IDisposable
                 return;
             }
             string text = Encoding.UTF8.GetString(_buffer, 0, result.ReceivedBytes);
-            if (!text.Contains("upnp:rootdevice") && !text.Contains("UPnP/1.0")) continue;
+            var responder = ((IPEndPoint)result.RemoteEndPoint).Address;
+            if (!text.Contains("upnp:rootdevice") && !text.Contains("UPnP/1.0"))
+            {
+                NoteMiss($"{responder} answered, but not as a UPnP root device");
+                continue;
+            }
             var location = FindLocation(text);
-            if (location == null) continue;
-            if (!IsFromResponder(location, ((IPEndPoint)result.RemoteEndPoint).Address)) continue;
+            if (location == null)
+            {
+                NoteMiss($"{responder} answered without a location");
+                continue;
+            }
+            if (!IsFromResponder(location, responder))
+            {
+                NoteMiss($"{responder} pointed at a description on another host ({location})");
+                continue;
+            }
             if (await ExtractServiceUrlAsync(location).ConfigureAwait(false)) return;
         }
     }
@@ -149,8 +167,12 @@ public sealed partial class UPnPHelper : IDisposable
     {
         if (Status != UPnPStatus.Discovering) return;
         Status = UPnPStatus.NotAvailable;
+        _logger.WriteInfo("UPnP discovery found no gateway: " + _miss);
         _discoveryComplete.TrySetResult(false);
     }
+
+    // The last reason an answer did not lead to a gateway, told when the search gives up.
+    private void NoteMiss(string why) => _miss = why;
 
     /// <summary>
     /// Absolute URL of a control path: an absolute URL stays as it is, a relative one is resolved against the

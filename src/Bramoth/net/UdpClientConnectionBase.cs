@@ -85,7 +85,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
         }
         catch (SocketException e) when (!_closed)
         {
-            DisconnectInternal(PelkoInternalErrors.SocketExceptionSend, "Could not send data as a SocketException occurred: " + e.Message);
+            FailSend(PelkoInternalErrors.SocketExceptionSend, "Could not send data as a SocketException occurred: " + e.Message);
         }
         catch (SocketException)
         {

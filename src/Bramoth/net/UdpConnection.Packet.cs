@@ -30,7 +30,14 @@ public abstract partial class UdpConnection
         /// <summary>Gives <see cref="Data"/> room for <paramref name="length"/> bytes.</summary>
         internal byte[] Reserve(int length)
         {
-            Data = length <= OwnBufferSize ? _own ??= new byte[OwnBufferSize] : ArrayPool<byte>.Shared.Rent(length);
+            if (length > OwnBufferSize)
+            {
+                Data = ArrayPool<byte>.Shared.Rent(length);
+                return Data;
+            }
+            // Sized to what the record has carried so far: a queued burst of small datagrams holds small buffers.
+            if (_own == null || _own.Length < length) _own = new byte[Math.Min(OwnBufferSize, Math.Max(64, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length)))];
+            Data = _own;
             return Data;
         }
 

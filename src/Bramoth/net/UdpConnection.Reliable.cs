@@ -9,8 +9,11 @@ public abstract partial class UdpConnection
     private readonly ReliableReceiveWindow _receiveWindow = new();
     private int _lastIDAllocated;
 
+    /// <summary>Reliable datagrams not yet acknowledged: in flight, or queued for the send window.</summary>
+    public int PendingReliableCount => InFlightReliableCount + QueuedReliableCount;
+
     /// <summary>Reliable datagrams sent and not yet acknowledged.</summary>
-    public int PendingReliableCount
+    public int InFlightReliableCount
     {
         get { lock (_reliableDataPacketsSent) return _reliableDataPacketsSent.Count; }
     }
@@ -28,6 +31,8 @@ public abstract partial class UdpConnection
         if (!Monitor.TryEnter(_resendPassLock)) return 0;
         try
         {
+            // A queue left waiting by a lost race with the last acknowledgement moves on here at the latest.
+            PumpSendQueue();
             lock (_reliableDataPacketsSent)
             {
                 if (_reliableDataPacketsSent.Count == 0) return 0;
@@ -90,6 +95,7 @@ public abstract partial class UdpConnection
                 packet.Recycle();
                 throw new InvalidOperationException("That shouldn't be possible");
             }
+            _inFlightBytes += sendLength;
         }
     }
 
@@ -147,6 +153,7 @@ public abstract partial class UdpConnection
         {
             if (!_reliableDataPacketsSent.TryGetValue(packet.Id, out var held) || held != packet) return false;
             _reliableDataPacketsSent.Remove(packet.Id);
+            _inFlightBytes -= packet.Length;
             return true;
         }
     }
@@ -252,7 +259,10 @@ public abstract partial class UdpConnection
         var settled = s_settledScratch ??= new Packet?[9];
         lock (_reliableDataPacketsSent)
         {
-            for (int i = 0; i < count; i++) _reliableDataPacketsSent.Remove(ids[i], out settled[i]);
+            for (int i = 0; i < count; i++)
+            {
+                if (_reliableDataPacketsSent.Remove(ids[i], out settled[i])) _inFlightBytes -= settled[i]!.Length;
+            }
         }
         for (int i = 0; i < count; i++)
         {
@@ -262,6 +272,7 @@ public abstract partial class UdpConnection
             else AcknowledgePing(ids[i]);
         }
         Statistics.LogReliableReceive(0, bytesReceived);
+        PumpSendQueue();
     }
 
     [ThreadStatic]
@@ -270,9 +281,12 @@ public abstract partial class UdpConnection
     private void Settle(Packet packet)
     {
         long rtt = Clock.ElapsedMilliseconds - packet.FirstSentMs;
+        // The acknowledgement of a resent datagram may answer any of its copies, so its round trip is unknown:
+        // counting it from the first send would inflate the average, and with it every later resend delay.
+        bool sample = packet.Retransmissions == 0;
         var callback = packet.AckCallback;
         packet.Recycle();
-        UpdatePing(rtt);
+        if (sample) UpdatePing(rtt);
         try
         {
             callback?.Invoke();
@@ -302,6 +316,7 @@ public abstract partial class UdpConnection
         {
             outstanding = new List<Packet>(_reliableDataPacketsSent.Values);
             _reliableDataPacketsSent.Clear();
+            _inFlightBytes = 0;
         }
         foreach (var packet in outstanding) packet.Recycle();
     }

@@ -47,7 +47,7 @@ public abstract partial class UdpConnection : NetworkConnection
             ResetKeepAliveTimer();
             var packet = s_packetPool.GetObject();
             System.Buffer.BlockCopy(msg.Buffer, 0, packet.Reserve(length), 0, length);
-            SendReliablePacket(packet, length, null);
+            SendOrQueue(packet, length, null);
             Statistics.LogReliableSend(length - 3, length);
         }
         else
@@ -78,7 +78,7 @@ public abstract partial class UdpConnection : NetworkConnection
         var bytes = packet.Reserve(length);
         bytes[0] = sendOption;
         System.Buffer.BlockCopy(data, 0, bytes, 3, data.Length);
-        SendReliablePacket(packet, length, ackCallback);
+        SendOrQueue(packet, length, ackCallback);
         Statistics.LogReliableSend(data.Length, length);
     }
 
@@ -136,6 +136,7 @@ public abstract partial class UdpConnection : NetworkConnection
         if (disposing)
         {
             DisposeKeepAliveTimer();
+            DisposeSendQueue();
             DisposeReliablePackets();
         }
         base.Dispose(disposing);

@@ -13,6 +13,12 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     /// <summary>Socket buffer sizes: room for bursts from many clients.</summary>
     public const int SendReceiveBufferSize = 1048576;
 
+    /// <summary>
+    /// The receive buffer asked of the system (which may cap it): a flood or a burst from many clients waits
+    /// there rather than being dropped while the receive thread is busy.
+    /// </summary>
+    public const int ReceiveBufferBytes = 4 << 20;
+
     /// <summary>Size of each receive reader.</summary>
     public const int BufferSize = 65535;
 
@@ -22,6 +28,7 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     private readonly ConcurrentDictionary<SocketAddress, UdpServerConnection> _allConnections = new();
     private readonly SocketAddress _receiveAddress;
     private readonly List<UdpServerConnection> _owing = new();
+    private readonly StrangerGate _strangers;
     private volatile bool _disposed;
     private long _datagramsReceived;
 
@@ -32,8 +39,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
         Logger = logger;
         _clock = clock ?? SystemNetClock.Instance;
         _socket = UdpConnection.CreateSocket(ipMode);
-        _socket.ReceiveBufferSize = SendReceiveBufferSize;
+        _socket.ReceiveBufferSize = ReceiveBufferBytes;
         _socket.SendBufferSize = SendReceiveBufferSize;
+        _strangers = new StrangerGate(_clock);
         _receiveAddress = new SocketAddress(_socket.AddressFamily);
         _reliablePacketTimer = _clock.CreateTimer(ManageReliablePackets);
         _reliablePacketTimer.Change(100, Timeout.Infinite);
@@ -47,6 +55,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
 
     /// <summary>Datagrams taken off the socket so far, empty ones included.</summary>
     public long DatagramsReceived => Interlocked.Read(ref _datagramsReceived);
+
+    /// <summary>Datagrams from endpoints without a connection dropped because their source sent too many.</summary>
+    public long StrangerDatagramsRefused => _strangers.Refused;
 
     /// <summary>Peers with a connection.</summary>
     public int ConnectionCount => _allConnections.Count;
@@ -154,7 +165,8 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
             }
             Interlocked.Increment(ref _datagramsReceived);
             // An empty datagram is anyone's to send; it carries nothing and costs no pause.
-            if (count == 0)
+            // A source without a connection that floods is dropped here, before any other work.
+            if (count == 0 || (!_allConnections.ContainsKey(_receiveAddress) && !_strangers.Admit(_receiveAddress)))
             {
                 reader.Recycle();
                 continue;
@@ -223,7 +235,9 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
                 if (AcceptConnection != null && !AcceptConnection(endPoint, reader.Buffer, out var response))
                 {
                     reader.Recycle();
-                    if (response != null) SendData(response, response.Length, key);
+                    // A refusal never outweighs the hello it answers, so a forged source cannot make this
+                    // server amplify traffic towards someone else.
+                    if (response != null && response.Length <= count) SendData(response, response.Length, key);
                     return;
                 }
                 created = new UdpServerConnection(this, endPoint, key, IPMode, _clock);

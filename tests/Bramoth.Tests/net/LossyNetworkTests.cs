@@ -11,8 +11,10 @@ public class LossyNetworkTests
     /// <summary>A listener and a client that has connected to it through <paramref name="relay"/>.</summary>
     private sealed class Link : IDisposable
     {
-        public Link(Func<IPEndPoint, LossyRelay> relayTo, INetClock? clock = null, int? disconnectTimeout = null)
+        public Link(Func<IPEndPoint, LossyRelay> relayTo, INetClock? clock = null, int? disconnectTimeout = null, int count = LossyNetworkTests.Count)
         {
+            ServerGot = new int[count];
+            ClientGot = new int[count];
             Listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0), IPMode.IPv4, null, clock);
             Listener.NewConnection += e =>
             {
@@ -47,9 +49,9 @@ public class LossyNetworkTests
 
         public UdpConnection? Server { get; private set; }
 
-        public int[] ServerGot { get; } = new int[LossyNetworkTests.Count];
+        public int[] ServerGot { get; }
 
-        public int[] ClientGot { get; } = new int[LossyNetworkTests.Count];
+        public int[] ClientGot { get; }
 
         private static void Count(DataReceivedEventArgs d, int[] got)
         {

@@ -60,6 +60,27 @@ public class UPnPHelperTests : IDisposable
     }
 
     [Fact]
+    public async Task A_version_two_service_in_a_padded_description_is_found_and_spoken_to_in_its_version()
+    {
+        // As current gateways serve it: blank lines before the declaration, texts padded with line breaks.
+        _gateway.Serve("/igd.xml", "\r\n  <?xml version=\"1.0\"?>\r\n<root xmlns=\"urn:schemas-upnp-org:device-1-0\"><device>"
+            + "<deviceType>urn:schemas-upnp-org:device:InternetGatewayDevice:2</deviceType><serviceList>"
+            + "<service><serviceType>urn:schemas-upnp-org:service:WANIPConnectionX:1</serviceType><controlURL>/x</controlURL></service>"
+            + "<service>\n  <serviceType>\n    urn:schemas-upnp-org:service:WANIPConnection:2\n  </serviceType>\n  <controlURL> /ctl/IP2 </controlURL>\n</service>"
+            + "</serviceList></device></root>");
+        _gateway.Serve("/ctl/IP2", SoapOk);
+        Answer(_gateway.Url("/igd.xml"));
+        using var upnp = new UPnPHelper(NullLogger.Instance, _clock);
+
+        Assert.True(await upnp.DeleteForwardingRuleAsync(22023));
+        Assert.Equal(("WANIPConnection", "urn:schemas-upnp-org:service:WANIPConnection:2"), (upnp.ServiceName, upnp.ServiceType));
+        var post = _gateway.Posts.Single();
+        Assert.Equal("/ctl/IP2", post.Path);
+        Assert.Equal("\"urn:schemas-upnp-org:service:WANIPConnection:2#DeletePortMapping\"", post.SoapAction);
+        Assert.Contains("<u:DeletePortMapping xmlns:u=\"urn:schemas-upnp-org:service:WANIPConnection:2\">", post.Body);
+    }
+
+    [Fact]
     public async Task Without_a_gateway_the_search_gives_up_at_its_deadline()
     {
         // A description with a DTD is refused outright, as is one served by another host than the responder.
@@ -76,6 +97,8 @@ public class UPnPHelperTests : IDisposable
         _clock.Advance(6000);
         Assert.False(await pending);
         Assert.Equal(UPnPStatus.NotAvailable, upnp.Status);
+        // Why, in one line: the last answer that led nowhere.
+        Assert.True(log.Has("UPnP discovery found no gateway: "), string.Join("\n", log.Lines));
         Assert.True(upnp.DeleteForwardingRuleAsync(22023).IsCompleted);
         Assert.Empty(_gateway.Posts);
     }

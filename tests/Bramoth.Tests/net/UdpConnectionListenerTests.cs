@@ -110,6 +110,23 @@ public class UdpConnectionListenerTests
     }
 
     [Fact]
+    public void A_refusal_longer_than_the_hello_it_answers_is_not_sent()
+    {
+        using var listener = StartListener();
+        listener.AcceptConnection = (IPEndPoint _, byte[] input, out byte[]? response) =>
+        {
+            response = new byte[] { 9, 1, 2, 3, 4, 5 };
+            return false;
+        };
+        using var peer = new RawPeer();
+        // A forged source could otherwise make the server send more towards its victim than it was sent.
+        peer.Send("0800010001", listener.LocalEndPoint!);
+        Assert.Null(peer.Receive(300));
+        peer.Send("080001000102", listener.LocalEndPoint!);
+        Assert.Equal("090102030405", peer.Receive());
+    }
+
+    [Fact]
     public void A_repeated_hello_is_not_acknowledged_while_the_first_ones_handlers_run()
     {
         using var listener = StartListener();
