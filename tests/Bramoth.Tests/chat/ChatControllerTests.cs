@@ -94,7 +94,7 @@ public sealed class ChatControllerTests : IDisposable
         Assert.Equal(ChatController.PoolSize, Lines.Length);
         Assert.DoesNotContain(Lines, l => l.TextArea!.Text == "dead line");
         Assert.False(first.Xmark.Enabled);
-        Assert.Equal(Color.White, first.Background!.Color);
+        Assert.Equal(first.BaseColor, first.Background!.Color);
         Assert.True(Lines.Zip(Lines.Skip(1)).All(p => p.First.Transform.LocalPosition.Y > p.Second.Transform.LocalPosition.Y));
     }
 }
