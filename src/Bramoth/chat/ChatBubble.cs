@@ -19,11 +19,17 @@ public sealed class ChatBubble : PoolableBehavior
     public TextRenderer? TextArea;
     public SpriteRenderer? Background;
 
+    /// <summary>The face's size at full scale: the figure art is drawn larger than a line of text.</summary>
+    public float FaceSize = 1f;
+
+    /// <summary>The background's colour for a living speaker; dark, so the white and red names read on it.</summary>
+    public Color BaseColor = Color.White;
+
     public override void Reset()
     {
         if (Xmark is not null) Xmark.Enabled = false;
         if (votedMark is not null) votedMark.Enabled = false;
-        if (Background is not null) Background.Color = Color.White;
+        if (Background is not null) Background.Color = BaseColor;
     }
 
     public void SetLeft() => Lay(new Vector3(-3f, 0, 0), false, Vector3.One, new Vector3(0, 0.07f, 0), -0.15f, 0.5f);
@@ -49,7 +55,7 @@ public sealed class ChatBubble : PoolableBehavior
         if (isDead)
         {
             if (Xmark is not null) Xmark.Enabled = true;
-            if (Background is not null) Background.Color = Palette.HalfWhite;
+            if (Background is not null) Background.Color = BaseColor with { A = Palette.HalfWhite.A };
         }
 
         if (didVote && votedMark is not null) votedMark.Enabled = true;
@@ -61,11 +67,12 @@ public sealed class ChatBubble : PoolableBehavior
         if (ChatFace is not null)
         {
             ChatFace.FlipX = mirrored;
-            ChatFace.Transform.LocalScale = faceScale;
+            ChatFace.Transform.LocalScale = new Vector3(faceScale.X * FaceSize, faceScale.Y * FaceSize, 1f);
             ChatFace.Transform.LocalPosition = facePosition;
         }
 
-        var marks = new Vector3(markX, -0.13f, -0.0001f);
+        // The marks sit on the face's lower corner, on whichever side the face is drawn.
+        var marks = new Vector3(facePosition.X + markX, -0.13f, -0.0001f);
         if (Xmark is not null) Xmark.Transform.LocalPosition = marks;
         if (votedMark is not null) votedMark.Transform.LocalPosition = marks;
         if (NameText is not null)

@@ -40,27 +40,33 @@ public sealed partial class ChatController
         chat.Content = content;
         new UiPanel
         {
-            Name = "Panel", Anchor = Anchor.Manual, Size = new(6.4f, 5.2f), Offset = new(-3f, -2.6f),
-            Bind = p => chat.BackgroundImage = p.Face,
+            Name = "Panel", Anchor = Anchor.Manual, Size = new(6.4f, 4.6f),
+            Bind = p =>
+            {
+                chat.BackgroundImage = p.Face;
+
+                // Below and to the left of the button, which stays clear to close the panel again.
+                p.Object.Transform.LocalPosition = new Vector3(-2.2f, -2.7f, 0f);
+            },
             Children =
             {
                 new UiScroll
                 {
-                    Anchor = Anchor.TopCentre, Offset = new(0f, -0.15f), Size = new(6.1f, 3.9f),
+                    Anchor = Anchor.TopCentre, Offset = new(0f, -0.15f), Size = new(6.1f, 3.3f), ContentOffset = new(0.28f, 0f),
                     Bind = s => chat.scroller = s.Scroller,
                 },
                 new UiTextBox
                 {
-                    Anchor = Anchor.BottomLeft, Offset = new(0.15f, 0.15f), Size = new(5f, 0.62f), CharacterLimit = 100,
+                    Anchor = Anchor.BottomLeft, Offset = new(0.15f, 0.28f), Size = new(4.7f, 0.62f), CharacterLimit = 100,
                     Bind = t => chat.TextArea = t.Box,
                 },
                 new UiButton(StringNames.Confirm)
                 {
-                    Anchor = Anchor.BottomRight, Offset = new(-0.1f, 0.2f), Size = new(1f, 0.5f), OnClick = chat.SendChat,
+                    Name = "Send", Anchor = Anchor.BottomRight, Offset = new(-0.15f, 0.34f), Size = new(1.2f, 0.5f), OnClick = chat.SendChat,
                 },
                 new UiLabel("0/100")
                 {
-                    Anchor = Anchor.BottomRight, Offset = new(-1.2f, 0.8f), Width = 1f, Align = UiAlign.Right, TextSize = UiTextSize.Small,
+                    Anchor = Anchor.BottomRight, Offset = new(-1.65f, 0.18f), Width = 1f, Align = UiAlign.Right, TextSize = UiTextSize.Small, Depth = -0.05f,
                     Bind = l => chat.CharCount = l.Text,
                 },
                 new UiLabel(string.Empty)
@@ -84,6 +90,7 @@ public sealed partial class ChatController
         var pool = new SceneObject("Bubbles", root.Transform).AddComponent<ObjectPoolBehavior>();
         pool.poolSize = PoolSize;
         pool.Template = CreateBubbleTemplate();
+        UiClipArea.ClipInside(pool.Template.SceneObject);
         pool.InitPool(pool.Template);
         chat.chatBubPool = pool;
         content.SetActive(false);
@@ -94,6 +101,8 @@ public sealed partial class ChatController
     {
         var root = SceneObject.CreateTemplate("ChatBubble");
         var bubble = root.AddComponent<ChatBubble>();
+        bubble.FaceSize = 0.5f;
+        bubble.BaseColor = new Color(0.22f, 0.25f, 0.36f, 1f);
         bubble.Background = Child(root, "Background", 0.01f).AddComponent<SpriteRenderer>();
         bubble.Background.Sprite = Art.Sprite(ArtNames.ChatBubble);
         bubble.Background.Transform.LocalPosition = new Vector3(2.4f, 0, 0.01f);
@@ -106,12 +115,13 @@ public sealed partial class ChatController
         bubble.Xmark.Sprite = Art.Sprite(ArtNames.VotePlateCross);
         bubble.votedMark = Child(root, "VotedMark", -0.0001f).AddComponent<SpriteRenderer>();
         bubble.votedMark.Sprite = Art.Sprite(ArtNames.VotedSticker);
+        bubble.Xmark.Transform.LocalScale = bubble.votedMark.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         bubble.NameText = Child(root, "Name", 0f).AddComponent<TextRenderer>();
         bubble.NameText.scale = 0.4f;
         bubble.TextArea = Child(root, "Text", 0f).AddComponent<TextRenderer>();
         bubble.TextArea.scale = 0.35f;
         bubble.TextArea.maxWidth = 3.6f / 0.35f * 100f / 100f;
-        bubble.TextArea.Color = Color.Black;
+        bubble.TextArea.Color = new Color(0.92f, 0.93f, 0.96f, 1f);
         return bubble;
     }
 

@@ -12,7 +12,7 @@ namespace Bramoth.Meeting;
 public sealed partial class MeetingHud
 {
     /// <summary>The size of a plate on the tablet.</summary>
-    public static readonly Vector2 PlateSize = new(3.3f, 0.8f);
+    public static readonly Vector2 PlateSize = new(3.7f, 0.7f);
 
     /// <summary>A meeting template the client spawns from, at <paramref name="spawnId"/> among its spawnable objects.</summary>
     public static MeetingHud CreateTemplate(uint spawnId)
@@ -20,8 +20,12 @@ public sealed partial class MeetingHud
         var root = SceneObject.CreateTemplate("Meeting");
         var meeting = root.AddComponent<MeetingHud>();
         meeting.SpawnId = spawnId;
-        meeting.VoteOrigin = new Vector3(-3.9f, 1.5f, 0f);
-        meeting.VoteButtonOffsets = new Vector3(3.45f, -0.88f, 0f);
+        meeting.VoteOrigin = new Vector3(-2.25f, 1.45f, 0f);
+        meeting.VoteButtonOffsets = new Vector3(3.9f, -0.8f, 0f);
+
+        // The vote marks line up under the name, after the figure, with room for all ten.
+        meeting.CounterOrigin = new Vector3(-0.78f, -0.19f, -0.02f);
+        meeting.CounterOffsets = new Vector3(0.28f, 0f, 0f);
         meeting.VoteSound = Art.Sound(SoundNames.UiClick);
         meeting.VoteLockinSound = Art.Sound(SoundNames.VoteCast);
         meeting.VoteEndingSound = Art.Sound(SoundNames.PanelButton);
@@ -29,18 +33,18 @@ public sealed partial class MeetingHud
         {
             Name = "Tablet",
             Anchor = Anchor.Manual,
-            Size = new(11.6f, 6.2f),
+            Size = new(10.3f, 5.8f),
             Depth = 1f,
             Children =
             {
                 new UiLabel(StringNames.MeetingWhoIsTitle)
                 {
-                    Anchor = Anchor.TopCentre, Offset = new(-1.6f, -0.1f), Width = 7f, Align = UiAlign.Centre,
+                    Anchor = Anchor.TopCentre, Offset = new(-1.0f, -0.1f), Width = 7f, Align = UiAlign.Centre,
                     TextSize = UiTextSize.Title, Bind = l => meeting.TitleText = l.Text,
                 },
                 new UiLabel(string.Empty)
                 {
-                    Anchor = Anchor.BottomCentre, Offset = new(-1.6f, 0.15f), Width = 6f, Align = UiAlign.Centre,
+                    Anchor = Anchor.BottomRight, Offset = new(-0.3f, 0.12f), Width = 4.5f, Align = UiAlign.Right,
                     Bind = l => meeting.TimerText = l.Text,
                 },
                 new UiButton(string.Empty)

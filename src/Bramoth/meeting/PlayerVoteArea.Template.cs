@@ -11,6 +11,9 @@ namespace Bramoth.Meeting;
 // sticker, the megaphone, the cover with its cross, and the confirm and cancel buttons.
 public sealed partial class PlayerVoteArea
 {
+    // White names must read on the plate, so its light picture is drawn in a dark slate.
+    private static readonly Color s_plateTint = new(0.3f, 0.34f, 0.48f, 1f);
+
     private static string FigureSprite => ClipNames.PlayerIdle + "-00";
 
     /// <summary>A player's plate under <paramref name="parent"/>, its clicks bound to itself.</summary>
@@ -20,7 +23,7 @@ public sealed partial class PlayerVoteArea
         var size = MeetingHud.PlateSize;
         var button = new UiButton(string.Empty)
         {
-            Name = "Plate", Anchor = Anchor.Manual, Size = size, Picture = Art.Sprite(ArtNames.VotePlate),
+            Name = "Plate", Anchor = Anchor.Manual, Size = size, Picture = Art.Sprite(ArtNames.VotePlate), Fill = s_plateTint,
             OnClick = () => plate?.Select(),
             Bind = b => plate = AddTo(b.Object, meeting, withPlayer: true),
         };
@@ -31,7 +34,7 @@ public sealed partial class PlayerVoteArea
         });
         button.Children.Add(new UiLabel(string.Empty)
         {
-            Name = "Name", Anchor = Anchor.CentreLeft, Offset = new(0.85f, 0.05f), Width = 1.9f, TextSize = UiTextSize.Small,
+            Name = "Name", Anchor = Anchor.CentreLeft, Offset = new(0.85f, 0.12f), Width = 2.1f,
             Bind = l => plate!.NameText = l.Text,
         });
         button.Children.Add(new UiImage(Art.Sprite(ArtNames.VotedSticker))

@@ -94,7 +94,22 @@ public sealed class ChatControllerTests : IDisposable
         Assert.Equal(ChatController.PoolSize, Lines.Length);
         Assert.DoesNotContain(Lines, l => l.TextArea!.Text == "dead line");
         Assert.False(first.Xmark.Enabled);
-        Assert.Equal(Color.White, first.Background!.Color);
+        Assert.Equal(first.BaseColor, first.Background!.Color);
         Assert.True(Lines.Zip(Lines.Skip(1)).All(p => p.First.Transform.LocalPosition.Y > p.Second.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
+    public void A_vote_note_is_one_green_line_with_the_vote_mark_and_never_the_cross()
+    {
+        // A note about a dead player still shows no cross: it is about the vote, not the voter.
+        _game.Record(2).IsDead = true;
+        _chat.AddChatNote(_game.Record(2), ChatNoteKind.DidVote);
+        var note = Lines[^1];
+        Assert.Equal(new Color(0, 1, 0, 1), note.NameText!.Color);
+        Assert.Contains("Crew", note.NameText.Text);
+        Assert.Equal("", note.TextArea!.Text);
+        Assert.True(note.votedMark!.Enabled);
+        Assert.False(note.Xmark!.Enabled);
+        Assert.Equal(0.75f * note.FaceSize, note.ChatFace!.Transform.LocalScale.X, 3);
     }
 }

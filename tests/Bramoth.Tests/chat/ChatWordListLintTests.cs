@@ -57,6 +57,10 @@ public class ChatWordListLintTests
     [InlineData("Une salopette, un ordinateur, disputer la technique.")]
     [InlineData("Привет, как дела? Хорошо.")]
     [InlineData("안녕하세요, 반갑습니다!")]
+    [InlineData("I saw them in the cafeteria, let's skip. It's lag, not me!")]
+    [InlineData("The pen is on the desk; the prince stood by the bell and the therapists scraped the draped glass.")]
+    [InlineData("A class assignment: peacocks, shuttlecocks and a police escort at Scunthorpe and Penistone.")]
+    [InlineData("Only fans of the show bought crackers, cream pie and paint stripper at the hook shop.")]
     public void Everyday_sentences_in_every_shipped_language_pass_unchanged(string text)
     {
         Assert.False(ChatWordFilter.ContainsBadWord(text), ChatWordFilter.Censor(text));

@@ -123,4 +123,46 @@ public sealed class MeetingLocalTests : IDisposable
         Assert.Equal(["exile - tie"], exile.Calls);
         Assert.Null(MeetingHud.Instance);
     }
+
+    private static MessageReader Results(byte[] states, byte exiled, bool tie)
+    {
+        var writer = MessageWriter.Get();
+        MeetingHud.WriteResults(writer, states, null, tie);
+        byte[] bytes = writer.ToByteArray(false);
+        writer.Recycle();
+        bytes[^2] = exiled;
+        var reader = MessageReader.GetSized(bytes.Length);
+        bytes.CopyTo(reader.Buffer, 0);
+        (reader.Offset, reader.Length, reader.Position) = (0, bytes.Length, 0);
+        return reader;
+    }
+
+    [Fact]
+    public void Results_with_fewer_states_than_players_are_refused_as_malformed()
+    {
+        // Seven players with ids 0 to 6: five states leave two plates without a byte.
+        Assert.Throws<InvalidDataException>(() => _meeting.HandleRpc((byte)RpcCallId.VotingComplete, Results(new byte[5], 0xFF, true)));
+        Assert.Equal(VotingState.NotVoted, _meeting.state);
+        Assert.All(_meeting.voteAreas, p => Assert.False(p.resultsShowing));
+
+        // Seven bytes are enough for seven plates, though the host always sends ten.
+        var states = new byte[7];
+        states[0] = PlayerVoteArea.StateOf(false, true, false, 4);
+        _meeting.HandleRpc((byte)RpcCallId.VotingComplete, Results(states, 4, false));
+        Assert.Equal(((byte?)4, VotingState.Results), (_meeting.exiledPlayer?.PlayerId, _meeting.state));
+    }
+
+    [Fact]
+    public void A_close_that_overtakes_the_results_waits_for_them_before_the_exile()
+    {
+        var exile = new FakeExile();
+        _game.Host.Services.Set<IExileScreen>(exile);
+        _meeting.Close();
+        _game.Step(30);
+        Assert.Empty(exile.Calls);
+        _meeting.VotingComplete(new byte[10], _game.Record(4), false);
+        _game.Step(3);
+        Assert.Equal(["exile P4"], exile.Calls);
+        Assert.Null(MeetingHud.Instance);
+    }
 }
