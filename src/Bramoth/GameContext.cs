@@ -5,6 +5,7 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Minigames;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
@@ -61,6 +62,7 @@ public sealed class GameContext
     public IRoundFlow? RoundFlow { get; init; }
     public IShipStatus? ShipStatus { get; init; }
     public ITaskMaker? TaskMaker { get; init; }
+    public ITaskPanels? TaskPanels { get; init; }
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
@@ -83,6 +85,7 @@ public sealed class GameContext
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
+        TaskPanels = new TaskPanelTable(),
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -119,6 +122,7 @@ public sealed class GameContext
         Put(s, RoundFlow);
         Put(s, ShipStatus);
         Put(s, TaskMaker);
+        Put(s, TaskPanels);
         return host;
     }
 
