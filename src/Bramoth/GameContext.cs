@@ -9,6 +9,7 @@ using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
 using Bramoth.Presentation;
+using Bramoth.Tasks;
 using Bramoth.Text;
 using Bramoth.Util;
 
@@ -81,6 +82,7 @@ public sealed class GameContext
         Spawner = new StandInSpawner(),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
+        TaskMaker = TextTaskMaker.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>

@@ -28,24 +28,28 @@ public sealed partial class GameData
         }
     }
 
-    /// <summary>Marks the player's task record done; every client does this itself on the player's call 1.</summary>
-    public void CompleteTask(PlayerControl player, uint taskId)
+    /// <summary>
+    /// Marks the player's task record done; every client does this itself on the player's call 1. False when the
+    /// player holds no record with the id; a record already done stays as it is.
+    /// </summary>
+    public bool CompleteTask(PlayerControl player, uint taskId)
     {
         var task = player.Data?.FindTask(taskId);
         if (task is null)
         {
             Log.Warning("Couldn't find task: " + taskId);
-            return;
+            return false;
         }
 
         if (task.Complete)
         {
             Log.Warning("Double complete task: " + taskId);
-            return;
+            return true;
         }
 
         task.Complete = true;
         CompletedTasks++;
+        return true;
     }
 
     /// <summary>Free play: appends a task record with the next id (0 for a player without tasks) and returns it.</summary>

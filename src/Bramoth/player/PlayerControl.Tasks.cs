@@ -57,14 +57,15 @@ public sealed partial class PlayerControl
     /// <summary>The player's task with the id is done: its record, the task itself, and the analytics.</summary>
     public void CompleteTask(uint taskId)
     {
-        var task = myTasks.Find(t => t.Id == taskId);
+        // A text line shares the id 0 with the first dealt task, and a repair task is never a record's.
+        var task = taskId == SystemTaskId ? null : myTasks.Find(t => t.Id == taskId && t is not ITextEntry);
         if (task is null)
         {
             Log.Warning($"{PlayerId}: Server didn't have task: {taskId}");
             return;
         }
 
-        GameData.Instance?.CompleteTask(this, taskId);
+        if (GameData.Instance is { } data && !data.CompleteTask(this, taskId)) return;
         task.Complete();
         Services.Find<IGameTelemetry>()?.WriteCompleteTask(PlayerId, task);
     }
@@ -90,7 +91,18 @@ public sealed partial class PlayerControl
         if (Services.Find<IShipStatus>()?.CreateSpecialTask(position, local) is not { } task) return;
         task.Id = SystemTaskId;
         task.Owner = local;
-        task.Initialize();
+        try
+        {
+            task.Initialize();
+        }
+        catch (InvalidOperationException e)
+        {
+            // The map's system does not fit the template: no task rather than one that fails every step.
+            Log.Error("Refused the repair task: " + e.Message);
+            Destroy(task.SceneObject);
+            return;
+        }
+
         local.myTasks.Add(task);
     }
 

@@ -48,10 +48,12 @@ public static class Layers
     //   < TextAndOptions: options < text < input < ui. Kits and stored records, no game concept; options never
     //     uses text, so option rows name their labels by key string.
     //   < Client: protocol < server < client. It reaches screens only through interfaces it declares.
-    //   < Gameplay: presentation at the bottom; ship, tasks < maps; chat on its own; player on presentation alone,
-    //     so ship, tasks, usables and flow can use it: it declares the ship, task, HUD and round-flow contracts it
-    //     calls and takes a system's kind as its byte. Flow (the game client and the stand-ins it spawns) on maps
-    //     and chat. Usables to come.
+    //   < Gameplay: presentation at the bottom; ship < tasks < usables < maps; chat on its own; player on
+    //     presentation alone, so ship, tasks, usables and flow can use it: it declares the ship, task, HUD and
+    //     round-flow contracts it calls and takes a system's kind as its byte. Tasks (with the minigame base) know
+    //     a console only as the task console contract they declare; the console, a usable, opens the tasks'
+    //     minigames. Maps turn map records into consoles, rooms and task templates. Flow (the game client and
+    //     the stand-ins it spawns) on maps and chat.
     //   < Interface: client/popups, options/menus < menus < matchmaking < scenes; hud and minigames above what
     //     they use. The scenes put every screen together, so nothing of the interface uses them.
     //   < CompositionRoot: the root namespace alone (GameContext).

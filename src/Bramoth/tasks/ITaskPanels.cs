@@ -1,0 +1,11 @@
+namespace Bramoth.Tasks;
+
+/// <summary>
+/// The minigame templates of the task kinds, which the minigames register in the world's services. A kind
+/// without a panel of its own gets the stand-in panel.
+/// </summary>
+public interface ITaskPanels
+{
+    /// <summary>The template of the kind's minigame; none when the kind has no panel yet.</summary>
+    Minigame? TemplateFor(TaskTypes type);
+}
