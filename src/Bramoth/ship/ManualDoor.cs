@@ -13,7 +13,19 @@ public sealed class ManualDoor : SomeKindaDoor
 {
     public const string PercentProperty = "_PercentY";
 
-    public bool Opening;
+    private bool _opening;
+
+    /// <summary>The door is open or opening; until the door starts, as the map's box says.</summary>
+    public bool Opening
+    {
+        get
+        {
+            EnsureStarted();
+            return _opening;
+        }
+
+        set => _opening = value;
+    }
     public BoxCollider2D? MyCollider;
     public SpriteRenderer? Image;
     public float OpenDuration = 0.3f;
@@ -34,8 +46,8 @@ public sealed class ManualDoor : SomeKindaDoor
     public override void SetDoorway(bool open)
     {
         EnsureStarted();
-        if (open == Opening) return;
-        Opening = open;
+        if (open == _opening) return;
+        _opening = open;
         if (MyCollider is not null) MyCollider.IsTrigger = open;
         Leaf?.SetActive(!open);
         StopAllRoutines();
@@ -56,7 +68,7 @@ public sealed class ManualDoor : SomeKindaDoor
 
     protected override void Update()
     {
-        float next = DoorMotion.StepSlide(_openTimer, Opening, OpenDuration, Time.DeltaTime);
+        float next = DoorMotion.StepSlide(_openTimer, _opening, OpenDuration, Time.DeltaTime);
         if (next == _openTimer) return;
         _openTimer = next;
         Image?.Material.SetFloat(PercentProperty, DoorMotion.Slide(_openTimer, OpenDuration));
@@ -69,7 +81,7 @@ public sealed class ManualDoor : SomeKindaDoor
         Image?.SetNormalizedUvs();
         if (MyCollider is null) return;
         _thickness = DoorMotion.ThicknessOf(MyCollider);
-        Opening = MyCollider.IsTrigger;
-        Leaf?.SetActive(!Opening);
+        _opening = MyCollider.IsTrigger;
+        Leaf?.SetActive(!_opening);
     }
 }

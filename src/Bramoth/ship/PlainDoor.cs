@@ -16,7 +16,19 @@ public class PlainDoor : SomeKindaDoor
     /// <summary>Map data: the door's number, its index in the door list where a door panel names it.</summary>
     public int Id;
 
-    public bool Open;
+    private bool _open;
+
+    /// <summary>The door is open; until the door starts, as the map's box says.</summary>
+    public bool Open
+    {
+        get
+        {
+            EnsureStarted();
+            return _open;
+        }
+
+        set => _open = value;
+    }
 
     /// <summary>Map data: blocks the doorway while the door is closed.</summary>
     public BoxCollider2D? MyCollider;
@@ -46,8 +58,8 @@ public class PlainDoor : SomeKindaDoor
     public override void SetDoorway(bool open)
     {
         EnsureStarted();
-        if (open == Open) return;
-        Open = open;
+        if (open == _open) return;
+        _open = open;
         if (MyCollider is not null) MyCollider.IsTrigger = open;
         Leaf?.SetActive(!open);
         Play(open ? OpenDoorAnim : CloseDoorAnim, 1f);
@@ -69,9 +81,9 @@ public class PlainDoor : SomeKindaDoor
         _started = true;
         if (MyCollider is null) return;
         _thickness = DoorMotion.ThicknessOf(MyCollider);
-        Open = MyCollider.IsTrigger;
-        Leaf?.SetActive(!Open);
-        Play(Open ? OpenDoorAnim : CloseDoorAnim, 1000f);
+        _open = MyCollider.IsTrigger;
+        Leaf?.SetActive(!_open);
+        Play(_open ? OpenDoorAnim : CloseDoorAnim, 1000f);
     }
 
     private void Play(SpriteAnimation? clip, float speed)
