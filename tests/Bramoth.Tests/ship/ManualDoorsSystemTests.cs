@@ -66,4 +66,22 @@ public sealed class ManualDoorsSystemTests : IDisposable
         Assert.Equal(30f, doors.GetDoorTimer(Room));
         Assert.Equal(opened >= 0, doors.IsOpenRequest(amount));
     }
+
+    [Fact]
+    public void TheHostRefusesAClosingWhileTheRoomCoolsDown()
+    {
+        var (ship, doors) = Ship(Room);
+        var impostor = _game.Add(0, "Impostor", impostor: true);
+        _game.Host.Services.Set<Bramoth.Util.ILocalPlayer>(impostor);
+        ship.RpcCloseDoorsOfType(Room);
+        Assert.False(ship.AllDoors[0].Open);
+        doors.RepairDamage(null, 0x40);
+        doors.Detoriorate(29.9f);
+
+        ship.RpcCloseDoorsOfType(Room);
+        Assert.True(ship.AllDoors[0].Open);
+        doors.Detoriorate(1f);
+        ship.RpcCloseDoorsOfType(Room);
+        Assert.False(ship.AllDoors[0].Open);
+    }
 }
