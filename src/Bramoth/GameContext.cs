@@ -77,8 +77,8 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
-        // The player, game data and ship stand in until their own code exists.
-        Spawner = new StandInSpawner(),
+        // The ship stands in until its own code exists; the game data and the players are the real ones.
+        Spawner = new GameSpawner(),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
     };

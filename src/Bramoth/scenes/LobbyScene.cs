@@ -24,6 +24,7 @@ public static class LobbyScene
         MapBuilder.Build(map);
 
         var overlay = GameParts.Overlay(camera);
+        GameParts.Round(camera, overlay, camera.OrthographicSize);
         var status = overlay.AddComponent<LobbyStatus>();
         GameParts.Build(overlay,
             GameParts.CornerLabel(Anchor.TopLeft, new UiLabel { Name = "Game", Bind = l => status.GameText = l.Text }),
