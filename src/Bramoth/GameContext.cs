@@ -59,6 +59,8 @@ public sealed class GameContext
     public IPlayerHud? PlayerHud { get; init; }
     public IRoundFlow? RoundFlow { get; init; }
     public IShipStatus? ShipStatus { get; init; }
+    public IMeetingSpawns? MeetingSpawns { get; init; }
+    public IVents? Vents { get; init; }
     public ITaskMaker? TaskMaker { get; init; }
 
     /// <summary>
@@ -116,6 +118,8 @@ public sealed class GameContext
         Put(s, PlayerHud);
         Put(s, RoundFlow);
         Put(s, ShipStatus);
+        Put(s, MeetingSpawns);
+        Put(s, Vents);
         Put(s, TaskMaker);
         return host;
     }

@@ -5,6 +5,7 @@ using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Options;
 using Bramoth.Player;
+using Bramoth.Player.Use;
 
 namespace Bramoth.Flow;
 
@@ -131,6 +132,8 @@ public sealed partial class GameSpawner : IGameSpawner
     {
         var registry = GameData.CreateTemplate();
         registry.SpawnId = RegistrySpawnId;
-        return [registry, PlayerControl.CreateTemplate(CharacterSpawnId), MakeShipTemplate()];
+        var player = PlayerControl.CreateTemplate(CharacterSpawnId);
+        player.SceneObject.AddComponent<PlayerUseScan>();
+        return [registry, player, MakeShipTemplate()];
     }
 }

@@ -198,16 +198,6 @@ public sealed partial class PlayerControl : OrvNetObject
         _isNew = false;
     }
 
-    // Runs every physics step: ghosts are seen only by ghosts, and the owner's kill timer runs while the impostor
-    // is free and alive.
-    protected override void FixedStep()
-    {
-        if (Data is not { } record) return;
-        if (record.IsDead && LocalPlayer?.Data is { } viewer) Visible = viewer.IsDead;
-        if (!AmOwner || !record.IsImpostor || record.IsDead || !CanMove || killTimer <= 0) return;
-        SetKillTimer(killTimer - Time.FixedDeltaTime);
-    }
-
     /// <summary>Puts the player at the point at once, at the depth of its height on the map, through its position sync.</summary>
     public void SnapTo(Vector2 position)
     {

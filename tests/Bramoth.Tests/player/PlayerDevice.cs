@@ -18,7 +18,7 @@ public sealed class PlayerDevice : TestWorld
         Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
         Looks.PlayerName = name;
         Looks.ColorId = colour;
-        new GameContext { StoredLooks = Looks, PlayerHud = Hud, RoundFlow = Flow, ShipStatus = Ship, TaskMaker = Ship }.Install(Host);
+        new GameContext { StoredLooks = Looks, PlayerHud = Hud, RoundFlow = Flow, ShipStatus = Ship, TaskMaker = Ship, MeetingSpawns = Ship }.Install(Host);
         Client = new SceneObject("Client").AddComponent<PlayerTestClient>();
         Client.PlayerName = name;
         Client.UseTemplates();
@@ -34,6 +34,9 @@ public sealed class PlayerDevice : TestWorld
     public FakeFlow Flow { get; } = new();
 
     public FakeShip Ship { get; } = new();
+
+    /// <summary>The meeting screen a test puts up on this device.</summary>
+    public FakeMeetingScreen Screen { get; } = new();
 
     public string Name => Looks.PlayerName;
 
