@@ -14,8 +14,11 @@ public sealed class VisionFog : Component
     // Far enough to cover the widest view the game zooms out to.
     private const float FarDistance = 200f;
 
-    // In front of the figures (their depth is their height over 1000) and behind the camera's overlay.
-    private const float FogDepth = -0.5f;
+    // In front of the figures and their names, behind the camera's overlay.
+    private const float FogDepth = -0.9f;
+
+    // The edge of sight fades from here, a share of the radius, to the radius.
+    private const float FadeStart = 0.75f;
 
     /// <summary>Scene data: the light whose polygon the fog leaves open.</summary>
     public LightSource? Light;
@@ -62,22 +65,24 @@ public sealed class VisionFog : Component
         if (_fog is not null) Destroy(_fog);
     }
 
-    // Quad i joins the edge from point i to point i + 1 to the same directions far out; together with the
-    // light's fan they tile the whole plane.
+    // Per polygon point four vertices: where the fade starts (clear), where sight ends (the fade's value there),
+    // the same place fully dark, and far out. Band one fades from the first to the second; band two is the dark
+    // from sight's end outwards, so that right behind a wall it is dark at once. With the light's fan they tile
+    // the plane.
     private void Build()
     {
         int n = Light!.PointCount;
-        int vertexCount = Math.Max(4, 2 * n);
+        float radius = MathF.Max(Light.LightRadius, 0.01f);
+        int vertexCount = Math.Max(4, 4 * n);
         if (_vertices.Length < vertexCount)
         {
             _vertices = new Vector3[vertexCount];
             _colors = new Color32[vertexCount];
         }
 
-        int triangleCount = n >= 2 ? 6 * n : 6;
+        int triangleCount = n >= 2 ? 12 * n : 6;
         if (_triangles.Length != triangleCount) _triangles = new int[triangleCount];
-        var colour = (Color32)FogColor;
-        Array.Fill(_colors, colour);
+        var dark = (Color32)FogColor;
         if (n < 2)
         {
             // No sight at all: one dark square over everything.
@@ -85,6 +90,7 @@ public sealed class VisionFog : Component
             _vertices[1] = new Vector3(-FarDistance, FarDistance, 0);
             _vertices[2] = new Vector3(FarDistance, FarDistance, 0);
             _vertices[3] = new Vector3(FarDistance, -FarDistance, 0);
+            Array.Fill(_colors, dark, 0, 4);
             _triangles[0] = 0; _triangles[1] = 1; _triangles[2] = 2;
             _triangles[3] = 0; _triangles[4] = 2; _triangles[5] = 3;
         }
@@ -93,17 +99,26 @@ public sealed class VisionFog : Component
             for (int i = 0; i < n; i++)
             {
                 var q = Light.GetPoint(i);
-                var far = q == Vector2.Zero ? Vector2.UnitX * FarDistance : Vector2.Normalize(q) * FarDistance;
-                _vertices[2 * i] = new Vector3(q, 0);
-                _vertices[2 * i + 1] = new Vector3(far, 0);
+                float d = q.Length();
+                var dir = d > 0 ? q / d : Vector2.UnitX;
+                float end = MathF.Min(d, radius);
+                int k = 4 * i;
+                _vertices[k] = new Vector3(dir * MathF.Min(d, FadeStart * radius), 0);
+                _vertices[k + 1] = new Vector3(dir * end, 0);
+                _vertices[k + 2] = _vertices[k + 1];
+                _vertices[k + 3] = new Vector3(dir * FarDistance, 0);
+                _colors[k] = new Color32(dark.R, dark.G, dark.B, 0);
+                _colors[k + 1] = new Color32(dark.R, dark.G, dark.B, (byte)(dark.A * Fade(end / radius)));
+                _colors[k + 2] = dark;
+                _colors[k + 3] = dark;
             }
 
             for (int i = 0; i < n; i++)
             {
-                int a = 2 * i, b = 2 * ((i + 1) % n);
-                int k = 6 * i;
-                _triangles[k] = a; _triangles[k + 1] = a + 1; _triangles[k + 2] = b + 1;
-                _triangles[k + 3] = a; _triangles[k + 4] = b + 1; _triangles[k + 5] = b;
+                int a = 4 * i, b = 4 * ((i + 1) % n);
+                int t = 12 * i;
+                Quad(t, a, a + 1, b + 1, b);
+                Quad(t + 6, a + 2, a + 3, b + 3, b + 2);
             }
         }
 
@@ -111,5 +126,18 @@ public sealed class VisionFog : Component
         _mesh.SetPositions(_vertices.AsSpan(0, vertexCount));
         _mesh.SetColors(_colors.AsSpan(0, vertexCount));
         _mesh.SetTriangles(_triangles);
+    }
+
+    private void Quad(int at, int a, int b, int c, int d)
+    {
+        _triangles[at] = a; _triangles[at + 1] = b; _triangles[at + 2] = c;
+        _triangles[at + 3] = a; _triangles[at + 4] = c; _triangles[at + 5] = d;
+    }
+
+    // The light's own fade: clear to three quarters of the radius, dark at the radius.
+    private static float Fade(float t)
+    {
+        float x = Math.Clamp((t - FadeStart) / (1f - FadeStart), 0f, 1f);
+        return x * x * (3f - 2f * x);
     }
 }
