@@ -176,6 +176,7 @@ public sealed partial class PlayerControl : OrvNetObject
         nameText?.MeshRenderer.Material.SetFloat("_OutlineWidth", NameOutlineWidth);
         AllPlayerControls.Add(this);
         SetUpCollisions();
+        ListenForSteps();
     }
 
     // Players walk through each other, ghosts through walls too; the world's table is the same for every player.
