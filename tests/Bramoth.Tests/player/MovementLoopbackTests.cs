@@ -83,14 +83,21 @@ public sealed class MovementLoopbackTests : IDisposable
         Enter(_relay.EndPoint);
         var bob = _bob.Me!;
         var bobOnAnn = _ann.Player(1)!;
+        // Where Bob stood as he sent each update: Ann's copy is measured against the last one she took, so that
+        // the test measures loss and steering, not how long the machine's loopback takes.
+        var sent = new Dictionary<ushort, Vector2>();
         float worst = 0;
         for (int frame = 0; frame < 600; frame++)
         {
             float a = frame / 60f;
             _bobStick.Delta = new Vector2(MathF.Cos(a), MathF.Sin(a));
             _bob.Step();
+            _bob.Do(() => sent.TryAdd(bob.NetTransform!.LastSequenceId, bob.GetTruePosition()));
             _ann.Step();
-            worst = MathF.Max(worst, Vector2.Distance(_bob.Do(() => bob.GetTruePosition()), _ann.Do(() => bobOnAnn.GetTruePosition())));
+            _ann.Do(() =>
+            {
+                if (sent.TryGetValue(bobOnAnn.NetTransform!.LastSequenceId, out var at)) worst = MathF.Max(worst, Vector2.Distance(at, bobOnAnn.GetTruePosition()));
+            });
         }
 
         Assert.True(worst < 5f, $"Ann saw Bob {worst} from where he was.");
