@@ -195,7 +195,8 @@ public sealed partial class PlayerControl : OrvNetObject
         ResetAnimation();
         if (AmOwner) StartAsLocalPlayer();
         else StartRoutine(CoApplyPlayerData());
-        // The spawn appearance belongs to the movement; a character seen by a late joiner has had it already.
+        // A character seen by a late joiner has dropped in already.
+        if (_isNew && MyPhysics is { } physics && Services.Find<ILobbySpawn>() is { } lobby) StartRoutine(physics.CoSpawnPlayer(lobby));
         _isNew = false;
     }
 

@@ -11,6 +11,7 @@ namespace Bramoth.Tests.Player;
 /// Reports on three devices over the real local server: Ann hosts, Bob is the impostor, Cat his victim. The host
 /// alone opens the meeting; every device then gathers the players at the meeting's places and clears the bodies.
 /// </summary>
+[Collection(PlayerLoopbackTests.KillsOnLoopback)]
 public sealed class MeetingLoopbackTests : IDisposable
 {
     private readonly LocalGameServer _server = PlayerDevice.StartServer();

@@ -122,4 +122,30 @@ public sealed class MovementTests : IDisposable
         Assert.True(Vector2.Distance(target, _player.GetTruePosition()) < 0.15f, $"The feet are at {_player.GetTruePosition()}.");
         Assert.Equal(Vector2.Zero, Body.Velocity);
     }
+
+    [Fact]
+    public void Player_7_drops_in_facing_left_and_walks_one_unit_from_its_spot_towards_the_middle()
+    {
+        var lobby = new Lobby();
+        var spot = lobby.SpawnPositions[7 % lobby.SpawnPositions.Count];
+        var seven = _game.Add(7, "Gus");
+        var physics = seven.MyPhysics!;
+        var routine = seven.StartRoutine(physics.CoSpawnPlayer(lobby));
+        OneStep();
+        Assert.False(seven.CanMove);
+        Assert.True(_game.Host.RunUntil(() => physics.Animator!.Clip?.Name == ClipNames.PlayerSpawn, 1f));
+        Assert.True(seven.myRend!.FlipX);
+        Assert.True(_game.Host.RunUntil(() => physics.Animator!.Clip?.Name != ClipNames.PlayerSpawn, 5f));
+        Assert.True(_game.Host.RunUntil(() => routine.IsDone, 5f));
+        var target = spot + Vector2.Normalize(-spot);
+        Assert.True(Vector2.Distance(target, seven.GetTruePosition()) < 0.15f, $"Player 7 stands at {seven.GetTruePosition()}, not {target}.");
+        Assert.True(seven.CanMove);
+    }
+
+    private sealed class Lobby : ILobbySpawn
+    {
+        public IReadOnlyList<Vector2> SpawnPositions { get; } = [new(-2, 1), new(2, 1), new(3, -2)];
+
+        public AudioClip? SpawnSound => null;
+    }
 }

@@ -10,10 +10,14 @@ namespace Bramoth.Tests.Player;
 
 /// <summary>
 /// Three devices in one game on the real local server over loopback: Ann hosts, Bob and Cat joined after. Bob
-/// asks for Ann's name and colour. Positions are not synchronised yet, so a test places the players itself.
+/// asks for Ann's name and colour. A test places the players itself.
 /// </summary>
+// Kills on loopback change the one statistics record of the process: such tests take turns.
+[Collection(PlayerLoopbackTests.KillsOnLoopback)]
 public sealed class PlayerLoopbackTests : IDisposable
 {
+    public const string KillsOnLoopback = "Kills on loopback";
+
     private readonly LocalGameServer _server = PlayerDevice.StartServer();
     private readonly PlayerDevice _ann = new("Ann", colour: 3);
     private readonly PlayerDevice _bob = new("ann", colour: 3);
