@@ -11,13 +11,16 @@ namespace Bramoth.Tests.Player;
 /// Reports on three devices over the real local server: Ann hosts, Bob is the impostor, Cat his victim. The host
 /// alone opens the meeting; every device then gathers the players at the meeting's places and clears the bodies.
 /// </summary>
-[Collection(PlayerLoopbackTests.KillsOnLoopback)]
+// Game starts raise the process's one statistics record for a while: these run on their own.
+[Collection(RealTimeNetwork.Name)]
 public sealed class MeetingLoopbackTests : IDisposable
 {
     private readonly LocalGameServer _server = PlayerDevice.StartServer();
     private readonly PlayerDevice _ann = new("Ann", colour: 3);
     private readonly PlayerDevice _bob = new("Bob", colour: 4);
     private readonly PlayerDevice _cat = new("Cat", colour: 7);
+
+    private readonly float _banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
 
     public MeetingLoopbackTests()
     {
@@ -51,6 +54,7 @@ public sealed class MeetingLoopbackTests : IDisposable
     {
         foreach (var device in All) device.Dispose();
         _server.Dispose();
+        PlayerDevice.ForgiveGameStarts(_banPoints);
     }
 
     private bool RunUntil(Func<bool> condition) => PlayerDevice.RunUntil(condition, All);

@@ -9,6 +9,8 @@ using Bramoth.Tests.Net;
 namespace Bramoth.Tests.Player;
 
 /// <summary>Two devices on the real local server: the vent sequences seen on both, and walking seen through a lossy line.</summary>
+// The lossy relay against wall-clock time-outs: these run on their own.
+[Collection(RealTimeNetwork.Name)]
 public sealed class MovementLoopbackTests : IDisposable
 {
     private readonly LocalGameServer _server = PlayerDevice.StartServer();
