@@ -61,6 +61,8 @@ public sealed class GameContext
     public IPlayerHud? PlayerHud { get; init; }
     public IRoundFlow? RoundFlow { get; init; }
     public IShipStatus? ShipStatus { get; init; }
+    public IMeetingSpawns? MeetingSpawns { get; init; }
+    public IVents? Vents { get; init; }
     public ITaskMaker? TaskMaker { get; init; }
     public ITaskPanels? TaskPanels { get; init; }
 
@@ -80,8 +82,8 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
-        // The player, game data and ship stand in until their own code exists.
-        Spawner = new StandInSpawner(),
+        // The ship stands in until its own code exists; the game data and the players are the real ones.
+        Spawner = new GameSpawner(),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
@@ -121,6 +123,8 @@ public sealed class GameContext
         Put(s, PlayerHud);
         Put(s, RoundFlow);
         Put(s, ShipStatus);
+        Put(s, MeetingSpawns);
+        Put(s, Vents);
         Put(s, TaskMaker);
         Put(s, TaskPanels);
         return host;

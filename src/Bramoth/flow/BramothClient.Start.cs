@@ -120,7 +120,8 @@ public sealed partial class BramothClient
         var players = Spawner.AllPlayers;
         for (int i = 0; i < players.Count; i++)
         {
-            if (players[i]?.Character is not { } character || !IsAlive(character)) continue;
+            // A player who left during the start keeps its record, marked, until the game ends; its character goes.
+            if (players[i] is not { Disconnected: false, Character: { } character } || !IsAlive(character)) continue;
             Spawner.PlaceForStart(character, Spawner.GetSpawnLocation(i, players.Count, true));
         }
     }

@@ -13,7 +13,7 @@ namespace Bramoth.Flow;
 /// it, leaves it for the main menu, and announces a game hosted here on the local network. One lives for the
 /// whole run; the world's services lead to it.
 /// </summary>
-public sealed partial class BramothClient : OrvNetClient, IGameClient, ISharedGameOptions, IKickMenuPlayers
+public sealed partial class BramothClient : OrvNetClient, IGameClient, ISharedGameOptions, IKickMenuPlayers, IDisconnectHandlers
 {
     /// <summary>The scene of free play, in which the host makes the ship at once.</summary>
     public const string TutorialSceneName = "Tutorial";
@@ -77,6 +77,7 @@ public sealed partial class BramothClient : OrvNetClient, IGameClient, ISharedGa
         SpawnableObjects = Spawner.SpawnableObjects;
         Services.Set<IGameClient>(this);
         Services.Set<IKickMenuPlayers>(this);
+        Services.Set<IDisconnectHandlers>(this);
     }
 
     protected override void OnDestroy()
@@ -84,7 +85,15 @@ public sealed partial class BramothClient : OrvNetClient, IGameClient, ISharedGa
         base.OnDestroy();
         Services.Remove<IGameClient>(this);
         Services.Remove<IKickMenuPlayers>(this);
+        Services.Remove<IDisconnectHandlers>(this);
     }
+
+    void IDisconnectHandlers.Add(IDisconnectHandler handler)
+    {
+        if (!DisconnectHandlers.Contains(handler)) DisconnectHandlers.Add(handler);
+    }
+
+    void IDisconnectHandlers.Remove(IDisconnectHandler handler) => DisconnectHandlers.Remove(handler);
 
     public void ShowDisconnectPopup() => DisconnectPopup?.Show();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Maps;
 using Bramoth.Net;
+using Bramoth.Player;
 
 namespace Bramoth.Flow;
 
@@ -9,7 +10,7 @@ namespace Bramoth.Flow;
 /// The ship until the real one exists: the map built and drawn, and its spawn points. It has no systems, tasks or
 /// doors that work, and no state to send. It is the world's one ship from its creation to its destruction.
 /// </summary>
-public sealed class StandInShip : OrvNetObject
+public sealed class StandInShip : OrvNetObject, IMeetingSpawns
 {
     // The spawn circle sits a little above its centre, so the figures' feet rather than their middles ring it.
     private const float SpawnLift = 0.3636f;
@@ -47,6 +48,7 @@ public sealed class StandInShip : OrvNetObject
     protected override void OnCreate()
     {
         Services.Set(this);
+        Services.Set<IMeetingSpawns>(this);
         Map = MapReader.LoadAsset(MapName);
         MapBuilder.Build(Map, Transform);
     }
@@ -54,6 +56,7 @@ public sealed class StandInShip : OrvNetObject
     protected override void OnDestroy()
     {
         Services.Remove(this);
+        Services.Remove<IMeetingSpawns>(this);
         base.OnDestroy();
     }
 }

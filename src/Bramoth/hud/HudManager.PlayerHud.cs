@@ -14,6 +14,10 @@ public sealed partial class HudManager
 
     public void SetKillCooldown(float secondsLeft, float total) => KillButton?.SetCoolDown(secondsLeft, total);
 
+    public void SetKillTarget(PlayerControl? target) => KillButton?.SetTarget(target);
+
+    public void SetReportActive(bool active) => ReportButton?.SetActive(active);
+
     public void ShowMapAndReportButtons()
     {
         MapButton?.SceneObject.SetActive(true);

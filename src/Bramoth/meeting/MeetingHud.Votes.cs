@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Player;
@@ -193,8 +194,9 @@ public sealed partial class MeetingHud
     }
 
     /// <summary>A player left: his plate goes dark, votes for him are withdrawn so their voters may vote again.</summary>
-    public void HandleDisconnect(PlayerControl leaver, Client.Protocol.DisconnectReason reason)
+    public void HandleDisconnect(OrvNetObject character, Client.Protocol.DisconnectReason reason)
     {
+        if (character is not PlayerControl leaver) return;
         if (!AmHost || voteAreas.Length == 0 || GameData.Instance is null || !IsAlive(leaver)) return;
         int index = Array.FindIndex(voteAreas, p => p.TargetPlayerId == leaver.PlayerId);
         if (index < 0) return;

@@ -18,7 +18,7 @@ namespace Bramoth.Meeting;
 /// on the plates, then the hand-over to the exile. The host alone records the votes, tallies and ends the
 /// meeting; every client runs the clocks, texts and animations itself.
 /// </summary>
-public sealed partial class MeetingHud : OrvNetObject, Player.IDisconnectHandler, IMeetingScreen, IMeetingVotes
+public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler, IMeetingScreen, IMeetingVotes
 {
     /// <summary>How long the results stay up in an online game before the host proceeds.</summary>
     public const float ProceedDelay = 5f;
@@ -257,7 +257,7 @@ public sealed partial class MeetingHud : OrvNetObject, Player.IDisconnectHandler
         if (target.GetComponent<Ui.UiText>() is { } words) words.Literal = text;
     }
 
-    void Player.IDisconnectHandler.HandleDisconnect()
+    void Client.IDisconnectHandler.HandleDisconnect()
     {
     }
 }

@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 

@@ -7,9 +7,9 @@ namespace Bramoth.Player;
 // Players who leave: removed in the lobby, kept and marked in a running game, and announced on the HUD.
 public sealed partial class GameData
 {
-    public void HandleDisconnect(PlayerControl player, DisconnectReason reason)
+    public void HandleDisconnect(OrvNetObject character, DisconnectReason reason)
     {
-        if (!IsAlive(player) || GetPlayerById(player.PlayerId) is not { } record) return;
+        if (character is not PlayerControl player || !IsAlive(player) || GetPlayerById(player.PlayerId) is not { } record) return;
         if (OrvNetClient.Instance is { IsGameStarted: true })
         {
             if (!record.Disconnected)

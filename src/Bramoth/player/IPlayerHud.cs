@@ -44,6 +44,12 @@ public interface IPlayerHud
     /// <summary>The use button loses its target (a task it pointed at is gone).</summary>
     void ClearUseTarget();
 
+    /// <summary>The kill button's target: the closest player the local impostor may kill, or none.</summary>
+    void SetKillTarget(PlayerControl? target);
+
+    /// <summary>Lights the report button while a body lies within reach and in sight.</summary>
+    void SetReportActive(bool active);
+
     /// <summary>Opens the meeting screen for the reporter, on the host.</summary>
     void OpenMeetingRoom(PlayerControl reporter);
 }

@@ -24,6 +24,10 @@ public sealed class KillAnimation : Component
     {
         player.moveable = canMove;
         player.ResetAnimation();
+        if (player.MyPhysics is { } physics) physics.Enabled = canMove;
+        if (player.NetTransform is not { } sync) return;
+        sync.Enabled = canMove;
+        sync.Halt();
     }
 
     /// <summary>The kill as a routine run on the killer; if the killer goes before the lunge ends, no body is left.</summary>

@@ -5,23 +5,45 @@ using Bramoth.Util;
 namespace Bramoth.Player;
 
 /// <summary>
-/// The pet beside a player: it stands at the player's feet on the side of the body's "pet" anchor and mourns
-/// when its player dies.
+/// The pet beside a player: it trails its owner with eased physics, jumps to it when left too far behind, mourns
+/// where it stood when its owner dies and follows again after a revive.
 /// </summary>
 public sealed class PetBehaviour : Component
 {
-    public const string PetAnchor = "pet";
+    /// <summary>Farther than this, squared, the pet is put at its owner's feet at once.</summary>
+    public const float SnapDistanceSq = 2f;
 
-    private static readonly Vector2 s_defaultOffset = new(-0.6f, -0.5f);
+    /// <summary>Within this, squared, the pet slows down while its owner can move.</summary>
+    public const float MinDistance = 0.2f;
+
+    private const float Damping = 0.7f;
+    private const float Easing = 0.2f;
+    private const float Speed = 5f;
+    private const float WalkSpeedSq = 0.01f;
+    private const float FacingThreshold = 0.01f;
+
+    /// <summary>Depth offset added to the pet's height before its depth is worked out.</summary>
+    public float YOffset = -0.25f;
 
     /// <summary>Scene data: the pet's picture.</summary>
     public SpriteRenderer? Renderer;
 
+    /// <summary>Scene data: the pet's shadow, when it has one.</summary>
+    public SpriteRenderer? ShadowRenderer;
+
     /// <summary>Scene data: plays the pet's clips.</summary>
     public SpriteAnimator? Animator;
 
-    /// <summary>The player the pet follows.</summary>
+    /// <summary>Scene data: moved by its velocity.</summary>
+    public Rigidbody2D? Body;
+
+    /// <summary>Scene data: its offset places the pet's feet.</summary>
+    public Collider2D? Collider;
+
+    /// <summary>The player the pet follows; none while it mourns.</summary>
     public PlayerControl? Source;
+
+    private PlayerControl? _owner;
 
     public uint PetId { get; private set; }
 
@@ -31,53 +53,124 @@ public sealed class PetBehaviour : Component
         set
         {
             if (Renderer is not null) Renderer.Enabled = value;
+            if (ShadowRenderer is not null) ShadowRenderer.Enabled = value;
         }
     }
 
-    /// <summary>A new pet beside the player; none for "no pet" and for an id the art lacks.</summary>
+    /// <summary>A new pet at the player's feet; none for "no pet" and for an id the art lacks.</summary>
     public static PetBehaviour? Create(uint petId, PlayerControl source)
     {
         int index = Cosmetics.PetIndex(petId);
         if (index == 0) return null;
         string pet = ArtNames.Pets[index];
-        var o = new SceneObject("Pet " + pet);
-        o.Layer = source.SceneObject.Layer;
+        var o = new SceneObject("Pet " + pet) { Layer = source.SceneObject.Layer };
+        var at = source.GetTruePosition();
+        o.Transform.Position = new Vector3(at, at.Y / 1000f);
         var renderer = o.AddComponent<SpriteRenderer>();
         string still = ArtNames.PetIdleFrame(pet);
         renderer.Sprite = Art.Sprite(still);
         renderer.Material = Art.MaterialFor(still);
+        var collider = o.AddComponent<CircleCollider2D>();
+        collider.Radius = 0.1f;
+        collider.Offset = new Vector2(0, -0.15f);
+        var body = o.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.FreezeRotation = true;
         var behaviour = o.AddComponent<PetBehaviour>();
         behaviour.Renderer = renderer;
         behaviour.Animator = o.AddComponent<SpriteAnimator>();
+        behaviour.Body = body;
+        behaviour.Collider = collider;
         behaviour.PetId = petId;
-        behaviour.Source = source;
+        behaviour.Source = behaviour._owner = source;
         behaviour.Play(ClipNames.PetIdle);
-        behaviour.Follow();
         return behaviour;
     }
 
-    /// <summary>The player died: the pet turns sad.</summary>
-    public void SetMourning() => Play(ClipNames.PetSad);
-
-    /// <summary>The player lives again: the pet is itself again.</summary>
-    public void SetIdle() => Play(ClipNames.PetIdle);
-
-    // Runs after the player moved.
-    protected override void LateUpdate() => Follow();
-
-    private void Follow()
+    /// <summary>Where the pet stands: its position plus most of its collider's offset.</summary>
+    public Vector2 GetTruePosition()
     {
-        if (Source is null || Source.IsDestroyed) return;
-        var at = Source.Transform.Position;
-        var offset = s_defaultOffset;
-        if (Source.BodyAnimator is { } body && body.TryGetAnchor(PetAnchor, out var anchor)) offset = anchor;
-        float y = at.Y + offset.Y;
-        Transform.Position = new Vector3(at.X + offset.X, y, y / 1000f);
+        var p = Transform.Position;
+        return new Vector2(p.X, p.Y) + (Collider?.Offset ?? Vector2.Zero) * 0.7f;
     }
+
+    /// <summary>The owner died: the pet stays where it stands, sad.</summary>
+    public void SetMourning()
+    {
+        Source = null;
+        if (Body is not null) Body.Velocity = Vector2.Zero;
+        Play(ClipNames.PetSad);
+    }
+
+    /// <summary>The owner lives again: the pet follows it again.</summary>
+    public void SetIdle()
+    {
+        Source = _owner;
+        Play(ClipNames.PetIdle);
+    }
+
+    // Runs every physics step: ease towards the owner, damp when near, jump when left far behind.
+    protected override void FixedStep()
+    {
+        if (Body is null) return;
+        if (Source is null || Source.IsDestroyed)
+        {
+            Body.Velocity = Vector2.Zero;
+            return;
+        }
+
+        var d = Source.GetTruePosition() - GetTruePosition();
+        var v = Body.Velocity;
+        float threshold = Source.CanMove ? MinDistance : 0f;
+        float distanceSq = d.LengthSquared();
+        Vector2 next;
+        if (distanceSq > threshold)
+        {
+            if (distanceSq > SnapDistanceSq)
+            {
+                var t = Source.GetTruePosition();
+                Transform.Position = new Vector3(t.X, t.Y, 0f);
+                return;
+            }
+
+            next = v * (1f - Easing) + d * PlayerControl.GameOptions.PlayerSpeedMod * Speed * Easing;
+        }
+        else
+        {
+            next = v * Damping;
+        }
+
+        Animate(next);
+        Body.Velocity = next;
+    }
+
+    // Runs after every frame's moves: the pet sorts in depth with the players.
+    protected override void LateUpdate()
+    {
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, (p.Y + YOffset) / 1000f + 0.0002f);
+    }
+
+    private void Animate(Vector2 v)
+    {
+        if (v.LengthSquared() > WalkSpeedSq)
+        {
+            if (Clip(ClipNames.PetWalk) is { } walk && !ReferenceEquals(Animator?.Clip, walk)) Animator!.Play(walk);
+            if (Renderer is null) return;
+            if (v.X < -FacingThreshold) Renderer.FlipX = true;
+            else if (v.X > FacingThreshold) Renderer.FlipX = false;
+        }
+        else if (Clip(ClipNames.PetWalk) is { } walk && ReferenceEquals(Animator?.Clip, walk))
+        {
+            Play(ClipNames.PetIdle);
+        }
+    }
+
+    private SpriteAnimation? Clip(string role) => Art.Clip(ClipNames.Pet(ArtNames.Pets[Cosmetics.PetIndex(PetId)], role));
 
     private void Play(string role)
     {
-        if (Animator is null || Art.Clip(ClipNames.Pet(ArtNames.Pets[Cosmetics.PetIndex(PetId)], role)) is not { } clip) return;
+        if (Animator is null || Clip(role) is not { } clip) return;
         Animator.Play(clip);
     }
 }

@@ -8,7 +8,7 @@ namespace Bramoth.Player;
 /// What the game server asks of the players' and the game data's remote calls before relaying them: the host's
 /// calls (settings, roles, names and colours it decided, meetings, chat notes, the start counter, the game data's
 /// records and tasks) only from the host, and every other call of a player object only from that player's owner,
-/// so nobody can act in another player's name. Whether the call makes sense in the game is the receivers' check.
+/// so nobody can act in another player's name; the movement's and position sync's calls only from the owner too. Whether the call makes sense in the game is the receivers' check.
 /// </summary>
 public static class PlayerChecks
 {
@@ -22,6 +22,10 @@ public static class PlayerChecks
         }
 
         checks.Add((byte)RpcCallId.MurderPlayer, NamesOnePlayer);
+        // Only the player's own device moves it: into and out of vents, and between them.
+        checks.Add((byte)RpcCallId.EnterVent, FromOwner);
+        checks.Add((byte)RpcCallId.ExitVent, FromOwner);
+        checks.Add((byte)RpcCallId.SnapTo, FromOwner);
         checks.Add((byte)RpcCallId.SetTasks, FromHostOnOwnObject);
         checks.Add((byte)RpcCallId.UpdateGameData, FromHostOnOwnObject);
 

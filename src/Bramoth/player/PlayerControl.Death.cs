@@ -179,6 +179,12 @@ public sealed partial class PlayerControl
     /// <summary>Shows the body's idle clip, or the ghost's for the dead; the skin follows.</summary>
     public void ResetAnimation()
     {
+        if (MyPhysics is { } physics)
+        {
+            physics.ResetAnim(false);
+            return;
+        }
+
         bool dead = Data is { IsDead: true };
         if (BodyAnimator is not null && Art.Clip(dead ? ClipNames.PlayerGhost : ClipNames.PlayerIdle) is { } clip)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
 
@@ -11,6 +12,9 @@ public sealed partial class PlayerControl
     /// <summary>Where the feet are from the figure's middle: the collider's offset.</summary>
     public static readonly Vector2 FeetOffset = new(0, -0.4f);
 
+    /// <summary>How far the player sees while no ship says otherwise.</summary>
+    public const float DefaultLightRadius = 4f;
+
     /// <summary>
     /// A player template: the body in the player recolour shader with its clips, the feet's collider, the skin,
     /// the hat, the name label, the scanner and the kill animation with its dead body. The client gives it the
@@ -21,12 +25,15 @@ public sealed partial class PlayerControl
         var root = SceneObject.CreateTemplate("Player");
         root.Layer = Layers.Players;
         var idle = Art.Clip(ClipNames.PlayerIdle);
-        var body = AddPicture(root, FirstFrame(idle, ClipNames.PlayerIdle + "-00"));
+        var figure = AddPicture(root, FirstFrame(idle, ClipNames.PlayerIdle + "-00"));
         var animator = root.AddComponent<SpriteAnimator>();
         animator.DefaultClip = idle;
         var collider = root.AddComponent<CircleCollider2D>();
         collider.Radius = 0.2f;
         collider.Offset = FeetOffset;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.FreezeRotation = true;
 
         var skin = Child(root, "Skin", -0.001f).AddComponent<SkinLayer>();
         skin.Renderer = skin.SceneObject.AddComponent<SpriteRenderer>();
@@ -59,7 +66,7 @@ public sealed partial class PlayerControl
 
         var player = root.AddComponent<PlayerControl>();
         player.SpawnId = spawnId;
-        player.myRend = body;
+        player.myRend = figure;
         player.BodyAnimator = animator;
         player.Collider = collider;
         player.SkinSlot = skin;
@@ -67,7 +74,30 @@ public sealed partial class PlayerControl
         player.nameText = name;
         player.ScannerAnims = [sweep];
         player.KillAnimations = [kill];
+        player.LightTemplate = CreateLightTemplate();
+
+        // The movement and the position sync are networked objects of their own, spawned after the player.
+        var physics = root.AddComponent<PlayerPhysics>();
+        physics.RunAnim = Art.Clip(ClipNames.PlayerWalk);
+        physics.IdleAnim = idle;
+        physics.GhostIdleAnim = Art.Clip(ClipNames.PlayerGhost);
+        physics.EnterVentAnim = Art.Clip(ClipNames.PlayerEnterVent);
+        physics.ExitVentAnim = Art.Clip(ClipNames.PlayerExitVent);
+        physics.SpawnAnim = Art.Clip(ClipNames.PlayerSpawn);
+        var sync = root.AddComponent<CustomNetworkTransform>();
+        // Positions go unreliable: a lost update is overtaken by the next, and a stop is sent three times.
+        sync.SendMode = Bramoth.Net.SendOption.None;
         return player;
+    }
+
+    /// <summary>The owner's sight: the light polygon and the dark it leaves round it.</summary>
+    public static SceneObject CreateLightTemplate()
+    {
+        var o = SceneObject.CreateTemplate("Light");
+        var light = o.AddComponent<LightSource>();
+        light.LightRadius = DefaultLightRadius;
+        o.AddComponent<VisionFog>().Light = light;
+        return o;
     }
 
     private static SceneObject Child(SceneObject parent, string name, float z)

@@ -3,6 +3,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
 
@@ -70,6 +71,12 @@ public sealed partial class PlayerControl : OrvNetObject
     /// <summary>The owner's copy of <see cref="LightTemplate"/>.</summary>
     public SceneObject? myLight;
 
+    /// <summary>The owner's sight, on <see cref="myLight"/>.</summary>
+    public LightSource? Light => myLight?.GetComponent<LightSource>();
+
+    /// <summary>The dark round the owner's sight; the round's map shows it.</summary>
+    public VisionFog? Fog => myLight?.GetComponent<VisionFog>();
+
     /// <summary>The pet following the player, when it has one.</summary>
     public PetBehaviour? CurrentPet;
 
@@ -78,6 +85,8 @@ public sealed partial class PlayerControl : OrvNetObject
     private int _startCounterSeq;
     private byte _scannerCount;
     private bool _rolesAssigned;
+    private PlayerPhysics? _physics;
+    private CustomNetworkTransform? _netTransform;
 
     /// <summary>Every live player object of this world, in creation order.</summary>
     public static List<PlayerControl> AllPlayerControls
@@ -166,6 +175,17 @@ public sealed partial class PlayerControl : OrvNetObject
         // A dark rim keeps a white name readable on any floor.
         nameText?.MeshRenderer.Material.SetFloat("_OutlineWidth", NameOutlineWidth);
         AllPlayerControls.Add(this);
+        SetUpCollisions();
+        ListenForSteps();
+    }
+
+    // Players walk through each other, ghosts through walls too; the world's table is the same for every player.
+    private static void SetUpCollisions()
+    {
+        Physics2D.IgnoreLayerCollision(Layers.Players, Layers.Players);
+        Physics2D.IgnoreLayerCollision(Layers.Players, Layers.Ghost);
+        Physics2D.IgnoreLayerCollision(Layers.Ghost, Layers.Ghost);
+        Physics2D.IgnoreLayerCollision(Layers.Ghost, Layers.Ship);
     }
 
     // Runs on the object's first frame.
@@ -175,22 +195,23 @@ public sealed partial class PlayerControl : OrvNetObject
         ResetAnimation();
         if (AmOwner) StartAsLocalPlayer();
         else StartRoutine(CoApplyPlayerData());
-        // The spawn appearance belongs to the movement; a character seen by a late joiner has had it already.
+        // A character seen by a late joiner has dropped in already.
+        if (_isNew && MyPhysics is { } physics && Services.Find<ILobbySpawn>() is { } lobby) StartRoutine(physics.CoSpawnPlayer(lobby));
         _isNew = false;
     }
 
-    // Runs every physics step: ghosts are seen only by ghosts, and the owner's kill timer runs while the impostor
-    // is free and alive.
-    protected override void FixedStep()
+    /// <summary>Puts the player at the point at once, at the depth of its height on the map, through its position sync.</summary>
+    public void SnapTo(Vector2 position)
     {
-        if (Data is not { } record) return;
-        if (record.IsDead && LocalPlayer?.Data is { } viewer) Visible = viewer.IsDead;
-        if (!AmOwner || !record.IsImpostor || record.IsDead || !CanMove || killTimer <= 0) return;
-        SetKillTimer(killTimer - Time.FixedDeltaTime);
+        if (NetTransform is { } sync) sync.SnapTo(position);
+        else Transform.Position = new Vector3(position.X, position.Y, position.Y / 1000f);
     }
 
-    /// <summary>Puts the player at the point at once, at the depth of its height on the map.</summary>
-    public void SnapTo(Vector2 position) => Transform.Position = new Vector3(position.X, position.Y, position.Y / 1000f);
+    /// <summary>The player's movement, on the same object.</summary>
+    public PlayerPhysics? MyPhysics => _physics ??= GetComponent<PlayerPhysics>();
+
+    /// <summary>The player's position sync, on the same object.</summary>
+    public CustomNetworkTransform? NetTransform => _netTransform ??= GetComponent<CustomNetworkTransform>();
 
     // Runs when the object is destroyed.
     protected override void OnDestroy()

@@ -27,6 +27,16 @@ public sealed class SkinLayer : Component
 
     public void SetIdle() => Play(ClipNames.Idle);
 
+    /// <summary>The skin's walk, joined where the body's walk starts.</summary>
+    public void SetRun() => Play(ClipNames.Walk, PlayerPhysics.RunStartTime);
+
+    public void SetEnterVent() => Play(ClipNames.EnterVent, 0f, restart: true);
+
+    public void SetExitVent() => Play(ClipNames.ExitVent, 0f, restart: true);
+
+    /// <summary>The skin's spawn clip from <paramref name="time"/>, in step with the body's.</summary>
+    public void SetSpawn(float time) => Play(ClipNames.Spawn, time, restart: true);
+
     /// <summary>A ghost shows no skin.</summary>
     public void SetGhost()
     {
@@ -47,7 +57,7 @@ public sealed class SkinLayer : Component
         if (Renderer is not null) Renderer.Enabled = visible;
     }
 
-    private void Play(string role)
+    private void Play(string role, float startTime = 0f, bool restart = false)
     {
         if (SkinName is not { } skin || Animator is null || Art.Clip(ClipNames.Skin(skin, role)) is not { } clip)
         {
@@ -55,6 +65,6 @@ public sealed class SkinLayer : Component
             return;
         }
 
-        if (!Animator.IsPlayingClip(clip)) Animator.Play(clip);
+        if (restart || !Animator.IsPlayingClip(clip)) Animator.Play(clip, startTime);
     }
 }

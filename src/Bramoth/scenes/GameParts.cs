@@ -3,6 +3,7 @@ using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Player;
 using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
@@ -23,6 +24,27 @@ internal static class GameParts
         overlay.Transform.LocalPosition = new Vector3(0f, 0f, 9f);
         overlay.Transform.LocalScale = new Vector3(scale, scale, 1f);
         return overlay;
+    }
+
+    /// <summary>
+    /// What a scene with players needs to play a round: the movement control, the camera's follower and the
+    /// view that switches between the lobby's still room and the round's close, fogged one.
+    /// </summary>
+    public static void Round(Camera camera, SceneObject overlay, float lobbySize)
+    {
+        new SceneObject("Controls").AddComponent<DesktopJoystick>();
+        camera.AddComponent<FollowerCamera>();
+        var view = camera.AddComponent<RoundView>();
+        view.Camera = camera;
+        view.Overlay = overlay;
+        view.LobbyPosition = camera.Transform.Position;
+        view.LobbySize = lobbySize;
+        // The living players' names draw inside the masks; this one lets them draw wherever the camera looks,
+        // and in a round the fog covers those out of sight.
+        var sight = new SceneObject("NameMask", camera.Transform);
+        sight.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        sight.Transform.LocalScale = new Vector3(400f, 400f, 1f);
+        sight.AddComponent<SpriteMask>().Sprite = Sprite.Create(Texture2D.White, 1f);
     }
 
     /// <summary>

@@ -22,8 +22,10 @@ public static class LobbyScene
         camera.OrthographicSize = MathF.Max(bounds.Height / 2f, bounds.Width / 2f / MathF.Max(camera.Aspect, 1f)) + 0.6f;
         camera.Transform.Position = new System.Numerics.Vector3(bounds.Center, -10f);
         MapBuilder.Build(map);
+        if (map.SpawnPositions.Count > 0) new SceneObject("LobbySpawns").AddComponent<LobbySpawns>().Spots = map.SpawnPositions;
 
         var overlay = GameParts.Overlay(camera);
+        GameParts.Round(camera, overlay, camera.OrthographicSize);
         var status = overlay.AddComponent<LobbyStatus>();
         GameParts.Build(overlay,
             GameParts.CornerLabel(Anchor.TopLeft, new UiLabel { Name = "Game", Bind = l => status.GameText = l.Text }),

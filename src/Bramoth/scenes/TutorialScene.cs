@@ -12,8 +12,8 @@ public static class TutorialScene
     {
         new SceneObject("Tutorial").AddComponent<TutorialManager>();
         var camera = MenuParts.MainCamera(3f, Color.Black);
-        camera.AddComponent<FollowLocalPlayer>();
         var overlay = GameParts.Overlay(camera);
+        GameParts.Round(camera, overlay, camera.OrthographicSize);
         GameParts.Build(overlay, GameParts.CornerLabel(Anchor.TopLeft, new UiLabel(StringNames.MainMenuFreePlay)));
     }
 }

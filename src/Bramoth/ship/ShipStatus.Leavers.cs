@@ -1,3 +1,4 @@
+using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Player;
 
@@ -9,9 +10,9 @@ public sealed partial class ShipStatus : IDisconnectHandler
 {
     private readonly List<byte> _heldBy = new();
 
-    public void HandleDisconnect(PlayerControl player, DisconnectReason reason)
+    public void HandleDisconnect(OrvNetObject character, DisconnectReason reason)
     {
-        if (AmHost && IsAlive(player)) ReleasePlayer(player.PlayerId);
+        if (character is PlayerControl player && AmHost && IsAlive(player)) ReleasePlayer(player.PlayerId);
     }
 
     public void HandleDisconnect()

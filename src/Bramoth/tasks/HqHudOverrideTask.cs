@@ -1,3 +1,4 @@
+using Bramoth.Player;
 using System.Globalization;
 using System.Text;
 using Bramoth.Ship;

@@ -4,6 +4,7 @@ using Bramoth.Client.Protocol;
 using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Flow;
+using Bramoth.Player;
 using Bramoth.Options;
 using Bramoth.Tests.Client;
 using Bramoth.Util;
@@ -40,9 +41,10 @@ public sealed class BramothClientCourseTests : IDisposable
         Assert.True(GameWorld.RunUntil(() => _ann.Spawner.AllPlayers.Count == 1, 5000, _ann));
         _ann.Do(() =>
         {
-            var registry = (StandInRegistry)_ann.Spawner.Registry!;
-            registry.Add(1);
-            registry.Add(2);
+            var registry = (GameData)_ann.Spawner.Registry!;
+            registry.AllPlayers.Add(new PlayerInfo(1));
+            registry.AllPlayers.Add(new PlayerInfo(2));
+            foreach (var record in registry.AllPlayers) record.PlayerName = "Player " + (record.PlayerId + 1);
         });
         _ann.Spawner.Impostors.Add(1);
 

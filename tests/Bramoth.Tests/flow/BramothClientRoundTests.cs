@@ -70,7 +70,7 @@ public sealed class BramothClientRoundTests : IDisposable
     {
         var ann = Keep(new GameWorld());
         var bob = Keep(new ClientWorld("Bob"));
-        bob.Do(() => bob.Client.SpawnableObjects = new StandInSpawner().SpawnableObjects);
+        bob.Do(() => bob.Client.SpawnableObjects = new GameSpawner().SpawnableObjects);
         ann.Enter(EndPoint, NetworkMode.HostAndClient);
         LoopbackServer.Enter(bob, EndPoint, NetworkMode.Client);
         int joiner = bob.Client.ClientId;

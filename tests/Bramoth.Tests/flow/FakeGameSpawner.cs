@@ -2,17 +2,18 @@ using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Flow;
 using Bramoth.Options;
+using Bramoth.Player;
 
 namespace Bramoth.Tests.Flow;
 
 /// <summary>
-/// The game's objects as the tests want them: the stand-in registry, figure and ship do the networking, and this
+/// The game's objects as the tests want them: the program's game data, players and ship do the networking, and this
 /// records what the client asks of them and lets a test change the answers (no free place, impostors, a player
 /// whose record never comes).
 /// </summary>
 public sealed class FakeGameSpawner : IGameSpawner
 {
-    private readonly StandInSpawner _objects = new();
+    private readonly GameSpawner _objects = new();
 
     /// <summary>Every call that changes the game, in order: "create registry", "character 0", "add 0", "ship 0", "infected", "begin", "place 1".</summary>
     public List<string> Calls { get; } = new();
@@ -65,7 +66,7 @@ public sealed class FakeGameSpawner : IGameSpawner
 
     public void AddPlayer(OrvNetObject character)
     {
-        Calls.Add("add " + ((StandInCharacter)character).PlayerId);
+        Calls.Add("add " + ((PlayerControl)character).PlayerId);
         _objects.AddPlayer(character);
     }
 
@@ -73,7 +74,7 @@ public sealed class FakeGameSpawner : IGameSpawner
 
     public void RpcSyncSettings(OrvNetObject character, GameOptionsRecord options)
     {
-        Calls.Add("settings " + ((StandInCharacter)character).PlayerId);
+        Calls.Add("settings " + ((PlayerControl)character).PlayerId);
         _objects.RpcSyncSettings(character, options);
     }
 
@@ -81,7 +82,7 @@ public sealed class FakeGameSpawner : IGameSpawner
 
     public void PlaceForStart(OrvNetObject character, Vector2 position)
     {
-        var c = (StandInCharacter)character;
+        var c = (PlayerControl)character;
         Calls.Add("place " + c.PlayerId);
         Placed[c.PlayerId] = position;
         _objects.PlaceForStart(character, position);

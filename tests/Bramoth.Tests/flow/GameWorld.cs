@@ -3,6 +3,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Matchmaking;
+using Bramoth.Player;
 using Bramoth.Tests.Client;
 
 namespace Bramoth.Tests.Flow;
@@ -48,6 +49,6 @@ public sealed class GameWorld : TestWorld
     }
 
     /// <summary>The character of the client with that id, on this device.</summary>
-    public StandInCharacter? CharacterOf(int clientId) => Do(() =>
-        Host.Scenes.FindAll<StandInCharacter>().FirstOrDefault(c => !c.IsDestroyed && c.OwnerId == clientId));
+    public PlayerControl? CharacterOf(int clientId) => Do(() =>
+        Host.Scenes.FindAll<PlayerControl>().FirstOrDefault(c => !c.IsDestroyed && c.OwnerId == clientId));
 }

@@ -92,7 +92,7 @@ public sealed class DeadBodyTests : IDisposable
         _me.moveable = false;
         _game.Step(2);
         Assert.False(_body.IsDestroyed);
-        _game.Flow.InMeeting = true;
+        _game.Host.Services.Set<IMeetingScreen>(new FakeMeetingScreen());
         _game.Step(2);
         Assert.True(_body.IsDestroyed);
         Assert.True(_me.moveable);

@@ -37,5 +37,13 @@ public sealed class FakeHud : IPlayerHud
 
     public void ClearUseTarget() => Calls.Add("use target cleared");
 
+    public PlayerControl? KillTarget { get; private set; }
+
+    public bool ReportActive { get; private set; }
+
+    public void SetKillTarget(PlayerControl? target) => KillTarget = target;
+
+    public void SetReportActive(bool active) => ReportActive = active;
+
     public void OpenMeetingRoom(PlayerControl reporter) => Calls.Add("meeting room " + reporter.PlayerId);
 }

@@ -1,10 +1,14 @@
+using System.Numerics;
 using Bramoth.Player;
 
 namespace Bramoth.Tests.Player;
 
 /// <summary>A ship whose catalogue holds every index below <see cref="CatalogueSize"/>, and the five special tasks.</summary>
-public sealed class FakeShip : IShipStatus, ITaskMaker
+public sealed class FakeShip : IShipStatus, ITaskMaker, IMeetingSpawns
 {
+    /// <summary>The meeting places: player i at (i, 10); the start's at (i, -10).</summary>
+    public Vector2 GetSpawnLocation(int playerId, int playerCount, bool initialSpawn) => new(playerId, initialSpawn ? -10 : 10);
+
     public int CatalogueSize { get; set; } = 10;
 
     public bool TasksEndTheGame { get; set; }

@@ -15,7 +15,7 @@ public sealed class LocalGame : IDisposable
     public LocalGame(bool withShip = true)
     {
         Host = new HeadlessHost();
-        new GameContext { PlayerHud = Hud, RoundFlow = Flow, TaskMaker = Ship, ShipStatus = withShip ? Ship : null }.Install(Host);
+        new GameContext { PlayerHud = Hud, RoundFlow = Flow, TaskMaker = Ship, ShipStatus = withShip ? Ship : null, MeetingSpawns = Ship }.Install(Host);
         _template = PlayerControl.CreateTemplate();
         Data = SceneObject.Instantiate(GameData.CreateTemplate());
     }

@@ -19,7 +19,8 @@ public class PlayerChecksTests
         { RpcCallId.SetHat, "owner" }, { RpcCallId.SetSkin, "owner" }, { RpcCallId.ReportDeadBody, "owner" },
         { RpcCallId.MurderPlayer, "owner" }, { RpcCallId.SendChat, "owner" }, { RpcCallId.StartMeeting, "host" },
         { RpcCallId.SetScanner, "owner" }, { RpcCallId.SendChatNote, "host on own" }, { RpcCallId.SetPet, "owner" },
-        { RpcCallId.SetStartCounter, "host on own" },
+        { RpcCallId.SetStartCounter, "host on own" }, { RpcCallId.EnterVent, "owner" }, { RpcCallId.ExitVent, "owner" },
+        { RpcCallId.SnapTo, "owner" },
     };
 
     private static bool Allows(RpcCallId id, int sender, int owner, string arguments = "05") =>

@@ -18,7 +18,7 @@ public sealed class PlayerDevice : TestWorld
         Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
         Looks.PlayerName = name;
         Looks.ColorId = colour;
-        new GameContext { StoredLooks = Looks, PlayerHud = Hud, RoundFlow = Flow, ShipStatus = Ship, TaskMaker = Ship }.Install(Host);
+        new GameContext { StoredLooks = Looks, PlayerHud = Hud, RoundFlow = Flow, ShipStatus = Ship, TaskMaker = Ship, MeetingSpawns = Ship }.Install(Host);
         Client = new SceneObject("Client").AddComponent<PlayerTestClient>();
         Client.PlayerName = name;
         Client.UseTemplates();
@@ -35,6 +35,9 @@ public sealed class PlayerDevice : TestWorld
 
     public FakeShip Ship { get; } = new();
 
+    /// <summary>The meeting screen a test puts up on this device.</summary>
+    public FakeMeetingScreen Screen { get; } = new();
+
     public string Name => Looks.PlayerName;
 
     public GameData? Data => Do(() => GameData.Instance);
@@ -46,6 +49,16 @@ public sealed class PlayerDevice : TestWorld
     public PlayerControl? Player(byte id) => Do(() => PlayerControl.AllPlayerControls.Find(p => p.PlayerId == id));
 
     public PlayerInfo? Record(byte id) => Data?.GetPlayerById(id);
+
+    /// <summary>
+    /// Every device's game start adds a point to the process's one statistics record and starts the ban clock; a
+    /// test takes them back when it ends, so that the tests after it do not find this machine banned from games.
+    /// </summary>
+    public static void ForgiveGameStarts(float points)
+    {
+        Bramoth.Options.StatsManager.Instance.SetBanPoints(points);
+        Bramoth.Options.StatsManager.Instance.SetBanTime(DateTime.MinValue);
+    }
 
     /// <summary>A local server on a loopback port with the game's checks of the players' calls.</summary>
     public static LocalGameServer StartServer()

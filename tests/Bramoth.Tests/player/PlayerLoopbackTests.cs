@@ -10,8 +10,11 @@ namespace Bramoth.Tests.Player;
 
 /// <summary>
 /// Three devices in one game on the real local server over loopback: Ann hosts, Bob and Cat joined after. Bob
-/// asks for Ann's name and colour. Positions are not synchronised yet, so a test places the players itself.
+/// asks for Ann's name and colour. A test places the players itself.
 /// </summary>
+// Each device's game start raises the process's one statistics record past the ban line for a while: these
+// run on their own, so that no other test finds this machine banned from games meanwhile.
+[Collection(RealTimeNetwork.Name)]
 public sealed class PlayerLoopbackTests : IDisposable
 {
     private readonly LocalGameServer _server = PlayerDevice.StartServer();
@@ -28,12 +31,15 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.True(RunUntil(() => All.All(d => Names(d) == "Ann,ann 1,Cat")), string.Join(" / ", All.Select(Names)));
     }
 
+    private readonly float _banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
+
     private PlayerDevice[] All => [_ann, _bob, _cat];
 
     public void Dispose()
     {
         foreach (var device in All) device.Dispose();
         _server.Dispose();
+        PlayerDevice.ForgiveGameStarts(_banPoints);
     }
 
     private bool RunUntil(Func<bool> condition) => PlayerDevice.RunUntil(condition, All);

@@ -74,7 +74,7 @@ public sealed class ProgramScenesTests : IDisposable
         Assert.Same(client, _host.Services.Get<IGameClient>());
         Assert.Same(client, OrvNetClient.Instance);
         Assert.Same(client, _host.Services.Get<Bramoth.Chat.IKickMenuPlayers>());
-        Assert.IsType<StandInSpawner>(_host.Services.Get<IGameSpawner>());
+        Assert.IsType<GameSpawner>(_host.Services.Get<IGameSpawner>());
         // A second client made by a scene takes itself away again.
         var second = new SceneObject("another client").AddComponent<BramothClient>();
         _host.RunFrames(1);

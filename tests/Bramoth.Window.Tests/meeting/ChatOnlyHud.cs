@@ -16,6 +16,14 @@ internal sealed class ChatOnlyHud(ChatController chat) : IPlayerHud
     {
     }
 
+    public void SetKillTarget(PlayerControl? target)
+    {
+    }
+
+    public void SetReportActive(bool active)
+    {
+    }
+
     public void ShowMapAndReportButtons()
     {
     }

@@ -150,7 +150,7 @@ public class ProgramFlowTests
             var spawner = world.HostLocalGame();
 
             world.JoinAsSecondPlayer();
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<StandInCharacter>().Length == 2), "The second player's figure did not come.");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2), "The second player's figure did not come.");
             world.RunUntil(() => false, 10);
             world.Picture("lobby-two-players");
             return (spawner.AllPlayers.Count, world.Log.Texts(LogLevel.Error).ToArray());

@@ -86,7 +86,7 @@ internal sealed class ProgramWorld : IDisposable
     {
         var other = new HeadlessHost();
         Others.Add(other);
-        new GameContext { Spawner = new Bramoth.Flow.StandInSpawner(), WithGameClient = true }.Install(other);
+        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(), WithGameClient = true }.Install(other);
         GameScenes.Register(other);
         var client = other.Services.Get<IGameClient>();
         client.SetEndpoint("127.0.0.1", 22023);

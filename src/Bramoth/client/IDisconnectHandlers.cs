@@ -1,8 +1,8 @@
-namespace Bramoth.Player;
+namespace Bramoth.Client;
 
 /// <summary>
-/// Where the game client keeps its disconnect handlers; it registers the list in the world's services, and the
-/// handlers add themselves while they live.
+/// Where the game client keeps its disconnect handlers; it registers them in the world's services, and the
+/// handlers (the game data, a pending report) add themselves while they live.
 /// </summary>
 public interface IDisconnectHandlers
 {

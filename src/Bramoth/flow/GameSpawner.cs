@@ -1,0 +1,139 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Maps;
+using Bramoth.Options;
+using Bramoth.Player;
+using Bramoth.Player.Use;
+
+namespace Bramoth.Flow;
+
+/// <summary>
+/// The game's objects for the game client: the real game data and players that walk, and the ship (in its own
+/// part of this class). One per world, its templates made on first use; every device has the same table.
+/// </summary>
+public sealed partial class GameSpawner : IGameSpawner
+{
+    public const uint RegistrySpawnId = 0;
+    public const uint CharacterSpawnId = 1;
+    public const uint ShipSpawnId = 2;
+
+    private readonly ConditionalWeakTable<PlayerInfo, PlayerRecordView> _views = new();
+    private OrvNetObject[]? _templates;
+    private MapRecord? _lobby;
+    private EngineHost? _host;
+
+    public OrvNetObject[] SpawnableObjects
+    {
+        get
+        {
+            _ = Host;
+            return _templates ??= MakeTemplates();
+        }
+    }
+
+    public GameOptionsRecord GameOptions
+    {
+        get => InWorld(() => PlayerControl.GameOptions);
+        set => InWorld(() => PlayerControl.GameOptions = value);
+    }
+
+    public OrvNetObject? Registry => InWorld(() => GameData.Instance);
+
+    public IReadOnlyList<IPlayerRecord?> AllPlayers =>
+        InWorld(() => GameData.Instance?.AllPlayers.Select(View).ToArray() ?? (IReadOnlyList<IPlayerRecord?>)[]);
+
+    public OrvNetObject? LocalPlayer => InWorld(() => PlayerControl.LocalPlayer);
+
+    public OrvNetObject CreateRegistry() => SceneObject.Instantiate(SpawnableObjects[RegistrySpawnId]);
+
+    public int GetAvailableId() => InWorld(() => GameData.Instance?.GetAvailableId() ?? 0);
+
+    public OrvNetObject CreateCharacter(int playerId, Vector2 position)
+    {
+        var player = (PlayerControl)SceneObject.Instantiate(SpawnableObjects[CharacterSpawnId]);
+        // Without a ship the client puts everyone at the origin; the lobby has a spot for each player instead.
+        if (position == Vector2.Zero && Ship is null && LobbyMap.SpawnPositions.Count > 0)
+        {
+            position = LobbyMap.SpawnPositions[playerId % LobbyMap.SpawnPositions.Count];
+        }
+
+        player.PlayerId = (byte)playerId;
+        player.SnapTo(position);
+        return player;
+    }
+
+    public void AddPlayer(OrvNetObject character)
+    {
+        if (character is PlayerControl player) InWorld(() => GameData.Instance?.AddPlayer(player));
+    }
+
+    public IPlayerRecord? RecordOf(OrvNetObject character) =>
+        character is PlayerControl player ? InWorld(() => player.Data is { } record ? View(record) : null) : null;
+
+    public void RpcSyncSettings(OrvNetObject character, GameOptionsRecord options)
+    {
+        if (character is PlayerControl player) InWorld(() => player.RpcSyncSettings(options));
+    }
+
+    public void SetMoveable(OrvNetObject character, bool moveable)
+    {
+        if (character is PlayerControl player) player.moveable = moveable;
+    }
+
+    public void PlaceForStart(OrvNetObject character, Vector2 position)
+    {
+        if (character is not PlayerControl player) return;
+        InWorld(() =>
+        {
+            player.moveable = true;
+            player.MyPhysics?.SetUp();
+            if (player.Collider is { } collider) collider.Enabled = true;
+            KillAnimation.SetMovement(player, true);
+            player.MyPhysics?.ResetAnim(true);
+            player.SnapTo(position);
+        });
+    }
+
+    /// <summary>The lobby's map, whose spots the players drop in at.</summary>
+    public MapRecord LobbyMap => _lobby ??= MapReader.LoadAsset("lobby");
+
+    // The world that first asks for the objects is theirs; a world is never served by another's spawner.
+    private EngineHost Host => _host ??= EngineHost.Current ?? throw new InvalidOperationException("No game world.");
+
+    private ServiceRegistry World => Host.Services;
+
+    private IPlayerRecord View(PlayerInfo record) => _views.GetValue(record, static r => new PlayerRecordView(r));
+
+    // The players' statics read the current world; the client may ask from a callback of another.
+    private T InWorld<T>(Func<T> read)
+    {
+        var previous = EngineHost.Current;
+        if (ReferenceEquals(previous, Host)) return read();
+        Host.MakeCurrent();
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    private void InWorld(Action act) => InWorld(() =>
+    {
+        act();
+        return 0;
+    });
+
+    private static OrvNetObject[] MakeTemplates()
+    {
+        var registry = GameData.CreateTemplate();
+        registry.SpawnId = RegistrySpawnId;
+        var player = PlayerControl.CreateTemplate(CharacterSpawnId);
+        player.SceneObject.AddComponent<PlayerUseScan>();
+        return [registry, player, MakeShipTemplate()];
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using Bramoth.Engine;
+
+namespace Bramoth.Player;
+
+/// <summary>
+/// Sits on the main camera and keeps the local player in view: it eases towards its target each physics step,
+/// adds the map's low rumble where there is one, offers a fading screen shake, and holds still while locked.
+/// </summary>
+public sealed class FollowerCamera : Component, IFollowerCamera
+{
+    private const float Easing = 5f;
+
+    /// <summary>The followed object, the local player.</summary>
+    public Component? Target;
+
+    /// <summary>Extra displacement of the view; the screen shake writes it.</summary>
+    public Vector2 Offset;
+
+    /// <summary>The rumble's amplitude in world units; 0 or less turns it off.</summary>
+    public float shakeAmount;
+
+    /// <summary>The rumble's speed.</summary>
+    public float shakePeriod = 1f;
+
+    public bool Locked { get; set; }
+
+    /// <summary>Follows the target from now on, jumping to it at once.</summary>
+    public void SetTarget(Component target)
+    {
+        Target = target;
+        if (!IsAlive(target)) return;
+        var goal = target.Transform.Position;
+        Transform.Position = new Vector3(goal.X + Offset.X, goal.Y + Offset.Y, Transform.Position.Z);
+    }
+
+    /// <summary>A shake that fades out over <paramref name="duration"/> seconds.</summary>
+    public void ShakeScreen(float duration, float severity) => StartRoutine(CoShakeScreen(duration, severity));
+
+    // Runs every physics step: the ease, then the rumble on top, so the next step eases back from it.
+    protected override void FixedStep()
+    {
+        if (Target is null || !IsAlive(Target) || Locked) return;
+        var target = Target.Transform.Position;
+        var p = Transform.Position;
+        var goal = new Vector2(target.X + Offset.X, target.Y + Offset.Y);
+        var eased = Vector2.Lerp(new Vector2(p.X, p.Y), goal, Math.Clamp(Time.FixedDeltaTime * Easing, 0f, 1f));
+        if (shakeAmount > 0)
+        {
+            float t = Time.TimeSinceStart * shakePeriod;
+            float a = Perlin.Noise(0.5f, t), b = Perlin.Noise(t, 0.5f);
+            eased += new Vector2((2 * a - 1) * shakeAmount, (2 * b - 1) * shakeAmount);
+        }
+
+        Transform.Position = new Vector3(eased, p.Z);
+    }
+
+    private IEnumerator CoShakeScreen(float duration, float severity)
+    {
+        for (float left = duration; left > 0; left -= Time.FixedDeltaTime)
+        {
+            Offset = Rng.InsideUnitCircle * (left / duration) * severity;
+            yield return WaitFixedStep.Instance;
+        }
+
+        Offset = Vector2.Zero;
+    }
+}

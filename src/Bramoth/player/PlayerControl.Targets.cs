@@ -1,0 +1,110 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Options;
+using Bramoth.Presentation;
+using Bramoth.Util;
+
+namespace Bramoth.Player;
+
+// What the local player could act on, worked out every physics step: its sight, the kill target and a body to
+// report. The use targets are the use scan's, a component of the same object.
+public sealed partial class PlayerControl
+{
+    private const int HitBufferSize = 20;
+
+    private readonly Collider2D[] _hitBuffer = new Collider2D[HitBufferSize];
+
+    /// <summary>A body within reach and in sight, as the last step found; the report button lights for it.</summary>
+    public DeadBody? ReportableBody { get; private set; }
+
+    /// <summary>The use permission of the last step: a living player (or a ghost that does tasks) free to move, in a running game.</summary>
+    public bool CanUseNow
+    {
+        get
+        {
+            if (!GameOptions.DeadPlayersDoTasks && Data is { IsDead: true }) return false;
+            if (Client is { IsGameOver: true }) return false;
+            return CanMove;
+        }
+    }
+
+    // Runs every physics step on every client.
+    protected override void FixedStep()
+    {
+        if (GameData.Instance is null || Data is not { } record) return;
+        // Ghosts are seen by ghosts alone.
+        if (record.IsDead && LocalPlayer?.Data is { } viewer) Visible = viewer.IsDead;
+        if (!AmOwner) return;
+        if (Services.Find<IVisionShip>() is { } ship && Light is { } light) light.LightRadius = ship.CalculateLightRadius(record);
+
+        var hud = Services.Find<IPlayerHud>();
+        PlayerControl? target = null;
+        if (record.IsImpostor && CanMove && !record.IsDead)
+        {
+            SetKillTimer(killTimer - Time.FixedDeltaTime);
+            target = FindClosestTarget();
+        }
+
+        hud?.SetKillTarget(target);
+        ReportableBody = (CanMove || inVent) && CanUseNow && !record.IsDead ? FindReportableBody() : null;
+        hud?.SetReportActive(ReportableBody is not null);
+    }
+
+    /// <summary>
+    /// The living crewmate nearest this impostor within the kill range with no wall between; of two at the same
+    /// distance the later record wins. None without a ship.
+    /// </summary>
+    public PlayerControl? FindClosestTarget()
+    {
+        float best = GameOptionsRecord.KillDistances[Math.Clamp((int)GameOptions.KillDistance, 0, 2)];
+        if (Services.Find<IShipStatus>() is null || GameData.Instance is not { } data) return null;
+        PlayerControl? result = null;
+        var from = GetTruePosition();
+        foreach (var other in data.AllPlayers)
+        {
+            if (other.Disconnected || other.PlayerId == PlayerId || other.IsDead || other.IsImpostor) continue;
+            if (other.GetObject() is not { } player || !IsAlive(player)) continue;
+            var d = player.GetTruePosition() - from;
+            float length = d.Length();
+            if (length > best) continue;
+            if (length > 0 && PhysicsHelpers.AnyNonTriggersBetween(from, d, length, Constants.ShipAndObjectsMask)) continue;
+            result = player;
+            best = length;
+        }
+
+        return result;
+    }
+
+    /// <summary>The report button: reports the first unreported body within reach and in sight.</summary>
+    public void ReportClosest()
+    {
+        if (Client is { IsGameOver: true } || Data is not { IsDead: false }) return;
+        int n = Physics2D.OverlapCircle(GetTruePosition(), MaxReportDistance, _hitBuffer, Constants.PlayersOrGhostsMask);
+        for (int i = 0; i < n; i++)
+        {
+            var hit = _hitBuffer[i];
+            _hitBuffer[i] = null!;
+            if (hit.SceneObject.Tag != DeadBody.BodyTag || hit.GetComponent<DeadBody>() is not { Reported: false } body) continue;
+            body.OnClick();
+            if (body.Reported) break;
+        }
+
+        Array.Clear(_hitBuffer);
+    }
+
+    private DeadBody? FindReportableBody()
+    {
+        var from = GetTruePosition();
+        int n = Physics2D.OverlapCircle(from, MaxReportDistance, _hitBuffer, Constants.NotShipOrUiMask);
+        DeadBody? found = null;
+        for (int i = 0; i < n && found is null; i++)
+        {
+            if (_hitBuffer[i].SceneObject.Tag != DeadBody.BodyTag || _hitBuffer[i].GetComponent<DeadBody>() is not { } body) continue;
+            var to = body.TruePosition;
+            if (Vector2.Distance(from, to) <= MaxReportDistance && !PhysicsHelpers.AnythingBetween(from, to, Constants.ShipAndObjectsMask, false)) found = body;
+        }
+
+        Array.Clear(_hitBuffer);
+        return found;
+    }
+}

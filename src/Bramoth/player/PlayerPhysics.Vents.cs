@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Numerics;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Net;
+
+namespace Bramoth.Player;
+
+// The vent sequences, played on every device from the two calls, and the scripted walk they use.
+public sealed partial class PlayerPhysics
+{
+    private const float StuckSpeed = 0.005f;
+
+    /// <summary>The local player jumps into the vent: here at once when this device plays, then everywhere.</summary>
+    public void RpcEnterVent(int ventId) => SendVentCall(RpcCallId.EnterVent, ventId, CoEnterVent);
+
+    public void RpcExitVent(int ventId) => SendVentCall(RpcCallId.ExitVent, ventId, CoExitVent);
+
+    private void SendVentCall(RpcCallId call, int ventId, Func<int, IEnumerator> sequence)
+    {
+        var client = OrvNetClient.Instance;
+        if (client is null || client.AmClient) StartRoutine(sequence(ventId));
+        if (client is not { AmClient: true }) return;
+        var writer = client.StartRpc(NetId, (byte)call, SendOption.Reliable);
+        writer.WritePacked(ventId);
+        writer.EndMessage();
+    }
+
+    public override void HandleRpc(byte callId, MessageReader reader)
+    {
+        switch ((RpcCallId)callId)
+        {
+            case RpcCallId.EnterVent:
+                StartRoutine(CoEnterVent(reader.ReadPackedInt32()));
+                break;
+            case RpcCallId.ExitVent:
+                StartRoutine(CoExitVent(reader.ReadPackedInt32()));
+                break;
+        }
+    }
+
+    /// <summary>Walks onto the vent, plays the jump and stays hidden and still inside it.</summary>
+    public IEnumerator CoEnterVent(int ventId)
+    {
+        // An id the map lacks changes nothing on the player.
+        if (FindVent(ventId) is not { } vent || _myPlayer is not { } player) yield break;
+        player.moveable = false;
+        yield return WalkPlayerTo(vent.EnterPoint, 0.01f);
+        vent.EnterVent(player);
+        Skin?.SetEnterVent();
+        if (EnterVentAnim is not null) yield return PlayToEnd(EnterVentAnim);
+        Skin?.SetIdle();
+        if (IdleAnim is not null) _animator?.Play(IdleAnim);
+        player.Visible = false;
+        player.inVent = true;
+    }
+
+    /// <summary>Climbs out: visible again at once, free to walk once the clip ends.</summary>
+    public IEnumerator CoExitVent(int ventId)
+    {
+        if (FindVent(ventId) is not { } vent || _myPlayer is not { } player) yield break;
+        player.Visible = true;
+        player.inVent = false;
+        vent.ExitVent(player);
+        Skin?.SetExitVent();
+        if (ExitVentAnim is not null) yield return PlayToEnd(ExitVentAnim);
+        Skin?.SetIdle();
+        if (IdleAnim is not null) _animator?.Play(IdleAnim);
+        player.moveable = true;
+    }
+
+    /// <summary>Every player out of the vents and free, the vents' arrows hidden: a meeting starts.</summary>
+    public void ExitAllVents()
+    {
+        ResetAnim(true);
+        if (_myPlayer is not null) _myPlayer.moveable = true;
+        foreach (var vent in Services.Find<IVents>()?.AllVents ?? []) vent.SetButtons(false);
+    }
+
+    /// <summary>
+    /// Walks the body until its feet are within <paramref name="tolerance"/> (squared) of the point, slowing
+    /// near it; a body that stops moving (a wall) gives up there.
+    /// </summary>
+    public IEnumerator WalkPlayerTo(Vector2 worldPosition, float tolerance = 0.01f)
+    {
+        var target = worldPosition - (_myPlayer?.Collider?.Offset ?? Vector2.Zero);
+        while (true)
+        {
+            var p = Transform.Position;
+            var d = target - new Vector2(p.X, p.Y);
+            if (d.LengthSquared() <= tolerance || _body is null) break;
+            float factor = Math.Clamp(2f * d.Length(), 0.05f, 1f);
+            _body.Velocity = Vector2.Normalize(d) * Speed * factor;
+            yield return null;
+            if (_body.Velocity.Length() < StuckSpeed) break;
+        }
+
+        if (_body is not null) _body.Velocity = Vector2.Zero;
+    }
+
+    private IVent? FindVent(int ventId)
+    {
+        foreach (var vent in Services.Find<IVents>()?.AllVents ?? [])
+        {
+            if (vent.Id == ventId) return vent;
+        }
+
+        Log.Warning("Couldn't find vent: " + ventId);
+        return null;
+    }
+
+    private IEnumerator PlayToEnd(SpriteAnimation clip)
+    {
+        if (_animator is null) yield break;
+        _animator.Play(clip);
+        yield return null;
+        while (_animator.IsPlayingClip(clip)) yield return null;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Player;
+
+namespace Bramoth.Scenes;
+
+/// <summary>
+/// How the game scene is seen: in the lobby the whole room, lit, from a still camera; once the round's map is
+/// up, close on the local player, who sees only what its light reaches.
+/// </summary>
+public sealed class RoundView : Component
+{
+    /// <summary>How much of the map a round shows: half the view's height, in world units.</summary>
+    public const float RoundViewSize = 3f;
+
+    /// <summary>Scene data: the main camera, with its follower.</summary>
+    public Camera? Camera;
+
+    /// <summary>Scene data: the overlay that rides with the camera; it keeps its size as the view changes.</summary>
+    public SceneObject? Overlay;
+
+    /// <summary>Scene data: the lobby's view, used while no map is up.</summary>
+    public Vector3 LobbyPosition;
+
+    public float LobbySize = RoundViewSize;
+
+    private bool _wasRound;
+
+    // Runs after the frame's moves, before drawing.
+    protected override void LateUpdate()
+    {
+        if (Camera is null) return;
+        bool round = Services.Find<IGameSpawner>()?.Ship is not null;
+        var follower = Camera.GetComponent<FollowerCamera>();
+        if (!round)
+        {
+            // The lobby's room is seen whole; the follower waits for the round.
+            if (follower is not null) follower.Locked = true;
+            Camera.Transform.Position = LobbyPosition;
+            SetSize(LobbySize);
+        }
+        else if (!_wasRound)
+        {
+            // Once, as the map comes up: later locks belong to the kill and the meetings.
+            SetSize(RoundViewSize);
+            if (follower is null) return;
+            follower.Locked = false;
+            if (follower.Target is { } target) follower.SetTarget(target);
+        }
+
+        _wasRound = round;
+        if (PlayerControl.LocalPlayer?.Fog is { } fog) fog.Shown = round;
+    }
+
+    private void SetSize(float size)
+    {
+        if (Camera!.OrthographicSize == size) return;
+        Camera.OrthographicSize = size;
+        if (Overlay is not null) Overlay.Transform.LocalScale = new Vector3(size / 3f, size / 3f, 1f);
+    }
+}

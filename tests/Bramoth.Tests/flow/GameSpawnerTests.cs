@@ -1,0 +1,81 @@
+using System.Net;
+using System.Numerics;
+using Bramoth.Client;
+using Bramoth.Client.Server;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Input;
+using Bramoth.Player;
+using Bramoth.Tests.Client;
+using Bramoth.Tests.Player;
+
+namespace Bramoth.Tests.Flow;
+
+/// <summary>The game client with the program's spawner: real players in the lobby, who walk, seen walking by the others.</summary>
+[Collection(RealTimeNetwork.Name)]
+public sealed class GameSpawnerTests : IDisposable
+{
+    private readonly LocalGameServer _server = LoopbackServer.Start();
+    private readonly Device _ann = new();
+    private readonly Device _bob = new();
+
+    private IPEndPoint EndPoint => new(IPAddress.Loopback, _server.Port);
+
+    public void Dispose()
+    {
+        _ann.Dispose();
+        _bob.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void The_host_and_a_joiner_get_real_players_and_the_joiner_sees_the_host_walk()
+    {
+        _ann.Enter(EndPoint, NetworkMode.HostAndClient);
+        _bob.Enter(EndPoint, NetworkMode.Client, _ann);
+        Assert.True(TestWorld.RunUntil(() => _bob.Players == 2 && _ann.Players == 2 && _bob.Me is not null, 10000, _ann, _bob));
+        Assert.Equal([0, 1], _ann.Do(() => _ann.Spawner.AllPlayers.Select(p => (int)p!.PlayerId).ToArray()));
+
+        var annOnBob = _bob.Do(() => PlayerControl.AllPlayerControls.First(p => p.PlayerId == 0));
+        var start = _bob.Do(() => annOnBob.GetTruePosition());
+        _ann.Stick.Delta = new Vector2(1, 0);
+        _ann.Step(25);
+        _ann.Stick.Delta = Vector2.Zero;
+        var walked = _ann.Do(() => _ann.Me!.GetTruePosition());
+        Assert.True(walked.X - start.X > 1f, $"Ann walked from {start} to {walked}.");
+        Assert.True(TestWorld.RunUntil(() => Vector2.Distance(_bob.Do(() => annOnBob.GetTruePosition()), walked) < 0.05f, 5000, _ann, _bob),
+            $"Bob sees Ann at {_bob.Do(() => annOnBob.GetTruePosition())}, not at {walked}.");
+    }
+
+    private sealed class Device : TestWorld
+    {
+        public Device()
+        {
+            Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
+            new GameContext { Spawner = Spawner, StoredLooks = new FakeLooks() }.Install(Host);
+            Host.Services.Set<IVirtualJoystick>(Stick);
+            Client = new SceneObject("Client").AddComponent<BramothClient>();
+            Host.Step();
+        }
+
+        public GameSpawner Spawner { get; } = new();
+
+        public FakeJoystick Stick { get; } = new();
+
+        public BramothClient Client { get; }
+
+        public PlayerControl? Me => Do(() => PlayerControl.LocalPlayer);
+
+        public int Players => Do(() => PlayerControl.AllPlayerControls.Count);
+
+        public void Enter(IPEndPoint endPoint, NetworkMode mode, params TestWorld[] others)
+        {
+            Do(() =>
+            {
+                Client.SetEndpoint(endPoint.Address.ToString(), endPoint.Port);
+                Client.Connect(mode);
+            });
+            Assert.True(RunUntil(() => Client.InOnlineScene && Client.AmClient, 10000, [this, .. others]), "The client did not get into the game.");
+        }
+    }
+}
