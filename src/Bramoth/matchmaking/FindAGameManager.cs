@@ -7,6 +7,7 @@ using Bramoth.Input;
 using Bramoth.Options;
 using Bramoth.Presentation.Ambience;
 using Bramoth.Text;
+using Bramoth.Ui;
 using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;
@@ -127,7 +128,10 @@ public sealed class FindAGameManager : DestroyableSingleton<FindAGameManager>, I
         while (pool.activeChildren.Count < listings.Count)
         {
             var row = pool.Get<PoolableBehavior>() ?? throw new InvalidOperationException("The row pool gave no row.");
-            if (TargetArea?.Content is { } inner) row.Transform.SetParent(inner, worldPositionStays: false);
+            if (TargetArea?.Content is not { } inner) continue;
+            row.Transform.SetParent(inner, worldPositionStays: false);
+            // The row scrolls with the list, so all of it shows only inside the list's mask.
+            UiClipArea.ClipInside(row.SceneObject);
         }
 
         var p = new Vector3(0f, ButtonStart, -1f);

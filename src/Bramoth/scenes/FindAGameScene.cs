@@ -107,7 +107,7 @@ public static class FindAGameScene
         {
             Name = "Heading",
             Anchor = Anchor.TopCentre,
-            Offset = new(0f, -0.4f),
+            Offset = new(0f, -0.3f),
             Size = new(MatchMakerGameButton.RowSize.X, 0.35f),
             Children =
             {
