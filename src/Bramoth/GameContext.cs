@@ -5,6 +5,7 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Menus.Services;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
@@ -81,6 +82,8 @@ public sealed class GameContext
         Spawner = new StandInSpawner(),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
+        // This build has no analytics service: the events are made and go nowhere.
+        Telemetry = new Telemetry(NoUsageEvents.Instance),
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>

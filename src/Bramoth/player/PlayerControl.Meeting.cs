@@ -48,6 +48,7 @@ public sealed partial class PlayerControl
     /// <summary>Once the meeting screen is up: the reporter's counts, the reporter freed, and every body cleared away.</summary>
     public IEnumerator CoStartMeeting(PlayerInfo? target)
     {
+        Services.Find<IGameTelemetry>()?.WriteMeetingStarted(target is null);
         while (Services.Find<IRoundFlow>() is not { InMeeting: true }) yield return null;
         if (AmOwner)
         {

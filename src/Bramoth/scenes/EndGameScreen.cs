@@ -59,7 +59,16 @@ public sealed class EndGameScreen : Component
         var data = Services.Find<EndGameData>() ?? new EndGameData();
         SetTitle(data);
         PlaceFigures(data);
+        ReportWin(data);
         StartRoutine(CoBegin());
+    }
+
+    // Only a win of the game itself counts: when a side left, everyone is listed as a winner.
+    private void ReportWin(EndGameData data)
+    {
+        if (data.EndReason is GameOverReason.ImpostorDisconnect or GameOverReason.HumansDisconnect) return;
+        if (data.WinningPlayers.FirstOrDefault(w => w.IsYou) is not { } you) return;
+        Services.Find<Bramoth.Player.IGameTelemetry>()?.WonGame(you.ColorId, you.HatId);
     }
 
     private void SetTitle(EndGameData data)
