@@ -45,6 +45,8 @@ public sealed class GameContext
     public bool WithGameClient { get; init; }
     public IStoredLooks? StoredLooks { get; init; }
     public IGameTelemetry? Telemetry { get; init; }
+    public IVideoAdService? VideoAds { get; init; }
+    public IInterstitialAdService? InterstitialAds { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -84,6 +86,9 @@ public sealed class GameContext
         StoredLooks = SavedLooks.Instance,
         // This build has no analytics service: the events are made and go nowhere.
         Telemetry = new Telemetry(NoUsageEvents.Instance),
+        // Nor has it advertisements: after a game that asks for one, the player's choice goes on at once.
+        VideoAds = NoAdvertisements.Instance,
+        InterstitialAds = NoAdvertisements.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -104,6 +109,8 @@ public sealed class GameContext
         Put(s, ServerManager);
         Put(s, StoredLooks);
         Put(s, Telemetry);
+        Put(s, VideoAds);
+        Put(s, InterstitialAds);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);
