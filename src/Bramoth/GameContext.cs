@@ -6,6 +6,7 @@ using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Minigames;
+using Bramoth.Menus.Services;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
@@ -46,6 +47,8 @@ public sealed class GameContext
     public bool WithGameClient { get; init; }
     public IStoredLooks? StoredLooks { get; init; }
     public IGameTelemetry? Telemetry { get; init; }
+    public IVideoAdService? VideoAds { get; init; }
+    public IInterstitialAdService? InterstitialAds { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -88,6 +91,11 @@ public sealed class GameContext
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
         TaskPanels = new TaskPanelTable(),
+        // This build has no analytics service: the events are made and go nowhere.
+        Telemetry = new Telemetry(NoUsageEvents.Instance),
+        // Nor has it advertisements: after a game that asks for one, the player's choice goes on at once.
+        VideoAds = NoAdvertisements.Instance,
+        InterstitialAds = NoAdvertisements.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -108,6 +116,8 @@ public sealed class GameContext
         Put(s, ServerManager);
         Put(s, StoredLooks);
         Put(s, Telemetry);
+        Put(s, VideoAds);
+        Put(s, InterstitialAds);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);

@@ -38,6 +38,16 @@ public abstract partial class OrvNetClient
         }
     }
 
+    /// <summary>
+    /// Connects as a client and asks for no game: the master server then answers game-list requests on the open
+    /// connection, and a listed game is joined on it later.
+    /// </summary>
+    public IEnumerator CoConnectWithoutJoining()
+    {
+        _mode = NetworkMode.Client;
+        yield return CoConnect();
+    }
+
     /// <summary>One connection attempt, moving on to the region's next server as long as the server manager has one.</summary>
     public IEnumerator CoConnect()
     {

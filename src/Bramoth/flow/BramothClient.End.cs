@@ -47,6 +47,16 @@ public sealed partial class BramothClient
             }
         }
 
+        try
+        {
+            Services.Find<Bramoth.Player.IGameTelemetry>()?.EndGame(reason);
+        }
+        catch (Exception e)
+        {
+            // A usage event never holds up the end of a game.
+            Log.Info("The end-of-game event failed: " + e.Message);
+        }
+
         Services.Set(new EndGameData { EndReason = reason, ShowAd = showAd, WinningPlayers = Winners(reason) });
         StartRoutine(CoEndGame());
     }

@@ -13,7 +13,7 @@ namespace Bramoth.Flow;
 /// it, leaves it for the main menu, and announces a game hosted here on the local network. One lives for the
 /// whole run; the world's services lead to it.
 /// </summary>
-public sealed partial class BramothClient : OrvNetClient, IGameClient, ISharedGameOptions, IKickMenuPlayers, IDisconnectHandlers
+public sealed partial class BramothClient : OrvNetClient, IGameClient, IGameListClient, ISharedGameOptions, IKickMenuPlayers, IDisconnectHandlers
 {
     /// <summary>The scene of free play, in which the host makes the ship at once.</summary>
     public const string TutorialSceneName = "Tutorial";
@@ -76,6 +76,7 @@ public sealed partial class BramothClient : OrvNetClient, IGameClient, ISharedGa
         SharedOptions = this;
         SpawnableObjects = Spawner.SpawnableObjects;
         Services.Set<IGameClient>(this);
+        Services.Set<IGameListClient>(this);
         Services.Set<IKickMenuPlayers>(this);
         Services.Set<IDisconnectHandlers>(this);
     }

@@ -1,6 +1,8 @@
+using Bramoth.Options;
+
 namespace Bramoth.Player;
 
-/// <summary>The analytics events the players send; the services register it, and without it nothing is sent.</summary>
+/// <summary>The usage events of a game; the services register it, and without it nothing is sent.</summary>
 public interface IGameTelemetry
 {
     void WriteMurder();
@@ -12,4 +14,22 @@ public interface IGameTelemetry
 
     /// <summary>Someone asked "who" in the chat.</summary>
     void SendWho();
+
+    /// <summary>The host chose this impostor.</summary>
+    void SelectInfected(int colorId, uint hatId);
+
+    /// <summary>A meeting began: by the emergency button, or for a reported body.</summary>
+    void WriteMeetingStarted(bool isEmergency);
+
+    /// <summary>The local player won the game that just ended.</summary>
+    void WonGame(int colorId, uint hatId);
+
+    /// <summary>The end-of-game message arrived.</summary>
+    void EndGame(GameOverReason reason);
+
+    /// <summary>The local player opened a console's minigame; the service reads its kind from the task.</summary>
+    void WriteUse(byte playerId, IPlayerTask task, System.Numerics.Vector3 consolePosition);
+
+    /// <summary>An impostor sabotaged the system of this kind.</summary>
+    void WriteSabotageUsed(byte system);
 }

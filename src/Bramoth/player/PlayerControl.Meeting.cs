@@ -95,6 +95,7 @@ public sealed partial class PlayerControl
     /// </summary>
     public IEnumerator CoStartMeeting(PlayerInfo? target)
     {
+        Services.Find<IGameTelemetry>()?.WriteMeetingStarted(target is null);
         IMeetingScreen? screen;
         while ((screen = Services.Find<IMeetingScreen>()) is null) yield return null;
         MeetingCalled = false;

@@ -1,6 +1,7 @@
 using Bramoth.Client.Popups;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Menus.Services;
 using Bramoth.Text;
 using Bramoth.Ui;
 
@@ -15,6 +16,8 @@ public static class EndGameScene
     {
         var (root, keys, popups) = MenuParts.Screen("EndGame");
         var screen = root.AddComponent<EndGameScreen>();
+        root.AddComponent<VideoAdLoader>();
+        root.AddComponent<InterstitialAdLoader>();
         keys.FindButtons = true;
         keys.OnBack.AddListener(screen.Exit);
         new UiScreen

@@ -4,6 +4,7 @@ using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Flow;
+using Bramoth.Menus.Services;
 using Bramoth.Options;
 using Bramoth.Text;
 using Bramoth.Util;
@@ -14,7 +15,7 @@ namespace Bramoth.Scenes;
 /// How the game ended: the title (victory, defeat, or which side left), the winners in a V with this device's
 /// player in front, a fade in from black, and after a moment the choice to play again in the same game or to leave.
 /// </summary>
-public sealed class EndGameScreen : Component
+public sealed class EndGameScreen : Component, IEndGameChoice
 {
     public const float ButtonDelay = 1.1f;
 
@@ -44,13 +45,24 @@ public sealed class EndGameScreen : Component
     public void NextGame()
     {
         Buttons?.SetActive(false);
+        if (TakeAdvertisement(playAgain: true)) return;
         StartRoutine(CoJoinGame());
     }
 
     public void Exit()
     {
         Buttons?.SetActive(false);
+        if (TakeAdvertisement(playAgain: false)) return;
         Services.Find<IGameClient>()?.ExitGame(DisconnectReason.ExitGame);
+    }
+
+    // A game that asked for an advertisement hands the choice over: the loader carries it out once it is over.
+    private bool TakeAdvertisement(bool playAgain)
+    {
+        if (Services.Find<EndGameData>() is not { ShowAd: true } data || GetComponent<VideoAdLoader>() is not { } loader) return false;
+        data.ShowAd = false;
+        loader.ShowAd(playAgain);
+        return true;
     }
 
     // Runs on the first frame.
@@ -59,7 +71,16 @@ public sealed class EndGameScreen : Component
         var data = Services.Find<EndGameData>() ?? new EndGameData();
         SetTitle(data);
         PlaceFigures(data);
+        ReportWin(data);
         StartRoutine(CoBegin());
+    }
+
+    // Only a win of the game itself counts: when a side left, everyone is listed as a winner.
+    private void ReportWin(EndGameData data)
+    {
+        if (data.EndReason is GameOverReason.ImpostorDisconnect or GameOverReason.HumansDisconnect) return;
+        if (data.WinningPlayers.FirstOrDefault(w => w.IsYou) is not { } you) return;
+        Services.Find<Bramoth.Player.IGameTelemetry>()?.WonGame(you.ColorId, you.HatId);
     }
 
     private void SetTitle(EndGameData data)
@@ -145,7 +166,7 @@ public sealed class EndGameScreen : Component
         }
     }
 
-    private IEnumerator CoJoinGame()
+    public IEnumerator CoJoinGame()
     {
         if (Services.Find<IGameClient>() is not { } client) yield break;
         client.JoinGame();

@@ -41,7 +41,7 @@ public static class OnlineMenuScene
                 MenuParts.Backdrop(),
                 MenuParts.ScreenTitle(StringNames.MainMenuOnline),
                 MenuParts.BackCorner(() => SceneChanger.ChangeScene(GameScenes.MainMenu), keys),
-                MenuParts.MenuPanel(new Vector2(6.4f, 3.9f), new UiStack
+                MenuParts.MenuPanel(new Vector2(6.4f, 4.8f), new UiStack
                 {
                     Spacing = 0.25f,
                     Children =
@@ -63,6 +63,7 @@ public static class OnlineMenuScene
                                 },
                             }),
                         MenuParts.MenuButton(StringNames.CreateGameButton, create.Show, keys, MenuParts.BigButton),
+                        FindButton(keys),
                         MenuParts.Row(
                             new UiTextBox
                             {
@@ -96,6 +97,15 @@ public static class OnlineMenuScene
         }.Build(root.Transform);
         join!.GameIdText = matchMaker.GameIdText;
         MenuParts.DisconnectPopup(popups);
+    }
+
+    // The way to the public game list; the button's component is made with the button.
+    private static UiButton FindButton(KeyboardMenu keys)
+    {
+        FindGameButton? find = null;
+        var button = MenuParts.MenuButton(StringNames.FindGameButton, () => find?.OnClick(), keys, MenuParts.BigButton);
+        button.Bind += b => find = b.Object.AddComponent<FindGameButton>();
+        return button;
     }
 
     // The region list opens over the menu; the region menu fills its pool with a button per region each time.

@@ -23,13 +23,14 @@ internal sealed class ProgramWorld : IDisposable
 
     /// <param name="scene">The test window's host.</param>
     /// <param name="firstStart">The consent question is still open, as on the first start of the game.</param>
-    public ProgramWorld(WindowScene scene, bool firstStart = false)
+    /// <param name="masterPort">The loopback port of the master server.</param>
+    public ProgramWorld(WindowScene scene, bool firstStart = false, ushort masterPort = 22023)
     {
         Scene = scene;
         _folder = Storage.UseFolder(_data);
         Log = Engine.Log.Capture();
         if (!firstStart) SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
-        new GameContext { ServerManager = new LoopbackServerManager() }.Install(GameContext.Desktop().Install(scene.Host));
+        new GameContext { ServerManager = new LoopbackServerManager(masterPort) }.Install(GameContext.Desktop().Install(scene.Host));
         GameScenes.Register(scene.Host);
         scene.Host.Scenes.LoadSceneNow(GameScenes.MainMenu);
     }
@@ -185,11 +186,11 @@ internal sealed class ProgramWorld : IDisposable
     }
 
     // The master server at this machine's loopback address, ready at once.
-    private sealed class LoopbackServerManager : IServerManager
+    private sealed class LoopbackServerManager(ushort port) : IServerManager
     {
         public string? OnlineNetAddress => "127.0.0.1";
 
-        public ushort OnlineNetPort => 22023;
+        public ushort OnlineNetPort => port;
 
         public IEnumerator WaitForServers()
         {
