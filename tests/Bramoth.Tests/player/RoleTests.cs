@@ -7,6 +7,7 @@ namespace Bramoth.Tests.Player;
 public sealed class RoleTests : IDisposable
 {
     private readonly LocalGame _game = new();
+    private readonly float _banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
     private readonly PlayerControl _host;
     private readonly PlayerControl _me;
 
@@ -18,7 +19,12 @@ public sealed class RoleTests : IDisposable
         _game.Host.Services.Set<ILocalPlayer>(_me);
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose()
+    {
+        _game.Dispose();
+        // Dealing roles counts as a game started, in the process's one statistics record.
+        PlayerDevice.ForgiveGameStarts(_banPoints);
+    }
 
     [Fact]
     public void Roles_are_dealt_once_online_with_the_intro_showing_the_local_player_first()
