@@ -58,7 +58,7 @@ public sealed partial class PlayerControl
         while (Services.Find<IRoundFlow>() is not { InMeeting: true }) yield return null;
         if (AmOwner)
         {
-            var stats = StatsManager.Instance;
+            var stats = StatsManager.Of(Services);
             if (target is null)
             {
                 RemainingEmergencies--;

@@ -38,6 +38,8 @@ public sealed class PlayerLoopbackTests : IDisposable
 
     private bool RunUntil(Func<bool> condition) => PlayerDevice.RunUntil(condition, All);
 
+    private static float BanPoints(PlayerDevice d) => d.Do(() => Bramoth.Options.StatsManager.Of(d.Host.Services).GetBanPoints());
+
     private static string Names(PlayerDevice d) =>
         string.Join(",", d.Data?.AllPlayers.Select(p => p.PlayerName) ?? []);
 
@@ -99,7 +101,7 @@ public sealed class PlayerLoopbackTests : IDisposable
         foreach (var d in All) d.Do(() => d.Host.RunSeconds(PlayerControl.FirstKillCooldown));
         Assert.Equal(0f, _bob.Me!.killTimer);
 
-        float banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
+        float[] banPoints = All.Select(BanPoints).ToArray();
         _bob.Do(() => _bob.Me!.RpcMurderPlayer(_bob.Player(2)!));
         Assert.True(RunUntil(() => All.All(d => d.Record(2)!.IsDead && d.Do(() => d.Host.Scenes.FindAll<DeadBody>().Length) == 1)));
         foreach (var d in All)
@@ -113,8 +115,8 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.Equal(ghostText, ((FakeTask)_cat.Me!.myTasks[0]).Text);
         Assert.False(_ann.Hud.Has("kill overlay ann 1 Cat"));
 
-        // The three devices share one statistics file here: only the victim's own device takes its point back.
-        Assert.Equal(banPoints - 1, Bramoth.Options.StatsManager.Instance.GetBanPoints());
+        // Only the victim's own device takes back the point its game start added.
+        Assert.Equal([banPoints[0], banPoints[1], banPoints[2] - 1], All.Select(BanPoints));
 
         // The cool-down has started again: a second kill at once is refused everywhere.
         PlaceEverywhere(0, new Vector2(0.5f, 0));
