@@ -29,7 +29,7 @@ public sealed partial class BramothClient
 
     protected override void OnGameEnd(GameOverReason reason, bool showAd)
     {
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Of(Services);
         stats.SetBanPoints(stats.GetBanPoints() - BanPointsForFinishing);
         stats.SetBanTime(DateTime.MinValue);
         DisconnectHandlers.Clear();

@@ -36,7 +36,7 @@ public sealed class CreateGameOptions : Component, IConnectButton
     public void Show()
     {
         if (Services.Find<INameCheck>()?.ShakeIfInvalid() == true) return;
-        if (StatsManager.Instance.IsBanned())
+        if (StatsManager.Of(Services).IsBanned())
         {
             var client = Services.Find<IGameClient>();
             if (client is null)

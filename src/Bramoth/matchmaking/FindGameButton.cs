@@ -31,7 +31,7 @@ public sealed class FindGameButton : Component, IConnectButton
             Log.Error("No network client to find games with");
             return;
         }
-        if (StatsManager.Instance.IsBanned())
+        if (StatsManager.Of(Services).IsBanned())
         {
             client.LastDisconnectReason = DisconnectReason.IntentionalLeaving;
             client.ShowDisconnectPopup();

@@ -44,7 +44,7 @@ public sealed class HostGameButton : Component, IConnectButton
         if (GameMode != GameModes.FreePlay)
         {
             if (Services.Find<INameCheck>()?.ShakeIfInvalid() == true) return;
-            if (StatsManager.Instance.IsBanned())
+            if (StatsManager.Of(Services).IsBanned())
             {
                 client.LastDisconnectReason = DisconnectReason.IntentionalLeaving;
                 client.ShowDisconnectPopup();

@@ -61,7 +61,7 @@ public sealed class JoinGameButton : Component, IConnectButton
             Log.Error("No network client to join with");
             return;
         }
-        if (StatsManager.Instance.IsBanned())
+        if (StatsManager.Of(Services).IsBanned())
         {
             client.LastDisconnectReason = DisconnectReason.IntentionalLeaving;
             client.ShowDisconnectPopup();

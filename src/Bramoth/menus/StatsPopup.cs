@@ -17,7 +17,7 @@ public sealed class StatsPopup : Component
     public TextRenderer? NumbersText;
     public PassiveButton? CloseButton;
 
-    /// <summary>Where the numbers come from; the current <see cref="StatsManager.Instance"/> when null.</summary>
+    /// <summary>Where the numbers come from; the world's own <see cref="StatsManager"/> when null.</summary>
     internal StatsManager? Stats { get; set; }
 
     // Runs when the pop-up is created: its own button closes it, in every copy of the template, and a
@@ -72,7 +72,7 @@ public sealed class StatsPopup : Component
     // Each value is read as its row is written, so the first showing is what loads the statistics.
     private void Refresh()
     {
-        var stats = Stats ?? StatsManager.Instance;
+        var stats = Stats ?? StatsManager.Of(Services);
         var labels = new StringBuilder(1024);
         var numbers = new StringBuilder(256);
         foreach (var (key, value) in s_rows) AppendStat(labels, numbers, key, value(stats));

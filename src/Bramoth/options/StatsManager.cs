@@ -1,3 +1,5 @@
+using Bramoth.Engine;
+
 namespace Bramoth.Options;
 
 /// <summary>
@@ -10,8 +12,12 @@ public partial class StatsManager
     public const int MinBanPoints = 2;
     public const int BanMinutesPerPoint = 5;
 
-    /// <summary>The current statistics; free play swaps in a <see cref="DummyStatsManager"/> while it runs.</summary>
-    public static StatsManager Instance { get; set; } = new();
+    /// <summary>
+    /// The statistics of the world <paramref name="services"/> belong to, read from the data folder on first use.
+    /// Each world keeps its own, so that worlds sharing a process never count into each other's bans; free play
+    /// registers a <see cref="DummyStatsManager"/> in the world while it runs.
+    /// </summary>
+    public static StatsManager Of(ServiceRegistry services) => services.GetOrAdd(static () => new StatsManager());
 
     // One slot per GameOverReason value.
     private const int ReasonCount = 7;

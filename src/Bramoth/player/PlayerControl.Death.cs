@@ -50,7 +50,7 @@ public sealed partial class PlayerControl
 
         if (AmOwner)
         {
-            var stats = StatsManager.Instance;
+            var stats = StatsManager.Of(Services);
             stats.SetImpostorKills(StatsManager.OneMore(stats.GetImpostorKills()));
             if (Constants.ShouldPlaySfx() && KillSfx is not null) SoundManager.Instance.PlaySound(KillSfx, false, 0.8f);
         }
@@ -86,7 +86,7 @@ public sealed partial class PlayerControl
     // The victim's own client: its statistics, its screens, and its ghost's task list.
     private void TakeOwnDeath(PlayerInfo killer, PlayerInfo victim)
     {
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Of(Services);
         stats.SetTimesMurdered(StatsManager.OneMore(stats.GetTimesMurdered()));
         CloseOpenMinigame();
         var hud = Services.Find<IPlayerHud>();
@@ -120,7 +120,7 @@ public sealed partial class PlayerControl
         // Only this device's own player's death takes back the point its game start added.
         if (AmOwner && Services.Find<IRoundFlow>() is not { IsFreePlay: true })
         {
-            var stats = StatsManager.Instance;
+            var stats = StatsManager.Of(Services);
             stats.SetBanTime(DateTime.MinValue);
             stats.SetBanPoints(stats.GetBanPoints() - 1);
         }
@@ -139,7 +139,7 @@ public sealed partial class PlayerControl
     {
         Die(DeathReason.Exile);
         if (!AmOwner) return;
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Of(Services);
         stats.SetTimesEjected(StatsManager.OneMore(stats.GetTimesEjected()));
         Services.Find<IPlayerHud>()?.SetShadowVisible(false);
         StringNames text;

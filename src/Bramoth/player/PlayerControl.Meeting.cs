@@ -112,7 +112,7 @@ public sealed partial class PlayerControl
         if (target is null) RemainingEmergencies--;
         if (AmOwner)
         {
-            var stats = StatsManager.Instance;
+            var stats = StatsManager.Of(Services);
             if (target is null) stats.SetEmergenciesCalled(StatsManager.OneMore(stats.GetEmergenciesCalled()));
             else stats.SetBodiesReported(StatsManager.OneMore(stats.GetBodiesReported()));
         }

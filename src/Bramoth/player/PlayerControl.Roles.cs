@@ -43,7 +43,7 @@ public sealed partial class PlayerControl
         _rolesAssigned = true;
         var data = GameData.Instance;
         if (data is null) Log.Info("No game data instance.");
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Of(Services);
         stats.SetBanPoints(stats.GetBanPoints() + 1);
         stats.SetBanTime(UtcClock.Now);
         foreach (byte id in impostorIds)

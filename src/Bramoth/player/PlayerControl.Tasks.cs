@@ -132,7 +132,7 @@ public sealed partial class PlayerControl
     {
         var hud = Services.Find<IPlayerHud>();
         hud?.SetTaskPanelVisible(true);
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Of(Services);
         stats.SetGamesStarted(StatsManager.OneMore(stats.GetGamesStarted()));
         if (Data is { IsImpostor: true })
         {

@@ -62,7 +62,7 @@ public partial class NormalPlayerTask : PlayerTask
         if (Services.Find<ITaskHud>() is { } hud)
         {
             hud.ShowTaskComplete();
-            var stats = StatsManager.Instance;
+            var stats = StatsManager.Of(Services);
             stats.SetTasksCompleted(StatsManager.OneMore(stats.GetTasksCompleted()));
             if (AllTasksCompleted(local)) stats.SetCompletedAllTasks(StatsManager.OneMore(stats.GetCompletedAllTasks()));
         }

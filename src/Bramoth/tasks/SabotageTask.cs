@@ -45,7 +45,7 @@ public abstract class SabotageTask : PlayerTask
         isComplete = true;
         (PlayerControl.LocalPlayer ?? Owner)?.RemoveTask(this);
         if (!_contributed) return;
-        var stats = StatsManager.Instance;
+        var stats = StatsManager.Of(Services);
         stats.SetSabotagesFixed(StatsManager.OneMore(stats.GetSabotagesFixed()));
     }
 

@@ -1,9 +1,10 @@
+using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Tests.Options;
 
 namespace Bramoth.Tests.Options;
 
-// The only tests that swap the shared instance, kept in one class so they never run side by side.
+// Free play: statistics that count only in memory, and the file's own once it is over.
 public class FreePlayStatsTests
 {
     [Fact]
@@ -33,20 +34,15 @@ public class FreePlayStatsTests
         using var data = new DataFolder();
         var image = StatsFileImage.Sample();
         data.Write(StatsManager.FileName, image.ToBytes());
-        var before = StatsManager.Instance;
-        try
-        {
-            // What the free-play manager's creation and destruction hooks do.
-            StatsManager.Instance = new DummyStatsManager();
-            StatsManager.Instance.SetImpostorKills(StatsManager.Instance.GetImpostorKills() + 1);
-            StatsManager.Instance.SetGamesFinished(1);
-            StatsManager.Instance = new StatsManager();
+        var world = new ServiceRegistry();
 
-            Assert.Equal(image.Counters, StatsReading.CountersOf(StatsManager.Instance));
-        }
-        finally
-        {
-            StatsManager.Instance = before;
-        }
+        // What the free-play manager's creation and destruction hooks do.
+        world.Set<StatsManager>(new DummyStatsManager());
+        var freePlay = StatsManager.Of(world);
+        freePlay.SetImpostorKills(freePlay.GetImpostorKills() + 1);
+        freePlay.SetGamesFinished(1);
+        world.Set<StatsManager>(new StatsManager());
+
+        Assert.Equal(image.Counters, StatsReading.CountersOf(StatsManager.Of(world)));
     }
 }

@@ -128,4 +128,18 @@ public class StatsBanTests
 
         Assert.False(File.Exists(data.PathOf(StatsManager.FileName)));
     }
+
+    [Fact]
+    public void Points_raised_in_one_world_stay_out_of_another_that_shares_the_process()
+    {
+        using var data = new DataFolder();
+        var first = new ServiceRegistry();
+        var second = new ServiceRegistry();
+        Assert.Equal(0f, StatsManager.Of(second).GetBanPoints());
+
+        StatsManager.Of(first).SetBanPoints(5);
+
+        Assert.Same(StatsManager.Of(first), StatsManager.Of(first));
+        Assert.Equal((5f, 0f), (StatsManager.Of(first).GetBanPoints(), StatsManager.Of(second).GetBanPoints()));
+    }
 }

@@ -20,7 +20,6 @@ public sealed class MeetingLoopbackTests : IDisposable
     private readonly PlayerDevice _bob = new("Bob", colour: 4);
     private readonly PlayerDevice _cat = new("Cat", colour: 7);
 
-    private readonly float _banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
 
     public MeetingLoopbackTests()
     {
@@ -54,7 +53,6 @@ public sealed class MeetingLoopbackTests : IDisposable
     {
         foreach (var device in All) device.Dispose();
         _server.Dispose();
-        PlayerDevice.ForgiveGameStarts(_banPoints);
     }
 
     private bool RunUntil(Func<bool> condition) => PlayerDevice.RunUntil(condition, All);

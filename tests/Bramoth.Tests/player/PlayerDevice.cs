@@ -50,16 +50,6 @@ public sealed class PlayerDevice : TestWorld
 
     public PlayerInfo? Record(byte id) => Data?.GetPlayerById(id);
 
-    /// <summary>
-    /// Every device's game start adds a point to the process's one statistics record and starts the ban clock; a
-    /// test takes them back when it ends, so that the tests after it do not find this machine banned from games.
-    /// </summary>
-    public static void ForgiveGameStarts(float points)
-    {
-        Bramoth.Options.StatsManager.Instance.SetBanPoints(points);
-        Bramoth.Options.StatsManager.Instance.SetBanTime(DateTime.MinValue);
-    }
-
     /// <summary>A local server on a loopback port with the game's checks of the players' calls.</summary>
     public static LocalGameServer StartServer()
     {

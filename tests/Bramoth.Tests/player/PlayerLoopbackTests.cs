@@ -31,7 +31,6 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.True(RunUntil(() => All.All(d => Names(d) == "Ann,ann 1,Cat")), string.Join(" / ", All.Select(Names)));
     }
 
-    private readonly float _banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
 
     private PlayerDevice[] All => [_ann, _bob, _cat];
 
@@ -39,10 +38,11 @@ public sealed class PlayerLoopbackTests : IDisposable
     {
         foreach (var device in All) device.Dispose();
         _server.Dispose();
-        PlayerDevice.ForgiveGameStarts(_banPoints);
     }
 
     private bool RunUntil(Func<bool> condition) => PlayerDevice.RunUntil(condition, All);
+
+    private static float BanPoints(PlayerDevice d) => d.Do(() => Bramoth.Options.StatsManager.Of(d.Host.Services).GetBanPoints());
 
     private static string Names(PlayerDevice d) =>
         string.Join(",", d.Data?.AllPlayers.Select(p => p.PlayerName) ?? []);
@@ -105,7 +105,7 @@ public sealed class PlayerLoopbackTests : IDisposable
         foreach (var d in All) d.Do(() => d.Host.RunSeconds(PlayerControl.FirstKillCooldown));
         Assert.Equal(0f, _bob.Me!.killTimer);
 
-        float banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
+        float[] banPoints = All.Select(BanPoints).ToArray();
         _bob.Do(() => _bob.Me!.RpcMurderPlayer(_bob.Player(2)!));
         Assert.True(RunUntil(() => All.All(d => d.Record(2)!.IsDead && d.Do(() => d.Host.Scenes.FindAll<DeadBody>().Length) == 1)));
         foreach (var d in All)
@@ -119,8 +119,8 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.Equal(ghostText, ((FakeTask)_cat.Me!.myTasks[0]).Text);
         Assert.False(_ann.Hud.Has("kill overlay ann 1 Cat"));
 
-        // The three devices share one statistics file here: only the victim's own device takes its point back.
-        Assert.Equal(banPoints - 1, Bramoth.Options.StatsManager.Instance.GetBanPoints());
+        // Only the victim's own device takes back the point its game start added.
+        Assert.Equal([banPoints[0], banPoints[1], banPoints[2] - 1], All.Select(BanPoints));
 
         // The cool-down has started again: a second kill at once is refused everywhere.
         PlaceEverywhere(0, new Vector2(0.5f, 0));

@@ -7,7 +7,6 @@ namespace Bramoth.Tests.Player;
 public sealed class RoleTests : IDisposable
 {
     private readonly LocalGame _game = new();
-    private readonly float _banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
     private readonly PlayerControl _host;
     private readonly PlayerControl _me;
 
@@ -23,7 +22,6 @@ public sealed class RoleTests : IDisposable
     {
         _game.Dispose();
         // Dealing roles counts as a game started, in the process's one statistics record.
-        PlayerDevice.ForgiveGameStarts(_banPoints);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class SabotageTaskTests : IDisposable
         _w.Systems[ShipSystemKind.Electrical] = lights;
         var task = Repair<ElectricTask>(TaskTypes.FixLights);
         if (helped) task.MarkContributed();
-        uint before = Bramoth.Options.StatsManager.Instance.GetSabotagesFixed();
+        uint before = Bramoth.Options.StatsManager.Of(_w.Services).GetSabotagesFixed();
         _w.Step(3);
         Assert.Contains(task, _w.Me.myTasks);
 
@@ -73,7 +73,7 @@ public sealed class SabotageTaskTests : IDisposable
         _w.Step(2);
         Assert.DoesNotContain(task, _w.Me.myTasks);
         Assert.True(task.IsDestroyed);
-        Assert.Equal(before + (helped ? 1u : 0u), Bramoth.Options.StatsManager.Instance.GetSabotagesFixed());
+        Assert.Equal(before + (helped ? 1u : 0u), Bramoth.Options.StatsManager.Of(_w.Services).GetSabotagesFixed());
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class MainMenuPictureTests
         var (scene, path, errors) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window, firstStart);
-            world.RunUntil(() => false, 30);
+            world.RunFrames(30);
             var (_, file) = world.Picture(picture);
             return (world.ActiveScene, file, world.Log.Texts(LogLevel.Error).ToArray());
         });
@@ -28,7 +28,7 @@ public class MainMenuPictureTests
         var marked = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             var keys = world.Host.Scenes.FindFirst<Bramoth.Input.KeyboardMenu>()!;
             world.Tap(Input.XTestPointer.DownKey);
             world.Tap(Input.XTestPointer.DownKey);

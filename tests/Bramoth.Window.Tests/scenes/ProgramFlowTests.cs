@@ -34,14 +34,14 @@ public class ProgramFlowTests
             world.Picture("lobby");
 
             world.Escape();
-            Assert.True(world.RunUntil(() => world.Button("Confirm").IsActiveAndEnabled, 60), "Escape in the lobby did not ask to leave.");
+            Assert.True(world.RunUntil(() => world.Button("Confirm").IsActiveAndEnabled), "Escape in the lobby did not ask to leave.");
             world.Picture("lobby-leave");
             world.Click("Confirm");
             Reached(GameScenes.LocalMenu);
             world.Escape();
             Reached(GameScenes.MainMenu);
             world.Escape();
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<ConfirmPopup>() is { IsActiveAndEnabled: true }, 60), "Escape on the main menu did not ask to quit.");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<ConfirmPopup>() is { IsActiveAndEnabled: true }), "Escape on the main menu did not ask to quit.");
             world.Picture("quit-prompt");
             world.Click("Confirm");
             return (steps, world.Log.Texts(LogLevel.Error).ToArray(), world.Host.QuitRequested);
@@ -68,13 +68,13 @@ public class ProgramFlowTests
             steps.Add(world.ActiveScene);
             world.Picture("online-menu");
             world.Click("CreateGameButton");
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.CreateGameOptions>() is not null, 60), "The create-game screen did not open.");
-            world.RunUntil(() => false, 20);
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.CreateGameOptions>() is not null), "The create-game screen did not open.");
+            world.RunFrames(20);
             world.Picture("online-create-game");
             world.Escape();
-            world.RunUntil(() => false, 20);
+            world.RunFrames(20);
             world.Click("Region");
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is not null, 60), "The region list did not open.");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is not null), "The region list did not open.");
             world.Picture("region-menu");
             world.Escape();
             steps.Add(world.ActiveScene + (world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is null ? " closed" : " open"));
@@ -151,7 +151,7 @@ public class ProgramFlowTests
 
             world.JoinAsSecondPlayer();
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2), "The second player's figure did not come.");
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             world.Picture("lobby-two-players");
             return (spawner.AllPlayers.Count, world.Log.Texts(LogLevel.Error).ToArray());
         });

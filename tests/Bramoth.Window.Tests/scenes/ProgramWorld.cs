@@ -49,24 +49,40 @@ internal sealed class ProgramWorld : IDisposable
     /// <summary>Other devices of the test, without a window, whose frames run between the window's.</summary>
     public List<HeadlessHost> Others { get; } = new();
 
-    /// <summary>Runs frames until the condition holds, for at most <paramref name="frames"/>; answers whether it came true.</summary>
-    public bool RunUntil(Func<bool> condition, int frames = 600)
+    /// <summary>
+    /// Runs frames until the condition holds, for at most <paramref name="seconds"/> of real time; answers whether
+    /// it came true. The bound is in time, not frames: hosting and joining wait on server and socket threads that a
+    /// busy machine runs late, however many frames the window draws meanwhile.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 30)
     {
-        for (int i = 0; i < frames; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed.TotalSeconds < seconds)
         {
             if (condition()) return true;
-            foreach (var other in Others)
-            {
-                other.MakeCurrent();
-                other.Step();
-            }
-
-            Host.MakeCurrent();
-            Scene.RenderFrames(1);
-            Thread.Sleep(1);
+            RunFrame();
         }
 
         return condition();
+    }
+
+    /// <summary>Lets <paramref name="frames"/> frames pass, for what a player sees settle (fades, a pressed key).</summary>
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) RunFrame();
+    }
+
+    private void RunFrame()
+    {
+        foreach (var other in Others)
+        {
+            other.MakeCurrent();
+            other.Step();
+        }
+
+        Host.MakeCurrent();
+        Scene.RenderFrames(1);
+        Thread.Sleep(1);
     }
 
     /// <summary>From the main menu into the lobby of a local game hosted here, by clicks, as "Ann".</summary>
@@ -120,11 +136,11 @@ internal sealed class ProgramWorld : IDisposable
         bool clicked = false;
         button.OnClick.AddListener(() => clicked = true);
         Hands.MoveTo((int)window.X + (int)at.X, (int)window.Y + WindowHarness.Height - (int)at.Y);
-        Assert.True(RunUntil(() => PassiveButtonManager.Instance.CurrentOver == button, 300), $"The pointer never came over {name}.");
+        Assert.True(RunUntil(() => PassiveButtonManager.Instance.CurrentOver == button), $"The pointer never came over {name}.");
         Hands.Button(down: true);
-        RunUntil(() => PassiveButtonManager.Instance.controller.DragCollider is not null, 300);
+        RunUntil(() => PassiveButtonManager.Instance.controller.DragCollider is not null);
         Hands.Button(down: false);
-        Assert.True(RunUntil(() => clicked, 300), $"{name} was not clicked.");
+        Assert.True(RunUntil(() => clicked), $"{name} was not clicked.");
     }
 
     /// <summary>Presses and lets go of Escape, a few frames apart, as a player does.</summary>
@@ -134,9 +150,9 @@ internal sealed class ProgramWorld : IDisposable
     public void Tap(uint keySym)
     {
         Hands.Key(keySym, down: true);
-        RunUntil(() => false, 5);
+        RunFrames(5);
         Hands.Key(keySym, down: false);
-        RunUntil(() => false, 5);
+        RunFrames(5);
     }
 
     /// <summary>The main camera's picture at 1280 x 720, saved as <paramref name="name"/>.png.</summary>

@@ -24,7 +24,7 @@ public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPop
     /// <summary>Where the matchmaking ban's minutes come from; the player's statistics unless a test says otherwise.</summary>
     public StatsManager Stats
     {
-        get => _stats ?? StatsManager.Instance;
+        get => _stats ?? StatsManager.Of(Services);
         set => _stats = value;
     }
 

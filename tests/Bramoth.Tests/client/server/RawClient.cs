@@ -158,8 +158,10 @@ internal sealed class RawClient : IDisposable
 
     public void Dispose()
     {
+        // The inbox stays open: a datagram the socket thread is already handing over can still arrive after the
+        // connection is disposed, and adding it to a disposed inbox would fail on that thread. It holds nothing
+        // that needs releasing.
         _connection.Dispose();
-        _inbox.Dispose();
     }
 
     private void OnData(DataReceivedEventArgs e)
