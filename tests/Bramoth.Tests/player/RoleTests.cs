@@ -21,7 +21,6 @@ public sealed class RoleTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        // Dealing roles counts as a game started, in the process's one statistics record.
     }
 
     [Fact]
