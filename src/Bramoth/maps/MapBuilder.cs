@@ -106,6 +106,8 @@ public static class MapBuilder
             Mark(o, c);
             built.Add(c, o);
         }
+
+        MapFittings.Fit(built);
         return built;
     }
 

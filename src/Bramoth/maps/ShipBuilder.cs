@@ -43,6 +43,7 @@ public static class ShipBuilder
         ship.MeetingSpawnCenter = map.MeetingSpawnCenter;
         ship.MeetingSpawnCenter2 = map.MeetingSpawnCenter2;
         ship.DummyLocations = map.DummyLocations.ToArray();
+        ship.SystemFactory = SmallSystems.Make;
         return ship;
     }
 }

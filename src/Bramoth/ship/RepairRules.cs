@@ -39,9 +39,11 @@ public static class RepairRules
             case ShipSystemKind.Security:
                 return alive || amount != 1;
             case ShipSystemKind.Doors:
+                // Only the planet base's doors open by request, one door the map has at a time.
+                return alive && ship.GetSystem<ManualDoorsSystem>(kind) is { } doors && doors.IsOpenRequest(amount);
             case ShipSystemKind.Decontamination:
             case ShipSystemKind.Decontamination2:
-                return alive;
+                return alive && ship.GetSystem<DeconSystem>(kind) is { } chamber && chamber.TakesRequest(amount);
             default:
                 return false;
         }

@@ -43,7 +43,7 @@ public sealed partial class ShipStatus
         var client = OrvNetClient.Instance;
         if (client is null || client.AmHost)
         {
-            if (PlayerControl.LocalPlayer?.Data is { IsImpostor: true, IsDead: false }) CloseDoorsOfType(room);
+            if (PlayerControl.LocalPlayer?.Data is { IsImpostor: true, IsDead: false } && MayCloseDoors(room)) CloseDoorsOfType(room);
             return;
         }
 

@@ -51,8 +51,8 @@ public sealed partial class ShipStatus
             {
                 var room = (ShipSystemKind)reader.ReadByte();
                 // The call names no sender: the server lets it through only to the host, and the host takes it
-                // only while another device has a living impostor who could have sent it.
-                if (OrvNetClient.Instance is not { AmHost: true } client || !AnyRemoteImpostorAlive(client))
+                // only while another device has a living impostor who could have sent it, and the room's cooldown is over.
+                if (OrvNetClient.Instance is not { AmHost: true } client || !AnyRemoteImpostorAlive(client) || !MayCloseDoors(room))
                 {
                     Log.Warning("Dropped door closing of " + room);
                     return;

@@ -54,6 +54,7 @@ public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip
         Services.Set(this);
         Services.Set<IShipStatus>(this);
         Services.Set<IVisionShip>(this);
+        WatchLeavers(true);
     }
 
     protected override void OnEnable() => EnsureSystems();
@@ -70,6 +71,7 @@ public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip
         {
             StopCountdownsForMeeting();
             CheckEndCriteria();
+            ReleaseGonePlayers();
         }
 
         if (!client.AmClient || Systems is null) return;
@@ -85,6 +87,7 @@ public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip
         Services.Remove(this);
         Services.Remove<IShipStatus>(this);
         Services.Remove<IVisionShip>(this);
+        WatchLeavers(false);
         base.OnDestroy();
     }
 

@@ -23,8 +23,7 @@ public sealed class ShipStatusTests : IDisposable
     {
         var ship = Bramoth.Engine.SceneObject.Instantiate(ShipBuilder.CreateTemplates(5)[template]);
         var map = MapReader.LoadAsset(ShipBuilder.MapNames[template]);
-        var issue23 = new[] { ShipSystemKind.MedBay, ShipSystemKind.Doors, ShipSystemKind.Security };
-        Assert.Equal(map.Systems.Except(issue23).Order(), ship.Systems!.Keys.Order());
+        Assert.Equal(map.Systems.Order(), ship.Systems!.Keys.Order());
         Assert.Equal((uint)(5 + template), ship.SpawnId);
         Assert.Equal(map.InitialSpawnCenter, ship.InitialSpawnCenter);
 

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Ship;
+using Bramoth.Util;
+
+namespace Bramoth.Maps;
+
+/// <summary>
+/// Gives the built map's doors, cameras and decontamination chambers their behaviour: the ship's doors reopen
+/// by themselves, the planet base's wait for their panel, a chamber's doors slide at the chamber's word.
+/// </summary>
+public static class MapFittings
+{
+    public static void Fit(BuiltMap built)
+    {
+        var doors = new Dictionary<int, SomeKindaDoor>();
+        foreach (var (o, record) in built.All<DoorRecord>()) doors[record.ObjectId] = FitDoor(o, record);
+        foreach (var (o, record) in built.All<CameraRecord>()) FitCamera(o, record);
+        foreach (var (o, record) in built.All<DeconChamberRecord>()) FitChamber(o, record, doors);
+    }
+
+    private static SomeKindaDoor FitDoor(SceneObject o, DoorRecord record)
+    {
+        var box = o.GetComponent<BoxCollider2D>()!;
+        var leaf = Leaf(o, record);
+        var open = Art.Sound(SoundNames.DoorOpen);
+        var close = Art.Sound(SoundNames.DoorClose);
+        if (record.Kind == DoorKind.Plain)
+        {
+            var slider = o.AddComponent<ManualDoor>();
+            slider.MyCollider = box;
+            slider.OpenSound = open;
+            slider.CloseSound = close;
+            slider.Leaf = leaf;
+            return slider;
+        }
+
+        var door = record.Kind == DoorKind.Auto ? o.AddComponent<AutoOpenDoor>() : o.AddComponent<PlainDoor>();
+        door.Room = record.Room;
+        door.Id = record.Id;
+        door.MyCollider = box;
+        door.OpenSound = open;
+        door.CloseSound = close;
+        door.Leaf = leaf;
+        return door;
+    }
+
+    // The leaf that spans the doorway while the door is shut, drawn like the map's own shut doors.
+    private static SceneObject Leaf(SceneObject door, DoorRecord record)
+    {
+        var across = record.IsHorizontal ? new Vector2(record.Size.X, 0.34f) : new Vector2(0.34f, record.Size.Y);
+        var sketch = new MeshSketch();
+        sketch.RoundedBox(Vector2.Zero, across, 0.1f, MapStyle.Outline);
+        sketch.RoundedBox(Vector2.Zero, across - new Vector2(0.16f, 0.16f), 0.05f, MapStyle.DoorFace);
+        // Beside the door rather than under it: the door's first child is its panel, where it has one.
+        var leaf = new SceneObject(door.Name + " leaf", door.Transform.Parent);
+        leaf.Transform.Position = new Vector3(record.Center, MapStyle.PropDepth);
+        leaf.AddComponent<MeshFilter>().SharedMesh = sketch.ToMesh(door.Name + " leaf");
+        leaf.AddComponent<MeshRenderer>();
+        leaf.SetActive(!record.StartsOpen);
+        return leaf;
+    }
+
+    private static void FitCamera(SceneObject o, CameraRecord record)
+    {
+        var camera = o.AddComponent<SurvCamera>();
+        camera.CamName = record.CamName.Length > 0 ? record.CamName : record.Name;
+        var picture = new SceneObject("Picture", o.Transform);
+        picture.Transform.LocalPosition = new Vector3(0, 0, MapStyle.PropDepth - 0.5f);
+        picture.AddComponent<SpriteRenderer>().Sprite = Art.Sprite(ClipNames.CameraOff + "-00");
+        camera.Image = picture.AddComponent<SpriteAnimator>();
+        camera.OnAnim = Art.Clip(ClipNames.CameraOn);
+        camera.OffAnim = Art.Clip(ClipNames.CameraOff);
+    }
+
+    private static void FitChamber(SceneObject o, DeconChamberRecord record, Dictionary<int, SomeKindaDoor> doors)
+    {
+        var chamber = o.AddComponent<DeconSystem>();
+        chamber.TargetSystem = record.Target;
+        chamber.DoorOpenTime = record.DoorOpenTime;
+        chamber.DeconTime = record.DeconTime;
+        chamber.UpperDoor = doors.GetValueOrDefault(record.UpperDoor);
+        chamber.LowerDoor = doors.GetValueOrDefault(record.LowerDoor);
+        chamber.RoomArea = o.GetComponent<PolygonCollider2D>();
+    }
+}

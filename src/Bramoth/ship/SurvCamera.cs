@@ -1,0 +1,26 @@
+using Bramoth.Engine;
+
+namespace Bramoth.Ship;
+
+/// <summary>A security camera on the map; its light shows whether anybody watches the monitors.</summary>
+public sealed class SurvCamera : Component
+{
+    /// <summary>Map data: the camera's name on the monitors.</summary>
+    public string CamName = "";
+
+    public SpriteAnimator? Image;
+    public SpriteAnimation? OnAnim;
+    public SpriteAnimation? OffAnim;
+
+    /// <summary>The clip the camera last started: the live one while anybody watches.</summary>
+    public SpriteAnimation? Showing { get; private set; }
+
+    /// <summary>Starts the live or the idle clip again from its first frame.</summary>
+    public void Show(bool inUse)
+    {
+        Showing = inUse ? OnAnim : OffAnim;
+        if (Image is null || Showing is null) return;
+        Image.Speed = 1f;
+        Image.Play(Showing);
+    }
+}
