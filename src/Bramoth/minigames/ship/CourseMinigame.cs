@@ -38,7 +38,7 @@ public sealed partial class CourseMinigame : Minigame
     protected override void OnCreate()
     {
         Frame(this, new Vector2(6.4f, 4.6f), TaskTypes.ChartCourse);
-        Block(Transform, new Vector2(0, 0.05f), new Vector2(5.9f, 3.3f), new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Sky");
+        Block(Transform, new Vector2(0, -0.05f), new Vector2(5.9f, 2.9f), new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Sky");
         Path = Line(Transform, "Path", PlayDepth * 0.8f, 0.05f, new Color(0.24f, 0.77f, 0.71f, 1));
         var ship = Picture(Transform, ArtNames.CourseShip, Vector2.Zero, -1, "Ship");
         Ship = HitBox(ship.SceneObject, new Vector2(0.5f, 0.6f));

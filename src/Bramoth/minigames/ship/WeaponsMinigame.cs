@@ -36,10 +36,10 @@ public sealed class WeaponsMinigame : Minigame
     protected override void OnCreate()
     {
         Frame(this, new Vector2(6.4f, 4.6f), TaskTypes.ClearAsteroids);
-        Background = Block(Transform, new Vector2(0, 0.05f), new Vector2(5.9f, 3.3f), new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Viewport");
+        Background = Block(Transform, new Vector2(0, -0.05f), new Vector2(5.9f, 2.9f), new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Viewport");
         BackgroundCol = HitBox(Background.SceneObject, Vector2.One);
         var pool = new SceneObject("Asteroids", Transform);
-        pool.Transform.LocalPosition = new Vector3(0, 0.05f, PlayDepth * 2);
+        pool.Transform.LocalPosition = new Vector3(0, -0.05f, PlayDepth * 2);
         AsteroidPool = pool.AddComponent<ObjectPoolBehavior>();
         AsteroidPool.poolSize = 6;
         AsteroidPool.InitPool(MakeAsteroidTemplate());
