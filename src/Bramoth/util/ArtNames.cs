@@ -102,4 +102,28 @@ public static class ArtNames
 
     /// <summary>The first frame of the player's idle clip: the figure of static screens.</summary>
     public const string PlayerIdleFrame = "player-idle-00";
+
+    // The navigation and ship task panels
+    public const string PanelFill = "panel-fill";
+    public const string CourseStar = "course-star";
+    public const string CourseDot = "course-dot";
+    public const string CourseDotLit = "course-dot-lit";
+    public const string CourseShip = "course-ship";
+    public const string ShieldCell = "shield-cell";
+    public const string ShieldGauge = "shield-gauge";
+    public static readonly string[] Asteroids = ["asteroid-1", "asteroid-2"];
+    public static readonly string[] AsteroidsBroken = ["asteroid-1-broken", "asteroid-2-broken"];
+    public const string WeaponsReticle = "weapons-reticle";
+    public const string WeaponsBurst = "weapons-burst";
+    public static readonly string[] GarbagePieces = ["garbage-can", "garbage-box"];
+    public static readonly string[] LeafPieces = ["garbage-leaf"];
+    public static readonly string[] SpecialPieces = ["garbage-gem"];
+    public const string ChuteHandle = "chute-handle";
+    public const string MazeNode = "maze-node";
+    public const string MazeTrail = "maze-trail";
+    public const string MazeBarrier = "maze-barrier";
+    public const string FilterSlider = "filter-slider";
+    public const string FilterTarget = "filter-target";
+    public const string DataFolder = "data-folder";
+    public const string DataRunner = "data-runner";
 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Presentation;
+using Bramoth.Tasks;
+using Bramoth.Tasks.Widgets;
+using Bramoth.Text;
+using Bramoth.Ui;
+using Bramoth.Util;
+
+namespace Bramoth.Minigames.Ship;
+
+/// <summary>
+/// What the ship panels share: the framed panel with the task's name and a back button (built on the interface
+/// kit), pictures and hit areas placed in the panel's own units, and sounds that ask the sound gate.
+/// </summary>
+internal static class ShipPanelKit
+{
+    /// <summary>Panels draw in front of their frame; each layer a little nearer.</summary>
+    public const float PlayDepth = -0.2f;
+
+    public static T MakeTemplate<T>(string name, MinigameTransition transition = MinigameTransition.SlideBottom) where T : Minigame, new()
+    {
+        var game = SceneObject.CreateTemplate("Minigame " + name).AddComponent<T>();
+        game.TransType = transition;
+        game.OpenSound = Art.Sound(SoundNames.PanelOpen);
+        game.CloseSound = Art.Sound(SoundNames.PanelClose);
+        return game;
+    }
+
+    /// <summary>The frame: a panel of <paramref name="size"/> centred on the minigame, titled with the task kind.</summary>
+    public static void Frame(Minigame game, Vector2 size, TaskTypes kind)
+    {
+        new UiPanel
+        {
+            Size = size,
+            Children =
+            {
+                new UiLabel(TaskTypeNames.Keys[(int)kind]) { Anchor = Anchor.TopCentre, Align = UiAlign.Centre, Height = 0.5f, Offset = new Vector2(0, -0.1f) },
+                new UiButton(StringNames.BackButton) { Anchor = Anchor.BottomRight, Offset = new Vector2(-0.15f, 0.15f), OnClick = game.Close },
+            },
+        }.BuildOn(game.SceneObject);
+    }
+
+    public static SpriteRenderer Picture(Transform parent, string art, Vector2 at, float depth = PlayDepth, string? name = null)
+    {
+        var o = new SceneObject(name ?? art, parent);
+        o.Transform.LocalPosition = new Vector3(at, depth);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = Art.Sprite(art);
+        return r;
+    }
+
+    /// <summary>A plain block of colour, <paramref name="size"/> units big.</summary>
+    public static SpriteRenderer Block(Transform parent, Vector2 at, Vector2 size, Color colour, float depth = PlayDepth, string name = "Block")
+    {
+        var r = Picture(parent, ArtNames.PanelFill, at, depth, name);
+        r.Transform.LocalScale = new Vector3(size, 1);
+        r.Color = colour;
+        return r;
+    }
+
+    /// <summary>A line drawn in its parent's space.</summary>
+    public static LineRenderer Line(Transform parent, string name, float depth, float width, Color colour)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(0, 0, depth);
+        var line = o.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Width = width;
+        line.Color = colour;
+        return line;
+    }
+
+    /// <summary>A thin progress bar of <paramref name="width"/> units that fills from its left end.</summary>
+    public static HorizontalGauge Bar(Transform parent, Vector2 at, float width, Color colour)
+    {
+        var bar = new SceneObject("Gauge", parent);
+        bar.Transform.LocalPosition = new Vector3(at, 0);
+        // The fill's mask is a unit square the gauge stretches; the holder makes it a thin bar.
+        var holder = new SceneObject("Holder", bar.Transform).Transform;
+        holder.LocalScale = new Vector3(1, 0.3f, 1);
+        Block(holder, Vector2.Zero, new Vector2(width, 1f), new Color(0.14f, 0.13f, 0.23f, 1), PlayDepth, "Track");
+        var mask = new SceneObject("Fill", holder).AddComponent<SpriteMask>();
+        mask.Sprite = Art.Sprite(ArtNames.PanelFill);
+        Block(mask.Transform, Vector2.Zero, Vector2.One, colour, PlayDepth * 1.5f, "Bar").MaskInteraction = MaskInteraction.VisibleInsideMask;
+        var gauge = bar.AddComponent<HorizontalGauge>();
+        gauge.Mask = mask;
+        gauge.Value = 0;
+        gauge.maskScale = width;
+        return gauge;
+    }
+
+    public static BoxCollider2D HitBox(SceneObject o, Vector2 size)
+    {
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+
+    public static TextRenderer Label(Transform parent, Vector2 at, float scale, bool centred = true, string name = "Text")
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(at, PlayDepth * 2);
+        var text = o.AddComponent<TextRenderer>();
+        text.scale = scale;
+        text.Centered = centred;
+        return text;
+    }
+
+    public static string Translate(StringNames key, params object?[] args) =>
+        TranslationController.InstanceExists ? TranslationController.Instance.GetString(key, args) : key.ToString();
+
+    /// <summary>Plays a one-shot panel sound when the sound gate allows it.</summary>
+    public static AudioSource? Play(string sound, bool loop = false, float volume = 1f) =>
+        Constants.ShouldPlaySfx() ? SoundManager.Instance.PlaySound(Art.Sound(sound), loop, volume) : null;
+
+    public static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+}

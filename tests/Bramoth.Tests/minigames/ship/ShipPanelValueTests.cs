@@ -1,0 +1,126 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Minigames.Ship;
+using Bramoth.Ship;
+using Bramoth.Tasks;
+
+namespace Bramoth.Tests.Minigames.Ship;
+
+public sealed class ShipPanelValueTests
+{
+    [Fact]
+    public void Course_progress_is_a_little_endian_float_and_the_line_covers_whole_segments_then_the_fraction()
+    {
+        var data = new byte[4];
+        new CourseMinigame.FloatIntUnion().WriteTo(1.5f, data);
+        Assert.Equal(new byte[] { 0x00, 0x00, 0xC0, 0x3F }, data);
+        Assert.Equal(1.5f, new CourseMinigame.FloatIntUnion().ReadFrom(data));
+        Vector3[] points = [new(0, 0, 0), new(2, 0, 0), new(6, 0, 0)];
+        Assert.Equal(4f, CourseMinigame.Covered(points, 1.5f), 4);
+        Assert.Equal(6f, CourseMinigame.Covered(points, 2f), 4);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "ID: REDP0", "C: Red              BT: O-")]
+    [InlineData(1, 8, "ID: PURP1", "C: Purple           BT: AB-")]
+    [InlineData(2, 1, "ID: BLUP2", "C: Blue             BT: B+")]
+    [InlineData(9, 11, "ID: LIMP9", "C: Lime             BT: AB-")]
+    public void The_scan_details_name_the_player_colour_and_blood_type_by_id(byte id, int colour, string first, string second)
+    {
+        var lines = MedScanMinigame.DetailsText(id, colour).Split('\n');
+        Assert.Equal(first + "        HT: 3' 6\"        WT: 92lb", lines[0]);
+        Assert.Equal(second, lines[1]);
+    }
+
+    [Fact]
+    public void Player_3_waits_half_a_unit_from_the_pad_at_288_degrees()
+    {
+        var spot = MedScanMinigame.WaitingSpot(new Vector2(10, 5), 3) - new Vector2(10, 5);
+        Assert.Equal(0.5f, spot.Length(), 4);
+        Assert.Equal(288f, (MathF.Atan2(spot.Y, spot.X) * 180 / MathF.PI + 360) % 360, 2);
+    }
+
+    [Theory]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.375f, "38%")]
+    [InlineData(0.994f, "99%")]
+    [InlineData(0f, "0%")]
+    public void The_transfer_percentage_rounds_halves_to_even(float p, string shown) => Assert.Equal(shown, ProcessDataMinigame.Percent(p));
+
+    [Fact]
+    public void Shields_dealt_as_0x76_show_five_on_and_a_toggle_twice_restores_the_data()
+    {
+        using var w = new ShipPanelWorld();
+        var task = w.Deal(TaskTypes.PrimeShields);
+        task.Data[0] = 0x76;
+        var panel = (ShieldMinigame)w.Open(TaskTypes.PrimeShields);
+        w.Step(20);
+        Assert.Equal(5, panel.Shields.Count(s => s.Color == panel.OnColor));
+        Assert.Equal(0.1f + 0.4f * 5 / 6, panel.Gauge!.Color.G, 3);
+        w.Tap(ShipPanelKitTests.Xy(panel.Shields[1].Transform.Position));
+        Assert.Equal(0x74, task.Data[0]);
+        w.Tap(ShipPanelKitTests.Xy(panel.Shields[1].Transform.Position));
+        Assert.Equal(0x76, task.Data[0]);
+        Assert.Equal(0, task.taskStep);
+    }
+
+    [Fact]
+    public void With_two_hits_left_no_more_than_two_asteroids_fly_and_each_hit_counts_one()
+    {
+        using var w = new ShipPanelWorld();
+        var task = w.Deal(TaskTypes.ClearAsteroids);
+        task.taskStep = task.MaxStep - 2;
+        var panel = (WeaponsMinigame)w.Open(TaskTypes.ClearAsteroids);
+        int most = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            w.Step();
+            most = Math.Max(most, panel.AsteroidPool!.InUse);
+        }
+
+        Assert.Equal(2, most);
+        var rock = panel.AsteroidPool!.activeChildren.OfType<Asteroid>().First(a => a.Enabled);
+        panel.BreakApart(rock);
+        Assert.Equal(task.MaxStep - 1, task.taskStep);
+        Assert.Equal($"Destroyed: {task.MaxStep - 1}", panel.ScoreText!.Text);
+        panel.BreakApart(rock);
+        Assert.True(task.IsComplete);
+        panel.BreakApart(rock);
+        Assert.Equal(task.MaxStep, task.taskStep);
+        w.Step(60);
+        Assert.True(panel.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_scan_waits_its_turn_in_the_queue_and_a_close_leaves_the_queue()
+    {
+        using var w = new ShipPanelWorld();
+        var scanner = w.Ship.GetSystem<MedScanSystem>(ShipSystemKind.MedBay)!;
+        scanner.RepairDamage(null, 0x80 | 1);
+        var task = w.Deal(TaskTypes.SubmitScan);
+        var panel = (MedScanMinigame)w.Open(TaskTypes.SubmitScan);
+        for (int i = 0; i < 60; i++)
+        {
+            scanner.Detoriorate(0.02f);
+            w.Step();
+        }
+
+        Assert.Equal(new byte[] { 1, 3 }, scanner.ScanQueue);
+        Assert.Equal("Waiting for Ann", panel.StatusText!.Text);
+        Assert.Equal(0f, panel.ScanTimer);
+
+        scanner.RepairDamage(null, 0x40 | 1);
+        for (int i = 0; i < 120; i++)
+        {
+            scanner.Detoriorate(0.02f);
+            w.Step();
+        }
+
+        Assert.Equal(MedScanWalkState.WalkingToPad, panel.State);
+        Assert.True(panel.ScanTimer > 0);
+        Assert.StartsWith("Scan complete in ", panel.StatusText.Text);
+        panel.Close();
+        Assert.Empty(scanner.ScanQueue);
+        Assert.False(task.IsComplete);
+    }
+}
