@@ -125,23 +125,12 @@ public sealed partial class AuthGame : Minigame
             PlaySound(AcceptSound);
             PanelKit.Repair(ShipSystemKind.Comms, Amount(ConsoleDone));
             PanelKit.MarkContributed(MyTask);
-            for (int i = 0; i < 2; i++)
-            {
-                SetEntry("OK");
-                yield return Effects.Wait(0.1f);
-                SetEntry(string.Empty);
-                yield return Effects.Wait(0.1f);
-            }
+            yield return KeypadKeys.Flash(SetEntry, "OK", 2, true);
         }
         else
         {
             PlaySound(RejectSound);
-            SetEntry("Bad");
-            yield return Effects.Wait(0.1f);
-            SetEntry(string.Empty);
-            yield return Effects.Wait(0.1f);
-            SetEntry("Bad");
-            yield return Effects.Wait(0.1f);
+            yield return KeypadKeys.Flash(SetEntry, "Bad", 2, false);
         }
 
         number = 0;

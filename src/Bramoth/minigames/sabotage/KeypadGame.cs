@@ -107,26 +107,14 @@ public sealed class KeypadGame : Minigame
             done = true;
             PanelKit.Repair(ShipSystemKind.LifeSupp, (GetConsoleId() & 0xBF) | LifeSuppSystem.AddFlag);
             PanelKit.MarkContributed(MyTask);
-            for (int i = 0; i < 2; i++)
-            {
-                SetEntry("OK");
-                yield return Effects.Wait(0.1f);
-                SetEntry(string.Empty);
-                yield return Effects.Wait(0.1f);
-            }
-
+            yield return KeypadKeys.Flash(SetEntry, "OK", 2, true);
             SetEntry("OK");
             StartRoutine(CoStartClose(0.75f));
             animating = false;
             yield break;
         }
 
-        SetEntry("Bad");
-        yield return Effects.Wait(0.1f);
-        SetEntry(string.Empty);
-        yield return Effects.Wait(0.1f);
-        SetEntry("Bad");
-        yield return Effects.Wait(0.1f);
+        yield return KeypadKeys.Flash(SetEntry, "Bad", 2, false);
         number = 0;
         numString = string.Empty;
         SetEntry(string.Empty);

@@ -22,6 +22,19 @@ public sealed class KeypadKeys
         return box;
     }
 
+    /// <summary>Shows the verdict <paramref name="shows"/> times, a tenth of a second each, with blanks between.</summary>
+    public static System.Collections.IEnumerator Flash(Action<string> show, string word, int shows, bool blankAfterLast)
+    {
+        for (int i = 0; i < shows; i++)
+        {
+            show(word);
+            yield return Bramoth.Util.Effects.Wait(0.1f);
+            if (i == shows - 1 && !blankAfterLast) continue;
+            show(string.Empty);
+            yield return Bramoth.Util.Effects.Wait(0.1f);
+        }
+    }
+
     private static Action Digit(Action<int> digit, int d) => () => digit(d);
 
     private void Add(UiBox box, string name, int column, int row, Action click, string? caption = null)

@@ -68,8 +68,10 @@ public sealed class SwitchMinigame : Minigame
         });
         panel.Children.Add(PanelKit.CloseButton(Close));
         panel.BuildOn(SceneObject);
-        top = Wave<RadioWaveBehaviour>("Noise", 1.55f);
+        top = Wave<RadioWaveBehaviour>("Noise", 1.6f);
+        top.Height = new FloatRange(-0.3f, 0.3f);
         bottom = Wave<FlatWaveBehaviour>("Flat", -1.95f);
+        bottom.Delta = new FloatRange(-0.12f, 0.12f);
     }
 
     // A trace across the panel, drawn in the lamps' green.
