@@ -9,7 +9,7 @@ namespace Bramoth.Maps;
 /// </summary>
 public static class TaskTemplates
 {
-    /// <summary>The template of the record; none for a class whose task is not there yet (the oxygen repair).</summary>
+    /// <summary>The template of the record; none for a class without a task.</summary>
     public static PlayerTask? Create(TaskRecord record, ITaskPanels? panels)
     {
         var root = SceneObject.CreateTemplate(record.Name.Length > 0 ? record.Name : record.Type.ToString());
@@ -22,12 +22,13 @@ public static class TaskTemplates
             TaskClass.HudOverride => Repair(root.AddComponent<HudOverrideTask>(), record),
             TaskClass.HqHudOverride => Repair(root.AddComponent<HqHudOverrideTask>(), record),
             TaskClass.Reactor => Repair(root.AddComponent<ReactorTask>(), record),
+            TaskClass.NoOxy => Repair(root.AddComponent<NoOxyTask>(), record),
             _ => null,
         };
         if (task is null) return null;
         task.TaskType = record.Type;
         task.StartAt = record.StartAt;
-        task.MinigameTemplate = panels?.TemplateFor(record.Type) ?? StandInMinigame.CreateTemplate(record.Type);
+        task.MinigameTemplate = panels?.TemplateForTask(task) ?? StandInMinigame.CreateTemplate(record.Type);
         return task;
     }
 

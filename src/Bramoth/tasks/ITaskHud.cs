@@ -13,4 +13,9 @@ public interface ITaskHud
 
     /// <summary>Starts the full-screen reactor alarm unless it already runs.</summary>
     void StartReactorFlash();
+
+    /// <summary>Starts the oxygen alarm unless it already runs.</summary>
+    void StartOxyFlash()
+    {
+    }
 }

@@ -8,4 +8,7 @@ public interface ITaskPanels
 {
     /// <summary>The template of the kind's minigame; none when the kind has no panel yet.</summary>
     Minigame? TemplateFor(TaskTypes type);
+
+    /// <summary>The template for the task, where one kind has panels that differ by the task's class.</summary>
+    Minigame? TemplateForTask(PlayerTask task) => TemplateFor(task.TaskType);
 }

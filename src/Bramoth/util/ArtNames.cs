@@ -75,6 +75,24 @@ public static class ArtNames
     public const string MenuClose = "menu-close";
     public const string MenuBack = "menu-back";
 
+    // Console panels of the sabotage repairs and the monitors
+    public const string SwitchLever = "switch-lever";
+    public const string SwitchLamp = "switch-lamp";
+    public const string HandPrint = "hand-print";
+    public const string ScanBar = "scan-bar";
+    public const string RadioDial = "radio-dial";
+    public const string CameraDotOn = "camera-dot-on";
+    public const string CameraDotOff = "camera-dot-off";
+    public const string VitalsAlive = "vitals-bg-alive";
+    public const string VitalsDead = "vitals-bg-dead";
+    public const string VitalsDisconnected = "vitals-bg-discon";
+    public const string LaptopFolder = "laptop-folder";
+    public const string LaptopFile = "laptop-file";
+    public const string LaptopCheck = "laptop-check";
+    public const string LaptopCross = "laptop-cross";
+    public const string SuppressorOn = "suppressor-on";
+    public const string SuppressorOff = "suppressor-off";
+
     /// <summary>Hats by id; each has its picture "hat-NAME" and the same hat lying down, "hat-NAME-floor-00".</summary>
     public static readonly string[] Hats =
     [

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Bramoth.Minigames.Sabotage;
+using Bramoth.Options;
+using Bramoth.Ship;
+using Bramoth.Tasks;
+
+namespace Bramoth.Tests.Minigames;
+
+/// <summary>
+/// Every repair panel opened from its console on a real map and played to the end with the mouse: the repair
+/// task completes once, counted once as a fixed sabotage, and the system is repaired where the host keeps it.
+/// </summary>
+public sealed class RepairPanelPlayTests
+{
+    public static TheoryData<string> Panels => new() { "lights", "reactor", "seismic", "radio", "keypad", "auth" };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panel_played_to_the_end_repairs_its_sabotage_and_completes_the_task_once(string panel)
+    {
+        var (map, type) = panel switch
+        {
+            "auth" => ("hq", ShipStatus.MapType.Hq),
+            "seismic" => ("pb", ShipStatus.MapType.Pb),
+            _ => ("ship", ShipStatus.MapType.Ship),
+        };
+        using var w = new PanelWorld(map, type);
+        uint fixedBefore = StatsManager.Instance.GetSabotagesFixed();
+        var kind = Sabotage(panel);
+        w.Ship.GetSystem<SabotageSystem>(ShipSystemKind.Sabotage)!.Timer = 0f;
+        w.Ship.RepairSystem(ShipSystemKind.Sabotage, w.Other, (byte)kind);
+        w.Step(5);
+        Assert.True(w.RunUntil(() => w.Me.myTasks.OfType<SabotageTask>().Any()), "the sabotage gave no repair task");
+        var task = w.Me.myTasks.OfType<SabotageTask>().Single();
+
+        switch (panel)
+        {
+            case "lights":
+                PlayLights(w, w.UseConsole<SwitchMinigame>(task.ValidConsole));
+                break;
+            case "reactor" or "seismic":
+                PlayScanner(w, w.UseConsole<ReactorMinigame>(task.ValidConsole), kind);
+                break;
+            case "radio":
+                PlayRadio(w, w.UseConsole<TuneRadioMinigame>(task.ValidConsole));
+                break;
+            case "keypad":
+                var keypad = w.UseConsole<KeypadGame>(task.ValidConsole);
+                // The other keypad is done by another player's code, as the host heard it.
+                w.Ship.RepairSystem(ShipSystemKind.LifeSupp, w.Other, (byte)(0x40 | (1 - keypad.GetConsoleId())));
+                TypeCode(w, keypad.Keypad, ((NoOxyTask)task).targetNumber);
+                break;
+            case "auth":
+                var auth = w.UseConsole<AuthGame>(task.ValidConsole);
+                w.Ship.RepairSystem(ShipSystemKind.Comms, w.Other, (byte)(0x10 | auth.otherConsoleId));
+                TypeCode(w, auth.Keypad, auth.system!.TargetNumber);
+                break;
+        }
+
+        Assert.True(w.RunUntil(() => !w.Me.myTasks.Contains(task)), "the task stayed");
+        Assert.True(task.IsComplete);
+        Assert.False(((IActivatable)w.Ship.GetSystem<object>(kind)!).IsActive);
+        w.Step(120);
+        Assert.Null(Bramoth.Tasks.Minigame.Instance);
+        Assert.DoesNotContain(w.Me.myTasks, t => t is SabotageTask);
+        Assert.Equal(fixedBefore + 1, StatsManager.Instance.GetSabotagesFixed());
+    }
+
+    private static ShipSystemKind Sabotage(string panel) => panel switch
+    {
+        "lights" => ShipSystemKind.Electrical,
+        "reactor" => ShipSystemKind.Reactor,
+        "seismic" => ShipSystemKind.Laboratory,
+        "keypad" => ShipSystemKind.LifeSupp,
+        _ => ShipSystemKind.Comms,
+    };
+
+    private static void PlayLights(PanelWorld w, SwitchMinigame game)
+    {
+        var lights = w.Ship.GetSystem<SwitchSystem>(ShipSystemKind.Electrical)!;
+        for (int i = 0; i < game.Buttons.Length; i++)
+        {
+            int mask = 1 << i;
+            if ((lights.ActualSwitches & mask) != (lights.ExpectedSwitches & mask)) w.Tap(game.Buttons[i]);
+        }
+    }
+
+    private static void PlayScanner(PanelWorld w, ReactorMinigame game, ShipSystemKind kind)
+    {
+        var reactor = w.Ship.GetSystem<ReactorSystem>(kind)!;
+        w.Press(game.HandButton!.Object.Transform.Position);
+        w.Step(30);
+        Assert.True(game.isButtonDown);
+        Assert.True(reactor.IsActive);
+        // The other scanner's hand lands, as the host hears it from the other player.
+        w.Ship.RepairSystem(kind, w.Other, (byte)(0x40 | (1 - game.GetConsoleId())));
+        w.Step(3);
+        w.Release();
+    }
+
+    private static void PlayRadio(PanelWorld w, TuneRadioMinigame game)
+    {
+        var centre = game.dial!.Transform.Position;
+        Vector3 At(float degrees)
+        {
+            float a = degrees * MathF.PI / 180f;
+            return centre + new Vector3(-MathF.Sin(a), MathF.Cos(a), 0) * 0.8f;
+        }
+
+        w.Press(At(game.dial.Value));
+        w.Step();
+        float from = game.dial.Value;
+        for (int i = 1; i <= 10; i++)
+        {
+            w.MoveTo(At(from + (game.targetAngle - from) * i / 10f));
+            w.Step();
+        }
+
+        w.Step(5);
+        w.Release();
+    }
+
+    private static void TypeCode(PanelWorld w, KeypadKeys keys, int code)
+    {
+        foreach (char digit in code.ToString(System.Globalization.CultureInfo.InvariantCulture)) w.Tap(keys.Keys[digit.ToString()]);
+        w.Tap(keys.Keys["Accept"]);
+    }
+}

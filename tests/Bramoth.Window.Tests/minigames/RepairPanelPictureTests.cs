@@ -1,0 +1,73 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Minigames.Sabotage;
+using Bramoth.Ship;
+using Bramoth.Tasks;
+using Bramoth.Text;
+
+namespace Bramoth.Window.Tests.Minigames;
+
+/// <summary>Each repair panel open over a dark game view during its sabotage: panel-NAME.png.</summary>
+public class RepairPanelPictureTests
+{
+    public static TheoryData<string> Panels => new() { "lights", "reactor", "radio", "keypad", "auth" };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void The_panel_shows_its_parts_inside_its_frame(string panel)
+    {
+        var pixels = WindowHarness.Run(scene =>
+        {
+            new SceneObject("Translation").AddComponent<TranslationController>();
+            var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+            o.Transform.Position = new Vector3(0, 0, -10);
+            var cam = o.AddComponent<Camera>();
+            cam.OrthographicSize = 3f;
+            cam.BackgroundColor = new Color32(10, 12, 20, 255);
+            cam.TargetTexture = new RenderTexture(960, 540);
+            var template = SceneObject.CreateTemplate("Ship").AddComponent<ShipStatus>();
+            template.Type = panel == "auth" ? ShipStatus.MapType.Hq : ShipStatus.MapType.Ship;
+            var ship = SceneObject.Instantiate(template);
+            Sabotage(ship, panel);
+            Minigame game = panel switch
+            {
+                "lights" => SwitchMinigame.CreateTemplate(),
+                "reactor" => ReactorMinigame.CreateTemplate(),
+                "radio" => TuneRadioMinigame.CreateTemplate(),
+                "keypad" => KeypadGame.CreateTemplate(),
+                _ => AuthGame.CreateTemplate(),
+            };
+            var copy = SceneObject.Instantiate(game, o.Transform, false);
+            copy.Transform.LocalPosition = new Vector3(0, 0, Minigame.Depth);
+            copy.Begin(null);
+            if (copy is KeypadGame keypad) { keypad.ClickNumber(4); keypad.ClickNumber(2); }
+            scene.RenderFrames(40);
+            var shot = cam.TargetTexture.ReadPixels()!;
+            Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
+            File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, $"panel-{panel}.png"), Texture2D.EncodePng(shot, 960, 540));
+            return shot;
+        });
+        // The panel covers the middle of the view: its centre is not the dark background.
+        var middle = pixels[270 * 960 + 480];
+        Assert.False(middle is { R: 10, G: 12, B: 20 });
+    }
+
+    private static void Sabotage(ShipStatus ship, string panel)
+    {
+        switch (panel)
+        {
+            case "lights":
+                ship.RepairSystem(ShipSystemKind.Electrical, null, SwitchSystem.DamageBit | 0b10110);
+                break;
+            case "reactor":
+                ship.RepairSystem(ShipSystemKind.Reactor, null, ReactorSystem.StartFlag);
+                break;
+            case "keypad":
+                ship.RepairSystem(ShipSystemKind.LifeSupp, null, LifeSuppSystem.StartFlag);
+                break;
+            case "auth":
+                ship.RepairSystem(ShipSystemKind.Comms, null, 128);
+                break;
+        }
+    }
+}
