@@ -10,6 +10,7 @@ using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
 using Bramoth.Presentation;
+using Bramoth.Round;
 using Bramoth.Tasks;
 using Bramoth.Text;
 using Bramoth.Util;
@@ -88,6 +89,7 @@ public sealed class GameContext
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
         TaskPanels = new TaskPanelTable(),
+        RoundFlow = new RoundFlow(),
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -122,6 +124,7 @@ public sealed class GameContext
         Put(s, DisconnectHandlers);
         Put(s, PlayerHud);
         Put(s, RoundFlow);
+        Put(s, RoundFlow as Ship.IRecentDeath);
         Put(s, ShipStatus);
         Put(s, MeetingSpawns);
         Put(s, Vents);
