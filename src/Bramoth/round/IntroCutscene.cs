@@ -77,7 +77,8 @@ public sealed partial class IntroCutscene : Component
         if (BackgroundBar is not null) BackgroundBar.Transform.Position -= new Vector3(0f, 0.25f, 0f);
         int n = PlayerControl.GameOptions.GetAdjustedNumImpostors(GameData.Instance?.PlayerCount ?? team.Count);
         if (ImpostorText is not null) ImpostorText.Text = n == 1 ? Translate(StringNames.NumImpostorsS) : Translate(StringNames.NumImpostorsP, n);
-        if (BackgroundBar is not null) BackgroundBar.Color = Palette.CrewmateBlue;
+        // The crew's colour, faint enough for the figures to stand out on it.
+        if (BackgroundBar is not null) BackgroundBar.Color = Palette.CrewmateBlue with { A = 0.35f };
         SetTitle(StringNames.Crewmate, Palette.CrewmateBlue);
         for (int i = 0; i < team.Count; i++)
         {
