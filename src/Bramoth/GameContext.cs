@@ -11,6 +11,7 @@ using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
 using Bramoth.Presentation;
+using Bramoth.Round;
 using Bramoth.Tasks;
 using Bramoth.Text;
 using Bramoth.Util;
@@ -96,6 +97,7 @@ public sealed class GameContext
         // Nor has it advertisements: after a game that asks for one, the player's choice goes on at once.
         VideoAds = NoAdvertisements.Instance,
         InterstitialAds = NoAdvertisements.Instance,
+        RoundFlow = new RoundFlow(),
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -132,6 +134,7 @@ public sealed class GameContext
         Put(s, DisconnectHandlers);
         Put(s, PlayerHud);
         Put(s, RoundFlow);
+        Put(s, RoundFlow as Ship.IRecentDeath);
         Put(s, ShipStatus);
         Put(s, MeetingSpawns);
         Put(s, Vents);

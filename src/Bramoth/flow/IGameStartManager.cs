@@ -5,4 +5,7 @@ public interface IGameStartManager
 {
     /// <summary>Back to not starting: the host sees the start button again and the counter is cleared.</summary>
     void ResetStartState();
+
+    /// <summary>Shows the seconds left before the start, as the host sent them; -1 clears the line.</summary>
+    void SetStartCounter(sbyte seconds);
 }

@@ -1,6 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Matchmaking;
+using Bramoth.Round;
 using Bramoth.Ui;
 
 namespace Bramoth.Scenes;
@@ -27,9 +28,12 @@ public static class LobbyScene
         var overlay = GameParts.Overlay(camera);
         GameParts.Round(camera, overlay, camera.OrthographicSize);
         var status = overlay.AddComponent<LobbyStatus>();
-        GameParts.Build(overlay,
+        RoundScreens.Build(overlay.Transform);
+        var start = new SceneObject("GameStartManager", overlay.Transform).AddComponent<GameStartManager>();
+        var keys = GameParts.Build(overlay,
             GameParts.CornerLabel(Anchor.TopLeft, new UiLabel { Name = "Game", Bind = l => status.GameText = l.Text }),
             GameParts.CornerLabel(Anchor.TopRight, new UiLabel { Name = "Players", Bind = l => status.PlayersText = l.Text }));
+        LobbyStartPanel.Build(overlay.Transform, start, keys);
         // The host of a local game announces it through this.
         new SceneObject("LocalAnnouncer").AddComponent<OrvDiscover>();
     }

@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Flow;
+using Bramoth.Round;
 using Bramoth.Text;
 using Bramoth.Ui;
 
@@ -14,6 +15,8 @@ public static class TutorialScene
         var camera = MenuParts.MainCamera(3f, Color.Black);
         var overlay = GameParts.Overlay(camera);
         GameParts.Round(camera, overlay, camera.OrthographicSize);
+        RoundScreens.Build(overlay.Transform);
+        new SceneObject("FreePlay").AddComponent<FreePlaySetup>();
         GameParts.Build(overlay, GameParts.CornerLabel(Anchor.TopLeft, new UiLabel(StringNames.MainMenuFreePlay)));
     }
 }

@@ -88,6 +88,7 @@ public static class Layers
         ["Bramoth.Options.Menus"] = Layer.Interface,
         ["Bramoth.Hud"] = Layer.Interface,
         ["Bramoth.Meeting"] = Layer.Interface,
+        ["Bramoth.Round"] = Layer.Interface,
         ["Bramoth.Menus"] = Layer.Interface,
         ["Bramoth.Matchmaking"] = Layer.Interface,
         ["Bramoth.Minigames"] = Layer.Interface,

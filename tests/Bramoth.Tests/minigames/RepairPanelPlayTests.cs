@@ -25,7 +25,7 @@ public sealed class RepairPanelPlayTests
             _ => ("ship", ShipStatus.MapType.Ship),
         };
         using var w = new PanelWorld(map, type);
-        uint fixedBefore = StatsManager.Instance.GetSabotagesFixed();
+        uint fixedBefore = StatsManager.Of(w.Host.Services).GetSabotagesFixed();
         var kind = Sabotage(panel);
         w.Ship.GetSystem<SabotageSystem>(ShipSystemKind.Sabotage)!.Timer = 0f;
         w.Ship.RepairSystem(ShipSystemKind.Sabotage, w.Other, (byte)kind);
@@ -63,7 +63,7 @@ public sealed class RepairPanelPlayTests
         w.Step(120);
         Assert.Null(Bramoth.Tasks.Minigame.Instance);
         Assert.DoesNotContain(w.Me.myTasks, t => t is SabotageTask);
-        Assert.Equal(fixedBefore + 1, StatsManager.Instance.GetSabotagesFixed());
+        Assert.Equal(fixedBefore + 1, StatsManager.Of(w.Host.Services).GetSabotagesFixed());
     }
 
     private static ShipSystemKind Sabotage(string panel) => panel switch

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Ship;
+using Bramoth.Util;
+
+namespace Bramoth.Round;
+
+/// <summary>
+/// The three maps' exile cut-scenes, built on demand: open space with its stars for the spaceship, a sky of
+/// clouds for the headquarters, a lava lake for the planet base.
+/// </summary>
+public static class ExileScenes
+{
+    private static readonly Color s_space = new(0.02f, 0.02f, 0.06f, 1f);
+    private static readonly Color s_sky = new(0.45f, 0.62f, 0.85f, 1f);
+    private static readonly Color s_cloud = new(0.95f, 0.97f, 1f, 0.85f);
+    private static readonly Color s_dusk = new(0.2f, 0.08f, 0.12f, 1f);
+    private static readonly Color s_lava = new(0.95f, 0.35f, 0.05f, 1f);
+
+    public static ExileController Build(Transform parent, ShipStatus.MapType map)
+    {
+        var o = new SceneObject("Exile" + map, parent) { Layer = Layers.UI };
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
+        var t = o.Transform;
+        ExileController scene = map switch
+        {
+            ShipStatus.MapType.Hq => o.AddComponent<HqExileController>(),
+            ShipStatus.MapType.Pb => o.AddComponent<PbExileController>(),
+            _ => o.AddComponent<ExileController>(),
+        };
+        switch (scene)
+        {
+            case HqExileController hq:
+                RoundArt.Box(t, "Sky", new Vector2(40f, 8f), new Vector3(0f, 0f, 0.1f), s_sky);
+                hq.BackgroundClouds = Clouds(t, "BackgroundClouds", 0.05f, 0.6f, 7);
+                hq.ForegroundClouds = Clouds(t, "ForegroundClouds", -0.3f, 1.1f, 4);
+                break;
+            case PbExileController pb:
+                RoundArt.Box(t, "Dusk", new Vector2(40f, 8f), new Vector3(0f, 0f, 0.1f), s_dusk);
+                RoundArt.Box(t, "Lake", new Vector2(40f, 1.6f), new Vector3(0f, -2.3f, -0.2f), s_lava);
+                pb.Sploosher = RoundArt.Box(t, "Splash", new Vector2(1.2f, 1.2f), new Vector3(0f, -1.5f, -0.25f), s_lava with { G = 0.55f });
+                pb.Sploosher.SceneObject.SetActive(false);
+                pb.GoodHand = Art.Sprite(ArtNames.IconImpostor);
+                pb.BadHand = Art.Sprite(ArtNames.IconCrewmate);
+                break;
+            default:
+                RoundArt.Box(t, "Space", new Vector2(40f, 8f), new Vector3(0f, 0f, 0.1f), s_space);
+                Stars(t);
+                break;
+        }
+
+        scene.Player = RoundArt.Figure(t, "Player", 0, 0, new Vector3(0f, 0f, -0.1f), 1f);
+        if (scene is PbExileController planet)
+        {
+            planet.HandSlot = RoundArt.Sprite(scene.Player.Transform, "Hand", null, new Vector3(0.45f, 0.55f, -0.01f), 0.7f);
+            planet.HandSlot.SceneObject.SetActive(false);
+        }
+
+        scene.Text = RoundScreens.Line(t, "Text", 1.9f, 0.6f);
+        scene.ImpostorText = RoundScreens.Line(t, "ImpostorText", 1.35f, 0.45f);
+        scene.ImpostorText.SceneObject.SetActive(false);
+        return scene;
+    }
+
+    private static void Stars(Transform parent)
+    {
+        // A fixed scatter, the same every time: the scene is a backdrop, not a sky to read.
+        for (int i = 0; i < 60; i++)
+        {
+            float x = (i * 7.31f % 24f) - 12f, y = (i * 3.77f % 6f) - 3f;
+            float size = 0.03f + (i % 3) * 0.02f;
+            RoundArt.Box(parent, "Star", new Vector2(size, size), new Vector3(x, y, 0.05f), new Color(1f, 1f, 1f, 0.5f + (i % 4) * 0.12f));
+        }
+    }
+
+    private static Transform Clouds(Transform parent, string name, float z, float size, int count)
+    {
+        var layer = new SceneObject(name, parent) { Layer = Layers.UI };
+        layer.Transform.LocalPosition = new Vector3(0f, -3f, z);
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i * 5.3f % 14f) - 7f, y = (i * 2.9f % 8f) - 4f;
+            RoundArt.Box(layer.Transform, "Cloud", new Vector2(size * 2.4f, size), new Vector3(x, y, 0f), s_cloud);
+            RoundArt.Box(layer.Transform, "Puff", new Vector2(size * 1.2f, size * 0.9f), new Vector3(x + size * 0.3f, y + size * 0.45f, -0.01f), s_cloud);
+        }
+
+        return layer.Transform;
+    }
+}

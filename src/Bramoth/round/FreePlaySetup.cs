@@ -1,0 +1,75 @@
+using System.Collections;
+using Bramoth.Client;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Options;
+using Bramoth.Player;
+using Bramoth.Ship;
+
+namespace Bramoth.Round;
+
+/// <summary>
+/// Sets a free-play round up once the map and the local player exist: nobody is an impostor, the meetings
+/// have no discussion, the emergency button is ready at once, and a dummy stands at each of the map's dummy
+/// spots to vote in the meetings. Then the tasks are dealt, to the local player alone.
+/// </summary>
+public sealed class FreePlaySetup : Component
+{
+    /// <summary>Where a dummy's colour starts from: the local player's colour is skipped.</summary>
+    public static byte DummyColour(int index, int localColour) => (byte)(index < localColour ? index : index + 1);
+
+    /// <summary>The dummies made, in order, for the tests.</summary>
+    public List<PlayerControl> Dummies { get; } = new();
+
+    public bool Done { get; private set; }
+
+    protected override void Start() => StartRoutine(CoSetUp());
+
+    private IEnumerator CoSetUp()
+    {
+        ShipStatus? ship;
+        while ((ship = ShipStatus.Instance) is null) yield return null;
+        ship.Enabled = false;
+        ship.Timer = 15f;
+        while (PlayerControl.LocalPlayer is null || GameData.Instance is null) yield return null;
+        var local = PlayerControl.LocalPlayer;
+        var data = GameData.Instance;
+        PlayerControl.GameOptions = new GameOptionsRecord { NumImpostors = 0, DiscussionTime = 0 };
+        local.RpcSetInfected([]);
+        var spawner = Services.Find<IGameSpawner>();
+        var template = spawner is null ? PlayerControl.CreateTemplate() : null;
+        int localColour = local.Data?.ColorId ?? 0;
+        for (int i = 0; i < ship.DummyLocations.Length; i++)
+        {
+            int id = data.GetAvailableId();
+            if (id < 0)
+            {
+                // Ten players at most: the map asks for more dummies than there are free ids.
+                Log.Warning("Free play: no player id left for dummy " + (i + 1));
+                break;
+            }
+
+            var dummy = spawner?.CreateCharacter(id, ship.DummyLocations[i]) as PlayerControl ?? SceneObject.Instantiate(template ??= PlayerControl.CreateTemplate());
+            dummy.PlayerId = (byte)id;
+            data.AddPlayer(dummy);
+            Spawn(dummy);
+            dummy.SnapTo(ship.DummyLocations[i]);
+            dummy.AddComponent<DummyBehaviour>();
+            if (dummy.NetTransform is { } sync) sync.Enabled = false;
+            dummy.SetName("Dummy " + (i + 1));
+            dummy.SetColor(DummyColour(i, localColour));
+            Dummies.Add(dummy);
+        }
+
+        if (template is not null) Destroy(template.SceneObject);
+        ship.Begin();
+        // The ship deals to every player with a character; the dummies keep none.
+        foreach (var dummy in Dummies) data.RpcSetTasks(dummy.PlayerId, []);
+        Done = true;
+    }
+
+    private void Spawn(PlayerControl dummy)
+    {
+        if (OrvNetClient.Instance is { } client) client.Spawn(dummy, -2);
+    }
+}

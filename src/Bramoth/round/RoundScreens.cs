@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Hud;
+using Bramoth.Meeting;
+using Bramoth.Player;
+using Bramoth.Ship;
+using Bramoth.Text;
+using Bramoth.Util;
+
+namespace Bramoth.Round;
+
+/// <summary>
+/// The round's full-screen pieces over a game scene: the kill and meeting overlays, the intro with its two
+/// emblems, and the exile cut-scene of the current map. It serves the intro and the exile while it exists.
+/// </summary>
+public sealed class RoundScreens : Component, IRoundIntro, IExileScreen
+{
+    public KillOverlay? Overlay;
+
+    /// <summary>The map whose exile plays when no ship says (a test's world).</summary>
+    public ShipStatus.MapType DefaultMap;
+
+    /// <summary>Builds the pieces under <paramref name="overlay"/>, the camera's overlay of six units' height.</summary>
+    public static RoundScreens Build(Transform overlay)
+    {
+        var o = new SceneObject("RoundScreens", overlay) { Layer = Layers.UI };
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        var screens = o.AddComponent<RoundScreens>();
+        var k = new SceneObject("KillOverlay", o.Transform) { Layer = Layers.UI };
+        var overlayPart = k.AddComponent<KillOverlay>();
+        overlayPart.Background = RoundArt.Sprite(k.Transform, "Background", ArtNames.OverlayBackdrop, new Vector3(0f, 0f, 0.05f), 3f);
+        overlayPart.Background.Enabled = false;
+        var flame = RoundArt.Sprite(k.Transform, "Flame", ArtNames.OverlayFlame, Vector3.Zero, 2.2f);
+        overlayPart.FlameParent = new SceneObject("FlameParent", k.Transform) { Layer = Layers.UI };
+        flame.Transform.SetParent(overlayPart.FlameParent.Transform, false);
+        overlayPart.FlameParent.SetActive(false);
+        screens.Overlay = overlayPart;
+        return screens;
+    }
+
+    protected override void OnCreate()
+    {
+        Services.Set<IRoundIntro>(this);
+        Services.Set<IExileScreen>(this);
+    }
+
+    public void Begin(PlayerInfo? exiled, bool tie)
+    {
+        var map = ShipStatus.Instance?.Type ?? DefaultMap;
+        ExileScenes.Build(Transform, map).Begin(exiled, tie);
+    }
+
+    public IEnumerator CoBegin(IReadOnlyList<PlayerControl> team, bool isImpostor) => MakeIntro().CoBegin(team, isImpostor);
+
+    public IEnumerator PlayEmblem(bool shhh) => Emblems.Play(Transform, shhh);
+
+    /// <summary>The meeting's announcement: the report or emergency picture, to its end.</summary>
+    public IEnumerator CoShowReport(PlayerInfo reporter, PlayerInfo? body)
+    {
+        if (Overlay is null) yield break;
+        Overlay.ShowOne(body is null ? OverlayKind.Emergency : OverlayKind.Report, reporter, body);
+        yield return Overlay.WaitForFinish();
+    }
+
+    private IntroCutscene MakeIntro()
+    {
+        var o = new SceneObject("IntroCutscene", Transform) { Layer = Layers.UI };
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+        var intro = o.AddComponent<IntroCutscene>();
+        RoundArt.Box(o.Transform, "Backdrop", new Vector2(40f, 8f), new Vector3(0f, 0f, 0.2f), Color.Black);
+        intro.BackgroundBar = RoundArt.Box(o.Transform, "BackgroundBar", new Vector2(40f, 2.2f), new Vector3(0f, -0.3f, 0.15f), new Color(1f, 1f, 1f, 0.25f));
+        intro.Title = Line(o.Transform, "Title", 2.7f, 1.1f);
+        intro.ImpostorText = Line(o.Transform, "ImpostorText", 1.75f, 0.45f);
+        intro.FrontMost = RoundArt.Box(o.Transform, "FrontMost", new Vector2(40f, 8f), new Vector3(0f, 0f, -1.5f), Color.Black);
+        return intro;
+    }
+
+    internal static TextRenderer Line(Transform parent, string name, float y, float scale)
+    {
+        var o = new SceneObject(name, parent) { Layer = Layers.UI };
+        o.Transform.LocalPosition = new Vector3(0f, y, -1f);
+        var text = o.AddComponent<TextRenderer>();
+        text.scale = scale;
+        text.Centered = true;
+        return text;
+    }
+}

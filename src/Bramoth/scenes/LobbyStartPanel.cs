@@ -1,0 +1,39 @@
+using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Round;
+using Bramoth.Text;
+using Bramoth.Ui;
+
+namespace Bramoth.Scenes;
+
+/// <summary>The lobby's start panel at the bottom: the countdown line, the player counter and the host's start button.</summary>
+internal static class LobbyStartPanel
+{
+    public static void Build(Transform overlay, GameStartManager start, KeyboardMenu keys)
+    {
+        var button = MenuParts.MenuButton(StringNames.LobbyStart, start.BeginGame, keys, new(2.2f, 0.6f));
+        var joinKeys = button.Bind;
+        button.Bind = b =>
+        {
+            joinKeys?.Invoke(b);
+            start.StartButtonFace = b.Face;
+        };
+        new UiScreen
+        {
+            Children =
+            {
+                new UiLabel { Name = "GameStartText", Anchor = Anchor.BottomCentre, Offset = new(0f, 1.75f), Size = new(5f, 0.5f), Align = UiAlign.Centre, Bind = l => start.GameStartText = l.Text },
+                new UiLabel { Name = "PlayerCounter", Anchor = Anchor.BottomCentre, Offset = new(0f, 1.2f), Size = new(2f, 0.45f), Align = UiAlign.Centre, Bind = l => start.PlayerCounter = l.Text },
+                new UiBox
+                {
+                    Name = "StartButton",
+                    Anchor = Anchor.BottomCentre,
+                    Offset = new(0f, 0.3f),
+                    Size = new(2.2f, 0.6f),
+                    Bind = b => start.StartButton = b.Object,
+                    Children = { button },
+                },
+            },
+        }.Build(overlay);
+    }
+}

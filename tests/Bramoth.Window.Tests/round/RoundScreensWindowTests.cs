@@ -1,0 +1,89 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Player;
+using Bramoth.Round;
+using Bramoth.Ship;
+using Bramoth.Util;
+
+namespace Bramoth.Window.Tests.Round;
+
+/// <summary>
+/// The round's full-screen pictures as a player sees them at 1280x720: each map's exile with its line typed
+/// out, and the crew's intro (round-exile-*.png, round-intro.png).
+/// </summary>
+public class RoundScreensWindowTests
+{
+    [Theory]
+    [InlineData(ShipStatus.MapType.Ship, 400)]
+    [InlineData(ShipStatus.MapType.Hq, 420)]
+    [InlineData(ShipStatus.MapType.Pb, 330)]
+    public void The_exile_shows_the_figure_and_its_line_over_the_maps_backdrop(ShipStatus.MapType map, int frames)
+    {
+        WindowHarness.Run(scene =>
+        {
+            var (screens, players) = World(scene);
+            screens.DefaultMap = map;
+            screens.Begin(players[1].Data, false);
+            scene.RenderFrames(frames);
+            var pixels = Shoot(scene, "round-exile-" + map.ToString().ToLowerInvariant());
+            Assert.NotNull(ExileController.Instance);
+            return pixels;
+        });
+    }
+
+    [Fact]
+    public void The_crews_intro_shows_the_title_and_the_team()
+    {
+        WindowHarness.Run(scene =>
+        {
+            var (screens, players) = World(scene);
+            var runner = new SceneObject("Runner").AddComponent<Runner>();
+            runner.StartRoutine(screens.CoBegin(players, false));
+            scene.RenderFrames(120);
+            return Shoot(scene, "round-intro");
+        });
+    }
+
+    private static (RoundScreens, List<PlayerControl>) World(WindowScene scene)
+    {
+        var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = new Vector3(0f, 0f, -10f);
+        var cam = o.AddComponent<Camera>();
+        cam.OrthographicSize = 3f;
+        cam.TargetTexture = new RenderTexture(1280, 720);
+        var overlay = new SceneObject("Overlay", o.Transform) { Layer = Layers.UI };
+        overlay.Transform.LocalPosition = new Vector3(0f, 0f, 9f);
+        var data = SceneObject.Instantiate(GameData.CreateTemplate());
+        var template = PlayerControl.CreateTemplate();
+        var players = new List<PlayerControl>();
+        string[] names = ["Ann", "Bob", "Cat", "Dan", "Eve"];
+        for (byte id = 0; id < names.Length; id++)
+        {
+            var player = SceneObject.Instantiate(template);
+            player.PlayerId = id;
+            data.AddPlayer(player);
+            var record = data.GetPlayerById(id)!;
+            (record.PlayerName, record.ColorId, record.IsImpostor) = (names[id], id, id == 1);
+            player.SnapTo(new Vector2(50f, 50f));
+            players.Add(player);
+        }
+
+        scene.Host.Services.Set<ILocalPlayer>(players[0]);
+        scene.RenderFrames(2);
+        return (RoundScreens.Build(overlay.Transform), players);
+    }
+
+    private static Color32[] Shoot(WindowScene scene, string name)
+    {
+        var cam = Camera.Main!;
+        scene.RenderFrames(1);
+        var pixels = cam.TargetTexture!.ReadPixels() ?? throw new InvalidOperationException("The picture could not be read back.");
+        Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
+        File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, name + ".png"), Texture2D.EncodePng(pixels, 1280, 720));
+        return pixels;
+    }
+
+    private sealed class Runner : Component
+    {
+    }
+}
