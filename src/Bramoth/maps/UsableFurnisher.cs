@@ -7,8 +7,8 @@ using Bramoth.Util;
 namespace Bramoth.Maps;
 
 /// <summary>
-/// Gives a built map its usables other than the task consoles: the vents with their arrows and links, and the
-/// map's vents as the world's vents.
+/// Gives a built map its usables other than the task consoles: the vents with their arrows and links, the
+/// system, map, options and door consoles, the decontamination buttons, and the door sensors with their log.
 /// </summary>
 public static partial class UsableFurnisher
 {
@@ -17,6 +17,8 @@ public static partial class UsableFurnisher
     public static void Furnish(BuiltMap built)
     {
         FurnishVents(built);
+        FurnishConsoles(built);
+        FurnishSecurityLog(built);
     }
 
     private static void FurnishVents(BuiltMap built)
