@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Player;
 
@@ -17,14 +16,7 @@ public sealed class MapConsole : Component, IUsable
 
     public Sprite? UseIcon => useIcon;
 
-    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse)
-    {
-        canUse = couldUse = pc.GetObject() is { } body && IsAlive(body) && body.CanMove;
-        if (!canUse) return Console.OutOfReach;
-        float d = Vector2.Distance(pc.GetObject()!.GetTruePosition(), new Vector2(Transform.Position.X, Transform.Position.Y));
-        canUse = d <= usableDistance;
-        return d;
-    }
+    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse) => FreeReach.CanUse(pc, Transform, usableDistance, out canUse, out couldUse);
 
     public void Use()
     {

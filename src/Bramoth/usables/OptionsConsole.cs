@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Player;
 
@@ -18,14 +17,7 @@ public sealed class OptionsConsole : Component, IUsable
 
     public Sprite? UseIcon => null;
 
-    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse)
-    {
-        canUse = couldUse = pc.GetObject() is { } body && IsAlive(body) && body.CanMove;
-        if (!canUse) return Console.OutOfReach;
-        float d = Vector2.Distance(pc.GetObject()!.GetTruePosition(), new Vector2(Transform.Position.X, Transform.Position.Y));
-        canUse = d <= Reach;
-        return d;
-    }
+    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse) => FreeReach.CanUse(pc, Transform, Reach, out canUse, out couldUse);
 
     public void Use()
     {
