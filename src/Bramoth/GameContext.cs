@@ -69,6 +69,7 @@ public sealed class GameContext
     public IVents? Vents { get; init; }
     public ITaskMaker? TaskMaker { get; init; }
     public ITaskPanels? TaskPanels { get; init; }
+    public Usables.ISystemPanels? SystemPanels { get; init; }
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
@@ -92,6 +93,8 @@ public sealed class GameContext
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
         TaskPanels = new TaskPanelTable(),
+        // The panels that consoles open without a task; each group of panels adds its kinds here.
+        SystemPanels = new Usables.SystemPanelTable().Add(Usables.DoorConsole.PanelKind, () => DoorBreakerGame.CreateTemplate()),
         // This build has no analytics service: the events are made and go nowhere.
         Telemetry = new Telemetry(NoUsageEvents.Instance),
         // Nor has it advertisements: after a game that asks for one, the player's choice goes on at once.
@@ -140,6 +143,7 @@ public sealed class GameContext
         Put(s, Vents);
         Put(s, TaskMaker);
         Put(s, TaskPanels);
+        Put(s, SystemPanels);
         return host;
     }
 

@@ -75,6 +75,7 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
         if (!ReferenceEquals(Instance, this)) return;
         Services.Set<IPlayerHud>(this);
         Services.Set<IHud>(this);
+        Services.Set<Usables.IAdminMap>(this);
     }
 
     // Runs before the first frame.

@@ -62,12 +62,11 @@ public sealed class UseButtonManager : Component
         else if (me.Data is { IsImpostor: true }) HudManager.Instance.ShowMap(m => m.ShowInfectedMap());
     }
 
-    // Vents and the options console have pictures of the button's own, whatever icon they offer; they are told
-    // apart by their class, which lives with the usable objects.
-    private Sprite? PictureOf(IUsable target) => target.GetType().Name switch
+    // Vents and the options console have pictures of the button's own, whatever icon they offer.
+    private Sprite? PictureOf(IUsable target) => target switch
     {
-        "Vent" => VentImage,
-        "OptionsConsole" => OptionsImage,
+        Vent => VentImage,
+        OptionsConsole => OptionsImage,
         _ => target.UseIcon ?? UseImage,
     };
 }

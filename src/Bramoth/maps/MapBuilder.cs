@@ -108,6 +108,7 @@ public static class MapBuilder
         }
 
         MapFittings.Fit(built);
+        UsableFurnisher.Furnish(built);
         return built;
     }
 

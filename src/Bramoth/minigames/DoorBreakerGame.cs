@@ -4,6 +4,7 @@ using Bramoth.Input;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Ui;
+using Bramoth.Usables;
 using Bramoth.Util;
 
 namespace Bramoth.Minigames;
@@ -12,7 +13,7 @@ namespace Bramoth.Minigames;
 /// The switch panel at a shut door of the planet base: four switches stand up, and putting the last of them
 /// down opens the door here at once and asks the host to open it for everyone.
 /// </summary>
-public sealed class DoorBreakerGame : Minigame
+public sealed class DoorBreakerGame : Minigame, IDoorMinigame
 {
     /// <summary>Switches that stand up on a fresh panel.</summary>
     public const int SwitchesUp = 4;
@@ -22,6 +23,8 @@ public sealed class DoorBreakerGame : Minigame
 
     /// <summary>Set by the door's console before the panel's first frame.</summary>
     public PlainDoor? MyDoor;
+
+    PlainDoor? IDoorMinigame.Door { get => MyDoor; set => MyDoor = value; }
 
     /// <summary>The switches, each with its button; built with the panel.</summary>
     public SpriteRenderer[] Buttons = [];

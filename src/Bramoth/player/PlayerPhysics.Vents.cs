@@ -31,12 +31,22 @@ public sealed partial class PlayerPhysics
         switch ((RpcCallId)callId)
         {
             case RpcCallId.EnterVent:
-                StartRoutine(CoEnterVent(reader.ReadPackedInt32()));
+                if (MayVent(alive: true)) StartRoutine(CoEnterVent(reader.ReadPackedInt32()));
                 break;
             case RpcCallId.ExitVent:
-                StartRoutine(CoExitVent(reader.ReadPackedInt32()));
+                if (MayVent(alive: false)) StartRoutine(CoExitVent(reader.ReadPackedInt32()));
                 break;
         }
+    }
+
+    // The server knows no roles, so every device, the host first, drops the vent calls of a player the game
+    // data does not make an impostor: a crewmate's forged call would hide him or free him from a meeting's hold.
+    // Climbing out stays open to an impostor who died inside, so nobody is left stuck in the floor.
+    private bool MayVent(bool alive)
+    {
+        if (_myPlayer?.Data is { IsImpostor: true } data && (!alive || !data.IsDead)) return true;
+        Log.Info($"Dropped a vent call of player {_myPlayer?.PlayerId}: not a living impostor.");
+        return false;
     }
 
     /// <summary>Walks onto the vent, plays the jump and stays hidden and still inside it.</summary>

@@ -58,8 +58,10 @@ public sealed class ButtonTests : IDisposable
     {
         var use = _crew.Hud.UseButton!;
         var icon = Sprite.Create(Texture2D.White, 1f);
-        use.SetTarget(new Vent { UseIcon = icon });
+        use.SetTarget(new SceneObject("Vent").AddComponent<Bramoth.Usables.Vent>());
         Assert.Same(use.VentImage, use.UseButton!.Sprite);
+        use.SetTarget(new SceneObject("Options").AddComponent<Bramoth.Usables.OptionsConsole>());
+        Assert.Same(use.OptionsImage, use.UseButton.Sprite);
         use.SetTarget(new FakeUsable { UseIcon = icon });
         Assert.Same(icon, use.UseButton.Sprite);
         use.SetTarget(new FakeUsable { PercentCool = 0.4f });

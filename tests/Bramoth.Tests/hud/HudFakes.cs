@@ -85,9 +85,6 @@ public class FakeUsable : IUsable
     public void Use() { }
 }
 
-/// <summary>A vent as the use button tells one apart: by its class.</summary>
-public sealed class Vent : FakeUsable;
-
 public sealed class FakeMeetings : IMeetingRoomMaker
 {
     public bool MeetingExists { get; set; }

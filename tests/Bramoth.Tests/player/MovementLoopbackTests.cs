@@ -48,6 +48,7 @@ public sealed class MovementLoopbackTests : IDisposable
     {
         Enter(new IPEndPoint(IPAddress.Loopback, _server.Port));
         var bobOnAnn = _ann.Player(1)!;
+        foreach (var d in All) d.Do(() => d.Player(1)!.Data!.IsImpostor = true);
         _bob.Do(() => _bob.Me!.MyPhysics!.RpcEnterVent(1));
         Assert.True(PlayerDevice.RunUntil(() => All.All(d => d.Player(1)!.inVent), All), "Bob did not get into the vent everywhere.");
         Assert.All(All, d => Assert.False(d.Do(() => d.Player(1)!.Visible)));
@@ -66,6 +67,7 @@ public sealed class MovementLoopbackTests : IDisposable
     public void A_vent_the_map_lacks_changes_nothing()
     {
         Enter(new IPEndPoint(IPAddress.Loopback, _server.Port));
+        _ann.Do(() => _ann.Player(1)!.Data!.IsImpostor = true);
         var before = _ann.Do(() => _ann.Player(1)!.GetTruePosition());
         _ann.ReceiveRaw(_ann.Do(() => _ann.Player(1)!.MyPhysics!.NetId), RpcCallId.EnterVent, w => w.WritePacked(3));
         _ann.Step(10);
@@ -73,6 +75,26 @@ public sealed class MovementLoopbackTests : IDisposable
         {
             var bob = _ann.Player(1)!;
             Assert.True(bob.moveable && bob.Visible && !bob.inVent);
+            Assert.Equal(before, bob.GetTruePosition());
+        });
+        Assert.Empty(Vents(_ann).Calls);
+    }
+
+    [Theory]
+    [InlineData(false, false, RpcCallId.EnterVent)]
+    [InlineData(true, true, RpcCallId.EnterVent)]
+    [InlineData(false, false, RpcCallId.ExitVent)]
+    public void A_forged_vent_call_of_a_crewmate_or_a_dead_impostor_changes_nothing(bool impostor, bool dead, RpcCallId call)
+    {
+        Enter(new IPEndPoint(IPAddress.Loopback, _server.Port));
+        _ann.Do(() => (_ann.Player(1)!.Data!.IsImpostor, _ann.Player(1)!.Data!.IsDead) = (impostor, dead));
+        var before = _ann.Do(() => _ann.Player(1)!.GetTruePosition());
+        _ann.ReceiveRaw(_ann.Do(() => _ann.Player(1)!.MyPhysics!.NetId), call, w => w.WritePacked(1));
+        _ann.Step(30);
+        _ann.Do(() =>
+        {
+            var bob = _ann.Player(1)!;
+            Assert.True(!bob.inVent && bob.moveable);
             Assert.Equal(before, bob.GetTruePosition());
         });
         Assert.Empty(Vents(_ann).Calls);
