@@ -13,5 +13,8 @@ public sealed partial class TaskPanelTable
         Add(TaskTypes.ClearAsteroids, WeaponsMinigame.CreateTemplate);
         Add(TaskTypes.ProcessData, ProcessDataMinigame.CreateTemplate);
         Add(TaskTypes.MonitorOxygen, MonitorOxyMinigame.CreateTemplate);
+        Add(TaskTypes.EmptyGarbage, () => EmptyGarbageMinigame.CreateTemplate(TaskTypes.EmptyGarbage));
+        Add(TaskTypes.EmptyChute, () => EmptyGarbageMinigame.CreateTemplate(TaskTypes.EmptyChute));
+        Add(TaskTypes.ActivateWeatherNodes, Weather1Game.CreateTemplate);
     }
 }

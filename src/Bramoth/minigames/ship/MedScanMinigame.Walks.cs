@@ -38,7 +38,8 @@ public sealed partial class MedScanMinigame
         SetCameraLocked(false);
         if (PlayerControl.LocalPlayer is { } local)
         {
-            if (Services.Find<IPlayerWalker>() is { } walker) yield return walker.WalkPlayerTo(local, target, 0.001f);
+            // A player without a body to walk (a bare test figure) is put on the spot instead.
+            if (local.MyPhysics is { } physics) yield return physics.WalkPlayerTo(target, 0.001f);
             else local.SnapTo(target);
         }
 

@@ -21,6 +21,9 @@ public sealed class ShipPanelPlayTests : IDisposable
         { TaskTypes.MonitorOxygen, "pb" },
         { TaskTypes.ClearAsteroids, "ship" },
         { TaskTypes.SubmitScan, "ship" },
+        { TaskTypes.EmptyGarbage, "ship" },
+        { TaskTypes.EmptyChute, "ship" },
+        { TaskTypes.ActivateWeatherNodes, "pb" },
     };
 
     [Theory]
@@ -28,7 +31,8 @@ public sealed class ShipPanelPlayTests : IDisposable
     public void A_panel_played_with_the_mouse_completes_its_task_once_and_the_host_records_it(TaskTypes kind, string map)
     {
         _w = new ShipPanelWorld(map);
-        var task = _w.Deal(kind);
+        // The node's second step is the weather station's panel, not the maze.
+        var task = _w.Deal(kind, kind == TaskTypes.ActivateWeatherNodes ? 1 : null);
         var completions = new List<uint>();
         var panel = _w.Open(kind);
         Assert.Equal(kind switch
@@ -38,12 +42,24 @@ public sealed class ShipPanelPlayTests : IDisposable
             TaskTypes.ProcessData => typeof(ProcessDataMinigame),
             TaskTypes.MonitorOxygen => typeof(MonitorOxyMinigame),
             TaskTypes.ClearAsteroids => typeof(WeaponsMinigame),
+            TaskTypes.EmptyGarbage or TaskTypes.EmptyChute => typeof(EmptyGarbageMinigame),
+            TaskTypes.ActivateWeatherNodes => typeof(Weather1Game),
             _ => typeof(MedScanMinigame),
         }, panel.GetType());
         _w.Step(20);
 
         int steps = 0;
-        while (!task.IsComplete && steps++ < 40) PlayOnce(panel);
+        while (!task.IsComplete && steps++ < 40)
+        {
+            // A task of several openings (the garbage, then the chute) is opened again at its next console.
+            if (panel.IsDestroyed)
+            {
+                panel = _w.Open(kind);
+                _w.Step(20);
+            }
+
+            PlayOnce(panel);
+        }
 
         Assert.True(task.IsComplete, $"{kind} not complete at step {task.taskStep} of {task.MaxStep}");
         Assert.True(_w.Me.Data!.Tasks!.Single(t => t.Id == task.Id).Complete);
@@ -105,6 +121,26 @@ public sealed class ShipPanelPlayTests : IDisposable
                 }
 
                 break;
+            case EmptyGarbageMinigame garbage:
+                var grip = Xy(garbage.Handle!.Transform.Position);
+                _w.Drag(grip, grip - new Vector2(0, 2), 20, release: false);
+                for (int i = 0; i < 300 && garbage.PiecesLeft > 0; i++) _w.Step();
+                _w.Release();
+                _w.Step(60);
+                break;
+            case Weather1Game maze:
+                _w.Press(Xy(maze.BarrierMap!.CellCentre(maze.ControlCell)));
+                _w.Step(2);
+                foreach (var cell in MazeWay(maze))
+                {
+                    _w.MoveTo(Xy(maze.BarrierMap.CellCentre(cell)));
+                    _w.Step(2);
+                }
+
+                _w.Step(2);
+                _w.Release();
+                _w.Step(2);
+                break;
             case MedScanMinigame:
                 // The scanner's queue moves on each client's step; with no network client the test takes that step.
                 var scanner = _w.Ship.GetSystem<MedScanSystem>(ShipSystemKind.MedBay)!;
@@ -116,5 +152,26 @@ public sealed class ShipPanelPlayTests : IDisposable
 
                 break;
         }
+    }
+
+    /// <summary>The cells from the node to the exit through the open passages, found as a player would.</summary>
+    public static List<MazeCell> MazeWay(Weather1Game maze)
+    {
+        var from = new Dictionary<MazeCell, MazeCell> { [maze.ControlCell] = maze.ControlCell };
+        var open = new Queue<MazeCell>([maze.ControlCell]);
+        while (open.Count > 0)
+        {
+            var cell = open.Dequeue();
+            foreach (var d in Weather1Game.Directions)
+            {
+                var next = cell + d;
+                if (!Weather1Game.IsOpenCell(next) || maze.BarrierMap!.GetTile(next) is not null || !from.TryAdd(next, cell)) continue;
+                open.Enqueue(next);
+            }
+        }
+
+        var way = new List<MazeCell>();
+        for (var c = Weather1Game.GoalCell; c != maze.ControlCell; c = from[c]) way.Insert(0, c);
+        return way;
     }
 }

@@ -64,10 +64,12 @@ public sealed class ShipPanelWorld : IDisposable
         return task;
     }
 
-    /// <summary>Walks Me to a console of the task's kind and uses it; the panel it opened.</summary>
+    /// <summary>Walks Me to the first console that takes Me's task of the kind at its step, uses it; the panel it opened.</summary>
     public Minigame Open(TaskTypes type)
     {
-        var console = Consoles.Consoles.First(c => c.TaskTypes.Contains(type));
+        var task = Me.myTasks.OfType<PlayerTask>().FirstOrDefault(t => t.TaskType == type && !t.IsComplete);
+        var console = Consoles.Consoles.FirstOrDefault(c => task?.ValidConsole(c) == true)
+            ?? Consoles.Consoles.First(c => c.TaskTypes.Contains(type));
         Me.SnapTo(ShipPanelKitTests.Xy(console.Transform.Position));
         console.Use();
         return Minigame.Instance ?? throw new InvalidOperationException("No panel opened for " + type);
