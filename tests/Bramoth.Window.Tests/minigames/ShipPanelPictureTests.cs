@@ -11,7 +11,10 @@ namespace Bramoth.Window.Tests.Minigames;
 public class ShipPanelPictureTests
 {
     public static TheoryData<TaskTypes> Kinds =>
-        [TaskTypes.PrimeShields, TaskTypes.ChartCourse, TaskTypes.ProcessData, TaskTypes.MonitorOxygen, TaskTypes.ClearAsteroids, TaskTypes.SubmitScan];
+        [
+            TaskTypes.PrimeShields, TaskTypes.ChartCourse, TaskTypes.ProcessData, TaskTypes.MonitorOxygen, TaskTypes.ClearAsteroids,
+            TaskTypes.SubmitScan, TaskTypes.EmptyGarbage, TaskTypes.EmptyChute, TaskTypes.ActivateWeatherNodes,
+        ];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -34,10 +37,12 @@ public class ShipPanelPictureTests
 
             var template = SceneObject.CreateTemplate("Task").AddComponent<NormalPlayerTask>();
             template.TaskType = kind;
-            template.MaxStep = kind == TaskTypes.ClearAsteroids ? 20 : 1;
+            template.MaxStep = kind switch { TaskTypes.ClearAsteroids => 20, TaskTypes.EmptyGarbage or TaskTypes.EmptyChute => 2, _ => 1 };
             var task = SceneObject.Instantiate(template, me.Transform);
             task.Owner = me;
             task.Initialize();
+            // The chute is shown at its later step, with the special pieces among the garbage.
+            if (kind == TaskTypes.EmptyChute) task.taskStep = 1;
             if (kind == TaskTypes.ChartCourse) task.Data = new byte[4];
             Minigame panel = kind switch
             {
@@ -46,6 +51,8 @@ public class ShipPanelPictureTests
                 TaskTypes.ProcessData => ProcessDataMinigame.CreateTemplate(),
                 TaskTypes.MonitorOxygen => MonitorOxyMinigame.CreateTemplate(),
                 TaskTypes.ClearAsteroids => WeaponsMinigame.CreateTemplate(),
+                TaskTypes.EmptyGarbage or TaskTypes.EmptyChute => EmptyGarbageMinigame.CreateTemplate(kind),
+                TaskTypes.ActivateWeatherNodes => Weather1Game.CreateTemplate(),
                 _ => MedScanMinigame.CreateTemplate(),
             };
             var open = SceneObject.Instantiate(panel, cam.Transform, false);

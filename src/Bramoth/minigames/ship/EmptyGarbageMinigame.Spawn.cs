@@ -21,13 +21,13 @@ public sealed partial class EmptyGarbageMinigame
         var mask = new SceneObject("Window", Transform).AddComponent<SpriteMask>();
         mask.Sprite = Art.Sprite(ArtNames.PanelFill);
         mask.Transform.LocalScale = new Vector3(6.2f, 4.4f, 1);
-        Block(Transform, new Vector2(-1f, 0.2f), new Vector2(3.2f, 2.6f), s_binColour, PlayDepth * 0.5f, "Bin");
-        Block(Transform, new Vector2(-1f, -1.75f), new Vector2(3.2f, 1.1f), new Color(0.09f, 0.08f, 0.14f, 1), PlayDepth * 0.5f, "Chute");
-        Wall("Left wall", new Vector2(-2.7f, 0.1f), new Vector2(0.2f, 3f));
-        Wall("Right wall", new Vector2(0.7f, 0.1f), new Vector2(0.2f, 3f));
+        Block(Transform, new Vector2(-1f, 0.1f), new Vector2(3.2f, 2.4f), s_binColour, PlayDepth * 0.5f, "Bin");
+        Block(Transform, new Vector2(-1f, -1.65f), new Vector2(3.2f, 0.9f), new Color(0.09f, 0.08f, 0.14f, 1), PlayDepth * 0.5f, "Chute");
+        Wall("Left wall", new Vector2(-2.7f, -0.1f), new Vector2(0.2f, 2.9f));
+        Wall("Right wall", new Vector2(0.7f, -0.1f), new Vector2(0.2f, 2.9f));
         Blocker = Wall("Blocker", new Vector2(-1f, -1.15f), new Vector2(3.6f, 0.2f));
-        var popper = Physical(new SceneObject("Popper", Transform), new Vector2(-1f, 0.2f));
-        HitBox(popper.SceneObject, new Vector2(3.2f, 2.6f));
+        var popper = Physical(new SceneObject("Popper", Transform), new Vector2(-1f, 0.1f));
+        HitBox(popper.SceneObject, new Vector2(3.2f, 2.4f));
         Popper = popper.AddComponent<ForceArea2D>();
         Popper.ForceAngle = 90;
         Popper.ForceMagnitude = 40;
@@ -61,7 +61,7 @@ public sealed partial class EmptyGarbageMinigame
 
     private void BuildLever(Vector2 at)
     {
-        Block(Transform, at, new Vector2(0.3f, HandleRange.Width + 0.3f), new Color(0.09f, 0.08f, 0.14f, 1), PlayDepth, "Slot");
+        Block(Transform, at, new Vector2(0.2f, HandleRange.Width + 0.2f), new Color(0.09f, 0.08f, 0.14f, 1), PlayDepth, "Slot");
         // The shaft grows from the lever's middle to the grip, up or down: scaled by -1 to 1 it reaches either end.
         Bars = new SceneObject("Bars", Transform).Transform;
         Bars.LocalPosition = new Vector3(at, 0);

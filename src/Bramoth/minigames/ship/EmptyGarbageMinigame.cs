@@ -41,10 +41,9 @@ public sealed partial class EmptyGarbageMinigame : Minigame
     private bool _finished;
     private Vector3? _rest;
 
-    // Fading in rather than sliding: the loose pieces are physics bodies and would be left behind by a slide.
     public static EmptyGarbageMinigame CreateTemplate(TaskTypes kind)
     {
-        var game = MakeTemplate<EmptyGarbageMinigame>(kind.ToString(), MinigameTransition.Alpha);
+        var game = MakeTemplate<EmptyGarbageMinigame>(kind.ToString());
         game.Kind = kind;
         return game;
     }

@@ -47,10 +47,10 @@ public sealed partial class MedScanMinigame : Minigame
     {
         Frame(this, new Vector2(6f, 4.2f), TaskTypes.SubmitScan);
         // The screen stays clear of the title above it and the back button below it.
-        Block(Transform, new Vector2(0, -0.1f), new Vector2(5.5f, 2.7f), new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Screen");
+        Block(Transform, new Vector2(0, 0.03f), new Vector2(5.5f, 2.4f), new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Screen");
         StatusText = Label(Transform, new Vector2(-2.6f, 0.95f), 0.9f, centred: false, name: "Status");
         CharStats = Label(Transform, new Vector2(-2.6f, 0.35f), 0.7f, centred: false, name: "Details");
-        Gauge = Bar(Transform, new Vector2(0, -0.95f), 5f, new Color(0.35f, 0.69f, 0.35f, 1));
+        Gauge = Bar(Transform, new Vector2(0, -0.8f), 5f, new Color(0.35f, 0.69f, 0.35f, 1));
     }
 
     /// <summary>The player's line of details: id, height, weight, colour and blood type.</summary>

@@ -28,14 +28,17 @@ internal static class ShipPanelKit
     }
 
     /// <summary>The frame: a panel of <paramref name="size"/> centred on the minigame, titled with the task kind.</summary>
-    public static void Frame(Minigame game, Vector2 size, TaskTypes kind)
+    public static void Frame(Minigame game, Vector2 size, TaskTypes kind) => Frame(game, size, TaskTypeNames.Keys[(int)kind]);
+
+    /// <summary>The frame titled with a text of its own, for a kind whose name is not the panel's.</summary>
+    public static void Frame(Minigame game, Vector2 size, StringNames title)
     {
         new UiPanel
         {
             Size = size,
             Children =
             {
-                new UiLabel(TaskTypeNames.Keys[(int)kind]) { Anchor = Anchor.TopCentre, Align = UiAlign.Centre, Height = 0.5f, Offset = new Vector2(0, -0.1f) },
+                new UiLabel(title) { Anchor = Anchor.TopCentre, Align = UiAlign.Centre, Height = 0.5f, Offset = new Vector2(0, -0.1f) },
                 new UiButton(StringNames.BackButton) { Anchor = Anchor.BottomRight, Offset = new Vector2(-0.15f, 0.15f), OnClick = game.Close },
             },
         }.BuildOn(game.SceneObject);

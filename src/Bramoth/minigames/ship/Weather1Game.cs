@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Presentation;
 using Bramoth.Tasks;
+using Bramoth.Text;
 using Bramoth.Util;
 using static Bramoth.Minigames.Ship.ShipPanelKit;
 
@@ -39,7 +40,7 @@ public sealed partial class Weather1Game : Minigame
 
     protected override void OnCreate()
     {
-        Frame(this, new Vector2(6.4f, 4.6f), TaskTypes.ActivateWeatherNodes);
+        Frame(this, new Vector2(6.4f, 4.6f), StringNames.FixWeatherNode);
         fillTile = Art.Sprite(ArtNames.MazeTrail);
         controlTile = Art.Sprite(ArtNames.MazeNode);
         barrierTile = Art.Sprite(ArtNames.MazeBarrier);

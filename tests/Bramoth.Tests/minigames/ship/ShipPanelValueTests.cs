@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Minigames.Ship;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Util;
 
 namespace Bramoth.Tests.Minigames.Ship;
 
@@ -18,6 +19,25 @@ public sealed class ShipPanelValueTests
         Vector3[] points = [new(0, 0, 0), new(2, 0, 0), new(6, 0, 0)];
         Assert.Equal(4f, CourseMinigame.Covered(points, 1.5f), 4);
         Assert.Equal(6f, CourseMinigame.Covered(points, 2f), 4);
+    }
+
+    [Fact]
+    public void A_fresh_course_puts_the_ship_on_the_first_point_nose_towards_the_second()
+    {
+        using var w = new ShipPanelWorld();
+        w.Deal(TaskTypes.ChartCourse);
+        var panel = (CourseMinigame)w.Open(TaskTypes.ChartCourse);
+        w.Step(20);
+        var ship = panel.Ship!.Transform;
+        var first = panel.Transform.TransformPoint(panel.PathPoints[0]);
+        var leg = Vector2.Normalize(ShipPanelKitTests.Xy(panel.Transform.TransformPoint(panel.PathPoints[1]) - first));
+        // The art is drawn nose up, so the ship's own up is where it points.
+        var nose = Vector2.Normalize(ShipPanelKitTests.Xy(ship.TransformPoint(new Vector3(0, 1, 0)) - ship.Position));
+        Assert.Equal(0f, Vector2.Distance(ShipPanelKitTests.Xy(first), ShipPanelKitTests.Xy(ship.Position)), 3);
+        Assert.True(Vector2.Dot(nose, leg) > 0.999f, $"nose {nose} along {leg}");
+        Assert.Equal(ArtNames.CourseDotLit, panel.Dots[0].Sprite!.Name);
+        Assert.Null(panel.Stars[0]);
+        Assert.All(panel.Stars.Skip(1), s => Assert.NotNull(s));
     }
 
     [Theory]
