@@ -9,5 +9,6 @@ public static class MonitorPanels
     public static SystemPanelTable AddMonitors(this SystemPanelTable table) => table
         .Add(SystemConsole.EmergencyKind, () => EmergencyMinigame.CreateTemplate())
         .Add("Vitals", () => VitalsMinigame.CreateTemplate())
-        .Add("DoorLog", () => SecurityLogGame.CreateTemplate());
+        .Add("DoorLog", () => SecurityLogGame.CreateTemplate())
+        .Add("SingleCamera", () => PlanetSurveillanceMinigame.CreateTemplate());
 }
