@@ -94,7 +94,7 @@ public sealed class GameContext
         TaskMaker = TextTaskMaker.Instance,
         TaskPanels = new TaskPanelTable(),
         // The panels that consoles open without a task; each group of panels adds its kinds here.
-        SystemPanels = new Usables.SystemPanelTable().Add(Usables.DoorConsole.PanelKind, () => DoorBreakerGame.CreateTemplate()),
+        SystemPanels = Minigames.Monitors.MonitorPanels.AddMonitors(new Usables.SystemPanelTable().Add(Usables.DoorConsole.PanelKind, () => DoorBreakerGame.CreateTemplate())),
         // This build has no analytics service: the events are made and go nowhere.
         Telemetry = new Telemetry(NoUsageEvents.Instance),
         // Nor has it advertisements: after a game that asks for one, the player's choice goes on at once.

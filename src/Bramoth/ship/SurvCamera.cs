@@ -8,6 +8,14 @@ public sealed class SurvCamera : Component
     /// <summary>Map data: the camera's name on the monitors.</summary>
     public string CamName = "";
 
+    /// <summary>Map data: where the monitors' view centres, from the camera's own position.</summary>
+    public System.Numerics.Vector3 Offset;
+
+    /// <summary>Map data: the half-height of the room's view, in world units, and its width to height.</summary>
+    public float CamSize = 3f;
+
+    public float CamAspect = 1.5f;
+
     public SpriteAnimator? Image;
     public SpriteAnimation? OnAnim;
     public SpriteAnimation? OffAnim;

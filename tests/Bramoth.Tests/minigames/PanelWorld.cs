@@ -43,7 +43,11 @@ public sealed class PanelWorld : IDisposable
             TaskShip = TaskFurnisher.Furnish(built);
         }
 
-        Ship = Bramoth.Tests.Ship.ShipKit.Make(type, s => s.SpecialTasks = RepairTemplates(type));
+        Ship = Bramoth.Tests.Ship.ShipKit.Make(type, s =>
+        {
+            s.SpecialTasks = RepairTemplates(type);
+            s.SystemFactory = (ship, kind) => kind == ShipSystemKind.Security ? new SecurityCameraSystem(ship) : null;
+        });
         if (TaskShip is not null) TaskShip.Systems = k => TaskSystemViews.For(Ship, k);
     }
 

@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Minigames.Sabotage;
+using Bramoth.Player;
+using Bramoth.Ship;
+using Bramoth.Tasks;
+using Bramoth.Text;
+using Bramoth.Ui;
+using Bramoth.Usables;
+using Bramoth.Util;
+
+namespace Bramoth.Minigames.Consoles;
+
+/// <summary>
+/// The emergency button under its lid. It only decides what it shows and whether a press goes through; the
+/// meeting is the player's report with no body, which the host accepts or ignores.
+/// </summary>
+public sealed class EmergencyMinigame : Minigame, IEmergencyMinigame
+{
+    /// <summary>Seconds after the ship starts before the button may be pressed.</summary>
+    public const int MinEmergencyTime = 15;
+
+    // The button's rest height, wherever the layout put it.
+    private const float ButtonRest = -0.882f;
+
+    public SpriteRenderer? ClosedLid;
+    public SpriteRenderer? OpenLid;
+    public Transform? meetingButton;
+    public TextRenderer? StatusText;
+    public TextRenderer? NumberText;
+    public bool ButtonActive = true;
+    public AudioClip? ButtonSound;
+
+    /// <summary>The text set last written: 0 none yet, 1 the meetings count, 2 a sabotage.</summary>
+    public int State;
+
+    public UiButton? Button;
+
+    public static EmergencyMinigame CreateTemplate()
+    {
+        var game = PanelKit.Template<EmergencyMinigame>("EmergencyMinigame");
+        game.ButtonSound = Art.Sound(SoundNames.PanelButton);
+        return game;
+    }
+
+    protected override void OnCreate()
+    {
+        Button = new UiButton
+        {
+            Name = "Button", Size = new Vector2(2.2f, 2.2f), Offset = new Vector2(0, ButtonRest),
+            Picture = Art.Sprite(ArtNames.EmergencyButton), OnClick = CallMeeting, Bind = b => meetingButton = b.Object.Transform,
+        };
+        new UiPanel
+        {
+            Size = PanelKit.PanelSize, Name = "Emergency",
+            Children =
+            {
+                Button,
+                new UiImage(Art.Sprite(ArtNames.EmergencyLidClosed)) { Name = "Lid closed", Size = new Vector2(2.6f, 2.6f), Offset = new Vector2(0, ButtonRest), Depth = -0.4f, Bind = i => ClosedLid = i.Image },
+                new UiImage(Art.Sprite(ArtNames.EmergencyLidOpen)) { Name = "Lid open", Size = new Vector2(2.6f, 1.1f), Offset = new Vector2(0, 1.05f), Depth = -0.4f, Bind = i => OpenLid = i.Image },
+                new UiLabel { Name = "Status", Anchor = Anchor.TopCentre, Height = 0.5f, Offset = new Vector2(0, -0.1f), Align = UiAlign.Centre, Bind = l => StatusText = l.Text },
+                new UiLabel { Name = "Number", TextSize = UiTextSize.Title, Anchor = Anchor.TopCentre, Height = 0.8f, Offset = new Vector2(0, -0.6f), Align = UiAlign.Centre, Bind = l => NumberText = l.Text },
+                PanelKit.CloseButton(Close),
+            },
+        }.BuildOn(SceneObject);
+    }
+
+    public override void Begin(PlayerTask? task)
+    {
+        base.Begin(task);
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    /// <summary>The button: asks the host for the meeting, once, when the panel lets it.</summary>
+    public void CallMeeting()
+    {
+        if (PlayerControl.LocalPlayer is not { } local) return;
+        if (local.myTasks.Any(PlayerTask.TaskIsEmergency)) return;
+        if (local.RemainingEmergencies < 1 || !ButtonActive) return;
+        SetStatus(StringNames.EmergencyRequested);
+        PlaySound(ButtonSound);
+        local.CmdReportDeadBody(null);
+        ButtonActive = false;
+    }
+
+    // The panel always slides up, then the button settles with a little bounce.
+    public override IEnumerator CoAnimateOpen()
+    {
+        float timer = 0;
+        SetY(SmoothStep(-8f, 0f, 0f));
+        yield return null;
+        for (timer += Time.DeltaTime; timer < 0.2f; timer += Time.DeltaTime)
+        {
+            SetY(SmoothStep(-8f, 0f, timer / 0.2f));
+            yield return null;
+        }
+
+        SetY(0);
+        var p = meetingButton?.LocalPosition ?? Vector3.Zero;
+        SetButton(p, ButtonRest);
+        yield return null;
+        for (timer = Time.DeltaTime; timer < 0.1f; timer += Time.DeltaTime)
+        {
+            float t = timer / 0.1f;
+            SetButton(p, MathF.Sin(MathF.PI * t) / (4f + 5f * t) + ButtonRest);
+            yield return null;
+        }
+
+        SetButton(p, ButtonRest);
+    }
+
+    private void Refresh()
+    {
+        var ship = ShipStatus.Instance;
+        var local = PlayerControl.LocalPlayer;
+        float timer = ship?.Timer ?? MinEmergencyTime;
+        float cooldown = ship?.EmergencyCooldown ?? 0f;
+        if (timer < MinEmergencyTime || cooldown > 0f)
+        {
+            int countdown = (int)MathF.Max(MathF.Ceiling(cooldown), MathF.Ceiling(MinEmergencyTime - timer));
+            ButtonActive = false;
+            SetStatus(StringNames.EmergencyNotReady);
+            SetNumber(countdown.ToString(CultureInfo.InvariantCulture) + "s");
+            ShowLid(open: false);
+            return;
+        }
+
+        if (local is not null && local.myTasks.Any(PlayerTask.TaskIsEmergency))
+        {
+            if (State == 2) return;
+            ButtonActive = false;
+            State = 2;
+            SetStatus(StringNames.EmergencyDuringCrisis);
+            SetNumber("");
+            ShowLid(open: false);
+            return;
+        }
+
+        if (State == 1) return;
+        State = 1;
+        int left = local?.RemainingEmergencies ?? 0;
+        SetStatus(StringNames.EmergencyCount, local?.Data?.PlayerName ?? "");
+        SetNumber(left.ToString(CultureInfo.InvariantCulture));
+        ButtonActive = left > 0;
+        ShowLid(ButtonActive);
+    }
+
+    private void ShowLid(bool open)
+    {
+        ClosedLid?.SceneObject.SetActive(!open);
+        OpenLid?.SceneObject.SetActive(open);
+    }
+
+    private void SetStatus(StringNames key, params object?[] args)
+    {
+        if (StatusText is not null) StatusText.Text = PanelKit.Text(key, args);
+    }
+
+    private void SetNumber(string text)
+    {
+        if (NumberText is not null) NumberText.Text = text;
+    }
+
+    private void SetY(float y) => Transform.LocalPosition = new Vector3(0, y, Depth);
+
+    private void SetButton(Vector3 p, float y)
+    {
+        if (meetingButton is not null) meetingButton.LocalPosition = new Vector3(p.X, y, p.Z);
+    }
+}
