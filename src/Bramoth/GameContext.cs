@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
+using Bramoth.Meeting;
 using Bramoth.Menus;
 using Bramoth.Minigames;
 using Bramoth.Options;
@@ -82,8 +83,7 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
-        // The ship stands in until its own code exists; the game data and the players are the real ones.
-        Spawner = new GameSpawner(),
+        Spawner = new GameSpawner(MeetingHud.CreateTemplate),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,

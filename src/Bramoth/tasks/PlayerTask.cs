@@ -9,7 +9,7 @@ namespace Bramoth.Tasks;
 /// One entry of a player's task list: a crew task, a sabotage repair or a text line. It lives on its own object
 /// under its owner's character, copied from a map template; consoles ask it whether they serve it.
 /// </summary>
-public abstract partial class PlayerTask : Component, IPlayerTask
+public abstract partial class PlayerTask : Component, ICatalogueTask
 {
     /// <summary>The template's place in the map's combined catalogue; the game data's records name it by this.</summary>
     public int Index { get; set; }
@@ -22,6 +22,8 @@ public abstract partial class PlayerTask : Component, IPlayerTask
     public ShipSystemKind StartAt;
 
     public TaskTypes TaskType;
+
+    byte ICatalogueTask.TaskType => (byte)TaskType;
 
     /// <summary>The minigame a console opens for the task; none opens nothing.</summary>
     public Minigame? MinigameTemplate;
