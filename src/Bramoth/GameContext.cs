@@ -66,12 +66,14 @@ public sealed class GameContext
     public IVents? Vents { get; init; }
     public ITaskMaker? TaskMaker { get; init; }
     public ITaskPanels? TaskPanels { get; init; }
+    public IPlayerHalt? PlayerHalt { get; init; }
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
     /// display, the operating system's ping and the gateway's port mapping, hosting on this machine, the server
     /// manager, made when the current server is first asked for, the player's looks from the stored preferences,
-    /// the game's objects and its network client. No multicast lock and no headset query: a desktop has neither.
+    /// the game's objects with every map's ship and the meeting screen, its network client, the task panels and
+    /// the halt under them. No multicast lock and no headset query: a desktop has neither.
     /// </summary>
     public static GameContext Desktop() => new()
     {
@@ -88,6 +90,7 @@ public sealed class GameContext
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
         TaskPanels = new TaskPanelTable(),
+        PlayerHalt = Tasks.PlayerHalt.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -127,6 +130,7 @@ public sealed class GameContext
         Put(s, Vents);
         Put(s, TaskMaker);
         Put(s, TaskPanels);
+        Put(s, PlayerHalt);
         return host;
     }
 

@@ -10,7 +10,8 @@ namespace Bramoth.Hud;
 /// <summary>
 /// The HUD's objects for a desktop window, anchored to the view's edges so any window size keeps them in the
 /// corners: the task panel top left with the progress bar beside it, the map button top right, and the kill,
-/// report and use buttons bottom right, each with its key shown on a small cap.
+/// report and use buttons bottom right, each with its key shown on a small cap; the chat, and the link that
+/// serves the HUD's view of the ship while a round's ship is up.
 /// </summary>
 public static class HudLayout
 {
@@ -33,6 +34,8 @@ public static class HudLayout
         BuildScreen(hud, root.Transform);
         BuildTaskPanel(hud, root.Transform);
         BuildNotifier(hud, root.Transform);
+        root.AddComponent<ShipHudLink>();
+        ChatHudLink.Add(root.Transform);
         root.SetActive(true);
         return hud;
     }

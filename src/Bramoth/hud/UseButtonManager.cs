@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Player;
+using Bramoth.Player.Use;
 using Bramoth.Usables;
 using Bramoth.Util;
 
@@ -58,7 +59,7 @@ public sealed class UseButtonManager : Component
     public void DoClick()
     {
         if (!IsActiveAndEnabled || PlayerControl.LocalPlayer is not { } me) return;
-        if (_currentTarget is not null) Services.Find<IPlayerActions>()?.UseClosest();
+        if (_currentTarget is not null) me.GetComponent<PlayerUseScan>()?.UseClosest();
         else if (me.Data is { IsImpostor: true }) HudManager.Instance.ShowMap(m => m.ShowInfectedMap());
     }
 

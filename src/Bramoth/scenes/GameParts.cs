@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
+using Bramoth.Hud;
 using Bramoth.Input;
 using Bramoth.Player;
 using Bramoth.Text;
@@ -27,12 +28,16 @@ internal static class GameParts
     }
 
     /// <summary>
-    /// What a scene with players needs to play a round: the movement control, the camera's follower and the
-    /// view that switches between the lobby's still room and the round's close, fogged one.
+    /// What a scene with players needs to play a round: the HUD with the desktop's movement control and its
+    /// chat, the meeting's place under it, the camera's follower and the view that switches between the lobby's
+    /// still room and the round's close, fogged one.
     /// </summary>
     public static void Round(Camera camera, SceneObject overlay, float lobbySize)
     {
-        new SceneObject("Controls").AddComponent<DesktopJoystick>();
+        var controls = SceneObject.CreateTemplate("Controls");
+        controls.AddComponent<DesktopJoystick>();
+        var hud = HudLayout.Build(camera, controls);
+        new SceneObject("MeetingRoom").AddComponent<MeetingRoom>().Hud = hud;
         camera.AddComponent<FollowerCamera>();
         var view = camera.AddComponent<RoundView>();
         view.Camera = camera;
