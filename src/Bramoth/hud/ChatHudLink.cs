@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramoth.Chat;
 using Bramoth.Engine;
 using Bramoth.Player;
@@ -11,10 +12,12 @@ public sealed class ChatHudLink : Component, IHudChat
 
     public bool IsOpen => _chat is { IsOpen: true };
 
-    /// <summary>Makes the chat under the HUD's root with its link.</summary>
-    public static ChatController Add(Transform hudRoot)
+    /// <summary>Makes the chat with its link in the HUD's corner for it, its button on the corner.</summary>
+    public static ChatController Add(Transform corner)
     {
-        var chat = ChatController.Create(hudRoot);
+        var chat = ChatController.Create(corner);
+        chat.Transform.LocalPosition = new Vector3(0f, 0f, chat.Transform.LocalPosition.Z);
+        chat.HomePosition = chat.Transform.LocalPosition;
         chat.SceneObject.AddComponent<ChatHudLink>()._chat = chat;
         return chat;
     }

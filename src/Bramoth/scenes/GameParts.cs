@@ -38,10 +38,13 @@ internal static class GameParts
         controls.AddComponent<DesktopJoystick>();
         var hud = HudLayout.Build(camera, controls);
         new SceneObject("MeetingRoom").AddComponent<MeetingRoom>().Hud = hud;
+        var p = hud.Transform.LocalScale;
+        hud.Transform.LocalScale = new Vector3(overlay.Transform.LocalScale.X, overlay.Transform.LocalScale.Y, p.Z);
         camera.AddComponent<FollowerCamera>();
         var view = camera.AddComponent<RoundView>();
         view.Camera = camera;
         view.Overlay = overlay;
+        view.Hud = hud.Transform;
         view.LobbyPosition = camera.Transform.Position;
         view.LobbySize = lobbySize;
         // The living players' names draw inside the masks; this one lets them draw wherever the camera looks,
@@ -83,15 +86,18 @@ internal static class GameParts
         return keys;
     }
 
-    /// <summary>A label in a top corner of the overlay, on a dark band so it reads over any floor.</summary>
-    public static UiBox CornerLabel(Anchor corner, UiLabel label)
+    /// <summary>
+    /// A label in a top corner of the overlay, <paramref name="inset"/> in from the side, or at the bottom's
+    /// middle, on a dark band so it reads over any floor.
+    /// </summary>
+    public static UiBox CornerLabel(Anchor corner, UiLabel label, float inset = 0.2f)
     {
-        label.Align = corner == Anchor.TopLeft ? UiAlign.Left : UiAlign.Right;
+        label.Align = corner switch { Anchor.TopLeft => UiAlign.Left, Anchor.TopRight => UiAlign.Right, _ => UiAlign.Centre };
         return new UiBox
         {
             Name = corner + "Label",
             Anchor = corner,
-            Offset = new(corner == Anchor.TopLeft ? 0.2f : -0.2f, -0.2f),
+            Offset = corner switch { Anchor.TopLeft => new(inset, -0.2f), Anchor.TopRight => new(-inset, -0.2f), _ => new(0f, 0.2f) },
             Size = new(3.2f, 0.45f),
             Fill = UiTheme.Default.Shade,
             Padding = UiInsets.Symmetric(0.15f, 0f),

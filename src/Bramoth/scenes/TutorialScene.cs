@@ -14,6 +14,7 @@ public static class TutorialScene
         var camera = MenuParts.MainCamera(3f, Color.Black);
         var overlay = GameParts.Overlay(camera);
         GameParts.Round(camera, overlay, camera.OrthographicSize);
-        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.TopLeft, new UiLabel(StringNames.MainMenuFreePlay)));
+        // The HUD holds the top corners: the task list and the chat and map buttons.
+        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.BottomCentre, new UiLabel(StringNames.MainMenuFreePlay)));
     }
 }
