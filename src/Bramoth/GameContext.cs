@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
+using Bramoth.Meeting;
 using Bramoth.Menus;
 using Bramoth.Minigames;
 using Bramoth.Menus.Services;
@@ -70,12 +71,14 @@ public sealed class GameContext
     public ITaskMaker? TaskMaker { get; init; }
     public ITaskPanels? TaskPanels { get; init; }
     public Usables.ISystemPanels? SystemPanels { get; init; }
+    public IPlayerHalt? PlayerHalt { get; init; }
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
     /// display, the operating system's ping and the gateway's port mapping, hosting on this machine, the server
     /// manager, made when the current server is first asked for, the player's looks from the stored preferences,
-    /// the game's objects and its network client. No multicast lock and no headset query: a desktop has neither.
+    /// the game's objects with every map's ship and the meeting screen, its network client, the task panels and
+    /// the halt under them. No multicast lock and no headset query: a desktop has neither.
     /// </summary>
     public static GameContext Desktop() => new()
     {
@@ -87,8 +90,7 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
-        // The ship stands in until its own code exists; the game data and the players are the real ones.
-        Spawner = new GameSpawner(),
+        Spawner = new GameSpawner(MeetingHud.CreateTemplate),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
@@ -101,6 +103,7 @@ public sealed class GameContext
         VideoAds = NoAdvertisements.Instance,
         InterstitialAds = NoAdvertisements.Instance,
         RoundFlow = new RoundFlow(),
+        PlayerHalt = Tasks.PlayerHalt.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -144,6 +147,7 @@ public sealed class GameContext
         Put(s, TaskMaker);
         Put(s, TaskPanels);
         Put(s, SystemPanels);
+        Put(s, PlayerHalt);
         return host;
     }
 

@@ -1,36 +1,30 @@
 using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Ship;
 
 namespace Bramoth.Flow;
 
-// The ship side, on its own so that the real ship replaces it here alone: today the stand-in ship builds the
-// first map and gives its spawn points; it deals no roles or tasks.
+// The ship side: a template per map from the ship builder, the one spawned is the world's ship, and the ship
+// itself deals the roles and tasks and places the players.
 public sealed partial class GameSpawner
 {
-    public int ShipTemplateCount => 1;
+    public int ShipTemplateCount => Maps.ShipBuilder.MapNames.Length;
 
-    public OrvNetObject? Ship => World.Find<StandInShip>();
+    public OrvNetObject? Ship => InWorld(() => World.Find<ShipStatus>());
 
     public OrvNetObject? Lobby => null;
 
-    public OrvNetObject CreateShip(int templateIndex) => SceneObject.Instantiate(SpawnableObjects[ShipSpawnId]);
+    public OrvNetObject CreateShip(int templateIndex)
+    {
+        if ((uint)templateIndex >= (uint)ShipTemplateCount) throw new ArgumentOutOfRangeException(nameof(templateIndex));
+        return SceneObject.Instantiate(SpawnableObjects[FirstShipSpawnId + templateIndex]);
+    }
 
     public Vector2 GetSpawnLocation(int playerIndex, int playerCount, bool initialSpawn) =>
-        World.Find<StandInShip>()?.GetSpawnLocation(playerIndex, playerCount, initialSpawn) ?? Vector2.Zero;
+        InWorld(() => World.Find<ShipStatus>()?.GetSpawnLocation(playerIndex, playerCount, initialSpawn) ?? Vector2.Zero);
 
-    public void SelectInfected()
-    {
-    }
+    public void SelectInfected() => InWorld(() => World.Find<ShipStatus>()?.SelectInfected());
 
-    public void Begin()
-    {
-    }
-
-    private static OrvNetObject MakeShipTemplate()
-    {
-        var ship = SceneObject.CreateTemplate("Ship").AddComponent<StandInShip>();
-        ship.SpawnId = ShipSpawnId;
-        return ship;
-    }
+    public void Begin() => InWorld(() => World.Find<ShipStatus>()?.Begin());
 }

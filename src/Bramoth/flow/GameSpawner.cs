@@ -6,23 +6,36 @@ using Bramoth.Maps;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Player.Use;
+using Bramoth.Tasks;
 
 namespace Bramoth.Flow;
 
 /// <summary>
-/// The game's objects for the game client: the real game data and players that walk, and the ship (in its own
-/// part of this class). One per world, its templates made on first use; every device has the same table.
+/// The game's objects for the game client: the real game data and players that walk, the ship of each map (in
+/// its own part of this class) and the meeting screen. One per world, its templates made on first use; every
+/// device has the same table.
 /// </summary>
 public sealed partial class GameSpawner : IGameSpawner
 {
     public const uint RegistrySpawnId = 0;
     public const uint CharacterSpawnId = 1;
-    public const uint ShipSpawnId = 2;
+
+    /// <summary>The ships follow in the ship builder's order, one spawn id each.</summary>
+    public const uint FirstShipSpawnId = 2;
+
+    /// <summary>The meeting screen's spawn id, after the ships.</summary>
+    public static readonly uint MeetingSpawnId = FirstShipSpawnId + (uint)ShipBuilder.MapNames.Length;
+
+    // The meeting screen sits above this layer; the program hands its template maker in.
+    private readonly Func<uint, OrvNetObject>? _meetingTemplate;
 
     private readonly ConditionalWeakTable<PlayerInfo, PlayerRecordView> _views = new();
     private OrvNetObject[]? _templates;
     private MapRecord? _lobby;
     private EngineHost? _host;
+
+    /// <param name="meetingTemplate">Makes the meeting screen's template with the spawn id given; none leaves meetings out.</param>
+    public GameSpawner(Func<uint, OrvNetObject>? meetingTemplate = null) => _meetingTemplate = meetingTemplate;
 
     public OrvNetObject[] SpawnableObjects
     {
@@ -128,12 +141,18 @@ public sealed partial class GameSpawner : IGameSpawner
         return 0;
     });
 
-    private static OrvNetObject[] MakeTemplates()
+    private OrvNetObject[] MakeTemplates()
     {
         var registry = GameData.CreateTemplate();
         registry.SpawnId = RegistrySpawnId;
         var player = PlayerControl.CreateTemplate(CharacterSpawnId);
         player.SceneObject.AddComponent<PlayerUseScan>();
-        return [registry, player, MakeShipTemplate()];
+        // The tasks' panels are the world's; a world without them gets the stand-in panel for every task.
+        var ships = ShipBuilder.CreateTemplates(FirstShipSpawnId, World.Find<ITaskPanels>());
+        OrvNetObject[] templates = [registry, player, .. ships];
+        if (_meetingTemplate is null) return templates;
+        var meeting = _meetingTemplate(MeetingSpawnId);
+        meeting.SpawnId = MeetingSpawnId;
+        return [.. templates, meeting];
     }
 }

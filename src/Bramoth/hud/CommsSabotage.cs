@@ -1,4 +1,5 @@
 using Bramoth.Player;
+using Bramoth.Tasks;
 
 namespace Bramoth.Hud;
 

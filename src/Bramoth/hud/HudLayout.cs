@@ -10,7 +10,8 @@ namespace Bramoth.Hud;
 /// <summary>
 /// The HUD's objects for a desktop window, anchored to the view's edges so any window size keeps them in the
 /// corners: the task panel top left with the progress bar beside it, the map button top right, and the kill,
-/// report and use buttons bottom right, each with its key shown on a small cap.
+/// report and use buttons bottom right, each with its key shown on a small cap; the chat, and the link that
+/// serves the HUD's view of the ship while a round's ship is up.
 /// </summary>
 public static class HudLayout
 {
@@ -30,15 +31,19 @@ public static class HudLayout
         hud.Joysticks = joysticks.Length > 0 ? joysticks : [KeyboardTemplate()];
         hud.MapParent = root.Transform;
         hud.SabotageSound = Art.Sound(SoundNames.SabotageAlarm);
-        BuildScreen(hud, root.Transform);
+        var chatCorner = BuildScreen(hud, root.Transform);
         BuildTaskPanel(hud, root.Transform);
         BuildNotifier(hud, root.Transform);
+        root.AddComponent<ShipHudLink>();
+        ChatHudLink.Add(chatCorner);
         root.SetActive(true);
         return hud;
     }
 
-    private static void BuildScreen(HudManager hud, Transform root)
+    // Answers the chat's corner, left of the map button, so a ghost sees both side by side.
+    private static Transform BuildScreen(HudManager hud, Transform root)
     {
+        Transform? chatCorner = null;
         UseButtonManager? use = null;
         KillButtonManager? kill = null;
         ReportButtonManager? report = null;
@@ -51,7 +56,12 @@ public static class HudLayout
                 new UiBox
                 {
                     Name = "MapCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge), Size = MapButtonSize,
-                    Children = { PictureButton(ArtNames.ButtonMap, "MapButton", MapButtonSize, () => hud.OpenMap(), b => hud.MapButton = b.Face), KeyCap("Tab") },
+                    Children = { WithCap(PictureButton(ArtNames.ButtonMap, "MapButton", MapButtonSize, () => hud.OpenMap(), b => hud.MapButton = b.Face), "Tab") },
+                },
+                new UiBox
+                {
+                    Name = "ChatCorner", Anchor = Anchor.TopRight, Offset = new(-Edge - MapButtonSize.X - 0.2f, -Edge), Size = MapButtonSize,
+                    Bind = b => chatCorner = b.Object.Transform,
                 },
                 new UiStack
                 {
@@ -111,6 +121,7 @@ public static class HudLayout
         hud.MapButton?.SceneObject.SetActive(false);
         report.SceneObject.SetActive(false);
         kill!.SceneObject.SetActive(false);
+        return chatCorner!;
     }
 
     private static SpriteRenderer? Fill(SpriteRenderer? face)
@@ -124,6 +135,12 @@ public static class HudLayout
     {
         var button = PictureButton(picture, name + "Button", ActionButton, click, bind);
         if (bottom) button.Anchor = Anchor.BottomCentre;
+        return WithCap(button, key);
+    }
+
+    // The cap is the button's child, so it hides with the button.
+    private static UiButton WithCap(UiButton button, string key)
+    {
         button.Children.Add(KeyCap(key));
         return button;
     }

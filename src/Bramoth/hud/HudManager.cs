@@ -3,19 +3,21 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
 using Bramoth.Player;
+using Bramoth.Ship;
 using Bramoth.Text;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
+using Bramoth.Tasks;
 
 namespace Bramoth.Hud;
 
 /// <summary>
 /// The in-game heads-up display of a round: the owner of the use, kill, report and map buttons, the task panel,
 /// the progress bar, the notifier and dialogue, the full-screen cover with its fades and sabotage flashes, the
-/// minimap (made on first use) and the movement control. It serves the players' and the controls' HUD while it
-/// exists.
+/// minimap (made on first use) and the movement control. It serves the players', the controls', the ship's and
+/// the tasks' HUD while it exists.
 /// </summary>
-public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlayerHud, IHud, IHudRoot
+public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlayerHud, IHud, IHudRoot, IShipHud, ITaskHud
 {
     private const float TaskTextPeriod = 0.25f;
 
@@ -54,6 +56,8 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
     public AudioClip? TaskCompleteSound;
     public AudioClip? TaskUpdateSound;
 
+    AudioClip? ITaskHud.TaskUpdateSound => TaskUpdateSound;
+
     /// <summary>The minimap's parent; the HUD itself when unset.</summary>
     public Transform? MapParent;
 
@@ -76,6 +80,8 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
         Services.Set<IPlayerHud>(this);
         Services.Set<IHud>(this);
         Services.Set<Usables.IAdminMap>(this);
+        Services.Set<IShipHud>(this);
+        Services.Set<ITaskHud>(this);
     }
 
     // Runs before the first frame.
@@ -94,6 +100,8 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
     {
         Services.Remove<IPlayerHud>(this);
         Services.Remove<IHud>(this);
+        Services.Remove<IShipHud>(this);
+        Services.Remove<ITaskHud>(this);
         base.OnDestroy();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Util;
+using Bramoth.Tasks;
 
 namespace Bramoth.Hud;
 

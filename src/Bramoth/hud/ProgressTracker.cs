@@ -34,8 +34,11 @@ public sealed class ProgressTracker : Component
             return;
         }
 
-        if (!TileParent.Enabled) TileParent.Enabled = true;
-        if (GameData.Instance is not { TotalTasks: >= 1 } data) return;
+        // Nothing to track before the tasks are dealt: the lobby shows no empty bar.
+        bool dealt = GameData.Instance is { TotalTasks: >= 1 };
+        if (TileParent.Enabled != dealt) TileParent.Enabled = dealt;
+        if (!dealt) return;
+        var data = GameData.Instance!;
         int crew = TutorialManager.InstanceExists ? 1 : data.AllPlayers.Count - PlayerControl.GameOptions.NumImpostors;
         int gone = 0;
         foreach (var record in data.AllPlayers)

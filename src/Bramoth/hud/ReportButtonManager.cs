@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Player;
 using Bramoth.Util;
 
 namespace Bramoth.Hud;
@@ -18,6 +19,6 @@ public sealed class ReportButtonManager : Component
 
     public void DoClick()
     {
-        if (IsActiveAndEnabled) Services.Find<IPlayerActions>()?.ReportClosest();
+        if (IsActiveAndEnabled) PlayerControl.LocalPlayer?.ReportClosest();
     }
 }

@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Player;
+using Bramoth.Player.Use;
 using Bramoth.Usables;
 using Bramoth.Util;
 
@@ -9,7 +10,7 @@ namespace Bramoth.Hud;
 /// The use button: what a press would do now. The local player's scan hands it the closest usable object each
 /// physics step; with none, an impostor free to move gets the sabotage map instead.
 /// </summary>
-public sealed class UseButtonManager : Component
+public sealed class UseButtonManager : Component, IUseButton
 {
     public static readonly Color DisabledColor = new(1f, 1f, 1f, 0.3f);
     public static readonly Color EnabledColor = new(1f, 1f, 1f, 1f);
@@ -51,6 +52,15 @@ public sealed class UseButtonManager : Component
         }
     }
 
+    // Runs when the button is made: the player's use scan feeds it its target through the world's services.
+    protected override void OnCreate() => Services.Set<IUseButton>(this);
+
+    protected override void OnDestroy()
+    {
+        Services.Remove<IUseButton>(this);
+        base.OnDestroy();
+    }
+
     /// <summary>Draws the last target again, for a button shown after being hidden.</summary>
     public void RefreshTarget() => SetTarget(_currentTarget);
 
@@ -58,7 +68,7 @@ public sealed class UseButtonManager : Component
     public void DoClick()
     {
         if (!IsActiveAndEnabled || PlayerControl.LocalPlayer is not { } me) return;
-        if (_currentTarget is not null) Services.Find<IPlayerActions>()?.UseClosest();
+        if (_currentTarget is not null) me.GetComponent<PlayerUseScan>()?.UseClosest();
         else if (me.Data is { IsImpostor: true }) HudManager.Instance.ShowMap(m => m.ShowInfectedMap());
     }
 

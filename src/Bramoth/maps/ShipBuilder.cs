@@ -1,12 +1,14 @@
 using Bramoth.Engine;
+using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Tasks;
 
 namespace Bramoth.Maps;
 
 /// <summary>
 /// Makes each map's networked ship template from its map file: the map type that picks the systems, the spawn
-/// centres, the vision radii and the map's picture. The task catalogue is filled from the map's task records
-/// once the task classes exist.
+/// centres, the vision radii, the map's picture with its consoles, and the task catalogue and repair tasks from
+/// the map's task records.
 /// </summary>
 public static class ShipBuilder
 {
@@ -14,19 +16,19 @@ public static class ShipBuilder
     public static readonly string[] MapNames = ["ship", "hq", "pb", MapMirror.ShipMirrored];
 
     /// <summary>The four ship templates, with spawn ids from <paramref name="firstSpawnId"/> on.</summary>
-    public static ShipStatus[] CreateTemplates(uint firstSpawnId)
+    public static ShipStatus[] CreateTemplates(uint firstSpawnId, ITaskPanels? panels = null)
     {
         var templates = new ShipStatus[MapNames.Length];
         for (int i = 0; i < templates.Length; i++)
         {
-            templates[i] = CreateTemplate(MapReader.LoadAsset(MapNames[i]), firstSpawnId + (uint)i);
+            templates[i] = CreateTemplate(MapReader.LoadAsset(MapNames[i]), firstSpawnId + (uint)i, panels);
         }
 
         return templates;
     }
 
-    /// <summary>A ship template for the map; the lobby has no ship.</summary>
-    public static ShipStatus CreateTemplate(MapRecord map, uint spawnId)
+    /// <summary>A ship template for the map, its tasks opening the panels given; the lobby has no ship.</summary>
+    public static ShipStatus CreateTemplate(MapRecord map, uint spawnId, ITaskPanels? panels = null)
     {
         if (map.IsLobby) throw new ArgumentException("The lobby has no ship.", nameof(map));
         var root = SceneObject.CreateTemplate("Ship " + map.Name);
@@ -44,6 +46,17 @@ public static class ShipBuilder
         ship.MeetingSpawnCenter2 = map.MeetingSpawnCenter2;
         ship.DummyLocations = map.DummyLocations.ToArray();
         ship.SystemFactory = SmallSystems.Make;
+        ship.CommonTasks = Catalogue(map.CommonTasks, panels);
+        ship.LongTasks = Catalogue(map.LongTasks, panels);
+        ship.NormalTasks = Catalogue(map.NormalTasks, panels);
+        ship.SpecialTasks = MapSystems.SpecialTaskSlots.Select(kind => Repair(map, kind, panels)).ToArray();
         return ship;
     }
+
+    private static ICatalogueTask[] Catalogue(IReadOnlyList<TaskRecord> records, ITaskPanels? panels) =>
+        records.Select(r => TaskTemplates.Create(r, panels)).OfType<ICatalogueTask>().ToArray();
+
+    // A slot the map has no repair for stays empty, and so does the oxygen's until its task exists.
+    private static IPlayerTask? Repair(MapRecord map, ShipSystemKind slot, ITaskPanels? panels) =>
+        map.SpecialTaskFor(slot) is { } record ? TaskTemplates.Create(record, panels) : null;
 }

@@ -4,43 +4,47 @@ using Bramoth.Tasks;
 namespace Bramoth.Maps;
 
 /// <summary>
-/// The ship's systems as the repair tasks read them. The ship sits below the tasks and cannot name their
-/// contracts, so each system the tasks watch is seen through a small view here; other systems pass as they are.
+/// The ship's systems as their repair tasks read them. The tasks sit above the ship and declare what they read;
+/// the map, which sees both, puts one over the other.
 /// </summary>
-public static class TaskSystemViews
+internal static class TaskSystemViews
 {
-    /// <summary>The view of the ship's system of the kind; none when the map lacks it.</summary>
-    public static object? For(ShipStatus ship, ShipSystemKind kind) => ship.GetSystem<object>(kind) switch
+    public static object? Of(IShipSystem? system) => system switch
     {
         SwitchSystem lights => new Lights(lights),
         ReactorSystem reactor => new Reactor(reactor),
         HudOverrideSystem comms => new Comms(comms),
-        HqHudOverrideSystem hq => new HqComms(hq),
-        var other => other,
+        HqHudOverrideSystem comms => new HqComms(comms),
+        _ => system,
     };
 
-    private sealed class Lights(SwitchSystem s) : ISwitchSystem
+    private sealed class Lights(SwitchSystem system) : ISwitchSystem
     {
-        public byte RequiredSwitches => s.ExpectedSwitches;
-        public byte CurrentSwitches => s.ActualSwitches;
-        public float GetLevel() => s.GetLevel();
+        public byte RequiredSwitches => system.ExpectedSwitches;
+
+        public byte CurrentSwitches => system.ActualSwitches;
+
+        public float GetLevel() => system.GetLevel();
     }
 
-    private sealed class Reactor(ReactorSystem s) : IReactorSystem
+    private sealed class Reactor(ReactorSystem system) : IReactorSystem
     {
-        public bool IsActive => s.IsActive;
-        public float Countdown => s.Countdown;
-        public int UserCount => s.UserCount;
+        public bool IsActive => system.IsActive;
+
+        public float Countdown => system.Countdown;
+
+        public int UserCount => system.UserCount;
     }
 
-    private sealed class Comms(HudOverrideSystem s) : IHudOverrideSystem
+    private sealed class Comms(HudOverrideSystem system) : IHudOverrideSystem
     {
-        public bool IsActive => s.IsActive;
+        public bool IsActive => system.IsActive;
     }
 
-    private sealed class HqComms(HqHudOverrideSystem s) : IHqHudOverrideSystem
+    private sealed class HqComms(HqHudOverrideSystem system) : IHqHudOverrideSystem
     {
-        public bool IsActive => s.IsActive;
-        public float GetCompletedCount() => s.GetCompletedCount();
+        public bool IsActive => system.IsActive;
+
+        public float GetCompletedCount() => system.GetCompletedCount();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
+using Bramoth.Hud;
 using Bramoth.Input;
 using Bramoth.Player;
 using Bramoth.Text;
@@ -27,16 +28,23 @@ internal static class GameParts
     }
 
     /// <summary>
-    /// What a scene with players needs to play a round: the movement control, the camera's follower and the
-    /// view that switches between the lobby's still room and the round's close, fogged one.
+    /// What a scene with players needs to play a round: the HUD with the desktop's movement control and its
+    /// chat, the meeting's place under it, the camera's follower and the view that switches between the lobby's
+    /// still room and the round's close, fogged one.
     /// </summary>
     public static void Round(Camera camera, SceneObject overlay, float lobbySize)
     {
-        new SceneObject("Controls").AddComponent<DesktopJoystick>();
+        var controls = SceneObject.CreateTemplate("Controls");
+        controls.AddComponent<DesktopJoystick>();
+        var hud = HudLayout.Build(camera, controls);
+        new SceneObject("MeetingRoom").AddComponent<MeetingRoom>().Hud = hud;
+        var p = hud.Transform.LocalScale;
+        hud.Transform.LocalScale = new Vector3(overlay.Transform.LocalScale.X, overlay.Transform.LocalScale.Y, p.Z);
         camera.AddComponent<FollowerCamera>();
         var view = camera.AddComponent<RoundView>();
         view.Camera = camera;
         view.Overlay = overlay;
+        view.Hud = hud.Transform;
         view.LobbyPosition = camera.Transform.Position;
         view.LobbySize = lobbySize;
         // The living players' names draw inside the masks; this one lets them draw wherever the camera looks,
@@ -78,15 +86,18 @@ internal static class GameParts
         return keys;
     }
 
-    /// <summary>A label in a top corner of the overlay, on a dark band so it reads over any floor.</summary>
-    public static UiBox CornerLabel(Anchor corner, UiLabel label)
+    /// <summary>
+    /// A label in a top corner of the overlay, <paramref name="inset"/> in from the side, or at the bottom's
+    /// middle, on a dark band so it reads over any floor.
+    /// </summary>
+    public static UiBox CornerLabel(Anchor corner, UiLabel label, float inset = 0.2f)
     {
-        label.Align = corner == Anchor.TopLeft ? UiAlign.Left : UiAlign.Right;
+        label.Align = corner switch { Anchor.TopLeft => UiAlign.Left, Anchor.TopRight => UiAlign.Right, _ => UiAlign.Centre };
         return new UiBox
         {
             Name = corner + "Label",
             Anchor = corner,
-            Offset = new(corner == Anchor.TopLeft ? 0.2f : -0.2f, -0.2f),
+            Offset = corner switch { Anchor.TopLeft => new(inset, -0.2f), Anchor.TopRight => new(-inset, -0.2f), _ => new(0f, 0.2f) },
             Size = new(3.2f, 0.45f),
             Fill = UiTheme.Default.Shade,
             Padding = UiInsets.Symmetric(0.15f, 0f),

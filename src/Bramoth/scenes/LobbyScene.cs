@@ -32,7 +32,8 @@ public static class LobbyScene
         var start = new SceneObject("GameStartManager", overlay.Transform).AddComponent<GameStartManager>();
         var keys = GameParts.Build(overlay,
             GameParts.CornerLabel(Anchor.TopLeft, new UiLabel { Name = "Game", Bind = l => status.GameText = l.Text }),
-            GameParts.CornerLabel(Anchor.TopRight, new UiLabel { Name = "Players", Bind = l => status.PlayersText = l.Text }));
+            // Clear of the HUD's chat and map buttons in the corner.
+            GameParts.CornerLabel(Anchor.TopRight, new UiLabel { Name = "Players", Bind = l => status.PlayersText = l.Text }, inset: 2f));
         LobbyStartPanel.Build(overlay.Transform, start, keys);
         // The host of a local game announces it through this.
         new SceneObject("LocalAnnouncer").AddComponent<OrvDiscover>();

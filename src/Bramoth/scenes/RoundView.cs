@@ -20,6 +20,9 @@ public sealed class RoundView : Component
     /// <summary>Scene data: the overlay that rides with the camera; it keeps its size as the view changes.</summary>
     public SceneObject? Overlay;
 
+    /// <summary>Scene data: the HUD, which like the overlay keeps its size on screen.</summary>
+    public Transform? Hud;
+
     /// <summary>Scene data: the lobby's view, used while no map is up.</summary>
     public Vector3 LobbyPosition;
 
@@ -58,5 +61,6 @@ public sealed class RoundView : Component
         if (Camera!.OrthographicSize == size) return;
         Camera.OrthographicSize = size;
         if (Overlay is not null) Overlay.Transform.LocalScale = new Vector3(size / 3f, size / 3f, 1f);
+        if (Hud is not null) Hud.LocalScale = new Vector3(size / 3f, size / 3f, Hud.LocalScale.Z);
     }
 }

@@ -17,6 +17,7 @@ public static class TutorialScene
         GameParts.Round(camera, overlay, camera.OrthographicSize);
         RoundScreens.Build(overlay.Transform);
         new SceneObject("FreePlay").AddComponent<FreePlaySetup>();
-        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.TopLeft, new UiLabel(StringNames.MainMenuFreePlay)));
+        // The HUD holds the top corners: the task list and the chat and map buttons.
+        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.BottomCentre, new UiLabel(StringNames.MainMenuFreePlay)));
     }
 }

@@ -12,7 +12,7 @@ namespace Bramoth.Ship;
 /// spawns it at the start of a game and sends its state; every other client follows. It is the world's one ship
 /// from its creation to its destruction.
 /// </summary>
-public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip
+public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip, IMeetingSpawns
 {
     /// <summary>The emergency button stays locked this long into the round.</summary>
     public const float EmergencyLockSeconds = 15f;
@@ -54,6 +54,7 @@ public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip
         Services.Set(this);
         Services.Set<IShipStatus>(this);
         Services.Set<IVisionShip>(this);
+        Services.Set<IMeetingSpawns>(this);
         WatchLeavers(true);
     }
 
@@ -87,6 +88,7 @@ public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip
         Services.Remove(this);
         Services.Remove<IShipStatus>(this);
         Services.Remove<IVisionShip>(this);
+        Services.Remove<IMeetingSpawns>(this);
         WatchLeavers(false);
         base.OnDestroy();
     }

@@ -9,7 +9,7 @@ namespace Bramoth.Tasks;
 /// One entry of a player's task list: a crew task, a sabotage repair or a text line. It lives on its own object
 /// under its owner's character, copied from a map template; consoles ask it whether they serve it.
 /// </summary>
-public abstract partial class PlayerTask : Component, IPlayerTask
+public abstract partial class PlayerTask : Component, ICatalogueTask, IHudTask
 {
     /// <summary>The template's place in the map's combined catalogue; the game data's records name it by this.</summary>
     public int Index { get; set; }
@@ -22,6 +22,19 @@ public abstract partial class PlayerTask : Component, IPlayerTask
     public ShipSystemKind StartAt;
 
     public TaskTypes TaskType;
+
+    byte ICatalogueTask.TaskType => (byte)TaskType;
+
+    TaskTypes IHudTask.TaskType => TaskType;
+
+    bool IHudTask.HasLocation => HasLocation;
+
+    bool IHudTask.LocationDirty => LocationDirty;
+
+    // A task no console accepts has nothing to mark; the minimap asks only while HasLocation holds.
+    System.Numerics.Vector2 IHudTask.Location => Location ?? System.Numerics.Vector2.Zero;
+
+    bool IHudTask.OverridesHud => this is IHudOverrideTask;
 
     /// <summary>The minigame a console opens for the task; none opens nothing.</summary>
     public Minigame? MinigameTemplate;

@@ -53,8 +53,7 @@ public static class Layers
     //     round-flow contracts it calls and takes a system's kind as its byte; its use scan (player/use) sits on
     //     usables, which use the player. Tasks (with the minigame base) know a console only as the task console
     //     contract they declare; the console, a usable, opens the tasks' minigames. Maps turn map records into
-    //     consoles, rooms and task templates. Flow (the game client, its spawner and the stand-in ship) on maps
-    //     and chat.
+    //     consoles, rooms and task templates. Flow (the game client and its spawner) on maps and chat.
     //   < Interface: client/popups, options/menus < menus < matchmaking < scenes; hud, meeting and minigames above
     //     what they use. The scenes put every screen together, so nothing of the interface uses them.
     //   < CompositionRoot: the root namespace alone (GameContext).

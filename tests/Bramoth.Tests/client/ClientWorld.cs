@@ -43,14 +43,15 @@ public sealed class ClientWorld : TestWorld
 /// <summary>A local game server on a loopback port of the system's choosing, with ids from 2 and a real clock.</summary>
 public static class LoopbackServer
 {
-    public static LocalGameServer Start()
+    /// <param name="checks">The calls' checks; none: only an object's owner and the host may call it.</param>
+    public static LocalGameServer Start(RpcChecks? checks = null)
     {
         var server = new LocalGameServer(new ServerSettings
         {
             Address = IPAddress.Loopback,
             Port = 0,
             IdCounter = new ClientIdCounter(),
-            RpcChecks = new RpcChecks(),
+            RpcChecks = checks ?? new RpcChecks(),
         });
         server.Start();
         return server;

@@ -16,8 +16,8 @@ namespace Bramoth.Tests.Flow;
 public sealed class GameSpawnerTests : IDisposable
 {
     private readonly LocalGameServer _server = LoopbackServer.Start();
-    private readonly Device _ann = new();
-    private readonly Device _bob = new();
+    private readonly RoundDevice _ann = new();
+    private readonly RoundDevice _bob = new();
 
     private IPEndPoint EndPoint => new(IPAddress.Loopback, _server.Port);
 
@@ -45,37 +45,5 @@ public sealed class GameSpawnerTests : IDisposable
         Assert.True(walked.X - start.X > 1f, $"Ann walked from {start} to {walked}.");
         Assert.True(TestWorld.RunUntil(() => Vector2.Distance(_bob.Do(() => annOnBob.GetTruePosition()), walked) < 0.05f, 5000, _ann, _bob),
             $"Bob sees Ann at {_bob.Do(() => annOnBob.GetTruePosition())}, not at {walked}.");
-    }
-
-    private sealed class Device : TestWorld
-    {
-        public Device()
-        {
-            Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ => { });
-            new GameContext { Spawner = Spawner, StoredLooks = new FakeLooks() }.Install(Host);
-            Host.Services.Set<IVirtualJoystick>(Stick);
-            Client = new SceneObject("Client").AddComponent<BramothClient>();
-            Host.Step();
-        }
-
-        public GameSpawner Spawner { get; } = new();
-
-        public FakeJoystick Stick { get; } = new();
-
-        public BramothClient Client { get; }
-
-        public PlayerControl? Me => Do(() => PlayerControl.LocalPlayer);
-
-        public int Players => Do(() => PlayerControl.AllPlayerControls.Count);
-
-        public void Enter(IPEndPoint endPoint, NetworkMode mode, params TestWorld[] others)
-        {
-            Do(() =>
-            {
-                Client.SetEndpoint(endPoint.Address.ToString(), endPoint.Port);
-                Client.Connect(mode);
-            });
-            Assert.True(RunUntil(() => Client.InOnlineScene && Client.AmClient, 10000, [this, .. others]), "The client did not get into the game.");
-        }
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Hud;
+using Bramoth.Player;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Hud;
@@ -73,7 +75,6 @@ public sealed class ButtonTests : IDisposable
         Assert.Same(use.UseImage, use.UseButton.Sprite);
         Assert.Equal(0.3f, use.UseButton.Color.A, 3);
         use.DoClick();
-        Assert.Equal(0, _crew.Actions.Uses);
         Assert.Null(MapBehaviour.Instance);
     }
 
@@ -97,15 +98,24 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_report_button_greys_without_a_body_and_still_asks_to_report()
+    public void The_report_button_greys_without_a_body_and_reports_the_body_in_reach()
     {
         var report = _crew.Hud.ReportButton!;
         report.SceneObject.SetActive(true);
         report.SetActive(false);
         Assert.Equal(1f, report.Renderer!.Material.GetFloat("_Desat"));
         report.DoClick();
+        Assert.Empty(_crew.Meetings.Opened);
+
+        _crew.Game.Add(1, "Victim", at: new Vector2(-5, 5));
+        _crew.Game.Record(1).IsDead = true;
+        var body = SceneObject.Instantiate(DeadBody.CreateTemplate());
+        body.ParentId = 1;
+        body.Transform.Position = new Vector3(_crew.Me.GetTruePosition() + new Vector2(0.5f, 0), 0);
+        _crew.Step();
         report.SetActive(true);
         Assert.Equal(Palette.EnabledColor, report.Renderer.Color);
-        Assert.Equal(1, _crew.Actions.Reports);
+        report.DoClick();
+        Assert.Equal([_crew.Me.PlayerId], _crew.Meetings.Opened);
     }
 }

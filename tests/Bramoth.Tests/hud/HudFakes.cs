@@ -92,9 +92,3 @@ public sealed class FakeMeetings : IMeetingRoomMaker
     public void Open(PlayerControl reporter) => Opened.Add(reporter.PlayerId);
 }
 
-public sealed class FakeActions : IPlayerActions
-{
-    public int Uses, Reports;
-    public void UseClosest() => Uses++;
-    public void ReportClosest() => Reports++;
-}

@@ -8,7 +8,7 @@ using Bramoth.Util;
 
 namespace Bramoth.Tests.Hud;
 
-/// <summary>A round on a small map with the real HUD over it and fakes of the ship, the meetings and the player's actions.</summary>
+/// <summary>A round on a small map with the real HUD over it and fakes of the ship and the meetings.</summary>
 public sealed class HudGame : IDisposable
 {
     public HudGame(bool impostor = false, MapKind kind = MapKind.Ship)
@@ -18,7 +18,6 @@ public sealed class HudGame : IDisposable
         Ship = new HudShip(SmallMap(kind));
         Host.Services.Set<IHudShip>(Ship);
         Host.Services.Set<IMeetingRoomMaker>(Meetings);
-        Host.Services.Set<IPlayerActions>(Actions);
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().OrthographicSize = 3f;
@@ -32,7 +31,6 @@ public sealed class HudGame : IDisposable
     public HeadlessHost Host => Game.Host;
     public HudShip Ship { get; }
     public FakeMeetings Meetings { get; } = new();
-    public FakeActions Actions { get; } = new();
     public PlayerControl Me { get; }
     public HudManager Hud { get; }
 

@@ -48,7 +48,7 @@ public sealed class PanelWorld : IDisposable
             s.SpecialTasks = RepairTemplates(type);
             s.SystemFactory = (ship, kind) => kind == ShipSystemKind.Security ? new SecurityCameraSystem(ship) : null;
         });
-        if (TaskShip is not null) TaskShip.Systems = k => TaskSystemViews.For(Ship, k);
+        if (TaskShip is not null) TaskShip.Systems = k => TaskSystemViews.Of(Ship.GetSystem<Bramoth.Ship.IShipSystem>(k));
     }
 
     public LocalGame Game { get; }

@@ -30,6 +30,8 @@ public class WalkWindowTests
             using var world = new ProgramWorld(window);
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
             world.Click("MainMenuFreePlay");
+            // With more than one map, free play asks which.
+            world.Click("Map0");
             var spawner = world.Host.Services.Get<IGameSpawner>();
             Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 900), "Free play did not start.");
             var me = (PlayerControl)spawner.LocalPlayer!;

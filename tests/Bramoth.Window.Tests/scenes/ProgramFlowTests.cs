@@ -166,11 +166,7 @@ public class ProgramFlowTests
         var (errors, scene) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
-            world.Click("MainMenuFreePlay");
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Tutorial), "Free play did not start.");
-            var spawner = world.Host.Services.Get<IGameSpawner>();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null), "The ship or the character is missing.");
+            world.StartFreePlay();
             world.Picture("free-play");
             world.Escape();
             world.Click("Confirm");

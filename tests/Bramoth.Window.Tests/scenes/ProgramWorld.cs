@@ -113,6 +113,19 @@ internal sealed class ProgramWorld : IDisposable
         return client;
     }
 
+    /// <summary>Clicks free play on the main menu and the ship map, then runs until the ship and the player's character are up.</summary>
+    public Bramoth.Flow.IGameSpawner StartFreePlay()
+    {
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
+        Click("MainMenuFreePlay");
+        // With more than one map, free play asks which.
+        Click("Map0");
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.Tutorial), "Free play did not start.");
+        var spawner = Host.Services.Get<Bramoth.Flow.IGameSpawner>();
+        Assert.True(RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null), "The ship or the character is missing.");
+        return spawner;
+    }
+
     /// <summary>The live button of that object name in the loaded scenes; the test fails when there is none.</summary>
     public PassiveButton Button(string name) =>
         Host.Scenes.FindAll<PassiveButton>().FirstOrDefault(b => !b.IsDestroyed && b.IsActiveAndEnabled && b.SceneObject.Name == name)

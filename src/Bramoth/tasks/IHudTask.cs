@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Bramoth.Player;
-using Bramoth.Tasks;
 
-namespace Bramoth.Hud;
+namespace Bramoth.Tasks;
 
 /// <summary>
 /// A task as the HUD reads it: its line of the task list, where its console is for the minimap, and whether it
