@@ -13,7 +13,13 @@ public sealed partial class ChatController
     /// <summary>Where the chat docks on the meeting screen.</summary>
     public static readonly Vector3 MeetingPosition = new(3.1f, 2.2f, -10f);
 
+    /// <summary>The typing box's height for one line of text.</summary>
+    public const float TypingHeight = 0.62f;
+
     private Transform? _home;
+
+    // Where the panel's layout put the typing box, before it grew with its text.
+    private float _typingAreaY;
 
     protected override void Update()
     {
@@ -51,18 +57,24 @@ public sealed partial class ChatController
     public void UpdateCharCount()
     {
         if (TextArea is null) return;
-        float h = MathF.Max(0.62f, TextArea.TextHeight + 0.2f);
+        float h = MathF.Max(TypingHeight, TextArea.TextHeight + 0.2f);
+        float growth = h - TypingHeight;
+        bool bubbleIsArea = TextBubble is { } b && ReferenceEquals(b.Transform, TypingArea);
         if (TextBubble is { } bubble)
         {
             bubble.Size = new Vector2(bubble.Size.X, h);
-            var p = bubble.Transform.LocalPosition;
-            bubble.Transform.LocalPosition = new Vector3(p.X, (0.62f - h) * 0.5f, p.Z);
+            if (!bubbleIsArea)
+            {
+                var p = bubble.Transform.LocalPosition;
+                bubble.Transform.LocalPosition = new Vector3(p.X, -growth * 0.5f, p.Z);
+            }
         }
 
+        // The box grows upwards from where the panel's layout put it, its bottom edge staying on the panel.
         if (TypingArea is { } area)
         {
             var p = area.LocalPosition;
-            area.LocalPosition = new Vector3(p.X, -2.08f - 2f * (0.62f - h) * 0.5f, p.Z);
+            area.LocalPosition = new Vector3(p.X, _typingAreaY + (bubbleIsArea ? growth * 0.5f : growth), p.Z);
         }
 
         if (CharCount is not { } count) return;

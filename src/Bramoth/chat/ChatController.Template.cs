@@ -40,7 +40,8 @@ public sealed partial class ChatController
         chat.Content = content;
         new UiPanel
         {
-            Name = "Panel", Anchor = Anchor.Manual, Size = new(6.4f, 4.6f),
+            // The panel opens over the meeting's plates: a see-through fill would show them behind the messages.
+            Name = "Panel", Anchor = Anchor.Manual, Size = new(6.4f, 4.6f), Fill = UiTheme.Default.PanelFill with { A = 1f },
             Bind = p =>
             {
                 chat.BackgroundImage = p.Face;
@@ -55,18 +56,19 @@ public sealed partial class ChatController
                     Anchor = Anchor.TopCentre, Offset = new(0f, -0.15f), Size = new(6.1f, 3.3f), ContentOffset = new(0.28f, 0f),
                     Bind = s => chat.scroller = s.Scroller,
                 },
+                // The bottom row, under the messages and inside the panel's padding: the box, then the send button.
                 new UiTextBox
                 {
-                    Anchor = Anchor.BottomLeft, Offset = new(0.15f, 0.28f), Size = new(4.7f, 0.62f), CharacterLimit = 100,
+                    Anchor = Anchor.BottomLeft, Offset = new(0f, 0.02f), Size = new(4.6f, TypingHeight), CharacterLimit = 100,
                     Bind = t => chat.TextArea = t.Box,
                 },
                 new UiButton(StringNames.Confirm)
                 {
-                    Name = "Send", Anchor = Anchor.BottomRight, Offset = new(-0.15f, 0.34f), Size = new(1.2f, 0.5f), OnClick = chat.SendChat,
+                    Name = "Send", Anchor = Anchor.BottomRight, Offset = new(0f, 0.08f), Size = new(1.2f, 0.5f), OnClick = chat.SendChat,
                 },
                 new UiLabel("0/100")
                 {
-                    Anchor = Anchor.BottomRight, Offset = new(-1.65f, 0.18f), Width = 1f, Align = UiAlign.Right, TextSize = UiTextSize.Small, Depth = -0.05f,
+                    Anchor = Anchor.BottomRight, Offset = new(-1.4f, 0.06f), Width = 1f, Align = UiAlign.Right, TextSize = UiTextSize.Small, Depth = -0.05f,
                     Bind = l => chat.CharCount = l.Text,
                 },
                 new UiLabel(string.Empty)
@@ -77,6 +79,7 @@ public sealed partial class ChatController
             },
         }.Build(content.Transform);
         chat.TypingArea = chat.TextArea?.Transform;
+        chat._typingAreaY = chat.TypingArea?.LocalPosition.Y ?? 0f;
         chat.TextBubble = chat.TextArea?.Background;
         if (chat.TextArea is { } box)
         {

@@ -176,11 +176,7 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
     private PlayerVoteArea CreateButton(PlayerInfo info)
     {
         var plate = PlayerVoteArea.Create(ButtonParent ?? Transform, this);
-        if (plate.PlayerIcon is { } icon)
-        {
-            icon.FlipX = true;
-            PlayerControl.SetPlayerMaterialColors(info.ColorId, icon);
-        }
+        plate.SetLooks(info.ColorId, info.HatId, info.SkinId, flipped: true);
 
         plate.SetName(info.PlayerName);
         if (plate.NameText is { } name)

@@ -29,7 +29,7 @@ public sealed partial class PlayerVoteArea
         };
         button.Children.Add(new UiImage(Art.Sprite(FigureSprite))
         {
-            Name = "Figure", Anchor = Anchor.CentreLeft, Offset = new(0.1f, 0f), Size = new(0.65f, 0.65f), KeepAspect = true,
+            Name = "Figure", Anchor = Anchor.CentreLeft, Offset = new(0.12f, -0.06f), Size = new(0.56f, 0.56f), KeepAspect = true,
             Bind = i => plate!.PlayerIcon = i.Image,
         });
         button.Children.Add(new UiLabel(string.Empty)
@@ -71,7 +71,12 @@ public sealed partial class PlayerVoteArea
             },
         });
         button.Build(parent);
-        if (plate!.PlayerIcon is { } icon) icon.Material = Art.MaterialFor(FigureSprite);
+        if (plate!.PlayerIcon is { } icon)
+        {
+            icon.Material = Art.MaterialFor(FigureSprite);
+            plate.AddLooks(icon);
+        }
+
         plate.Overlay?.SceneObject.SetActive(false);
         plate.Megaphone?.SceneObject.SetActive(false);
         plate.Flag?.SceneObject.SetActive(false);

@@ -44,7 +44,12 @@ public sealed partial class PlayerVoteArea : Component
 
     private SceneObject? Cross => Overlay is { } o && o.Transform.ChildCount > 0 ? o.Transform.GetChild(0).SceneObject : null;
 
-    public void SetTargetPlayerId(sbyte id) => TargetPlayerId = id;
+    /// <summary>The plate's player; a plate with a figure also takes the mask number id + 2.</summary>
+    public void SetTargetPlayerId(sbyte id)
+    {
+        TargetPlayerId = id;
+        if (PlayerIcon is not null) SetMaskLayer(id + 2);
+    }
 
     public void SetDead(bool reported, bool dead)
     {

@@ -61,6 +61,21 @@ public class ChatWordListLintTests
     [InlineData("The pen is on the desk; the prince stood by the bell and the therapists scraped the draped glass.")]
     [InlineData("A class assignment: peacocks, shuttlecocks and a police escort at Scunthorpe and Penistone.")]
     [InlineData("Only fans of the show bought crackers, cream pie and paint stripper at the hook shop.")]
+    // Game chat: separators between letters are skipped, so these also guard against words spelled across
+    // two everyday ones ("who re-", "skip or n-", "put a", "go ok", "is hit-").
+    [InlineData("Where? Who is sus? I was in electrical, he vented!")]
+    [InlineData("Who reported the body? Who reset the lights? Who rings the bell?")]
+    [InlineData("Skip vote, skip or not? Skip or no, it's your call.")]
+    [InlineData("Put a vote on red, put as many tasks as you can; go ok, go okay.")]
+    [InlineData("This hit me, his hits, he is hitting the button: it is hit or miss.")]
+    [InlineData("I was not watching, I got water, it watched me in the cafeteria.")]
+    [InlineData("A bit cheesy, a bit chaotic: the assassin passed the class in the glass hall.")]
+    [InlineData("Pink self reported; the title says a therapist scans the document in medbay.")]
+    [InlineData("Shiitake or shitake mushrooms, a cocktail of grapes and drapes for the analysis.")]
+    [InlineData("I assume blue is an AI, and the canal is banal; the peacock and the raccoon voted.")]
+    [InlineData("We meet in June, in jungle mode; wrapping tasks, the rapper rapped on the door.")]
+    [InlineData("The thorny question: a debugger, the sauerkraut on Saturday, a torpedo and a tycoon.")]
+    [InlineData("Emergency meeting! Press the button; the customer data is in admin, spick and span.")]
     public void Everyday_sentences_in_every_shipped_language_pass_unchanged(string text)
     {
         Assert.False(ChatWordFilter.ContainsBadWord(text), ChatWordFilter.Censor(text));

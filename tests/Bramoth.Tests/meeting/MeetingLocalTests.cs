@@ -16,6 +16,10 @@ public sealed class MeetingLocalTests : IDisposable
     public MeetingLocalTests()
     {
         for (byte id = 0; id < 7; id++) _game.Add(id, "P" + id, colour: id);
+        // Player 1 wears a hat with a back half, player 2 a plain hat and a skin, player 3 ids the art lacks.
+        (_game.Record(1).HatId, _game.Record(1).SkinId) = (12, 0);
+        (_game.Record(2).HatId, _game.Record(2).SkinId) = (2, 3);
+        (_game.Record(3).HatId, _game.Record(3).SkinId) = (999, 999);
         _game.Host.Services.Set<ILocalPlayer>(_game.Data.AllPlayers[0].GetObject()!);
         PlayerControl.GameOptions.DiscussionTime = 0;
         PlayerControl.GameOptions.VotingTime = 120;
@@ -164,5 +168,43 @@ public sealed class MeetingLocalTests : IDisposable
         _game.Step(3);
         Assert.Equal(["exile P4"], exile.Calls);
         Assert.Null(MeetingHud.Instance);
+    }
+
+    [Theory]
+    [InlineData(0, null, null, null)]
+    [InlineData(1, "hat-halo", "hat-halo-back", null)]
+    [InlineData(2, "hat-tophat", null, "skin-tuxedo-idle-00")]
+    [InlineData(3, null, null, null)]
+    public void Each_plate_shows_its_players_hat_and_skin_facing_like_the_figure(int id, string? front, string? back, string? skin)
+    {
+        var plate = _meeting.voteAreas.Single(p => p.TargetPlayerId == id);
+        var hat = plate.HatSlot!;
+        Assert.Equal(front, hat.FrontLayer!.Sprite?.Name);
+        Assert.Equal(back, hat.BackLayer!.Sprite?.Name);
+        Assert.Equal(skin, plate.SkinSlot!.Sprite?.Name);
+        Assert.True(plate.PlayerIcon!.FlipX && hat.FrontLayer.FlipX && hat.BackLayer.FlipX && plate.SkinSlot.FlipX);
+
+        // The mirrored figure wears the hat on its mirrored head, shrunk with the figure into the plate.
+        Assert.True(Bramoth.Util.Art.Clip(ClipNames.PlayerIdle)!.Frames[0].TryGetAnchor(HatParent.HatAnchor, out var head));
+        var figure = plate.PlayerIcon;
+        float shrink = figure.Size.X / figure.Sprite!.Size.X;
+        Assert.InRange(shrink, 0.05f, 0.99f);
+        var worn = figure.Transform.InverseTransformPoint(hat.Transform.Position);
+        Assert.Equal(-head.X * shrink, worn.X, 3);
+        Assert.Equal(head.Y * shrink, worn.Y, 3);
+
+        // The hat goes on before the mask number, so the hat's fresh materials carry it too.
+        foreach (var layer in new Renderer[] { plate.Background!, figure, plate.SkinSlot, hat.FrontLayer, hat.BackLayer })
+        {
+            Assert.Equal(id + 2, layer.Material.GetInt(PlayerVoteArea.MaskLayerProperty));
+        }
+    }
+
+    [Fact]
+    public void A_hat_is_painted_in_its_wearers_colours()
+    {
+        var plate = _meeting.voteAreas.Single(p => p.TargetPlayerId == 2);
+        Assert.Equal(Palette.PlayerColors[2], plate.HatSlot!.FrontLayer!.Material.GetColor("_BodyColor"));
+        Assert.Equal(Palette.PlayerColors[2], plate.PlayerIcon!.Material.GetColor("_BodyColor"));
     }
 }
