@@ -107,7 +107,10 @@ public abstract partial class UdpConnection
         {
             if (packet.Connection != this || packet.Acknowledged) return 0;
             long age = Clock.ElapsedMilliseconds - packet.FirstSentMs;
-            if (age >= DisconnectTimeout)
+            // A pass that comes late on a busy machine must not cost the datagram a try: it is given up only once
+            // every resend its schedule has before the time-out went out (or, should the schedule not grow, at
+            // twice the time-out).
+            if (age >= DisconnectTimeout && (packet.NextTimeout >= DisconnectTimeout || age >= 2L * DisconnectTimeout))
             {
                 if (!TryRemoveSent(packet)) return 0;
                 failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {age}ms ({packet.Retransmissions} resends)";
@@ -124,7 +127,7 @@ public abstract partial class UdpConnection
             else
             {
                 packet.Retransmissions++;
-                packet.NextTimeout += (int)Math.Min(packet.NextTimeout * ResendPingMultiplier, 1000);
+                packet.NextTimeout += (int)Math.Min(packet.NextTimeout * ResendPingMultiplier, ResendDelayCap());
                 try
                 {
                     WriteBytesToConnection(packet.Data!, packet.Length);
@@ -147,6 +150,10 @@ public abstract partial class UdpConnection
         return 0;
     }
 
+    // The backoff stops growing at a few round trips (within 250 ms .. 1 s): on a lossy link the tries a datagram
+    // gets before the time-out, not their spacing, decide whether it arrives.
+    private int ResendDelayCap() => (int)Math.Clamp(4 * Volatile.Read(ref _averagePingMs), 250, 1000);
+
     private bool TryRemoveSent(Packet packet)
     {
         lock (_reliableDataPacketsSent)
@@ -159,14 +166,32 @@ public abstract partial class UdpConnection
     }
 
     /// <summary>
-    /// Records a received reliable id and acknowledges it (repeats too, since the peer evidently missed our
-    /// acknowledgement); true when the datagram is to be delivered.
+    /// Records a received reliable id of a datagram of <paramref name="received"/> bytes and acknowledges it;
+    /// true when the datagram is to be delivered.
     /// </summary>
-    protected bool ProcessReliableReceive(byte[] bytes, int offset, out ushort id)
+    protected bool ProcessReliableReceive(byte[] bytes, int offset, int received, out ushort id)
     {
         id = (ushort)((bytes[offset] << 8) | bytes[offset + 1]);
         // The mask comes after the window update, so ids it has just marked missing show as not received.
         bool deliver = _receiveWindow.Receive(id, out byte mask);
+        if (!PeerVerified)
+        {
+            // Until the peer has answered something of ours its source may be forged: the acknowledgement is
+            // never longer than what it answers, so nobody can use us to amplify traffic towards someone else.
+            FlushOwedAck();
+            SendAck(id, mask, received >= 4 ? 4 : 3);
+            return deliver;
+        }
+        if (!deliver)
+        {
+            // A repeat means the peer missed our acknowledgement, and no later one vouches for an id this old once
+            // newer ids have moved on: it is answered twice, so a resend and one lost answer do not cost another
+            // whole resend delay, and a run of them the connection.
+            FlushOwedAck();
+            SendAck(id, mask);
+            SendAck(id, mask);
+            return false;
+        }
         if (!_deferAcks)
         {
             FlushOwedAck();
@@ -220,7 +245,7 @@ public abstract partial class UdpConnection
     private ushort _owedNewest;
     private ushort _owedOldest;
 
-    private void SendAck(ushort id, byte mask)
+    private void SendAck(ushort id, byte mask, int length = 4)
     {
         var ack = s_ackScratch ??= new byte[4];
         ack[0] = (byte)DatagramKind.Acknowledgement;
@@ -229,7 +254,7 @@ public abstract partial class UdpConnection
         ack[3] = mask;
         try
         {
-            WriteBytesToConnection(ack, 4);
+            WriteBytesToConnection(ack, length);
         }
         catch (InvalidOperationException)
         {
@@ -268,8 +293,15 @@ public abstract partial class UdpConnection
         {
             var packet = settled[i];
             settled[i] = null;
-            if (packet != null) Settle(packet);
-            else AcknowledgePing(ids[i]);
+            if (packet != null)
+            {
+                _peerVerified = true;
+                Settle(packet);
+            }
+            else if (AcknowledgePing(ids[i]))
+            {
+                _peerVerified = true;
+            }
         }
         Statistics.LogReliableReceive(0, bytesReceived);
         PumpSendQueue();
@@ -297,17 +329,26 @@ public abstract partial class UdpConnection
         }
     }
 
-    private void AcknowledgePing(ushort id)
+    private bool AcknowledgePing(ushort id)
     {
         PingPacket? ping;
         lock (_activePingPackets)
         {
-            if (_activePingPackets.Count == 0 || !_activePingPackets.Remove(id, out ping)) return;
+            if (_activePingPackets.Count == 0 || !_activePingPackets.Remove(id, out ping)) return false;
         }
         long rtt = Clock.ElapsedMilliseconds - ping.SentMs;
         ping.Recycle();
         UpdatePing(rtt);
+        return true;
     }
+
+    private volatile bool _peerVerified;
+
+    /// <summary>
+    /// Whether the peer has acknowledged something this connection sent, which proves it receives at its
+    /// address. Before that it gets no more bytes back than it sends.
+    /// </summary>
+    public bool PeerVerified => _peerVerified;
 
     private void DisposeReliablePackets()
     {

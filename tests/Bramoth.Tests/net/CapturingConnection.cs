@@ -35,6 +35,19 @@ internal sealed class CapturingConnection : UdpConnection
         if (hello) reader.Recycle();
     }
 
+    /// <summary>Has the peer acknowledge a message of ours, as a real peer does early on; clears what was sent.</summary>
+    public void Verify()
+    {
+        SendReliable();
+        Receive("0A" + ReliableReceiveLastSent());
+        TakeSent();
+    }
+
+    private string ReliableReceiveLastSent()
+    {
+        lock (Sent) return Sent[^1].Substring(2, 4);
+    }
+
     public void SendReliable(params byte[] payload)
     {
         var w = MessageWriter.Get(SendOption.Reliable);

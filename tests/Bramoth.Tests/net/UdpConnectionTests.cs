@@ -311,6 +311,7 @@ public class UdpConnectionTests
     {
         var sender = new CapturingConnection(_clock);
         var receiver = new CapturingConnection(_clock);
+        receiver.Verify();
         var got = Delivered(receiver);
         for (int i = 0; i < burst; i++) sender.SendReliable((byte)i);
         receiver.DeferAcks = true;
