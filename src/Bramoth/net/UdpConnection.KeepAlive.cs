@@ -105,6 +105,9 @@ public abstract partial class UdpConnection
         if (_pingsSinceAck < MissingPingsUntilDisconnect)
         {
             _pingsSinceAck++;
+            // A peer that has never answered may be a forged source: it gets no unasked-for bytes, but its silence
+            // counts as if the pings went unanswered.
+            if (!PeerVerified) return;
             try
             {
                 SendPing();

@@ -350,6 +350,9 @@ public abstract partial class UdpConnection
     /// </summary>
     public bool PeerVerified => _peerVerified;
 
+    /// <summary>Counts the peer as verified without an acknowledgement: for connections made up by tests.</summary>
+    internal void MarkPeerVerified() => _peerVerified = true;
+
     private void DisposeReliablePackets()
     {
         List<Packet> outstanding;

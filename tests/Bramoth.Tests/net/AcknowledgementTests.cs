@@ -10,7 +10,7 @@ public class AcknowledgementTests
     [Fact]
     public void A_repeat_from_a_verified_peer_is_answered_twice_and_a_new_id_once()
     {
-        var c = new CapturingConnection(_clock);
+        var c = new CapturingConnection(_clock, verified: false);
         c.Verify();
         c.Receive("01000105");
         Assert.Equal(new[] { "0A0001FE" }, c.TakeSent());
@@ -24,7 +24,7 @@ public class AcknowledgementTests
     [InlineData("01000105", "0A0001FE")]
     public void An_unverified_peer_never_gets_more_bytes_back_than_it_sent(string datagram, string ack)
     {
-        var c = new CapturingConnection(_clock);
+        var c = new CapturingConnection(_clock, verified: false);
         c.Receive(datagram);
         c.Receive(datagram);
         var sent = c.TakeSent();
@@ -36,7 +36,7 @@ public class AcknowledgementTests
     [Fact]
     public void An_acknowledgement_of_a_ping_verifies_the_peer_and_a_stray_one_does_not()
     {
-        var c = new CapturingConnection(_clock);
+        var c = new CapturingConnection(_clock, verified: false);
         c.Receive("0A0007FF");
         Assert.False(c.PeerVerified);
         c.SendReliable(1);
@@ -62,5 +62,20 @@ public class AcknowledgementTests
         Assert.Equal(ConnectionState.NotConnected, c.State);
         Assert.Equal(3, resends);
         Assert.Contains("(4 resends)", reason);
+    }
+
+    [Fact]
+    public void An_unverified_peer_gets_no_pings_but_its_silence_still_ends_the_connection()
+    {
+        var quiet = new CapturingConnection(_clock, verified: false) { KeepAliveInterval = 100 };
+        var answering = new CapturingConnection(_clock, verified: false) { KeepAliveInterval = 100 };
+        answering.Verify();
+        string? reason = null;
+        quiet.Disconnected += (_, e) => reason = e.Reason;
+        _clock.Advance(350);
+        Assert.Empty(quiet.TakeSent());
+        Assert.Equal(3, answering.TakeSent().Count(d => d.StartsWith("0C")));
+        _clock.Advance(500);
+        Assert.Equal("Sent 6 pings that remote has not responded to.", reason);
     }
 }

@@ -5,9 +5,11 @@ namespace Bramoth.Tests.Net;
 /// <summary>A <see cref="UdpConnection"/> without a socket: it records what it would send and is fed by hand.</summary>
 internal sealed class CapturingConnection : UdpConnection
 {
-    public CapturingConnection(INetClock clock, bool connected = true)
+    /// <param name="verified">Whether the peer counts as one that has answered already, as most tests' peers do.</param>
+    public CapturingConnection(INetClock clock, bool connected = true, bool verified = true)
         : base(clock)
     {
+        if (verified) MarkPeerVerified();
         if (connected)
         {
             State = ConnectionState.Connected;
