@@ -174,15 +174,7 @@ public abstract partial class UdpConnection
         id = (ushort)((bytes[offset] << 8) | bytes[offset + 1]);
         // The mask comes after the window update, so ids it has just marked missing show as not received.
         bool deliver = _receiveWindow.Receive(id, out byte mask);
-        if (!PeerVerified)
-        {
-            // Until the peer has answered something of ours its source may be forged: the acknowledgement is
-            // never longer than what it answers, so nobody can use us to amplify traffic towards someone else.
-            FlushOwedAck();
-            SendAck(id, mask, received >= 4 ? 4 : 3);
-            return deliver;
-        }
-        if (!deliver)
+        if (!deliver && PeerVerified)
         {
             // A repeat means the peer missed our acknowledgement, and no later one vouches for an id this old once
             // newer ids have moved on: it is answered twice, so a resend and one lost answer do not cost another
@@ -195,7 +187,7 @@ public abstract partial class UdpConnection
         if (!_deferAcks)
         {
             FlushOwedAck();
-            SendAck(id, mask);
+            SendAck(id, mask, AckLength(received));
             return deliver;
         }
         if (_ackOwed)
@@ -208,14 +200,21 @@ public abstract partial class UdpConnection
             if (ahead == 1 && span < IdsPerHeldAck)
             {
                 _owedNewest = id;
+                _owedBytes += received;
                 return deliver;
             }
             FlushOwedAck();
         }
         _ackOwed = true;
         _owedNewest = _owedOldest = id;
+        _owedBytes = received;
         return deliver;
     }
+
+    // Until the peer has answered something of ours its source may be forged: an acknowledgement is then never
+    // longer than what it answers (a bare id, without the mask), so nobody can use us to amplify traffic towards
+    // someone else.
+    private int AckLength(int answered) => PeerVerified || answered >= 4 ? 4 : 3;
 
     /// <summary>
     /// Set by a receive loop while more datagrams wait on its socket: acknowledgements are then held back and
@@ -234,7 +233,7 @@ public abstract partial class UdpConnection
     {
         if (!_ackOwed) return;
         _ackOwed = false;
-        SendAck(_owedNewest, _receiveWindow.AckMask(_owedNewest));
+        SendAck(_owedNewest, _receiveWindow.AckMask(_owedNewest), AckLength(_owedBytes));
     }
 
     // Consecutive ids one held-back acknowledgement may answer for.
@@ -244,6 +243,7 @@ public abstract partial class UdpConnection
     private bool _ackOwed;
     private ushort _owedNewest;
     private ushort _owedOldest;
+    private int _owedBytes;
 
     private void SendAck(ushort id, byte mask, int length = 4)
     {
