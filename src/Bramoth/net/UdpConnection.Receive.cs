@@ -16,6 +16,7 @@ public abstract partial class UdpConnection
             if (bytes.Length == 0 || bytes[0] != (byte)DatagramKind.Hello) message.Recycle();
             return;
         }
+        CreditUnverified(bytesReceived);
         switch ((DatagramKind)bytes[0])
         {
             case DatagramKind.Reliable:

@@ -252,6 +252,8 @@ public abstract partial class UdpConnection
         ack[1] = (byte)(id >> 8);
         ack[2] = (byte)id;
         ack[3] = mask;
+        // Never refused: an acknowledgement is no longer than the datagrams it answers, which were credited.
+        TrySpendUnverifiedCredit(length);
         try
         {
             WriteBytesToConnection(ack, length);
@@ -349,6 +351,27 @@ public abstract partial class UdpConnection
     /// address. Before that it gets no more bytes back than it sends.
     /// </summary>
     public bool PeerVerified => _peerVerified;
+
+    // Bytes an unverified peer has sent us less those we sent it: what it may still get back.
+    private long _unverifiedCredit;
+
+    /// <summary>Credits the first hello, which the listener hands over outside the receive path.</summary>
+    protected void CreditHello(int received) => CreditUnverified(received);
+
+    /// <summary>Credits the bytes of a datagram from the peer while it is unverified.</summary>
+    private void CreditUnverified(int received)
+    {
+        if (!_peerVerified) Interlocked.Add(ref _unverifiedCredit, received);
+    }
+
+    /// <summary>True when <paramref name="bytes"/> may go to the peer: always once verified, else out of its credit.</summary>
+    private bool TrySpendUnverifiedCredit(int bytes)
+    {
+        if (_peerVerified) return true;
+        if (Interlocked.Add(ref _unverifiedCredit, -bytes) >= 0) return true;
+        Interlocked.Add(ref _unverifiedCredit, bytes);
+        return false;
+    }
 
     /// <summary>Counts the peer as verified without an acknowledgement: for connections made up by tests.</summary>
     internal void MarkPeerVerified() => _peerVerified = true;

@@ -76,6 +76,7 @@ public sealed class UdpServerConnection : UdpConnection
     /// <summary>Acknowledges the first hello once the new-connection handlers have returned.</summary>
     internal void AcceptHello(byte[] hello, int count)
     {
+        CreditHello(count);
         ProcessReliableReceive(hello, 1, count, out _);
         Statistics.LogHelloReceive(count);
         _helloAccepted = true;

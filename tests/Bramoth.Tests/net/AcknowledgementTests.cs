@@ -65,17 +65,34 @@ public class AcknowledgementTests
     }
 
     [Fact]
-    public void An_unverified_peer_gets_no_pings_but_its_silence_still_ends_the_connection()
+    public void An_unverified_peer_is_pinged_only_out_of_what_it_sent_and_its_silence_still_ends_the_connection()
     {
-        var quiet = new CapturingConnection(_clock, verified: false) { KeepAliveInterval = 100 };
-        var answering = new CapturingConnection(_clock, verified: false) { KeepAliveInterval = 100 };
-        answering.Verify();
+        var silent = new CapturingConnection(_clock, verified: false) { KeepAliveInterval = 100 };
+        var talking = new CapturingConnection(_clock, verified: false) { KeepAliveInterval = 100 };
+        talking.DataReceived += d => d.Message.Recycle();
         string? reason = null;
-        quiet.Disconnected += (_, e) => reason = e.Reason;
-        _clock.Advance(350);
-        Assert.Empty(quiet.TakeSent());
-        Assert.Equal(3, answering.TakeSent().Count(d => d.StartsWith("0C")));
-        _clock.Advance(500);
+        silent.Disconnected += (_, e) => reason = e.Reason;
+        // Ten bytes in: three pings of three bytes may go back, not a fourth.
+        talking.Receive("00010203040506070809");
+        _clock.Advance(550);
+        Assert.Empty(silent.TakeSent());
+        Assert.Equal(3, talking.TakeSent().Count(d => d.StartsWith("0C")));
+        _clock.Advance(300);
         Assert.Equal("Sent 6 pings that remote has not responded to.", reason);
+    }
+
+    [Fact]
+    public void A_peer_that_only_sends_is_pinged_out_of_its_data_answers_and_stays()
+    {
+        var c = new CapturingConnection(_clock, verified: false) { KeepAliveInterval = 100 };
+        c.DataReceived += d => d.Message.Recycle();
+        for (int i = 1; i <= 20; i++)
+        {
+            c.Receive($"01{i:X4}AABBCC");
+            _clock.Advance(100);
+            foreach (var ping in c.TakeSent().Where(d => d.StartsWith("0C"))) c.Receive("0A" + ping[2..]);
+        }
+        Assert.True(c.PeerVerified);
+        Assert.Equal(ConnectionState.Connected, c.State);
     }
 }
