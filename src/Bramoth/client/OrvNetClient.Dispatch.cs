@@ -39,10 +39,7 @@ public abstract partial class OrvNetClient
         switch (reader.Tag)
         {
             case Tags.HostGame:
-                GameId = Valid(HostGameReply.TryRead(reader, out var created), created).GameId;
-                Log.Info("Client hosting game: " + RoomCode);
-                string? createdCode = RoomCode;
-                Enqueue(() => OnGameCreated(createdCode));
+                HandleHostReply(reader);
                 break;
             case Tags.JoinGame:
                 HandleJoinReply(reader);
@@ -66,16 +63,11 @@ public abstract partial class OrvNetClient
                 HandleJoined(Valid(JoinedGameMessage.TryRead(reader, out var joined), joined));
                 break;
             case Tags.EndGame:
-                var end = Valid(EndGameMessage.TryRead(reader, out var ended), ended);
-                if (end.GameId != GameId || GameState == ClientGameState.Ended) break;
-                GameState = ClientGameState.Ended;
-                ClearClients();
-                Enqueue(() => OnGameEnd((GameOverReason)end.Reason, end.ShowAd));
+                HandleEndGame(reader);
                 break;
             case Tags.GetGameList:
             case Tags.GetGameListV2:
-                var (totals, listings) = ReadGameList(reader);
-                Enqueue(() => OnGetGameList(totals, listings));
+                HandleGameList(reader);
                 break;
             case Tags.AlterGame:
                 var alter = Valid(AlterGameMessage.TryRead(reader, out var altered), altered);
@@ -96,25 +88,65 @@ public abstract partial class OrvNetClient
                 if (kick.GameId == GameId && kick.ClientId == ClientId) EnqueueDisconnect(kick.ReasonOrDefault, null);
                 break;
             case Tags.WaitForHost:
-                var wait = Valid(WaitForHostMessage.TryRead(reader, out var waiting), waiting);
-                if (wait.GameId != GameId) break;
-                ClientId = wait.ClientId;
-                string? waitCode = RoomCode;
-                Enqueue(() => OnWaitForHost(waitCode));
+                HandleWaitForHost(reader);
                 break;
             case Tags.Redirect:
-                var redirect = Valid(RedirectMessage.TryRead(reader, out var target), target);
-                Enqueue(() => Redirect(redirect));
+                HandleRedirect(reader);
                 break;
             case Tags.ReselectServer:
-                var servers = Valid(ReselectServerMessage.TryRead(reader, out var list), list).Servers;
-                // The server manager belongs to the main thread like every other scene object.
-                Enqueue(() => ServerManager?.SetServers(servers));
+                HandleReselectServer(reader);
                 break;
             default:
                 _serverWarnings.Warn($"Unknown message tag {reader.Tag} ({reader.Length} bytes)");
                 break;
         }
+    }
+
+    // The messages that queue a closure each have a method of their own: a closure over locals of the switch above
+    // would be allocated on entry to it, for every message, game data included.
+    private void HandleHostReply(MessageReader reader)
+    {
+        GameId = Valid(HostGameReply.TryRead(reader, out var created), created).GameId;
+        Log.Info("Client hosting game: " + RoomCode);
+        string? createdCode = RoomCode;
+        Enqueue(() => OnGameCreated(createdCode));
+    }
+
+    private void HandleEndGame(MessageReader reader)
+    {
+        var end = Valid(EndGameMessage.TryRead(reader, out var ended), ended);
+        if (end.GameId != GameId || GameState == ClientGameState.Ended) return;
+        GameState = ClientGameState.Ended;
+        ClearClients();
+        Enqueue(() => OnGameEnd((GameOverReason)end.Reason, end.ShowAd));
+    }
+
+    private void HandleGameList(MessageReader reader)
+    {
+        var (totals, listings) = ReadGameList(reader);
+        Enqueue(() => OnGetGameList(totals, listings));
+    }
+
+    private void HandleWaitForHost(MessageReader reader)
+    {
+        var wait = Valid(WaitForHostMessage.TryRead(reader, out var waiting), waiting);
+        if (wait.GameId != GameId) return;
+        ClientId = wait.ClientId;
+        string? waitCode = RoomCode;
+        Enqueue(() => OnWaitForHost(waitCode));
+    }
+
+    private void HandleRedirect(MessageReader reader)
+    {
+        var redirect = Valid(RedirectMessage.TryRead(reader, out var target), target);
+        Enqueue(() => Redirect(redirect));
+    }
+
+    private void HandleReselectServer(MessageReader reader)
+    {
+        var servers = Valid(ReselectServerMessage.TryRead(reader, out var list), list).Servers;
+        // The server manager belongs to the main thread like every other scene object.
+        Enqueue(() => ServerManager?.SetServers(servers));
     }
 
     // A message that the protocol type could not read stops the datagram, as a short read would.

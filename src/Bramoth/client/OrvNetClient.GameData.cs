@@ -84,20 +84,8 @@ public abstract partial class OrvNetClient
                 break;
             }
             case GameDataTags.SceneChange:
-            {
-                int id = message.ReadPackedInt32();
-                string scene = message.ReadString();
-                if (string.IsNullOrWhiteSpace(scene))
-                {
-                    Log.Info($"Couldn't find client {id} to change scene to {scene}");
-                }
-                else if (FindClientOrKeepSceneReport(id, scene) is { } record)
-                {
-                    Enqueue(() => OnPlayerChangedScene(record, scene));
-                }
-
+                HandleSceneChange(message);
                 break;
-            }
             case GameDataTags.Ready:
             {
                 var record = FindClientById(message.ReadPackedInt32());
@@ -107,6 +95,22 @@ public abstract partial class OrvNetClient
             default:
                 _serverWarnings.Warn($"Unknown game-data tag {message.Tag} ({message.Length} bytes)");
                 break;
+        }
+    }
+
+    // A method of its own: the closure it queues would otherwise be allocated on entry to the switch above, for
+    // every sub-message of every batch.
+    private void HandleSceneChange(MessageReader message)
+    {
+        int id = message.ReadPackedInt32();
+        string scene = message.ReadString();
+        if (string.IsNullOrWhiteSpace(scene))
+        {
+            Log.Info($"Couldn't find client {id} to change scene to {scene}");
+        }
+        else if (FindClientOrKeepSceneReport(id, scene) is { } record)
+        {
+            Enqueue(() => OnPlayerChangedScene(record, scene));
         }
     }
 

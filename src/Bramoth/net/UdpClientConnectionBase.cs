@@ -75,10 +75,46 @@ public abstract class UdpClientConnectionBase : UdpConnection
 
     protected internal override void WriteBytesToConnection(byte[] bytes, int length)
     {
+        if (InSendBatch)
+        {
+            if (_sendBatch!.TryAdd(bytes.AsSpan(0, length), _remoteAddress)) return;
+            // Full, or too large for a slot: what is gathered goes first, to keep the order.
+            _sendBatch.Flush(_socket, _sendOne!);
+            if (_sendBatch.TryAdd(bytes.AsSpan(0, length), _remoteAddress)) return;
+        }
+        SendOne(bytes.AsSpan(0, length));
+    }
+
+    private const int SendSlots = 64;
+
+    private DatagramBatch? _sendBatch;
+    private DatagramBatch.SendOne? _sendOne;
+
+    /// <summary>Whether queued datagrams may leave several per call; tests turn it off to check the plain path.</summary>
+    internal bool UseBatchedSend { get; set; } = true;
+
+    /// <summary>Batched send calls that carried datagrams.</summary>
+    internal long BatchedSends => _sendBatch?.Calls ?? 0;
+
+    protected override bool BeginSendBatch()
+    {
+        if (_closed || !UseBatchedSend || !MultiDatagram.Available) return false;
+        if (_sendBatch == null)
+        {
+            _sendBatch = new DatagramBatch(SendSlots, UdpConnection.Packet.OwnBufferSize);
+            _sendOne = SendOne;
+        }
+        return true;
+    }
+
+    protected override void EndSendBatch() => _sendBatch!.Flush(_socket, _sendOne!);
+
+    private void SendOne(ReadOnlySpan<byte> datagram)
+    {
         try
         {
             // UDP sends do not wait for the peer; a plain send is one system call and allocates nothing.
-            _socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, _remoteAddress);
+            _socket.SendTo(datagram, SocketFlags.None, _remoteAddress);
         }
         catch (ObjectDisposedException)
         {

@@ -105,6 +105,9 @@ public abstract partial class UdpConnection
         if (_pingsSinceAck < MissingPingsUntilDisconnect)
         {
             _pingsSinceAck++;
+            // A peer that has never answered may be a forged source: it is pinged only out of what it sent, and a
+            // ping it has not earned counts as unanswered.
+            if (!TrySpendUnverifiedCredit(3)) return;
             try
             {
                 SendPing();

@@ -16,17 +16,18 @@ public abstract partial class UdpConnection
             if (bytes.Length == 0 || bytes[0] != (byte)DatagramKind.Hello) message.Recycle();
             return;
         }
+        CreditUnverified(bytesReceived);
         switch ((DatagramKind)bytes[0])
         {
             case DatagramKind.Reliable:
                 if (bytesReceived < 3) break;
-                if (ProcessReliableReceive(bytes, 1, out _)) InvokeDataReceived(SendOption.Reliable, message, 3, bytesReceived);
+                if (ProcessReliableReceive(bytes, 1, bytesReceived, out _)) InvokeDataReceived(SendOption.Reliable, message, 3, bytesReceived);
                 else message.Recycle();
                 Statistics.LogReliableReceive(bytesReceived - 3, bytesReceived);
                 return;
             case DatagramKind.Hello:
                 if (bytesReceived < 4) return;
-                ProcessReliableReceive(bytes, 1, out _);
+                ProcessReliableReceive(bytes, 1, bytesReceived, out _);
                 Statistics.LogHelloReceive(bytesReceived);
                 return;
             case DatagramKind.Disconnect:
@@ -40,7 +41,7 @@ public abstract partial class UdpConnection
                 break;
             case DatagramKind.Ping:
                 if (bytesReceived < 3) break;
-                ProcessReliableReceive(bytes, 1, out _);
+                ProcessReliableReceive(bytes, 1, bytesReceived, out _);
                 Statistics.LogPingReceive(bytesReceived);
                 break;
             default:

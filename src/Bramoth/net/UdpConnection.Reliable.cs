@@ -107,7 +107,10 @@ public abstract partial class UdpConnection
         {
             if (packet.Connection != this || packet.Acknowledged) return 0;
             long age = Clock.ElapsedMilliseconds - packet.FirstSentMs;
-            if (age >= DisconnectTimeout)
+            // A pass that comes late on a busy machine must not cost the datagram a try: it is given up only once
+            // every resend its schedule has before the time-out went out (or, should the schedule not grow, at
+            // twice the time-out).
+            if (age >= DisconnectTimeout && (packet.NextTimeout >= DisconnectTimeout || age >= 2L * DisconnectTimeout))
             {
                 if (!TryRemoveSent(packet)) return 0;
                 failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {age}ms ({packet.Retransmissions} resends)";
@@ -124,7 +127,7 @@ public abstract partial class UdpConnection
             else
             {
                 packet.Retransmissions++;
-                packet.NextTimeout += (int)Math.Min(packet.NextTimeout * ResendPingMultiplier, 1000);
+                packet.NextTimeout += (int)Math.Min(packet.NextTimeout * ResendPingMultiplier, ResendDelayCap());
                 try
                 {
                     WriteBytesToConnection(packet.Data!, packet.Length);
@@ -147,6 +150,10 @@ public abstract partial class UdpConnection
         return 0;
     }
 
+    // The backoff stops growing at a few round trips (within 250 ms .. 1 s): on a lossy link the tries a datagram
+    // gets before the time-out, not their spacing, decide whether it arrives.
+    private int ResendDelayCap() => (int)Math.Clamp(4 * Volatile.Read(ref _averagePingMs), 250, 1000);
+
     private bool TryRemoveSent(Packet packet)
     {
         lock (_reliableDataPacketsSent)
@@ -159,18 +166,28 @@ public abstract partial class UdpConnection
     }
 
     /// <summary>
-    /// Records a received reliable id and acknowledges it (repeats too, since the peer evidently missed our
-    /// acknowledgement); true when the datagram is to be delivered.
+    /// Records a received reliable id of a datagram of <paramref name="received"/> bytes and acknowledges it;
+    /// true when the datagram is to be delivered.
     /// </summary>
-    protected bool ProcessReliableReceive(byte[] bytes, int offset, out ushort id)
+    protected bool ProcessReliableReceive(byte[] bytes, int offset, int received, out ushort id)
     {
         id = (ushort)((bytes[offset] << 8) | bytes[offset + 1]);
         // The mask comes after the window update, so ids it has just marked missing show as not received.
         bool deliver = _receiveWindow.Receive(id, out byte mask);
+        if (!deliver && PeerVerified)
+        {
+            // A repeat means the peer missed our acknowledgement, and no later one vouches for an id this old once
+            // newer ids have moved on: it is answered twice, so a resend and one lost answer do not cost another
+            // whole resend delay, and a run of them the connection.
+            FlushOwedAck();
+            SendAck(id, mask);
+            SendAck(id, mask);
+            return false;
+        }
         if (!_deferAcks)
         {
             FlushOwedAck();
-            SendAck(id, mask);
+            SendAck(id, mask, AckLength(received));
             return deliver;
         }
         if (_ackOwed)
@@ -183,14 +200,21 @@ public abstract partial class UdpConnection
             if (ahead == 1 && span < IdsPerHeldAck)
             {
                 _owedNewest = id;
+                _owedBytes += received;
                 return deliver;
             }
             FlushOwedAck();
         }
         _ackOwed = true;
         _owedNewest = _owedOldest = id;
+        _owedBytes = received;
         return deliver;
     }
+
+    // Until the peer has answered something of ours its source may be forged: an acknowledgement is then never
+    // longer than what it answers (a bare id, without the mask), so nobody can use us to amplify traffic towards
+    // someone else.
+    private int AckLength(int answered) => PeerVerified || answered >= 4 ? 4 : 3;
 
     /// <summary>
     /// Set by a receive loop while more datagrams wait on its socket: acknowledgements are then held back and
@@ -209,7 +233,7 @@ public abstract partial class UdpConnection
     {
         if (!_ackOwed) return;
         _ackOwed = false;
-        SendAck(_owedNewest, _receiveWindow.AckMask(_owedNewest));
+        SendAck(_owedNewest, _receiveWindow.AckMask(_owedNewest), AckLength(_owedBytes));
     }
 
     // Consecutive ids one held-back acknowledgement may answer for.
@@ -219,17 +243,20 @@ public abstract partial class UdpConnection
     private bool _ackOwed;
     private ushort _owedNewest;
     private ushort _owedOldest;
+    private int _owedBytes;
 
-    private void SendAck(ushort id, byte mask)
+    private void SendAck(ushort id, byte mask, int length = 4)
     {
         var ack = s_ackScratch ??= new byte[4];
         ack[0] = (byte)DatagramKind.Acknowledgement;
         ack[1] = (byte)(id >> 8);
         ack[2] = (byte)id;
         ack[3] = mask;
+        // Never refused: an acknowledgement is no longer than the datagrams it answers, which were credited.
+        TrySpendUnverifiedCredit(length);
         try
         {
-            WriteBytesToConnection(ack, 4);
+            WriteBytesToConnection(ack, length);
         }
         catch (InvalidOperationException)
         {
@@ -268,8 +295,15 @@ public abstract partial class UdpConnection
         {
             var packet = settled[i];
             settled[i] = null;
-            if (packet != null) Settle(packet);
-            else AcknowledgePing(ids[i]);
+            if (packet != null)
+            {
+                _peerVerified = true;
+                Settle(packet);
+            }
+            else if (AcknowledgePing(ids[i]))
+            {
+                _peerVerified = true;
+            }
         }
         Statistics.LogReliableReceive(0, bytesReceived);
         PumpSendQueue();
@@ -297,17 +331,50 @@ public abstract partial class UdpConnection
         }
     }
 
-    private void AcknowledgePing(ushort id)
+    private bool AcknowledgePing(ushort id)
     {
         PingPacket? ping;
         lock (_activePingPackets)
         {
-            if (_activePingPackets.Count == 0 || !_activePingPackets.Remove(id, out ping)) return;
+            if (_activePingPackets.Count == 0 || !_activePingPackets.Remove(id, out ping)) return false;
         }
         long rtt = Clock.ElapsedMilliseconds - ping.SentMs;
         ping.Recycle();
         UpdatePing(rtt);
+        return true;
     }
+
+    private volatile bool _peerVerified;
+
+    /// <summary>
+    /// Whether the peer has acknowledged something this connection sent, which proves it receives at its
+    /// address. Before that it gets no more bytes back than it sends.
+    /// </summary>
+    public bool PeerVerified => _peerVerified;
+
+    // Bytes an unverified peer has sent us less those we sent it: what it may still get back.
+    private long _unverifiedCredit;
+
+    /// <summary>Credits the first hello, which the listener hands over outside the receive path.</summary>
+    protected void CreditHello(int received) => CreditUnverified(received);
+
+    /// <summary>Credits the bytes of a datagram from the peer while it is unverified.</summary>
+    private void CreditUnverified(int received)
+    {
+        if (!_peerVerified) Interlocked.Add(ref _unverifiedCredit, received);
+    }
+
+    /// <summary>True when <paramref name="bytes"/> may go to the peer: always once verified, else out of its credit.</summary>
+    private bool TrySpendUnverifiedCredit(int bytes)
+    {
+        if (_peerVerified) return true;
+        if (Interlocked.Add(ref _unverifiedCredit, -bytes) >= 0) return true;
+        Interlocked.Add(ref _unverifiedCredit, bytes);
+        return false;
+    }
+
+    /// <summary>Counts the peer as verified without an acknowledgement: for connections made up by tests.</summary>
+    internal void MarkPeerVerified() => _peerVerified = true;
 
     private void DisposeReliablePackets()
     {

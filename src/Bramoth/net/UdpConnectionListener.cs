@@ -8,7 +8,7 @@ namespace Bramoth.Net;
 /// The server side: one UDP socket for every peer. A peer gets a <see cref="UdpServerConnection"/> only when its
 /// first datagram is a hello; later datagrams go to its connection, and all server datagrams leave through here.
 /// </summary>
-public sealed class UdpConnectionListener : NetworkConnectionListener
+public sealed partial class UdpConnectionListener : NetworkConnectionListener
 {
     /// <summary>Socket buffer sizes: room for bursts from many clients.</summary>
     public const int SendReceiveBufferSize = 1048576;
@@ -131,17 +131,11 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
     internal void RemoveConnectionTo(UdpServerConnection connection) =>
         _allConnections.TryRemove(new KeyValuePair<SocketAddress, UdpServerConnection>(connection.Address, connection));
 
-    // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
-    // a hop through the thread pool.
+    // Runs on its own thread: a datagram is handled where it arrives, without a hop through the thread pool.
+    // Several datagrams come per system call where the system offers it, else one blocking receive at a time.
     private void ReceiveLoop()
     {
-        int sinceFlush = 0;
-        void FlushOwedAcks()
-        {
-            foreach (var c in _owing) c.FlushOwedAck();
-            _owing.Clear();
-            sinceFlush = 0;
-        }
+        if (ReceiveBatched()) return;
         while (!_disposed)
         {
             var reader = MessageReader.GetSized(BufferSize);
@@ -163,26 +157,38 @@ public sealed class UdpConnectionListener : NetworkConnectionListener
                 if (!_disposed) Logger?.Invoke("Stopped due to: " + e.Message);
                 return;
             }
-            Interlocked.Increment(ref _datagramsReceived);
-            // An empty datagram is anyone's to send; it carries nothing and costs no pause.
-            // A source without a connection that floods is dropped here, before any other work.
-            if (count == 0 || (!_allConnections.ContainsKey(_receiveAddress) && !_strangers.Admit(_receiveAddress)))
-            {
-                reader.Recycle();
-                continue;
-            }
-            bool more = MoreWaiting();
-            try
-            {
-                HandleDatagram(reader, count, _receiveAddress, more);
-            }
-            catch (Exception e)
-            {
-                Logger?.Invoke("Stopped handling a datagram due to: " + e.Message);
-            }
-            // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
-            // busy peer cannot delay another's.
-            if (_owing.Count > 0 && (!more || ++sinceFlush >= 8)) FlushOwedAcks();
+            Received(reader, count, MoreWaiting());
+        }
+    }
+
+    private int _sinceFlush;
+
+    // One datagram from _receiveAddress; more tells whether others wait right behind it.
+    private void Received(MessageReader reader, int count, bool more)
+    {
+        Interlocked.Increment(ref _datagramsReceived);
+        // An empty datagram is anyone's to send; it carries nothing and costs no pause.
+        // A source without a connection that floods is dropped here, before any other work.
+        if (count == 0 || (!_allConnections.ContainsKey(_receiveAddress) && !_strangers.Admit(_receiveAddress)))
+        {
+            reader.Recycle();
+            return;
+        }
+        try
+        {
+            HandleDatagram(reader, count, _receiveAddress, more);
+        }
+        catch (Exception e)
+        {
+            Logger?.Invoke("Stopped handling a datagram due to: " + e.Message);
+        }
+        // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
+        // busy peer cannot delay another's.
+        if (_owing.Count > 0 && (!more || ++_sinceFlush >= 8))
+        {
+            foreach (var c in _owing) c.FlushOwedAck();
+            _owing.Clear();
+            _sinceFlush = 0;
         }
     }
 

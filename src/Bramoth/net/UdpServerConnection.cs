@@ -76,7 +76,8 @@ public sealed class UdpServerConnection : UdpConnection
     /// <summary>Acknowledges the first hello once the new-connection handlers have returned.</summary>
     internal void AcceptHello(byte[] hello, int count)
     {
-        ProcessReliableReceive(hello, 1, out _);
+        CreditHello(count);
+        ProcessReliableReceive(hello, 1, count, out _);
         Statistics.LogHelloReceive(count);
         _helloAccepted = true;
     }

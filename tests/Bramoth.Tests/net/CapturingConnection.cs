@@ -5,9 +5,11 @@ namespace Bramoth.Tests.Net;
 /// <summary>A <see cref="UdpConnection"/> without a socket: it records what it would send and is fed by hand.</summary>
 internal sealed class CapturingConnection : UdpConnection
 {
-    public CapturingConnection(INetClock clock, bool connected = true)
+    /// <param name="verified">Whether the peer counts as one that has answered already, as most tests' peers do.</param>
+    public CapturingConnection(INetClock clock, bool connected = true, bool verified = true)
         : base(clock)
     {
+        if (verified) MarkPeerVerified();
         if (connected)
         {
             State = ConnectionState.Connected;
@@ -33,6 +35,19 @@ internal sealed class CapturingConnection : UdpConnection
         bool hello = bytes.Length > 0 && bytes[0] == 8;
         HandleReceive(reader, bytes.Length);
         if (hello) reader.Recycle();
+    }
+
+    /// <summary>Has the peer acknowledge a message of ours, as a real peer does early on; clears what was sent.</summary>
+    public void Verify()
+    {
+        SendReliable();
+        Receive("0A" + ReliableReceiveLastSent());
+        TakeSent();
+    }
+
+    private string ReliableReceiveLastSent()
+    {
+        lock (Sent) return Sent[^1].Substring(2, 4);
     }
 
     public void SendReliable(params byte[] payload)

@@ -108,6 +108,38 @@ public class LossyNetworkTests
     }
 
     [Fact]
+    public async Task Twenty_thousand_messages_sent_at_once_cross_both_ways_at_twenty_percent_loss_with_the_games_time_outs()
+    {
+        // With the game's 6 s and 7.5 s time-outs a message survives only through enough tries: repeats are
+        // answered twice, the backoff stops at a few round trips, and a late resend pass costs no try.
+        const int count = 20_000;
+        using var link = new Link(server => new LossyRelay(server, seed: 4321, loss: 0.2, duplicate: 0.05, maxDelayMs: 15), count: count);
+        string? serverReason = null, clientReason = null;
+        link.Server!.Disconnected += (_, e) => serverReason = e.Reason;
+        link.Client.Disconnected += (_, e) => clientReason = e.Reason;
+        void Burst(UdpConnection connection)
+        {
+            var w = MessageWriter.Get(SendOption.Reliable);
+            for (int i = 0; i < count; i++)
+            {
+                w.Clear(SendOption.Reliable);
+                w.Write(i);
+                connection.Send(w);
+            }
+            w.Recycle();
+        }
+        await Task.WhenAll(Task.Run(() => Burst(link.Client)), Task.Run(() => Burst(link.Server!)));
+
+        bool Settled() => (link.Client.PendingReliableCount == 0 && link.Server!.PendingReliableCount == 0)
+            || clientReason != null || serverReason != null;
+        Assert.True(SpinWait.SpinUntil(Settled, 180_000),
+            $"still pending: client {link.Client.PendingReliableCount}, server {link.Server!.PendingReliableCount}");
+        Assert.True(clientReason == null && serverReason == null, $"client: {clientReason}; server: {serverReason}; ping {link.Server!.AveragePingMs}/{link.Client.AveragePingMs}");
+        Assert.Equal(count, link.ServerGot.Count(n => n == 1));
+        Assert.Equal(count, link.ClientGot.Count(n => n == 1));
+    }
+
+    [Fact]
     public void A_vanished_peer_is_noticed_within_the_time_out_on_both_sides()
     {
         var clock = new ManualNetClock();

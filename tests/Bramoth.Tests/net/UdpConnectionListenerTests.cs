@@ -170,4 +170,33 @@ public class UdpConnectionListenerTests
         Assert.Contains("was not ack'd", reason);
         Assert.Equal(0, listener.ConnectionCount);
     }
+
+    [Fact]
+    public void An_accepted_peer_gets_no_more_bytes_back_than_it_sends_until_it_answers_something_of_ours()
+    {
+        using var listener = StartListener();
+        UdpConnection? accepted = null;
+        listener.NewConnection += e =>
+        {
+            e.HandshakeData.Recycle();
+            accepted = (UdpConnection)e.Connection;
+        };
+        using var peer = new RawPeer();
+        peer.Send("08000100", listener.LocalEndPoint!);
+        Assert.Equal("0A0001FE", peer.Receive());
+        peer.Send("0C0002", listener.LocalEndPoint!);
+        Assert.Equal("0A0002", peer.Receive());
+        peer.Send("010003", listener.LocalEndPoint!);
+        Assert.Equal("0A0003", peer.Receive());
+        // Nor any keep-alive ping.
+        _clock.Advance(2000);
+        Assert.Null(peer.Receive(300));
+
+        accepted!.ReliableSend((byte)DatagramKind.Reliable, new byte[] { 0x42 });
+        Assert.Equal("01000142", peer.Receive());
+        peer.Send("0A0001", listener.LocalEndPoint!);
+        Until(() => accepted.PeerVerified);
+        peer.Send("0C0004", listener.LocalEndPoint!);
+        Assert.Equal("0A0004F7", peer.Receive());
+    }
 }

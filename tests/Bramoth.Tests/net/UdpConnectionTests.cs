@@ -40,7 +40,8 @@ public class UdpConnectionTests
     [Fact]
     public void Repeats_are_acknowledged_again_but_delivered_once_and_late_ids_fill_their_gap()
     {
-        var c = new CapturingConnection(_clock);
+        // A peer that has not answered yet gets one acknowledgement per datagram, repeats included.
+        var c = new CapturingConnection(_clock, verified: false);
         var got = Delivered(c);
         c.Receive(Reliable(5, "05"));
         c.Receive(Reliable(5, "05"));
