@@ -51,6 +51,7 @@ public sealed class GameContext
     public IGameTelemetry? Telemetry { get; init; }
     public IVideoAdService? VideoAds { get; init; }
     public IInterstitialAdService? InterstitialAds { get; init; }
+    public IPresence? Presence { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -102,6 +103,8 @@ public sealed class GameContext
         // Nor has it advertisements: after a game that asks for one, the player's choice goes on at once.
         VideoAds = NoAdvertisements.Instance,
         InterstitialAds = NoAdvertisements.Instance,
+        // Nor a platform to show the player's activity to: the reports are made at their points and go nowhere.
+        Presence = NoPresence.Instance,
         RoundFlow = new RoundFlow(),
         PlayerHalt = Tasks.PlayerHalt.Instance,
     };
@@ -126,6 +129,7 @@ public sealed class GameContext
         Put(s, Telemetry);
         Put(s, VideoAds);
         Put(s, InterstitialAds);
+        Put(s, Presence);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);

@@ -44,6 +44,7 @@ public sealed partial class BramothClient
             if (countdown is Component component) Destroy(component.SceneObject);
         }
 
+        Services.Find<IPresence>()?.SetPlayingGame();
         yield return fader.CoFadeFullScreen(Color.Clear, Color.Black, StartFadeSeconds);
         while (Spawner.Registry is null) yield return null;
 

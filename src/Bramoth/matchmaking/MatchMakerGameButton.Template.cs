@@ -44,6 +44,12 @@ public sealed partial class MatchMakerGameButton
                 },
             },
         }.BuildOn(root);
+        // The busy spinner stands just past the row's right end while a click on it joins.
+        var busy = new SceneObject("Busy", root.Transform) { Layer = Layers.UI };
+        busy.Transform.LocalPosition = new Vector3(RowSize.X / 2f + 0.3f, 0f, -0.1f);
+        busy.AddComponent<SpriteRenderer>();
+        row.connectIcon = busy.AddComponent<SpriteAnimator>();
+        row.connectClip = ConnectIcon.Clip();
         return row;
     }
 

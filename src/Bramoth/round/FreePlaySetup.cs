@@ -23,7 +23,11 @@ public sealed class FreePlaySetup : Component
 
     public bool Done { get; private set; }
 
-    protected override void Start() => StartRoutine(CoSetUp());
+    protected override void Start()
+    {
+        Services.Find<IPresence>()?.SetHowToPlay();
+        StartRoutine(CoSetUp());
+    }
 
     private IEnumerator CoSetUp()
     {

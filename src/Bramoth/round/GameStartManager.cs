@@ -63,6 +63,7 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
             _lastPlayerCount = data.PlayerCount;
             if (PlayerCounter is not null) PlayerCounter.Text = CounterText(_lastPlayerCount, MinPlayers, PlayerControl.GameOptions.MaxPlayers);
             if (StartButtonFace is not null) StartButtonFace.Color = _lastPlayerCount < MinPlayers ? Palette.FaintWhite : Color.White;
+            ReportLobby(_lastPlayerCount);
         }
 
         if (!AmHost) return;
@@ -78,6 +79,17 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
         if (GameStartText is not null) GameStartText.Text = Translate(StringNames.GameStarting, b);
         if (a != b) PlayerControl.LocalPlayer?.RpcSetStartCounter((sbyte)b);
         if (b < 1) FinallyBegin();
+    }
+
+    // Only an online game's host has a lobby that others can be invited to; the host of a local-network game
+    // reports as a guest does.
+    private void ReportLobby(int playerCount)
+    {
+        if (Services.Find<IPresence>() is not { } presence) return;
+        var client = Client;
+        int gameId = client?.GameId ?? 0;
+        if (client is { AmHost: true, GameMode: GameModes.OnlineGame }) presence.SetInLobbyHost(playerCount, gameId);
+        else presence.SetInLobbyClient(playerCount, gameId);
     }
 
     /// <summary>The counter's line: red below the minimum, yellow at it, green above.</summary>

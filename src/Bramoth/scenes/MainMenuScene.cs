@@ -4,6 +4,7 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Menus.Services;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Text;
@@ -22,6 +23,9 @@ public static class MainMenuScene
 
     private static readonly Vector2 s_mapButton = new(2.6f, 0.5f);
 
+    // Small enough to keep clear of the title in a narrow window.
+    private static readonly Vector2 s_socialButton = new(1.9f, 0.45f);
+
     public static void Build(Scene scene)
     {
         var (root, keys, popups) = MenuParts.Screen("MainMenu");
@@ -39,6 +43,7 @@ public static class MainMenuScene
         var changer = root.AddComponent<SceneChanger>();
         quit.OnConfirm.AddListener(changer.ExitGame);
         var freePlay = BuildFreePlay(popups);
+        var social = root.AddComponent<SocialLink>();
 
         keys.OnBack.AddListener(quit.Show);
         new UiScreen
@@ -77,6 +82,14 @@ public static class MainMenuScene
                         MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton),
                     },
+                },
+                new UiBox
+                {
+                    Name = "Social",
+                    Anchor = Anchor.TopLeft,
+                    Offset = new(0.25f, -0.25f),
+                    Size = s_socialButton,
+                    Children = { MenuParts.MenuButton(StringNames.MainMenuFollow, social.Click, keys, s_socialButton) },
                 },
                 new UiBox
                 {

@@ -6,11 +6,15 @@ using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Round;
 using Bramoth.Tests.Client;
 
 namespace Bramoth.Tests.Flow;
 
-/// <summary>A game's course on the real local server: the local announcement, the start and its ready wait, the end and the way back.</summary>
+/// <summary>
+/// A game's course on the real local server: the local announcement, the start and its ready wait, the end and the
+/// way back, and what the platform is told of the player's activity along it.
+/// </summary>
 // Hosts announce on the network: kept apart from the other real-time network tests so neither drowns the other.
 [Collection(RealTimeNetwork.Name)]
 public sealed class BramothClientRoundTests : IDisposable
@@ -121,5 +125,61 @@ public sealed class BramothClientRoundTests : IDisposable
         Assert.Equal(OrvNetClient.OnlineSceneName, bob.Scene);
         Assert.Equal(ClientGameState.Joined, bob.Client.GameState);
         Assert.Equal(2, ann.Spawner.AllPlayers.Count);
+    }
+
+    // A device whose game scene has the lobby's start manager, as the real lobby has, and whose platform listens.
+    private (GameWorld World, FakePresence Presence) Device()
+    {
+        var world = new GameWorld();
+        Keep(world);
+        var presence = new FakePresence();
+        world.Do(() =>
+        {
+            world.Host.Services.Set<IPresence>(presence);
+            world.Host.Scenes.Register(OrvNetClient.OnlineSceneName, _ =>
+            {
+                new SceneObject("Cover").AddComponent<TestFader>();
+                new SceneObject("GameStartManager").AddComponent<GameStartManager>();
+            });
+        });
+        return (world, presence);
+    }
+
+    [Theory]
+    [InlineData(GameModes.LocalGame, "client")]
+    [InlineData(GameModes.OnlineGame, "host")]
+    public void The_platform_hears_of_each_lobby_count_and_of_the_start_but_nothing_from_the_menus(GameModes mode, string hostKind)
+    {
+        var (ann, annSees) = Device();
+        var (bob, bobSees) = Device();
+        ann.Do(() => ann.Host.Scenes.LoadSceneNow(BramothClient.DefaultMainMenuScene));
+        ann.Step(5);
+        // The menus report nothing: whatever the game was doing before stays shown.
+        Assert.Empty(annSees.Calls);
+
+        ann.Do(() => ann.Client.GameMode = mode);
+        ann.Enter(EndPoint, NetworkMode.HostAndClient);
+        int game = ann.Client.GameId;
+        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 1, 5000, ann));
+        Assert.Equal($"lobby {hostKind} 1 {game}", annSees.Calls[0]);
+
+        bob.Do(() => bob.Client.GameMode = mode);
+        bob.Enter(EndPoint, NetworkMode.Client, ann);
+        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 2 && bobSees.Calls.LastOrDefault() == $"lobby client 2 {game}", 5000, ann, bob));
+        Assert.Equal($"lobby {hostKind} 2 {game}", annSees.Calls[1]);
+        // A guest reports as a guest whatever kind of game it is in, however the count reached it.
+        Assert.All(bobSees.Calls, c => Assert.StartsWith("lobby client ", c));
+
+        ann.Do(ann.Client.StartGame);
+        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 3 && bobSees.Calls.LastOrDefault() == "playing", 5000, ann, bob));
+        Assert.Equal("playing", annSees.Calls[2]);
+        // The start manager is gone before the report, so nothing reports a lobby afterwards.
+        ann.Step(30);
+        Assert.Equal(3, annSees.Calls.Count);
+
+        ann.Do(() => ann.Client.ExitGame(DisconnectReason.ExitGame));
+        Assert.True(GameWorld.RunUntil(() => ann.Scene == BramothClient.DefaultMainMenuScene, 5000, ann, bob));
+        ann.Step(10);
+        Assert.Equal([$"lobby {hostKind} 1 {game}", $"lobby {hostKind} 2 {game}", "playing"], annSees.Calls);
     }
 }

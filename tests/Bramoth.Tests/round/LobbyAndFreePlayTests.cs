@@ -90,4 +90,14 @@ public sealed class LobbyAndFreePlayTests : IDisposable
         Assert.Equal(-1, DummyBehaviour.ChooseVote(players, (_, _) => { count++; return 1; }));
         Assert.Equal(99, count);
     }
+
+    [Fact]
+    public void Free_play_reports_itself_to_the_platform_when_its_set_up_starts()
+    {
+        var presence = new Bramoth.Tests.Flow.FakePresence();
+        _game.Host.Services.Set<Bramoth.Flow.IPresence>(presence);
+        new SceneObject("FreePlay").AddComponent<FreePlaySetup>();
+        _game.Step(3);
+        Assert.Equal(["how to play"], presence.Calls);
+    }
 }

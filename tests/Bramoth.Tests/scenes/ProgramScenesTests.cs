@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
+using Bramoth.Menus.Services;
 using Bramoth.Options;
 using Bramoth.Scenes;
 using Bramoth.Tests.Client;
@@ -80,5 +81,38 @@ public sealed class ProgramScenesTests : IDisposable
         _host.RunFrames(1);
         Assert.True(second.IsDestroyed);
         Assert.Same(client, OrvNetClient.Instance);
+    }
+
+    private sealed class FakeBrowser : IUrlOpener
+    {
+        public readonly List<string> Opened = new();
+        public void Open(string url) => Opened.Add(url);
+    }
+
+    // A click as the player makes it: pressed over the button for a frame, then let go.
+    private void Click(string button)
+    {
+        var target = _host.Scenes.FindAll<PassiveButton>().Single(b => b.SceneObject.Name == button);
+        var at = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
+        _input.MouseDown(at.X, at.Y);
+        _host.RunFrames(1);
+        _input.MouseUp();
+        _host.RunFrames(2);
+    }
+
+    [Fact]
+    public void The_main_menus_follow_button_opens_the_page_set_for_its_link_in_the_browser()
+    {
+        var browser = new FakeBrowser();
+        _host.Services.Set<IUrlOpener>(browser);
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+
+        Click("MainMenuFollow");
+        Assert.Equal([SocialLink.DefaultUrl], browser.Opened);
+
+        _host.Scenes.FindFirst<SocialLink>()!.LinkUrl = "https://news.example/bramoth";
+        Click("MainMenuFollow");
+        Assert.Equal([SocialLink.DefaultUrl, "https://news.example/bramoth"], browser.Opened);
     }
 }

@@ -97,4 +97,22 @@ public sealed class GameListingRowTests : IDisposable
         _world.Reply(null);
         Assert.Null(MatchMaker.Instance.ConnectingButton);
     }
+
+    [Fact]
+    public void A_clicked_row_spins_its_busy_icon_until_the_join_wait_is_over()
+    {
+        _world.Reply(null, ListWorld.Game("a", 5, id: 1), ListWorld.Game("b", 4, id: 2));
+        var (first, second) = (_world.Rows[0], _world.Rows[1]);
+        var icon = first.connectIcon!.GetComponent<SpriteRenderer>()!;
+
+        first.OnClick();
+        _world.Host.RunSeconds(0.3f);
+        Assert.True(first.connectIcon.IsPlayingClip(first.connectClip!));
+        Assert.NotNull(icon.Sprite);
+        Assert.Null(second.connectIcon!.GetComponent<SpriteRenderer>()!.Sprite);
+
+        _world.Host.RunSeconds(MatchMakerGameButton.JoinWaitSeconds);
+        Assert.False(first.connectIcon.IsPlaying);
+        Assert.Null(icon.Sprite);
+    }
 }
