@@ -34,6 +34,7 @@ public static class HudLayout
         var chatCorner = BuildScreen(hud, root.Transform);
         BuildTaskPanel(hud, root.Transform);
         BuildNotifier(hud, root.Transform);
+        BuildRoomTracker(hud, root.Transform);
         root.AddComponent<ShipHudLink>();
         ChatHudLink.Add(chatCorner);
         root.SetActive(true);
@@ -240,6 +241,21 @@ public static class HudLayout
         var text = o.AddComponent<TextRenderer>();
         text.scale = 0.4f;
         hud.Notifier.TextArea = text;
+    }
+
+    // The name waits hidden below its place until the first room is found.
+    private static void BuildRoomTracker(HudManager hud, Transform root)
+    {
+        var o = new SceneObject("RoomTracker", root) { Layer = root.SceneObject.Layer };
+        var tracker = o.AddComponent<RoomTracker>();
+        var label = new SceneObject("RoomName", o.Transform) { Layer = o.Layer };
+        label.Transform.LocalPosition = new Vector3(0f, tracker.TargetY, -0.05f);
+        var text = label.AddComponent<TextRenderer>();
+        text.Centered = true;
+        text.scale = 0.6f;
+        text.Color = new Color(1f, 1f, 1f, 0f);
+        tracker.text = text;
+        hud.roomTracker = tracker;
     }
 
     private static SpriteRenderer Picture(Transform parent, string name, string picture, float z)

@@ -52,6 +52,9 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
 
     public NotificationPopper? Notifier;
 
+    /// <summary>The room name label, whose last room also picks the footsteps' sound.</summary>
+    public RoomTracker? roomTracker;
+
     public AudioClip? SabotageSound;
     public AudioClip? TaskCompleteSound;
     public AudioClip? TaskUpdateSound;

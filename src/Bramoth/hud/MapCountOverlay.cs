@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Player;
 using Bramoth.Text;
+using Bramoth.Usables;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
 
@@ -19,6 +20,8 @@ public sealed class MapCountOverlay : Component
 
     private const float Period = 0.1f;
     private const float AreaScale = 0.45f;
+    private const float IconSize = 0.4f;
+    private const int IconsPerCounter = 10;
 
     public AlphaPulse? BackgroundColor;
     public TextRenderer? SabotageText;
@@ -40,6 +43,7 @@ public sealed class MapCountOverlay : Component
             o.Transform.LocalPosition = new Vector3(record.Position * k, -0.01f);
             var area = o.AddComponent<CounterArea>();
             (area.RoomType, area.XOffset, area.YOffset) = (record.Room, record.XOffset, record.YOffset);
+            area.pool = IconPool(o.Transform);
             areas.Add(area);
         }
 
@@ -51,6 +55,19 @@ public sealed class MapCountOverlay : Component
         SabotageText.Color = Palette.ImpostorRed;
         SabotageText.Text = TranslationController.InstanceExists ? TranslationController.Instance.GetString(StringNames.FixComms) : "";
         label.SetActive(false);
+    }
+
+    // The heads of one counter, cloned from an inactive head under it so that they scale with the counter.
+    private static ObjectPoolBehavior IconPool(Transform counter)
+    {
+        var head = new SceneObject("Head", counter) { Layer = counter.SceneObject.Layer };
+        head.SetActive(false);
+        head.Transform.LocalScale = new Vector3(IconSize, IconSize, 1f);
+        head.AddComponent<SpriteRenderer>().Sprite = Art.Sprite(ArtNames.IconCrewmate);
+        var pool = new SceneObject("Heads", counter) { Layer = counter.SceneObject.Layer }.AddComponent<ObjectPoolBehavior>();
+        pool.poolSize = IconsPerCounter;
+        pool.InitPool(head.AddComponent<PoolableBehavior>());
+        return pool;
     }
 
     public void SetIconScale(float scale)

@@ -25,10 +25,16 @@ public sealed class MapTaskShip : Component, ITaskShip, IShipRooms
     public PlainShipRoom? FindRoom(ShipSystemKind kind) =>
         kind == ShipSystemKind.Hallway ? null : Rooms.FirstOrDefault(r => IsAlive(r) && r.RoomId == kind);
 
-    // The reactor room's meltdown look belongs to the ship's rooms, which have none yet.
+    public IReadOnlyList<PlainShipRoom> AllRooms => Rooms;
+
+    /// <summary>The sabotaged reactor's room shows its meltdown, when it is a reactor room.</summary>
     public void StartMeltdown(ShipSystemKind room)
     {
+        if (Rooms.FirstOrDefault(r => IsAlive(r) && r.RoomId == room) is ReactorShipRoom reactor) reactor.StartMeltdown();
     }
+
+    /// <summary>The first reactor room goes calm again, as the HUD's reactor flash stops.</summary>
+    public void StopMeltdown() => Rooms.OfType<ReactorShipRoom>().FirstOrDefault(r => IsAlive(r))?.StopMeltdown();
 
     protected override void OnEnable()
     {

@@ -38,7 +38,7 @@ public sealed class SecurityCameraSystem : IShipSystem
 
     public void UpdateCameras()
     {
-        foreach (var camera in _ship.AllCameras) camera.Show(InUse);
+        foreach (var camera in _ship.AllCameras) camera.SetAnimation(InUse);
     }
 
     public void Serialize(MessageWriter writer, bool initialState)

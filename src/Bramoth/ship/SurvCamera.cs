@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bramoth.Engine;
 
 namespace Bramoth.Ship;
@@ -23,10 +24,13 @@ public sealed class SurvCamera : Component
     /// <summary>The clip the camera last started: the live one while anybody watches.</summary>
     public SpriteAnimation? Showing { get; private set; }
 
+    // Runs when the component is created: a camera whose object plays its own light.
+    protected override void OnCreate() => Image ??= GetComponent<SpriteAnimator>();
+
     /// <summary>Starts the live or the idle clip again from its first frame.</summary>
-    public void Show(bool inUse)
+    public void SetAnimation(bool on)
     {
-        Showing = inUse ? OnAnim : OffAnim;
+        Showing = on ? OnAnim : OffAnim;
         if (Image is null || Showing is null) return;
         Image.Speed = 1f;
         Image.Play(Showing);

@@ -19,6 +19,9 @@ public sealed class CounterArea : Component
     public float XOffset;
     public float YOffset;
 
+    /// <summary>The number of heads shown now.</summary>
+    public int Count => icons.Count;
+
     public void UpdateCount(int n)
     {
         int before = icons.Count;

@@ -53,6 +53,8 @@ public sealed class TaskWorld : IDisposable, ITaskShip, IShipRooms, ITaskHud, IU
 
     public PlainShipRoom? FindRoom(ShipSystemKind kind) => Rooms.FirstOrDefault(r => r.RoomId == kind);
 
+    IReadOnlyList<PlainShipRoom> IShipRooms.AllRooms => Rooms;
+
     public void StartMeltdown(ShipSystemKind room) => Calls.Add("meltdown " + room);
 
     public void ShowTaskComplete() => Calls.Add("task complete");

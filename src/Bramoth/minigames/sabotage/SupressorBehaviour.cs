@@ -7,7 +7,7 @@ namespace Bramoth.Minigames.Sabotage;
 /// A suppressor unit of the reactor room's scenery, in its normal (active) or its meltdown (inactive) look. The
 /// room switches all its units together; a unit keeps no state beyond its look.
 /// </summary>
-public sealed class SupressorBehaviour : Component
+public sealed class SupressorBehaviour : Component, Usables.IReactorSuppressor
 {
     public Sprite? ActiveBase;
     public Sprite? InactiveBase;
