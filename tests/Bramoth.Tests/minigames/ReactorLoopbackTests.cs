@@ -8,6 +8,7 @@ using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Player;
+using Bramoth.Tests.Ship;
 
 namespace Bramoth.Tests.Minigames;
 
@@ -18,48 +19,23 @@ namespace Bramoth.Tests.Minigames;
 [Collection("RealTimeNetwork")]
 public sealed class ReactorLoopbackTests : IDisposable
 {
-    private readonly LocalGameServer _server;
-    private readonly PlayerDevice _ann = new("Ann", colour: 1);
-    private readonly PlayerDevice _bob = new("Bob", colour: 2);
-    private readonly PlayerDevice _cat = new("Cat", colour: 3);
+    private readonly LoopbackShipRound _round = new();
 
     public ReactorLoopbackTests()
     {
-        var checks = new RpcChecks();
-        PlayerChecks.AddTo(checks);
-        ShipChecks.AddTo(checks);
-        _server = new LocalGameServer(new ServerSettings
-        {
-            Address = IPAddress.Loopback, Port = 0, IdCounter = new ClientIdCounter(), RpcChecks = checks,
-        });
-        _server.Start();
-        foreach (var d in All) d.Do(() => d.Client.SpawnableObjects = [.. d.Client.SpawnableObjects, ShipTemplate()]);
-        var endPoint = new IPEndPoint(IPAddress.Loopback, _server.Port);
-        _ann.Enter(endPoint, NetworkMode.HostAndClient);
-        _bob.Enter(endPoint, NetworkMode.Client, _ann);
-        _cat.Enter(endPoint, NetworkMode.Client, _ann, _bob);
-        Assert.True(RunUntil(() => All.All(d => d.Data?.AllPlayers.Count == 3)));
-        _ann.Do(_ann.Client.SendStartGame);
-        Assert.True(RunUntil(() => All.All(d => d.Client.IsGameStarted)));
-        _ann.Do(() =>
-        {
-            _ann.Me!.RpcSetInfected([_ann.Record(1)!]);
-            var ship = SceneObject.Instantiate((ShipStatus)_ann.Client.SpawnableObjects[2]);
-            _ann.Client.Spawn(ship, OrvNetClient.HostInherit);
-            ship.Begin();
-        });
-        Assert.True(RunUntil(() => All.All(d => Ship(d) is not null && d.Record(1)!.IsImpostor)));
-        _bob.Do(() => Ship(_bob)!.RpcRepairSystem(ShipSystemKind.Sabotage, (byte)ShipSystemKind.Reactor));
+        Bob.Do(() => Ship(Bob)!.RpcRepairSystem(ShipSystemKind.Sabotage, (byte)ShipSystemKind.Reactor));
         Assert.True(RunUntil(() => All.All(d => Reactor(d).IsActive)));
     }
 
-    private PlayerDevice[] All => [_ann, _bob, _cat];
+    private PlayerDevice Ann => _round.Ann;
 
-    public void Dispose()
-    {
-        foreach (var d in All) d.Dispose();
-        _server.Dispose();
-    }
+    private PlayerDevice Bob => _round.Bob;
+
+    private PlayerDevice Cat => _round.Cat;
+
+    private PlayerDevice[] All => _round.All;
+
+    public void Dispose() => _round.Dispose();
 
     /// <summary>Consoles under Bob's and Cat's hands; -1 is no panel.</summary>
     public static TheoryData<int, int, bool> Hands => new()
@@ -74,26 +50,26 @@ public sealed class ReactorLoopbackTests : IDisposable
     [MemberData(nameof(Hands))]
     public void Hands_on_both_scanners_end_the_meltdown_everywhere_and_one_scanner_never_does(int bobConsole, int catConsole, bool ends)
     {
-        var bob = HandOn(_bob, bobConsole);
-        var cat = HandOn(_cat, catConsole);
+        var bob = HandOn(Bob, bobConsole);
+        var cat = HandOn(Cat, catConsole);
 
         if (ends)
         {
             Assert.True(RunUntil(() => All.All(d => !Reactor(d).IsActive)), "the meltdown went on");
             // Each panel sees the end from its own copy of the system and closes itself.
-            Assert.True(RunUntil(() => _bob.Do(() => bob!.IsDestroyed) && _cat.Do(() => cat!.IsDestroyed)), "a panel stayed open");
+            Assert.True(RunUntil(() => Bob.Do(() => bob!.IsDestroyed) && Cat.Do(() => cat!.IsDestroyed)), "a panel stayed open");
             return;
         }
 
         RunUntil(() => false, 1500);
         Assert.All(All, d => Assert.True(Reactor(d).IsActive));
-        Assert.Equal(1, _ann.Do(() => Consoles(Ship(_ann)!)));
-        Assert.True(_bob.Do(() => bob!.isButtonDown));
+        Assert.Equal(1, Ann.Do(() => Consoles(Ship(Ann)!)));
+        Assert.True(Bob.Do(() => bob!.isButtonDown));
 
         // Lifting the hand takes it off the host's count.
-        _bob.Do(bob!.ButtonDown);
-        if (cat is not null) _cat.Do(cat.Close);
-        Assert.True(RunUntil(() => Reactor(_ann).UserCount == 0), "a hand stayed counted");
+        Bob.Do(bob!.ButtonDown);
+        if (cat is not null) Cat.Do(cat.Close);
+        Assert.True(RunUntil(() => Reactor(Ann).UserCount == 0), "a hand stayed counted");
     }
 
     private static int Consoles(ShipStatus s)
@@ -119,19 +95,11 @@ public sealed class ReactorLoopbackTests : IDisposable
         });
     }
 
-    private static ShipStatus ShipTemplate()
-    {
-        var ship = SceneObject.CreateTemplate("Ship").AddComponent<ShipStatus>();
-        ship.SpawnId = 2;
-        ship.NormalTasks = Bramoth.Tests.Ship.FakeCatalogueTask.Types(1);
-        return ship;
-    }
+    private static ShipStatus? Ship(PlayerDevice d) => LoopbackShipRound.Ship(d);
 
-    private static ShipStatus? Ship(PlayerDevice d) => d.Do(() => ShipStatus.Instance);
+    private static ReactorSystem Reactor(PlayerDevice d) => LoopbackShipRound.Reactor(d);
 
-    private static ReactorSystem Reactor(PlayerDevice d) => Ship(d)!.GetSystem<ReactorSystem>(ShipSystemKind.Reactor)!;
-
-    private bool RunUntil(Func<bool> condition, int ms = 10000) => PlayerDevice.RunUntil(condition, All, ms);
+    private bool RunUntil(Func<bool> condition, int ms = 10000) => _round.RunUntil(condition, ms);
 
     private sealed class ScannerConsole(int id) : ITaskConsole
     {
