@@ -10,5 +10,6 @@ public static class MonitorPanels
         .Add(SystemConsole.EmergencyKind, () => EmergencyMinigame.CreateTemplate())
         .Add("Vitals", () => VitalsMinigame.CreateTemplate())
         .Add("DoorLog", () => SecurityLogGame.CreateTemplate())
-        .Add("SingleCamera", () => PlanetSurveillanceMinigame.CreateTemplate());
+        .Add("SingleCamera", () => PlanetSurveillanceMinigame.CreateTemplate())
+        .Add("Cameras", () => SurveillanceMinigame.CreateTemplate());
 }

@@ -46,13 +46,15 @@ public sealed class CameraMonitorTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_living_viewer_is_counted_until_the_close_and_the_dead_never(bool dead)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_living_viewer_is_counted_until_the_close_and_the_dead_never(bool dead, bool allAtOnce)
     {
         using var w = new PanelWorld("");
         w.Game.Record(0).IsDead = dead;
-        var game = Open(w, 2);
+        Bramoth.Tasks.Minigame game = allAtOnce ? SecurityMonitorTests.Open(w, [1.5f, 1.5f]) : Open(w, 2);
         var watchers = w.Ship.GetSystem<SecurityCameraSystem>(ShipSystemKind.Security)!;
         Assert.Equal(!dead, watchers.PlayersUsing.Contains(0));
         game.Close();
