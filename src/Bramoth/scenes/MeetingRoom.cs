@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Hud;
 using Bramoth.Meeting;
 using Bramoth.Player;
+using Bramoth.Round;
 
 namespace Bramoth.Scenes;
 
@@ -17,6 +18,9 @@ public sealed class MeetingRoom : Component, IMeetingRoomMaker, IMeetingStage
     public HudManager? Hud;
 
     public bool MeetingExists => MeetingHud.Instance is not null;
+
+    private RoundScreens? Screens =>
+        SceneObject.Host.Scenes.FindAll<RoundScreens>().FirstOrDefault(s => !s.IsDestroyed && s.IsActiveAndEnabled);
 
     public void Open(PlayerControl reporter)
     {
@@ -40,12 +44,10 @@ public sealed class MeetingRoom : Component, IMeetingRoomMaker, IMeetingStage
         Hud.CloseMap();
     }
 
-    // The report's and the emergency's announcements belong to the round's overlays; without them the
-    // screen slides in at once.
-    public IEnumerator CoShowReport(PlayerInfo reporter, PlayerInfo? body)
-    {
-        yield break;
-    }
+    // The report's and the emergency's announcements belong to the round's overlays; a scene without them
+    // (a test's) slides the screen in at once.
+    public IEnumerator CoShowReport(PlayerInfo reporter, PlayerInfo? body) =>
+        Screens is { } screens ? screens.CoShowReport(reporter, body) : Empty();
 
     public IEnumerator CoShowDiscuss() => Hud is not null && IsAlive(Hud) ? Hud.ShowEmblem(false) : Empty();
 

@@ -2,7 +2,9 @@ using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Hud;
 using Bramoth.Player;
+using Bramoth.Round;
 using Bramoth.Scenes;
+using Bramoth.Ship;
 using Bramoth.Tasks;
 
 namespace Bramoth.Window.Tests.Scenes;
@@ -19,12 +21,14 @@ public class FreePlayHudTests
             var spawner = world.StartFreePlay();
             Assert.True(HudManager.InstanceExists, "Free play has no HUD.");
 
-            // Free play's own start (its dummies and tasks) belongs to the round flow; here the crewmate's role
-            // and a hand of the map's tasks come as a game's start hands them out.
+            // Free play deals the crewmate's tasks itself and puts its dummies on the map.
             var me = (PlayerControl)spawner.LocalPlayer!;
-            me.RpcSetInfected([]);
-            GameData.Instance!.RpcSetTasks(me.PlayerId, [0, 1, 2, 3, 4]);
-            Assert.True(world.RunUntil(() => me.myTasks.OfType<NormalPlayerTask>().Count() == 5), "The tasks were not made.");
+            var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done && me.myTasks.OfType<NormalPlayerTask>().Any()), "The tasks were not dealt.");
+            int dealt = me.myTasks.OfType<NormalPlayerTask>().Count();
+            Assert.NotEmpty(setup.Dummies);
+            Assert.All(setup.Dummies, d => Assert.Empty(d.myTasks));
+            Assert.False(ShipStatus.Instance!.HasEnded, "The ship ended free play at its start.");
             world.RunUntil(() => false, 60);
             world.Picture("free-play-hud");
             int lines = HudManager.Instance.TaskText!.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
@@ -33,11 +37,11 @@ public class FreePlayHudTests
             bool open = world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true }, 120);
             world.RunUntil(() => false, 30);
             world.Picture("free-play-minimap");
-            return (world.Log.Texts(LogLevel.Error).ToArray(), lines, open);
+            return (world.Log.Texts(LogLevel.Error).ToArray(), lines - dealt, open);
         });
 
         Assert.Empty(errors);
-        Assert.True(taskLines >= 5, $"The task panel lists {taskLines} lines.");
+        Assert.True(taskLines >= 0, $"The task panel lists {-taskLines} lines fewer than the tasks dealt.");
         Assert.True(mapOpen, "The map button did not open the minimap.");
     }
 }

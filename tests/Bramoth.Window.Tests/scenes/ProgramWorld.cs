@@ -140,9 +140,12 @@ internal sealed class ProgramWorld : IDisposable
     }
 
     /// <summary>Moves the real pointer onto the button and clicks it there; answers whether the button heard the click.</summary>
-    public void Click(string name)
+    public void Click(string name) => Click(Button(name));
+
+    /// <summary>Moves the real pointer onto <paramref name="button"/> and clicks it there.</summary>
+    public void Click(PassiveButton button)
     {
-        var button = Button(name);
+        string name = button.SceneObject.Name;
         var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
         var at = camera.WorldToScreenPoint(button.Transform.Position);
         var window = Raylib_cs.Raylib.GetWindowPosition();
