@@ -6,6 +6,7 @@ using Bramoth.Menus.Services;
 using Bramoth.Options;
 using Bramoth.Scenes;
 using Bramoth.Tests.Client;
+using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Options;
 
 namespace Bramoth.Tests.Scenes;
@@ -19,7 +20,7 @@ public sealed class ProgramScenesTests : IDisposable
 
     public ProgramScenesTests()
     {
-        new GameContext { ServerManager = new FakeServerManager() }.Install(GameContext.Desktop().Install(_host));
+        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
         GameScenes.Register(_host);
         _input = ScriptedInput.Attach(_host);
         SaveManager.SetAdConsent((byte)AdConsentState.Accepted);

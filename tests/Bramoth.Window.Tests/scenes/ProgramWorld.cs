@@ -30,7 +30,7 @@ internal sealed class ProgramWorld : IDisposable
         _folder = Storage.UseFolder(_data);
         Log = Engine.Log.Capture();
         if (!firstStart) SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
-        new GameContext { ServerManager = new LoopbackServerManager(masterPort) }.Install(GameContext.Desktop().Install(scene.Host));
+        new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings() }.Install(GameContext.Desktop().Install(scene.Host));
         GameScenes.Register(scene.Host);
         scene.Host.Scenes.LoadSceneNow(GameScenes.MainMenu);
     }
