@@ -69,9 +69,7 @@ public sealed class ShipHudLink : Component
 
         public void SetInitialSabotageCooldown(float seconds) => Sabotage?.SetInitialCooldown(seconds);
 
-        // The reactor room has no meltdown look of its own yet, so there is nothing to put back.
-        public void StopReactorMeltdown()
-        {
-        }
+        // The first reactor room of the map goes calm again.
+        public void StopReactorMeltdown() => ship.GetComponent<ShipMap>()?.Tasks?.StopMeltdown();
     }
 }

@@ -1,16 +1,21 @@
+using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Presentation;
+using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Usables;
+using Bramoth.Util;
 
 namespace Bramoth.Maps;
 
 /// <summary>
 /// Gives a built map its task consoles and rooms: a <see cref="Usables.Console"/> on every console marker, a
-/// <see cref="PlainShipRoom"/> on every room area, and the map's <see cref="MapTaskShip"/> over them.
+/// room on every room area (ambient rooms with their sounds, the reactor room with its meltdown), and the map's <see cref="MapTaskShip"/> over them.
 /// </summary>
 public static class TaskFurnisher
 {
-    public static MapTaskShip Furnish(BuiltMap built)
+    /// <param name="sounds">Where the rooms' ambience and footstep clips come from; the baked sounds when none.</param>
+    public static MapTaskShip Furnish(BuiltMap built, RoomSounds? sounds = null)
     {
         var consoles = new List<Usables.Console>();
         foreach (var (o, record) in built.All<ConsoleRecord>())
@@ -33,7 +38,7 @@ public static class TaskFurnisher
         var rooms = new List<PlainShipRoom>();
         foreach (var (o, record) in built.All<RoomRecord>())
         {
-            var room = o.AddComponent<PlainShipRoom>();
+            var room = MakeRoom(o, record, sounds ?? RoomSounds.Baked);
             room.RoomId = record.Id;
             room.roomArea = o.GetComponent<Collider2D>();
             rooms.Add(room);
@@ -44,4 +49,26 @@ public static class TaskFurnisher
         ship.Rooms = rooms.ToArray();
         return ship;
     }
+
+    // A room with a sound of its own plays it; the reactor room also shows the meltdown. The room's object sits at
+    // the map's origin, so the ambience's offset is taken from the area's centre, as placed in the world now.
+    private static PlainShipRoom MakeRoom(SceneObject o, RoomRecord record, RoomSounds sounds)
+    {
+        bool reactor = record.Id == ShipSystemKind.Reactor;
+        if (!record.IsAmbient && !reactor) return o.AddComponent<PlainShipRoom>();
+        var room = reactor ? o.AddComponent<ReactorShipRoom>() : o.AddComponent<AmbientShipRoom>();
+        room.AmbientSound = record.AmbientSound is { } clip ? sounds.Clip(clip) : null;
+        room.AmbientVolume = record.AmbientVolume;
+        room.AmbientMaxDist = record.AmbientMaxDist;
+        var source = o.Transform.TransformPoint(new Vector3(record.Area.Centroid + record.AmbientOffset, 0f)) - o.Transform.Position;
+        room.AmbientOffset = new Vector2(source.X, source.Y);
+        room.FootStepSounds = record.FootstepSounds is { } steps ? new SoundGroup { Clips = sounds.Group(steps) } : null;
+        return room;
+    }
+}
+
+/// <summary>Where the rooms' ambience clips and footstep takes are found by name.</summary>
+public sealed record RoomSounds(Func<string, AudioClip?> Clip, Func<string, AudioClip[]> Group)
+{
+    public static readonly RoomSounds Baked = new(Art.Sound, Art.SoundGroup);
 }

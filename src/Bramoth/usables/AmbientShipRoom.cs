@@ -23,7 +23,8 @@ public class AmbientShipRoom : PlainShipRoom, IStepWatcher
 
     public SoundGroup? FootStepSounds;
 
-    // At most five walls are counted, and nothing is made per frame.
+    // At most five walls are counted, and nothing is made per frame. Triggers are no walls: the rooms' own floors
+    // lie on the ship layer.
     private readonly RaycastHit2D[] _hitBuffer = new RaycastHit2D[5];
     private DynamicSoundCallback? _callback;
 
@@ -54,7 +55,7 @@ public class AmbientShipRoom : PlainShipRoom, IStepWatcher
             return;
         }
 
-        int walls = AmbientListener.WallsBetween(from, to, d, _hitBuffer);
+        int walls = AmbientListener.WallsBetween(from, to, d, _hitBuffer, triggers: false);
         float near = AmbientMaxDist > 0f ? d / AmbientMaxDist : 1f;
         float target = (1f - near - WallLoss * walls) * AmbientVolume;
         source.Volume = Math.Max(0f, Mathx.Lerp(source.Volume, target, dt));

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Maps;
+using Bramoth.Ship;
+using Bramoth.Tests.Presentation;
+using Bramoth.Usables;
+using static Bramoth.Tests.Presentation.MapSounds;
+
+namespace Bramoth.Tests.Usable;
+
+/// <summary>The real ship map's rooms as the furnishing makes them, with a made-up clip for every ambience name.</summary>
+public class ShipMapRoomTests
+{
+    private static readonly RoomSounds s_sounds = new(name => SoundWorld.Clip(name, 10f), name => [SoundWorld.Clip(name + "-1")]);
+
+    private static MapTaskShip Furnish() => TaskFurnisher.Furnish(MapBuilder.Build(MapReader.LoadAsset("ship")), s_sounds);
+
+    private static Vector2 Source(AmbientShipRoom room)
+    {
+        var p = room.Transform.Position;
+        return new Vector2(p.X, p.Y) + room.AmbientOffset;
+    }
+
+    [Fact]
+    public void The_ship_makes_its_sounding_rooms_ambient_and_the_reactor_room_its_own()
+    {
+        using var w = new SoundWorld();
+        var ship = Furnish();
+        Assert.IsType<ReactorShipRoom>(ship.FindRoom(ShipSystemKind.Reactor));
+        Assert.IsType<AmbientShipRoom>(ship.FindRoom(ShipSystemKind.Cafeteria));
+        Assert.IsType<PlainShipRoom>(ship.FindRoom(ShipSystemKind.Storage));
+        var cafeteria = (AmbientShipRoom)ship.FindRoom(ShipSystemKind.Cafeteria)!;
+        Assert.Equal("Amb Cafeteria", cafeteria.AmbientSound!.Name);
+        Assert.True(ship.FindRoom(ShipSystemKind.Cafeteria)!.roomArea!.OverlapPoint(Source(cafeteria)));
+    }
+
+    [Fact]
+    public void Every_sounding_room_plays_at_once_heard_by_distance_and_walls_and_silent_far_away()
+    {
+        using var w = new SoundWorld();
+        var ship = Furnish();
+        var medBay = (AmbientShipRoom)ship.FindRoom(ShipSystemKind.MedBay)!;
+        var comms = (AmbientShipRoom)ship.FindRoom(ShipSystemKind.Comms)!;
+        var between = Vector2.Lerp(Source(medBay), Source(comms), 0.4f);
+        var listener = ListenAt(between.X, between.Y);
+        w.Host.Step();
+
+        var near = Sound(w.Manager, medBay.AmbienceName);
+        var far = Sound(w.Manager, comms.AmbienceName);
+        // Every sounding room loops at once; behind its walls the farther one is silent.
+        Assert.Equal(9, w.Manager.SoundPlayers.Count(p => p.Player.IsPlaying && p.Player.Loop));
+        Assert.InRange(near.Volume, 0.1f, 0.7f);
+        Assert.Equal(0f, far.Volume);
+        Assert.Equal(0f, Sound(w.Manager, "Amb Reactor").Volume);
+
+        listener.TruePosition = new Vector2(500f, 500f);
+        w.Host.Step();
+        Assert.All(w.Manager.SoundPlayers, p => Assert.Equal(0f, p.Player.Volume));
+    }
+}
