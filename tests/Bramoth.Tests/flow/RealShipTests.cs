@@ -61,4 +61,34 @@ public sealed class RealShipTests : IDisposable
 
         Assert.Equal(4, _all[0].Do(() => GameData.Instance!.AllPlayers.Count(p => p.Tasks is { Count: > 0 })));
     }
+
+    private sealed class Suppressor : Bramoth.Usables.IReactorSuppressor
+    {
+        public bool? Active;
+
+        public void Activate() => Active = true;
+
+        public void Deactivate() => Active = false;
+    }
+
+    [Fact]
+    public void A_reactor_sabotage_melts_the_reactor_room_down_and_its_repair_calms_it_again()
+    {
+        _all = RoundDevice.Join(new IPEndPoint(IPAddress.Loopback, _server.Port), RoundChainTests.BuildHud);
+        RoundDevice.StartRound(0, _all[0], _all[1..]);
+        var host = _all[0];
+        var suppressor = new Suppressor();
+        host.Do(() =>
+        {
+            var room = (Bramoth.Usables.ReactorShipRoom)host.Ship!.GetComponent<ShipMap>()!.Tasks!.FindRoom(ShipSystemKind.Reactor)!;
+            room.Supressors = [suppressor];
+            host.Ship.RepairSystem(ShipSystemKind.Reactor, null, ReactorSystem.StartFlag);
+            host.Me!.AddSystemTask((byte)ShipSystemKind.Reactor);
+        });
+        Assert.False(suppressor.Active);
+
+        // The repair (a meeting's too) ends the countdown; the ship's next step stops the alarm and the meltdown.
+        host.Do(() => host.Ship!.RepairSystem(ShipSystemKind.Reactor, null, ReactorSystem.FixFlag));
+        Assert.True(TestWorld.RunUntil(() => suppressor.Active == true, 5000, _all));
+    }
 }

@@ -131,7 +131,7 @@ public sealed class RoundChainTests : IDisposable
     private static bool IsImpostor(RoundDevice d) => d.Do(() => d.Me!.Data!.IsImpostor);
 
     // The game scene's HUD and meeting room as the round scenes make them.
-    private static void BuildHud()
+    internal static void BuildHud()
     {
         var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         o.Transform.Position = new Vector3(0, 0, -10);

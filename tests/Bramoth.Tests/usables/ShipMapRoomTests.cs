@@ -41,7 +41,7 @@ public class ShipMapRoomTests
         var ship = Furnish();
         var medBay = (AmbientShipRoom)ship.FindRoom(ShipSystemKind.MedBay)!;
         var comms = (AmbientShipRoom)ship.FindRoom(ShipSystemKind.Comms)!;
-        var between = Vector2.Lerp(Source(medBay), Source(comms), 0.4f);
+        var between = Vector2.Lerp(Source(medBay), Source(comms), 0.1f);
         var listener = ListenAt(between.X, between.Y);
         w.Host.Step();
 
@@ -49,7 +49,7 @@ public class ShipMapRoomTests
         var far = Sound(w.Manager, comms.AmbienceName);
         // Every sounding room loops at once; behind its walls the farther one is silent.
         Assert.Equal(9, w.Manager.SoundPlayers.Count(p => p.Player.IsPlaying && p.Player.Loop));
-        Assert.InRange(near.Volume, 0.1f, 0.7f);
+        Assert.InRange(near.Volume, 0.3f, 0.7f);
         Assert.Equal(0f, far.Volume);
         Assert.Equal(0f, Sound(w.Manager, "Amb Reactor").Volume);
 
