@@ -5,6 +5,7 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Menus.Customize;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
@@ -44,6 +45,7 @@ public sealed class GameContext
     public bool WithGameClient { get; init; }
     public IStoredLooks? StoredLooks { get; init; }
     public IGameTelemetry? Telemetry { get; init; }
+    public ICustomizationMenuOpener? CustomizationOpener { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -81,6 +83,7 @@ public sealed class GameContext
         Spawner = new StandInSpawner(),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
+        CustomizationOpener = CustomizationMenuOpener.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -101,6 +104,7 @@ public sealed class GameContext
         Put(s, ServerManager);
         Put(s, StoredLooks);
         Put(s, Telemetry);
+        Put(s, CustomizationOpener);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);

@@ -25,6 +25,9 @@ public sealed class PetBehaviour : Component
 
     public uint PetId { get; private set; }
 
+    /// <summary>The pet's idle clip, which every copy shares with its template: the catalogue knows a pet by it.</summary>
+    public SpriteAnimation? idleClip;
+
     public bool Visible
     {
         get => Renderer?.Enabled ?? false;
@@ -43,17 +46,26 @@ public sealed class PetBehaviour : Component
         var o = new SceneObject("Pet " + pet);
         o.Layer = source.SceneObject.Layer;
         var renderer = o.AddComponent<SpriteRenderer>();
-        string still = ArtNames.PetIdleFrame(pet);
-        renderer.Sprite = Art.Sprite(still);
-        renderer.Material = Art.MaterialFor(still);
         var behaviour = o.AddComponent<PetBehaviour>();
         behaviour.Renderer = renderer;
         behaviour.Animator = o.AddComponent<SpriteAnimator>();
-        behaviour.PetId = petId;
+        behaviour.SetTemplateId(petId);
         behaviour.Source = source;
         behaviour.Play(ClipNames.PetIdle);
         behaviour.Follow();
         return behaviour;
+    }
+
+    /// <summary>Makes this the pet with the id: its still picture and the idle clip it is known by.</summary>
+    public void SetTemplateId(uint petId)
+    {
+        PetId = petId;
+        string pet = ArtNames.Pets[Cosmetics.PetIndex(petId)];
+        idleClip = Cosmetics.PetIndex(petId) == 0 ? null : Art.Clip(ClipNames.Pet(pet, ClipNames.PetIdle));
+        if (Renderer is null || idleClip is null) return;
+        string still = ArtNames.PetIdleFrame(pet);
+        Renderer.Sprite = Art.Sprite(still);
+        Renderer.Material = Art.MaterialFor(still);
     }
 
     /// <summary>The player died: the pet turns sad.</summary>

@@ -4,6 +4,7 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Menus.Customize;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Text;
@@ -70,9 +71,10 @@ public static class MainMenuScene
                     Anchor = Anchor.BottomCentre,
                     Offset = new(0f, 0.35f),
                     Height = MenuParts.SmallButton.Y,
-                    Spacing = 0.3f,
+                    Spacing = 0.15f,
                     Children =
                     {
+                        MenuParts.MenuButton(StringNames.MainMenuCustomize, CustomizationMenuOpener.Instance.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.MainMenuHowToPlay, () => SceneChanger.ChangeScene(GameScenes.HowToPlay), keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton),

@@ -299,4 +299,5 @@ public enum StringNames
     LobbyPlayers = 290,
     LobbyLocalGame = 291,
     EndPlayAgain = 292,
+    MainMenuCustomize = 293,
 }
