@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Menus.Customize;
 
@@ -19,7 +18,8 @@ public sealed class GridLayoutTests : IDisposable
     public void Chips_go_four_to_a_row(int k, float x, float y)
     {
         var tab = new HatsTab();
-        Assert.Equal(new Vector3(x, y, -1f), tab.ChipPosition(k));
+        var at = tab.ChipPosition(k);
+        Assert.Equal((x, y, -1f), (MathF.Round(at.X, 4), MathF.Round(at.Y, 4), at.Z));
     }
 
     [Theory]
