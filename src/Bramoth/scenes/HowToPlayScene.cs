@@ -26,6 +26,9 @@ public static class HowToPlayScene
         (ArtNames.IconImpostor, [StringNames.HowToPlayText81, StringNames.HowToPlayText82]),
     ];
 
+    /// <summary>The page that acts out walking and using a console.</summary>
+    public const int ControlsPage = 1;
+
     /// <summary>How many pages the slideshow has.</summary>
     public static int PageCount => s_pages.Length;
 
@@ -34,7 +37,7 @@ public static class HowToPlayScene
         var (root, keys, _) = MenuParts.Screen("HowToPlay");
         var controller = root.AddComponent<HowToPlayController>();
         var pages = new UiBox { Name = "Pages", Anchor = Anchor.Centre, Offset = new(0f, -0.1f), Size = s_pageSize };
-        foreach (var (picture, lines) in s_pages) pages.Children.Add(Page(picture, lines));
+        for (int i = 0; i < s_pages.Length; i++) pages.Children.Add(Page(s_pages[i].Picture, s_pages[i].Lines, i == ControlsPage));
         var dots = new UiBox { Name = "Dots", Anchor = Anchor.BottomCentre, Offset = new(0f, 0.45f), Size = new(DotSpacing * s_pages.Length, 0.2f) };
         for (int i = 0; i < s_pages.Length; i++)
         {
@@ -69,11 +72,15 @@ public static class HowToPlayScene
             },
         }.Build(root.Transform);
         controller.Scenes = pages.Children.Select(p => p.Object.GetComponent<SceneController>()!).ToArray();
+        // The controls page acts the controls out; it starts once the slideshow shows it.
+        var controls = (Scene1Controller)controller.Scenes[ControlsPage];
+        controls.SceneObject.SetActive(false);
+        HowToPlayDemo.Build(controls);
         controller.DotParent = dots.Object.Transform;
     }
 
     // One page: its picture on the left, its lines down the right, on the menu's panel.
-    private static UiImage Page(string picture, StringNames[] lines)
+    private static UiImage Page(string picture, StringNames[] lines, bool demo)
     {
         var text = new UiStack { Name = "Lines", Anchor = Anchor.CentreRight, Width = s_pageSize.X - 3.2f, Height = UiLength.Auto, Spacing = 0.2f };
         foreach (var line in lines) text.Children.Add(new UiLabel(line) { Wrap = true, TextSize = UiTextSize.Body, Height = 0.62f });
@@ -83,12 +90,17 @@ public static class HowToPlayScene
             Width = UiLength.Fill,
             Height = UiLength.Fill,
             Padding = 0.35f,
-            Bind = page => page.Object.AddComponent<SceneController>(),
+            Bind = page =>
+            {
+                if (demo) page.Object.AddComponent<Scene1Controller>();
+                else page.Object.AddComponent<SceneController>();
+            },
             Children =
             {
                 new UiImage(Art.Sprite(picture))
                 {
                     Name = "Picture",
+                    Active = !demo,
                     Anchor = Anchor.CentreLeft,
                     Offset = new(0.2f, 0f),
                     Size = new(2.2f, 2.2f),
