@@ -19,8 +19,8 @@ public static class CosmeticsContent
 
     private static readonly Dictionary<string, int> s_skinOrder = new() { ["none"] = 100 };
 
-    /// <summary>Hats that sit still on the helmet while the body bobs (wide brims and tall pieces).</summary>
-    private static readonly HashSet<string> s_noBounce = ["halo"];
+    /// <summary>Hats that hover over the helmet and so stay still while the body bobs.</summary>
+    private static readonly HashSet<string> s_noBounce = ["halo", "raincloud"];
 
     public static void Fill(HatManager catalogue)
     {

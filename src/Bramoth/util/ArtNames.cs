@@ -74,21 +74,27 @@ public static class ArtNames
     public const string MenuPanel = "menu-panel";
     public const string MenuClose = "menu-close";
     public const string MenuBack = "menu-back";
+    public const string MenuNone = "menu-none";
 
     /// <summary>Hats by id; each has its picture "hat-NAME" and the same hat lying down, "hat-NAME-floor-00".</summary>
     public static readonly string[] Hats =
     [
         "none", "cap", "tophat", "beanie", "party", "crown", "propeller", "flower", "toque", "sprout", "cone", "cowboy", "halo",
+        "mushroom", "egg", "raincloud", "visor", "bucket", "cactus", "leaf", "cherries", "bow", "nest", "lightbulb", "lampshade",
+        "pancakes", "cupcake", "umbrella", "beret", "teapot", "paperboat",
     ];
 
     /// <summary>Hats with a back half drawn behind the figure, "hat-NAME-back".</summary>
     public static readonly string[] HatsWithBack = ["halo"];
 
     /// <summary>Skins by id; each wears the body clips named in <see cref="ClipNames.SkinRoles"/>.</summary>
-    public static readonly string[] Skins = ["none", "overalls", "labcoat", "tuxedo", "chef", "hoodie"];
+    public static readonly string[] Skins =
+    [
+        "none", "overalls", "labcoat", "tuxedo", "chef", "hoodie", "raincoat", "pajamas", "sweater", "apron", "hivis", "tracksuit", "wintercoat",
+    ];
 
     /// <summary>Pets by id; each plays the clips named in <see cref="ClipNames.PetRoles"/>.</summary>
-    public static readonly string[] Pets = ["none", "blob", "robot", "duckling", "kitten", "saucer"];
+    public static readonly string[] Pets = ["none", "blob", "robot", "duckling", "kitten", "saucer", "snail", "toast", "puppy", "bee", "cloudlet"];
 
     public static string Hat(string hat) => $"hat-{hat}";
     public static string HatBack(string hat) => $"hat-{hat}-back";

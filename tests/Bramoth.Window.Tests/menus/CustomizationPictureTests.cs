@@ -23,6 +23,9 @@ public class CustomizationPictureTests
             chip.Button!.ReceiveClickUp();
             world.RunUntil(() => false, 5);
             world.Picture("customize-hats");
+            world.Click("TabPlayerSkin");
+            world.RunUntil(() => false, 10);
+            world.Picture("customize-skins");
             world.Click("TabPlayerPet");
             world.RunUntil(() => false, 10);
             world.Picture("customize-pets");

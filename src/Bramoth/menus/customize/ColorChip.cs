@@ -63,6 +63,30 @@ public sealed class ColorChip : Component
         Content.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
+    /// <summary>Fits the picture and puts its middle on the cell's, for pictures whose pivot sits at an edge.</summary>
+    public void FitContentCentred(float size = 0.62f)
+    {
+        FitContent(size);
+        var sprite = Content?.FrontLayer is { Enabled: true, Sprite: { } f } ? f : Content?.BackLayer?.Sprite;
+        if (Content is null || sprite is null) return;
+        var centre = sprite.LocalBounds.Center * Content.Transform.LocalScale.X;
+        Content.Transform.LocalPosition = new Vector3(-centre.X, -centre.Y, Content.Transform.LocalPosition.Z);
+    }
+
+    /// <summary>Shows the "nothing worn" sign when the content drew no picture, so the empty choice reads as one.</summary>
+    public void ShowNoneSignIfEmpty()
+    {
+        if (Content?.FrontLayer is not { } front) return;
+        if (front is { Enabled: true, Sprite: not null } || Content.BackLayer is { Enabled: true, Sprite: not null }) return;
+        front.Enabled = true;
+        front.Sprite = Art.Sprite(ArtNames.MenuNone);
+        front.SharedMaterial = Art.MaterialFor(ArtNames.MenuNone);
+        front.Color = Color.White;
+        var p = Content.Transform.LocalPosition;
+        Content.Transform.LocalPosition = new Vector3(0f, 0f, p.Z);
+        FitContent(0.5f);
+    }
+
     private static SpriteRenderer Layer(SceneObject parent, string name, float z)
     {
         var o = new SceneObject(name, parent.Transform) { Layer = parent.Layer };

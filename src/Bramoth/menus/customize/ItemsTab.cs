@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Ui;
 using Bramoth.Util;
 
 namespace Bramoth.Menus.Customize;
@@ -56,6 +57,9 @@ public abstract class ItemsTab<T> : CustomizeTab where T : class
             ColorChip? made = null;
             made = MakeChip(ChipPosition(k), WornMark, () => Select(made!, item));
             Fill(made, item);
+            made.ShowNoneSignIfEmpty();
+            // The picture is added after the chip was clipped, and rows below the list's edge must not show.
+            if (UiClipArea.Clips(ChipParent)) UiClipArea.ClipInside(made.SceneObject);
         }
 
         if (scroller is not null) scroller.YBounds.max = ScrollMax(items.Length);

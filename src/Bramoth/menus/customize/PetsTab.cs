@@ -14,7 +14,7 @@ public sealed class PetsTab : ItemsTab<PetBehaviour>
         front.Enabled = true;
         PlayerControl.SetPetImage(pet, LocalColor, front);
         if (chip.Content.BackLayer is not null) chip.Content.BackLayer.Enabled = false;
-        chip.FitContent();
+        chip.FitContentCentred();
         chip.Item = pet;
         chip.InUseForeground?.SetActive(HatManager.Instance.GetIdFromPet(pet) == SaveManager.GetLastPet());
     }
