@@ -7,13 +7,17 @@ namespace Bramoth.Menus;
 
 /// <summary>
 /// The controls page: two figures walk the same loop of waypoints and stop at waypoints 2 and 5 to act out
-/// using the console there, one pressing its use button, the other touching the console itself.
+/// using the console there, one pressing its use button, the other touching the console itself. Each figure
+/// may join the loop at its own waypoint, so two figures on one loop keep apart instead of walking in step.
 /// </summary>
 public sealed class Scene1Controller : SceneController
 {
     public PlayerAnimator[] players = [];
     public HowToPlayConsole[] Consoles = [];
     public Vector2[] WayPoints = [];
+
+    /// <summary>The waypoint each figure walks to first, by figure; a figure without an entry starts at 0.</summary>
+    public int[] FirstWayPoints = [];
 
     /// <summary>A camera that draws nothing while this page shows.</summary>
     public Camera? backupCam;
@@ -26,7 +30,7 @@ public sealed class Scene1Controller : SceneController
         for (float time = 0f; time < duration; time += Time.DeltaTime) yield return null;
     }
 
-    // Runs when the page shows: both walks start from waypoint 0.
+    // Runs when the page shows: both walks start afresh from their first waypoints.
     protected override void OnEnable()
     {
         if (backupCam is not null) backupCam.CullingMask = 0;
@@ -44,7 +48,8 @@ public sealed class Scene1Controller : SceneController
     private IEnumerator CoRunPlayer(int index)
     {
         var figure = players[index];
-        for (int i = 0; ; i++)
+        int first = index < FirstWayPoints.Length ? FirstWayPoints[index] : 0;
+        for (int i = first; ; i++)
         {
             if (i >= WayPoints.Length) i = 0;
             bool stop = i == 2 || i == 5;

@@ -9,7 +9,8 @@ namespace Bramoth.Scenes;
 
 /// <summary>
 /// The controls page's little show: two crewmates walk a loop round two consoles; the first is steered by an
-/// on-screen stick with a pointing hand on it and presses its use button at each console.
+/// on-screen stick with a pointing hand on it and presses its use button at each console, the second by the
+/// arrow keys, with a hand of its own that touches the consoles.
 /// </summary>
 public static class HowToPlayDemo
 {
@@ -23,6 +24,11 @@ public static class HowToPlayDemo
 
     private static readonly Vector3[] s_consoles = [new(-1.95f, -0.55f, -0.01f), new(-3.75f, 0.55f, -0.01f)];
 
+    private const float KeySize = 0.17f;
+    private static readonly Vector3 s_keyboard = new(-3.7f, 1.33f, -0.05f);
+    private static readonly Color s_keyColour = new(0.49f, 0.52f, 0.6f, 1f);
+    private static readonly Color s_litKeyColour = new(1f, 0.82f, 0.25f, 1f);
+
     public static void Build(Scene1Controller page)
     {
         var root = page.Transform;
@@ -30,6 +36,8 @@ public static class HowToPlayDemo
         var origin = new Vector2(p.X, p.Y);
         page.WayPoints = s_loop.Select(w => w + origin).ToArray();
         page.players = [Figure(root, s_loop[0] + new Vector2(0.25f, 0f), -0.03f), Figure(root, s_loop[3], -0.02f)];
+        // Half a loop apart: the second figure starts where it stands, so the two never walk on top of each other.
+        page.FirstWayPoints = [0, 3];
         page.Consoles = new HowToPlayConsole[s_consoles.Length];
         for (int i = 0; i < s_consoles.Length; i++)
         {
@@ -61,6 +69,41 @@ public static class HowToPlayDemo
         page.players[0].joystick = joystick;
         page.players[0].finger = finger;
         page.players[0].UseButton = useButton;
+
+        page.players[1].joystick = Keyboard(root);
+        var hand2 = Child(root, "Finger2", new Vector3(-3.2f, 1.2f, -0.1f));
+        var finger2 = hand2.AddComponent<FingerBehaviour>();
+        finger2.Finger = Picture(Child(hand2.Transform, "Hand", Vector3.Zero), ArtNames.IconArrow, 0.28f);
+        page.players[1].finger = finger2;
+    }
+
+    // Four keys in the usual inverted T; a key lights while the second crewmate walks its way.
+    private static DemoKeyboardStick Keyboard(Transform root)
+    {
+        var o = Child(root, "Keys", s_keyboard);
+        var keys = o.AddComponent<DemoKeyboardStick>();
+        float step = KeySize * 1.15f;
+        keys.UpKey = Key(o.Transform, "Up", new Vector2(0f, step));
+        keys.LeftKey = Key(o.Transform, "Left", new Vector2(-step, 0f));
+        keys.DownKey = Key(o.Transform, "Down", Vector2.Zero);
+        keys.RightKey = Key(o.Transform, "Right", new Vector2(step, 0f));
+        return keys;
+    }
+
+    private static SpriteRenderer Key(Transform parent, string name, Vector2 at)
+    {
+        var key = Child(parent, name, new Vector3(at, 0f));
+        key.Transform.LocalScale = new Vector3(KeySize, KeySize, 1f);
+        var face = key.AddComponent<SpriteRenderer>();
+        face.Sprite = Sprite.Create(Texture2D.White, 1f);
+        face.Color = s_keyColour;
+        var lit = Child(key.Transform, "Lit", new Vector3(0f, 0f, -0.001f));
+        lit.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var glow = lit.AddComponent<SpriteRenderer>();
+        glow.Sprite = Sprite.Create(Texture2D.White, 1f);
+        glow.Color = s_litKeyColour;
+        glow.Enabled = false;
+        return glow;
     }
 
     private static PlayerAnimator Figure(Transform parent, Vector2 at, float z)

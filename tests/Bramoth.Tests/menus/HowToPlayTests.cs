@@ -58,6 +58,30 @@ public sealed class HowToPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_controls_page_keeps_its_two_walkers_apart_all_round_the_loop()
+    {
+        var o = new SceneObject("controls");
+        o.SetActive(false);
+        var page = o.AddComponent<Scene1Controller>();
+        Bramoth.Scenes.HowToPlayDemo.Build(page);
+        o.SetActive(true);
+        float closest = float.MaxValue;
+        int walked = 0;
+        // Long enough for both figures to go round the loop and use both consoles.
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            _host.Step();
+            var a = page.players[0].Transform.Position;
+            var b = page.players[1].Transform.Position;
+            closest = MathF.Min(closest, Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)));
+            if (page.players[1].velocity != Vector2.Zero) walked++;
+        }
+
+        Assert.True(closest > 0.45f, $"the walkers came within {closest}");
+        Assert.True(walked > 60 * 10, "the second walker hardly moved");
+    }
+
+    [Fact]
     public void A_single_page_shows_neither_arrow()
     {
         var show = Slideshow(1);
