@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Options;
 using Bramoth.Text;
 using Bramoth.Ui;
+using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;
 
@@ -20,6 +22,8 @@ public static class CreateOptionsPanel
     private static readonly Vector2 s_numberSize = new(0.45f, 0.45f);
     private static readonly Vector2 s_mapSize = new(1.7f, 0.6f);
     private static readonly Vector2 s_screenButton = new(1.6f, 0.45f);
+    private static readonly Vector2 s_languageSize = new(2.6f, 0.42f);
+    private static readonly Vector2 s_languageListSize = new(3f, 5.4f);
 
     /// <summary>A picker of the player count (4 to 10), impostor count (1 to 3), maps and chat language.</summary>
     public static CreateOptionsPicker BuildPicker(OptionsPickerMode mode, Transform? parent = null)
@@ -48,13 +52,53 @@ public static class CreateOptionsPanel
                     Children =
                     {
                         new UiLabel(StringNames.MatchLanguage) { Anchor = Anchor.CentreLeft, Width = UiLength.Relative(0.45f) },
-                        new UiLabel { Name = "Language", Anchor = Anchor.CentreRight, Width = UiLength.Relative(0.55f), Bind = l => picker.LanguageButton = l.Text },
+                        new UiButton
+                        {
+                            Name = "Language",
+                            Anchor = Anchor.CentreRight,
+                            Size = s_languageSize,
+                            TextSize = UiTextSize.Label,
+                            OnClick = () => picker.LanguageMenu?.Open(),
+                            Bind = b => picker.LanguageButton = b.Caption,
+                        },
                     },
                 },
             },
         }.BuildOn(root);
+        picker.LanguageMenu = BuildLanguageMenu(picker);
         root.SetActive(true);
         return picker;
+    }
+
+    // The chat-language list opens over the whole view, a row per language of the set.
+    private static ChatLanguageMenu BuildLanguageMenu(CreateOptionsPicker picker)
+    {
+        var root = new SceneObject("ChatLanguages", picker.Transform) { Layer = picker.SceneObject.Layer };
+        root.SetActive(false);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        var menu = root.AddComponent<ChatLanguageMenu>();
+        menu.Parent = picker;
+        Transform? list = null;
+        new UiScreen
+        {
+            Bind = screen => menu.Cover = screen.Object.GetComponent<UiLayout>(),
+            Children =
+            {
+                new UiShade { Depth = 0.01f },
+                new UiPanel { Size = s_languageListSize, Bind = panel => list = panel.Object.Transform },
+            },
+        }.Build(root.Transform);
+        var pool = new SceneObject("Rows", list) { Layer = root.Layer };
+        // The rows come half a unit apart from two units up; this centres a full column in the panel.
+        pool.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.05f);
+        menu.ButtonPool = pool.AddComponent<ObjectPoolBehavior>();
+        menu.ButtonPool.Template = ChatLanguageButton.Template();
+        menu.ButtonPool.poolSize = ChatLanguageMenu.RowsPerColumn;
+        var keys = root.AddComponent<KeyboardMenu>();
+        keys.IsPopup = true;
+        keys.FindButtons = true;
+        keys.OnBack.AddListener(menu.Close);
+        return menu;
     }
 
     /// <summary>The create-game screen, hidden: a host-mode picker with confirm and cancel over a cover of the whole view.</summary>
