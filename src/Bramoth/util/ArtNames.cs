@@ -76,6 +76,9 @@ public static class ArtNames
     public const string MenuBack = "menu-back";
     public const string MenuNone = "menu-none";
 
+    /// <summary>The crew preview's backdrops by map id.</summary>
+    public static readonly string[] CrewBackdrops = ["crew-backdrop-station", "crew-backdrop-hq", "crew-backdrop-base"];
+
     /// <summary>Hats by id; each has its picture "hat-NAME" and the same hat lying down, "hat-NAME-floor-00".</summary>
     public static readonly string[] Hats =
     [
