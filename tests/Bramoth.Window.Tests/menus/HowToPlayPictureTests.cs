@@ -16,6 +16,9 @@ public class HowToPlayPictureTests
             world.Click("MainMenuHowToPlay");
             world.RunUntil(() => false, 20);
             world.Picture("how-to-play-first");
+            // Near the top of the crew page's wave, every extra crewmate is in.
+            world.RunUntil(() => false, 170);
+            world.Picture("how-to-play-crew");
             world.Click("Next");
             world.RunUntil(() => false, 5);
             var walker = world.Host.Scenes.FindFirst<PlayerAnimator>()!;
