@@ -42,6 +42,8 @@ public static class MainMenuScene
         var freePlay = BuildFreePlay(popups);
 
         keys.OnBack.AddListener(quit.Show);
+        // Between the backdrop and the buttons.
+        MenuCrew.Build(root.Transform, 0.3f);
         new UiScreen
         {
             Children =

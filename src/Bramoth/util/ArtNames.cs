@@ -111,4 +111,5 @@ public static class ArtNames
 
     /// <summary>The first frame of the player's idle clip: the figure of static screens.</summary>
     public const string PlayerIdleFrame = "player-idle-00";
+    public const string PlayerStrideFrame = "player-walk-03";
 }
