@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Bramoth.Engine;
+
 namespace Bramoth.Options;
 
 /// <summary>
@@ -10,8 +13,21 @@ public partial class StatsManager
     public const int MinBanPoints = 2;
     public const int BanMinutesPerPoint = 5;
 
-    /// <summary>The current statistics; free play swaps in a <see cref="DummyStatsManager"/> while it runs.</summary>
-    public static StatsManager Instance { get; set; } = new();
+    // One set of statistics per game world, like the world's services: worlds that share a process (devices
+    // talking over loopback, tests side by side) must not raise or read each other's leaving ban.
+    private static readonly ConditionalWeakTable<EngineHost, StatsManager> s_byWorld = new();
+    private static StatsManager s_withoutWorld = new();
+
+    /// <summary>The current world's statistics; free play swaps in a <see cref="DummyStatsManager"/> while it runs.</summary>
+    public static StatsManager Instance
+    {
+        get => EngineHost.Current is { } world ? s_byWorld.GetValue(world, _ => new StatsManager()) : s_withoutWorld;
+        set
+        {
+            if (EngineHost.Current is { } world) s_byWorld.AddOrUpdate(world, value);
+            else s_withoutWorld = value;
+        }
+    }
 
     // One slot per GameOverReason value.
     private const int ReasonCount = 7;

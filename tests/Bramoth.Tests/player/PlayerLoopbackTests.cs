@@ -99,7 +99,7 @@ public sealed class PlayerLoopbackTests : IDisposable
         foreach (var d in All) d.Do(() => d.Host.RunSeconds(PlayerControl.FirstKillCooldown));
         Assert.Equal(0f, _bob.Me!.killTimer);
 
-        float banPoints = Bramoth.Options.StatsManager.Instance.GetBanPoints();
+        float banPoints = _cat.Do(() => Bramoth.Options.StatsManager.Instance.GetBanPoints());
         _bob.Do(() => _bob.Me!.RpcMurderPlayer(_bob.Player(2)!));
         Assert.True(RunUntil(() => All.All(d => d.Record(2)!.IsDead && d.Do(() => d.Host.Scenes.FindAll<DeadBody>().Length) == 1)));
         foreach (var d in All)
@@ -113,8 +113,8 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.Equal(ghostText, ((FakeTask)_cat.Me!.myTasks[0]).Text);
         Assert.False(_ann.Hud.Has("kill overlay ann 1 Cat"));
 
-        // The three devices share one statistics file here: only the victim's own device takes its point back.
-        Assert.Equal(banPoints - 1, Bramoth.Options.StatsManager.Instance.GetBanPoints());
+        // The victim's own device takes its point back.
+        Assert.Equal(banPoints - 1, _cat.Do(() => Bramoth.Options.StatsManager.Instance.GetBanPoints()));
 
         // The cool-down has started again: a second kill at once is refused everywhere.
         PlaceEverywhere(0, new Vector2(0.5f, 0));
