@@ -5,8 +5,9 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
-using Bramoth.Minigames;
+using Bramoth.Menus.Customize;
 using Bramoth.Menus.Services;
+using Bramoth.Minigames;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
@@ -50,6 +51,7 @@ public sealed class GameContext
     public IGameTelemetry? Telemetry { get; init; }
     public IVideoAdService? VideoAds { get; init; }
     public IInterstitialAdService? InterstitialAds { get; init; }
+    public ICustomizationMenuOpener? CustomizationOpener { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -101,6 +103,7 @@ public sealed class GameContext
         VideoAds = NoAdvertisements.Instance,
         InterstitialAds = NoAdvertisements.Instance,
         RoundFlow = new RoundFlow(),
+        CustomizationOpener = CustomizationMenuOpener.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -123,6 +126,7 @@ public sealed class GameContext
         Put(s, Telemetry);
         Put(s, VideoAds);
         Put(s, InterstitialAds);
+        Put(s, CustomizationOpener);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);

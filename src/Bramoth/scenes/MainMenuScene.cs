@@ -4,6 +4,7 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Menus.Customize;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Text;
@@ -41,6 +42,8 @@ public static class MainMenuScene
         var freePlay = BuildFreePlay(popups);
 
         keys.OnBack.AddListener(quit.Show);
+        // Between the backdrop and the buttons.
+        MenuCrew.Build(root.Transform, 0.3f);
         new UiScreen
         {
             Children =
@@ -70,9 +73,10 @@ public static class MainMenuScene
                     Anchor = Anchor.BottomCentre,
                     Offset = new(0f, 0.35f),
                     Height = MenuParts.SmallButton.Y,
-                    Spacing = 0.3f,
+                    Spacing = 0.15f,
                     Children =
                     {
+                        MenuParts.MenuButton(StringNames.MainMenuCustomize, CustomizationMenuOpener.Instance.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.MainMenuHowToPlay, () => SceneChanger.ChangeScene(GameScenes.HowToPlay), keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton),

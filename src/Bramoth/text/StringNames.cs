@@ -300,4 +300,5 @@ public enum StringNames
     LobbyLocalGame = 291,
     EndPlayAgain = 292,
     LobbyStart = 293,
+    MainMenuCustomize = 294,
 }
