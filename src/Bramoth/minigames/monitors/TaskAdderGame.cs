@@ -47,7 +47,7 @@ public sealed class TaskAdderGame : Minigame
             },
         }.BuildOn(SceneObject);
         var grid = new SceneObject("Items", Transform);
-        grid.Transform.LocalPosition = new Vector3(-lineWidth / 2f, 1.2f, -0.2f);
+        grid.Transform.LocalPosition = new Vector3(-lineWidth / 2f, 0.7f, -0.2f);
         TaskParent = grid.Transform;
     }
 
