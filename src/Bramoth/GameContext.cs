@@ -6,8 +6,9 @@ using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Meeting;
 using Bramoth.Menus;
-using Bramoth.Minigames;
+using Bramoth.Menus.Customize;
 using Bramoth.Menus.Services;
+using Bramoth.Minigames;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Player;
@@ -52,6 +53,7 @@ public sealed class GameContext
     public IVideoAdService? VideoAds { get; init; }
     public IInterstitialAdService? InterstitialAds { get; init; }
     public IPresence? Presence { get; init; }
+    public ICustomizationMenuOpener? CustomizationOpener { get; init; }
 
     // What scenes normally add themselves; set here only by tests.
     public IHud? Hud { get; init; }
@@ -107,6 +109,7 @@ public sealed class GameContext
         Presence = NoPresence.Instance,
         RoundFlow = new RoundFlow(),
         PlayerHalt = Tasks.PlayerHalt.Instance,
+        CustomizationOpener = CustomizationMenuOpener.Instance,
     };
 
     /// <summary>Registers every service given here in <paramref name="host"/>, replacing what it had for those kinds.</summary>
@@ -130,6 +133,7 @@ public sealed class GameContext
         Put(s, VideoAds);
         Put(s, InterstitialAds);
         Put(s, Presence);
+        Put(s, CustomizationOpener);
         Put(s, Hud);
         Put(s, LocalPlayer);
         Put(s, Ship);

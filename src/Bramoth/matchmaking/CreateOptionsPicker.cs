@@ -24,6 +24,9 @@ public sealed class CreateOptionsPicker : Component
     public SpriteRenderer[] ImpostorButtons = [];
     public TextRenderer? LanguageButton;
 
+    /// <summary>The list the language button opens.</summary>
+    public ChatLanguageMenu? LanguageMenu;
+
     /// <summary>Button i stands for map i.</summary>
     public SpriteRenderer[] MapButtons = [];
     public OptionsPickerMode mode;

@@ -47,6 +47,9 @@ public sealed class PetBehaviour : Component
 
     public uint PetId { get; private set; }
 
+    /// <summary>The pet's idle clip, which every copy shares with its template: the catalogue knows a pet by it.</summary>
+    public SpriteAnimation? idleClip;
+
     public bool Visible
     {
         get => Renderer?.Enabled ?? false;
@@ -67,9 +70,6 @@ public sealed class PetBehaviour : Component
         var at = source.GetTruePosition();
         o.Transform.Position = new Vector3(at, at.Y / 1000f);
         var renderer = o.AddComponent<SpriteRenderer>();
-        string still = ArtNames.PetIdleFrame(pet);
-        renderer.Sprite = Art.Sprite(still);
-        renderer.Material = Art.MaterialFor(still);
         var collider = o.AddComponent<CircleCollider2D>();
         collider.Radius = 0.1f;
         collider.Offset = new Vector2(0, -0.15f);
@@ -81,10 +81,22 @@ public sealed class PetBehaviour : Component
         behaviour.Animator = o.AddComponent<SpriteAnimator>();
         behaviour.Body = body;
         behaviour.Collider = collider;
-        behaviour.PetId = petId;
+        behaviour.SetTemplateId(petId);
         behaviour.Source = behaviour._owner = source;
         behaviour.Play(ClipNames.PetIdle);
         return behaviour;
+    }
+
+    /// <summary>Makes this the pet with the id: its still picture and the idle clip it is known by.</summary>
+    public void SetTemplateId(uint petId)
+    {
+        PetId = petId;
+        string pet = ArtNames.Pets[Cosmetics.PetIndex(petId)];
+        idleClip = Cosmetics.PetIndex(petId) == 0 ? null : Art.Clip(ClipNames.Pet(pet, ClipNames.PetIdle));
+        if (Renderer is null || idleClip is null) return;
+        string still = ArtNames.PetIdleFrame(pet);
+        Renderer.Sprite = Art.Sprite(still);
+        Renderer.Material = Art.MaterialFor(still);
     }
 
     /// <summary>Where the pet stands: its position plus most of its collider's offset.</summary>

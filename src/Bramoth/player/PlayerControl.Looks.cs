@@ -109,7 +109,7 @@ public sealed partial class PlayerControl
     public void SetSkin(uint skinId)
     {
         GameData.Instance?.UpdateSkin(PlayerId, skinId);
-        SkinSlot?.SetSkin(skinId);
+        SkinSlot?.SetSkinById(skinId);
     }
 
     public void SetPet(uint petId)
@@ -149,19 +149,24 @@ public sealed partial class PlayerControl
         material.SetColor("_VisorColor", Palette.VisorColor);
     }
 
-    /// <summary>A menu's preview of a pet in a colour; nothing for "no pet".</summary>
-    public static void SetPetImage(uint petId, int colorId, SpriteRenderer target)
+    /// <summary>A menu's preview of the catalogue's pet with the id in a colour; nothing for "no pet".</summary>
+    public static void SetPetImage(uint petId, int colorId, SpriteRenderer? target) =>
+        SetPetImage(HatManager.Instance.AllPets.Count == 0 ? null : HatManager.Instance.GetPetById(petId), colorId, target);
+
+    /// <summary>A menu's preview of a pet in a colour: its still picture in its own material.</summary>
+    public static void SetPetImage(PetBehaviour? pet, int colorId, SpriteRenderer? target)
     {
-        string name = ArtNames.PetIdleFrame(ArtNames.Pets[Cosmetics.PetIndex(petId)]);
-        target.Sprite = Cosmetics.PetIndex(petId) == 0 ? null : Art.Sprite(name);
-        target.Material = Art.MaterialFor(name);
+        if (target is null) return;
+        var source = pet?.Renderer;
+        target.Sprite = source?.Sprite;
+        if (source is not null) target.SharedMaterial = source.SharedMaterial;
         SetPlayerMaterialColors(colorId, target);
     }
 
-    /// <summary>A menu's preview of a skin's still; an unknown id shows the first entry, no skin.</summary>
-    public static void SetSkinImage(uint skinId, SpriteRenderer target)
+    /// <summary>A menu's preview of a skin's still; an unknown id shows the first entry, the plain suit.</summary>
+    public static void SetSkinImage(uint skinId, SpriteRenderer? target)
     {
-        int index = Cosmetics.SkinIndex(skinId);
-        target.Sprite = index == 0 ? null : Art.Sprite(ArtNames.SkinIdleFrame(ArtNames.Skins[index]));
+        if (target is null || HatManager.Instance.AllSkins.Count == 0) return;
+        target.Sprite = HatManager.Instance.GetSkinById(skinId).IdleFrame;
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class PlayerControl
         hat.FrontLayer = Child(hatObject, "Front", -0.002f).AddComponent<SpriteRenderer>();
         hat.BackLayer = Child(hatObject, "Back", 0.001f).AddComponent<SpriteRenderer>();
         hat.Body = animator;
+        hat.Parent = figure;
 
         var label = Child(root, "Name", 0f);
         label.Transform.LocalPosition = NamePositionBare;

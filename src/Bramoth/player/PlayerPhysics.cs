@@ -162,7 +162,7 @@ public sealed partial class PlayerPhysics : OrvNetObject
     /// <summary>Wears the skin, in step with the spawn clip when the body is dropping in.</summary>
     public void SetSkin(uint skinId)
     {
-        Skin?.SetSkin(skinId);
+        Skin?.SetSkinById(skinId);
         if (_animator is not null && SpawnAnim is not null && _animator.IsPlayingClip(SpawnAnim)) Skin?.SetSpawn(_animator.Time);
     }
 

@@ -1,46 +1,53 @@
 using Bramoth.Engine;
-using Bramoth.Util;
 
 namespace Bramoth.Player;
 
 /// <summary>
-/// The skin worn over the body: the skin's own clips, which move with the body's. A ghost wears none.
+/// The skin worn over the body: the skin's own clip of the same role as the body's, started at the same moment
+/// and clip time so the two move together. Without a skin or an animation player it draws nothing; a ghost
+/// wears none.
 /// </summary>
 public sealed class SkinLayer : Component
 {
+    /// <summary>Where the body's run clip starts, so the skin's stride matches it.</summary>
+    public const float RunStartTime = PlayerPhysics.RunStartTime;
+
     /// <summary>Scene data: the skin's picture, over the body.</summary>
     public SpriteRenderer? Renderer;
 
     /// <summary>Scene data: plays the skin's clips.</summary>
     public SpriteAnimator? Animator;
 
+    /// <summary>The skin worn; none until one is set.</summary>
+    public SkinData? Skin;
+
     public uint SkinId { get; private set; }
 
-    private string? SkinName => Cosmetics.SkinIndex(SkinId) == 0 ? null : ArtNames.Skins[Cosmetics.SkinIndex(SkinId)];
-
-    /// <summary>Wears the skin with the id and shows its idle clip; an unknown id, like 0, wears none.</summary>
-    public void SetSkin(uint skinId)
+    /// <summary>Wears the catalogue's skin with the id, on its idle clip whatever the body plays.</summary>
+    public void SetSkinById(uint skinId)
     {
         SkinId = skinId;
+        Skin = HatManager.Instance.GetSkinById(skinId);
         SetIdle();
     }
 
-    public void SetIdle() => Play(ClipNames.Idle);
+    public void SetIdle() => Play(Skin?.IdleAnim, null, restart: false);
 
     /// <summary>The skin's walk, joined where the body's walk starts.</summary>
-    public void SetRun() => Play(ClipNames.Walk, PlayerPhysics.RunStartTime);
+    public void SetRun() => Play(Skin?.RunAnim, RunStartTime, restart: false);
 
-    public void SetEnterVent() => Play(ClipNames.EnterVent, 0f, restart: true);
+    public void SetEnterVent() => Play(Skin?.EnterVentAnim, 0f, restart: true);
 
-    public void SetExitVent() => Play(ClipNames.ExitVent, 0f, restart: true);
+    public void SetExitVent() => Play(Skin?.ExitVentAnim, 0f, restart: true);
 
-    /// <summary>The skin's spawn clip from <paramref name="time"/>, in step with the body's.</summary>
-    public void SetSpawn(float time) => Play(ClipNames.Spawn, time, restart: true);
+    /// <summary>The spawn clip from <paramref name="time"/> seconds in, as the body plays its own.</summary>
+    public void SetSpawn(float time) => Play(Skin?.SpawnAnim, time, restart: true);
 
-    /// <summary>A ghost shows no skin.</summary>
+    /// <summary>Draws nothing; without an animation player the picture on show stays.</summary>
     public void SetGhost()
     {
-        Animator?.Stop();
+        if (Animator is null) return;
+        Animator.Stop();
         if (Renderer is not null) Renderer.Sprite = null;
     }
 
@@ -52,19 +59,25 @@ public sealed class SkinLayer : Component
         }
     }
 
-    public void SetVisible(bool visible)
+    public bool Visible
     {
-        if (Renderer is not null) Renderer.Enabled = visible;
+        set
+        {
+            if (Renderer is not null) Renderer.Enabled = value;
+        }
     }
 
-    private void Play(string role, float startTime = 0f, bool restart = false)
+    public void SetVisible(bool visible) => Visible = visible;
+
+    private void Play(SpriteAnimation? clip, float? time, bool restart)
     {
-        if (SkinName is not { } skin || Animator is null || Art.Clip(ClipNames.Skin(skin, role)) is not { } clip)
+        if (Skin is null || Animator is null || clip is null)
         {
             SetGhost();
             return;
         }
 
-        if (restart || !Animator.IsPlayingClip(clip)) Animator.Play(clip, startTime);
+        if (!restart && Animator.IsPlayingClip(clip)) return;
+        Animator.Play(clip, time ?? 0f);
     }
 }

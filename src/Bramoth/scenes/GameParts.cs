@@ -97,8 +97,9 @@ internal static class GameParts
         {
             Name = corner + "Label",
             Anchor = corner,
-            Offset = corner switch { Anchor.TopLeft => new(inset, -0.2f), Anchor.TopRight => new(-inset, -0.2f), _ => new(0f, 0.2f) },
-            Size = new(3.2f, 0.45f),
+            Offset = corner switch { Anchor.TopLeft => new(inset, -0.2f), Anchor.TopRight => new(-inset, -0.2f), Anchor.TopCentre => new(0f, -inset), _ => new(0f, 0.2f) },
+            // Under the task bar it stays narrow, clear of the task list beside it.
+            Size = new(corner == Anchor.TopCentre ? 2.4f : 3.2f, 0.45f),
             Fill = UiTheme.Default.Shade,
             Padding = UiInsets.Symmetric(0.15f, 0f),
             Children = { label },

@@ -26,6 +26,21 @@ public static class HowToPlayScene
         (ArtNames.IconImpostor, [StringNames.HowToPlayText81, StringNames.HowToPlayText82]),
     ];
 
+    /// <summary>The page that acts out walking and using a console.</summary>
+    public const int ControlsPage = 1;
+
+    /// <summary>The page whose crew grows and shrinks in a wave round its crewmate.</summary>
+    public const int CrewPage = 0;
+
+    // The crew page's extra crewmates, in the order they pop in: a row at the big one's feet, then one each side.
+    private static readonly Vector3[] s_extraCrew =
+    [
+        new(-0.32f, -0.92f, -0.01f), new(0.32f, -0.92f, -0.01f), new(-0.95f, -0.85f, -0.01f), new(0.95f, -0.85f, -0.01f),
+        new(-1f, 0.25f, 0.01f), new(1f, 0.25f, 0.01f),
+    ];
+
+    private const float ExtraCrewScale = 0.34f;
+
     /// <summary>How many pages the slideshow has.</summary>
     public static int PageCount => s_pages.Length;
 
@@ -34,7 +49,8 @@ public static class HowToPlayScene
         var (root, keys, _) = MenuParts.Screen("HowToPlay");
         var controller = root.AddComponent<HowToPlayController>();
         var pages = new UiBox { Name = "Pages", Anchor = Anchor.Centre, Offset = new(0f, -0.1f), Size = s_pageSize };
-        foreach (var (picture, lines) in s_pages) pages.Children.Add(Page(picture, lines));
+        var extraCrew = new List<SpriteRenderer>();
+        for (int i = 0; i < s_pages.Length; i++) pages.Children.Add(Page(s_pages[i].Picture, s_pages[i].Lines, i == ControlsPage, i == CrewPage ? extraCrew : null));
         var dots = new UiBox { Name = "Dots", Anchor = Anchor.BottomCentre, Offset = new(0f, 0.45f), Size = new(DotSpacing * s_pages.Length, 0.2f) };
         for (int i = 0; i < s_pages.Length; i++)
         {
@@ -69,11 +85,17 @@ public static class HowToPlayScene
             },
         }.Build(root.Transform);
         controller.Scenes = pages.Children.Select(p => p.Object.GetComponent<SceneController>()!).ToArray();
+        // The controls page acts the controls out; it starts once the slideshow shows it.
+        var controls = (Scene1Controller)controller.Scenes[ControlsPage];
+        controls.SceneObject.SetActive(false);
+        HowToPlayDemo.Build(controls);
+        ((Scene0Controller)controller.Scenes[CrewPage]).ExtraBoys = extraCrew.ToArray();
         controller.DotParent = dots.Object.Transform;
     }
 
-    // One page: its picture on the left, its lines down the right, on the menu's panel.
-    private static UiImage Page(string picture, StringNames[] lines)
+    // One page: its picture on the left, its lines down the right, on the menu's panel. A crew page gathers the
+    // extra crewmates it makes into <paramref name="extraCrew"/>.
+    private static UiImage Page(string picture, StringNames[] lines, bool demo, List<SpriteRenderer>? extraCrew)
     {
         var text = new UiStack { Name = "Lines", Anchor = Anchor.CentreRight, Width = s_pageSize.X - 3.2f, Height = UiLength.Auto, Spacing = 0.2f };
         foreach (var line in lines) text.Children.Add(new UiLabel(line) { Wrap = true, TextSize = UiTextSize.Body, Height = 0.62f });
@@ -83,12 +105,18 @@ public static class HowToPlayScene
             Width = UiLength.Fill,
             Height = UiLength.Fill,
             Padding = 0.35f,
-            Bind = page => page.Object.AddComponent<SceneController>(),
+            Bind = page =>
+            {
+                if (demo) page.Object.AddComponent<Scene1Controller>();
+                else if (extraCrew is not null) page.Object.AddComponent<Scene0Controller>();
+                else page.Object.AddComponent<SceneController>();
+            },
             Children =
             {
                 new UiImage(Art.Sprite(picture))
                 {
                     Name = "Picture",
+                    Active = !demo,
                     Anchor = Anchor.CentreLeft,
                     Offset = new(0.2f, 0f),
                     Size = new(2.2f, 2.2f),
@@ -97,11 +125,32 @@ public static class HowToPlayScene
                     {
                         image.Image!.Material = Art.MaterialFor(picture);
                         PlayerMaterials.SetColors(image.Image.Material, 1);
+                        if (extraCrew is not null) AddExtraCrew(image.Object.Transform, extraCrew);
                     },
                 },
                 text,
             },
         };
+    }
+
+    // Small crewmates round the big one, each in its own colour and hidden until the wave brings it in. Each
+    // sits in a holder that gives its size, since the wave scales the crewmate itself from nothing to 1.
+    private static void AddExtraCrew(Transform picture, List<SpriteRenderer> extraCrew)
+    {
+        for (int i = 0; i < s_extraCrew.Length; i++)
+        {
+            var holder = new SceneObject("Extra" + i, picture) { Layer = picture.SceneObject.Layer };
+            holder.Transform.LocalPosition = s_extraCrew[i];
+            holder.Transform.LocalScale = new Vector3(ExtraCrewScale, ExtraCrewScale, 1f);
+            var boy = new SceneObject("Crewmate", holder.Transform) { Layer = holder.Layer }.AddComponent<SpriteRenderer>();
+            boy.Sprite = Art.Sprite(ArtNames.PlayerIdleFrame);
+            boy.SharedMaterial = Art.MaterialFor(ArtNames.PlayerIdleFrame);
+            PlayerMaterials.SetColors(boy.Material, 2 + i);
+            // Those on the right turn to face the big crewmate, as the left ones already do.
+            boy.FlipX = s_extraCrew[i].X > 0f;
+            boy.Enabled = false;
+            extraCrew.Add(boy);
+        }
     }
 
     // The round back art points left; the next arrow is the same picture turned round.

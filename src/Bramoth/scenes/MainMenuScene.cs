@@ -5,6 +5,7 @@ using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
 using Bramoth.Menus.Services;
+using Bramoth.Menus.Customize;
 using Bramoth.Options;
 using Bramoth.Options.Menus;
 using Bramoth.Text;
@@ -46,6 +47,8 @@ public static class MainMenuScene
         var social = root.AddComponent<SocialLink>();
 
         keys.OnBack.AddListener(quit.Show);
+        // Between the backdrop and the buttons.
+        MenuCrew.Build(root.Transform, 0.3f);
         new UiScreen
         {
             Children =
@@ -75,9 +78,10 @@ public static class MainMenuScene
                     Anchor = Anchor.BottomCentre,
                     Offset = new(0f, 0.35f),
                     Height = MenuParts.SmallButton.Y,
-                    Spacing = 0.3f,
+                    Spacing = 0.15f,
                     Children =
                     {
+                        MenuParts.MenuButton(StringNames.MainMenuCustomize, CustomizationMenuOpener.Instance.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.MainMenuHowToPlay, () => SceneChanger.ChangeScene(GameScenes.HowToPlay), keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton),
                         MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton),

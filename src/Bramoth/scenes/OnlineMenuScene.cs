@@ -134,7 +134,7 @@ public static class OnlineMenuScene
         // The menu places its rows half a unit apart from two units up; this puts the first under the heading.
         pool.Transform.LocalPosition = new Vector3(0f, -1.45f, -0.5f);
         menu.ButtonPool = pool.AddComponent<ObjectPoolBehavior>();
-        menu.ButtonPool.Template = RegionButton.Template();
+        menu.ButtonPool.Template = ChatLanguageButton.Template();
         menu.ButtonPool.poolSize = ServerManager.DefaultRegions.Length;
         var keys = MenuParts.KeysFor(root, menu.Close);
         keys.FindButtons = true;

@@ -17,7 +17,8 @@ public static class TutorialScene
         GameParts.Round(camera, overlay, camera.OrthographicSize);
         RoundScreens.Build(overlay.Transform);
         new SceneObject("FreePlay").AddComponent<FreePlaySetup>();
-        // The HUD holds the top corners: the task list and the chat and map buttons.
-        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.BottomCentre, new UiLabel(StringNames.MainMenuFreePlay)));
+        // The HUD holds the top corners (the task list, the chat and map buttons) and the bottom centre (the
+        // room's name), so the caption sits under the task bar.
+        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.TopCentre, new UiLabel(StringNames.MainMenuFreePlay), inset: 0.75f));
     }
 }

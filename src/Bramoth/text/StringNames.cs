@@ -301,4 +301,5 @@ public enum StringNames
     EndPlayAgain = 292,
     LobbyStart = 293,
     MainMenuFollow = 294,
+    MainMenuCustomize = 295,
 }

@@ -74,6 +74,10 @@ public static class ArtNames
     public const string MenuPanel = "menu-panel";
     public const string MenuClose = "menu-close";
     public const string MenuBack = "menu-back";
+    public const string MenuNone = "menu-none";
+
+    /// <summary>The crew preview's backdrops by map id.</summary>
+    public static readonly string[] CrewBackdrops = ["crew-backdrop-station", "crew-backdrop-hq", "crew-backdrop-base"];
 
     // Console panels of the sabotage repairs and the monitors
     public const string SwitchLever = "switch-lever";
@@ -97,16 +101,21 @@ public static class ArtNames
     public static readonly string[] Hats =
     [
         "none", "cap", "tophat", "beanie", "party", "crown", "propeller", "flower", "toque", "sprout", "cone", "cowboy", "halo",
+        "mushroom", "egg", "raincloud", "visor", "bucket", "cactus", "leaf", "cherries", "bow", "nest", "lightbulb", "lampshade",
+        "pancakes", "cupcake", "umbrella", "beret", "teapot", "paperboat",
     ];
 
     /// <summary>Hats with a back half drawn behind the figure, "hat-NAME-back".</summary>
     public static readonly string[] HatsWithBack = ["halo"];
 
     /// <summary>Skins by id; each wears the body clips named in <see cref="ClipNames.SkinRoles"/>.</summary>
-    public static readonly string[] Skins = ["none", "overalls", "labcoat", "tuxedo", "chef", "hoodie"];
+    public static readonly string[] Skins =
+    [
+        "none", "overalls", "labcoat", "tuxedo", "chef", "hoodie", "raincoat", "pajamas", "sweater", "apron", "hivis", "tracksuit", "wintercoat",
+    ];
 
     /// <summary>Pets by id; each plays the clips named in <see cref="ClipNames.PetRoles"/>.</summary>
-    public static readonly string[] Pets = ["none", "blob", "robot", "duckling", "kitten", "saucer"];
+    public static readonly string[] Pets = ["none", "blob", "robot", "duckling", "kitten", "saucer", "snail", "toast", "puppy", "bee", "cloudlet"];
 
     public static string Hat(string hat) => $"hat-{hat}";
     public static string HatBack(string hat) => $"hat-{hat}-back";
@@ -120,6 +129,7 @@ public static class ArtNames
 
     /// <summary>The first frame of the player's idle clip: the figure of static screens.</summary>
     public const string PlayerIdleFrame = "player-idle-00";
+    public const string PlayerStrideFrame = "player-walk-03";
 
     // The navigation and ship task panels
     public const string PanelFill = "panel-fill";

@@ -31,6 +31,7 @@ public class ArtLintTests
         foreach (var hat in ArtNames.HatsWithBack) yield return ArtNames.HatBack(hat);
         foreach (var skin in ArtNames.Skins.Skip(1)) yield return ArtNames.SkinIdleFrame(skin);
         foreach (var pet in ArtNames.Pets.Skip(1)) yield return ArtNames.PetIdleFrame(pet);
+        foreach (var backdrop in ArtNames.CrewBackdrops) yield return backdrop;
     }
 
     public static IEnumerable<string> ClipsAsked()

@@ -58,6 +58,64 @@ public sealed class HowToPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_controls_page_keeps_its_two_walkers_apart_all_round_the_loop()
+    {
+        var o = new SceneObject("controls");
+        o.SetActive(false);
+        var page = o.AddComponent<Scene1Controller>();
+        Bramoth.Scenes.HowToPlayDemo.Build(page);
+        o.SetActive(true);
+        float closest = float.MaxValue;
+        int walked = 0;
+        // Long enough for both figures to go round the loop and use both consoles.
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            _host.Step();
+            var a = page.players[0].Transform.Position;
+            var b = page.players[1].Transform.Position;
+            closest = MathF.Min(closest, Vector2.Distance(new(a.X, a.Y), new(b.X, b.Y)));
+            if (page.players[1].velocity != Vector2.Zero) walked++;
+        }
+
+        Assert.True(closest > 0.45f, $"the walkers came within {closest}");
+        Assert.True(walked > 60 * 10, "the second walker hardly moved");
+    }
+
+    [Fact]
+    public void The_crew_wave_brings_every_extra_crewmate_in_by_its_duration_and_takes_them_out_by_twice_that()
+    {
+        var page = new SceneObject("crew");
+        page.SetActive(false);
+        var wave = page.AddComponent<Scene0Controller>();
+        wave.ExtraBoys = Enumerable.Range(0, 6).Select(i =>
+        {
+            var boy = new SceneObject("boy " + i, page.Transform).AddComponent<SpriteRenderer>();
+            boy.Enabled = false;
+            return boy;
+        }).ToArray();
+        Assert.Equal([0, 3, 6, 3, 0], new[] { 0f, 1.5f, 3f, 4.5f, 6f }.Select(wave.Target));
+
+        page.SetActive(true);
+        int Shown() => wave.ExtraBoys.Count(b => b.Enabled);
+        _host.RunSeconds(1.5f);
+        Assert.InRange(Shown(), 2, 4);
+        _host.RunSeconds(1.8f);
+        Assert.Equal(6, Shown());
+        Assert.All(wave.ExtraBoys, b => Assert.Equal(Vector3.One, b.Transform.LocalScale));
+        _host.RunSeconds(3f);
+        Assert.Equal(0, Shown());
+        _host.RunSeconds(1.5f);
+        Assert.InRange(Shown(), 2, 4);
+
+        // Hiding the page mid-wave leaves no crewmate showing, and showing it again starts from none.
+        page.SetActive(false);
+        Assert.Equal(0, Shown());
+        page.SetActive(true);
+        _host.RunSeconds(0.3f);
+        Assert.InRange(Shown(), 0, 1);
+    }
+
+    [Fact]
     public void A_single_page_shows_neither_arrow()
     {
         var show = Slideshow(1);

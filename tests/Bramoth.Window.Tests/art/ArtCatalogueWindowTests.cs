@@ -15,6 +15,7 @@ public class ArtCatalogueWindowTests
 {
     private const int Width = 1920, Height = 1080;
     private static readonly int[] s_colours = [0, 1, 6, 5];
+    private const int DressedPerRow = 15;
 
     private static SpriteRenderer Place(string sprite, float x, float y, float scale = 1f, int colour = 0, float z = 0)
     {
@@ -53,13 +54,13 @@ public class ArtCatalogueWindowTests
         for (int c = 0; c < ClipNames.BodyRoles.Length; c++)
         {
             for (int row = 0; row < s_colours.Length; row++)
-                Animate(ClipNames.Player(ClipNames.BodyRoles[c]), -15f + c * 2f, 7.9f - row * 1.2f, s_colours[row]);
+                Animate(ClipNames.Player(ClipNames.BodyRoles[c]), -15f + c * 2f, 7.9f - row * 1.15f, s_colours[row]);
         }
 
-        // Dressed figures: every hat, a skin and a pet each.
+        // Dressed figures: every hat, a skin and a pet each, fifteen to a row.
         for (int h = 1; h < ArtNames.Hats.Length; h++)
         {
-            float x = -14.7f + (h - 1) * 2.55f, y = 1.75f;
+            float x = -14.7f + (h - 1) % DressedPerRow * 2.05f, y = 2.6f - (h - 1) / DressedPerRow * 2f;
             int colour = (h * 5) % Palette.PlayerColors.Length;
             var body = Animate(ClipNames.PlayerIdle, x, y, colour, 0f);
             string skin = ArtNames.Skins[1 + (h - 1) % (ArtNames.Skins.Length - 1)];
@@ -73,16 +74,17 @@ public class ArtCatalogueWindowTests
         }
 
         // Dead bodies and every pet clip.
-        for (int i = 0; i < s_colours.Length; i++) Place(ArtNames.DeadBody, -15f + i * 1.9f, -0.15f, 0.9f, s_colours[i]);
+        for (int i = 0; i < s_colours.Length; i++) Place(ArtNames.DeadBody, -15f + i * 1.9f, -0.5f, 0.9f, s_colours[i]);
         int n = 0;
         for (int p = 1; p < ArtNames.Pets.Length; p++)
         {
-            foreach (var role in ClipNames.PetRoles) Animate(ClipNames.Pet(ArtNames.Pets[p], role), -7f + n++ * 1.1f, -0.3f, p * 2, 0.3f);
+            int colour = p * 2 % Palette.PlayerColors.Length;
+            foreach (var role in ClipNames.PetRoles) Animate(ClipNames.Pet(ArtNames.Pets[p], role), -7.8f + n++ * 0.6f, -0.75f, colour, 0.3f, 0.75f);
         }
 
         // Hats on the floor, skins alone, and the scanner over a figure.
-        for (int h = 1; h < ArtNames.Hats.Length; h++) Place(ArtNames.HatFloor(ArtNames.Hats[h]), -15.2f + (h - 1) * 1.05f, -1.6f);
-        for (int s = 1; s < ArtNames.Skins.Length; s++) Animate(ClipNames.Skin(ArtNames.Skins[s], ClipNames.Walk), -1.8f + s * 1.4f, -1.4f, 0);
+        for (int h = 1; h < ArtNames.Hats.Length; h++) Place(ArtNames.HatFloor(ArtNames.Hats[h]), -15.2f + (h - 1) * 0.55f, -1.7f, 0.6f);
+        for (int s = 1; s < ArtNames.Skins.Length; s++) Animate(ClipNames.Skin(ArtNames.Skins[s], ClipNames.Walk), 0.1f + s * 0.55f, -1.5f, 0, 0.45f, 0.6f);
         Animate(ClipNames.PlayerScan, 7.6f, -1.4f, 3);
         Animate(ClipNames.ScannerSweep, 7.6f, -1.4f, 0, 0.3f, 1f, -0.01f);
         for (int i = 0; i < 4; i++) Place(ArtNames.VoteMark, 9.2f + i * 0.45f, -1.4f, 1f, s_colours[i]);

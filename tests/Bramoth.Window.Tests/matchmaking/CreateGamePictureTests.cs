@@ -28,4 +28,22 @@ public class CreateGamePictureTests
         Assert.True(picture.Count(-2.75f, 2.75f, 1.2f, 2.35f, (Color32)theme.Accent) > 1000, $"the stored player count should be highlighted near the top; see {path}");
         Assert.True(picture.IsNear(-1.2f, -2.2f, (Color32)theme.ButtonFill) && picture.IsNear(1.2f, -2.2f, (Color32)theme.ButtonFill), $"cancel and confirm should be at the foot; see {path}");
     }
+
+    [Fact]
+    public void The_chat_language_list_opens_over_the_screen_with_the_choice_lit()
+    {
+        var picture = PopupPicture.Take("chat-languages", 640, 560, _ =>
+        {
+            new SceneObject("Translation").AddComponent<TranslationController>();
+            var stored = SaveManager.GetHostOptions();
+            stored.Keywords = (GameKeywords)256;
+            SaveManager.SetHostOptions(stored);
+            // The picker alone: in the create-game screen the list opens by a click, after the panel has grown.
+            CreateOptionsPanel.BuildPicker(OptionsPickerMode.Host).LanguageMenu!.Open();
+        }, frames: 30);
+
+        // The stored choice, English, is the top row: a white face with its name in black.
+        Assert.True(picture.IsNear(-0.9f, 2.25f, new Color32(255, 255, 255, 255)), $"the chosen row should be white; see {picture.Path}");
+        Assert.True(picture.IsNear(-0.9f, 1.75f, new Color32(0, 0, 0, 255)), $"the other rows should be black; see {picture.Path}");
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Minigames.Consoles;
+using Bramoth.Minigames.Monitors;
 using Bramoth.Minigames.Sabotage;
 using Bramoth.Ship;
 using Bramoth.Tasks;
@@ -7,10 +9,10 @@ using Bramoth.Text;
 
 namespace Bramoth.Window.Tests.Minigames;
 
-/// <summary>Each repair panel open over a dark game view during its sabotage: panel-NAME.png.</summary>
+/// <summary>Each repair panel, monitor, the emergency console and the laptop open over a dark game view during its sabotage: panel-NAME.png.</summary>
 public class RepairPanelPictureTests
 {
-    public static TheoryData<string> Panels => new() { "lights", "reactor", "radio", "keypad", "auth" };
+    public static TheoryData<string> Panels => new() { "lights", "reactor", "radio", "keypad", "auth", "emergency", "cameras", "camera", "doorlog", "vitals", "laptop" };
 
     [Theory]
     [MemberData(nameof(Panels))]
@@ -35,6 +37,12 @@ public class RepairPanelPictureTests
                 "reactor" => ReactorMinigame.CreateTemplate(),
                 "radio" => TuneRadioMinigame.CreateTemplate(),
                 "keypad" => KeypadGame.CreateTemplate(),
+                "emergency" => EmergencyMinigame.CreateTemplate(),
+                "cameras" => SurveillanceMinigame.CreateTemplate(),
+                "camera" => PlanetSurveillanceMinigame.CreateTemplate(),
+                "doorlog" => SecurityLogGame.CreateTemplate(),
+                "vitals" => VitalsMinigame.CreateTemplate(),
+                "laptop" => TaskAdderGame.CreateTemplate(),
                 _ => AuthGame.CreateTemplate(),
             };
             var copy = SceneObject.Instantiate(game, o.Transform, false);

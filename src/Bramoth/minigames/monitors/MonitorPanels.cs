@@ -11,5 +11,6 @@ public static class MonitorPanels
         .Add("Vitals", () => VitalsMinigame.CreateTemplate())
         .Add("DoorLog", () => SecurityLogGame.CreateTemplate())
         .Add("SingleCamera", () => PlanetSurveillanceMinigame.CreateTemplate())
-        .Add("Cameras", () => SurveillanceMinigame.CreateTemplate());
+        .Add("Cameras", () => SurveillanceMinigame.CreateTemplate())
+        .Add("TaskLaptop", () => TaskAdderGame.CreateTemplate());
 }

@@ -1,0 +1,7 @@
+namespace Bramoth.Input;
+
+/// <summary>Opens the player customization window over the view: the lobby's customization console calls it.</summary>
+public interface ICustomizationMenuOpener
+{
+    void Open();
+}

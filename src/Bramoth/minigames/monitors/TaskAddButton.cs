@@ -1,0 +1,91 @@
+using Bramoth.Engine;
+using Bramoth.Player;
+using Bramoth.Tasks;
+using Bramoth.Text;
+
+namespace Bramoth.Minigames.Monitors;
+
+/// <summary>A file of the free-play laptop: a toggle that gives the local player a task of the map, or the impostor role.</summary>
+public sealed class TaskAddButton : Component
+{
+    public TextRenderer? Text;
+    public SpriteRenderer? Overlay;
+    public Sprite? CheckImage;
+    public Sprite? ExImage;
+    public PlayerTask? MyTask;
+    public bool ImpostorTask;
+
+    protected override void Start()
+    {
+        if (ImpostorTask)
+        {
+            Mark(PlayerControl.LocalPlayer is { Data.IsImpostor: true }, CheckImage);
+            return;
+        }
+
+        var held = FindMatchingTask();
+        Mark(held is not null, held is { IsComplete: true } ? CheckImage : ExImage);
+    }
+
+    /// <summary>The file item's button: toggles the task or the role.</summary>
+    public void AddTask()
+    {
+        if (PlayerControl.LocalPlayer is not { } local) return;
+        if (ImpostorTask)
+        {
+            if (local.Data is { IsImpostor: true })
+            {
+                local.RemoveInfected();
+                Mark(false, CheckImage);
+            }
+            else if (local.Data is { } record)
+            {
+                local.RpcSetInfected([record]);
+                Mark(true, CheckImage);
+            }
+
+            return;
+        }
+
+        if (FindMatchingTask() is { } held)
+        {
+            local.RemoveTask(held);
+            Mark(false, ExImage);
+            return;
+        }
+
+        if (MyTask is null) return;
+        var copy = (PlayerTask)SceneObject.Instantiate(MyTask.SceneObject, local.Transform).GetComponent(MyTask.GetType())!;
+        local.myTasks.Add(copy);
+        copy.Id = GameData.Instance?.TutOnlyAddTask(local.PlayerId) ?? 0;
+        copy.Owner = local;
+        copy.Initialize();
+        Mark(true, ExImage);
+    }
+
+    /// <summary>The local player's task that this file stands for, the newest first; none when it holds none.</summary>
+    public PlayerTask? FindMatchingTask()
+    {
+        if (MyTask is null || PlayerControl.LocalPlayer is not { } local) return null;
+        for (int i = local.myTasks.Count - 1; i >= 0; i--)
+        {
+            if (local.myTasks[i] is PlayerTask task && task.TaskType == MyTask.TaskType && SameOne(task)) return task;
+        }
+
+        return null;
+    }
+
+    private bool SameOne(PlayerTask task) => MyTask!.TaskType switch
+    {
+        TaskTypes.UploadData or TaskTypes.RecordTemperature => task.StartAt == MyTask.StartAt,
+        TaskTypes.DivertPower => task is DivertPowerTask d && MyTask is DivertPowerTask m && d.TargetSystem == m.TargetSystem,
+        _ => true,
+    };
+
+    private void Mark(bool shown, Sprite? image)
+    {
+        if (Overlay is null) return;
+        Overlay.Sprite = image;
+        Overlay.Enabled = shown;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Bramoth.Engine;
+using Bramoth.Flow;
+using Bramoth.Input;
+using Bramoth.Options;
+using Bramoth.Player;
+using Bramoth.Scenes;
+using Bramoth.Ship;
+using Bramoth.Tests.Client;
+using Bramoth.Tests.Matchmaking;
+using Bramoth.Tests.Options;
+
+namespace Bramoth.Tests.Scenes;
+
+/// <summary>Free play from the main menu on each map, headless in the desktop world: the chosen map's real ship with the player on it.</summary>
+[Collection(RealTimeNetwork.Name)]
+public sealed class FreePlayMapTests : IDisposable
+{
+    private readonly DataFolder _data = new();
+    private readonly HeadlessHost _host = new();
+    private readonly ScriptedInput _input;
+
+    public FreePlayMapTests()
+    {
+        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
+        GameScenes.Register(_host);
+        _input = ScriptedInput.Attach(_host);
+        SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _data.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0, ShipStatus.MapType.Ship)]
+    [InlineData(1, ShipStatus.MapType.Hq)]
+    [InlineData(2, ShipStatus.MapType.Pb)]
+    public void Free_play_starts_on_the_chosen_maps_ship(int map, ShipStatus.MapType type)
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+
+        Click("MainMenuFreePlay");
+        Click("Map" + map);
+        var spawner = _host.Services.Get<IGameSpawner>();
+        Assert.True(RunUntil(() => spawner.Ship is ShipStatus && spawner.LocalPlayer is PlayerControl), "Free play did not bring the ship and the player.");
+
+        var ship = (ShipStatus)spawner.Ship!;
+        Assert.Equal(GameScenes.Tutorial, _host.Scenes.ActiveScene.Name);
+        Assert.Equal(type, ship.Type);
+        Assert.True(RunUntil(() => ((PlayerControl)spawner.LocalPlayer!).myTasks.Count > 0), "Free play dealt no tasks.");
+        Assert.False(ship.HasEnded);
+    }
+
+    // Free play hosts on a loopback server, so real time must pass between frames.
+    private bool RunUntil(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            _host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    private void Click(string button)
+    {
+        Assert.True(RunUntil(() => _host.Scenes.FindAll<PassiveButton>().Any(b => b.SceneObject.Name == button && b.SceneObject.ActiveInHierarchy)), $"No button {button}.");
+        var target = _host.Scenes.FindAll<PassiveButton>().First(b => b.SceneObject.Name == button && b.SceneObject.ActiveInHierarchy);
+        var at = Camera.Main!.WorldToScreenPoint(target.Transform.Position);
+        _input.MouseDown(at.X, at.Y);
+        _host.RunFrames(1);
+        _input.MouseUp();
+        _host.RunFrames(2);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Hud;
+using Bramoth.Player;
+using Bramoth.Round;
+using Bramoth.Tasks;
+using Bramoth.Window.Tests.Scenes;
+
+namespace Bramoth.Window.Tests.Tasks;
+
+/// <summary>Free play on the ship map: the crewmate walks up to a console of one of its tasks, opens its panel with the use key and closes it with Escape.</summary>
+public class ConsoleWindowTests
+{
+    private const uint UpKey = 0x77;
+    private const uint UseKey = 0x65;
+
+    [Fact]
+    public void A_crewmate_walks_to_an_outlined_console_opens_its_panel_and_escape_closes_it()
+    {
+        var (errors, target, opened, closed) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            var spawner = world.StartFreePlay();
+            var me = (PlayerControl)spawner.LocalPlayer!;
+            var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done && me.myTasks.OfType<NormalPlayerTask>().Any(t => t.FindConsole() is not null)), "The tasks were not dealt.");
+            var task = me.myTasks.OfType<NormalPlayerTask>().First(t => t.FindConsole() is not null);
+            var console = (Bramoth.Usables.Console)task.FindConsole()!;
+
+            // A step below the console, then walk up to it with the keyboard.
+            var at = new Vector2(console.WorldPosition.X, console.WorldPosition.Y);
+            me.NetTransform!.SnapTo(at + new Vector2(0f, -1.3f));
+            world.RunFrames(5);
+            world.Hands.Key(UpKey, down: true);
+            bool reached = world.RunUntil(() => ReferenceEquals(HudManager.Instance.UseButton!.CurrentTarget, console), 3);
+            world.Hands.Key(UpKey, down: false);
+            world.RunFrames(20);
+            world.Picture("console-outlined");
+
+            world.Tap(UseKey);
+            bool open = world.RunUntil(() => Minigame.Instance is not null, 5);
+            world.RunFrames(30);
+            world.Picture("console-panel-open");
+            world.Escape();
+            bool shut = world.RunUntil(() => Minigame.Instance is null, 5);
+            return (world.Log.Texts(LogLevel.Error).ToArray(), reached, open, shut);
+        });
+
+        Assert.Empty(errors);
+        Assert.True(target, "Walking up to the console never made it the use button's target.");
+        Assert.True(opened, "The use key did not open the task's panel.");
+        Assert.True(closed, "Escape did not close the panel.");
+    }
+}
