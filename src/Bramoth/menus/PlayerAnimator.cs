@@ -3,6 +3,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Tasks.Widgets;
+using Bramoth.Usables;
 using Bramoth.Util;
 
 namespace Bramoth.Menus;
@@ -12,10 +13,10 @@ namespace Bramoth.Menus;
 /// the controls that would move it. No network and no record: the page's script says where it walks. It
 /// always wears colour 0.
 /// </summary>
-public sealed class PlayerAnimator : Component
+public sealed class PlayerAnimator : Component, IDemoFigure
 {
     /// <summary>How far below the figure's middle the consoles measure from: its feet.</summary>
-    public const float FeetDrop = 0.3636f;
+    public const float FeetDrop = DummyConsole.FeetDrop;
 
     public float Speed = 2.5f;
     public VirtualJoystick? joystick;
@@ -30,6 +31,14 @@ public sealed class PlayerAnimator : Component
 
     /// <summary>Bit (console id mod 32) is set while that demonstration console is in reach.</summary>
     public int NearbyConsoles;
+
+    Vector2 IDemoFigure.Position => new(Transform.Position.X, Transform.Position.Y);
+
+    int IDemoFigure.NearbyConsoles
+    {
+        get => NearbyConsoles;
+        set => NearbyConsoles = value;
+    }
 
     /// <summary>Walks to <paramref name="target"/>; with <paramref name="relax"/> it stops there, otherwise it walks on into the next walk.</summary>
     public IEnumerator WalkPlayerTo(Vector2 target, bool relax, float tolerance)

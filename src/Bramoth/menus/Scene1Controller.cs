@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Usables;
 using Bramoth.Util;
 
 namespace Bramoth.Menus;
@@ -13,7 +14,7 @@ namespace Bramoth.Menus;
 public sealed class Scene1Controller : SceneController
 {
     public PlayerAnimator[] players = [];
-    public HowToPlayConsole[] Consoles = [];
+    public DummyConsole[] Consoles = [];
     public Vector2[] WayPoints = [];
 
     /// <summary>The waypoint each figure walks to first, by figure; a figure without an entry starts at 0.</summary>

@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Menus;
 using Bramoth.Tasks.Widgets;
+using Bramoth.Usables;
 using Bramoth.Util;
 
 namespace Bramoth.Scenes;
@@ -38,20 +39,16 @@ public static class HowToPlayDemo
         page.players = [Figure(root, s_loop[0] + new Vector2(0.25f, 0f), -0.03f), Figure(root, s_loop[3], -0.02f)];
         // Half a loop apart: the second figure starts where it stands, so the two never walk on top of each other.
         page.FirstWayPoints = [0, 3];
-        page.Consoles = new HowToPlayConsole[s_consoles.Length];
+        page.Consoles = new DummyConsole[s_consoles.Length];
         for (int i = 0; i < s_consoles.Length; i++)
         {
             var o = Child(root, "Console" + i, s_consoles[i]);
-            Picture(o, ArtNames.Console, 0.55f);
-            var glow = Child(o.Transform, "Glow", new Vector3(0f, 0f, 0.002f));
-            var g = glow.AddComponent<SpriteRenderer>();
-            g.Sprite = Art.Sprite(ArtNames.Console);
-            glow.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
-            var console = o.AddComponent<HowToPlayConsole>();
+            // The outline shader, as the map's consoles draw, so the dummy console lights up like them.
+            Picture(o, ArtNames.Console, 0.55f).SharedMaterial = new Material(ShaderNames.Outline, "Console outline");
+            var console = o.AddComponent<DummyConsole>();
             console.ConsoleId = i;
-            console.Players = page.players;
+            console.Players = [.. page.players];
             console.UseDistance = 0.9f;
-            console.Highlight = g;
             page.Consoles[i] = console;
         }
 
