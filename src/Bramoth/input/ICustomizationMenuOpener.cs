@@ -1,6 +1,6 @@
 namespace Bramoth.Input;
 
-/// <summary>Opens the player customization window over the view: the lobby's customization console calls it.</summary>
+/// <summary>Opens the player customization window over the view: the lobby's options console calls it.</summary>
 public interface ICustomizationMenuOpener
 {
     void Open();

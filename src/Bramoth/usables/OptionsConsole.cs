@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Player;
 
 namespace Bramoth.Usables;
@@ -25,7 +26,7 @@ public sealed class OptionsConsole : Component, IUsable
         CanUse(record, out bool canUse, out _);
         if (!canUse) return;
         local.NetTransform?.Halt();
-        Services.Find<IOptionsMenuOpener>()?.OpenMenu();
+        Services.Find<ICustomizationMenuOpener>()?.Open();
     }
 
     public void SetOutline(bool on, bool mainTarget) => ConsoleOutline.Set(Outline, on, mainTarget);

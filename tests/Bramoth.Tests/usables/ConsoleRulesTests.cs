@@ -126,6 +126,28 @@ public sealed class ConsoleRulesTests : IDisposable
         Assert.Same(panels.TemplateFor("Vitals"), panels.TemplateFor("Vitals"));
     }
 
+    private sealed class Opener : Bramoth.Input.ICustomizationMenuOpener
+    {
+        public int Opened;
+
+        public void Open() => Opened++;
+    }
+
+    [Fact]
+    public void The_options_console_opens_the_customization_window_in_reach_only()
+    {
+        var opener = new Opener();
+        _w.Services.Set<Bramoth.Input.ICustomizationMenuOpener>(opener);
+        var near = Place<OptionsConsole>(new Vector2(0.5f, 0));
+        var far = Place<OptionsConsole>(new Vector2(3f, 0));
+        _w.Step();
+
+        far.Use();
+        Assert.Equal(0, opener.Opened);
+        near.Use();
+        Assert.Equal(1, opener.Opened);
+    }
+
     [Fact]
     public void The_door_log_keeps_the_newest_twenty_in_order_and_marks_every_addition_new()
     {
