@@ -14,6 +14,8 @@ public abstract partial class OrvNetClient
     private MessageWriter[]? _batchWriters;
     private float _sendTimer;
 
+    private static readonly SendOption[] s_batchOrder = [SendOption.Reliable, SendOption.None];
+
     // Unscaled seconds since the last resend pass, so that resends go on while the time scale holds the step.
     private float _sinceResendPass;
 
@@ -31,14 +33,16 @@ public abstract partial class OrvNetClient
         if (_sendTimer < MinSendInterval) return;
         _sendTimer = 0;
         WriteDirtyObjects();
-        for (int option = 0; option < _batchWriters.Length; option++)
+        // The reliable batch goes first: it carries the spawns, and the server keeps back data for an object it
+        // has not yet seen spawned, such as a new character's first move in the unreliable batch.
+        foreach (var option in s_batchOrder)
         {
-            var writer = _batchWriters[option];
+            var writer = _batchWriters[(int)option];
             if (!writer.HasBytes(EmptyBatchBytes)) continue;
             StampGameId(writer);
             writer.EndMessage();
             SendOrDisconnect(writer);
-            OpenBatch(writer, (SendOption)option);
+            OpenBatch(writer, option);
         }
     }
 

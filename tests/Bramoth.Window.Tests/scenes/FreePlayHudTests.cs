@@ -44,4 +44,22 @@ public class FreePlayHudTests
         Assert.True(taskLines >= 0, $"The task panel lists {-taskLines} lines fewer than the tasks dealt.");
         Assert.True(mapOpen, "The map button did not open the minimap.");
     }
+
+    [Fact]
+    public void Free_play_starts_without_the_server_holding_back_any_of_the_hosts_game_data()
+    {
+        var warnings = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            world.StartFreePlay();
+            var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done), "Free play's setup did not finish.");
+            Assert.NotEmpty(setup.Dummies);
+            // The dummies' first states and calls go out over the next batches.
+            world.RunUntil(() => false, 60);
+            return world.Log.Texts(LogLevel.Warning).Where(t => t.Contains("may not send", StringComparison.Ordinal)).ToArray();
+        });
+
+        Assert.Empty(warnings);
+    }
 }
