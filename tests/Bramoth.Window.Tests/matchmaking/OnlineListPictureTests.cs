@@ -34,12 +34,12 @@ public class OnlineListPictureTests
             using var world = new ProgramWorld(window, masterPort: master.Port);
             SaveManager.SetPlayerName("Ann");
             SaveManager.SetShowOnlineHelp(false);
-            world.RunUntil(() => false, 5);
+            world.RunFrames(5);
             world.Host.Scenes.LoadSceneNow(GameScenes.OnlineMenu);
-            world.RunUntil(() => false, 20);
+            world.RunFrames(20);
             world.Click(nameof(Bramoth.Text.StringNames.FindGameButton));
             Assert.True(world.RunUntil(() => FindAGameManager.InstanceExists && FindAGameManager.Instance.buttonPool!.InUse == 7), "The list did not fill.");
-            world.RunUntil(() => false, 30);
+            world.RunFrames(30);
             var (_, file) = world.Picture("online-game-list");
             var shown = FindAGameManager.Instance.buttonPool!.activeChildren.Cast<MatchMakerGameButton>().Select(r => r.NameText!.Text).ToArray();
             return (shown, file, world.Log.Texts(LogLevel.Error).ToArray());

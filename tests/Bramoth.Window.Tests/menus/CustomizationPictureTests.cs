@@ -13,24 +13,24 @@ public class CustomizationPictureTests
         var (hat, errors, open) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             world.Click("MainMenuCustomize");
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             world.Picture("customize-colors");
             world.Click("TabPlayerHat");
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             var chip = CustomPlayerMenu.Instance!.Tabs[1].Tab!.GetComponentsInChildren<ColorChip>()[3];
             chip.Button!.ReceiveClickUp();
-            world.RunUntil(() => false, 5);
+            world.RunFrames(5);
             world.Picture("customize-hats");
             world.Click("TabPlayerSkin");
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             world.Picture("customize-skins");
             world.Click("TabPlayerPet");
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             world.Picture("customize-pets");
             world.Escape();
-            world.RunUntil(() => false, 5);
+            world.RunFrames(5);
             return (SaveManager.GetLastHat(), world.Log.Texts(LogLevel.Error).ToArray(), CustomPlayerMenu.Instance is not null);
         });
 

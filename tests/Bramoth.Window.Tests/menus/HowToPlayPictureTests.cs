@@ -12,18 +12,18 @@ public class HowToPlayPictureTests
         var (moved, errors) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            world.RunUntil(() => false, 10);
+            world.RunFrames(10);
             world.Click("MainMenuHowToPlay");
-            world.RunUntil(() => false, 20);
+            world.RunFrames(20);
             world.Picture("how-to-play-first");
             // Near the top of the crew page's wave, every extra crewmate is in.
-            world.RunUntil(() => false, 170);
+            world.RunFrames(170);
             world.Picture("how-to-play-crew");
             world.Click("Next");
-            world.RunUntil(() => false, 5);
+            world.RunFrames(5);
             var walker = world.Host.Scenes.FindFirst<PlayerAnimator>()!;
             var start = walker.Transform.Position;
-            world.RunUntil(() => false, 45);
+            world.RunFrames(45);
             world.Picture("how-to-play-controls");
             return ((walker.Transform.Position - start).Length(), world.Log.Texts(LogLevel.Error).ToArray());
         });

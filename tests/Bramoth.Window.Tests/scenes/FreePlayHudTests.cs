@@ -29,13 +29,13 @@ public class FreePlayHudTests
             Assert.NotEmpty(setup.Dummies);
             Assert.All(setup.Dummies, d => Assert.Empty(d.myTasks));
             Assert.False(ShipStatus.Instance!.HasEnded, "The ship ended free play at its start.");
-            world.RunUntil(() => false, 60);
+            world.RunFrames(60);
             world.Picture("free-play-hud");
             int lines = HudManager.Instance.TaskText!.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
 
             world.Click("MapButton");
             bool open = world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true }, 120);
-            world.RunUntil(() => false, 30);
+            world.RunFrames(30);
             world.Picture("free-play-minimap");
             return (world.Log.Texts(LogLevel.Error).ToArray(), lines - dealt, open);
         });
@@ -56,7 +56,7 @@ public class FreePlayHudTests
             Assert.True(world.RunUntil(() => setup.Done), "Free play's setup did not finish.");
             Assert.NotEmpty(setup.Dummies);
             // The dummies' first states and calls go out over the next batches.
-            world.RunUntil(() => false, 60);
+            world.RunFrames(60);
             return world.Log.Texts(LogLevel.Warning).Where(t => t.Contains("may not send", StringComparison.Ordinal)).ToArray();
         });
 
