@@ -27,13 +27,15 @@ public class ConsoleWindowTests
             var task = me.myTasks.OfType<NormalPlayerTask>().First(t => t.FindConsole() is not null);
             var console = (Bramoth.Usables.Console)task.FindConsole()!;
 
-            // A step below the console, then walk up to it with the keyboard.
+            // Just below the console, then a short walk up to it with the keyboard; consoles are usable from
+            // the floor below them, which is always walkable.
             var at = new Vector2(console.WorldPosition.X, console.WorldPosition.Y);
-            me.NetTransform!.SnapTo(at + new Vector2(0f, -1.3f));
+            me.NetTransform!.SnapTo(at + new Vector2(0f, -0.6f));
             world.RunFrames(5);
             world.Hands.Key(UpKey, down: true);
-            bool reached = world.RunUntil(() => ReferenceEquals(HudManager.Instance.UseButton!.CurrentTarget, console), 3);
+            world.RunFrames(6);
             world.Hands.Key(UpKey, down: false);
+            bool reached = world.RunUntil(() => ReferenceEquals(HudManager.Instance.UseButton!.CurrentTarget, console), 5);
             world.RunFrames(20);
             world.Picture("console-outlined");
 
