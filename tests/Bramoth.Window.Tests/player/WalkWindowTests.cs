@@ -35,11 +35,11 @@ public class WalkWindowTests
             var spawner = world.Host.Services.Get<IGameSpawner>();
             Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 900), "Free play did not start.");
             var me = (PlayerControl)spawner.LocalPlayer!;
-            world.RunFrames(30);
+            world.RunUntil(() => false, 30);
             // Free play's first map, as its file lays it out; the ship builds it at the origin.
             var (start, way, end, hidden) = FindCorner(MapReader.LoadAsset("ship"), me.GetTruePosition(), me.Light!.LightRadius);
             me.SnapTo(start - PlayerControl.FeetOffset);
-            world.RunFrames(30);
+            world.RunUntil(() => false, 30);
 
             var other = SceneObject.Instantiate((PlayerControl)spawner.SpawnableObjects[GameSpawner.CharacterSpawnId]);
             other.PlayerId = 1;
@@ -60,7 +60,7 @@ public class WalkWindowTests
                 return Vector2.Dot(me.GetTruePosition() - end, way.Dir) >= 0;
             }, 600), $"The walker did not get from {start} to {end}; it stands at {me.GetTruePosition()}.");
             world.Hands.Key(way.Key, down: false);
-            world.RunFrames(40);
+            world.RunUntil(() => false, 40);
             var seenAt = Probe(world.Picture("walk-fog-seen"), cam, hidden + new Vector2(0, 0.3f));
 
             // Back into the corridor, then sideways into its wall: the walker stops there, short of where the key
@@ -86,9 +86,9 @@ public class WalkWindowTests
     private static void Hold(ProgramWorld world, uint key, int frames)
     {
         world.Hands.Key(key, down: true);
-        world.RunFrames(frames);
+        world.RunUntil(() => false, frames);
         world.Hands.Key(key, down: false);
-        world.RunFrames(10);
+        world.RunUntil(() => false, 10);
     }
 
     private static uint OppositeKey((Vector2 Dir, uint Key) way) => s_ways.First(w => w.Dir == -way.Dir).Key;
