@@ -29,9 +29,12 @@ if ! dotnet build Bramoth.sln -c Release -nologo -v quiet; then
   exit 1
 fi
 
-"${runner[@]}" dotnet test Bramoth.sln -c Release --no-build -nologo \
-  --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1500000
-status=$?
+# One test project at a time: the game and window tests both host games on the game's fixed port.
+status=0
+for project in tests/Bramoth.Engine.Tests tests/Bramoth.Tests tests/Bramoth.Window.Tests; do
+  "${runner[@]}" dotnet test "$project" -c Release --no-build -nologo \
+    --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1500000 || status=$?
+done
 
 passed=0
 failed=0

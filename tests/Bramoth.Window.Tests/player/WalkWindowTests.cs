@@ -33,7 +33,7 @@ public class WalkWindowTests
             // With more than one map, free play asks which.
             world.Click("Map0");
             var spawner = world.Host.Services.Get<IGameSpawner>();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 900), "Free play did not start.");
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 60), "Free play did not start.");
             var me = (PlayerControl)spawner.LocalPlayer!;
             world.RunUntil(() => false, 30);
             // Free play's first map, as its file lays it out; the ship builds it at the origin.
@@ -48,7 +48,7 @@ public class WalkWindowTests
             record.PlayerName = "Bob";
             record.ColorId = 2;
             other.SnapTo(hidden - PlayerControl.FeetOffset);
-            world.RunUntil(() => other.Visible, 120);
+            world.RunUntil(() => other.Visible, 20);
             var cam = Camera.Main!;
             var hiddenAt = Probe(world.Picture("walk-fog-hidden"), cam, hidden + new Vector2(0, 0.3f));
 

@@ -34,7 +34,7 @@ public class FreePlayHudTests
             int lines = HudManager.Instance.TaskText!.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
 
             world.Click("MapButton");
-            bool open = world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true }, 120);
+            bool open = world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true }, 20);
             world.RunFrames(30);
             world.Picture("free-play-minimap");
             return (world.Log.Texts(LogLevel.Error).ToArray(), lines - dealt, open);

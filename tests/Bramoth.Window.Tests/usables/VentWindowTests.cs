@@ -29,7 +29,7 @@ public class VentWindowTests
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
             world.Click("MainMenuFreePlay");
             var spawner = world.Host.Services.Get<IGameSpawner>();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 900), "Free play did not start.");
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 60), "Free play did not start.");
             var me = (PlayerControl)spawner.LocalPlayer!;
             me.Data!.IsImpostor = true;
             var vents = world.Host.Scenes.FindAll<Vent>();
