@@ -28,12 +28,8 @@ public class WalkWindowTests
         var result = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
-            world.Click("MainMenuFreePlay");
-            // With more than one map, free play asks which.
-            world.Click("Map0");
-            var spawner = world.Host.Services.Get<IGameSpawner>();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 60), "Free play did not start.");
+            var spawner = world.StartFreePlay();
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }), "The player cannot move in free play.");
             var me = (PlayerControl)spawner.LocalPlayer!;
             world.RunUntil(() => false, 30);
             // Free play's first map, as its file lays it out; the ship builds it at the origin.

@@ -26,10 +26,8 @@ public class VentWindowTests
         var result = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
-            world.Click("MainMenuFreePlay");
-            var spawner = world.Host.Services.Get<IGameSpawner>();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 60), "Free play did not start.");
+            var spawner = world.StartFreePlay();
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }), "The player cannot move in free play.");
             var me = (PlayerControl)spawner.LocalPlayer!;
             me.Data!.IsImpostor = true;
             var vents = world.Host.Scenes.FindAll<Vent>();
