@@ -10,9 +10,7 @@ public sealed partial class Console
 {
     public void Use()
     {
-        if (PlayerControl.LocalPlayer is not { Data: { } record } local) return;
-        CanUse(record, out bool canUse, out _);
-        if (!canUse || FindTask(local) is not { } task) return;
+        if (UsableGate.LocalUser(this) is not { } local || FindTask(local) is not { } task) return;
         if (task.GetMinigameTemplate() is not { } template || !IsAlive(template)) return;
         // Under the main camera, so it stays in view while the camera follows the player.
         var minigame = SceneObject.Instantiate(template, Camera.Main?.Transform, false);

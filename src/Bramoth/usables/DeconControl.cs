@@ -52,9 +52,7 @@ public sealed class DeconControl : Component, IUsable
 
     public void Use()
     {
-        if (PlayerControl.LocalPlayer?.Data is not { } record) return;
-        CanUse(record, out bool canUse, out _);
-        if (!canUse) return;
+        if (UsableGate.LocalUser(this) is null) return;
         _cooldown = CooldownDuration;
         if (Constants.ShouldPlaySfx() && UseSound is not null) SoundManager.Instance.PlaySound(UseSound, false, 1f);
         OnUse?.Invoke();

@@ -20,9 +20,7 @@ public sealed class MapConsole : Component, IUsable
 
     public void Use()
     {
-        if (PlayerControl.LocalPlayer is not { Data: { } record } local) return;
-        CanUse(record, out bool canUse, out _);
-        if (!canUse) return;
+        if (UsableGate.LocalUser(this) is not { } local) return;
         local.NetTransform?.Halt();
         Services.Find<IAdminMap>()?.ShowCountMap();
     }

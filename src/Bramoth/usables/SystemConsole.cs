@@ -49,9 +49,7 @@ public sealed class SystemConsole : Component, IUsable
 
     public void Use()
     {
-        if (PlayerControl.LocalPlayer is not { Data: { } record } local) return;
-        CanUse(record, out bool canUse, out _);
-        if (!canUse) return;
+        if (UsableGate.LocalUser(this) is not { } local) return;
         var template = MinigameTemplate ?? Services.Find<ISystemPanels>()?.TemplateFor(PanelKind);
         if (template is null || !IsAlive(template))
         {
