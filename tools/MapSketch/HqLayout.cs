@@ -54,24 +54,24 @@ internal static class HqLayout
 
     private static void Rooms(Sketch s)
     {
-        s.Room(K.Cafeteria, "Atrium", -7, -7, 7, 7, FootstepKind.Tile, new(228, 222, 206, 255), ambient: "Amb Cafeteria");
+        s.Room(K.Cafeteria, "Atrium", -7, -7, 7, 7, FootstepKind.Tile, new(228, 222, 206, 255), ambient: "amb-cafeteria");
         // The service wing, west.
         s.Room(K.Storage, "Storage", -18, -19, -9, -9, FootstepKind.Metal, new(198, 182, 154, 255));
         s.Room(K.LockerRoom, "Locker Room", -18, 7, -9, 16, FootstepKind.Tile, new(196, 206, 222, 255));
-        s.Room(K.Electrical, "Electrical", -35, -20, -25, -10, FootstepKind.Grate, new(224, 212, 154, 255), ambient: "Amb Electrical");
-        s.Room(K.Reactor, "Reactor", -38, -6, -25, 7, FootstepKind.Grate, new(228, 190, 174, 255), ambient: "Amb Reactor");
-        s.Room(K.LifeSupp, "O2", -36, 10, -25, 20, FootstepKind.Tile, new(190, 224, 190, 255), ambient: "Amb O2");
+        s.Room(K.Electrical, "Electrical", -35, -20, -25, -10, FootstepKind.Grate, new(224, 212, 154, 255), ambient: "amb-electrical");
+        s.Room(K.Reactor, "Reactor", -38, -6, -25, 7, FootstepKind.Grate, new(228, 190, 174, 255), ambient: "amb-reactor");
+        s.Room(K.LifeSupp, "O2", -36, 10, -25, 20, FootstepKind.Tile, new(190, 224, 190, 255), ambient: "amb-o2");
         // The offices, south.
         s.Room(K.Admin, "Admin", -16, -40, -4, -28, FootstepKind.Carpet, new(190, 206, 228, 255));
-        s.Room(K.Comms, "Communications", 6, -39, 16, -28, FootstepKind.Carpet, new(184, 214, 202, 255), ambient: "Amb Comms");
+        s.Room(K.Comms, "Communications", 6, -39, 16, -28, FootstepKind.Carpet, new(184, 214, 202, 255), ambient: "amb-comms");
         // East: the office and the two terraces out in the open air.
-        s.Room(K.Office, "Office", 9, 7, 18, 16, FootstepKind.Carpet, new(214, 200, 182, 255), ambient: "Amb Office");
-        s.Room(K.Launchpad, "Launchpad", 25, -12, 39, 2, FootstepKind.Metal, new(176, 182, 194, 255), ambient: "Amb Launchpad", noSnow: false);
-        s.Room(K.Balcony, "Balcony", 25, 6, 37, 15, FootstepKind.Wood, new(182, 140, 104, 255), ambient: "Amb Balcony", noSnow: false);
+        s.Room(K.Office, "Office", 9, 7, 18, 16, FootstepKind.Carpet, new(214, 200, 182, 255), ambient: "amb-office");
+        s.Room(K.Launchpad, "Launchpad", 25, -12, 39, 2, FootstepKind.Metal, new(176, 182, 194, 255), ambient: "amb-launchpad", noSnow: false);
+        s.Room(K.Balcony, "Balcony", 25, 6, 37, 15, FootstepKind.Wood, new(182, 140, 104, 255), ambient: "amb-balcony", noSnow: false);
         // The clean wing, north.
-        s.Room(K.Greenhouse, "Greenhouse", -24, 32, -10, 44, FootstepKind.Wood, new(178, 214, 160, 255), ambient: "Amb Greenhouse");
-        s.Room(K.Laboratory, "Laboratory", -6, 32, 6, 45, FootstepKind.Tile, new(214, 226, 240, 255), ambient: "Amb Laboratory");
-        s.Room(K.MedBay, "MedBay", 10, 32, 22, 43, FootstepKind.Tile, new(200, 232, 226, 255), ambient: "Amb MedBay");
+        s.Room(K.Greenhouse, "Greenhouse", -24, 32, -10, 44, FootstepKind.Wood, new(178, 214, 160, 255), ambient: "amb-greenhouse");
+        s.Room(K.Laboratory, "Laboratory", -6, 32, 6, 45, FootstepKind.Tile, new(214, 226, 240, 255), ambient: "amb-laboratory");
+        s.Room(K.MedBay, "MedBay", 10, 32, 22, 43, FootstepKind.Tile, new(200, 232, 226, 255), ambient: "amb-medbay");
         s.Chamber(K.Decontamination, "West decontamination", -23, 17, -20, 22);
         s.Chamber(K.Decontamination2, "East decontamination", 20, 17, 23, 22, buttonsRight: false);
     }

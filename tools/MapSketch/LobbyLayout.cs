@@ -21,7 +21,7 @@ internal static class LobbyLayout
                 BackgroundColor = new(10, 12, 24, 255),
             },
         };
-        s.Room(ShipSystemKind.Dropship, "Dropship", -7, -4, 7, 4, FootstepKind.Metal, new(196, 204, 216, 255), ambient: "Amb Dropship");
+        s.Room(ShipSystemKind.Dropship, "Dropship", -7, -4, 7, 4, FootstepKind.Metal, new(196, 204, 216, 255), ambient: "amb-dropship");
         s.Hall(-3, 4, 3, 6);
         s.Prop("Bench", "bench", -6.2f, 2.9f, -3.2f, 3.7f, false, new(156, 116, 84, 255));
         s.Prop("Bench", "bench", 3.2f, 2.9f, 6.2f, 3.7f, false, new(156, 116, 84, 255));

@@ -56,22 +56,22 @@ internal static class PbLayout
 
     private static void Rooms(Sketch s)
     {
-        s.Room(K.Dropship, "Dropship", -44, -30, -32, -20, FootstepKind.Metal, new(196, 204, 216, 255), ambient: "Amb Dropship");
-        s.Room(K.Outside, "Weather yard", -28, -8, -14, 6, FootstepKind.Snow, new(234, 240, 248, 255), ambient: "Amb Outside", chamfer: 2, noSnow: false);
+        s.Room(K.Dropship, "Dropship", -44, -30, -32, -20, FootstepKind.Metal, new(196, 204, 216, 255), ambient: "amb-dropship");
+        s.Room(K.Outside, "Weather yard", -28, -8, -14, 6, FootstepKind.Snow, new(234, 240, 248, 255), ambient: "amb-outside", chamfer: 2, noSnow: false);
         // The habitat.
-        s.Room(K.Office, "Office", -27, 14, -14, 27, FootstepKind.Carpet, new(214, 200, 182, 255), doors: true, ambient: "Amb Office", chamfer: 3);
+        s.Room(K.Office, "Office", -27, 14, -14, 27, FootstepKind.Carpet, new(214, 200, 182, 255), doors: true, ambient: "amb-office", chamfer: 3);
         s.Room(K.Admin, "Admin", -44, 10, -33, 21, FootstepKind.Carpet, new(190, 206, 228, 255), doors: true, chamfer: 2.5f);
         s.Room(K.Security, "Security", -25, 33, -14, 43, FootstepKind.Carpet, new(204, 194, 218, 255), doors: true, chamfer: 2.5f);
-        s.Room(K.Comms, "Communications", -6, 30, 5, 40, FootstepKind.Carpet, new(184, 214, 202, 255), doors: true, ambient: "Amb Comms", chamfer: 2.5f);
+        s.Room(K.Comms, "Communications", -6, 30, 5, 40, FootstepKind.Carpet, new(184, 214, 202, 255), doors: true, ambient: "amb-comms", chamfer: 2.5f);
         // The science domes.
-        s.Room(K.Laboratory, "Laboratory", 20, 0, 34, 13, FootstepKind.Tile, new(214, 226, 240, 255), doors: true, ambient: "Amb Laboratory", chamfer: 3);
+        s.Room(K.Laboratory, "Laboratory", 20, 0, 34, 13, FootstepKind.Tile, new(214, 226, 240, 255), doors: true, ambient: "amb-laboratory", chamfer: 3);
         s.Room(K.Specimens, "Specimens", 40, 4, 50, 14, FootstepKind.Tile, new(200, 214, 190, 255), doors: true, chamfer: 2.5f);
-        s.Room(K.MedBay, "MedBay", 20, 19, 31, 29, FootstepKind.Tile, new(200, 232, 226, 255), doors: true, ambient: "Amb MedBay", chamfer: 2.5f);
+        s.Room(K.MedBay, "MedBay", 20, 19, 31, 29, FootstepKind.Tile, new(200, 232, 226, 255), doors: true, ambient: "amb-medbay", chamfer: 2.5f);
         // The works.
         s.Room(K.Storage, "Storage", -16, -34, -4, -22, FootstepKind.Metal, new(198, 182, 154, 255), doors: true, chamfer: 3);
-        s.Room(K.BoilerRoom, "Boiler Room", 10, -30, 23, -18, FootstepKind.Grate, new(212, 170, 150, 255), doors: true, ambient: "Amb Boiler Room", chamfer: 3);
-        s.Room(K.Electrical, "Electrical", 28, -30, 38, -20, FootstepKind.Grate, new(224, 212, 154, 255), doors: true, ambient: "Amb Electrical", chamfer: 2);
-        s.Room(K.LifeSupp, "O2", 28, -14, 38, -4, FootstepKind.Tile, new(190, 224, 190, 255), doors: true, ambient: "Amb O2", chamfer: 2);
+        s.Room(K.BoilerRoom, "Boiler Room", 10, -30, 23, -18, FootstepKind.Grate, new(212, 170, 150, 255), doors: true, ambient: "amb-boiler-room", chamfer: 3);
+        s.Room(K.Electrical, "Electrical", 28, -30, 38, -20, FootstepKind.Grate, new(224, 212, 154, 255), doors: true, ambient: "amb-electrical", chamfer: 2);
+        s.Room(K.LifeSupp, "O2", 28, -14, 38, -4, FootstepKind.Tile, new(190, 224, 190, 255), doors: true, ambient: "amb-o2", chamfer: 2);
     }
 
     private static void Paths(Sketch s)

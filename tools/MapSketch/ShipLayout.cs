@@ -43,19 +43,19 @@ internal static class ShipLayout
     private static void Rooms(Sketch s)
     {
         // The core.
-        s.Room(K.Reactor, "Reactor", -6, -7, 6, 7, FootstepKind.Grate, new(228, 190, 174, 255), ambient: "Amb Reactor");
+        s.Room(K.Reactor, "Reactor", -6, -7, 6, 7, FootstepKind.Grate, new(228, 190, 174, 255), ambient: "amb-reactor");
         // The ring, anticlockwise from the cafeteria at the south.
-        s.Room(K.Cafeteria, "Cafeteria", -7, -40, 7, -28, FootstepKind.Tile, new(226, 216, 190, 255), doors: true, ambient: "Amb Cafeteria");
+        s.Room(K.Cafeteria, "Cafeteria", -7, -40, 7, -28, FootstepKind.Tile, new(226, 216, 190, 255), doors: true, ambient: "amb-cafeteria");
         s.Room(K.Storage, "Storage", 24, -36, 36, -24, FootstepKind.Metal, new(198, 182, 154, 255), doors: true);
-        s.Room(K.LifeSupp, "O2", 28, -5, 38, 5, FootstepKind.Tile, new(190, 224, 190, 255), ambient: "Amb O2");
-        s.Room(K.UpperEngine, "Upper Engine", 24, 24, 36, 34, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "Amb Engine");
+        s.Room(K.LifeSupp, "O2", 28, -5, 38, 5, FootstepKind.Tile, new(190, 224, 190, 255), ambient: "amb-o2");
+        s.Room(K.UpperEngine, "Upper Engine", 24, 24, 36, 34, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "amb-engine");
         s.Room(K.Admin, "Admin", -5, 28, 5, 38, FootstepKind.Carpet, new(190, 206, 228, 255));
-        s.Room(K.MedBay, "MedBay", -36, 24, -26, 33, FootstepKind.Tile, new(200, 232, 226, 255), doors: true, ambient: "Amb MedBay");
-        s.Room(K.Electrical, "Electrical", -38, -5, -28, 5, FootstepKind.Grate, new(224, 212, 154, 255), doors: true, ambient: "Amb Electrical");
-        s.Room(K.LowerEngine, "Lower Engine", -36, -35, -24, -25, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "Amb Engine");
+        s.Room(K.MedBay, "MedBay", -36, 24, -26, 33, FootstepKind.Tile, new(200, 232, 226, 255), doors: true, ambient: "amb-medbay");
+        s.Room(K.Electrical, "Electrical", -38, -5, -28, 5, FootstepKind.Grate, new(224, 212, 154, 255), doors: true, ambient: "amb-electrical");
+        s.Room(K.LowerEngine, "Lower Engine", -36, -35, -24, -25, FootstepKind.Grate, new(182, 176, 198, 255), doors: true, ambient: "amb-engine");
         // The pods outside the ring.
-        s.Room(K.Nav, "Navigation", 9, 44, 21, 54, FootstepKind.Metal, new(176, 202, 232, 255), ambient: "Amb Nav");
-        s.Room(K.Comms, "Communications", -21, 42, -12, 51, FootstepKind.Carpet, new(184, 214, 202, 255), ambient: "Amb Comms");
+        s.Room(K.Nav, "Navigation", 9, 44, 21, 54, FootstepKind.Metal, new(176, 202, 232, 255), ambient: "amb-nav");
+        s.Room(K.Comms, "Communications", -21, 42, -12, 51, FootstepKind.Carpet, new(184, 214, 202, 255), ambient: "amb-comms");
         s.Room(K.Weapons, "Weapons", -54, 9, -44, 19, FootstepKind.Metal, new(214, 190, 190, 255));
         s.Room(K.Shields, "Shields", 44, -20, 54, -10, FootstepKind.Metal, new(218, 210, 174, 255));
         s.Room(K.Security, "Security", -21, -55, -12, -46, FootstepKind.Carpet, new(204, 194, 218, 255), doors: true);

@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Ship;
 
@@ -18,6 +19,17 @@ public sealed partial class MapLint
                 else if (!other.Links.Contains(v.Id)) yield return $"{Describe(v)} leads to {Describe(other)}, which doesn't lead back";
             }
             if (!Map.IsLobby && !v.Links.Any()) yield return $"{Describe(v)} leads nowhere";
+        }
+    }
+
+    /// <summary>Every room's ambience and footsteps name sounds the game has (assets/sound).</summary>
+    public IEnumerable<string> MissingRoomSounds()
+    {
+        var folder = Assets.PathOf("sound");
+        foreach (var room in Map.Rooms)
+        {
+            if (room.AmbientSound is { } clip && !File.Exists(Path.Combine(folder, clip + ".wav"))) yield return $"{Describe(room)} plays the ambience {clip}, which is not in the sounds";
+            if (room.FootstepSounds is { } steps && !File.Exists(Path.Combine(folder, steps + "-1.wav"))) yield return $"{Describe(room)} walks on {steps}, which has no footstep sounds";
         }
     }
 

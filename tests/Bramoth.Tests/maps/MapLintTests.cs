@@ -52,6 +52,9 @@ public class MapLintTests
     public void Head_counters_and_sabotage_buttons_cover_their_rooms(string map) => None(Lint(map).UncoveredRooms());
 
     [Theory, MemberData(nameof(Maps))]
+    public void Every_rooms_ambience_and_footsteps_are_sounds_the_game_has(string map) => None(Lint(map).MissingRoomSounds());
+
+    [Theory, MemberData(nameof(Maps))]
     public void Every_system_of_the_map_has_its_console(string map) => None(Lint(map).SystemsWithoutConsoles());
 
     [Theory, MemberData(nameof(Maps))]

@@ -30,7 +30,7 @@ public class ShipMapRoomTests
         Assert.IsType<AmbientShipRoom>(ship.FindRoom(ShipSystemKind.Cafeteria));
         Assert.IsType<PlainShipRoom>(ship.FindRoom(ShipSystemKind.Storage));
         var cafeteria = (AmbientShipRoom)ship.FindRoom(ShipSystemKind.Cafeteria)!;
-        Assert.Equal("Amb Cafeteria", cafeteria.AmbientSound!.Name);
+        Assert.Equal("amb-cafeteria", cafeteria.AmbientSound!.Name);
         Assert.True(ship.FindRoom(ShipSystemKind.Cafeteria)!.roomArea!.OverlapPoint(Source(cafeteria)));
     }
 
@@ -56,5 +56,42 @@ public class ShipMapRoomTests
         listener.TruePosition = new Vector2(500f, 500f);
         w.Host.Step();
         Assert.All(w.Manager.SoundPlayers, p => Assert.Equal(0f, p.Player.Volume));
+    }
+
+    // The rooms' reach is set for our maps' sizes: between two neighbouring rooms a player hears both.
+    [Theory]
+    [InlineData("ship")]
+    [InlineData("hq")]
+    [InlineData("pb")]
+    public void Somewhere_between_two_neighbouring_rooms_both_are_heard(string map)
+    {
+        using var w = new SoundWorld();
+        var ship = TaskFurnisher.Furnish(MapBuilder.Build(MapReader.LoadAsset(map)), s_sounds);
+        var listener = ListenAt(0f, 0f);
+        w.Host.Step();
+        var rooms = ship.Rooms.OfType<AmbientShipRoom>().Where(r => r.AmbientSound is not null).DistinctBy(r => r.RoomId).ToArray();
+
+        int most = 0;
+        foreach (var a in rooms)
+        {
+            foreach (var b in rooms.Where(b => b.RoomId > a.RoomId && Vector2.Distance(Source(a), Source(b)) < a.AmbientMaxDist + b.AmbientMaxDist))
+            {
+                for (int i = 1; i < 20; i++)
+                {
+                    listener.TruePosition = Vector2.Lerp(Source(a), Source(b), i / 20f);
+                    most = Math.Max(most, rooms.Count(r => Heard(w, r) > 0.05f));
+                }
+            }
+        }
+
+        Assert.True(most >= 2, $"No point between two rooms of {map} hears both.");
+    }
+
+    // The volume the room settles on where the listener stands.
+    private static float Heard(SoundWorld w, AmbientShipRoom room)
+    {
+        var source = Sound(w.Manager, room.AmbienceName);
+        room.GetAmbientVolume(source, 1f);
+        return source.Volume;
     }
 }
