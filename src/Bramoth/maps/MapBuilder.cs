@@ -20,7 +20,7 @@ public static class MapBuilder
         var root = new SceneObject($"Map {map.Name}", parent);
         var built = new BuiltMap(map, root);
         Draw(map, root.Transform);
-        SceneryBuilder.Build(map, root.Transform);
+        SceneryBuilder.Build(map, root.Transform, built);
 
         var walls = Group("Walls", root);
         foreach (var w in map.Walls)

@@ -9,12 +9,12 @@ namespace Bramoth.Maps;
 /// Turns a map's scenery into the ambience behaviours that animate it, each with a plain picture of its own
 /// until the art atlas has theirs: the decor flat under the floors, clouds far below them, snow over everything.
 /// </summary>
-internal static class SceneryBuilder
+internal static partial class SceneryBuilder
 {
     /// <summary>Decor lies just under the floors; clouds and balloons float far below the walkable level.</summary>
     public const float DecorDepth = 3.5f, SkyDepth = 8f, BalloonDepth = 6f, FixtureDepth = 0.5f;
 
-    public static void Build(MapRecord map, Transform parent)
+    public static void Build(MapRecord map, Transform parent, BuiltMap built)
     {
         if (map.Scenery.Count == 0) return;
         var root = new SceneObject("Scenery", parent);
@@ -42,6 +42,9 @@ internal static class SceneryBuilder
                     break;
                 case SceneryKind.Drip:
                     Drip(s, b, root);
+                    break;
+                case SceneryKind.ReactorCore or SceneryKind.ReactorManifolds or SceneryKind.ReactorPipe or SceneryKind.ReactorLight:
+                    built.Add(s, ReactorPiece(s, b, root));
                     break;
                 default:
                     break;

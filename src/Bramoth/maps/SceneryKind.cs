@@ -23,4 +23,16 @@ public enum SceneryKind
 
     /// <summary>Water dripping at random spots of the area.</summary>
     Drip,
+
+    /// <summary>The reactor core standing on the area's bottom edge, with its spinning guard ring.</summary>
+    ReactorCore,
+
+    /// <summary>The bank of manifold gauges beside the core, in the middle of the area.</summary>
+    ReactorManifolds,
+
+    /// <summary>A coolant pipe along the area, from its left end to its right.</summary>
+    ReactorPipe,
+
+    /// <summary>The lamp of the nearest hand scanner, in the middle of the area.</summary>
+    ReactorLight,
 }

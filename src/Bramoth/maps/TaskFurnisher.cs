@@ -39,6 +39,7 @@ public static class TaskFurnisher
         foreach (var (o, record) in built.All<RoomRecord>())
         {
             var room = MakeRoom(o, record, sounds ?? RoomSounds.Baked);
+            if (room is ReactorShipRoom reactor) ReactorDressing.Dress(reactor, record, built, consoles);
             room.RoomId = record.Id;
             room.roomArea = o.GetComponent<Collider2D>();
             rooms.Add(room);

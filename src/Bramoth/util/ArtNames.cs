@@ -17,6 +17,9 @@ public static class ArtNames
     public const string EmergencyLidClosed = "emergency-lid-closed";
     public const string EmergencyLidOpen = "emergency-lid-open";
     public const string SensorLight = "sensor-light";
+    public const string ReactorManifolds = "reactor-manifolds";
+    public const string ReactorManifoldsMeltdown = "reactor-manifolds-meltdown";
+    public const string ReactorGlass = "reactor-glass";
 
     // HUD buttons: the use button swaps between the first, sabotage, vent and options pictures
     public const string ButtonUse = "button-use";

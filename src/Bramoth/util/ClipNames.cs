@@ -61,8 +61,22 @@ public static class ClipNames
     public const string CameraOff = "camera-off";
     public const string ScannerSweep = "scanner-sweep";
 
-    /// <summary>Every prop clip.</summary>
+    // The reactor room: its core and pipes calm or in meltdown, and the lamps above its hand scanners
+    public const string ReactorCoreCalm = "reactor-core-calm";
+    public const string ReactorCoreMeltdown = "reactor-core-meltdown";
+    public const string ReactorPipeCalm = "reactor-pipe-calm";
+    public const string ReactorPipeMeltdown = "reactor-pipe-meltdown";
+    public const string ReactorLightNormal = "reactor-light-normal";
+    public const string ReactorLightNeed = "reactor-light-need";
+    public const string ReactorLightReady = "reactor-light-ready";
+
+    /// <summary>Every prop clip but the reactor room's.</summary>
     public static readonly string[] Props = [VentEnter, VentExit, DoorOpen, DoorClose, CameraOn, CameraOff, ScannerSweep];
+
+    public static readonly string[] ReactorRoom =
+    [
+        ReactorCoreCalm, ReactorCoreMeltdown, ReactorPipeCalm, ReactorPipeMeltdown, ReactorLightNormal, ReactorLightNeed, ReactorLightReady,
+    ];
 
     // Events on the clips' timelines
     public const string StepEvent = "PlayStepSound";

@@ -47,6 +47,7 @@ public class ArtLintTests
             foreach (var role in ClipNames.PetRoles) yield return ClipNames.Pet(pet, role);
         }
         foreach (var prop in ClipNames.Props) yield return prop;
+        foreach (var clip in ClipNames.ReactorRoom) yield return clip;
     }
 
     public static IEnumerable<string> SoundsAsked()

@@ -94,4 +94,40 @@ public class ShipMapRoomTests
         room.GetAmbientVolume(source, 1f);
         return source.Volume;
     }
+
+    [Theory]
+    [InlineData("ship")]
+    [InlineData("hq")]
+    public void The_reactor_room_is_dressed_from_its_scenery_and_its_lamps_show_each_scanners_need(string map)
+    {
+        using var w = new SoundWorld();
+        var ship = TaskFurnisher.Furnish(MapBuilder.Build(MapReader.LoadAsset(map)), s_sounds);
+        var room = (ReactorShipRoom)ship.FindRoom(ShipSystemKind.Reactor)!;
+        Assert.NotNull(room.Reactor);
+        Assert.NotNull(room.Manifolds);
+        Assert.NotNull(room.OrbGlass);
+        Assert.Equal(2, room.Pipes.Length);
+        Assert.Equal(2, room.normalPipes.Length);
+
+        room.StartMeltdown();
+        Assert.Same(room.meltdownReactor, room.Reactor!.Clip);
+        Assert.Same(room.meltdownManifolds, room.Manifolds!.Sprite);
+        Assert.All(room.Pipes, p => Assert.Same(room.meltdownPipes[0], p.Clip));
+        Assert.Equal(1440f, room.OrbGlass!.DegreesPerSecond);
+        room.StopMeltdown();
+        Assert.Same(room.normalReactor, room.Reactor.Clip);
+
+        // One lamp per hand scanner; each follows its own scanner.
+        var lamps = ship.Transform.Root.GetComponentsInChildren<ReactorRoomWire>().ToArray();
+        Assert.Equal([0, 1], lamps.Select(l => l.myConsole!.ConsoleId).Order());
+        var reactor = new ReactorSystem(30f, ShipSystemKind.Reactor);
+        ship.Systems = k => k == ShipSystemKind.Reactor ? reactor : null;
+        string Shown() => string.Join(" ", lamps.OrderBy(l => l.myConsole!.ConsoleId).Select(l => l.Image!.Clip!.Name));
+        w.Host.Step();
+        Assert.Equal("reactor-light-normal reactor-light-normal", Shown());
+        reactor.RepairDamage(null, ReactorSystem.StartFlag);
+        reactor.RepairDamage(Tests.Ship.ShipKit.Player(4), ReactorSystem.AddFlag | 1);
+        w.Host.Step();
+        Assert.Equal("reactor-light-need reactor-light-ready", Shown());
+    }
 }
