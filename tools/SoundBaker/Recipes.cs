@@ -10,6 +10,7 @@ internal static partial class Recipes
         .. Footsteps(),
         .. Effects(),
         .. Interface(),
+        .. Alignment(),
         .. Music(),
         .. Ambience(),
     ];

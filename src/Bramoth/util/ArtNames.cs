@@ -4,7 +4,7 @@ namespace Bramoth.Util;
 /// Names of the baked sprites the game draws (assets/art/index.json). Cosmetics are listed in id order: an
 /// item's id is its index, and entry 0 of each list is "none" (nothing drawn).
 /// </summary>
-public static class ArtNames
+public static partial class ArtNames
 {
     // Player
     public const string DeadBody = "dead-body";

@@ -4,7 +4,7 @@ namespace Bramoth.Util;
 /// Names of the game's sounds (assets/sound/NAME.wav). A footstep group is "step-FLOOR-1" to "-4"; ask
 /// <see cref="Art.SoundGroup"/> for the whole group.
 /// </summary>
-public static class SoundNames
+public static partial class SoundNames
 {
     public const string Kill = "kill";
     public const string KillStinger = "kill-stinger";

@@ -1,3 +1,4 @@
+using Bramoth.Minigames.Kit;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;

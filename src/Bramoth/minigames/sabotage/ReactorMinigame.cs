@@ -1,3 +1,4 @@
+using Bramoth.Minigames.Kit;
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Ship;

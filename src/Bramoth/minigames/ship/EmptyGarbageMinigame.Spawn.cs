@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Util;
-using static Bramoth.Minigames.Ship.ShipPanelKit;
+using static Bramoth.Minigames.Kit.PanelKit;
 
 namespace Bramoth.Minigames.Ship;
 

@@ -6,7 +6,7 @@ using Bramoth.Player;
 using Bramoth.Presentation;
 using Bramoth.Tasks;
 using Bramoth.Util;
-using static Bramoth.Minigames.Ship.ShipPanelKit;
+using static Bramoth.Minigames.Kit.PanelKit;
 
 namespace Bramoth.Minigames.Ship;
 

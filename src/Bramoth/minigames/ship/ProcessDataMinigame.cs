@@ -9,7 +9,7 @@ using Bramoth.Tasks;
 using Bramoth.Tasks.Widgets;
 using Bramoth.Text;
 using Bramoth.Util;
-using static Bramoth.Minigames.Ship.ShipPanelKit;
+using static Bramoth.Minigames.Kit.PanelKit;
 
 namespace Bramoth.Minigames.Ship;
 

@@ -4,7 +4,7 @@ using Bramoth.Input;
 using Bramoth.Player;
 using Bramoth.Tasks;
 using Bramoth.Util;
-using static Bramoth.Minigames.Ship.ShipPanelKit;
+using static Bramoth.Minigames.Kit.PanelKit;
 
 namespace Bramoth.Minigames.Ship;
 

@@ -5,7 +5,7 @@ using Bramoth.Presentation;
 using Bramoth.Tasks;
 using Bramoth.Text;
 using Bramoth.Util;
-using static Bramoth.Minigames.Ship.ShipPanelKit;
+using static Bramoth.Minigames.Kit.PanelKit;
 
 namespace Bramoth.Minigames.Ship;
 

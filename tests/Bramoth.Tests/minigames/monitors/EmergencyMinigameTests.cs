@@ -1,3 +1,4 @@
+using Bramoth.Minigames.Kit;
 using Bramoth.Minigames.Consoles;
 using Bramoth.Minigames.Sabotage;
 using Bramoth.Ship;

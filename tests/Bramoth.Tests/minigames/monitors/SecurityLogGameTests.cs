@@ -1,3 +1,4 @@
+using Bramoth.Minigames.Kit;
 using Bramoth.Engine;
 using Bramoth.Minigames.Monitors;
 using Bramoth.Minigames.Sabotage;

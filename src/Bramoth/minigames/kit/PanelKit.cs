@@ -1,31 +1,66 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation;
+using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tasks.Widgets;
 using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
 
-namespace Bramoth.Minigames.Ship;
+namespace Bramoth.Minigames.Kit;
 
 /// <summary>
-/// What the ship panels share: the framed panel with the task's name and a back button (built on the interface
-/// kit), pictures and hit areas placed in the panel's own units, and sounds that ask the sound gate.
+/// What the task and repair panels share: the framed panel with the task's name and a back button (built on the
+/// interface kit), pictures and hit areas placed in the panel's own units, sounds that ask the sound gate, and the
+/// repair requests and texts of the repair panels.
 /// </summary>
-internal static class ShipPanelKit
+public static class PanelKit
 {
     /// <summary>Panels draw in front of their frame; each layer a little nearer.</summary>
     public const float PlayDepth = -0.2f;
 
-    public static T MakeTemplate<T>(string name, MinigameTransition transition = MinigameTransition.SlideBottom) where T : Minigame, new()
+    /// <summary>The panel size, in world units, of the console panels.</summary>
+    public static readonly Vector2 PanelSize = new(6.4f, 4.6f);
+
+    public static readonly Color Green = new(0f, 1f, 0f, 1f);
+    public static readonly Color Red = new(1f, 0f, 0f, 1f);
+
+    /// <summary>An inactive template of the panel, with the panels' open and close sounds.</summary>
+    public static T Template<T>(string name) where T : Minigame, new()
     {
-        var game = SceneObject.CreateTemplate("Minigame " + name).AddComponent<T>();
-        game.TransType = transition;
+        var game = SceneObject.CreateTemplate(name).AddComponent<T>();
         game.OpenSound = Art.Sound(SoundNames.PanelOpen);
         game.CloseSound = Art.Sound(SoundNames.PanelClose);
         return game;
     }
+
+    public static T MakeTemplate<T>(string name, MinigameTransition transition = MinigameTransition.SlideBottom) where T : Minigame, new()
+    {
+        var game = Template<T>("Minigame " + name);
+        game.TransType = transition;
+        return game;
+    }
+
+    /// <summary>Asks the host for a repair in the local player's name; a world without a ship asks nobody.</summary>
+    public static void Repair(ShipSystemKind kind, int amount) => ShipStatus.Instance?.RpcRepairSystem(kind, amount);
+
+    /// <summary>Counts the local player's help with the sabotage; a panel without a repair task helps nobody.</summary>
+    public static void MarkContributed(PlayerTask? task) => (task as SabotageTask)?.MarkContributed();
+
+    /// <summary>The current language's text of the key; the key's own name where no translations are loaded.</summary>
+    public static string Text(StringNames key, params object?[] args) =>
+        TranslationController.InstanceExists ? TranslationController.Instance.GetString(key, args) : key.ToString();
+
+    /// <summary>The ship's system of the kind as <typeparamref name="T"/>; none on a map without it.</summary>
+    public static T? System<T>(ShipSystemKind kind) where T : class => ShipStatus.Instance?.GetSystem<T>(kind);
+
+    /// <summary>The cross in the panel's top-left corner.</summary>
+    public static UiButton CloseButton(Action close) => new()
+    {
+        Name = "Close", Anchor = Anchor.TopLeft, Origin = Anchor.Centre, Size = new Vector2(0.55f, 0.55f),
+        Picture = Art.Sprite(ArtNames.MenuClose), OnClick = close,
+    };
 
     /// <summary>The frame: a panel of <paramref name="size"/> centred on the minigame, titled with the task kind.</summary>
     public static void Frame(Minigame game, Vector2 size, TaskTypes kind) => Frame(game, size, TaskTypeNames.Keys[(int)kind]);

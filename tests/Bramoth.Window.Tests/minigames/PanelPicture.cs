@@ -1,0 +1,75 @@
+using System.Numerics;
+using System.Reflection;
+using Bramoth.Engine;
+using Bramoth.Player;
+using Bramoth.Tasks;
+using Bramoth.Util;
+
+namespace Bramoth.Window.Tests.Minigames;
+
+/// <summary>
+/// One task panel's picture: the panel opened over a dark view at 1280x720 for a task of its kind, a little way into
+/// play. Groups of panels declare their pictures from their own files as static <see cref="PanelPicture"/>[] fields
+/// of a table's partial class.
+/// </summary>
+public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
+{
+    /// <summary>Sets the task up before the panel opens (its step, its data).</summary>
+    public Action<NormalPlayerTask>? Setup { get; init; }
+
+    /// <summary>Steps the open panel into play before the picture (a click, a wait); frames are rendered by it.</summary>
+    public Action<WindowScene, Minigame>? Play { get; init; }
+
+    public int MaxStep { get; init; } = 1;
+
+    public override string ToString() => Kind.ToString();
+
+    public static PanelPicture[] Of(Type table) =>
+        table.GetFields(BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(PanelPicture[]))
+            .SelectMany(f => (PanelPicture[])f.GetValue(null)!)
+            .ToArray();
+
+    /// <summary>Opens the panel, renders it and saves <paramref name="file"/>.png; the pixels of the picture.</summary>
+    public Color32[] Take(WindowScene scene, string file)
+    {
+        var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = new Vector3(0, 0, -10);
+        var cam = o.AddComponent<Camera>();
+        cam.OrthographicSize = 3f;
+        cam.BackgroundColor = Background;
+        cam.TargetTexture = new RenderTexture(1280, 720);
+        var data = SceneObject.Instantiate(GameData.CreateTemplate());
+        var me = SceneObject.Instantiate(PlayerControl.CreateTemplate());
+        me.PlayerId = 2;
+        data.AddPlayer(me);
+        data.GetPlayerById(2)!.ColorId = 1;
+        scene.Host.Services.Set<ILocalPlayer>(me);
+
+        var template = SceneObject.CreateTemplate("Task").AddComponent<NormalPlayerTask>();
+        template.TaskType = Kind;
+        template.MaxStep = MaxStep;
+        var task = SceneObject.Instantiate(template, me.Transform);
+        task.Owner = me;
+        task.Initialize();
+        Setup?.Invoke(task);
+        var open = SceneObject.Instantiate(Template(), cam.Transform, false);
+        open.Transform.LocalPosition = new Vector3(0, 0, Minigame.Depth);
+        open.Begin(task);
+        scene.RenderFrames(40);
+        Play?.Invoke(scene, open);
+        var shot = cam.TargetTexture.ReadPixels()!;
+        Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
+        File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, file + ".png"), Texture2D.EncodePng(shot, 1280, 720));
+        return shot;
+    }
+
+    public static readonly Color32 Background = new(10, 12, 20, 255);
+
+    /// <summary>The panel covers the middle of the view: there the background colour is gone.</summary>
+    public static void AssertCoversMiddle(Color32[] pixels)
+    {
+        var middle = pixels[360 * 1280 + 640];
+        Assert.NotEqual((Background.R, Background.G, Background.B), (middle.R, middle.G, middle.B));
+    }
+}
