@@ -9,8 +9,9 @@ public sealed class LeafBehaviour : Component
     /// <summary>Left of this (in the panel) a leaf that is not held has gone through the intake.</summary>
     public const float IntakeX = -2.5f;
 
-    // One bag for every leaf of the run, so the pictures take turns across openings too.
-    private static readonly RandomFill<string> s_imageFill = new();
+    // One bag for every leaf of the game, so the pictures take turns across openings too; one per world, so
+    // worlds side by side in one process never share a bag.
+    private static readonly PerHost<RandomFill<string>> s_imageFill = new();
 
     public string[] Images = ArtNames.Leaves;
     public FloatRange SpinSpeed = new(-45, 45);
@@ -25,8 +26,9 @@ public sealed class LeafBehaviour : Component
 
     protected override void Start()
     {
-        s_imageFill.Set(Images);
-        if (GetComponent<SpriteRenderer>() is { } image) image.Sprite = Art.Sprite(s_imageFill.Get());
+        var bag = s_imageFill.Value ??= new RandomFill<string>();
+        bag.Set(Images);
+        if (GetComponent<SpriteRenderer>() is { } image) image.Sprite = Art.Sprite(bag.Get());
         _body = GetComponent<Rigidbody2D>();
         if (_body is null) return;
         _body.AngularVelocity = SpinSpeed.Next();
