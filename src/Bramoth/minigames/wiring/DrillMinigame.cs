@@ -16,7 +16,8 @@ public sealed class DrillMinigame : Minigame
     public SpriteRenderer? CaseImage;
     public SpriteRenderer? StatusImage;
     public Sprite? FineStatus;
-    public SpriteRenderer[] Buttons = [];
+    /// <summary>The release buttons, each pulsing its ring to be pressed.</summary>
+    public SpriteAnimator[] Buttons = [];
     public string ButtonSound = SoundNames.DrillButton;
     public int MaxPresses = 4;
     public int[] Presses = new int[4];
@@ -32,12 +33,12 @@ public sealed class DrillMinigame : Minigame
         CaseImage.SharedMaterial = Art.MaterialFor(ArtNames.DrillCase);
         StatusImage = Picture(Transform, ArtNames.DrillStatusBroken, new Vector2(-0.4f, 0.72f), PlayDepth * 2, "Status");
         FineStatus = Art.Sprite(ArtNames.DrillStatusFine);
-        Buttons = new SpriteRenderer[4];
+        Buttons = new SpriteAnimator[4];
         for (int i = 0; i < Buttons.Length; i++)
         {
-            var button = Picture(Transform, ArtNames.DrillButton, new Vector2(-1.85f + i * 0.97f, -0.55f), PlayDepth * 2, "Button " + i);
-            var self = button;
-            PuzzleKit.Clickable(button, new Vector2(0.8f, 0.8f), () => FixButton(self));
+            var face = Picture(Transform, ArtNames.DrillButton, new Vector2(-1.85f + i * 0.97f, -0.55f), PlayDepth * 2, "Button " + i);
+            var button = face.SceneObject.AddComponent<SpriteAnimator>();
+            PuzzleKit.Clickable(face, new Vector2(0.8f, 0.8f), () => FixButton(button));
             Buttons[i] = button;
         }
     }
@@ -50,6 +51,8 @@ public sealed class DrillMinigame : Minigame
             Presses[i] = 0;
             Buttons[i].Transform.LocalScale = Vector3.One;
             Buttons[i].SceneObject.SetActive(true);
+            // Out of step with each other, so the row ripples rather than flashes.
+            if (Art.Clip(ArtNames.DrillButton + "-pulse") is { } pulse) Buttons[i].Play(pulse, i * 0.3f);
         }
     }
 
@@ -59,7 +62,7 @@ public sealed class DrillMinigame : Minigame
         if (CaseImage is not null) PlayerMaterials.SetColors(CaseImage.Material, PlayerControl.LocalPlayer?.Data?.ColorId ?? 0);
     }
 
-    public void FixButton(SpriteRenderer button)
+    public void FixButton(SpriteAnimator button)
     {
         int a = Buttons.IndexOf(button);
         if (a < 0 || a >= Presses.Length || Presses[a] == MaxPresses) return;
