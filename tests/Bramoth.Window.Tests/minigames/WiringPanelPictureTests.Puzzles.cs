@@ -20,7 +20,7 @@ public sealed partial class WiringPanelPictureTests
                 vending.EnterDigit(code[..1]);
                 vending.EnterDigit(code[1..]);
                 vending.AcceptDigits();
-                scene.RenderFrames(60);
+                scene.RenderFrames(50);
             },
         },
         // Two facets already in place, the rest in the tray.

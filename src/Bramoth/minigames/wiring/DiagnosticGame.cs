@@ -26,8 +26,8 @@ public sealed class DiagnosticGame : Minigame
     public float TimePerStep = 90f;
     public TextRenderer? Text;
     public SpriteRenderer[] Targets = [];
-    public string StartSound = SoundNames.PanelAccept;
-    public string CorrectSound = SoundNames.TaskUpdate;
+    public string StartSound = SoundNames.PanelButton;
+    public string CorrectSound = SoundNames.PanelAccept;
     public string TickSound = SoundNames.DiagTick;
 
     private int _anomalyIndex = -1;
