@@ -13,6 +13,7 @@ internal static partial class Recipes
         .. Alignment(),
         .. Music(),
         .. Ambience(),
+        .. Puzzles(),
     ];
 
     // Each floor is four takes of the same recipe with their own noise and a slightly different pitch.
