@@ -20,8 +20,8 @@ public sealed partial class DivertPowerMinigame
     ];
 
     private const float ColumnGap = 0.7f;
-    private const float SliderRow = -0.75f;
-    private const float GaugeHeight = 0.85f;
+    private const float SliderRow = -0.78f;
+    private const float GaugeHeight = 0.75f;
 
     // Where each slider starts, as a level of its travel: all well off the bottom (so the shares are defined) and
     // well below the top (so the room's slider has to be pushed).
@@ -34,7 +34,7 @@ public sealed partial class DivertPowerMinigame
     public static DivertPowerMinigame CreateTemplate()
     {
         var game = MakeTemplate<DivertPowerMinigame>("Divert power");
-        game.SliderY = new FloatRange(-0.65f, 0.65f);
+        game.SliderY = new FloatRange(-0.6f, 0.6f);
         return game;
     }
 
@@ -64,15 +64,18 @@ public sealed partial class DivertPowerMinigame
             column.LocalPosition = new Vector3((i - (n - 1) / 2f) * ColumnGap, SliderRow, 0);
             var track = Picture(column, ArtNames.DivertTrack, Vector2.Zero, PlayDepth, "Track");
             track.Transform.LocalScale = new Vector3(1, (SliderY.Width + 0.2f) / 1.76f, 1);
-            float gaugeY = 1.65f;
+            const float gaugeY = 1.4f;
             Wires[i] = PowerKit.Wire(column, "Wire", Vector2.Zero, PlayDepth * 1.25f,
                 new Vector2(0, SliderY.max + 0.12f), new Vector2(0, gaugeY - GaugeHeight / 2 + 0.05f));
             Gauges[i] = PowerKit.VerticalBar(column, new Vector2(0, gaugeY), GaugeHeight, PowerKit.Yellow, PlayDepth * 1.5f);
             Gauges[i].value = 0;
-            var knob = Picture(column, ArtNames.DivertKnob, new Vector2(0, SliderY.Lerp(s_startLevels[i % s_startLevels.Length])), PlayDepth * 2, "Slider");
+            // The slider moves at z 0 in a rail of its own, which holds it in front of the board.
+            var rail = new SceneObject("Rail", column).Transform;
+            rail.LocalPosition = new Vector3(0, 0, PlayDepth * 2);
+            var knob = Picture(rail, ArtNames.DivertKnob, new Vector2(0, SliderY.Lerp(s_startLevels[i % s_startLevels.Length])), 0, "Slider");
             knob.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1);
             Sliders[i] = HitBox(knob.SceneObject, new Vector2(0.62f, 0.42f));
-            var label = Label(column, new Vector2(0, 2.28f), 0.42f, name: "Room");
+            var label = Label(column, new Vector2(0, 1.98f), 0.42f, name: "Room");
             label.maxWidth = (ColumnGap - 0.06f) / label.scale;
             label.scaleToFit = true;
             label.Text = PowerKit.RoomName(SliderOrder[i]);
@@ -82,6 +85,6 @@ public sealed partial class DivertPowerMinigame
 
     private void ShowTitle(ShipSystemKind room)
     {
-        if (_title is not null) _title.Text = Kit.PanelKit.Text(StringNames.DivertPowerTo, PowerKit.RoomName(room));
+        if (_title is not null) _title.Text = TranslationController.Instance.GetString(StringNames.DivertPowerTo, PowerKit.RoomName(room));
     }
 }

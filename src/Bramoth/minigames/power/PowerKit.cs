@@ -29,7 +29,7 @@ internal static class PowerKit
 
     /// <summary>The dark board the controls sit on, inside the panel's frame.</summary>
     public static void Board(Transform panel) =>
-        Block(panel, new Vector2(0, -0.05f), new Vector2(5.9f, 3.45f), new Color(0.14f, 0.13f, 0.23f, 1), PlayDepth * 0.5f, "Board");
+        Block(panel, new Vector2(0, -0.06f), new Vector2(5.9f, 2.88f), new Color(0.14f, 0.13f, 0.23f, 1), PlayDepth * 0.5f, "Board");
 
     /// <summary>A cable through <paramref name="points"/> in its object's space, with a material of its own.</summary>
     public static LineRenderer Wire(Transform parent, string name, Vector2 at, float depth, params Vector2[] points)
@@ -73,9 +73,8 @@ internal static class PowerKit
         return gauge;
     }
 
-    /// <summary>The translated name of a room; its own name where no translations are loaded.</summary>
-    public static string RoomName(ShipSystemKind room) =>
-        TranslationController.InstanceExists ? TranslationController.Instance.GetString(room) : room.ToString();
+    /// <summary>The translated name of a room.</summary>
+    public static string RoomName(ShipSystemKind room) => TranslationController.Instance.GetString(room);
 
     private static Texture2D WireTile()
     {

@@ -45,8 +45,9 @@ public sealed partial class SweepMinigame
             Spinners[i] = Picture(column, ArtNames.RotorDisc, new Vector2(0, 0.55f), PlayDepth * 1.5f, "Spinner");
             Picture(column, ArtNames.RotorLampOff, new Vector2(0.62f, 1.18f), PlayDepth * 1.5f, "Lamp");
             Lights[i] = Picture(column, ArtNames.RotorLight, new Vector2(0.62f, 1.18f), PlayDepth * 1.75f, "Light");
-            Gauges[i] = Bar(column, new Vector2(-0.65f, -0.55f), 1.3f, Green);
-            var button = Picture(column, ArtNames.RotorButton, new Vector2(0, -1.2f), PlayDepth * 1.5f, "Button");
+            Block(column, new Vector2(0, -0.5f), new Vector2(1.42f, 0.42f), new Color(0.08f, 0.07f, 0.11f, 1), PlayDepth * 0.75f, "Gauge bezel");
+            Gauges[i] = Bar(column, new Vector2(0, -0.5f), 1.3f, Green);
+            var button = Picture(column, ArtNames.RotorButton, new Vector2(0, -1.13f), PlayDepth * 1.5f, "Button");
             HitBox(button.SceneObject, new Vector2(1.1f, 0.56f));
             int index = i;
             Buttons[i] = button.SceneObject.AddComponent<ButtonBehavior>();
