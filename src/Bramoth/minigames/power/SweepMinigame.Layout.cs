@@ -50,7 +50,10 @@ public sealed partial class SweepMinigame
             var button = Picture(column, ArtNames.RotorButton, new Vector2(0, -1.13f), PlayDepth * 1.5f, "Button");
             HitBox(button.SceneObject, new Vector2(1.1f, 0.56f));
             int index = i;
+            // A timing press counts the moment the button goes down, not when it is let go.
             Buttons[i] = button.SceneObject.AddComponent<ButtonBehavior>();
+            Buttons[i].OnDown = true;
+            Buttons[i].OnUp = false;
             Buttons[i].OnClick.AddListener(() => HitButton(index));
         }
     }
