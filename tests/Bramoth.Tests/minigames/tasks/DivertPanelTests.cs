@@ -163,6 +163,22 @@ public sealed class DivertPanelTests : IDisposable
         Assert.True(board.IsDestroyed);
     }
 
+    [Fact]
+    public void Opened_for_a_task_that_diverts_no_power_the_board_says_so_and_nothing_moves()
+    {
+        using var _ = LogCapture.Expect("diverts no power");
+        var other = _w.Deal(TaskTypes.CalibrateDistributor);
+        var board = SceneObject.Instantiate(DivertPowerMinigame.CreateTemplate(), _w.Camera.Transform);
+        board.Begin(other);
+        _w.Step(20);
+        Assert.Equal(-1, board.SliderId);
+        var knob = Xy(board.Sliders[1].Transform.Position);
+        var before = board.Sliders[1].Transform.LocalPosition;
+        _w.Drag(knob, knob + new Vector2(0, 2));
+        Assert.Equal(before, board.Sliders[1].Transform.LocalPosition);
+        Assert.Equal(0, other.taskStep);
+    }
+
     [Theory]
     [InlineData(0, typeof(DivertPowerMinigame))]
     [InlineData(1, typeof(AcceptDivertPowerGame))]
