@@ -12,8 +12,9 @@ internal static partial class Recipes
         .. Interface(),
         .. Alignment(),
         .. Music(),
-        .. Ambience(),
+.. Ambience(),
         .. Puzzles(),
+.. Divert(),
     ];
 
     // Each floor is four takes of the same recipe with their own noise and a slightly different pitch.
