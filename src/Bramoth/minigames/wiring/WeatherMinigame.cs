@@ -51,8 +51,6 @@ public sealed class WeatherMinigame : Minigame
         StartButton.OnClick.AddListener(StartStopFill);
 
         EtaText = Label(Transform, new Vector2(1.15f, -0.85f), 1f, name: "Eta");
-        // Hidden until the fill starts; it grows in already showing the full time, so no frame shows a bare template.
-        EtaText.Text = Translate(StringNames.WeatherEta, SecondsShown(Duration));
         EtaText.SceneObject.SetActive(false);
     }
 
@@ -83,6 +81,8 @@ public sealed class WeatherMinigame : Minigame
         if (StartButton is not null) yield return Effects.ScaleIn(StartButton.Transform, 1, 0, 0.15f);
         if (EtaText is not null)
         {
+            // It grows in already showing the full time, so no frame shows the text's bare placeholder.
+            EtaText.Text = Translate(StringNames.WeatherEta, SecondsShown(Duration));
             EtaText.SceneObject.SetActive(true);
             yield return Effects.ScaleIn(EtaText.Transform, 0, 1, 0.15f);
         }
