@@ -15,6 +15,7 @@ internal static partial class Recipes
 .. Ambience(),
         .. Puzzles(),
 .. Divert(),
+.. Weather(),
     ];
 
     // Each floor is four takes of the same recipe with their own noise and a slightly different pitch.

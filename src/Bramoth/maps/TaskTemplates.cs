@@ -17,7 +17,9 @@ public static class TaskTemplates
         {
             TaskClass.DivertPower => Crew(root.AddComponent<DivertPowerTask>(), record, d => d.TargetSystem = record.Target),
             TaskClass.UploadData => Crew(root.AddComponent<UploadDataTask>(), record, u => u.EndAt = record.EndAt),
-            TaskClass.Normal or TaskClass.WeatherNode or TaskClass.WaterWay => Crew(root.AddComponent<NormalPlayerTask>(), record, _ => { }),
+            TaskClass.WeatherNode => Crew(root.AddComponent<WeatherNodeTask>(), record, w => w.NodeId = record.NodeId),
+            TaskClass.WaterWay => Crew(root.AddComponent<WaterWayTask>(), record, _ => { }),
+            TaskClass.Normal => Crew(root.AddComponent<NormalPlayerTask>(), record, _ => { }),
             TaskClass.Electric => Repair(root.AddComponent<ElectricTask>(), record),
             TaskClass.HudOverride => Repair(root.AddComponent<HudOverrideTask>(), record),
             TaskClass.HqHudOverride => Repair(root.AddComponent<HqHudOverrideTask>(), record),
@@ -29,6 +31,7 @@ public static class TaskTemplates
         task.TaskType = record.Type;
         task.StartAt = record.StartAt;
         task.MinigameTemplate = panels?.TemplateForTask(task) ?? StandInMinigame.CreateTemplate(record.Type);
+        if (task is WeatherNodeTask weather) weather.Stage2Template = panels?.Stage2TemplateFor(task) ?? StandInMinigame.CreateTemplate(record.Type);
         return task;
     }
 

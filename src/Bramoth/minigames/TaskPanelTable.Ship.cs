@@ -15,6 +15,5 @@ public sealed partial class TaskPanelTable
         Add(TaskTypes.MonitorOxygen, MonitorOxyMinigame.CreateTemplate);
         Add(TaskTypes.EmptyGarbage, () => EmptyGarbageMinigame.CreateTemplate(TaskTypes.EmptyGarbage));
         Add(TaskTypes.EmptyChute, () => EmptyGarbageMinigame.CreateTemplate(TaskTypes.EmptyChute));
-        Add(TaskTypes.ActivateWeatherNodes, Weather1Game.CreateTemplate);
     }
 }

@@ -22,7 +22,10 @@ public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
 
     public int MaxStep { get; init; } = 1;
 
-    public override string ToString() => Kind.ToString();
+    /// <summary>The picture's name where one kind has several panels; the kind's name otherwise.</summary>
+    public string? Name { get; init; }
+
+    public override string ToString() => Name ?? Kind.ToString();
 
     public static PanelPicture[] Of(Type table) =>
         table.GetFields(BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static)

@@ -223,9 +223,9 @@ public sealed class GarbageAndMazeValueTests : IDisposable
     public void Reaching_the_exit_counts_one_step_hides_the_markers_and_closes()
     {
         _w = new ShipPanelWorld("pb");
+        // The weather node's own panels are the switch board and the station; the maze is worked on the task directly.
         var task = _w.Deal(TaskTypes.ActivateWeatherNodes);
-        var maze = (Weather1Game)_w.Open(TaskTypes.ActivateWeatherNodes);
-        _w.Step(20);
+        var maze = OpenMaze(task);
         ClearBarriers(maze);
         var map = maze.BarrierMap!;
         _w.Press(Xy(map.CellCentre(Weather1Game.StartCell)));
@@ -247,11 +247,11 @@ public sealed class GarbageAndMazeValueTests : IDisposable
         Assert.True(maze.IsDestroyed);
     }
 
-    private Weather1Game OpenMaze()
+    private Weather1Game OpenMaze(PlayerTask? task = null)
     {
         var maze = SceneObject.Instantiate(Weather1Game.CreateTemplate(), _w.Camera.Transform);
         maze.Transform.LocalPosition = new Vector3(0, 0, Minigame.Depth);
-        maze.Begin(null);
+        maze.Begin(task);
         _w.Step(20);
         return maze;
     }

@@ -23,7 +23,6 @@ public sealed class ShipPanelPlayTests : IDisposable
         { TaskTypes.SubmitScan, "ship" },
         { TaskTypes.EmptyGarbage, "ship" },
         { TaskTypes.EmptyChute, "ship" },
-        { TaskTypes.ActivateWeatherNodes, "pb" },
     };
 
     [Theory]
@@ -31,8 +30,7 @@ public sealed class ShipPanelPlayTests : IDisposable
     public void A_panel_played_with_the_mouse_completes_its_task_once_and_the_host_records_it(TaskTypes kind, string map)
     {
         _w = new ShipPanelWorld(map);
-        // The node's second step is the weather station's panel, not the maze.
-        var task = _w.Deal(kind, kind == TaskTypes.ActivateWeatherNodes ? 1 : null);
+        var task = _w.Deal(kind);
         var completions = new List<uint>();
         var panel = _w.Open(kind);
         Assert.Equal(kind switch
@@ -43,7 +41,6 @@ public sealed class ShipPanelPlayTests : IDisposable
             TaskTypes.MonitorOxygen => typeof(MonitorOxyMinigame),
             TaskTypes.ClearAsteroids => typeof(WeaponsMinigame),
             TaskTypes.EmptyGarbage or TaskTypes.EmptyChute => typeof(EmptyGarbageMinigame),
-            TaskTypes.ActivateWeatherNodes => typeof(Weather1Game),
             _ => typeof(MedScanMinigame),
         }, panel.GetType());
         _w.Step(20);

@@ -1,0 +1,65 @@
+using Bramoth.Minigames.Wiring;
+using Bramoth.Tasks;
+
+namespace Bramoth.Window.Tests.Minigames;
+
+// The weather node's board and station, the plants at both steps, the water jug, the fuel and a valve.
+public sealed partial class WiringPanelPictureTests
+{
+    private static readonly PanelPicture[] s_weather =
+    [
+        new(TaskTypes.ActivateWeatherNodes, WeatherSwitchGame.CreateTemplate)
+        {
+            MaxStep = 2,
+            // The picture's task is a plain one; the board is shown as for node 2, its plate half-way through a blink.
+            Play = (scene, panel) =>
+            {
+                ((WeatherSwitchGame)panel).Controls[2].SetInactive();
+                scene.RenderFrames(10);
+            },
+        },
+        new(TaskTypes.ActivateWeatherNodes, WeatherMinigame.CreateTemplate)
+        {
+            Name = "ActivateWeatherNodes-station",
+            MaxStep = 2,
+            Setup = t => t.taskStep = 1,
+            Play = (scene, panel) =>
+            {
+                ((WeatherMinigame)panel).StartStopFill();
+                scene.RenderFrames(100);
+            },
+        },
+        new(TaskTypes.WaterPlants, WaterPlantsGame.CreateTemplate) { MaxStep = 2 },
+        new(TaskTypes.WaterPlants, WaterPlantsGame.CreateTemplate)
+        {
+            Name = "WaterPlants-plants",
+            MaxStep = 2,
+            Setup = t => (t.taskStep, t.Data[1]) = (1, 1),
+            Play = (scene, panel) =>
+            {
+                ((WaterPlantsGame)panel).WaterPlant(2);
+                scene.RenderFrames(30);
+            },
+        },
+        new(TaskTypes.ReplaceWaterJug, PourPanels.CreateWaterJugTemplate)
+        {
+            MaxStep = 2,
+            Play = (scene, panel) =>
+            {
+                ((PourStage)((MultistageMinigame)panel).CurrentStage!).Refuel();
+                scene.RenderFrames(120);
+            },
+        },
+        new(TaskTypes.FuelEngines, PourPanels.CreateRefuelTemplate)
+        {
+            MaxStep = 2,
+            Setup = t => t.Data[0] = 200,
+            Play = (scene, panel) =>
+            {
+                ((PourStage)((MultistageMinigame)panel).CurrentStage!).Refuel();
+                scene.RenderFrames(20);
+            },
+        },
+        new(TaskTypes.OpenWaterways, WaterWheelGame.CreateTemplate) { MaxStep = 3, Setup = t => t.Data[0] = 150 },
+    ];
+}
