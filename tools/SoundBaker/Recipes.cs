@@ -12,10 +12,10 @@ internal static partial class Recipes
         .. Interface(),
         .. Alignment(),
         .. Music(),
-.. Ambience(),
+        .. Ambience(),
         .. Puzzles(),
-.. Divert(),
-.. Weather(),
+        .. Divert(),
+        .. Weather(),
     ];
 
     // Each floor is four takes of the same recipe with their own noise and a slightly different pitch.
