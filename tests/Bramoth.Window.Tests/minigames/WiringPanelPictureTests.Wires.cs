@@ -19,12 +19,15 @@ public sealed partial class WiringPanelPictureTests
             },
             Play = (scene, panel) =>
             {
+                // A fixed order, so the picture is the same at every run.
                 var wires = (WireMinigame)panel;
-                int wrong = (wires.ExpectedWires[1] + 1) % WireMinigame.WireCount;
-                wires.LeftNodes[0].ConnectRight(wires.RightNodes[wires.ExpectedWires[0]]);
-                wires.ActualWires[0] = wires.ExpectedWires[0];
-                wires.LeftNodes[1].ConnectRight(wires.RightNodes[wrong]);
-                wires.ActualWires[1] = (sbyte)wrong;
+                sbyte[] order = [2, 0, 3, 1];
+                order.CopyTo(wires.ExpectedWires, 0);
+                for (int i = 0; i < WireMinigame.WireCount; i++) wires.LeftNodes[i].SetColor(WireMinigame.Colors[order[i]], wires.Symbols[order[i]]);
+                wires.LeftNodes[0].ConnectRight(wires.RightNodes[2]);
+                wires.ActualWires[0] = 2;
+                wires.LeftNodes[1].ConnectRight(wires.RightNodes[3]);
+                wires.ActualWires[1] = 3;
                 scene.RenderFrames(2);
             },
         },
