@@ -16,6 +16,7 @@ internal static partial class Recipes
         .. Puzzles(),
         .. Divert(),
         .. Weather(),
+        .. Wires(),
     ];
 
     // Each floor is four takes of the same recipe with their own noise and a slightly different pitch.
