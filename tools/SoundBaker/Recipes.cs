@@ -11,6 +11,7 @@ internal static partial class Recipes
         .. Effects(),
         .. Interface(),
         .. Music(),
+        .. Cards(),
     ];
 
     // Each floor is four takes of the same recipe with their own noise and a slightly different pitch.
