@@ -52,7 +52,7 @@ public sealed class EnterCodeMinigame : Minigame
             {
                 new UiBox
                 {
-                    Name = "Display", Fill = new Color(0.05f, 0.12f, 0.08f, 1f), Size = new Vector2(2.1f, 0.42f), Offset = new Vector2(1.9f, 1.32f),
+                    Name = "Display", Fill = new Color(0.05f, 0.12f, 0.08f, 1f), Size = new Vector2(2.1f, 0.42f), Offset = new Vector2(1.9f, 1.38f),
                     Children = { new UiLabel { Name = "Entry", Align = UiAlign.Centre, Color = Green, Bind = l => NumberText = l.Text } },
                 },
                 keypad,
