@@ -5,6 +5,7 @@ public static partial class ArtNames
 {
     public const string CardReader = "card-reader";
     public const string CardLight = "card-light";
+    public const string SwipeArrows = "swipe-arrows";
     public const string SwipeCard = "swipe-card";
     public const string CodeCard = "code-card";
     public const string WalletBack = "wallet-back";

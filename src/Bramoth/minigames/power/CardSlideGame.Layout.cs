@@ -20,6 +20,7 @@ public sealed partial class CardSlideGame
         Picture(Transform, ArtNames.WalletFront, new Vector2(-1.11f, -1.87f), PlayDepth * 1.5f, "Pocket");
         Block(Transform, new Vector2(0, 0.72f), new Vector2(6.1f, 0.08f), new Color(0.08f, 0.07f, 0.11f, 1), PlayDepth * 0.5f, "Slot");
 
+        Picture(Transform, ArtNames.SwipeArrows, new Vector2(0.6f, -0.05f), PlayDepth * 0.5f, "Arrows");
         var card = Picture(Transform, ArtNames.SwipeCard, WalletAt, PlayDepth, "Card");
         card.Transform.LocalScale = Vector3.One * WalletScale;
         col = HitBox(card.SceneObject, new Vector2(1.5f, 0.95f));
