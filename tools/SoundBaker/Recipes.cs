@@ -17,6 +17,7 @@ internal static partial class Recipes
         .. Divert(),
         .. Weather(),
         .. Wires(),
+        .. Cards(),
     ];
 
     // Each floor is four takes of the same recipe with their own noise and a slightly different pitch.
