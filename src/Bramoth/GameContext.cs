@@ -130,6 +130,7 @@ public sealed class GameContext
         Put(s, ServerManager);
         Put(s, StoredLooks);
         Put(s, Telemetry);
+        Put(s, Telemetry as Usables.IUseTelemetry);
         Put(s, VideoAds);
         Put(s, InterstitialAds);
         Put(s, Presence);

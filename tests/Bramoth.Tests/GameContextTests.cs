@@ -42,6 +42,8 @@ public class GameContextTests
             .Where(t => t is null || !host.Services.Has(t))
             .ToArray();
         Assert.Empty(missing);
+        // The usage events reach one service, whichever side of the game reports them.
+        Assert.Same(host.Services.Find<Bramoth.Player.IGameTelemetry>(), host.Services.Find<Bramoth.Usables.IUseTelemetry>());
     }
 
     // Func<IPortMappingClient> and the like: the one generic service shape the game uses.

@@ -27,9 +27,6 @@ public interface IGameTelemetry
     /// <summary>The end-of-game message arrived.</summary>
     void EndGame(GameOverReason reason);
 
-    /// <summary>The local player opened a console's minigame; the service reads its kind from the task.</summary>
-    void WriteUse(byte playerId, IPlayerTask task, System.Numerics.Vector3 consolePosition);
-
     /// <summary>An impostor sabotaged the system of this kind.</summary>
     void WriteSabotageUsed(byte system);
 }

@@ -26,7 +26,7 @@ public sealed class UsageEventTests
         telemetry.WriteGameStart(Start(host: true));
         telemetry.SelectInfected(3, 2);
         telemetry.WriteCompleteTask(1, new Typed(TaskTypes.FixWiring));
-        telemetry.WriteUse(1, new Typed(TaskTypes.FixWiring), default);
+        telemetry.WriteUse(1, TaskTypes.FixWiring, default);
         telemetry.WriteMeetingStarted(true);
         telemetry.WriteMurder();
         telemetry.SendWho();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bramoth.Options;
 using Bramoth.Player;
+using Bramoth.Tasks;
+using Bramoth.Usables;
 using Bramoth.Util;
 
 namespace Bramoth.Menus.Services;
@@ -11,7 +13,7 @@ namespace Bramoth.Menus.Services;
 /// events (player counts, meetings, a game's length) come from a client that was host when its last game began.
 /// One lives for the whole run of a world.
 /// </summary>
-public sealed class Telemetry(IUsageEventService service, Func<DateTime>? utcNow = null) : IGameTelemetry
+public sealed class Telemetry(IUsageEventService service, Func<DateTime>? utcNow = null) : IGameTelemetry, IUseTelemetry
 {
     /// <summary>The number the events give this build's platform.</summary>
     public const byte DesktopPlatform = 1;
@@ -52,7 +54,10 @@ public sealed class Telemetry(IUsageEventService service, Func<DateTime>? utcNow
 
     public void WriteCompleteTask(byte playerId, IPlayerTask task) => TaskEvent("TaskComplete", task);
 
-    public void WriteUse(byte playerId, IPlayerTask task, Vector3 consolePosition) => TaskEvent("ConsoleUsed", task);
+    public void WriteUse(byte playerId, TaskTypes taskType, Vector3 position)
+    {
+        if (_active) service.CustomEvent("ConsoleUsed", new Dictionary<string, object> { ["TaskType"] = taskType });
+    }
 
     public void WriteMeetingStarted(bool isEmergency)
     {
