@@ -1,13 +1,14 @@
 using Bramoth.Engine;
 using Bramoth.Player;
+using Bramoth.Tasks;
 
 namespace Bramoth.Usables;
 
 /// <summary>
 /// The door log of this device: who passed which sensor, oldest first, the newest twenty kept. Nothing of it
-/// travels; each device logs what its own sensors see. Registered as the world's security log while it lives.
+/// travels; each device logs what its own sensors see. Registered as the world's security log and door log while it lives.
 /// </summary>
-public sealed class SecurityLogBehaviour : Component, ISecurityLog
+public sealed class SecurityLogBehaviour : Component, ISecurityLog, IDoorLog
 {
     public const int MaxEntries = 20;
 
@@ -31,12 +32,20 @@ public sealed class SecurityLogBehaviour : Component, ISecurityLog
         if (LogEntries.Count > MaxEntries) LogEntries.RemoveAt(0);
     }
 
+    /// <summary>The headquarters' comms repair wipes the passages; nothing else of the log changes.</summary>
+    public void ClearEntries() => LogEntries.Clear();
+
     public Color BarColor(SensorLocation location) => (int)location is var i && i >= 0 && i < BarColors.Length ? BarColors[i] : Color.White;
 
-    protected override void OnEnable() => Services.Set<ISecurityLog>(this);
+    protected override void OnEnable()
+    {
+        Services.Set<ISecurityLog>(this);
+        Services.Set<IDoorLog>(this);
+    }
 
     protected override void OnDisable()
     {
         if (ReferenceEquals(Services.Find<ISecurityLog>(), this)) Services.Set<ISecurityLog>(null);
+        if (ReferenceEquals(Services.Find<IDoorLog>(), this)) Services.Set<IDoorLog>(null);
     }
 }

@@ -60,6 +60,19 @@ public sealed class SecurityLogGameTests
         Assert.Equal(log.BarColors[2], line.Background!.Color);
     }
 
+    [Fact]
+    public void The_comms_repair_wipes_the_passages_through_the_worlds_door_log()
+    {
+        using var w = new PanelWorld("");
+        var log = NewLog();
+        for (int i = 0; i < 3; i++) log.LogPlayer(w.Me, SensorLocation.North);
+        w.Host.Services.Get<Bramoth.Tasks.IDoorLog>().ClearEntries();
+        Assert.Empty(log.LogEntries);
+
+        log.SceneObject.SetActive(false);
+        Assert.Null(w.Host.Services.Find<Bramoth.Tasks.IDoorLog>());
+    }
+
     private static SecurityLogBehaviour NewLog()
     {
         _ = TranslationController.Instance;
