@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Ship;
 using Bramoth.Util;
 
@@ -82,5 +83,6 @@ public static class MapFittings
         chamber.UpperDoor = doors.GetValueOrDefault(record.UpperDoor);
         chamber.LowerDoor = doors.GetValueOrDefault(record.LowerDoor);
         chamber.RoomArea = o.GetComponent<PolygonCollider2D>();
+        chamber.Particles = [SprayBurst.Create(record.Area.Bounds, record.DeconTime, o.Transform)];
     }
 }

@@ -37,14 +37,14 @@ public static class SnowFall
         system.SwayFrequency = 0.3f;
         system.FadeTime = 1f;
         system.StartFilled = true;
-        system.SharedMaterial = new Material(ShaderNames.VertexColor, "Snow") { MainTexture = Flake() };
+        system.SharedMaterial = new Material(ShaderNames.VertexColor, "Snow") { MainTexture = SoftDot() };
         var snow = o.AddComponent<SnowManager>();
         snow.particles = new ParticleEmitter(system);
         return snow;
     }
 
-    // A soft white dot, so a flake shows round and not as a square.
-    private static Texture2D Flake()
+    /// <summary>A soft white dot, so a flake or a drop shows round and not as a square.</summary>
+    public static Texture2D SoftDot()
     {
         const int n = 8;
         var t = new Texture2D(n, n) { Name = "Snow flake", FilterMode = FilterMode.Bilinear };
