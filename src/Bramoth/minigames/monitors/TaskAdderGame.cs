@@ -154,10 +154,16 @@ public sealed class TaskAdderGame : Minigame
         ShowFolder(Root);
     }
 
-    /// <summary>A task file's label: the kind's name, or for a power diversion the room that receives it.</summary>
-    public static string Label(PlayerTask task) => task is DivertPowerTask divert
-        ? TaskText.Get(StringNames.DivertPowerTo, TaskText.Name(divert.TargetSystem))
-        : TaskText.Name(task.TaskType);
+    /// <summary>
+    /// A task file's label: the kind's name; for a power diversion the room that receives it, for a weather node
+    /// the node, since one room files all six.
+    /// </summary>
+    public static string Label(PlayerTask task) => task switch
+    {
+        DivertPowerTask divert => TaskText.Get(StringNames.DivertPowerTo, TaskText.Name(divert.TargetSystem)),
+        WeatherNodeTask node => TaskText.Get(StringNames.FixWeatherNode) + " " + node.NodeName,
+        _ => TaskText.Name(task.TaskType),
+    };
 
     private static float LabelHeight(TextRenderer? text)
     {
