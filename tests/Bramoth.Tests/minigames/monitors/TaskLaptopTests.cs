@@ -128,7 +128,7 @@ public sealed class TaskLaptopTests
         game.ShowFolder(Assert.Single(game.Root!.SubFolders));
         var files = game.ActiveItems.Select(t => t.GetComponent<TaskAddButton>()!).ToList();
         string fix = TaskText.Get(StringNames.FixWeatherNode);
-        Assert.Equal(new[] { fix + " Node_TB", fix + " Node_GI" }, files.Select(f => f.Text!.Text));
+        Assert.Equal(new[] { fix + " Node_TB", fix + " Node_GI" }, files.Select(f => f.Text!.Text.Replace('\n', ' ')));
         files[1].AddTask();
         Assert.Null(files[0].FindMatchingTask());
         files[0].AddTask();
