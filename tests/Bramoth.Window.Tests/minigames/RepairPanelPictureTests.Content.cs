@@ -63,6 +63,16 @@ public partial class RepairPanelPictureTests
         return MapBuilder.Build(MapReader.LoadAsset(map)).Root.GetComponentsInChildren<SurvCamera>();
     }
 
+    // The codes a player reads on the oxygen note and the comms display, rather than zeros.
+    private static PlayerTask? TaskFor(ShipStatus ship, string panel)
+    {
+        if (panel == "auth" && ship.GetSystem<HqHudOverrideSystem>(ShipSystemKind.Comms) is { } comms) comms.TargetNumber = 27514;
+        if (panel != "keypad") return null;
+        var template = SceneObject.CreateTemplate("Oxygen task").AddComponent<NoOxyTask>();
+        template.targetNumber = 48213;
+        return SceneObject.Instantiate(template);
+    }
+
     // The laptop shows the room with the most files, one of them taken, after its root.
     private static void Play(WindowScene scene, Minigame game)
     {

@@ -51,7 +51,7 @@ public partial class RepairPanelPictureTests
             };
             var copy = SceneObject.Instantiate(game, o.Transform, false);
             copy.Transform.LocalPosition = new Vector3(0, 0, Minigame.Depth);
-            copy.Begin(null);
+            copy.Begin(TaskFor(ship, panel));
             if (copy is KeypadGame keypad) { keypad.ClickNumber(4); keypad.ClickNumber(2); }
             scene.RenderFrames(40);
             Play(scene, copy);
