@@ -2,19 +2,22 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Minigames;
+using Bramoth.Minigames.Monitors;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Player;
 using Bramoth.Ui;
+using Bramoth.Usables;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Minigames;
 
 /// <summary>
 /// One device without a network, so the local player's repairs apply at once as the host's: a real map's
-/// consoles, a ship of the map's type whose repair tasks carry the registered panels, a 1024 x 512 screen whose
-/// main camera shows 16 x 8 world units (64 pixels a unit) centred on the player, and a scripted mouse.
+/// consoles (the system consoles open the monitors' panels), a ship of the map's type whose repair tasks carry the
+/// registered panels and whose cameras are the map's, a 1024 x 512 screen whose main camera shows 16 x 8 world
+/// units (64 pixels a unit) centred on the player, and a scripted mouse.
 /// </summary>
 public sealed class PanelWorld : IDisposable
 {
@@ -36,11 +39,12 @@ public sealed class PanelWorld : IDisposable
         Me = Game.Add(0, "Me");
         Other = Game.Add(1, "Other", colour: 1);
         Services.Set<ILocalPlayer>(Me);
+        Services.Set<ISystemPanels>(new SystemPanelTable().AddMonitors());
 
         if (map.Length > 0)
         {
-            var built = MapBuilder.Build(MapReader.LoadAsset(map));
-            TaskShip = TaskFurnisher.Furnish(built);
+            Built = MapBuilder.Build(MapReader.LoadAsset(map));
+            TaskShip = TaskFurnisher.Furnish(Built);
         }
 
         Ship = Bramoth.Tests.Ship.ShipKit.Make(type, s =>
@@ -49,6 +53,8 @@ public sealed class PanelWorld : IDisposable
             s.SystemFactory = (ship, kind) => kind == ShipSystemKind.Security ? new SecurityCameraSystem(ship) : null;
         });
         if (TaskShip is not null) TaskShip.Systems = k => TaskSystemViews.Of(Ship.GetSystem<Bramoth.Ship.IShipSystem>(k));
+        // The map is built beside this ship rather than under it, so its cameras are handed over.
+        if (Built is not null) Ship.AllCameras = Built.Root.GetComponentsInChildren<SurvCamera>();
     }
 
     public LocalGame Game { get; }
@@ -66,6 +72,8 @@ public sealed class PanelWorld : IDisposable
     public PlayerControl Me { get; }
 
     public PlayerControl Other { get; }
+
+    public BuiltMap? Built { get; }
 
     public MapTaskShip? TaskShip { get; }
 
@@ -105,11 +113,32 @@ public sealed class PanelWorld : IDisposable
     public T UseConsole<T>(Func<Usables.Console, bool> which) where T : Minigame
     {
         var console = TaskShip!.Consoles.First(which);
-        var at = console.Transform.Position;
+        return Use<T>(console.Transform.Position, console.Use);
+    }
+
+    /// <summary>Walks the local player to the map's system console of the kind and uses it; the panel it opened.</summary>
+    public T UseSystemConsole<T>(SystemMinigame kind) where T : Minigame
+    {
+        var console = Built!.Root.GetComponentsInChildren<SystemConsole>().First(c => c.PanelKind == kind.ToString());
+        return Use<T>(console.Transform.Position, console.Use);
+    }
+
+    /// <summary>The map's own task lists on this ship, as the ship built from the map files them.</summary>
+    public void FileMapTasks()
+    {
+        var real = ShipBuilder.CreateTemplate(Built!.Record, 0, Panels);
+        Ship.CommonTasks = real.CommonTasks;
+        Ship.LongTasks = real.LongTasks;
+        Ship.NormalTasks = real.NormalTasks;
+    }
+
+    // Just below the console, which some consoles ask of their users.
+    private T Use<T>(Vector3 at, Action use) where T : Minigame
+    {
         Me.SnapTo(new Vector2(at.X, at.Y - 0.2f));
         Camera.Transform.Position = new Vector3(at.X, at.Y, -10);
         Step();
-        console.Use();
+        use();
         var game = Assert.IsType<T>(Minigame.Instance);
         Step(20);
         return game;
@@ -149,6 +178,17 @@ public sealed class PanelWorld : IDisposable
     public void Tap(UiButton button)
     {
         Press(button.Object.Transform.Position);
+        Step();
+        Release();
+        Step();
+    }
+
+    /// <summary>A click on the panel's part of that name, wherever the kit built it under <paramref name="under"/>.</summary>
+    public void Tap(Component under, string part)
+    {
+        var found = under.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.SceneObject.Name == part)
+            ?? throw new InvalidOperationException($"{under.Name} has no {part}");
+        Press(found.Position);
         Step();
         Release();
         Step();

@@ -7,17 +7,28 @@ using Bramoth.Tasks;
 namespace Bramoth.Tests.Minigames;
 
 /// <summary>
-/// Every repair panel opened from its console on a real map and played to the end with the mouse: the repair
-/// task completes once, counted once as a fixed sabotage, and the system is repaired where the host keeps it.
+/// Every repair panel, monitor, the emergency button and the laptop opened from its console on a real map and
+/// played with the mouse. A repair task completes once, counted once as a fixed sabotage, and the system is
+/// repaired where the host keeps it; what the other panels do is in the other part of this class.
 /// </summary>
-public sealed class RepairPanelPlayTests
+public sealed partial class RepairPanelPlayTests
 {
-    public static TheoryData<string> Panels => new() { "lights", "reactor", "seismic", "radio", "keypad", "auth" };
+    public static TheoryData<string> Panels => new()
+    {
+        "lights", "reactor", "seismic", "radio", "keypad", "auth",
+        "emergency", "cameras", "camera", "vitals", "doorlog", "laptop",
+    };
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void A_panel_played_to_the_end_repairs_its_sabotage_and_completes_the_task_once(string panel)
+    public void A_panel_opened_from_its_console_and_played_with_the_mouse_does_its_work_once(string panel)
     {
+        if (s_consolePanels.Contains(panel))
+        {
+            PlayConsolePanel(panel);
+            return;
+        }
+
         var (map, type) = panel switch
         {
             "auth" => ("hq", ShipStatus.MapType.Hq),

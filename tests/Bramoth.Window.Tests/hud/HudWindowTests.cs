@@ -8,6 +8,7 @@ using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Window.Tests.Player;
 
 namespace Bramoth.Window.Tests.Hud;
 
@@ -54,21 +55,8 @@ public class HudWindowTests
         MapBuilder.Build(map);
         var at = map.InitialSpawnCenter;
         var cam = Camera(at, width, height);
-        var data = SceneObject.Instantiate(GameData.CreateTemplate());
-        var template = PlayerControl.CreateTemplate();
-        var players = new List<PlayerControl>();
-        string[] names = ["Ann", "Bob", "Cat", "Dan", "Eve"];
-        for (byte id = 0; id < names.Length; id++)
-        {
-            var player = SceneObject.Instantiate(template);
-            player.PlayerId = id;
-            data.AddPlayer(player);
-            var record = data.GetPlayerById(id)!;
-            (record.PlayerName, record.ColorId) = (names[id], id);
-            record.IsImpostor = impostor ? id == 0 : id == 1;
-            player.SnapTo(at + new Vector2(id * 0.9f - 1.5f, -0.4f));
-            players.Add(player);
-        }
+        var players = WindowCrew.Spawn(["Ann", "Bob", "Cat", "Dan", "Eve"], id => at + new Vector2(id * 0.9f - 1.5f, -0.4f));
+        players[impostor ? 0 : 1].Data!.IsImpostor = true;
 
         var me = players[0];
         scene.Host.Services.Set<ILocalPlayer>(me);

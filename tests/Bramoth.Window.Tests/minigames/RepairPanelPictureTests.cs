@@ -9,8 +9,11 @@ using Bramoth.Text;
 
 namespace Bramoth.Window.Tests.Minigames;
 
-/// <summary>Each repair panel, monitor, the emergency console and the laptop open over a dark game view during its sabotage: panel-NAME.png.</summary>
-public class RepairPanelPictureTests
+/// <summary>
+/// Each repair panel, monitor, the emergency console and the laptop open over a dark game view during its sabotage,
+/// the monitors with players to show: panel-NAME.png.
+/// </summary>
+public partial class RepairPanelPictureTests
 {
     public static TheoryData<string> Panels => new() { "lights", "reactor", "radio", "keypad", "auth", "emergency", "cameras", "camera", "doorlog", "vitals", "laptop" };
 
@@ -31,6 +34,7 @@ public class RepairPanelPictureTests
             template.Type = panel == "auth" ? ShipStatus.MapType.Hq : ShipStatus.MapType.Ship;
             var ship = SceneObject.Instantiate(template);
             Sabotage(ship, panel);
+            Furnish(ship, panel, o.Transform);
             Minigame game = panel switch
             {
                 "lights" => SwitchMinigame.CreateTemplate(),
@@ -47,9 +51,10 @@ public class RepairPanelPictureTests
             };
             var copy = SceneObject.Instantiate(game, o.Transform, false);
             copy.Transform.LocalPosition = new Vector3(0, 0, Minigame.Depth);
-            copy.Begin(null);
+            copy.Begin(TaskFor(ship, panel));
             if (copy is KeypadGame keypad) { keypad.ClickNumber(4); keypad.ClickNumber(2); }
             scene.RenderFrames(40);
+            Play(scene, copy);
             var shot = cam.TargetTexture.ReadPixels()!;
             Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
             File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, $"panel-{panel}.png"), Texture2D.EncodePng(shot, 960, 540));

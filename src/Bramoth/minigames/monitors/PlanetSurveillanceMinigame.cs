@@ -83,10 +83,6 @@ public sealed class PlanetSurveillanceMinigame : Minigame
             },
         }.BuildOn(SceneObject);
         if (SabText is not null) SabText.Transform.LocalPosition += new Vector3(0, 0, -0.4f);
-        var eye = new SceneObject("View camera", Transform);
-        Camera = eye.AddComponent<Camera>();
-        Camera.OrthographicSize = 3f;
-        Camera.Depth = -10f;
     }
 
     public override void Begin(PlayerTask? task)
@@ -94,7 +90,8 @@ public sealed class PlanetSurveillanceMinigame : Minigame
         base.Begin(task);
         ViewTexture = RenderTexturePool.GetTemporary(ViewWidth, ViewHeight, 16);
         _view = Sprite.Create(ViewTexture, ViewWidth / 4.3f);
-        if (Camera is not null) Camera.TargetTexture = ViewTexture;
+        Camera = MonitorKit.Eye("View camera", Vector3.Zero, 3f);
+        Camera.TargetTexture = ViewTexture;
         if (ViewPort is not null) ViewPort.Sprite = _view;
         SurvCameras = ShipStatus.Instance?.AllCameras ?? [];
         CameraDots = new SpriteRenderer[SurvCameras.Length];
@@ -164,7 +161,12 @@ public sealed class PlanetSurveillanceMinigame : Minigame
 
     protected override void OnDestroy()
     {
-        if (Camera is not null) Camera.TargetTexture = null;
+        if (Camera is not null)
+        {
+            Camera.TargetTexture = null;
+            Destroy(Camera.SceneObject);
+        }
+
         RenderTexturePool.ReleaseTemporary(ViewTexture);
         ViewTexture = null;
         base.OnDestroy();

@@ -21,6 +21,8 @@ public sealed class SecurityLogGame : Minigame
     // A reader this close to the bottom still counts as following the newest lines.
     private const float FollowFraction = 0.95f;
 
+    private const float BandWidth = 5.4f;
+
     public SecurityLogBehaviour? SecLog;
     public Scroller? scroller;
     public float ScreenHeight = 4f;
@@ -32,6 +34,7 @@ public sealed class SecurityLogGame : Minigame
 
     private readonly List<LogEntryBubble> _spare = new();
     private Transform? _content;
+    private Transform? _lines;
 
     public static SecurityLogGame CreateTemplate() => PanelKit.Template<SecurityLogGame>("SecurityLogGame");
 
@@ -59,6 +62,10 @@ public sealed class SecurityLogGame : Minigame
             },
         }.BuildOn(SceneObject);
         if (scroller is not null) scroller.allowY = true;
+        // The lines hang from the top of the scrolled content, whose own origin is the list's middle.
+        var lines = new SceneObject("Lines", _content ?? Transform);
+        lines.Transform.LocalPosition = new Vector3(0, ScreenHeight / 2f - EntryHeight / 2f, 0);
+        _lines = lines.Transform;
         if (SceneObject.IsTemplate) return;
         if (MonitorKit.AnyCommsRepair()) SabText?.SceneObject.SetActive(true);
         else RefreshLog();
@@ -141,19 +148,24 @@ public sealed class SecurityLogGame : Minigame
         return view;
     }
 
-    // The list's lines hang from the top edge of the scroll area's content.
+    // The kit lays out what it builds around its root, so each line's place is its holder's.
     private LogEntryBubble MakeBubble()
     {
-        var holder = new SceneObject("Entry", _content ?? Transform);
+        var holder = new SceneObject("Entry", _lines ?? Transform);
         var bubble = holder.AddComponent<LogEntryBubble>();
         new UiPanel
         {
-            Name = "Face", Size = new Vector2(5.4f, EntryHeight - 0.04f), Offset = new Vector2(0, ScreenHeight / 2f - EntryHeight / 2f),
+            Name = "Face", Size = new Vector2(BandWidth, EntryHeight - 0.04f),
             Children =
             {
-                new UiBox { Name = "Band", Fill = Color.White, Size = new Vector2(5.4f, EntryHeight - 0.04f), Bind = b => bubble.Background = b.Face },
-                new UiImage(Art.Sprite(ArtNames.PlayerIdleFrame)) { Name = "Head", KeepAspect = true, Size = new Vector2(0.3f, 0.32f), Anchor = Anchor.CentreLeft, Offset = new Vector2(0.25f, 0), Depth = -0.1f, Bind = i => bubble.HeadImage = i.Image },
-                new UiLabel { Name = "Line", Size = new Vector2(4.8f, 0.32f), Anchor = Anchor.CentreLeft, Origin = Anchor.CentreLeft, Offset = new Vector2(0.5f, 0), Depth = -0.1f, Bind = l => bubble.Text = l.Text },
+                new UiBox { Name = "Band", Fill = Color.White, Size = new Vector2(BandWidth, EntryHeight - 0.04f), Bind = b => bubble.Background = b.Face },
+                MonitorKit.Figure("Head", new Vector2(0.3f, 0.32f), new Vector2(-BandWidth / 2f + 0.3f, 0), i => bubble.HeadImage = i.Image),
+                // Small text: the longest name passing the longest sensor's door still fits the band.
+                new UiLabel
+                {
+                    Name = "Line", TextSize = UiTextSize.Small, Size = new Vector2(BandWidth - 0.7f, 0.32f), Origin = Anchor.CentreLeft,
+                    Offset = new Vector2(-BandWidth / 2f + 0.55f, 0), Depth = -0.1f, Bind = l => bubble.Text = l.Text,
+                },
             },
         }.Build(holder.Transform);
         return bubble;

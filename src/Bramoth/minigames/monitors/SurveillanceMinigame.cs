@@ -68,11 +68,7 @@ public sealed class SurveillanceMinigame : Minigame
         for (int i = 0; i < n; i++)
         {
             var room = rooms[i];
-            var eye = new SceneObject("Camera " + room.CamName, Transform);
-            eye.Transform.Position = room.Transform.Position + room.Offset + new Vector3(0, 0, -10f);
-            Cameras[i] = eye.AddComponent<Camera>();
-            Cameras[i].OrthographicSize = room.CamSize;
-            Cameras[i].Depth = -10f;
+            Cameras[i] = MonitorKit.Eye("Camera " + room.CamName, room.Transform.Position + room.Offset, room.CamSize);
             int width = TextureWidth(room.CamAspect);
             textures[i] = RenderTexturePool.GetTemporary(width, TextureHeight, 16);
             Cameras[i].TargetTexture = textures[i];
@@ -133,7 +129,9 @@ public sealed class SurveillanceMinigame : Minigame
     {
         foreach (var camera in Cameras)
         {
-            if (camera is not null) camera.TargetTexture = null;
+            if (camera is null) continue;
+            camera.TargetTexture = null;
+            Destroy(camera.SceneObject);
         }
 
         foreach (var texture in textures) RenderTexturePool.ReleaseTemporary(texture);

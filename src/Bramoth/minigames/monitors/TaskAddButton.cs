@@ -79,6 +79,7 @@ public sealed class TaskAddButton : Component
     {
         TaskTypes.UploadData or TaskTypes.RecordTemperature => task.StartAt == MyTask.StartAt,
         TaskTypes.DivertPower => task is DivertPowerTask d && MyTask is DivertPowerTask m && d.TargetSystem == m.TargetSystem,
+        TaskTypes.ActivateWeatherNodes => task is WeatherNodeTask n && MyTask is WeatherNodeTask m && n.NodeId == m.NodeId,
         _ => true,
     };
 

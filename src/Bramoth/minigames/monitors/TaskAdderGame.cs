@@ -154,10 +154,16 @@ public sealed class TaskAdderGame : Minigame
         ShowFolder(Root);
     }
 
-    /// <summary>A task file's label: the kind's name, or for a power diversion the room that receives it.</summary>
-    public static string Label(PlayerTask task) => task is DivertPowerTask divert
-        ? TaskText.Get(StringNames.DivertPowerTo, TaskText.Name(divert.TargetSystem))
-        : TaskText.Name(task.TaskType);
+    /// <summary>
+    /// A task file's label: the kind's name; for a power diversion the room that receives it, for a weather node
+    /// the node, since one room files all six.
+    /// </summary>
+    public static string Label(PlayerTask task) => task switch
+    {
+        DivertPowerTask divert => TaskText.Get(StringNames.DivertPowerTo, TaskText.Name(divert.TargetSystem)),
+        WeatherNodeTask node => TaskText.Get(StringNames.FixWeatherNode) + " " + node.NodeName,
+        _ => TaskText.Name(task.TaskType),
+    };
 
     private static float LabelHeight(TextRenderer? text)
     {
@@ -210,7 +216,8 @@ public sealed class TaskAdderGame : Minigame
             Children =
             {
                 new UiButton { Name = "Icon", Size = new Vector2(0.7f, 0.62f), Offset = new Vector2(0, 0.15f), Picture = Art.Sprite(icon), OnClick = click },
-                new UiLabel(label) { Name = "Label", Size = new Vector2(ItemWidth, 0.26f), Offset = new Vector2(0, -0.32f), TextSize = UiTextSize.Small, Align = UiAlign.Centre, Bind = l => text = l.Text },
+                // A long name (a power diversion's room, a weather node) wraps below the icon; its row grows to fit.
+                new UiLabel(label) { Name = "Label", Size = new Vector2(ItemWidth, 0.26f), Offset = new Vector2(0, -0.32f), TextSize = UiTextSize.Small, Align = UiAlign.Centre, Wrap = true, Bind = l => text = l.Text },
             },
         };
         if (overlay is not null)

@@ -20,6 +20,9 @@ public sealed class VitalsMinigame : Minigame
     public const float FirstX = -2.7f;
     public const float Step = 0.6f;
 
+    // Tall enough for the figure, its colour's name and a heartbeat that reads at a glance.
+    private const float FaceHeight = 2.8f;
+
     public Sprite? VitalBgAlive;
     public Sprite? VitalBgDead;
     public Sprite? VitalBgDiscon;
@@ -117,15 +120,15 @@ public sealed class VitalsMinigame : Minigame
         TextRenderer? text = null;
         // The kit lays out what it builds, so the panel's place is kept by a plain holder around it.
         var holder = new SceneObject("Vital" + i, Transform);
-        holder.Transform.LocalPosition = new Vector3(FirstX + Step * i, 0.2f, -1f);
+        holder.Transform.LocalPosition = new Vector3(FirstX + Step * i, -0.15f, -1f);
         var root = new UiPanel
         {
-            Name = "Face", Size = new Vector2(0.56f, 1.9f),
+            Name = "Face", Size = new Vector2(0.56f, FaceHeight),
             Children =
             {
-                new UiImage(VitalBgAlive) { Name = "Background", Size = new Vector2(0.56f, 1.9f), Bind = b => background = b.Image },
-                new UiImage(Art.Sprite(ArtNames.PlayerIdleFrame)) { Name = "Figure", KeepAspect = true, Size = new Vector2(0.42f, 0.5f), Offset = new Vector2(0, 0.55f), Depth = -0.1f, Bind = b => figure = b.Image },
-                new UiLabel { Name = "Colour", TextSize = UiTextSize.Small, Size = new Vector2(0.54f, 0.25f), Offset = new Vector2(0, 0.14f), Depth = -0.1f, Align = UiAlign.Centre, Bind = l => text = l.Text },
+                new UiImage(VitalBgAlive) { Name = "Background", Size = new Vector2(0.56f, FaceHeight), Bind = b => background = b.Image },
+                MonitorKit.Figure("Figure", new Vector2(0.46f, 0.56f), new Vector2(0, 0.95f), b => figure = b.Image),
+                new UiLabel { Name = "Colour", TextSize = UiTextSize.Small, Size = new Vector2(0.54f, 0.25f), Offset = new Vector2(0, 0.45f), Depth = -0.1f, Align = UiAlign.Centre, Bind = l => text = l.Text },
             },
         }.Build(holder.Transform);
         var panel = holder.AddComponent<VitalsPanel>();
@@ -133,10 +136,10 @@ public sealed class VitalsMinigame : Minigame
         panel.Background = background;
         panel.Text = text;
         var line = new SceneObject("Cardio", holder.Transform);
-        line.Transform.LocalPosition = new Vector3(0, -0.45f, -0.2f);
+        line.Transform.LocalPosition = new Vector3(0, -0.5f, -0.2f);
         line.AddComponent<LineRenderer>().Width = 0.03f;
         panel.Cardio = line.AddComponent<VertLineBehaviour>();
-        panel.Cardio.Lay(new FloatRange(-0.2f, 0.2f), new FloatRange(-0.4f, 0.4f));
+        panel.Cardio.Lay(new FloatRange(-0.2f, 0.2f), new FloatRange(-0.75f, 0.75f));
         return panel;
     }
 }

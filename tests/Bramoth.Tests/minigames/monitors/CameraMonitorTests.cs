@@ -64,7 +64,7 @@ public sealed class CameraMonitorTests
         Assert.True(game.IsDestroyed);
     }
 
-    private static PlanetSurveillanceMinigame Open(PanelWorld w, int cameras)
+    public static PlanetSurveillanceMinigame Open(PanelWorld w, int cameras)
     {
         w.Ship.AllCameras = Enumerable.Range(0, cameras).Select(i =>
         {

@@ -44,6 +44,23 @@ public sealed class SecurityMonitorTests
         Assert.All(game.SabText, t => Assert.False(t.SceneObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_views_stay_on_their_cameras_while_the_panel_slides_in_and_its_camera_follows_the_player(bool single)
+    {
+        using var w = new PanelWorld("");
+        Bramoth.Tasks.Minigame game = single ? CameraMonitorTests.Open(w, 3) : Open(w, [1f, 1f, 1f]);
+        w.Camera.Transform.Position = new Vector3(7f, -3f, -10f);
+        w.Step(30);
+        var eyes = game is PlanetSurveillanceMinigame planet ? [planet.Camera!] : ((SurveillanceMinigame)game).Cameras;
+        var shown = w.Ship.AllCameras.Take(eyes.Length).Select(c => c.Transform.Position + c.Offset);
+        Assert.Equal(shown.Select(p => (p.X, p.Y)), eyes.Select(e => (e.Transform.Position.X, e.Transform.Position.Y)));
+        game.Close();
+        w.Step(30);
+        Assert.All(eyes, e => Assert.True(e.IsDestroyed));
+    }
+
     public static SurveillanceMinigame Open(PanelWorld w, float[] aspects)
     {
         w.Ship.AllCameras = aspects.Select((aspect, i) =>

@@ -114,6 +114,30 @@ public sealed class TaskLaptopTests
     }
 
     [Fact]
+    public void Each_weather_node_has_its_own_file_named_by_its_node_and_toggles_only_its_own_task()
+    {
+        using var w = new PanelWorld("");
+        var nodes = new[] { 1, 4 }.Select(id =>
+        {
+            var node = Task<WeatherNodeTask>(TaskTypes.ActivateWeatherNodes, ShipSystemKind.Outside);
+            node.NodeId = id;
+            return node;
+        }).ToArray();
+        w.Ship.NormalTasks = nodes;
+        var game = Open(w);
+        game.ShowFolder(Assert.Single(game.Root!.SubFolders));
+        var files = game.ActiveItems.Select(t => t.GetComponent<TaskAddButton>()!).ToList();
+        string fix = TaskText.Get(StringNames.FixWeatherNode);
+        Assert.Equal(new[] { fix + " Node_TB", fix + " Node_GI" }, files.Select(f => f.Text!.Text.Replace('\n', ' ')));
+        files[1].AddTask();
+        Assert.Null(files[0].FindMatchingTask());
+        files[0].AddTask();
+        Assert.Equal(new[] { 4, 1 }, w.Me.myTasks.Cast<WeatherNodeTask>().Select(t => t.NodeId));
+        files[1].AddTask();
+        Assert.Equal(1, Assert.IsType<WeatherNodeTask>(Assert.Single(w.Me.myTasks)).NodeId);
+    }
+
+    [Fact]
     public void The_impostor_file_turns_the_role_on_and_off_again_and_again()
     {
         using var w = new PanelWorld("");
