@@ -18,6 +18,9 @@ public static class HudLayout
     public static readonly Vector2 ActionButton = new(0.95f, 0.95f);
     public static readonly Vector2 MapButtonSize = new(0.7f, 0.7f);
 
+    // The task bar's inside, where the fill runs.
+    private static readonly Vector2 s_barTrack = new(3.88f, 0.26f);
+
     private const float Edge = 0.2f;
     private const float HudDepth = 1f;
 
@@ -53,7 +56,7 @@ public static class HudLayout
             Name = "HudScreen",
             Children =
             {
-                ProgressBar(hud),
+                ProgressBar(),
                 new UiBox
                 {
                     Name = "MapCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge), Size = MapButtonSize,
@@ -182,24 +185,37 @@ public static class HudLayout
         Children = { new UiLabel(key) { Align = UiAlign.Centre, TextSize = UiTextSize.Small, Height = 0.26f } },
     };
 
-    private static UiBox ProgressBar(HudManager hud)
+    // The frame carries the tracker's values; the tiles draw the fill and the bucket lines from them.
+    private static UiBox ProgressBar()
     {
-        var tracker = (ProgressTracker?)null;
+        ProgressTracker? tracker = null;
+        ProgressBarTiles? tiles = null;
         return new UiBox
         {
             Name = "ProgressBar", Anchor = Anchor.TopCentre, Offset = new(0f, -Edge), Size = new(4f, 0.36f),
-            Bind = b => tracker = b.Object.AddComponent<ProgressTracker>(),
+            Bind = b =>
+            {
+                tracker = b.Object.AddComponent<ProgressTracker>();
+                tiles = b.Object.AddComponent<ProgressBarTiles>();
+                (tiles.TrackWidth, tiles.TrackHeight) = (s_barTrack.X, s_barTrack.Y);
+            },
             Children =
             {
-                new UiImage(Art.Sprite(ArtNames.TaskBarFrame)) { Name = "Frame", Bind = i => tracker!.TileParent = i.Image },
-                new UiBox
-                {
-                    Name = "FillEdge", Anchor = Anchor.CentreLeft, Width = 0.01f, Height = 0.26f, Offset = new(0.06f, 0f),
-                    Bind = b => tracker!.Fill = b.Object.Transform,
-                    Children = { new UiImage(Art.Sprite(ArtNames.TaskBarFill)) { Name = "Fill", Anchor = Anchor.CentreLeft, Origin = Anchor.CentreLeft, Width = 3.88f, Height = 0.26f } },
-                },
+                new UiImage(Art.Sprite(ArtNames.TaskBarFrame)) { Name = "Frame", Bind = i => tracker!.TileParent = tiles!.Bar = i.Image },
+                TrackEdge("FillEdge", b => tiles!.Fill = b.Object.Transform,
+                    // The fill's picture grows rightwards from its left end, so that end goes at the node's middle.
+                    new UiImage(Art.Sprite(ArtNames.TaskBarFill)) { Name = "Fill", Anchor = Anchor.CentreLeft, Origin = Anchor.Centre, Width = s_barTrack.X, Height = s_barTrack.Y }),
+                TrackEdge("Buckets", b => tiles!.Lines = b.Object.Transform),
             },
         };
+    }
+
+    // A sliver at the track's left edge: what hangs under it scales and places from there.
+    private static UiBox TrackEdge(string name, Action<UiBox> bind, params UiNode[] children)
+    {
+        var edge = new UiBox { Name = name, Anchor = Anchor.CentreLeft, Width = 0.01f, Height = s_barTrack.Y, Offset = new(0.06f, 0f), Bind = bind };
+        edge.Children.AddRange(children);
+        return edge;
     }
 
     private static UiBox Dialogue(HudManager hud) => new()

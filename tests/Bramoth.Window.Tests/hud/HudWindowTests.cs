@@ -68,7 +68,11 @@ public class HudWindowTests
             record.IsImpostor = impostor ? id == 0 : id == 1;
             player.SnapTo(at + new Vector2(id * 0.9f - 1.5f, -0.4f));
             players.Add(player);
+            // Three tasks each and five of the twelve done: the bar shows four buckets, two thirds into the second.
+            if (!record.IsImpostor) record.Tasks = [new TaskInfo(0, 0) { Complete = id != 4 }, new TaskInfo(1, 1) { Complete = id is 0 or 3 }, new TaskInfo(2, 2)];
         }
+
+        data.RecomputeTaskCounts();
 
         var me = players[0];
         scene.Host.Services.Set<ILocalPlayer>(me);
@@ -92,6 +96,9 @@ public class HudWindowTests
         hud.UseButton!.SetTarget(impostor ? null : new WindowUsable());
         hud.ReportButton!.SetActive(false);
         scene.RenderFrames(30);
+        // The bar eases towards its value over some seconds; the picture shows where it settles.
+        var bar = scene.Host.Scenes.FindFirst<ProgressTracker>()!;
+        bar.curValue = (float)data.CompletedTasks / data.TotalTasks * bar.Buckets;
         if (impostor)
         {
             hud.KillButton!.SetTarget(players[1]);
