@@ -9,9 +9,10 @@ namespace Bramoth.Hud;
 
 /// <summary>
 /// The HUD's objects for a desktop window, anchored to the view's edges so any window size keeps them in the
-/// corners: the task panel top left with the progress bar beside it, the map button top right, and the kill,
-/// report and use buttons bottom right, each with its key shown on a small cap; the chat, and the link that
-/// serves the HUD's view of the ship while a round's ship is up.
+/// corners: the task panel top left with the progress bar beside it, the settings button (it opens the game
+/// menu) top right with the map button under it, and the kill, report and use buttons bottom right, each with its
+/// key shown on a small cap; the chat, and the link that serves the HUD's view of the ship while a round's ship
+/// is up.
 /// </summary>
 public static class HudLayout
 {
@@ -38,13 +39,14 @@ public static class HudLayout
         BuildTaskPanel(hud, root.Transform);
         BuildNotifier(hud, root.Transform);
         BuildRoomTracker(hud, root.Transform);
+        hud.GameMenu = HudGameMenu.Build(root.Transform);
         root.AddComponent<ShipHudLink>();
         ChatHudLink.Add(chatCorner);
         root.SetActive(true);
         return hud;
     }
 
-    // Answers the chat's corner, left of the map button, so a ghost sees both side by side.
+    // Answers the chat's corner, left of the settings button, so a ghost sees both side by side.
     private static Transform BuildScreen(HudManager hud, Transform root)
     {
         Transform? chatCorner = null;
@@ -59,7 +61,13 @@ public static class HudLayout
                 ProgressBar(),
                 new UiBox
                 {
-                    Name = "MapCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge), Size = MapButtonSize,
+                    Name = "SettingsCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge), Size = MapButtonSize,
+                    Children = { PictureButton(ArtNames.ButtonSettings, "SettingsButton", MapButtonSize, () => hud.GameMenu?.Open(), _ => { }) },
+                },
+                // Under the settings, clear of its key cap; the lobby, which has no map, shows no gap in the top row.
+                new UiBox
+                {
+                    Name = "MapCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge - MapButtonSize.Y - 0.3f), Size = MapButtonSize,
                     Children = { WithCap(PictureButton(ArtNames.ButtonMap, "MapButton", MapButtonSize, () => hud.OpenMap(), b => hud.MapButton = b.Face), "Tab") },
                 },
                 new UiBox

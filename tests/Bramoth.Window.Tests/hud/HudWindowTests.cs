@@ -14,21 +14,22 @@ namespace Bramoth.Window.Tests.Hud;
 /// <summary>
 /// The HUD over a round on the ship, as a crewmate with three tasks and a console in reach sees it and as an
 /// impostor with a victim in reach and the kill cool-down running sees it, at 1280x720 and 1920x1080; and the
-/// crewmate's minimap. The pictures are hud-crew-*.png, hud-impostor-*.png and hud-map-*.png.
+/// crewmate's minimap and game menu. The pictures are hud-crew-*.png, hud-impostor-*.png, hud-map-*.png and
+/// hud-menu-*.png.
 /// </summary>
 public class HudWindowTests
 {
     public static TheoryData<int, int, string> Views => new()
     {
-        { 1280, 720, "crew" }, { 1280, 720, "impostor" }, { 1280, 720, "map" },
-        { 1920, 1080, "crew" }, { 1920, 1080, "impostor" }, { 1920, 1080, "map" },
+        { 1280, 720, "crew" }, { 1280, 720, "impostor" }, { 1280, 720, "map" }, { 1280, 720, "menu" },
+        { 1920, 1080, "crew" }, { 1920, 1080, "impostor" }, { 1920, 1080, "map" }, { 1920, 1080, "menu" },
     };
 
     [Theory]
     [MemberData(nameof(Views))]
     public void The_buttons_sit_in_the_corners_with_their_keys_and_the_task_list_at_the_top_left(int width, int height, string view)
     {
-        var pixels = WindowHarness.Run(scene => Round(scene, width, height, impostor: view == "impostor", openMap: view == "map"));
+        var pixels = WindowHarness.Run(scene => Round(scene, width, height, view));
         // The use button's teal base, bottom right, is lit for the crewmate with a console in reach.
         if (view == "crew") Assert.True(CountNear(pixels, width, height, new Color32(64, 200, 180, 255)) > 50);
     }
@@ -48,8 +49,9 @@ public class HudWindowTests
         return n;
     }
 
-    private static Color32[] Round(WindowScene scene, int width, int height, bool impostor, bool openMap)
+    private static Color32[] Round(WindowScene scene, int width, int height, string view)
     {
+        bool impostor = view == "impostor";
         var map = MapReader.LoadAsset("ship");
         MapBuilder.Build(map);
         var at = map.InitialSpawnCenter;
@@ -106,13 +108,11 @@ public class HudWindowTests
         }
 
         scene.RenderFrames(2);
-        if (openMap)
-        {
-            hud.OpenMap();
-            scene.RenderFrames(10);
-        }
+        if (view == "map") hud.OpenMap();
+        if (view == "menu") hud.GameMenu!.Open();
+        scene.RenderFrames(10);
 
-        string name = openMap ? "hud-map" : impostor ? "hud-impostor" : "hud-crew";
+        string name = "hud-" + view;
         var pixels = Shoot(cam, $"{name}-{width}x{height}", width, height);
         return pixels;
     }
