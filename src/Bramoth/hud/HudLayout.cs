@@ -62,7 +62,7 @@ public static class HudLayout
                 new UiBox
                 {
                     Name = "SettingsCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge), Size = MapButtonSize,
-                    Children = { PictureButton(ArtNames.ButtonSettings, "SettingsButton", MapButtonSize, () => hud.GameMenu?.Open(), _ => { }) },
+                    Children = { PictureButton(ArtNames.ButtonSettings, "SettingsButton", MapButtonSize, hud.OpenGameMenu, _ => { }) },
                 },
                 // Under the settings, clear of its key cap; the lobby, which has no map, shows no gap in the top row.
                 new UiBox

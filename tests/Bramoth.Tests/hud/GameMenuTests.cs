@@ -39,6 +39,20 @@ public sealed class GameMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_button_closes_an_open_map_which_would_hide_the_menu()
+    {
+        _crew.Hud.OpenMap();
+        _crew.Step();
+        Assert.True(_crew.Hud.IsMapOpen);
+
+        Button("SettingsButton").ReceiveClickUp();
+        _crew.Step();
+
+        Assert.False(_crew.Hud.IsMapOpen);
+        Assert.True(_crew.Hud.GameMenu!.IsOpen);
+    }
+
+    [Fact]
     public void Escape_closes_the_menu_and_goes_no_further_to_the_screen_under_it()
     {
         var input = ScriptedInput.Attach(_crew.Host);

@@ -14,15 +14,15 @@ namespace Bramoth.Window.Tests.Hud;
 /// <summary>
 /// The HUD over a round on the ship, as a crewmate with three tasks and a console in reach sees it and as an
 /// impostor with a victim in reach and the kill cool-down running sees it, at 1280x720 and 1920x1080; and the
-/// crewmate's minimap and game menu. The pictures are hud-crew-*.png, hud-impostor-*.png, hud-map-*.png and
-/// hud-menu-*.png.
+/// crewmate's minimap, game menu and admin map under a communications sabotage. The pictures are
+/// hud-crew-*.png, hud-impostor-*.png, hud-map-*.png, hud-menu-*.png and hud-admin-comms-*.png.
 /// </summary>
 public class HudWindowTests
 {
     public static TheoryData<int, int, string> Views => new()
     {
-        { 1280, 720, "crew" }, { 1280, 720, "impostor" }, { 1280, 720, "map" }, { 1280, 720, "menu" },
-        { 1920, 1080, "crew" }, { 1920, 1080, "impostor" }, { 1920, 1080, "map" }, { 1920, 1080, "menu" },
+        { 1280, 720, "crew" }, { 1280, 720, "impostor" }, { 1280, 720, "map" }, { 1280, 720, "menu" }, { 1280, 720, "admin-comms" },
+        { 1920, 1080, "crew" }, { 1920, 1080, "impostor" }, { 1920, 1080, "map" }, { 1920, 1080, "menu" }, { 1920, 1080, "admin-comms" },
     };
 
     [Theory]
@@ -84,6 +84,12 @@ public class HudWindowTests
             me.myTasks.Add(WindowTask.Make(me, "Admin: Swipe Card", new Vector2(8, -6), 0));
             me.myTasks.Add(WindowTask.Make(me, "Electrical: Fix Wiring (1/3)", new Vector2(-8, -4), 1));
             me.myTasks.Add(WindowTask.Make(me, "Weapons: Clear Asteroids (0/20)", new Vector2(10, 4), 0));
+            if (view == "admin-comms")
+            {
+                var repair = WindowTask.Make(me, "[FF1919FF]Comms Sabotaged[]", Vector2.Zero, 0, located: false);
+                repair.OverridesHud = true;
+                me.myTasks.Add(repair);
+            }
         }
         else
         {
@@ -110,6 +116,7 @@ public class HudWindowTests
         scene.RenderFrames(2);
         if (view == "map") hud.OpenMap();
         if (view == "menu") hud.GameMenu!.Open();
+        if (view == "admin-comms") hud.ShowCountMap();
         scene.RenderFrames(10);
 
         string name = "hud-" + view;
