@@ -9,14 +9,18 @@ namespace Bramoth.Hud;
 
 /// <summary>
 /// The HUD's objects for a desktop window, anchored to the view's edges so any window size keeps them in the
-/// corners: the task panel top left with the progress bar beside it, the map button top right, and the kill,
-/// report and use buttons bottom right, each with its key shown on a small cap; the chat, and the link that
-/// serves the HUD's view of the ship while a round's ship is up.
+/// corners: the task panel top left with the progress bar beside it, the settings button (it opens the game
+/// menu) top right with the map button under it, and the kill, report and use buttons bottom right, each with its
+/// key shown on a small cap; the chat, and the link that serves the HUD's view of the ship while a round's ship
+/// is up.
 /// </summary>
 public static class HudLayout
 {
     public static readonly Vector2 ActionButton = new(0.95f, 0.95f);
     public static readonly Vector2 MapButtonSize = new(0.7f, 0.7f);
+
+    // The task bar's inside, where the fill runs.
+    private static readonly Vector2 s_barTrack = new(3.88f, 0.26f);
 
     private const float Edge = 0.2f;
     private const float HudDepth = 1f;
@@ -35,13 +39,14 @@ public static class HudLayout
         BuildTaskPanel(hud, root.Transform);
         BuildNotifier(hud, root.Transform);
         BuildRoomTracker(hud, root.Transform);
+        hud.GameMenu = HudGameMenu.Build(root.Transform);
         root.AddComponent<ShipHudLink>();
         ChatHudLink.Add(chatCorner);
         root.SetActive(true);
         return hud;
     }
 
-    // Answers the chat's corner, left of the map button, so a ghost sees both side by side.
+    // Answers the chat's corner, left of the settings button, so a ghost sees both side by side.
     private static Transform BuildScreen(HudManager hud, Transform root)
     {
         Transform? chatCorner = null;
@@ -53,10 +58,16 @@ public static class HudLayout
             Name = "HudScreen",
             Children =
             {
-                ProgressBar(hud),
+                ProgressBar(),
                 new UiBox
                 {
-                    Name = "MapCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge), Size = MapButtonSize,
+                    Name = "SettingsCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge), Size = MapButtonSize,
+                    Children = { PictureButton(ArtNames.ButtonSettings, "SettingsButton", MapButtonSize, hud.OpenGameMenu, _ => { }) },
+                },
+                // Under the settings, clear of its key cap; the lobby, which has no map, shows no gap in the top row.
+                new UiBox
+                {
+                    Name = "MapCorner", Anchor = Anchor.TopRight, Offset = new(-Edge, -Edge - MapButtonSize.Y - 0.3f), Size = MapButtonSize,
                     Children = { WithCap(PictureButton(ArtNames.ButtonMap, "MapButton", MapButtonSize, () => hud.OpenMap(), b => hud.MapButton = b.Face), "Tab") },
                 },
                 new UiBox
@@ -182,24 +193,37 @@ public static class HudLayout
         Children = { new UiLabel(key) { Align = UiAlign.Centre, TextSize = UiTextSize.Small, Height = 0.26f } },
     };
 
-    private static UiBox ProgressBar(HudManager hud)
+    // The frame carries the tracker's values; the tiles draw the fill and the bucket lines from them.
+    private static UiBox ProgressBar()
     {
-        var tracker = (ProgressTracker?)null;
+        ProgressTracker? tracker = null;
+        ProgressBarTiles? tiles = null;
         return new UiBox
         {
             Name = "ProgressBar", Anchor = Anchor.TopCentre, Offset = new(0f, -Edge), Size = new(4f, 0.36f),
-            Bind = b => tracker = b.Object.AddComponent<ProgressTracker>(),
+            Bind = b =>
+            {
+                tracker = b.Object.AddComponent<ProgressTracker>();
+                tiles = b.Object.AddComponent<ProgressBarTiles>();
+                (tiles.TrackWidth, tiles.TrackHeight) = (s_barTrack.X, s_barTrack.Y);
+            },
             Children =
             {
-                new UiImage(Art.Sprite(ArtNames.TaskBarFrame)) { Name = "Frame", Bind = i => tracker!.TileParent = i.Image },
-                new UiBox
-                {
-                    Name = "FillEdge", Anchor = Anchor.CentreLeft, Width = 0.01f, Height = 0.26f, Offset = new(0.06f, 0f),
-                    Bind = b => tracker!.Fill = b.Object.Transform,
-                    Children = { new UiImage(Art.Sprite(ArtNames.TaskBarFill)) { Name = "Fill", Anchor = Anchor.CentreLeft, Origin = Anchor.CentreLeft, Width = 3.88f, Height = 0.26f } },
-                },
+                new UiImage(Art.Sprite(ArtNames.TaskBarFrame)) { Name = "Frame", Bind = i => tracker!.TileParent = tiles!.Bar = i.Image },
+                TrackEdge("FillEdge", b => tiles!.Fill = b.Object.Transform,
+                    // The fill's picture grows rightwards from its left end, so that end goes at the node's middle.
+                    new UiImage(Art.Sprite(ArtNames.TaskBarFill)) { Name = "Fill", Anchor = Anchor.CentreLeft, Origin = Anchor.Centre, Width = s_barTrack.X, Height = s_barTrack.Y }),
+                TrackEdge("Buckets", b => tiles!.Lines = b.Object.Transform),
             },
         };
+    }
+
+    // A sliver at the track's left edge: what hangs under it scales and places from there.
+    private static UiBox TrackEdge(string name, Action<UiBox> bind, params UiNode[] children)
+    {
+        var edge = new UiBox { Name = name, Anchor = Anchor.CentreLeft, Width = 0.01f, Height = s_barTrack.Y, Offset = new(0.06f, 0f), Bind = bind };
+        edge.Children.AddRange(children);
+        return edge;
     }
 
     private static UiBox Dialogue(HudManager hud) => new()

@@ -52,5 +52,13 @@ public sealed partial class HudManager
 
     public bool IsMapOpen => MapBehaviour.Instance is { IsOpen: true };
 
+    /// <summary>The settings button: opens the game menu, or closes it when open. An open map closes first, as it draws over everything on the HUD.</summary>
+    public void OpenGameMenu()
+    {
+        if (GameMenu is null) return;
+        if (!GameMenu.IsOpen) CloseMap();
+        GameMenu.Open();
+    }
+
     public void CloseMap() => MapBehaviour.Instance?.Close();
 }

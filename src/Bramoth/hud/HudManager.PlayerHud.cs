@@ -8,6 +8,7 @@ public sealed partial class HudManager
     public bool BlocksMovement =>
         Services.Find<IHudChat>() is { IsOpen: true }
         || Services.Find<IKillOverlay>() is { IsOpen: true }
+        || GameMenu is { IsOpen: true }
         || MapBehaviour.Instance is { IsOpenStopped: true };
 
     public void SetKillButtonVisible(bool visible) => KillButton?.SceneObject.SetActive(visible);

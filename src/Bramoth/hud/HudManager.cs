@@ -2,6 +2,7 @@ using System.Text;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Options.Menus;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Text;
@@ -51,6 +52,9 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
     public SceneObject[] Joysticks = Array.Empty<SceneObject>();
 
     public NotificationPopper? Notifier;
+
+    /// <summary>The settings panel of a game, opened by the HUD's settings button; the local player stands while it is open.</summary>
+    public OptionsMenuBehaviour? GameMenu;
 
     /// <summary>The room name label, whose last room also picks the footsteps' sound.</summary>
     public RoomTracker? roomTracker;

@@ -53,6 +53,8 @@ public sealed class MapCountOverlay : Component
         SabotageText = label.AddComponent<TextRenderer>();
         SabotageText.Centered = true;
         SabotageText.Color = Palette.ImpostorRed;
+        // Outlined: it lies across the rooms' light blue in the plan's middle.
+        SabotageText.MeshRenderer.Material.SetFloat("_OutlineWidth", 2f);
         SabotageText.Text = TranslationController.InstanceExists ? TranslationController.Instance.GetString(StringNames.FixComms) : "";
         label.SetActive(false);
     }

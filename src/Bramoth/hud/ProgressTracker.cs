@@ -14,9 +14,6 @@ public sealed class ProgressTracker : Component
     /// <summary>The bar; its material takes "_Buckets" (segments) and "_FullBuckets" (the filled amount).</summary>
     public Renderer? TileParent;
 
-    /// <summary>Draws the filled amount, when the bar's material cannot.</summary>
-    public Transform? Fill;
-
     public float curValue;
 
     public float Buckets { get; private set; } = 1f;
@@ -72,17 +69,8 @@ public sealed class ProgressTracker : Component
     private void Apply(float buckets, float full)
     {
         Buckets = buckets;
-        if (TileParent is not null)
-        {
-            TileParent.Material.SetFloat("_Buckets", buckets);
-            TileParent.Material.SetFloat("_FullBuckets", full);
-        }
-
-        if (Fill is not null)
-        {
-            float share = buckets > 0f ? Math.Clamp(full / buckets, 0f, 1f) : 0f;
-            var s = Fill.LocalScale;
-            Fill.LocalScale = s with { X = share };
-        }
+        if (TileParent is null) return;
+        TileParent.Material.SetFloat("_Buckets", buckets);
+        TileParent.Material.SetFloat("_FullBuckets", full);
     }
 }

@@ -37,6 +37,20 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(done, Bar.curValue, 1);
     }
 
+    [Theory]
+    [InlineData(new byte[0], 7)]
+    [InlineData(new byte[] { 1, 9 }, 5)]
+    public void The_bar_draws_a_line_between_buckets_and_fills_its_share_of_the_track(byte[] leavers, int lines)
+    {
+        Crew(leavers);
+        _crew.Host.RunSeconds(6f);
+        var tiles = Bar.GetComponent<ProgressBarTiles>()!;
+        Assert.Equal(lines, tiles.LineCount);
+        float bucket = tiles.TrackWidth / (lines + 1);
+        Assert.Equal(Enumerable.Range(1, lines).Select(i => i * bucket), tiles.LinePositions, (a, b) => Math.Abs(a - b) < 1e-4f);
+        Assert.Equal(Bar.curValue / Bar.Buckets, tiles.Fill!.LocalScale.X, 3);
+    }
+
     [Fact]
     public void A_meeting_only_bar_waits_for_a_meeting_and_an_invisible_one_hides()
     {
@@ -61,6 +75,10 @@ public sealed class WidgetTests : IDisposable
         HudTask.Add(_crew.Me, "Comms").OverridesHud = true;
         _crew.Step(3);
         Assert.False(Bar.TileParent!.Enabled);
+        // What the bar draws goes with it: no fill and no bucket lines over the empty place.
+        var tiles = Bar.GetComponent<ProgressBarTiles>()!;
+        Assert.False(tiles.Fill!.SceneObject.ActiveSelf);
+        Assert.Equal(0, tiles.LineCount);
     }
 
     [Fact]

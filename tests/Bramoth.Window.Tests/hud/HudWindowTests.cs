@@ -15,21 +15,22 @@ namespace Bramoth.Window.Tests.Hud;
 /// <summary>
 /// The HUD over a round on the ship, as a crewmate with three tasks and a console in reach sees it and as an
 /// impostor with a victim in reach and the kill cool-down running sees it, at 1280x720 and 1920x1080; and the
-/// crewmate's minimap. The pictures are hud-crew-*.png, hud-impostor-*.png and hud-map-*.png.
+/// crewmate's minimap, game menu and admin map under a communications sabotage. The pictures are
+/// hud-crew-*.png, hud-impostor-*.png, hud-map-*.png, hud-menu-*.png and hud-admin-comms-*.png.
 /// </summary>
 public class HudWindowTests
 {
     public static TheoryData<int, int, string> Views => new()
     {
-        { 1280, 720, "crew" }, { 1280, 720, "impostor" }, { 1280, 720, "map" },
-        { 1920, 1080, "crew" }, { 1920, 1080, "impostor" }, { 1920, 1080, "map" },
+        { 1280, 720, "crew" }, { 1280, 720, "impostor" }, { 1280, 720, "map" }, { 1280, 720, "menu" }, { 1280, 720, "admin-comms" },
+        { 1920, 1080, "crew" }, { 1920, 1080, "impostor" }, { 1920, 1080, "map" }, { 1920, 1080, "menu" }, { 1920, 1080, "admin-comms" },
     };
 
     [Theory]
     [MemberData(nameof(Views))]
     public void The_buttons_sit_in_the_corners_with_their_keys_and_the_task_list_at_the_top_left(int width, int height, string view)
     {
-        var pixels = WindowHarness.Run(scene => Round(scene, width, height, impostor: view == "impostor", openMap: view == "map"));
+        var pixels = WindowHarness.Run(scene => Round(scene, width, height, view));
         // The use button's teal base, bottom right, is lit for the crewmate with a console in reach.
         if (view == "crew") Assert.True(CountNear(pixels, width, height, new Color32(64, 200, 180, 255)) > 50);
     }
@@ -49,14 +50,25 @@ public class HudWindowTests
         return n;
     }
 
-    private static Color32[] Round(WindowScene scene, int width, int height, bool impostor, bool openMap)
+    private static Color32[] Round(WindowScene scene, int width, int height, string view)
     {
+        bool impostor = view == "impostor";
         var map = MapReader.LoadAsset("ship");
         MapBuilder.Build(map);
         var at = map.InitialSpawnCenter;
         var cam = Camera(at, width, height);
         var players = WindowCrew.Spawn(["Ann", "Bob", "Cat", "Dan", "Eve"], id => at + new Vector2(id * 0.9f - 1.5f, -0.4f));
         players[impostor ? 0 : 1].Data!.IsImpostor = true;
+        foreach (var record in players.Select(p => p.Data!).Where(r => !r.IsImpostor))
+        {
+            // Three tasks each and five of the twelve done: the bar shows four buckets, two thirds into the second.
+            byte id = record.PlayerId;
+            record.Tasks = [new TaskInfo(0, 0) { Complete = id != 4 }, new TaskInfo(1, 1) { Complete = id is 0 or 3 }, new TaskInfo(2, 2)];
+        }
+
+        var data = GameData.Instance!;
+
+        data.RecomputeTaskCounts();
 
         var me = players[0];
         scene.Host.Services.Set<ILocalPlayer>(me);
@@ -66,6 +78,12 @@ public class HudWindowTests
             me.myTasks.Add(WindowTask.Make(me, "Admin: Swipe Card", new Vector2(8, -6), 0));
             me.myTasks.Add(WindowTask.Make(me, "Electrical: Fix Wiring (1/3)", new Vector2(-8, -4), 1));
             me.myTasks.Add(WindowTask.Make(me, "Weapons: Clear Asteroids (0/20)", new Vector2(10, 4), 0));
+            if (view == "admin-comms")
+            {
+                var repair = WindowTask.Make(me, "[FF1919FF]Comms Sabotaged[]", Vector2.Zero, 0, located: false);
+                repair.OverridesHud = true;
+                me.myTasks.Add(repair);
+            }
         }
         else
         {
@@ -80,6 +98,9 @@ public class HudWindowTests
         hud.UseButton!.SetTarget(impostor ? null : new WindowUsable());
         hud.ReportButton!.SetActive(false);
         scene.RenderFrames(30);
+        // The bar eases towards its value over some seconds; the picture shows where it settles.
+        var bar = scene.Host.Scenes.FindFirst<ProgressTracker>()!;
+        bar.curValue = (float)data.CompletedTasks / data.TotalTasks * bar.Buckets;
         if (impostor)
         {
             hud.KillButton!.SetTarget(players[1]);
@@ -87,13 +108,12 @@ public class HudWindowTests
         }
 
         scene.RenderFrames(2);
-        if (openMap)
-        {
-            hud.OpenMap();
-            scene.RenderFrames(10);
-        }
+        if (view == "map") hud.OpenMap();
+        if (view == "menu") hud.GameMenu!.Open();
+        if (view == "admin-comms") hud.ShowCountMap();
+        scene.RenderFrames(10);
 
-        string name = openMap ? "hud-map" : impostor ? "hud-impostor" : "hud-crew";
+        string name = "hud-" + view;
         var pixels = Shoot(cam, $"{name}-{width}x{height}", width, height);
         return pixels;
     }

@@ -19,7 +19,7 @@ public sealed class WindowTask : Component, IHudTask
     public bool HasLocation { get; set; } = true;
     public bool LocationDirty => false;
     public Vector2 Location { get; set; }
-    public bool OverridesHud => false;
+    public bool OverridesHud { get; set; }
     public string Line { get; set; } = "";
 
     public void Initialize() { }

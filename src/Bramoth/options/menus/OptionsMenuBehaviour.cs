@@ -143,9 +143,10 @@ public sealed class OptionsMenuBehaviour : LocalizedComponent
         UpdateButtons();
     }
 
-    // Runs every frame: Escape closes at once, without the transition.
+    // Runs every frame: Escape closes at once, without the transition. A menu with keys of its own leaves the
+    // key to them: they close it later in the same frame and keep the screen under it from taking that Escape too.
     protected override void Update()
     {
-        if (Engine.Input.GetKeyUp(KeyCode.Escape)) Close();
+        if (Engine.Input.GetKeyUp(KeyCode.Escape) && GetComponent<KeyboardMenu>() is not { HasKeys: true, OnBack.ListenerCount: > 0 }) Close();
     }
 }
