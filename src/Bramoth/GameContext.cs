@@ -44,6 +44,9 @@ public sealed class GameContext
     public Func<IHeadsetPlugin>? HeadsetPlugin { get; init; }
     public IHostingServices? Hosting { get; init; }
     public IServerManager? ServerManager { get; init; }
+
+    /// <summary>The ports local games are hosted, joined and announced on.</summary>
+    public LocalGamePorts? Ports { get; init; }
     public IGameSpawner? Spawner { get; init; }
 
     /// <summary>Makes the game's network client, which lives for the whole run, once the services are in.</summary>
@@ -93,6 +96,7 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
+        Ports = LocalGamePorts.Default,
         Spawner = new GameSpawner(MeetingHud.CreateTemplate),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
@@ -128,6 +132,7 @@ public sealed class GameContext
         Put(s, HeadsetPlugin);
         Put(s, Hosting);
         Put(s, ServerManager);
+        Put(s, Ports);
         Put(s, StoredLooks);
         Put(s, Telemetry);
         Put(s, VideoAds);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Net.Sockets;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Net;
@@ -23,7 +24,7 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>, ILo
     /// </summary>
     public const int MaxPacketsPerFrame = 64;
 
-    /// <summary>UDP port for sending and listening alike.</summary>
+    /// <summary>UDP port for sending and listening alike; the world's announcement port unless set before the first start.</summary>
     public int Port = TransportSettings.BroadcastPort;
 
     /// <summary>Seconds between two announcements.</summary>
@@ -123,6 +124,7 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>, ILo
     protected override void OnCreate()
     {
         base.OnCreate();
+        Port = LocalGamePorts.Of(Services).Announcement;
         if (InstanceExists && ReferenceEquals(Instance, this)) Services.Set<ILocalGameAnnouncer>(this);
     }
 

@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
@@ -8,6 +9,7 @@ using Bramoth.Scenes;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Options;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Scenes;
 
@@ -20,7 +22,7 @@ public sealed class ProgramScenesTests : IDisposable
 
     public ProgramScenesTests()
     {
-        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
+        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), Ports = new LocalGamePorts { Game = FreePorts.Next(), Announcement = FreePorts.Next() } }.Install(GameContext.Desktop().Install(_host));
         GameScenes.Register(_host);
         _input = ScriptedInput.Attach(_host);
         SaveManager.SetAdConsent((byte)AdConsentState.Accepted);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
@@ -30,12 +31,15 @@ internal sealed class ProgramWorld : IDisposable
         _folder = Storage.UseFolder(_data);
         Log = Engine.Log.Capture();
         if (!firstStart) SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
-        new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings() }.Install(GameContext.Desktop().Install(scene.Host));
+        new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings(), Ports = Ports }.Install(GameContext.Desktop().Install(scene.Host));
         GameScenes.Register(scene.Host);
         scene.Host.Scenes.LoadSceneNow(GameScenes.MainMenu);
     }
 
     public WindowScene Scene { get; }
+
+    /// <summary>This world's local game ports, free ones of its own, so two runs at once never meet.</summary>
+    public LocalGamePorts Ports { get; } = new() { Game = Bramoth.TestSupport.FreePorts.Next(), Announcement = Bramoth.TestSupport.FreePorts.Next() };
 
     /// <summary>The X server's pointer and keyboard, driven as a player's hands would.</summary>
     public XTestPointer Hands { get; } = XTestPointer.Open() ?? throw new InvalidOperationException("The program tests need an X display with the XTest extension.");
@@ -103,10 +107,10 @@ internal sealed class ProgramWorld : IDisposable
     {
         var other = new HeadlessHost();
         Others.Add(other);
-        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(), WithGameClient = true }.Install(other);
+        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(), WithGameClient = true, Ports = Ports }.Install(other);
         GameScenes.Register(other);
         var client = other.Services.Get<IGameClient>();
-        client.SetEndpoint("127.0.0.1", 22023);
+        client.SetEndpoint("127.0.0.1", Ports.Game);
         client.GameId = OrvNetClient.LocalGameId;
         client.Connect(NetworkMode.Client);
         Host.MakeCurrent();
