@@ -27,6 +27,12 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
     public SceneObject? StartButton;
     public SpriteRenderer? StartButtonFace;
 
+    /// <summary>
+    /// The warning shown when the host starts with no more than the minimum; its buttons start anyway, once or for
+    /// good. Without one the start goes ahead.
+    /// </summary>
+    public SceneObject? GameSizePopup;
+
     /// <summary>Who starts the game at zero; the game client unless a test sets it.</summary>
     public Action? StartGame;
 
@@ -99,23 +105,32 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
         return $"{tag}{count}/{max}";
     }
 
-    /// <summary>The start button, on the host: the countdown, once enough have joined.</summary>
+    /// <summary>The start button, on the host: the countdown, once enough have joined; with just enough, the warning first while it is wanted.</summary>
     public void BeginGame()
     {
         if (State != StartState.NotStarting || !AmHost) return;
         int count = GameData.Instance?.PlayerCount ?? 0;
+        if (count == MinPlayers && GameSizePopup is not null && SaveManager.GetShowMinPlayerWarning())
+        {
+            GameSizePopup.SetActive(true);
+            return;
+        }
+
         if (count < MinPlayers)
         {
             if (PlayerCounter is not null) StartRoutine(Effects.Shake(PlayerCounter.Transform, 0.75f, 0.25f));
             return;
         }
 
-        ReallyBegin();
+        ReallyBegin(false);
     }
 
-    public void ReallyBegin()
+    /// <summary>Starts the countdown; <paramref name="neverShowAgain"/> turns the minimum-player warning off for good.</summary>
+    public void ReallyBegin(bool neverShowAgain)
     {
         State = StartState.Countdown;
+        GameSizePopup?.SetActive(false);
+        if (neverShowAgain) SaveManager.SetShowMinPlayerWarning(false);
         StartButton?.SetActive(false);
         _countDownTimer = CountdownDuration;
     }

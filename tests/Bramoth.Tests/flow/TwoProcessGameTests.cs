@@ -70,8 +70,11 @@ public sealed class TwoProcessGameTests : IDisposable
             PlayerControl.LocalPlayer!.RpcSyncSettings(options);
         });
         ann.Click("LobbyStart", here);
+        // Four is just the minimum: the host is asked first.
+        ann.Click("Confirm", here);
         string role = bob.WaitFor("role ", Wait, here);
         Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => PlayerControl.LocalPlayer is { CanMove: true } && w.Host.Services.Find<IGameSpawner>()?.Ship is not null)), Wait, here), "The round did not begin here.");
+        Assert.False(ann.Do(() => Bramoth.Hud.HudManager.Instance.GameSettings!.SceneObject.ActiveInHierarchy), "The lobby's settings stayed over the round.");
         bob.Send("walk");
         Assert.True(float.Parse(bob.WaitFor("walked ", Wait, here)["walked ".Length..], CultureInfo.InvariantCulture) > 0.1f, "The peer's player did not walk.");
 

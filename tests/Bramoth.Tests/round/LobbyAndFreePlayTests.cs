@@ -73,6 +73,27 @@ public sealed class LobbyAndFreePlayTests : IDisposable
         Assert.Contains("3", manager.GameStartText.Text);
     }
 
+    [Fact]
+    public void Just_enough_players_are_warned_first_and_always_start_turns_the_warning_off_for_good()
+    {
+        var (manager, _) = Lobby(4);
+        var warning = manager.GameSizePopup = new SceneObject("Warning");
+        warning.SetActive(false);
+        manager.BeginGame();
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(StartState.NotStarting, manager.State);
+
+        manager.ReallyBegin(true);
+        Assert.False(warning.ActiveSelf);
+        Assert.Equal(StartState.Countdown, manager.State);
+        Assert.False(Bramoth.Options.SaveManager.GetShowMinPlayerWarning());
+
+        manager.ResetStartState();
+        manager.BeginGame();
+        Assert.False(warning.ActiveSelf);
+        Assert.Equal(StartState.Countdown, manager.State);
+    }
+
     [Theory]
     [InlineData(0, new byte[] { 1, 2, 3, 4 })]
     [InlineData(2, new byte[] { 0, 1, 3, 4 })]

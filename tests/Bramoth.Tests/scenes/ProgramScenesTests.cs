@@ -86,6 +86,22 @@ public sealed class ProgramScenesTests : IDisposable
         Assert.Same(client, OrvNetClient.Instance);
     }
 
+    [Fact]
+    public void The_lobby_keeps_the_huds_settings_text_to_the_options_within_a_quarter_second()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.Lobby);
+        _host.RunFrames(20);
+        var settings = Bramoth.Hud.HudManager.Instance.GameSettings!;
+        Assert.True(settings.SceneObject.ActiveInHierarchy);
+        // No game data yet: the text is for ten players.
+        Assert.Equal(Bramoth.Player.PlayerControl.GameOptions.ToHudString(10), settings.Text);
+
+        Bramoth.Player.PlayerControl.GameOptions.KillCooldown = 12.5f;
+        _host.RunFrames((int)MathF.Ceiling(LobbyStatus.SettingsInterval * 60) + 1);
+        Assert.Equal(Bramoth.Player.PlayerControl.GameOptions.ToHudString(10), settings.Text);
+        Assert.Contains("12.5", settings.Text, StringComparison.Ordinal);
+    }
+
     private sealed class FakeBrowser : IUrlOpener
     {
         public readonly List<string> Opened = new();
