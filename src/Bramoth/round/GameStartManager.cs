@@ -33,11 +33,16 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
     /// </summary>
     public SceneObject? GameSizePopup;
 
+    /// <summary>The switch between a public and a private online game, and its caption; only an online game shows it.</summary>
+    public SceneObject? MakePublicButton;
+    public TextRenderer? MakePublicText;
+
     /// <summary>Who starts the game at zero; the game client unless a test sets it.</summary>
     public Action? StartGame;
 
     private int _lastPlayerCount = -1;
     private float _countDownTimer;
+    private bool? _shownPublic;
 
     public StartState State { get; private set; } = StartState.NotStarting;
 
@@ -57,6 +62,7 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
 
         Services.Find<IDisconnectHandlers>()?.Add(this);
         if (!AmHost) StartButton?.SetActive(false);
+        MakePublicButton?.SetActive(Client?.GameMode == GameModes.OnlineGame);
     }
 
     protected override void OnDestroy() => Services.Find<IDisconnectHandlers>()?.Remove(this);
@@ -64,6 +70,12 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
     protected override void Update()
     {
         if (GameData.Instance is not { } data) return;
+        if (MakePublicText is not null && Client is { } client && client.IsGamePublic != _shownPublic)
+        {
+            _shownPublic = client.IsGamePublic;
+            MakePublicText.Text = Translate(client.IsGamePublic ? StringNames.LobbyPublic : StringNames.LobbyPrivate);
+        }
+
         if (data.PlayerCount != _lastPlayerCount)
         {
             _lastPlayerCount = data.PlayerCount;
@@ -133,6 +145,13 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
         if (neverShowAgain) SaveManager.SetShowMinPlayerWarning(false);
         StartButton?.SetActive(false);
         _countDownTimer = CountdownDuration;
+    }
+
+    /// <summary>The switch, on the host: the online game becomes private if it was public, public if it was private.</summary>
+    public void MakePublic()
+    {
+        if (!AmHost || Client is not { } client) return;
+        client.ChangeGamePublic(!client.IsGamePublic);
     }
 
     public void FinallyBegin()

@@ -304,4 +304,6 @@ public enum StringNames
     MainMenuCustomize = 295,
     LobbyFewPlayers = 296,
     LobbyAlwaysStart = 297,
+    LobbyPublic = 298,
+    LobbyPrivate = 299,
 }
