@@ -26,10 +26,9 @@ public class VentWindowTests
         var result = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
-            world.Click("MainMenuFreePlay");
-            var spawner = world.Host.Services.Get<IGameSpawner>();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true } && spawner.Ship is not null, 60), "Free play did not start.");
+            // Free play asks which map; the ship's has linked vents.
+            var spawner = world.StartFreePlay();
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }, 60), "Free play did not start.");
             var me = (PlayerControl)spawner.LocalPlayer!;
             me.Data!.IsImpostor = true;
             var vents = world.Host.Scenes.FindAll<Vent>();
