@@ -44,6 +44,10 @@ public sealed class GameContext
     public Func<IHeadsetPlugin>? HeadsetPlugin { get; init; }
     public IHostingServices? Hosting { get; init; }
     public IServerManager? ServerManager { get; init; }
+
+    /// <summary>The ports local games are hosted, joined and announced on.</summary>
+    public LocalGamePorts? Ports { get; init; }
+
     public IGameSpawner? Spawner { get; init; }
 
     /// <summary>Makes the game's network client, which lives for the whole run, once the services are in.</summary>
@@ -78,10 +82,10 @@ public sealed class GameContext
 
     /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
-    /// display, the operating system's ping and the gateway's port mapping, hosting on this machine, the server
-    /// manager, made when the current server is first asked for, the player's looks from the stored preferences,
-    /// the game's objects with every map's ship and the meeting screen, its network client, the task panels and
-    /// the halt under them. No multicast lock and no headset query: a desktop has neither.
+    /// display, the operating system's ping and the gateway's port mapping, hosting on this machine on the game's
+    /// own ports, the server manager, made when the current server is first asked for, the player's looks from the
+    /// stored preferences, the game's objects with every map's ship and the meeting screen, its network client,
+    /// the task panels and the halt under them. No multicast lock and no headset query: a desktop has neither.
     /// </summary>
     public static GameContext Desktop() => new()
     {
@@ -93,6 +97,7 @@ public sealed class GameContext
         PortMappings = UpnpPortMappings.Create,
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
+        Ports = LocalGamePorts.Default,
         Spawner = new GameSpawner(MeetingHud.CreateTemplate),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
@@ -128,6 +133,7 @@ public sealed class GameContext
         Put(s, HeadsetPlugin);
         Put(s, Hosting);
         Put(s, ServerManager);
+        Put(s, Ports);
         Put(s, StoredLooks);
         Put(s, Telemetry);
         Put(s, Telemetry as Usables.IUseTelemetry);

@@ -47,6 +47,14 @@ public sealed class FakeGameClient : IGameClient
 
     public void JoinGame() => Calls.Add("join " + GameId);
 
+    public bool IsGamePublic { get; set; }
+
+    public void ChangeGamePublic(bool isPublic)
+    {
+        Calls.Add("public " + isPublic);
+        IsGamePublic = isPublic;
+    }
+
     public IEnumerator WaitForConnectionOrFail()
     {
         yield return null;

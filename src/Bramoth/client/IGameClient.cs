@@ -55,4 +55,10 @@ public interface IGameClient
 
     /// <summary>Leaves the game with <paramref name="reason"/> and goes back to the main menu.</summary>
     void ExitGame(DisconnectReason reason);
+
+    /// <summary>Whether the online game is listed for anyone to find.</summary>
+    bool IsGamePublic { get; }
+
+    /// <summary>The host lists or unlists its online game.</summary>
+    void ChangeGamePublic(bool isPublic);
 }

@@ -106,6 +106,14 @@ public static class HudLayout
                         },
                     },
                 },
+                // The lobby's settings, under its top-left line on a shade that keeps them readable over the
+                // room; the lobby fills and shows them.
+                new UiBox
+                {
+                    Name = "GameSettings", Anchor = Anchor.TopLeft, Offset = new(Edge, -0.8f), Size = new(3.2f, 2.8f),
+                    Fill = UiTheme.Default.Shade, Padding = 0.15f, Active = false,
+                    Children = { new UiLabel { Name = "Text", Anchor = Anchor.TopLeft, Height = 0.2f, TextSize = UiTextSize.Small, Bind = l => hud.GameSettings = l.Text } },
+                },
                 new UiBox
                 {
                     Name = "Cover", Fill = Color.Clear, Depth = -0.9f,

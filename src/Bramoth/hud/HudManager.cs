@@ -29,6 +29,15 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
     /// <summary>The lobby's game-settings text, under which the notifier sits while the task list is hidden.</summary>
     public TextRenderer? GameSettings;
 
+    /// <summary>Shows the lobby's settings text on its shade, or hides both for none.</summary>
+    public void ShowGameSettings(string? text)
+    {
+        if (GameSettings is not { } settings) return;
+        var panel = settings.Transform.Parent?.SceneObject ?? settings.SceneObject;
+        if (text is not null) settings.Text = text;
+        panel.SetActive(text is not null);
+    }
+
     /// <summary>The task panel's group, shown once the tasks are handed out.</summary>
     public SceneObject? TaskStuff;
 

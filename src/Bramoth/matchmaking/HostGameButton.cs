@@ -1,5 +1,6 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Menus;
@@ -74,7 +75,7 @@ public sealed class HostGameButton : Component, IConnectButton
             else
             {
                 hosting.StartLocalServer();
-                client.SetEndpoint(LoopbackAddress, JoinGameButton.GamePort);
+                client.SetEndpoint(LoopbackAddress, LocalGamePorts.Of(Services).Game);
                 client.MainMenuScene = GameMode == GameModes.FreePlay ? MMOnlineManager.MainMenuScene : "MatchMaking";
             }
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
@@ -86,7 +87,7 @@ public sealed class JoinGameButton : Component, IConnectButton
         }
         else
         {
-            client.SetEndpoint(netAddress, GamePort);
+            client.SetEndpoint(netAddress, LocalGamePorts.Of(Services).Game);
             client.GameId = LocalGameId;
             client.GameMode = GameModes.LocalGame;
             client.MainMenuScene = "MatchMaking";

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Net.Sockets;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Net;
@@ -23,8 +24,10 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>, ILo
     /// </summary>
     public const int MaxPacketsPerFrame = 64;
 
-    /// <summary>UDP port for sending and listening alike.</summary>
-    public int Port = TransportSettings.BroadcastPort;
+    /// <summary>UDP port for sending and listening alike; unset, the world's announcement port.</summary>
+    public int? Port;
+
+    private int UsedPort => Port ?? LocalGamePorts.Of(Services).Announcement;
 
     /// <summary>Seconds between two announcements.</summary>
     public float Interval = 1f;
@@ -65,7 +68,7 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>, ILo
         IAnnouncementSender sender;
         try
         {
-            sender = CreateSender(Port, Log.Error);
+            sender = CreateSender(UsedPort, Log.Error);
         }
         catch (SocketException e)
         {
@@ -91,11 +94,11 @@ public sealed partial class OrvDiscover : DestroyableSingleton<OrvDiscover>, ILo
         if (_listener is not null) return;
         try
         {
-            _listener = new UdpBroadcastListener(Port, Log.Error);
+            _listener = new UdpBroadcastListener(UsedPort, Log.Error);
         }
         catch (SocketException e)
         {
-            Log.Warning($"Couldn't listen for local games on port {Port}: {e.Message}");
+            Log.Warning($"Couldn't listen for local games on port {UsedPort}: {e.Message}");
             if (Services.Find<IGameClient>() is { } client) client.ShowCustomDisconnect(ListenerFailedText);
             else Log.Error(ListenerFailedText);
             return;

@@ -61,7 +61,7 @@ public sealed partial class MeetingHud
                 new UiButton(StringNames.Confirm)
                 {
                     Name = "Proceed", Anchor = Anchor.BottomRight, Offset = new(-0.3f, 0.1f), Size = new(1.6f, 0.5f),
-                    OnClick = meeting.HandleProceed, Bind = b => meeting.ProceedButton = b.Object,
+                    Bind = b => meeting.ProceedButton = b.Object,
                 },
                 new UiImage(Art.Sprite(ClipNames.PlayerIdle + "-00"))
                 {

@@ -98,11 +98,16 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
             chat.SetPosition(Transform);
         }
 
+        // The template's buttons are copied with the template's listeners, so the clicks are bound here, to
+        // this meeting.
         if (SkipVoteButton is { } skip)
         {
             skip.SetTargetPlayerId(-1);
             skip.Parent = this;
+            skip.BindSkipClick();
         }
+
+        ProceedButton?.GetComponent<Input.PassiveButton>()?.OnClick.AddListener(HandleProceed);
 
         if (Services.Find<IFollowerCamera>() is { } camera) camera.Locked = true;
         if (PlayerControl.LocalPlayer?.Data is { IsDead: true }) ShowCrackedGlass();

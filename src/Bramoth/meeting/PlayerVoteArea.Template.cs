@@ -90,14 +90,16 @@ public sealed partial class PlayerVoteArea
         var plate = o.AddComponent<PlayerVoteArea>();
         plate.Parent = meeting;
         plate.Background = o.GetComponent<SpriteRenderer>();
-        if (!withPlayer)
-        {
-            plate.SetTargetPlayerId(-1);
-            if (o.GetComponent<Input.PassiveButton>() is { } click) click.OnClick.AddListener(() => plate.SkipClicked());
-        }
+        if (!withPlayer) plate.SetTargetPlayerId(-1);
 
         return plate;
     }
+
+    /// <summary>
+    /// Makes the skip plate's click vote in its own meeting. The meeting binds it once it is made: a listener bound
+    /// in the template would stay with the template's plate in every copy and vote nowhere.
+    /// </summary>
+    internal void BindSkipClick() => GetComponent<Input.PassiveButton>()?.OnClick.AddListener(SkipClicked);
 
     // The skip plate picks and confirms in one click: it has no buttons of its own.
     private void SkipClicked()

@@ -27,11 +27,22 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
     public SceneObject? StartButton;
     public SpriteRenderer? StartButtonFace;
 
+    /// <summary>
+    /// The warning shown when the host starts with no more than the minimum; its buttons start anyway, once or for
+    /// good. Without one the start goes ahead.
+    /// </summary>
+    public SceneObject? GameSizePopup;
+
+    /// <summary>The switch between a public and a private online game, and its caption; only an online game shows it.</summary>
+    public SceneObject? MakePublicButton;
+    public TextRenderer? MakePublicText;
+
     /// <summary>Who starts the game at zero; the game client unless a test sets it.</summary>
     public Action? StartGame;
 
     private int _lastPlayerCount = -1;
     private float _countDownTimer;
+    private bool? _shownPublic;
 
     public StartState State { get; private set; } = StartState.NotStarting;
 
@@ -51,6 +62,7 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
 
         Services.Find<IDisconnectHandlers>()?.Add(this);
         if (!AmHost) StartButton?.SetActive(false);
+        MakePublicButton?.SetActive(Client?.GameMode == GameModes.OnlineGame);
     }
 
     protected override void OnDestroy() => Services.Find<IDisconnectHandlers>()?.Remove(this);
@@ -58,6 +70,12 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
     protected override void Update()
     {
         if (GameData.Instance is not { } data) return;
+        if (MakePublicText is not null && Client is { } client && client.IsGamePublic != _shownPublic)
+        {
+            _shownPublic = client.IsGamePublic;
+            MakePublicText.Text = Translate(client.IsGamePublic ? StringNames.LobbyPublic : StringNames.LobbyPrivate);
+        }
+
         if (data.PlayerCount != _lastPlayerCount)
         {
             _lastPlayerCount = data.PlayerCount;
@@ -99,25 +117,41 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
         return $"{tag}{count}/{max}";
     }
 
-    /// <summary>The start button, on the host: the countdown, once enough have joined.</summary>
+    /// <summary>The start button, on the host: the countdown, once enough have joined; with just enough, the warning first while it is wanted.</summary>
     public void BeginGame()
     {
         if (State != StartState.NotStarting || !AmHost) return;
         int count = GameData.Instance?.PlayerCount ?? 0;
+        if (count == MinPlayers && GameSizePopup is not null && SaveManager.GetShowMinPlayerWarning())
+        {
+            GameSizePopup.SetActive(true);
+            return;
+        }
+
         if (count < MinPlayers)
         {
             if (PlayerCounter is not null) StartRoutine(Effects.Shake(PlayerCounter.Transform, 0.75f, 0.25f));
             return;
         }
 
-        ReallyBegin();
+        ReallyBegin(false);
     }
 
-    public void ReallyBegin()
+    /// <summary>Starts the countdown; <paramref name="neverShowAgain"/> turns the minimum-player warning off for good.</summary>
+    public void ReallyBegin(bool neverShowAgain)
     {
         State = StartState.Countdown;
+        GameSizePopup?.SetActive(false);
+        if (neverShowAgain) SaveManager.SetShowMinPlayerWarning(false);
         StartButton?.SetActive(false);
         _countDownTimer = CountdownDuration;
+    }
+
+    /// <summary>The switch, on the host: the online game becomes private if it was public, public if it was private.</summary>
+    public void MakePublic()
+    {
+        if (!AmHost || Client is not { } client) return;
+        client.ChangeGamePublic(!client.IsGamePublic);
     }
 
     public void FinallyBegin()

@@ -21,11 +21,15 @@ public sealed class RoundScreens : Component, IRoundIntro, IExileScreen
     /// <summary>The map whose exile plays when no ship says (a test's world).</summary>
     public ShipStatus.MapType DefaultMap;
 
+    // Ahead of the camera's overlay by more than the overlay lies behind the HUD: the HUD's buttons, task bar and
+    // room name must not show through the intro, the exile or the kill picture, which hide the round.
+    private const float AheadOfHud = -10f;
+
     /// <summary>Builds the pieces under <paramref name="overlay"/>, the camera's overlay of six units' height.</summary>
     public static RoundScreens Build(Transform overlay)
     {
         var o = new SceneObject("RoundScreens", overlay) { Layer = Layers.UI };
-        o.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        o.Transform.LocalPosition = new Vector3(0f, 0f, AheadOfHud);
         var screens = o.AddComponent<RoundScreens>();
         var k = new SceneObject("KillOverlay", o.Transform) { Layer = Layers.UI };
         var overlayPart = k.AddComponent<KillOverlay>();

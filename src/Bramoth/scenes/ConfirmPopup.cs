@@ -5,13 +5,19 @@ using Bramoth.Ui;
 
 namespace Bramoth.Scenes;
 
-/// <summary>A question over a shade, with a button that goes ahead and one that thinks better of it; Escape is the second.</summary>
+/// <summary>
+/// A question over a shade, with a button that goes ahead and one that thinks better of it, or takes the other
+/// way where the question has two; Escape only closes it.
+/// </summary>
 public sealed class ConfirmPopup : Component
 {
     private static readonly System.Numerics.Vector2 s_panelSize = new(4.6f, 2f);
 
     /// <summary>Runs when the player goes ahead.</summary>
     public UiEvent OnConfirm = new();
+
+    /// <summary>Runs when the player takes the second button; nothing more than closing unless a question has two ways.</summary>
+    public UiEvent OnCancel = new();
 
     public PassiveButton? ConfirmButton;
 
@@ -23,6 +29,12 @@ public sealed class ConfirmPopup : Component
     {
         Close();
         OnConfirm.Invoke();
+    }
+
+    public void Cancel()
+    {
+        Close();
+        OnCancel.Invoke();
     }
 
     /// <summary>Builds the pop-up, hidden, in front of the rest of a screen.</summary>
@@ -52,7 +64,7 @@ public sealed class ConfirmPopup : Component
                             Height = UiTheme.Default.ButtonSize.Y,
                             Children =
                             {
-                                new UiButton(cancel) { Name = "Cancel", Size = new(1.7f, 0.45f), OnClick = popup.Close },
+                                new UiButton(cancel) { Name = "Cancel", Size = new(1.7f, 0.45f), OnClick = popup.Cancel },
                                 new UiButton(confirm) { Name = "Confirm", Size = new(1.7f, 0.45f), OnClick = popup.Confirm, Bind = b => popup.ConfirmButton = b.Button },
                             },
                         },

@@ -1,22 +1,32 @@
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Flow;
+using Bramoth.Hud;
+using Bramoth.Player;
 using Bramoth.Text;
 
 namespace Bramoth.Scenes;
 
-/// <summary>The lobby's two lines: which game this is (its room code, or a local game) and how many players are in it.</summary>
+/// <summary>
+/// The lobby's lines: which game this is (its room code, or a local game), how many players are in it, and, in
+/// the HUD, the game's settings for that many, until the round's ship comes.
+/// </summary>
 public sealed class LobbyStatus : Component
 {
+    /// <summary>Seconds between two refreshes of the settings, which the host may change at any time.</summary>
+    public const float SettingsInterval = 0.25f;
+
     public TextRenderer? GameText;
     public TextRenderer? PlayersText;
 
     private int _shownPlayers = -1;
     private int _shownGame;
+    private float _settingsTimer = SettingsInterval;
 
     // Runs every frame; the texts change only when what they say does.
     protected override void Update()
     {
+        RefreshSettings();
         int players = Services.Find<IGameSpawner>()?.AllPlayers.Count ?? 0;
         int game = Services.Find<IGameClient>()?.GameId ?? 0;
         if (players == _shownPlayers && game == _shownGame) return;
@@ -31,5 +41,23 @@ public sealed class LobbyStatus : Component
                 ? words.GetString(StringNames.RoomCode) + ": " + code
                 : words.GetString(StringNames.LobbyLocalGame);
         }
+    }
+
+    private void RefreshSettings()
+    {
+        if (!HudManager.InstanceExists) return;
+        // The round's ship takes the corner for the task list.
+        if (Services.Find<IGameSpawner>()?.Ship is not null)
+        {
+            HudManager.Instance.ShowGameSettings(null);
+            return;
+        }
+
+        _settingsTimer += Time.DeltaTime;
+        if (_settingsTimer < SettingsInterval) return;
+        _settingsTimer = 0f;
+        // Without game data the text is for a full game of ten.
+        int players = GameData.Instance?.PlayerCount ?? 10;
+        HudManager.Instance.ShowGameSettings(PlayerControl.GameOptions.ToHudString(players));
     }
 }

@@ -302,4 +302,8 @@ public enum StringNames
     LobbyStart = 293,
     MainMenuFollow = 294,
     MainMenuCustomize = 295,
+    LobbyFewPlayers = 296,
+    LobbyAlwaysStart = 297,
+    LobbyPublic = 298,
+    LobbyPrivate = 299,
 }

@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
@@ -46,6 +47,18 @@ public sealed class HostButtonTests : IDisposable
         Assert.Equal(["endpoint 127.0.0.1:22023", "connect HostAndClient", "waited"], _client.Calls);
         Assert.Equal((mode, menu, "Lobby"), (_client.GameMode, _client.MainMenuScene, _client.OnlineScene));
         Assert.Null(_maker.ConnectingButton);
+    }
+
+    [Theory]
+    [InlineData(GameModes.LocalGame, 23456)]
+    [InlineData(GameModes.FreePlay, 23456)]
+    [InlineData(GameModes.OnlineGame, 22023)]
+    public void A_world_with_a_port_of_its_own_hosts_its_local_games_there(GameModes mode, int port)
+    {
+        new GameContext { Ports = new LocalGamePorts { Game = 23456 } }.Install(_world.Host);
+        Button(mode).OnClick();
+        _world.Host.RunSeconds(0.5f);
+        Assert.Equal(("127.0.0.1", port), _client.Endpoints.Single());
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
@@ -79,6 +80,19 @@ public sealed class JoinButtonTests : IDisposable
         button.OnClick();
         Assert.Equal(["endpoint 127.0.0.1:22023", "connect Client"], _client.Calls);
         Assert.Equal((32, GameModes.LocalGame, "MatchMaking"), (_client.GameId, _client.GameMode, _client.MainMenuScene));
+    }
+
+    [Fact]
+    public void A_world_with_a_port_of_its_own_joins_local_games_there_and_online_ones_at_the_masters()
+    {
+        new GameContext { Ports = new LocalGamePorts { Game = 23456 } }.Install(_world.Host);
+        var local = new SceneObject("local").AddComponent<JoinGameButton>();
+        local.GameMode = GameModes.LocalGame;
+        local.netAddress = "127.0.0.1";
+        local.OnClick();
+        _maker.NotConnecting();
+        OnlineButton("ABCD").OnClick();
+        Assert.Equal([("127.0.0.1", 23456), ("127.0.0.1", 22023)], _client.Endpoints);
     }
 
     [Theory]

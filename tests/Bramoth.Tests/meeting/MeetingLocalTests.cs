@@ -115,6 +115,21 @@ public sealed class MeetingLocalTests : IDisposable
     }
 
     [Fact]
+    public void The_skip_plate_and_the_proceed_button_of_a_meeting_made_from_the_template_act_on_that_meeting()
+    {
+        _meeting.SkipVoteButton!.GetComponent<Bramoth.Input.PassiveButton>()!.OnClick.Invoke();
+        Assert.Equal(VotingState.Voted, _meeting.state);
+        Assert.Equal(-1, _meeting.voteAreas[0].votedFor);
+        Assert.True(_meeting.voteAreas[0].didVote);
+
+        foreach (byte voter in new byte[] { 1, 2, 3, 4, 5, 6 }) _meeting.CastVote(voter, -1);
+        var exile = new FakeExile();
+        _game.Host.Services.Set<IExileScreen>(exile);
+        _meeting.ProceedButton!.GetComponent<Bramoth.Input.PassiveButton>()!.OnClick.Invoke();
+        Assert.Equal(VotingState.Proceeding, _meeting.state);
+    }
+
+    [Fact]
     public void The_host_proceeds_only_after_the_results_and_the_close_hands_over_to_the_exile()
     {
         var exile = new FakeExile();

@@ -28,6 +28,8 @@ public sealed class LobbyAndFreePlayTests : IDisposable
         var manager = new SceneObject("Start").AddComponent<GameStartManager>();
         manager.GameStartText = new SceneObject("Line").AddComponent<Bramoth.Text.TextRenderer>();
         manager.StartButton = new SceneObject("Button");
+        manager.MakePublicButton = new SceneObject("Switch");
+        manager.MakePublicText = manager.MakePublicButton.AddComponent<Bramoth.Text.TextRenderer>();
         manager.StartGame = () => started.Add("start");
         _game.Step();
         return (manager, started);
@@ -72,6 +74,49 @@ public sealed class LobbyAndFreePlayTests : IDisposable
         manager.SetStartCounter(3);
         Assert.Contains("3", manager.GameStartText.Text);
     }
+
+    [Fact]
+    public void Just_enough_players_are_warned_first_and_always_start_turns_the_warning_off_for_good()
+    {
+        var (manager, _) = Lobby(4);
+        var warning = manager.GameSizePopup = new SceneObject("Warning");
+        warning.SetActive(false);
+        manager.BeginGame();
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(StartState.NotStarting, manager.State);
+
+        manager.ReallyBegin(true);
+        Assert.False(warning.ActiveSelf);
+        Assert.Equal(StartState.Countdown, manager.State);
+        Assert.False(Bramoth.Options.SaveManager.GetShowMinPlayerWarning());
+
+        manager.ResetStartState();
+        manager.BeginGame();
+        Assert.False(warning.ActiveSelf);
+        Assert.Equal(StartState.Countdown, manager.State);
+    }
+
+    [Theory]
+    [InlineData(Bramoth.Options.GameModes.OnlineGame, true)]
+    [InlineData(Bramoth.Options.GameModes.LocalGame, false)]
+    public void The_public_switch_shows_in_an_online_game_and_only_the_host_flips_it(Bramoth.Options.GameModes mode, bool shown)
+    {
+        var client = new FakeGameClient { AmHost = false, GameMode = mode };
+        _game.Host.Services.Set<Bramoth.Client.IGameClient>(client);
+        var (manager, _) = Lobby(4);
+        Assert.Equal(shown, manager.MakePublicButton!.ActiveSelf);
+        Assert.Equal(Translated(Bramoth.Text.StringNames.LobbyPrivate), manager.MakePublicText!.Text);
+
+        manager.MakePublic();
+        Assert.Empty(client.Calls);
+        client.AmHost = true;
+        manager.MakePublic();
+        _game.Step();
+        Assert.Equal(["public True"], client.Calls);
+        Assert.Equal(Translated(Bramoth.Text.StringNames.LobbyPublic), manager.MakePublicText.Text);
+    }
+
+    private static string Translated(Bramoth.Text.StringNames key) => Bramoth.Text.TranslationController.Instance.GetString(key);
 
     [Theory]
     [InlineData(0, new byte[] { 1, 2, 3, 4 })]

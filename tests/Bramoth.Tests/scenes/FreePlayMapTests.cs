@@ -1,3 +1,5 @@
+using Bramoth.Client;
+using Bramoth.Client.Server;
 using System.Diagnostics;
 using Bramoth.Engine;
 using Bramoth.Flow;
@@ -9,6 +11,7 @@ using Bramoth.Ship;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Options;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Scenes;
 
@@ -19,10 +22,11 @@ public sealed class FreePlayMapTests : IDisposable
     private readonly DataFolder _data = new();
     private readonly HeadlessHost _host = new();
     private readonly ScriptedInput _input;
+    private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
 
     public FreePlayMapTests()
     {
-        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
+        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), Ports = _ports }.Install(GameContext.Desktop().Install(_host));
         GameScenes.Register(_host);
         _input = ScriptedInput.Attach(_host);
         SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
@@ -51,6 +55,7 @@ public sealed class FreePlayMapTests : IDisposable
         var ship = (ShipStatus)spawner.Ship!;
         Assert.Equal(GameScenes.Tutorial, _host.Scenes.ActiveScene.Name);
         Assert.Equal(type, ship.Type);
+        Assert.Equal(_ports.Game, OrvNetServer.Instance.Server!.Port);
         Assert.True(RunUntil(() => ((PlayerControl)spawner.LocalPlayer!).myTasks.Count > 0), "Free play dealt no tasks.");
         Assert.False(ship.HasEnded);
     }

@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
@@ -8,6 +9,7 @@ using Bramoth.Scenes;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Options;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Scenes;
 
@@ -20,7 +22,7 @@ public sealed class ProgramScenesTests : IDisposable
 
     public ProgramScenesTests()
     {
-        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
+        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), Ports = new LocalGamePorts { Game = FreePorts.Next(), Announcement = FreePorts.Next() } }.Install(GameContext.Desktop().Install(_host));
         GameScenes.Register(_host);
         _input = ScriptedInput.Attach(_host);
         SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
@@ -82,6 +84,22 @@ public sealed class ProgramScenesTests : IDisposable
         _host.RunFrames(1);
         Assert.True(second.IsDestroyed);
         Assert.Same(client, OrvNetClient.Instance);
+    }
+
+    [Fact]
+    public void The_lobby_keeps_the_huds_settings_text_to_the_options_within_a_quarter_second()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.Lobby);
+        _host.RunFrames(20);
+        var settings = Bramoth.Hud.HudManager.Instance.GameSettings!;
+        Assert.True(settings.SceneObject.ActiveInHierarchy);
+        // No game data yet: the text is for ten players.
+        Assert.Equal(Bramoth.Player.PlayerControl.GameOptions.ToHudString(10), settings.Text);
+
+        Bramoth.Player.PlayerControl.GameOptions.KillCooldown = 12.5f;
+        _host.RunFrames((int)MathF.Ceiling(LobbyStatus.SettingsInterval * 60) + 1);
+        Assert.Equal(Bramoth.Player.PlayerControl.GameOptions.ToHudString(10), settings.Text);
+        Assert.Contains("12.5", settings.Text, StringComparison.Ordinal);
     }
 
     private sealed class FakeBrowser : IUrlOpener

@@ -1,7 +1,9 @@
+using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Round;
 using Bramoth.Scenes;
 using Bramoth.Tests.Matchmaking.Online;
 using Bramoth.Window.Tests.Scenes;
@@ -9,8 +11,9 @@ using Bramoth.Window.Tests.Scenes;
 namespace Bramoth.Window.Tests.Matchmaking;
 
 /// <summary>
-/// The public game list filled from a test master server on loopback, reached by clicking the online menu's find
-/// button as a player would. Picture: online-game-list.png.
+/// The online menu against a test master server on loopback, as a player clicks through it: the public game list
+/// the find button fills (online-game-list.png), and a game hosted from the create screen, in whose lobby the host
+/// flips the public switch (online-lobby*.png).
 /// </summary>
 public class OnlineListPictureTests
 {
@@ -31,12 +34,7 @@ public class OnlineListPictureTests
         ]);
         var (rows, path, errors) = WindowHarness.Run(window =>
         {
-            using var world = new ProgramWorld(window, masterPort: master.Port);
-            SaveManager.SetPlayerName("Ann");
-            SaveManager.SetShowOnlineHelp(false);
-            world.RunFrames(5);
-            world.Host.Scenes.LoadSceneNow(GameScenes.OnlineMenu);
-            world.RunFrames(20);
+            using var world = OnlineMenu(window, master);
             world.Click(nameof(Bramoth.Text.StringNames.FindGameButton));
             Assert.True(world.RunUntil(() => FindAGameManager.InstanceExists && FindAGameManager.Instance.buttonPool!.InUse == 7), "The list did not fill.");
             world.RunFrames(30);
@@ -48,5 +46,41 @@ public class OnlineListPictureTests
         Assert.Empty(errors);
         Assert.Equal(["Everlasting Nights!!", "Calloway", "Gwen", "[[FF0000FF]Dee", "Hal", "Bea", "Fin"], rows);
         Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public void The_host_of_an_online_game_flips_its_lobbys_public_switch()
+    {
+        using var master = new TestMasterServer();
+        var (flipped, errors) = WindowHarness.Run(window =>
+        {
+            using var world = OnlineMenu(window, master);
+            world.Click("CreateGameButton");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<CreateGameOptions>() is not null), "The create-game screen did not open.");
+            world.RunFrames(20);
+            world.Click("Confirm");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Lobby && world.Host.Scenes.FindFirst<GameStartManager>() is not null), "The online lobby did not come.");
+            world.RunFrames(40);
+            world.Picture("online-lobby");
+            world.Click(nameof(Bramoth.Text.StringNames.LobbyPrivate));
+            world.RunFrames(10);
+            world.Picture("online-lobby-public");
+            return (world.Host.Services.Get<IGameClient>().IsGamePublic, world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.Empty(errors);
+        Assert.True(flipped, "The switch did not make the game public.");
+    }
+
+    // The program's world on the online menu, its help seen before, as "Ann".
+    private static ProgramWorld OnlineMenu(WindowScene window, TestMasterServer master)
+    {
+        var world = new ProgramWorld(window, masterPort: master.Port);
+        SaveManager.SetPlayerName("Ann");
+        SaveManager.SetShowOnlineHelp(false);
+        world.RunFrames(5);
+        world.Host.Scenes.LoadSceneNow(GameScenes.OnlineMenu);
+        world.RunFrames(20);
+        return world;
     }
 }

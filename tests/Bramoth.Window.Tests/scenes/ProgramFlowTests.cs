@@ -161,6 +161,32 @@ public class ProgramFlowTests
     }
 
     [Fact]
+    public void With_just_four_players_the_start_asks_first_and_starting_anyway_counts_down()
+    {
+        var (state, errors) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            var spawner = world.HostLocalGame();
+            for (int i = 0; i < 3; i++) world.JoinAsSecondPlayer();
+            Assert.True(world.RunUntil(() => spawner.AllPlayers.Count == 4), "The room did not fill.");
+            world.RunFrames(20);
+            world.Picture("lobby-four-players");
+            world.Click("LobbyStart");
+            Assert.True(world.RunUntil(() => world.Button("Confirm").IsActiveAndEnabled), "The start did not ask first.");
+            world.RunFrames(10);
+            world.Picture("lobby-few-players");
+            world.Click("Confirm");
+            var start = world.Host.Scenes.FindFirst<Bramoth.Round.GameStartManager>()!;
+            world.RunFrames(10);
+            world.Picture("lobby-countdown");
+            return (start.State, world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.Equal(Bramoth.Round.StartState.Countdown, state);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Free_play_starts_on_the_ship_with_the_players_character_and_leaving_returns_to_the_main_menu()
     {
         var (errors, scene) = WindowHarness.Run(window =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
@@ -30,12 +31,15 @@ internal sealed class ProgramWorld : IDisposable
         _folder = Storage.UseFolder(_data);
         Log = Engine.Log.Capture();
         if (!firstStart) SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
-        new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings() }.Install(GameContext.Desktop().Install(scene.Host));
+        new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings(), Ports = Ports }.Install(GameContext.Desktop().Install(scene.Host));
         GameScenes.Register(scene.Host);
         scene.Host.Scenes.LoadSceneNow(GameScenes.MainMenu);
     }
 
     public WindowScene Scene { get; }
+
+    /// <summary>This world's local game ports, free ones of its own, so two runs at once never meet.</summary>
+    public LocalGamePorts Ports { get; } = new() { Game = Bramoth.TestSupport.FreePorts.Next(), Announcement = Bramoth.TestSupport.FreePorts.Next() };
 
     /// <summary>The X server's pointer and keyboard, driven as a player's hands would.</summary>
     public XTestPointer Hands { get; } = XTestPointer.Open() ?? throw new InvalidOperationException("The program tests need an X display with the XTest extension.");
@@ -103,10 +107,10 @@ internal sealed class ProgramWorld : IDisposable
     {
         var other = new HeadlessHost();
         Others.Add(other);
-        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(), WithGameClient = true }.Install(other);
+        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(), WithGameClient = true, Ports = Ports }.Install(other);
         GameScenes.Register(other);
         var client = other.Services.Get<IGameClient>();
-        client.SetEndpoint("127.0.0.1", 22023);
+        client.SetEndpoint("127.0.0.1", Ports.Game);
         client.GameId = OrvNetClient.LocalGameId;
         client.Connect(NetworkMode.Client);
         Host.MakeCurrent();
@@ -142,21 +146,43 @@ internal sealed class ProgramWorld : IDisposable
     /// <summary>Moves the real pointer onto the button and clicks it there; answers whether the button heard the click.</summary>
     public void Click(string name) => Click(Button(name));
 
-    /// <summary>Moves the real pointer onto <paramref name="button"/> and clicks it there.</summary>
+    /// <summary>
+    /// Moves the real pointer onto <paramref name="button"/> and clicks it there. The hand follows the button until
+    /// it stands still under the pointer, as a player's does: a panel that slides open, or one that rides on a
+    /// camera still catching up with the walker, has its button somewhere else each frame.
+    /// </summary>
     public void Click(PassiveButton button)
     {
         string name = button.SceneObject.Name;
-        var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
-        var at = camera.WorldToScreenPoint(button.Transform.Position);
-        var window = Raylib_cs.Raylib.GetWindowPosition();
         bool clicked = false;
         button.OnClick.AddListener(() => clicked = true);
-        Hands.MoveTo((int)window.X + (int)at.X, (int)window.Y + WindowHarness.Height - (int)at.Y);
-        Assert.True(RunUntil(() => PassiveButtonManager.Instance.CurrentOver == button), $"The pointer never came over {name}.");
+        (int X, int Y)? aimed = null;
+        bool settled = RunUntil(() =>
+        {
+            var at = ScreenPoint(button);
+            bool still = aimed is { } last && Math.Abs(last.X - at.X) <= 1 && Math.Abs(last.Y - at.Y) <= 1;
+            if (!still)
+            {
+                aimed = at;
+                Hands.MoveTo(at.X, at.Y);
+            }
+
+            return still && PassiveButtonManager.Instance.CurrentOver == button;
+        });
+        Assert.True(settled, $"The pointer never came over {name}, aimed at {aimed}, over {PassiveButtonManager.Instance.CurrentOver?.SceneObject.Name ?? "nothing"}.");
         Hands.Button(down: true);
         RunUntil(() => PassiveButtonManager.Instance.controller.DragCollider is not null);
         Hands.Button(down: false);
         Assert.True(RunUntil(() => clicked), $"{name} was not clicked.");
+    }
+
+    // Where the button's middle is on the X screen, in whole pixels.
+    private static (int X, int Y) ScreenPoint(PassiveButton button)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
+        var at = camera.WorldToScreenPoint(button.Transform.Position);
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        return ((int)window.X + (int)at.X, (int)window.Y + WindowHarness.Height - (int)at.Y);
     }
 
     /// <summary>Presses and lets go of Escape, a few frames apart, as a player does.</summary>

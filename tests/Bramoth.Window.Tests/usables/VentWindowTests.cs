@@ -26,8 +26,9 @@ public class VentWindowTests
         var result = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
+            // Free play asks which map; the ship's has linked vents.
             var spawner = world.StartFreePlay();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }), "The player cannot move in free play.");
+            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }, 60), "Free play did not start.");
             var me = (PlayerControl)spawner.LocalPlayer!;
             me.Data!.IsImpostor = true;
             var vents = world.Host.Scenes.FindAll<Vent>();

@@ -12,8 +12,8 @@ public sealed class OrvNetServer : DestroyableSingleton<OrvNetServer>
     public const int MaxPlayers = LocalGameServer.MaxPlayers;
     public const int LocalGameId = LocalGameServer.LocalGameId;
 
-    /// <summary>Scene data: the port to listen on.</summary>
-    public int Port = Constants.ServerPort;
+    /// <summary>Scene data: the port to listen on; unset, the world's local game port.</summary>
+    public int? Port;
 
     private LocalGameServer? _server;
 
@@ -30,7 +30,7 @@ public sealed class OrvNetServer : DestroyableSingleton<OrvNetServer>
     public void StartAsServer()
     {
         _server ??= new LocalGameServer();
-        _server.ListenPort = Port;
+        _server.ListenPort = Port ?? LocalGamePorts.Of(Services).Game;
         _server.Start();
     }
 

@@ -23,8 +23,13 @@ public sealed class EmergencyMinigame : Minigame, IEmergencyMinigame
     /// <summary>Seconds after the ship starts before the button may be pressed.</summary>
     public const int MinEmergencyTime = 15;
 
-    // The button's rest height, wherever the layout put it.
-    private const float ButtonRest = -0.882f;
+    // Where the button stands: its picture rises from its foot here, at the panel's bottom, so the open cover
+    // hinged above it stays clear of the count under the title.
+    private const float ButtonRest = -2.0f;
+
+    // The button's height; the covers are drawn at the button's own scale, so their pictures meet it at the hinge
+    // as they do on the map's post.
+    private const float ButtonHeight = 2.0f;
 
     public SpriteRenderer? ClosedLid;
     public SpriteRenderer? OpenLid;
@@ -48,10 +53,17 @@ public sealed class EmergencyMinigame : Minigame, IEmergencyMinigame
 
     protected override void OnCreate()
     {
+        var picture = Art.Sprite(ArtNames.EmergencyButton);
+        float scale = picture is { Size.Y: > 0 } ? ButtonHeight / picture.Size.Y : 0f;
         Button = new UiButton
         {
-            Name = "Button", Size = new Vector2(2.2f, 2.2f), Offset = new Vector2(0, ButtonRest),
-            Picture = Art.Sprite(ArtNames.EmergencyButton), OnClick = CallMeeting, Bind = b => meetingButton = b.Object.Transform,
+            Name = "Button", Size = Drawn(picture, scale), Offset = new Vector2(0, ButtonRest),
+            Picture = picture, OnClick = CallMeeting, Bind = BindButton,
+            Children =
+            {
+                Cover(ArtNames.EmergencyLidClosed, "Lid closed", scale, i => ClosedLid = i.Image),
+                Cover(ArtNames.EmergencyLidOpen, "Lid open", scale, i => OpenLid = i.Image),
+            },
         };
         new UiPanel
         {
@@ -59,13 +71,28 @@ public sealed class EmergencyMinigame : Minigame, IEmergencyMinigame
             Children =
             {
                 Button,
-                new UiImage(Art.Sprite(ArtNames.EmergencyLidClosed)) { Name = "Lid closed", Size = new Vector2(2.6f, 2.6f), Offset = new Vector2(0, ButtonRest), Depth = -0.4f, Bind = i => ClosedLid = i.Image },
-                new UiImage(Art.Sprite(ArtNames.EmergencyLidOpen)) { Name = "Lid open", Size = new Vector2(2.6f, 1.1f), Offset = new Vector2(0, 1.05f), Depth = -0.4f, Bind = i => OpenLid = i.Image },
                 new UiLabel { Name = "Status", Anchor = Anchor.TopCentre, Height = 0.5f, Offset = new Vector2(0, -0.1f), Align = UiAlign.Centre, Bind = l => StatusText = l.Text },
                 new UiLabel { Name = "Number", TextSize = UiTextSize.Title, Anchor = Anchor.TopCentre, Height = 0.8f, Offset = new Vector2(0, -0.6f), Align = UiAlign.Centre, Bind = l => NumberText = l.Text },
                 PanelKit.CloseButton(Close),
             },
         }.BuildOn(SceneObject);
+    }
+
+    private static Vector2 Drawn(Sprite? picture, float scale) => picture is null ? new Vector2(ButtonHeight, ButtonHeight) : picture.Size * scale;
+
+    private static UiImage Cover(string art, string name, float scale, Action<UiImage> bind)
+    {
+        var picture = Art.Sprite(art);
+        return new UiImage(picture) { Name = name, Size = Drawn(picture, scale), Depth = -0.4f, Bind = bind };
+    }
+
+    // The picture rises from its foot, so the hit box moves up to where the button is drawn: a player presses
+    // the red cap, not the floor below the post.
+    private void BindButton(UiButton b)
+    {
+        meetingButton = b.Object.Transform;
+        if (b.Object.GetComponent<BoxCollider2D>() is { } hit && b.Object.GetComponent<SpriteRenderer>()?.Sprite is { } drawn)
+            hit.Offset = new Vector2((0.5f - drawn.Pivot.X) * b.Size.X, (0.5f - drawn.Pivot.Y) * b.Size.Y);
     }
 
     public override void Begin(PlayerTask? task)

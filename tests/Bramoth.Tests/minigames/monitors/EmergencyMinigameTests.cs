@@ -111,7 +111,7 @@ public sealed class EmergencyMinigameTests
         Assert.Equal(-8f, game.Transform.LocalPosition.Y, 3);
         w.Step(30);
         Assert.Equal(0f, game.Transform.LocalPosition.Y, 3);
-        Assert.Equal(-0.882f, game.meetingButton!.LocalPosition.Y, 3);
+        Assert.Equal(-2f, game.meetingButton!.LocalPosition.Y, 3);
     }
 
     private static EmergencyMinigame Open(PanelWorld w, float timer, float cooldown, int steps = 1)

@@ -1,0 +1,57 @@
+using System.Net;
+using Bramoth.Client.Server;
+using Bramoth.Engine;
+using Bramoth.Matchmaking;
+using Bramoth.Net;
+using Bramoth.Options;
+using Bramoth.Scenes;
+
+namespace Bramoth.Peer;
+
+/// <summary>
+/// Runs the game's own world without a window, from the main menu, on this machine's loopback address only, and
+/// plays as the lines on its standard input say (<see cref="PeerPlayer"/>). Every line it writes is one thing it
+/// saw; it ends on "quit" or when its input closes.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (PeerArgs.Parse(args) is not { } options)
+        {
+            Console.Error.WriteLine(PeerArgs.Usage);
+            return 2;
+        }
+
+        TransportSettings.BroadcastAddress = IPAddress.Loopback;
+        TransportSettings.UpnpDiscoveryAddress = IPAddress.Loopback;
+        SystemPingService.LoopbackOnly = true;
+        using var folder = Storage.UseFolder(options.Data);
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(seed: null);
+        var local = new LocalOnly();
+        var ports = new LocalGamePorts { Game = options.GamePort, Announcement = options.AnnouncementPort };
+        new GameContext { ServerManager = local, PortMappings = () => local, Ports = ports }.Install(GameContext.Desktop().Install(host));
+        SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
+        SaveManager.SetPlayerName(options.Name);
+        GameScenes.Register(host);
+        var input = ScriptedInput.Attach(host);
+        host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+
+        var commands = new Commands(Console.In);
+        var player = new PeerPlayer(host, input, Console.Out);
+        while (!player.Done)
+        {
+            if (commands.Next() is { } line) player.Order(line);
+            else if (commands.Closed && player.Idle) break;
+            player.Step();
+            Thread.Sleep(1);
+        }
+
+        var errors = log.Texts(LogLevel.Error).ToArray();
+        foreach (var error in errors) Console.Out.WriteLine("error " + error.ReplaceLineEndings(" "));
+        Console.Out.WriteLine("errors " + errors.Length);
+        Console.Out.Flush();
+        return errors.Length == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Hud;
+using Bramoth.Input;
+using Bramoth.Meeting;
+using Bramoth.Minigames.Consoles;
+using Bramoth.Player;
+using Bramoth.Round;
+using Bramoth.Scenes;
+using Bramoth.Tasks;
+using Bramoth.Usables;
+using Bramoth.Window.Tests.Scenes;
+
+namespace Bramoth.Window.Tests.Round;
+
+/// <summary>
+/// A free-play round on the ship map, played with the real keyboard and pointer from the main menu: the crewmate
+/// walks to the emergency button, presses it, skips in the meeting while the dummies cast their votes, sees the
+/// exile, plays on and leaves to the main menu. Free play has no end of its own (finished tasks are dealt again,
+/// the exiled come back), so Leave is its way out. The pictures are free-play-round-*.png.
+/// </summary>
+public class FreePlayRoundWindowTests
+{
+    private const uint LeftKey = 0x61;
+    private const uint UseKey = 0x65;
+
+    [Fact]
+    public void A_crewmate_calls_a_meeting_at_the_emergency_button_the_dummies_vote_the_exile_shows_and_leave_returns_to_the_menu()
+    {
+        var result = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            var spawner = world.StartFreePlay();
+            var me = (PlayerControl)spawner.LocalPlayer!;
+            var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove), "Free play's setup did not finish.");
+            world.RunFrames(30);
+            world.Picture("free-play-round-start");
+
+            // Free play puts the crewmate beside the cafeteria's emergency button: a few steps left reach it.
+            var button = world.Host.Scenes.FindAll<SystemConsole>().Single(c => c.PanelKind == SystemConsole.EmergencyKind);
+            var from = me.GetTruePosition();
+            world.Hands.Key(LeftKey, down: true);
+            bool reached = world.RunUntil(() => ReferenceEquals(HudManager.Instance.UseButton!.CurrentTarget, button), 10);
+            world.Hands.Key(LeftKey, down: false);
+            float walked = Vector2.Distance(from, me.GetTruePosition());
+            Assert.True(reached, $"Walking left from {from} never brought the emergency button into reach; the crewmate stands at {me.GetTruePosition()}.");
+            world.RunFrames(20);
+            world.Picture("free-play-round-at-button");
+
+            world.Tap(UseKey);
+            Assert.True(world.RunUntil(() => Minigame.Instance is EmergencyMinigame, 5), "The use key did not open the emergency panel.");
+            var panel = (EmergencyMinigame)Minigame.Instance!;
+            var press = panel.meetingButton!.SceneObject.GetComponent<PassiveButton>()!;
+            world.RunFrames(30);
+            world.Picture("free-play-round-emergency-panel");
+            world.Click(press);
+            world.Picture("free-play-round-button-pressed");
+            Assert.True(world.RunUntil(() => MeetingHud.Instance is { state: VotingState.NotVoted }, 20), "Pressing the button did not bring the meeting to its vote.");
+            var meeting = MeetingHud.Instance!;
+            // The call's overlay plays over the meeting for its first seconds.
+            world.RunUntil(() => false, 3);
+            world.Picture("free-play-round-meeting");
+
+            // The crewmate skips, which the skip plate takes in one click; each dummy votes by itself a few
+            // seconds into the meeting.
+            world.Click(meeting.SkipVoteButton!.GetComponent<PassiveButton>()!);
+            world.RunFrames(20);
+            world.Picture("free-play-round-skipped");
+            Assert.True(world.RunUntil(() => meeting.state >= VotingState.Results, 20), $"The dummies' votes never closed the vote: {meeting.state}, "
+                + string.Join(", ", meeting.voteAreas.Select(a => $"{a.TargetPlayerId}:{a.didVote}:{a.votedFor}")) + $" skip {meeting.SkipVoteButton.didVote}");
+            int votes = meeting.voteAreas.Count(a => a.didVote);
+            world.RunFrames(60);
+            world.Picture("free-play-round-votes");
+
+            // A local game goes on when its host says so.
+            world.Click(meeting.ProceedButton!.GetComponent<PassiveButton>()!);
+
+            Assert.True(world.RunUntil(() => ExileController.Instance is not null, 20), $"The exile did not follow the vote: {meeting.state}, meeting {MeetingHud.Instance is not null}\n" + string.Join("\n", world.Log.Texts().Where(t => !t.StartsWith("No sprite", StringComparison.Ordinal))));
+            world.RunUntil(() => false, 3);
+            world.Picture("free-play-round-exile");
+            Assert.True(world.RunUntil(() => ExileController.Instance is null && MeetingHud.Instance is null && me.CanMove, 30), "Play did not resume after the exile.");
+            world.RunFrames(30);
+            world.Picture("free-play-round-after-exile");
+
+            world.Escape();
+            world.Click("Confirm");
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu), "Leaving free play did not return to the main menu.");
+            return (walked, votes, dummies: setup.Dummies.Count, errors: world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.InRange(result.walked, 0.05f, 3f);
+        Assert.Equal(result.dummies + 1, result.votes);
+        Assert.Empty(result.errors);
+    }
+}
