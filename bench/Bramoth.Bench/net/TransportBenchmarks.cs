@@ -15,7 +15,10 @@ namespace Bramoth.Bench.Net;
 /// one sender making one system call per datagram.</item>
 /// <item>LiteNetLib, set up as its documentation recommends for throughput: a 1 ms update, TriggerUpdate after
 /// the batch and a packet pool larger than the batch. It packs many messages into each datagram.</item>
-/// <item>Ours, one message per datagram: the wire format the peers rely on.</item>
+/// <item>Ours, one message per datagram: the wire format the peers rely on; each send with room in the send
+/// window goes out at once, as a send outside the game's network step does.</item>
+/// <item>Ours, one message per datagram, the batch sent within one <see cref="SendHold"/> as the game's network
+/// step sends: the datagrams leave at its end in batched system calls.</item>
 /// <item>Both with the game's own pattern: a send interval's messages as nested messages of one reliable
 /// datagram (ours) or one reliable message (LiteNetLib), walked message by message on arrival.</item>
 /// </list>
@@ -196,6 +199,22 @@ public class TransportBenchmarks
             _writer.Clear(SendOption.Reliable);
             _writer.Write(_payload);
             _client.Send(_writer);
+        }
+        Wait(() => Interlocked.Read(ref _received) >= target);
+    }
+
+    [Benchmark(OperationsPerInvoke = Batch)]
+    public void OursOneMessagePerDatagramInOneStep()
+    {
+        long target = Interlocked.Read(ref _received) + Batch;
+        using (SendHold.Begin())
+        {
+            for (int i = 0; i < Batch; i++)
+            {
+                _writer.Clear(SendOption.Reliable);
+                _writer.Write(_payload);
+                _client.Send(_writer);
+            }
         }
         Wait(() => Interlocked.Read(ref _received) >= target);
     }
