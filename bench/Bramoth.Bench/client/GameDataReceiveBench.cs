@@ -10,7 +10,8 @@ namespace Bramoth.Bench.Client;
 /// <summary>
 /// The client's main-thread work for one received batch: data for eight registered objects and a remote call,
 /// read from a pooled copy as the receive thread hands it over. The copy is made anew each run, as it is per
-/// message in the game.
+/// message in the game. <see cref="HandOverAndHandleBatch"/> takes the whole way a received game-data message
+/// goes: read on the receive thread, copied and handed over, handled in the next frame.
 /// </summary>
 [MemoryDiagnoser]
 public class GameDataReceiveBench
@@ -18,6 +19,7 @@ public class GameDataReceiveBench
     private HeadlessHost _host = null!;
     private BenchClient _client = null!;
     private byte[] _batch = null!;
+    private byte[] _message = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -51,6 +53,12 @@ public class GameDataReceiveBench
         data.EndMessage();
         _client.HandleGameData(Copy(spawns.ToByteArray(false)), 0);
         _batch = data.ToByteArray(false);
+        var message = MessageWriter.Get(SendOption.None);
+        new GameDataHeader(OrvNetClient.LocalGameId).Start(message);
+        message.Write(_batch);
+        message.EndMessage();
+        _message = message.ToByteArray(false);
+        message.Recycle();
         spawns.Recycle();
         data.Recycle();
     }
@@ -60,6 +68,15 @@ public class GameDataReceiveBench
 
     [Benchmark]
     public void HandleBatch() => _client.HandleGameData(Copy(_batch), 0);
+
+    [Benchmark]
+    public void HandOverAndHandleBatch()
+    {
+        var datagram = Copy(_message);
+        _client.Receive(datagram.ReadMessage());
+        datagram.Recycle();
+        _host.Step();
+    }
 
     private static MessageReader Copy(byte[] content)
     {
@@ -99,5 +116,7 @@ public class GameDataReceiveBench
         protected override void OnDisconnected() { }
         protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) { }
         protected override byte[] GetConnectionData() => HelloData("Bench");
+
+        public void Receive(MessageReader message) => HandleMessage(message, SendOption.Reliable);
     }
 }
