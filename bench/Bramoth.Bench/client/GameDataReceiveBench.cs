@@ -31,6 +31,9 @@ public class GameDataReceiveBench
         _client = new SceneObject("Client").AddComponent<BenchClient>();
         _client.SpawnableObjects = new OrvNetObject[] { template };
         _host.Step();
+        // Entered with the client already there, as in the game: data is then handed over for the next frame.
+        _host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName);
+        _host.Step();
 
         var spawns = MessageWriter.Get(SendOption.None);
         var data = MessageWriter.Get(SendOption.None);
@@ -72,10 +75,12 @@ public class GameDataReceiveBench
     [Benchmark]
     public void HandOverAndHandleBatch()
     {
+        if (!_client.InOnlineScene) throw new InvalidOperationException("The batch would wait for the online scene.");
         var datagram = Copy(_message);
         _client.Receive(datagram.ReadMessage());
         datagram.Recycle();
-        _host.Step();
+        // A frame of no time: the handed-over work runs and no physics step does.
+        _host.Step(0f);
     }
 
     private static MessageReader Copy(byte[] content)
