@@ -95,8 +95,8 @@ internal sealed unsafe class DatagramBatch
     /// Receives batch after batch until <paramref name="stopped"/>, handing each datagram to
     /// <paramref name="received"/> in a pooled reader of its own, with its source in <paramref name="source"/>. The
     /// datagrams of one call are handled under one <see cref="SendHold"/>, which <paramref name="batchHandled"/>
-    /// ends in: what their handling sends leaves together. False, once nothing more is to be received here, when
-    /// the call is missing or failed while not stopped: the plain receive, which takes over, meets the error.
+    /// ends in: what their handling sends leaves together. False when the call is missing or failed while not
+    /// stopped: the plain receive then takes over and meets the error its own way.
     /// </summary>
     public bool ReceiveAll(Socket socket, System.Net.SocketAddress source, Func<bool> stopped, Received received, Action batchHandled)
     {

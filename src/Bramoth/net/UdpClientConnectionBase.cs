@@ -174,8 +174,8 @@ public abstract class UdpClientConnectionBase : UdpConnection
 
     /// <summary>
     /// The receive loop on the batched call: the acknowledgements of one call's datagrams, and what the window
-    /// lets go on them, leave in one send call at its end. False when the system lacks the call and the plain loop
-    /// is to run instead.
+    /// lets go on them, leave in one send call at its end. False when the system lacks the call, or it failed, and
+    /// the plain loop is to run instead.
     /// </summary>
     private bool ReceiveBatched()
     {

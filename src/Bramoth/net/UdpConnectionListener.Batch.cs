@@ -29,8 +29,8 @@ public sealed partial class UdpConnectionListener
 
     /// <summary>
     /// The receive loop on the batched call: what the handling of one call's datagrams sends, acknowledgements
-    /// and relays, leaves in one send call at its end. False, before anything was received, when the system lacks
-    /// the call and the plain loop is to run instead.
+    /// and relays, leaves in one send call at its end. False when the system lacks the call, or it failed, and the
+    /// plain loop is to run instead.
     /// </summary>
     private bool ReceiveBatched()
     {
