@@ -10,7 +10,8 @@ namespace Bramoth.Bench.Client;
 /// <summary>
 /// The client's main-thread work for one received batch: data for eight registered objects and a remote call,
 /// read from a pooled copy as the receive thread hands it over. The copy is made anew each run, as it is per
-/// message in the game.
+/// message in the game. <see cref="HandOverAndHandleBatch"/> takes the whole way a received game-data message
+/// goes: read on the receive thread, copied and handed over, handled in the next frame.
 /// </summary>
 [MemoryDiagnoser]
 public class GameDataReceiveBench
@@ -18,6 +19,7 @@ public class GameDataReceiveBench
     private HeadlessHost _host = null!;
     private BenchClient _client = null!;
     private byte[] _batch = null!;
+    private byte[] _message = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,6 +30,9 @@ public class GameDataReceiveBench
         var template = SceneObject.CreateTemplate("Thing").AddComponent<BenchObject>();
         _client = new SceneObject("Client").AddComponent<BenchClient>();
         _client.SpawnableObjects = new OrvNetObject[] { template };
+        _host.Step();
+        // Entered with the client already there, as in the game: data is then handed over for the next frame.
+        _host.Scenes.LoadSceneNow(OrvNetClient.OnlineSceneName);
         _host.Step();
 
         var spawns = MessageWriter.Get(SendOption.None);
@@ -51,6 +56,12 @@ public class GameDataReceiveBench
         data.EndMessage();
         _client.HandleGameData(Copy(spawns.ToByteArray(false)), 0);
         _batch = data.ToByteArray(false);
+        var message = MessageWriter.Get(SendOption.None);
+        new GameDataHeader(OrvNetClient.LocalGameId).Start(message);
+        message.Write(_batch);
+        message.EndMessage();
+        _message = message.ToByteArray(false);
+        message.Recycle();
         spawns.Recycle();
         data.Recycle();
     }
@@ -60,6 +71,17 @@ public class GameDataReceiveBench
 
     [Benchmark]
     public void HandleBatch() => _client.HandleGameData(Copy(_batch), 0);
+
+    [Benchmark]
+    public void HandOverAndHandleBatch()
+    {
+        if (!_client.InOnlineScene) throw new InvalidOperationException("The batch would wait for the online scene.");
+        var datagram = Copy(_message);
+        _client.Receive(datagram.ReadMessage());
+        datagram.Recycle();
+        // A frame of no time: the handed-over work runs and no physics step does.
+        _host.Step(0f);
+    }
 
     private static MessageReader Copy(byte[] content)
     {
@@ -99,5 +121,7 @@ public class GameDataReceiveBench
         protected override void OnDisconnected() { }
         protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) { }
         protected override byte[] GetConnectionData() => HelloData("Bench");
+
+        public void Receive(MessageReader message) => HandleMessage(message, SendOption.Reliable);
     }
 }

@@ -13,9 +13,14 @@ namespace Bramoth.Bench.Net;
 /// <list type="bullet">
 /// <item>RawSendTo: two plain sockets, one blocking sendto per datagram, nothing else: the machine's ceiling for
 /// one sender making one system call per datagram.</item>
+/// <item>RawSendMmsg: the same sockets and receiver, the sender passing 64 datagrams per sendmmsg: what batching the
+/// system calls alone can gain while every datagram still goes its own way through the network stack.</item>
 /// <item>LiteNetLib, set up as its documentation recommends for throughput: a 1 ms update, TriggerUpdate after
 /// the batch and a packet pool larger than the batch. It packs many messages into each datagram.</item>
-/// <item>Ours, one message per datagram: the wire format the peers rely on.</item>
+/// <item>Ours, one message per datagram: the wire format the peers rely on; each send with room in the send
+/// window goes out at once, as a send outside the game's network step does.</item>
+/// <item>Ours, one message per datagram, the batch sent within one <see cref="SendHold"/> as the game's network
+/// step sends: the datagrams leave at its end in batched system calls.</item>
 /// <item>Both with the game's own pattern: a send interval's messages as nested messages of one reliable
 /// datagram (ours) or one reliable message (LiteNetLib), walked message by message on arrival.</item>
 /// </list>
@@ -25,6 +30,7 @@ public class TransportBenchmarks
 {
     private const int Batch = 2000;
     private const int PayloadBytes = 8;
+    private const int RawBatchSlots = 64;
 
     private readonly byte[] _payload = new byte[PayloadBytes];
     private byte[] _nestedBatch = null!;
@@ -34,6 +40,8 @@ public class TransportBenchmarks
     private Socket _rawReceiver = null!;
     private SocketAddress _rawTarget = null!;
     private byte[] _rawDatagram = null!;
+    private DatagramBatch _rawBatch = null!;
+    private DatagramBatch.SendOne _rawSendOne = null!;
     private Thread _rawThread = null!;
     private volatile bool _stopping;
 
@@ -72,6 +80,9 @@ public class TransportBenchmarks
         _rawTarget = _rawReceiver.LocalEndPoint!.Serialize();
         // Our datagram's size: the kind, the id and the payload.
         _rawDatagram = new byte[3 + PayloadBytes];
+        _rawBatch = new DatagramBatch(RawBatchSlots, 64);
+        // Where the batched call is missing, the datagrams go one by one.
+        _rawSendOne = (datagram, _) => _rawSender.SendTo(datagram, SocketFlags.None, _rawTarget);
         _rawThread = new Thread(() =>
         {
             var buffer = new byte[65535];
@@ -179,6 +190,18 @@ public class TransportBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = Batch)]
+    public void RawSendMmsg()
+    {
+        long target = Interlocked.Read(ref _received) + Batch;
+        for (int i = 0; i < Batch; i += RawBatchSlots)
+        {
+            for (int k = i; k < Math.Min(Batch, i + RawBatchSlots); k++) _rawBatch.TryAdd(_rawDatagram, _rawTarget);
+            _rawBatch.Flush(_rawSender, _rawSendOne);
+        }
+        WaitOrStall(target);
+    }
+
+    [Benchmark(OperationsPerInvoke = Batch)]
     public void LiteNetLibPerMessage()
     {
         long target = Interlocked.Read(ref _received) + Batch;
@@ -196,6 +219,22 @@ public class TransportBenchmarks
             _writer.Clear(SendOption.Reliable);
             _writer.Write(_payload);
             _client.Send(_writer);
+        }
+        Wait(() => Interlocked.Read(ref _received) >= target);
+    }
+
+    [Benchmark(OperationsPerInvoke = Batch)]
+    public void OursOneMessagePerDatagramInOneStep()
+    {
+        long target = Interlocked.Read(ref _received) + Batch;
+        using (SendHold.Begin())
+        {
+            for (int i = 0; i < Batch; i++)
+            {
+                _writer.Clear(SendOption.Reliable);
+                _writer.Write(_payload);
+                _client.Send(_writer);
+            }
         }
         Wait(() => Interlocked.Read(ref _received) >= target);
     }

@@ -19,9 +19,11 @@ public abstract partial class OrvNetClient
     // Unscaled seconds since the last resend pass, so that resends go on while the time scale holds the step.
     private float _sinceResendPass;
 
-    // Runs every physics step.
+    // Runs every physics step: the game's network step. Its resends and batches leave together in as few system
+    // calls as the socket allows, when the step ends.
     protected override void FixedStep()
     {
+        using var hold = SendHold.Begin();
         RunResendPass();
         if (_mode == NetworkMode.None || _batchWriters is null)
         {

@@ -25,7 +25,7 @@ public abstract partial class OrvNetClient
 
     // Queued game data holds a pooled reader of its own, which goes back to the pool when the work is dropped.
     private void EnqueueGameData(MessageReader reader, int retryCount, PostGroup work) =>
-        SceneObject.Host.Post(() => HandleGameData(reader, retryCount), work, reader.Recycle);
+        QueuedGameData.Post(SceneObject.Host, this, reader, retryCount, work);
 
     // Runs every frame; the queued work ran at the frame's start.
     protected override void Update()

@@ -42,7 +42,7 @@ internal sealed unsafe class DatagramBatch
     /// <summary>Length of the datagram received into slot <paramref name="i"/>.</summary>
     public int ReceivedLength(int i) => (int)_headers[i].Length;
 
-    /// <summary>The source address received into slot <paramref name="i"/>, copied into <paramref name="into"/>.</summary>
+    /// <summary>The address of slot <paramref name="i"/> (where its datagram came from or goes to), copied into <paramref name="into"/>.</summary>
     public void CopyAddress(int i, System.Net.SocketAddress into)
     {
         int length = Math.Min((int)_headers[i].Header.NameLength, into.Buffer.Length);
@@ -79,12 +79,49 @@ internal sealed unsafe class DatagramBatch
             sent += n;
             Calls++;
         }
-        for (int i = sent; i < Count; i++) sendOne(_bytes.AsSpan(i * SlotBytes, (int)_vectors[i].Length));
+        for (int i = sent; i < Count; i++) sendOne(_bytes.AsSpan(i * SlotBytes, (int)_vectors[i].Length), i);
         Count = 0;
     }
 
-    /// <summary>Delivers a datagram the batched call did not send.</summary>
-    public delegate void SendOne(ReadOnlySpan<byte> datagram);
+    /// <summary>Delivers a datagram the batched call did not send; its address is <see cref="CopyAddress"/>'s of <paramref name="slot"/>.</summary>
+    public delegate void SendOne(ReadOnlySpan<byte> datagram, int slot);
+
+    /// <summary>Receive calls that brought datagrams.</summary>
+    public long ReceiveCalls => Interlocked.Read(ref _receiveCalls);
+
+    private long _receiveCalls;
+
+    /// <summary>
+    /// Receives batch after batch until <paramref name="stopped"/>, handing each datagram to
+    /// <paramref name="received"/> in a pooled reader of its own, with its source in <paramref name="source"/>. The
+    /// datagrams of one call are handled under one <see cref="SendHold"/>, which <paramref name="batchHandled"/>
+    /// ends in: what their handling sends leaves together. False when the call is missing or failed while not
+    /// stopped: the plain receive then takes over and meets the error its own way.
+    /// </summary>
+    public bool ReceiveAll(Socket socket, System.Net.SocketAddress source, Func<bool> stopped, Received received, Action batchHandled)
+    {
+        while (!stopped())
+        {
+            int got = Receive(socket);
+            if (got < 0) return stopped();
+            if (got == 0) continue;
+            Interlocked.Increment(ref _receiveCalls);
+            using var hold = SendHold.Begin();
+            for (int i = 0; i < got && !stopped(); i++)
+            {
+                int count = ReceivedLength(i);
+                CopyAddress(i, source);
+                var reader = MessageReader.GetSized(SlotBytes);
+                Slot(i, count).CopyTo(reader.Buffer);
+                received(reader, count);
+            }
+            batchHandled();
+        }
+        return true;
+    }
+
+    /// <summary>Takes one received datagram of <paramref name="count"/> bytes; the reader is the handler's.</summary>
+    public delegate void Received(MessageReader reader, int count);
 
     /// <summary>Receives up to every slot's worth; the count, 0 when woken without data, or -1 when the call is missing or failed.</summary>
     public int Receive(Socket socket)

@@ -16,10 +16,6 @@ public sealed partial class MessageReader : IRecyclable
     /// <summary>Idle readers live here between datagrams.</summary>
     public static readonly ObjectPool<MessageReader> ReaderPool = new(() => new MessageReader(), 256);
 
-    // Sub-readers an owner keeps for reuse; past this many per use, further ones are plain garbage, so an owner
-    // that is read over and over without being recycled cannot grow without bound.
-    private const int MaxKeptSubReaders = 256;
-
     private int _readHead;
     private MessageReader? _owner;
     private List<MessageReader>? _subReaders;
@@ -105,19 +101,6 @@ public sealed partial class MessageReader : IRecyclable
         return output;
     }
 
-    private MessageReader TakeSubReader()
-    {
-        var kept = _subReaders ??= new List<MessageReader>();
-        if (_subReadersUsed < kept.Count) return kept[_subReadersUsed++];
-        var made = new MessageReader { _owner = this };
-        if (kept.Count < MaxKeptSubReaders)
-        {
-            kept.Add(made);
-            _subReadersUsed++;
-        }
-        return made;
-    }
-
     /// <summary>
     /// Hands a pooled reader back to <see cref="ReaderPool"/>, and with it the sub-readers taken from it; a
     /// sub-reader's own recycling changes nothing, since its owner decides when it is free.
@@ -126,6 +109,7 @@ public sealed partial class MessageReader : IRecyclable
     {
         if (_owner != null) return;
         _subReadersUsed = 0;
+        ReturnBorrowed();
         ReaderPool.PutObject(this);
     }
 }

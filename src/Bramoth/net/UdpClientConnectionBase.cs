@@ -12,6 +12,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
     private readonly Socket _socket;
     private readonly SocketAddress _remoteAddress;
     private readonly SocketAddress _receiveAddress;
+    private readonly DatagramSender _sender;
     private readonly object _stateLock = new();
     private volatile bool _closed;
     private long _datagramsReceived;
@@ -32,6 +33,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
             : remoteEndPoint;
         _remoteAddress = target.Serialize();
         _receiveAddress = new SocketAddress(_socket.AddressFamily);
+        _sender = new DatagramSender(_socket, SendSlots, Packet.OwnBufferSize, SendFailed);
     }
 
     protected Socket Socket => _socket;
@@ -73,59 +75,35 @@ public abstract class UdpClientConnectionBase : UdpConnection
     {
     }
 
-    protected internal override void WriteBytesToConnection(byte[] bytes, int length)
-    {
-        if (InSendBatch)
-        {
-            if (_sendBatch!.TryAdd(bytes.AsSpan(0, length), _remoteAddress)) return;
-            // Full, or too large for a slot: what is gathered goes first, to keep the order.
-            _sendBatch.Flush(_socket, _sendOne!);
-            if (_sendBatch.TryAdd(bytes.AsSpan(0, length), _remoteAddress)) return;
-        }
-        SendOne(bytes.AsSpan(0, length));
-    }
+    protected internal override void WriteBytesToConnection(byte[] bytes, int length) => _sender.Send(bytes.AsSpan(0, length), _remoteAddress);
 
+    // Datagrams of one hold per send call: what the window lets go, or the game's network step.
     private const int SendSlots = 64;
 
-    private DatagramBatch? _sendBatch;
-    private DatagramBatch.SendOne? _sendOne;
+    // A burst from the server (a lobby's state on joining) comes in a few calls; each slot holds the largest datagram.
+    private const int ReceiveSlots = 32;
 
-    /// <summary>Whether queued datagrams may leave several per call; tests turn it off to check the plain path.</summary>
-    internal bool UseBatchedSend { get; set; } = true;
-
-    /// <summary>Batched send calls that carried datagrams.</summary>
-    internal long BatchedSends => _sendBatch?.Calls ?? 0;
-
-    protected override bool BeginSendBatch()
+    /// <summary>Whether held sends may leave several per call; tests turn it off to check the plain path.</summary>
+    internal bool UseBatchedSend
     {
-        if (_closed || !UseBatchedSend || !MultiDatagram.Available) return false;
-        if (_sendBatch == null)
-        {
-            _sendBatch = new DatagramBatch(SendSlots, UdpConnection.Packet.OwnBufferSize);
-            _sendOne = SendOne;
-        }
-        return true;
+        get => _sender.Batching;
+        set => _sender.Batching = value;
     }
 
-    protected override void EndSendBatch() => _sendBatch!.Flush(_socket, _sendOne!);
+    /// <summary>Whether the receive loop may take several datagrams per call; set before <see cref="ConnectAsync"/>.</summary>
+    internal bool UseBatchedReceive { get; set; } = MultiDatagram.Available;
 
-    private void SendOne(ReadOnlySpan<byte> datagram)
+    /// <summary>Batched send calls that carried datagrams.</summary>
+    internal long BatchedSends => _sender.Calls;
+
+    /// <summary>Batched receive calls that brought datagrams.</summary>
+    internal long BatchedReceives => Volatile.Read(ref _receiveBatch)?.ReceiveCalls ?? 0;
+
+    private DatagramBatch? _receiveBatch;
+
+    private void SendFailed(SocketException e)
     {
-        try
-        {
-            // UDP sends do not wait for the peer; a plain send is one system call and allocates nothing.
-            _socket.SendTo(datagram, SocketFlags.None, _remoteAddress);
-        }
-        catch (ObjectDisposedException)
-        {
-        }
-        catch (SocketException e) when (!_closed)
-        {
-            FailSend(PelkoInternalErrors.SocketExceptionSend, "Could not send data as a SocketException occurred: " + e.Message);
-        }
-        catch (SocketException)
-        {
-        }
+        if (!_closed) FailSend(PelkoInternalErrors.SocketExceptionSend, "Could not send data as a SocketException occurred: " + e.Message);
     }
 
     protected internal override bool SendDisconnect(MessageWriter? data)
@@ -142,6 +120,8 @@ public abstract class UdpClientConnectionBase : UdpConnection
             bytes = data.ToByteArray(true);
             bytes[0] = (byte)DatagramKind.Disconnect;
         }
+        // What a hold gathered goes first: the disconnect must not overtake the datagrams sent before it.
+        _sender.FlushQuietly();
         try
         {
             _socket.SendTo(bytes, SocketFlags.None, _remoteAddress);
@@ -153,10 +133,11 @@ public abstract class UdpClientConnectionBase : UdpConnection
         return true;
     }
 
-    // Runs on its own thread, one blocking receive at a time: a datagram is handled where it arrives, without
-    // a hop through the thread pool.
+    // Runs on its own thread: a datagram is handled where it arrives, without a hop through the thread pool.
+    // Several datagrams come per system call where the system offers it, else one blocking receive at a time.
     private void ReceiveLoop()
     {
+        if (ReceiveBatched()) return;
         int sinceFlush = 0;
         while (!_closed)
         {
@@ -179,18 +160,8 @@ public abstract class UdpClientConnectionBase : UdpConnection
                 if (!_closed) Dispose();
                 return;
             }
-            Interlocked.Increment(ref _datagramsReceived);
             bool more = MoreWaiting();
-            DeferAcks = more;
-            try
-            {
-                HandleDatagram(reader, count);
-            }
-            catch (Exception e)
-            {
-                Bramoth.Engine.Log.Error("Client connection failed on a datagram: " + e);
-            }
-            DeferAcks = false;
+            Received(reader, count, more);
             // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so a
             // stream of other traffic cannot hold one back for long.
             if (AckOwed && (!more || ++sinceFlush >= 8))
@@ -199,6 +170,35 @@ public abstract class UdpClientConnectionBase : UdpConnection
                 sinceFlush = 0;
             }
         }
+    }
+
+    /// <summary>
+    /// The receive loop on the batched call: the acknowledgements of one call's datagrams, and what the window
+    /// lets go on them, leave in one send call at its end. False when the system lacks the call, or it failed, and
+    /// the plain loop is to run instead.
+    /// </summary>
+    private bool ReceiveBatched()
+    {
+        if (!UseBatchedReceive || !MultiDatagram.Available) return false;
+        var batch = new DatagramBatch(ReceiveSlots, UdpConnectionListener.BufferSize);
+        Volatile.Write(ref _receiveBatch, batch);
+        return batch.ReceiveAll(_socket, _receiveAddress, () => _closed, (reader, count) => Received(reader, count, true), FlushOwedAck);
+    }
+
+    // One datagram from _receiveAddress; with deferAcks its acknowledgement may wait for FlushOwedAck.
+    private void Received(MessageReader reader, int count, bool deferAcks)
+    {
+        Interlocked.Increment(ref _datagramsReceived);
+        DeferAcks = deferAcks;
+        try
+        {
+            HandleDatagram(reader, count);
+        }
+        catch (Exception e)
+        {
+            Bramoth.Engine.Log.Error("Client connection failed on a datagram: " + e);
+        }
+        DeferAcks = false;
     }
 
     private bool MoreWaiting()

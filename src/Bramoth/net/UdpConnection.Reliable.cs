@@ -29,6 +29,8 @@ public abstract partial class UdpConnection
     {
         // Passes from two threads would only race each other over the same records.
         if (!Monitor.TryEnter(_resendPassLock)) return 0;
+        // The pass's resends leave together.
+        var hold = SendHold.Begin();
         try
         {
             // A queue left waiting by a lost race with the last acknowledgement moves on here at the latest.
@@ -57,6 +59,7 @@ public abstract partial class UdpConnection
         {
             _resendScratch.Clear();
             Monitor.Exit(_resendPassLock);
+            hold.Dispose();
         }
     }
 

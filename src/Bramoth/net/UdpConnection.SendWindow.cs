@@ -93,12 +93,11 @@ public abstract partial class UdpConnection
     /// <summary>Sends queued datagrams while the window has room; runs after acknowledgements and every resend pass.</summary>
     private void PumpSendQueue()
     {
-        lock (_sendQueue)
+        // Everything the window lets go now leaves in as few system calls as the socket allows, before this returns
+        // or, inside a longer hold (a receive batch, the game's network step), when that hold ends.
+        using (SendHold.Begin())
         {
-            if (_sendQueue.Count == 0) return;
-            // Everything the window lets go now leaves in as few system calls as the socket allows.
-            _sendBatchOpen = _sendQueue.Count > 1 && BeginSendBatch();
-            try
+            lock (_sendQueue)
             {
                 while (_sendQueue.Count > 0 && HasRoom(_sendQueue.Peek().Length))
                 {
@@ -107,32 +106,8 @@ public abstract partial class UdpConnection
                     SendReliablePacket(packet, packet.Length, packet.AckCallback);
                 }
             }
-            finally
-            {
-                if (_sendBatchOpen)
-                {
-                    _sendBatchOpen = false;
-                    EndSendBatch();
-                }
-            }
         }
         RaisePendingSendFailure();
-    }
-
-    private bool _sendBatchOpen;
-
-    /// <summary>
-    /// True on the thread that pumps the send queue while its batch is open: a send may then be gathered and
-    /// go out at <see cref="EndSendBatch"/>, still before the pump returns.
-    /// </summary>
-    protected bool InSendBatch => _sendBatchOpen && Monitor.IsEntered(_sendQueue);
-
-    /// <summary>Opens a batch of sends when the socket can send several per call; false when it cannot.</summary>
-    protected virtual bool BeginSendBatch() => false;
-
-    /// <summary>Sends what the open batch gathered.</summary>
-    protected virtual void EndSendBatch()
-    {
     }
 
     /// <summary>

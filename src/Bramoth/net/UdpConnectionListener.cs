@@ -29,6 +29,7 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
     private readonly SocketAddress _receiveAddress;
     private readonly List<UdpServerConnection> _owing = new();
     private readonly StrangerGate _strangers;
+    private readonly DatagramSender _sender;
     private volatile bool _disposed;
     private long _datagramsReceived;
 
@@ -43,6 +44,8 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
         _socket.SendBufferSize = SendReceiveBufferSize;
         _strangers = new StrangerGate(_clock);
         _receiveAddress = new SocketAddress(_socket.AddressFamily);
+        _sender = new DatagramSender(_socket, SendSlots, UdpConnection.Packet.OwnBufferSize,
+            e => Logger?.Invoke("Could not send data as a SocketException occurred: " + e));
         _reliablePacketTimer = _clock.CreateTimer(ManageReliablePackets);
         _reliablePacketTimer.Change(100, Timeout.Infinite);
     }
@@ -89,18 +92,7 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
     internal void SendData(byte[] bytes, int length, SocketAddress address)
     {
         if (length > bytes.Length) return;
-        try
-        {
-            // UDP sends do not wait for the peer; a plain send is one system call and allocates nothing.
-            _socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, address);
-        }
-        catch (SocketException e)
-        {
-            Logger?.Invoke("Could not send data as a SocketException occurred: " + e);
-        }
-        catch (ObjectDisposedException)
-        {
-        }
+        _sender.Send(bytes.AsSpan(0, length), address);
     }
 
     /// <summary>Sends and ignores every error: used for disconnects, when nobody is left to tell.</summary>
@@ -108,6 +100,8 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
 
     internal void SendDataSync(byte[] bytes, int length, SocketAddress address)
     {
+        // What a hold gathered goes first: a disconnect must not overtake the datagrams sent before it.
+        _sender.FlushQuietly();
         try
         {
             _socket.SendTo(bytes.AsSpan(0, length), SocketFlags.None, address);
@@ -157,14 +151,18 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
                 if (!_disposed) Logger?.Invoke("Stopped due to: " + e.Message);
                 return;
             }
-            Received(reader, count, MoreWaiting());
+            bool more = MoreWaiting();
+            Received(reader, count, more);
+            // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
+            // busy peer cannot delay another's.
+            if (_owing.Count > 0 && (!more || ++_sinceFlush >= 8)) FlushOwedAcks();
         }
     }
 
     private int _sinceFlush;
 
-    // One datagram from _receiveAddress; more tells whether others wait right behind it.
-    private void Received(MessageReader reader, int count, bool more)
+    // One datagram from _receiveAddress; with deferAcks its acknowledgement may wait for FlushOwedAcks.
+    private void Received(MessageReader reader, int count, bool deferAcks)
     {
         Interlocked.Increment(ref _datagramsReceived);
         // An empty datagram is anyone's to send; it carries nothing and costs no pause.
@@ -176,20 +174,19 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
         }
         try
         {
-            HandleDatagram(reader, count, _receiveAddress, more);
+            HandleDatagram(reader, count, _receiveAddress, deferAcks);
         }
         catch (Exception e)
         {
             Logger?.Invoke("Stopped handling a datagram due to: " + e.Message);
         }
-        // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
-        // busy peer cannot delay another's.
-        if (_owing.Count > 0 && (!more || ++_sinceFlush >= 8))
-        {
-            foreach (var c in _owing) c.FlushOwedAck();
-            _owing.Clear();
-            _sinceFlush = 0;
-        }
+    }
+
+    private void FlushOwedAcks()
+    {
+        foreach (var c in _owing) c.FlushOwedAck();
+        _owing.Clear();
+        _sinceFlush = 0;
     }
 
     private bool MoreWaiting()
@@ -279,6 +276,8 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
     // Runs on the resend timer's thread; re-armed after each pass so passes never overlap.
     private void ManageReliablePackets()
     {
+        // Every connection's resends leave together.
+        using var hold = SendHold.Begin();
         foreach (var connection in _allConnections.Values)
         {
             try

@@ -17,7 +17,7 @@ public class BatchedDatagramTests
         var got = new List<int>(count);
         var down = new List<int>(count);
         UdpConnection? server = null;
-        using var listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0)) { UseBatchedReceive = batched };
+        using var listener = new UdpConnectionListener(new IPEndPoint(IPAddress.Loopback, 0)) { UseBatchedReceive = batched, UseBatchedSend = batched };
         listener.NewConnection += e =>
         {
             e.HandshakeData.Recycle();
@@ -29,7 +29,7 @@ public class BatchedDatagramTests
             server = (UdpConnection)e.Connection;
         };
         listener.Start();
-        using var client = new UdpClientConnection(listener.LocalEndPoint!) { UseBatchedSend = batched };
+        using var client = new UdpClientConnection(listener.LocalEndPoint!) { UseBatchedSend = batched, UseBatchedReceive = batched };
         client.DataReceived += d =>
         {
             lock (down) down.Add(d.Message.ReadInt32());
@@ -44,7 +44,11 @@ public class BatchedDatagramTests
             $"still pending: {client.PendingReliableCount} up, {server!.PendingReliableCount} down");
         lock (got) Assert.Equal(Enumerable.Range(0, count), got.Order());
         lock (down) Assert.Equal(Enumerable.Range(0, count), down.Order());
-        Assert.Equal(batched && OperatingSystem.IsLinux(), listener.BatchedReceives > 0);
+        // Both ends took datagrams several per call, and the acknowledgements of a receive batch left in one.
+        bool batches = batched && OperatingSystem.IsLinux();
+        Assert.Equal(batches, listener.BatchedReceives > 0);
+        Assert.Equal(batches, client.BatchedReceives > 0);
+        Assert.Equal(batches, listener.BatchedSends > 0);
         if (!batched) Assert.Equal(0, client.BatchedSends);
     }
 
@@ -60,7 +64,7 @@ public class BatchedDatagramTests
         for (byte i = 1; i <= 5; i++) Assert.True(sending.TryAdd(new byte[] { i, i }, target));
         Assert.False(sending.TryAdd(new byte[65], target));
         var fallback = new List<string>();
-        sending.Flush(from, d => fallback.Add(Convert.ToHexString(d)));
+        sending.Flush(from, (d, _) => fallback.Add(Convert.ToHexString(d)));
         Assert.Equal(0, sending.Count);
 
         var receiving = new DatagramBatch(8, 64);

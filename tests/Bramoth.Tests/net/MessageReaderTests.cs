@@ -165,4 +165,46 @@ public class MessageReaderTests
         deep.Recycle();
         parent.Recycle();
     }
+
+    [Fact]
+    public void Sub_readers_past_the_kept_ones_stay_apart_until_their_owner_is_recycled_and_are_then_reused()
+    {
+        // Two batches of more messages than an owner keeps, read at once: no sub-reader serves both.
+        var a = Batch(600, 0xA1);
+        var b = Batch(600, 0xB2);
+        var fromA = ReadAll(a);
+        var fromB = ReadAll(b);
+        Assert.Equal(1200, fromA.Concat(fromB).Distinct(ReferenceEqualityComparer.Instance).Count());
+        a.Recycle();
+        var c = Batch(600, 0xC3);
+        var fromC = ReadAll(c);
+
+        // B's still read its own bytes while the spares A returned serve C.
+        Assert.All(fromB, s => Assert.Equal((0xB2, 0xB2), (s.Tag, s.Buffer[s.Offset])));
+        Assert.All(fromC, s => Assert.Equal((0xC3, 0xC3), (s.Tag, s.Buffer[s.Offset])));
+        Assert.Contains(fromC.Skip(256), s => fromA.Contains(s));
+        b.Recycle();
+        c.Recycle();
+    }
+
+    private static MessageReader Batch(int messages, byte value)
+    {
+        var w = MessageWriter.Get(SendOption.None);
+        for (int i = 0; i < messages; i++)
+        {
+            w.StartMessage(value);
+            w.Write(value);
+            w.EndMessage();
+        }
+        var r = Over(Convert.ToHexString(w.Buffer, 1, w.Length - 1));
+        w.Recycle();
+        return r;
+    }
+
+    private static List<MessageReader> ReadAll(MessageReader r)
+    {
+        var subs = new List<MessageReader>();
+        while (r.BytesRemaining > 0) subs.Add(r.ReadMessage());
+        return subs;
+    }
 }
