@@ -73,6 +73,7 @@ public sealed partial class MeetingHud
 
         meeting.ButtonParent = new SceneObject("Plates", root.Transform).Transform;
         meeting.ButtonParent.LocalPosition = new Vector3(0, 0, -0.5f);
+        if (meeting.SkippedVoting is { } skipped) SkipMark(skipped.Transform, meeting.CounterOrigin);
         meeting.SkippedVoting?.SceneObject.SetActive(false);
         meeting.ProceedButton?.SetActive(false);
         meeting.HostIcon?.SceneObject.SetActive(false);
@@ -86,5 +87,15 @@ public sealed partial class MeetingHud
         glass.Transform.LocalScale = new Vector3(12f, 6.5f, 1f);
         glass.SetActive(false);
         return meeting;
+    }
+
+    // The skip plate's arrows, small, just before the first skip vote's mark, so the results say what those marks are.
+    private static void SkipMark(Transform area, Vector3 firstMark)
+    {
+        var mark = new SceneObject("Skip mark", area);
+        mark.Layer = area.SceneObject.Layer;
+        mark.Transform.LocalPosition = firstMark + new Vector3(-0.6f, 0f, 0f);
+        mark.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
+        mark.AddComponent<SpriteRenderer>().Sprite = Art.Sprite(ArtNames.SkipVote);
     }
 }
