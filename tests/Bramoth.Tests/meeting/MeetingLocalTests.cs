@@ -75,7 +75,7 @@ public sealed class MeetingLocalTests : IDisposable
         Assert.Equal(((byte?)4, false), (_meeting.exiledPlayer?.PlayerId, _meeting.wasTie));
         var plate4 = _meeting.voteAreas[4];
         Assert.Equal(4, plate4.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("VoteMark")));
-        Assert.Equal(3, _meeting.SkippedVoting!.Transform.ChildCount);
+        Assert.Equal(3, _meeting.SkippedVoting!.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("VoteMark")));
         Assert.True(_meeting.ProceedButton!.ActiveSelf);
 
         // A second result on the same device is ignored.
