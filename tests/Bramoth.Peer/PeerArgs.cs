@@ -4,11 +4,12 @@ namespace Bramoth.Peer;
 
 /// <summary>
 /// The command line: the data folder the peer keeps its settings in (never the user's own), the local game's
-/// ports and the player's name. Anything missing or malformed stops the peer before it opens a socket.
+/// ports and the player's name; with a folder for pictures, the peer plays in a real window and keeps its pictures
+/// there. Anything missing or malformed stops the peer before it opens a socket.
 /// </summary>
-internal sealed record PeerArgs(string Data, int GamePort, int AnnouncementPort, string Name)
+internal sealed record PeerArgs(string Data, int GamePort, int AnnouncementPort, string Name, string? Pictures)
 {
-    public const string Usage = "usage: Bramoth.Peer --data FOLDER --game-port PORT --announce-port PORT --name NAME";
+    public const string Usage = "usage: Bramoth.Peer --data FOLDER --game-port PORT --announce-port PORT --name NAME [--pictures FOLDER]";
 
     public static PeerArgs? Parse(string[] args)
     {
@@ -19,11 +20,15 @@ internal sealed record PeerArgs(string Data, int GamePort, int AnnouncementPort,
             values[args[i]] = args[i + 1];
         }
 
-        if (!values.TryGetValue("--data", out var data) || !Path.IsPathFullyQualified(data) || !Directory.Exists(data)) return null;
+        if (!values.TryGetValue("--data", out var data) || !IsFolder(data)) return null;
+        string? pictures = values.GetValueOrDefault("--pictures");
+        if (pictures is not null && !IsFolder(pictures)) return null;
         if (!TryPort(values, "--game-port", out int game) || !TryPort(values, "--announce-port", out int announce)) return null;
         if (!values.TryGetValue("--name", out var name) || string.IsNullOrWhiteSpace(name)) return null;
-        return new PeerArgs(data, game, announce, name);
+        return new PeerArgs(data, game, announce, name, pictures);
     }
+
+    private static bool IsFolder(string path) => Path.IsPathFullyQualified(path) && Directory.Exists(path);
 
     private static bool TryPort(Dictionary<string, string> values, string key, out int port)
     {

@@ -6,21 +6,27 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Meeting;
+using Bramoth.Minigames.Consoles;
 using Bramoth.Player;
 using Bramoth.Round;
 using Bramoth.Scenes;
+using Bramoth.Tasks;
 
 namespace Bramoth.Peer;
 
 /// <summary>
-/// The player at the peer: each frame it writes what changed ("scene NAME", "listed ADDRESS LABEL", "role
-/// crewmate", "meeting", "results ID", "exile", "end REASON won"), and it carries out one order at a time by the
-/// pointer and keys, as a player would: "local" opens the local games, "join" joins the first game listed, "walk"
-/// walks right a little, "vote ID" and "skip" vote in the meeting, "exit" leaves the end screen, "quit" ends.
+/// The player at the peer: each frame it writes what changed ("scene NAME", "players N", "listed ADDRESS LABEL",
+/// "role crewmate ID", "meeting", "results ID", "exile", "end REASON won"), and it carries out one order at a time
+/// by the pointer and keys, as a player would: "local" opens the local games, "click NAME" clicks the live button
+/// of that name, "join" joins the first game listed, "walk" walks right a little ("walk left", "up", "down" the
+/// other ways), "use" presses the use key, "emergency" presses the open emergency button once it may be pressed,
+/// "wait N" lets N frames pass (up to ten seconds' worth), "vote ID" and "skip" vote in the meeting, "exit" leaves
+/// the end screen, "picture NAME" keeps the window's frame (in a window only), "quit" ends.
 /// </summary>
-internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWriter output)
+internal sealed class PeerPlayer(EngineHost host, ScriptedInput input, TextWriter output, PeerWindow? window)
 {
     private const uint Frames = 60;
+    private const float FrameDelta = 1f / Frames;
 
     private readonly HashSet<string> _listed = new(StringComparer.Ordinal);
     private IEnumerator? _order;
@@ -30,6 +36,8 @@ internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWri
     private bool _resultsTold;
     private bool _exileTold;
     private bool _endTold;
+    private int _players;
+    private int _sinceIntro = -1;
 
     public bool Done { get; private set; }
 
@@ -44,8 +52,13 @@ internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWri
         _order = words[0] switch
         {
             "local" => Click("MainMenuLocal"),
+            "click" when arg.Length > 0 => Click(arg),
             "join" => Join(),
-            "walk" => Walk(),
+            "walk" when Direction(arg) is { } key => Walk(key),
+            "use" => Use(),
+            "wait" when uint.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames <= 10 * Frames => Wait(frames),
+            "emergency" => Emergency(),
+            "picture" when window is not null && PeerWindow.IsPictureName(arg) => window.Picture(arg, Tell),
             "vote" when sbyte.TryParse(arg, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id) => Vote(id),
             "skip" => Vote(-1),
             "exit" => Click("ExitButton"),
@@ -56,7 +69,7 @@ internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWri
 
     public void Step()
     {
-        host.Step();
+        host.RunFrame(FrameDelta);
         if (_order is not null && !_order.MoveNext()) _order = null;
         Watch();
     }
@@ -74,7 +87,15 @@ internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWri
         {
             _scene = scene;
             _roleTold = _resultsTold = _exileTold = _endTold = false;
+            _sinceIntro = -1;
             Tell("scene " + scene);
+        }
+
+        int players = host.Services.Find<IGameSpawner>()?.AllPlayers.Count ?? 0;
+        if (players != _players)
+        {
+            _players = players;
+            Tell("players " + players.ToString(CultureInfo.InvariantCulture));
         }
 
         foreach (var row in host.Scenes.FindAll<GameDiscovery>().SelectMany(d => d.GameButtons))
@@ -82,7 +103,10 @@ internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWri
             if (_listed.Add(row.Key)) Tell($"listed {row.Key} {row.Value.gameNameText?.Text}");
         }
 
-        if (!_roleTold && PlayerControl.LocalPlayer is { CanMove: true, Data: { } me } && host.Services.Find<IGameSpawner>()?.Ship is not null)
+        // The round is the player's once the team's reveal has come and gone and the screen has faded in.
+        if (IntroCutscene.Instance is not null) _sinceIntro = 0;
+        else if (_sinceIntro >= 0) _sinceIntro++;
+        if (!_roleTold && _sinceIntro > Frames / 2 && PlayerControl.LocalPlayer is { CanMove: true, Data: { } me } && host.Services.Find<IGameSpawner>()?.Ship is not null)
         {
             _roleTold = true;
             Tell($"role {(me.IsImpostor ? "impostor" : "crewmate")} {me.PlayerId}");
@@ -173,7 +197,16 @@ internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWri
         foreach (var step in Press(button)) yield return step;
     }
 
-    private IEnumerator Walk()
+    private static KeyCode? Direction(string word) => word switch
+    {
+        "" or "right" => KeyCode.D,
+        "left" => KeyCode.A,
+        "up" => KeyCode.W,
+        "down" => KeyCode.S,
+        _ => null,
+    };
+
+    private IEnumerator Walk(KeyCode key)
     {
         if (PlayerControl.LocalPlayer is not { } me)
         {
@@ -182,18 +215,49 @@ internal sealed class PeerPlayer(HeadlessHost host, ScriptedInput input, TextWri
         }
 
         var from = me.GetTruePosition();
-        input.Press(KeyCode.D);
+        input.Press(key);
         for (int i = 0; i < 30; i++) yield return null;
-        input.Release(KeyCode.D);
+        input.Release(key);
         for (int i = 0; i < 10; i++) yield return null;
         Tell("walked " + Vector2.Distance(from, me.GetTruePosition()).ToString("0.00", CultureInfo.InvariantCulture));
+    }
+
+    private IEnumerator Wait(uint frames)
+    {
+        for (uint i = 0; i < frames; i++) yield return null;
+        Tell("waited " + frames.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private IEnumerator Use()
+    {
+        input.Press(KeyCode.E);
+        for (int i = 0; i < 5; i++) yield return null;
+        input.Release(KeyCode.E);
+        for (int i = 0; i < 30; i++) yield return null;
+        Tell("opened " + (Minigame.Instance?.GetType().Name ?? "nothing"));
+    }
+
+    // The button stays shut for the round's first seconds; a player waits at the open panel until it may be pressed.
+    private IEnumerator Emergency()
+    {
+        for (uint i = 0; i < 30 * Frames && Minigame.Instance is not EmergencyMinigame { ButtonActive: true }; i++) yield return null;
+        if (Minigame.Instance is not EmergencyMinigame { ButtonActive: true, meetingButton: { } cap } || cap.GetComponent<PassiveButton>() is not { } button)
+        {
+            Tell("missing emergency");
+            yield break;
+        }
+
+        foreach (var step in Press(button)) yield return step;
+        Tell("pressed emergency");
     }
 
     // A player's plate, then its confirm button; the skip plate takes the vote in its one click.
     private IEnumerator Vote(sbyte suspect)
     {
-        for (uint i = 0; i < 10 * Frames && MeetingHud.Instance is not { state: VotingState.NotVoted }; i++) yield return null;
-        if (MeetingHud.Instance is not { state: VotingState.NotVoted } meeting)
+        // The call's overlay plays over the plates first; a player waits for it to go.
+        bool Open() => MeetingHud.Instance is { state: VotingState.NotVoted } && host.Services.Find<Bramoth.Hud.IKillOverlay>() is not { IsOpen: true };
+        for (uint i = 0; i < 10 * Frames && !Open(); i++) yield return null;
+        if (!Open() || MeetingHud.Instance is not { } meeting)
         {
             Tell("missing vote");
             yield break;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Flow;
 using Bramoth.Player;
 using Bramoth.Ship;
 
@@ -81,6 +82,9 @@ public sealed partial class HudManager
         if (Services.Find<IRoundIntro>() is { } intro) yield return intro.CoBegin(team, me?.Data is { IsImpostor: true });
         me?.SetKillTimer(10f);
         Services.Find<IHudShip>()?.SetInitialSabotageCooldown(10f);
+        // The start darkened the game screen's own cover as well; it lifts together with the HUD's, or the round
+        // would be played on black behind the buttons.
+        if (Services.Find<IScreenFader>() is { } screen) StartRoutine(screen.CoFadeFullScreen(Color.Black, Color.Clear, 0.2f));
         yield return CoFadeFullScreen(Color.Black, Color.Clear, 0.2f);
         SetCoverDepth(CoverOnTop);
     }

@@ -155,7 +155,8 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
         }
 
         Transform.LocalPosition = new Vector3(0, 0, -50f);
-        SetText(TitleText, TranslationController.Instance.GetString(StringNames.MeetingWhoIsTitle));
+        // Quicker devices' votes may have closed the voting already; the results' title stands then.
+        if (state < VotingState.Results) SetText(TitleText, TranslationController.Instance.GetString(StringNames.MeetingWhoIsTitle));
         if (PlayerControl.LocalPlayer?.Data is { IsDead: false } && stage is not null) yield return stage.CoShowDiscuss();
 
         foreach (var plate in voteAreas) StartRoutine(plate.CoAnimateOverlay());

@@ -9,6 +9,7 @@ namespace Bramoth.Scenes;
 /// <summary>The lobby's start panel at the bottom: the countdown line, the player counter and the host's start button.</summary>
 internal static class LobbyStartPanel
 {
+    /// <summary>The panel is built on the start manager, so the countdown's lines go with it when the round begins.</summary>
     public static void Build(Transform overlay, GameStartManager start, KeyboardMenu keys)
     {
         var button = MenuParts.MenuButton(StringNames.LobbyStart, start.BeginGame, keys, new(2.2f, 0.6f));
@@ -51,7 +52,7 @@ internal static class LobbyStartPanel
                     Children = { button },
                 },
             },
-        }.Build(overlay);
+        }.Build(start.Transform);
 
         // With just enough players the host is asked first; the second way starts too and never asks again.
         var warning = ConfirmPopup.Build("GameSizePopup", StringNames.LobbyFewPlayers, StringNames.LobbyStart, StringNames.LobbyAlwaysStart, MenuParts.PopUps(overlay));

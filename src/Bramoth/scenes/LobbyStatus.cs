@@ -9,7 +9,7 @@ namespace Bramoth.Scenes;
 
 /// <summary>
 /// The lobby's lines: which game this is (its room code, or a local game), how many players are in it, and, in
-/// the HUD, the game's settings for that many, until the round's ship comes.
+/// the HUD, the game's settings for that many, until the round's ship comes and they all go.
 /// </summary>
 public sealed class LobbyStatus : Component
 {
@@ -43,13 +43,21 @@ public sealed class LobbyStatus : Component
         }
     }
 
+    // A line goes with the dark band it is written on.
+    private static void HideLine(TextRenderer? line)
+    {
+        if (line?.Transform.Parent?.SceneObject is { ActiveSelf: true } band) band.SetActive(false);
+    }
+
     private void RefreshSettings()
     {
         if (!HudManager.InstanceExists) return;
-        // The round's ship takes the corner for the task list.
+        // The round's ship takes the corner for the task list, and the round has no use for the lobby's lines.
         if (Services.Find<IGameSpawner>()?.Ship is not null)
         {
             HudManager.Instance.ShowGameSettings(null);
+            HideLine(GameText);
+            HideLine(PlayersText);
             return;
         }
 

@@ -3,15 +3,17 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Bramoth.Client.Server;
+using Bramoth.Engine;
+using Bramoth.Options;
 
 namespace Bramoth.Tests.Flow;
 
 /// <summary>
 /// A second copy of the game in a process of its own (tests/Bramoth.Peer), on the test's local game ports, with a
 /// data folder of its own that goes with it. The test writes it orders and waits for the lines it writes back,
-/// running its own worlds' frames meanwhile.
+/// running its own worlds' frames meanwhile. Given a folder for pictures, the peer plays in a real window.
 /// </summary>
-internal sealed class PeerProcess : IDisposable
+internal sealed partial class PeerProcess : IDisposable
 {
     private readonly Process _process;
     private readonly string _data = Directory.CreateTempSubdirectory("bramoth-peer-").FullName;
@@ -19,8 +21,10 @@ internal sealed class PeerProcess : IDisposable
     private readonly StringBuilder _heard = new();
     private readonly StringBuilder _log = new();
 
-    public PeerProcess(LocalGamePorts ports, string name)
+    /// <param name="hostOptions">The settings the player kept from an earlier game, for the games it hosts.</param>
+    public PeerProcess(LocalGamePorts ports, string name, string? pictures = null, GameOptionsRecord? hostOptions = null)
     {
+        if (hostOptions is not null) Keep(hostOptions);
         string peer = Path.Combine(AppContext.BaseDirectory, "Bramoth.Peer.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -28,6 +32,12 @@ internal sealed class PeerProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var arg in new[] { peer, "--data", _data, "--game-port", Text(ports.Game), "--announce-port", Text(ports.Announcement), "--name", name }) start.ArgumentList.Add(arg);
+        if (pictures is not null)
+        {
+            start.ArgumentList.Add("--pictures");
+            start.ArgumentList.Add(pictures);
+        }
+
         start.Environment["BRAMOTH_NET_LOOPBACK"] = "1";
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) =>
@@ -51,8 +61,8 @@ internal sealed class PeerProcess : IDisposable
         _process.StandardInput.Flush();
     }
 
-    /// <summary>The next line that starts with <paramref name="start"/>, the worlds' frames running until it comes; the test fails without it.</summary>
-    public string WaitFor(string start, int timeoutMs, params TestWorld[] worlds)
+    /// <summary>The next line that starts with <paramref name="start"/>, <paramref name="between"/> running until it comes; the test fails without it.</summary>
+    public string WaitFor(string start, int timeoutMs, Action between)
     {
         var watch = Stopwatch.StartNew();
         while (watch.ElapsedMilliseconds < timeoutMs)
@@ -64,7 +74,7 @@ internal sealed class PeerProcess : IDisposable
             }
 
             if (_lines.IsCompleted) break;
-            foreach (var world in worlds) world.Step();
+            between();
             Thread.Sleep(1);
         }
 
@@ -95,6 +105,14 @@ internal sealed class PeerProcess : IDisposable
         {
             // The system's to clean: a temp folder.
         }
+    }
+
+    // Written the way the game writes them, into the peer's folder and nowhere else.
+    private void Keep(GameOptionsRecord options)
+    {
+        using var folder = Storage.UseFolder(_data);
+        SaveManager.SetHostOptions(options);
+        SaveManager.Forget();
     }
 
     private static string Text(int port) => port.ToString(CultureInfo.InvariantCulture);

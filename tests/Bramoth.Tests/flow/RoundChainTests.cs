@@ -94,6 +94,15 @@ public sealed class RoundChainTests : IDisposable
     }
 
     [Fact]
+    public void The_round_opening_lifts_the_game_screens_cover_that_the_start_darkened_on_every_device()
+    {
+        static Color Last(RoundDevice d) => d.Do(() => d.Host.Scenes.FindFirst<TestFader>()!.Fades.LastOrDefault().To);
+        Assert.True(TestWorld.RunUntil(() => _all.All(d => Last(d) == Color.Clear), Wait, _all),
+            "The cover stayed: " + string.Join("; ", _all.Select(d => d.Do(() => string.Join(", ", d.Host.Scenes.FindFirst<TestFader>()!.Fades.Select(f => $"{f.From} to {f.To}"))))));
+        Assert.All(_all, d => Assert.Equal(Color.Black, d.Do(() => d.Host.Scenes.FindFirst<TestFader>()!.Fades[0].To)));
+    }
+
+    [Fact]
     public void A_reported_body_and_then_an_emergency_call_open_the_meeting_on_every_device()
     {
         var impostor = Impostor;

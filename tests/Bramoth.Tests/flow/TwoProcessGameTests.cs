@@ -7,6 +7,7 @@ using Bramoth.Meeting;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Scenes;
+using Bramoth.Text;
 using Bramoth.Tests.Scenes;
 using Bramoth.TestSupport;
 
@@ -75,6 +76,8 @@ public sealed class TwoProcessGameTests : IDisposable
         string role = bob.WaitFor("role ", Wait, here);
         Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => PlayerControl.LocalPlayer is { CanMove: true } && w.Host.Services.Find<IGameSpawner>()?.Ship is not null)), Wait, here), "The round did not begin here.");
         Assert.False(ann.Do(() => Bramoth.Hud.HudManager.Instance.GameSettings!.SceneObject.ActiveInHierarchy), "The lobby's settings stayed over the round.");
+        string[] lobbyLines = ["Game", "Players", "GameStartText", "PlayerCounter"];
+        Assert.All(here, w => Assert.Empty(w.Do(() => w.Host.Scenes.FindAll<TextRenderer>().Select(t => t.SceneObject.Name).Where(lobbyLines.Contains).ToArray())));
         bob.Send("walk");
         Assert.True(float.Parse(bob.WaitFor("walked ", Wait, here)["walked ".Length..], CultureInfo.InvariantCulture) > 0.1f, "The peer's player did not walk.");
 

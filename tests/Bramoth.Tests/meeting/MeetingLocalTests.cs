@@ -84,6 +84,15 @@ public sealed class MeetingLocalTests : IDisposable
     }
 
     [Fact]
+    public void Results_that_come_while_the_meeting_still_slides_in_keep_their_title()
+    {
+        // Votes from quicker devices can close the voting before this one's intro is over.
+        _meeting.VotingComplete(new byte[10], null, false);
+        _game.Step(60);
+        Assert.Equal(Bramoth.Text.TranslationController.Instance.GetString(Bramoth.Text.StringNames.MeetingVotingResults), _meeting.TitleText!.Text);
+    }
+
+    [Fact]
     public void A_leaver_withdraws_the_votes_for_him_and_his_plate_goes_dark()
     {
         _game.Host.Services.Set<ILocalPlayer>(_game.Data.AllPlayers[1].GetObject()!);
