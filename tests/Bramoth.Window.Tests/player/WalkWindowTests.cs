@@ -31,11 +31,12 @@ public class WalkWindowTests
             var spawner = world.StartFreePlay();
             Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }), "The player cannot move in free play.");
             var me = (PlayerControl)spawner.LocalPlayer!;
-            world.RunUntil(() => false, 30);
+            // The fog and the camera settle in real time, not in frames.
+            Settle(world);
             // Free play's first map, as its file lays it out; the ship builds it at the origin.
             var (start, way, end, hidden) = FindCorner(MapReader.LoadAsset("ship"), me.GetTruePosition(), me.Light!.LightRadius);
             me.SnapTo(start - PlayerControl.FeetOffset);
-            world.RunUntil(() => false, 30);
+            Settle(world);
 
             var other = SceneObject.Instantiate((PlayerControl)spawner.SpawnableObjects[GameSpawner.CharacterSpawnId]);
             other.PlayerId = 1;
@@ -44,7 +45,7 @@ public class WalkWindowTests
             record.PlayerName = "Bob";
             record.ColorId = 2;
             other.SnapTo(hidden - PlayerControl.FeetOffset);
-            world.RunUntil(() => other.Visible, 20);
+            Settle(world);
             var cam = Camera.Main!;
             var hiddenAt = Probe(world.Picture("walk-fog-hidden"), cam, hidden + new Vector2(0, 0.3f));
 
@@ -54,17 +55,17 @@ public class WalkWindowTests
             {
                 walking |= me.BodyAnimator!.Clip?.Name == ClipNames.PlayerWalk;
                 return Vector2.Dot(me.GetTruePosition() - end, way.Dir) >= 0;
-            }, 600), $"The walker did not get from {start} to {end}; it stands at {me.GetTruePosition()}.");
+            }, 60), $"The walker did not get from {start} to {end}; it stands at {me.GetTruePosition()}.");
             world.Hands.Key(way.Key, down: false);
-            world.RunUntil(() => false, 40);
+            Settle(world);
             var seenAt = Probe(world.Picture("walk-fog-seen"), cam, hidden + new Vector2(0, 0.3f));
 
             // Back into the corridor, then sideways into its wall: the walker stops there, short of where the key
             // would have carried it.
-            Hold(world, OppositeKey(way), 30);
+            Hold(world, OppositeKey(way), 0.5);
             var from = me.GetTruePosition();
             var side = s_ways.Where(w => Vector2.Dot(w.Dir, way.Dir) == 0).OrderBy(w => WallDistance(from, w.Dir)).First();
-            Hold(world, side.Key, 120);
+            Hold(world, side.Key, 2);
             var stopped = me.GetTruePosition();
             bool throughWall = PhysicsHelpers.AnyNonTriggersBetween(from, stopped - from, Vector2.Distance(from, stopped), Constants.ShipOnlyMask);
 
@@ -79,13 +80,16 @@ public class WalkWindowTests
         Assert.Empty(result.errors);
     }
 
-    private static void Hold(ProgramWorld world, uint key, int frames)
+    // Holds the key down for that many seconds, then lets the walker come to rest.
+    private static void Hold(ProgramWorld world, uint key, double seconds)
     {
         world.Hands.Key(key, down: true);
-        world.RunUntil(() => false, frames);
+        world.RunUntil(() => false, seconds);
         world.Hands.Key(key, down: false);
-        world.RunUntil(() => false, 10);
+        world.RunUntil(() => false, 0.5);
     }
+
+    private static void Settle(ProgramWorld world) => world.RunUntil(() => false, 3);
 
     private static uint OppositeKey((Vector2 Dir, uint Key) way) => s_ways.First(w => w.Dir == -way.Dir).Key;
 
