@@ -6,7 +6,8 @@ namespace Bramoth.Hud;
 public sealed partial class HudManager
 {
     public bool BlocksMovement =>
-        Services.Find<IHudChat>() is { IsOpen: true }
+        _openingRound
+        || Services.Find<IHudChat>() is { IsOpen: true }
         || Services.Find<IKillOverlay>() is { IsOpen: true }
         || GameMenu is { IsOpen: true }
         || MapBehaviour.Instance is { IsOpenStopped: true };

@@ -76,11 +76,21 @@ public sealed partial class HudManager
     /// <summary>The round's opening: the hush emblem, the intro, the first cool-downs, and the cover fading off.</summary>
     public IEnumerator CoShowIntro(IReadOnlyList<PlayerControl> team)
     {
-        SetCoverDepth(CoverUnderIntro);
-        yield return ShowEmblem(true);
-        var me = PlayerControl.LocalPlayer;
-        if (Services.Find<IRoundIntro>() is { } intro) yield return intro.CoBegin(team, me?.Data is { IsImpostor: true });
-        me?.SetKillTimer(10f);
+        // Nobody walks from the hush splash to the end of the team's reveal.
+        _openingRound = true;
+        try
+        {
+            SetCoverDepth(CoverUnderIntro);
+            yield return ShowEmblem(true);
+            var me = PlayerControl.LocalPlayer;
+            if (Services.Find<IRoundIntro>() is { } intro) yield return intro.CoBegin(team, me?.Data is { IsImpostor: true });
+        }
+        finally
+        {
+            _openingRound = false;
+        }
+
+        PlayerControl.LocalPlayer?.SetKillTimer(10f);
         Services.Find<IHudShip>()?.SetInitialSabotageCooldown(10f);
         // The start darkened the game screen's own cover as well; it lifts together with the HUD's, or the round
         // would be played on black behind the buttons.

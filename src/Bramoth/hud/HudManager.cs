@@ -81,6 +81,9 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
     private float _taskTextTimer;
     private SceneObject? _controlObject;
 
+    // The round's opening runs: the hush splash and the team's reveal hold everyone still.
+    private bool _openingRound;
+
     /// <summary>The current movement control.</summary>
     public IVirtualJoystick? Joystick { get; private set; }
 

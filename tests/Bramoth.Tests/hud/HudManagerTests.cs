@@ -84,6 +84,39 @@ public sealed class HudManagerTests : IDisposable
     }
 
     [Fact]
+    public void Nobody_walks_from_the_hush_splash_to_the_end_of_the_teams_reveal()
+    {
+        var intro = new SlowIntro();
+        _crew.Host.Services.Set<IRoundIntro>(intro);
+        _crew.Hud.ShowIntro([_crew.Me]);
+        _crew.Step(2);
+        Assert.Equal("hush", intro.Playing);
+        Assert.True(_crew.Hud.BlocksMovement);
+        _crew.Step(12);
+        Assert.Equal("reveal", intro.Playing);
+        Assert.True(_crew.Hud.BlocksMovement);
+        _crew.Step(12);
+        Assert.False(_crew.Hud.BlocksMovement);
+    }
+
+    // Each part of the opening lasts ten frames.
+    private sealed class SlowIntro : IRoundIntro
+    {
+        public string Playing { get; private set; } = "";
+
+        public System.Collections.IEnumerator CoBegin(IReadOnlyList<PlayerControl> team, bool isImpostor) => Frames("reveal");
+
+        public System.Collections.IEnumerator PlayEmblem(bool shhh) => Frames("hush");
+
+        private System.Collections.IEnumerator Frames(string part)
+        {
+            Playing = part;
+            for (int i = 0; i < 10; i++) yield return null;
+            Playing = "";
+        }
+    }
+
+    [Fact]
     public void A_fade_to_the_colour_the_cover_shows_already_changes_nothing()
     {
         var hud = _crew.Hud;
