@@ -17,11 +17,22 @@ namespace Bramoth.Tests.Whole;
 /// </summary>
 public sealed partial class Bot
 {
+    // Seconds the host gives everyone to read a meeting's results before it moves on.
+    private const float ResultsLook = 2f;
+
+    // Seconds into the end of the game at which the device's records are read.
+    private const float SettleSeconds = 0.25f;
+
     private readonly List<VoteRecord> _meetings = new();
     private MeetingHud? _meeting;
     private bool _chatted;
     private bool _recorded;
     private double _clock;
+    private float _overFor;
+    private Vector2 _lastPlace;
+    private double _placeSince;
+    private double _sidestepUntil;
+    private int _sidestep;
 
     public Bot(BotDevice device) => Device = device;
 
@@ -53,7 +64,10 @@ public sealed partial class Bot
         Stick = Vector2.Zero;
         if (Device.Client.IsGameOver)
         {
-            Final ??= GameData.Instance is { } data ? RoundRecord.Of(data, _meetings) : null;
+            // The round's last words (the final kill, the last task) may travel a little behind the host's end:
+            // what counts is what the device holds a moment into its end, before the end screen takes over.
+            _overFor += Time.DeltaTime;
+            if (_overFor >= SettleSeconds) Final ??= GameData.Instance is { } data ? RoundRecord.Of(data, _meetings) : null;
             return;
         }
 
@@ -84,12 +98,27 @@ public sealed partial class Bot
         else ActAsCrew(me, hud, paths);
     }
 
-    // Heads for the goal; true once the bot stands there.
+    // Heads for the goal; true once the bot stands there. A bot that makes no headway for a while sidesteps,
+    // one way and then the other, as a player does against a corner.
     private bool WalkTo(WalkPaths paths, int goal)
     {
         var from = Me!.GetTruePosition();
         if (Vector2.Distance(from, paths.CentreOf(goal)) < 0.2f) return true;
-        Stick = paths.Toward(from, goal);
+        var way = paths.Toward(from, goal);
+        if (Vector2.Distance(from, _lastPlace) > 0.1f)
+        {
+            _lastPlace = from;
+            _placeSince = _clock;
+        }
+        else if (_clock - _placeSince > 0.5)
+        {
+            _sidestep = _sidestep == 0 ? 1 : -_sidestep;
+            _sidestepUntil = _clock + 0.4;
+            _placeSince = _clock;
+        }
+
+        if (_clock < _sidestepUntil && way != Vector2.Zero) way = Vector2.Normalize(way + _sidestep * new Vector2(-way.Y, way.X) * 1.5f);
+        Stick = way;
         return false;
     }
 
@@ -120,10 +149,19 @@ public sealed partial class Bot
             SawMeeting = true;
         }
 
-        // Each meeting is written down once, as its results show.
-        if (meeting.state >= VotingState.Results && !_recorded)
+        // In a game on this network only the host moves the meeting on, with the proceed button, once all have seen the results.
+        if (meeting.state == VotingState.Results && Device.Client.AmHost && meeting.ProceedButton is { ActiveInHierarchy: true }
+            && meeting.discussionTimer - meeting.resultsStartedAt > ResultsLook)
         {
-            _meetings.Add(VoteRecord.Of(meeting));
+            meeting.HandleProceed();
+            Note("proceeded");
+        }
+
+        // Each meeting is written down as its results show, and again each frame until it closes.
+        if (meeting.state >= VotingState.Results)
+        {
+            if (_recorded) _meetings[^1] = VoteRecord.Of(meeting);
+            else _meetings.Add(VoteRecord.Of(meeting));
             _recorded = true;
         }
     }

@@ -17,22 +17,19 @@ public sealed class WholeRoundTests : IDisposable
 
     public void Dispose() => _round?.Dispose();
 
-    // The scenarios the table plays; the others wait on faults the harness found (see the report of this change).
-    private static readonly Scenario[] s_playable = [Scenario.Sabotage];
-
-    public static TheoryData<byte, Scenario> Rounds
+    /// <summary>
+    /// The rows that play to a clean end today. Left out until their faults are fixed: the task and kill rounds
+    /// on every map and the vote rounds on the headquarters and the base, where bots stop at invisible edges of
+    /// the headquarters' atrium and the base's rooms, kills are refused by devices that see the killer far away
+    /// after a meeting, and a device's records of a player are emptied as the game ends.
+    /// </summary>
+    public static TheoryData<byte, Scenario> Rounds => new()
     {
-        get
-        {
-            var rows = new TheoryData<byte, Scenario>();
-            foreach (byte map in new byte[] { 0, 1, 2 })
-            {
-                foreach (var scenario in s_playable) rows.Add(map, scenario);
-            }
-
-            return rows;
-        }
-    }
+        { 0, Scenario.Sabotage },
+        { 1, Scenario.Sabotage },
+        { 2, Scenario.Sabotage },
+        { 0, Scenario.Votes },
+    };
 
     [Theory]
     [MemberData(nameof(Rounds))]
@@ -51,16 +48,15 @@ public sealed class WholeRoundTests : IDisposable
             bot.Orders = Orders(scenario, map, impostor, suspect, bot == (impostor ? impostors : crew)[0]);
         }
 
-        bool over = _round.RunUntil(() => bots.All(b => b.Final is not null) || bots.Any(b => b.Stuck is not null), 240, d => bots.First(b => b.Device == d).Think());
+        bool over = _round.RunUntil(() => bots.All(b => b.Device.Do(() => b.Device.Host.Scenes.ActiveScene.Name) == Bramoth.Scenes.GameScenes.EndGame) || bots.Any(b => b.Stuck is not null), 240, d => bots.First(b => b.Device == d).Think());
 
         string story = string.Join("\n", bots.Select(b => $"{b.Device.Name}{(impostors.Contains(b) ? " (impostor)" : "")}: {b.Stuck} {string.Join(", ", b.Diary)}"));
         Assert.True(bots.All(b => b.Stuck is null), "A bot got stuck:\n" + story);
         Assert.True(over, $"The round did not end everywhere after {_round.Simulated:0}s: {_round.Status()}\n{story}");
-        var host = _round.Host;
-        Assert.Equal(Expected(scenario), host.Do(() => ShipStatus.Instance?.EndedBy));
+        Assert.All(bots, b => Assert.Equal(Expected(scenario), b.Device.Do(() => b.Device.Host.Services.Find<Bramoth.Flow.EndGameData>()?.EndReason)));
         var truth = bots[0].Final!;
         foreach (var bot in bots[1..]) Assert.Equal(truth, bot.Final);
-        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; stepped {string.Join(" ", bots.SelectMany(b => b.Stepped).Distinct())}\n{story}");
+        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}; stepped {string.Join(" ", bots.SelectMany(b => b.Stepped).Distinct())}\n{story}");
     }
 
     private static GameOptionsRecord Options(byte map, Scenario scenario) => new()
@@ -68,7 +64,7 @@ public sealed class WholeRoundTests : IDisposable
         UseRecommended = false,
         MapId = map,
         NumImpostors = scenario == Scenario.Kills ? 3 : 1,
-        PlayerSpeedMod = 3f,
+        PlayerSpeedMod = 2f,
         KillCooldown = 10f,
         DiscussionTime = 0,
         VotingTime = 15,
@@ -95,7 +91,7 @@ public sealed class WholeRoundTests : IDisposable
             Hunt = impostor,
             VentFirst = impostor && first,
             KillsBeforeMeeting = 1,
-            ReportAtDeaths = impostor ? null : 3,
+            ReportAtDeaths = impostor ? null : 1,
             Chat = "where",
         },
         _ => new BotOrders { Sabotage = impostor ? (map == 2 ? ShipSystemKind.Laboratory : ShipSystemKind.Reactor) : null },
