@@ -20,15 +20,11 @@ public sealed partial class Bot
     // Seconds the host gives everyone to read a meeting's results before it moves on.
     private const float ResultsLook = 2f;
 
-    // Seconds into the end of the game at which the device's records are read.
-    private const float SettleSeconds = 0.25f;
-
     private readonly List<VoteRecord> _meetings = new();
     private MeetingHud? _meeting;
     private bool _chatted;
     private bool _recorded;
     private double _clock;
-    private float _overFor;
     private Vector2 _lastPlace;
     private double _placeSince;
     private double _sidestepUntil;
@@ -64,10 +60,8 @@ public sealed partial class Bot
         Stick = Vector2.Zero;
         if (Device.Client.IsGameOver)
         {
-            // The round's last words (the final kill, the last task) may travel a little behind the host's end:
-            // what counts is what the device holds a moment into its end, before the end screen takes over.
-            _overFor += Time.DeltaTime;
-            if (_overFor >= SettleSeconds) Final ??= GameData.Instance is { } data ? RoundRecord.Of(data, _meetings) : null;
+            // Read as the device hears of the end: later in the end a device's records of the players are emptied.
+            Final ??= GameData.Instance is { } data ? RoundRecord.Of(data, _meetings) : null;
             return;
         }
 
