@@ -151,6 +151,9 @@ public sealed class GameContext
         Put(s, MatchMaker);
         Put(s, GameList);
         Put(s, Spawner);
+        // The client's spawner makes every map's ship as the client comes, dressing the tasks with the world's panels.
+        Put(s, TaskPanels);
+        Put(s, SystemPanels);
         if (WithGameClient) MakeGameClient(host);
         Put(s, DisconnectHandlers);
         Put(s, PlayerHud);
@@ -160,8 +163,6 @@ public sealed class GameContext
         Put(s, MeetingSpawns);
         Put(s, Vents);
         Put(s, TaskMaker);
-        Put(s, TaskPanels);
-        Put(s, SystemPanels);
         Put(s, PlayerHalt);
         return host;
     }

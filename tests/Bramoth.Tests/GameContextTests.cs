@@ -30,6 +30,18 @@ public class GameContextTests
     }
 
     [Fact]
+    public void The_desktop_worlds_ships_dress_their_tasks_with_the_real_panels()
+    {
+        using var host = new HeadlessHost();
+        GameContext.Desktop().Install(host);
+        var ship = (global::Bramoth.Ship.ShipStatus)host.Services.Get<global::Bramoth.Flow.IGameSpawner>().SpawnableObjects[global::Bramoth.Flow.GameSpawner.FirstShipSpawnId];
+        var wiring = ship.CommonTasks.Concat(ship.LongTasks).Concat(ship.NormalTasks).OfType<global::Bramoth.Tasks.PlayerTask>()
+            .First(t => t.TaskType == global::Bramoth.Tasks.TaskTypes.FixWiring);
+
+        Assert.IsNotType<global::Bramoth.Tasks.StandInMinigame>(wiring.GetMinigameTemplate());
+    }
+
+    [Fact]
     public void The_desktop_world_has_every_service_the_game_insists_on()
     {
         using var host = new HeadlessHost();

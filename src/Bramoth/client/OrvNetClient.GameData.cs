@@ -11,14 +11,26 @@ public abstract partial class OrvNetClient
     /// <summary>A deferred sub-message is given up once it has been retried this many times and fails again.</summary>
     public const int MaxRetries = 10;
 
+    /// <summary>
+    /// And not before it has waited this long: reliable datagrams come in any order, and on a bad network the one
+    /// with the object's spawn may be lost and resent twice while the frames count the retries away.
+    /// </summary>
+    public const int DeferGraceMs = 5000;
+
+    /// <summary>The clock of the deferred sub-messages' wait; a test may set its own.</summary>
+    internal INetClock DeferClock { get; set; } = SystemNetClock.Instance;
+
     /// <summary>Runs every sub-message of a game-data message; the reader goes back to the pool at the end.</summary>
-    public void HandleGameData(MessageReader reader, int retryCount)
+    public void HandleGameData(MessageReader reader, int retryCount) => HandleGameData(reader, retryCount, DeferClock.ElapsedMilliseconds);
+
+    // The same, for sub-messages first deferred at the clock's time <paramref name="deferredAt"/>.
+    private void HandleGameData(MessageReader reader, int retryCount, long deferredAt)
     {
         try
         {
             while (reader.BytesRemaining > 0)
             {
-                HandleGameDataMessage(reader.ReadMessage(), retryCount);
+                HandleGameDataMessage(reader.ReadMessage(), retryCount, deferredAt);
             }
         }
         catch (Exception e) when (ProtocolRead.IsMalformedInput(e))
@@ -32,7 +44,9 @@ public abstract partial class OrvNetClient
         }
     }
 
-    public void HandleGameDataMessage(MessageReader message, int retryCount)
+    public void HandleGameDataMessage(MessageReader message, int retryCount) => HandleGameDataMessage(message, retryCount, DeferClock.ElapsedMilliseconds);
+
+    private void HandleGameDataMessage(MessageReader message, int retryCount, long deferredAt)
     {
         switch (message.Tag)
         {
@@ -46,7 +60,7 @@ public abstract partial class OrvNetClient
                 }
                 else if (!_destroyedObjects.Contains(netId))
                 {
-                    DeferMessage(retryCount, message, "data for object " + netId);
+                    DeferMessage(retryCount, deferredAt, message, "data for object " + netId);
                 }
 
                 break;
@@ -62,13 +76,13 @@ public abstract partial class OrvNetClient
                 }
                 else if (netId != OrvNetObject.RemovedNetId && !_destroyedObjects.Contains(netId))
                 {
-                    DeferMessage(retryCount, message, "a remote call for object " + netId);
+                    DeferMessage(retryCount, deferredAt, message, "a remote call for object " + netId);
                 }
 
                 break;
             }
             case GameDataTags.Spawn:
-                HandleSpawn(message, retryCount);
+                HandleSpawn(message, retryCount, deferredAt);
                 break;
             case GameDataTags.Despawn:
             {
@@ -114,7 +128,7 @@ public abstract partial class OrvNetClient
         }
     }
 
-    private void HandleSpawn(MessageReader message, int retryCount)
+    private void HandleSpawn(MessageReader message, int retryCount, long deferredAt)
     {
         uint spawnId = message.ReadPackedUInt32();
         if (spawnId >= (uint)SpawnableObjects.Length)
@@ -127,7 +141,7 @@ public abstract partial class OrvNetClient
         var owner = FindClientById(ownerId);
         if (ownerId > 0 && owner is null)
         {
-            DeferMessage(retryCount, message, "a spawn of " + spawnId + " for client " + ownerId);
+            DeferMessage(retryCount, deferredAt, message, "a spawn of " + spawnId + " for client " + ownerId);
             return;
         }
 
@@ -196,14 +210,15 @@ public abstract partial class OrvNetClient
 
     // Keeps a sub-message whose object is not there yet for the next run of the online-scene queue. Only giving up
     // is worth a line: a late object is normal, and a line per try would let one stray call write a dozen.
-    private void DeferMessage(int retryCount, MessageReader message, string text)
+    private void DeferMessage(int retryCount, long deferredAt, MessageReader message, string text)
     {
-        if (retryCount > MaxRetries)
+        if (retryCount > MaxRetries && DeferClock.ElapsedMilliseconds - deferredAt >= DeferGraceMs)
         {
             _serverWarnings.Warn("Gave up on " + text);
             return;
         }
 
-        EnqueueGameData(MessageReader.CopyMessageIntoParent(message), retryCount + 1, _onlineSceneWork);
+        var copy = MessageReader.CopyMessageIntoParent(message);
+        SceneObject.Host.Post(() => HandleGameData(copy, retryCount + 1, deferredAt), _onlineSceneWork, copy.Recycle);
     }
 }

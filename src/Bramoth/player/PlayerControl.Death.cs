@@ -27,7 +27,14 @@ public sealed partial class PlayerControl
     /// </summary>
     public bool MurderPlayer(PlayerControl? target)
     {
-        if (Client is { IsGameOver: true }) return false;
+        if (Client is { IsGameOver: true })
+        {
+            // The kill that ended the game may come after the host's word of the end, by another way: its victim
+            // still dies in this device's records, so they end as the host's do, with nothing more shown.
+            if (Data is { IsImpostor: true, IsDead: false, Disconnected: false } && target?.Data is { IsImpostor: false, IsDead: false } late) late.IsDead = true;
+            return false;
+        }
+
         var killer = Data;
         if (target is null || killer is null || killer.IsDead || !killer.IsImpostor || killer.Disconnected)
         {

@@ -116,15 +116,31 @@ public sealed class PlayerInfo : IViewerRecord
         IsImpostor = (flags & ImpostorFlag) != 0;
         IsDead = (flags & DeadFlag) != 0;
         int count = reader.ReadByte();
+        var known = Tasks;
         var tasks = new List<TaskInfo>(count);
         for (int i = 0; i < count; i++)
         {
             var task = new TaskInfo();
             task.Deserialize(reader);
-            tasks.Add(task);
+            tasks.Add(Known(known, task) ?? task);
         }
 
         Tasks = tasks;
+    }
+
+    // The bytes carry a task's id and whether it is done, not its kind: a task this device was dealt keeps the
+    // kind the deal gave it (and stays the object the player's task list holds), only its state is brought up to date.
+    private static TaskInfo? Known(List<TaskInfo>? known, TaskInfo read)
+    {
+        if (known is null) return null;
+        foreach (var task in known)
+        {
+            if (task.Id != read.Id) continue;
+            task.Complete = read.Complete;
+            return task;
+        }
+
+        return null;
     }
 
     public override string ToString() => $"{PlayerId} {PlayerName}";

@@ -22,7 +22,8 @@ public static class LobbyScene
         var camera = MenuParts.MainCamera(1f, map.BackgroundColor);
         camera.OrthographicSize = MathF.Max(bounds.Height / 2f, bounds.Width / 2f / MathF.Max(camera.Aspect, 1f)) + 0.6f;
         camera.Transform.Position = new System.Numerics.Vector3(bounds.Center, -10f);
-        MapBuilder.Build(map);
+        var room = MapBuilder.Build(map);
+        new SceneObject("LobbyRoom").AddComponent<LobbyRoom>().Room = room.Root;
         if (map.SpawnPositions.Count > 0) new SceneObject("LobbySpawns").AddComponent<LobbySpawns>().Spots = map.SpawnPositions;
 
         var overlay = GameParts.Overlay(camera);

@@ -38,8 +38,10 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Data_for_an_object_never_spawned_is_given_up_at_its_twelfth_attempt()
+    public void Data_for_an_object_never_spawned_is_given_up_at_its_twelfth_attempt_once_it_has_waited_out_the_grace()
     {
+        var clock = new Bramoth.Tests.Net.ManualNetClock();
+        _world.Client.DeferClock = clock;
         Receive(w =>
         {
             Data(w, 9, 1);
@@ -47,6 +49,11 @@ public sealed class GameDataTests : IDisposable
         });
         _world.Step(10);
         Assert.DoesNotContain(_log.Texts(), t => t.Contains("object 9"));
+
+        // However many frames run, the spawn may still be on its way until the grace is over.
+        _world.Step(30);
+        Assert.DoesNotContain(_log.Texts(), t => t.Contains("object 9"));
+        clock.Advance(OrvNetClient.DeferGraceMs);
 
         // Each gives up with one warning line, and no more come after.
         _world.Step();

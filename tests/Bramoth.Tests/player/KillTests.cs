@@ -93,6 +93,22 @@ public sealed class KillTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_that_comes_after_the_end_of_the_game_only_marks_its_victim_dead()
+    {
+        var client = new SceneObject("Client").AddComponent<PlayerTestClient>();
+        client.GameState = Bramoth.Client.ClientGameState.Ended;
+
+        Assert.False(_imp.MurderPlayer(_crew));
+        Assert.True(_game.Record(1).IsDead);
+        Assert.Empty(Bodies());
+        Assert.False(_game.Host.RunUntil(() => Bodies().Length > 0, 2f));
+
+        // A crewmate's "kill" of another does not.
+        Assert.False(PlayerControl.AllPlayerControls.First(p => p.PlayerId == 2).MurderPlayer(_imp));
+        Assert.False(_game.Record(0).IsDead);
+    }
+
+    [Fact]
     public void A_kill_at_the_edge_of_reach_holds_with_the_margin()
     {
         _crew.SnapTo(new Vector2(1.5f + PlayerControl.KillRange + PlayerControl.KillDistanceMargin - 0.01f, 3));

@@ -38,6 +38,20 @@ public sealed class PlayerInfoTests
         Assert.Equal([(0u, true, 0), (1u, false, 0)], back.Tasks!.Select(t => (t.Id, t.Complete, (int)t.TypeId)));
     }
 
+    [Fact]
+    public void An_update_of_a_dealt_record_keeps_each_tasks_kind_and_object_and_takes_only_its_state()
+    {
+        var dealt = new PlayerInfo(3) { PlayerName = "Ann", Tasks = [new TaskInfo(4, 0), new TaskInfo(7, 1)] };
+        var first = dealt.Tasks[0];
+        var update = Ann();
+        update.Tasks!.Add(new TaskInfo(9, 2));
+
+        dealt.Deserialize(Wire.Datagram(Body(update)));
+
+        Assert.Equal([(0u, true, 4), (1u, false, 7), (2u, false, 0)], dealt.Tasks!.Select(t => (t.Id, t.Complete, (int)t.TypeId)));
+        Assert.Same(first, dealt.Tasks[0]);
+    }
+
     [Theory]
     [InlineData(300u, "AC02")]
     [InlineData(127u, "7F")]
@@ -103,7 +117,8 @@ public sealed class PlayerInfoTests
         Assert.Equal((3, "Ann"), (record.PlayerId, record.PlayerName));
         Assert.Same(player, record.GetObject());
         Assert.NotSame(oldTasks, record.Tasks);
-        Assert.All(record.Tasks!, t => Assert.Equal(0, t.TypeId));
+        // The kind of a task the record already had stays; the bytes don't carry kinds.
+        Assert.Equal([9, 0], record.Tasks!.Select(t => (int)t.TypeId));
     }
 
     [Fact]

@@ -46,6 +46,22 @@ public sealed class ExileTests : IDisposable
         Assert.Equal(S(StringNames.ImpostorsRemainS, 1), scene.ImpostorText!.Text);
     }
 
+    [Fact]
+    public void A_game_that_ends_while_the_cut_scene_runs_still_kills_the_ejected_player_on_this_device()
+    {
+        _game.Add(0, "Imp", impostor: true);
+        _game.Add(1, "Crew");
+        var client = new SceneObject("Client").AddComponent<PlayerTestClient>();
+        Begin(_game.Record(0));
+        _game.Step(5);
+        Assert.False(_game.Record(0).IsDead);
+
+        client.GameState = Bramoth.Client.ClientGameState.Ended;
+        _game.Step();
+        Assert.True(_game.Record(0).IsDead);
+        Assert.False(_game.Record(1).IsDead);
+    }
+
     [Theory]
     [InlineData(true, StringNames.NoExileTie)]
     [InlineData(false, StringNames.NoExileSkip)]

@@ -37,6 +37,28 @@ public sealed class ShipPanelWorld : IDisposable
         Services.Set<ILocalPlayer>(Me);
     }
 
+    /// <summary>
+    /// Only the hands, on a device of a whole round: the scripts' mouse moves and frames go to that world, whose
+    /// main camera shows the panel. It has no map, ship or players of its own.
+    /// </summary>
+    public static ShipPanelWorld HandsOn(HeadlessHost device) => new(device);
+
+    private ShipPanelWorld(HeadlessHost device)
+    {
+        _device = device;
+        Input = ScriptedInput.Attach(device);
+        Camera = Camera.Main ?? throw new InvalidOperationException("The device shows no camera.");
+        Game = null!;
+        Record = null!;
+        Ship = null!;
+        Built = null!;
+        Consoles = null!;
+        Me = null!;
+        Other = null!;
+    }
+
+    private readonly HeadlessHost? _device;
+
     public LocalGame Game { get; }
     public ServiceRegistry Services => Game.Host.Services;
     public ScriptedInput Input { get; }
@@ -75,7 +97,11 @@ public sealed class ShipPanelWorld : IDisposable
         return Minigame.Instance ?? throw new InvalidOperationException("No panel opened for " + type);
     }
 
-    public void Step(int frames = 1) => Game.Step(frames);
+    public void Step(int frames = 1)
+    {
+        if (_device is not null) _device.RunFrames(frames);
+        else Game.Step(frames);
+    }
 
     /// <summary>The mouse at a world point.</summary>
     public void MoveTo(Vector2 world)
@@ -116,5 +142,8 @@ public sealed class ShipPanelWorld : IDisposable
         Step(2);
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        if (_device is null) Game.Dispose();
+    }
 }

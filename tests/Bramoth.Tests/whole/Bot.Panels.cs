@@ -1,0 +1,71 @@
+using Bramoth.Input;
+using Bramoth.Minigames.Consoles;
+using Bramoth.Tasks;
+using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Tests.Minigames.Tasks;
+
+namespace Bramoth.Tests.Whole;
+
+// An open panel: the emergency button pressed, a task's panel played with the mouse by the panel tests' own
+// script for its kind, or (for a kind with no script yet) stepped as the panel would step it; anything else closed.
+public sealed partial class Bot
+{
+    private const int SettleFrames = 20;
+    private const int MostRounds = 40;
+
+    private static readonly PanelScript[] s_scripts = [.. PanelScript.Of(typeof(PowerPanelPlayTests)), .. PanelScript.Of(typeof(WiringPanelPlayTests))];
+
+    private IOpenMinigame? _closing;
+    private IOpenMinigame? _playing;
+    private int _rounds;
+    private ShipPanelWorld? _hands;
+
+    /// <summary>Task kinds this bot played with the mouse through their panel's script.</summary>
+    public HashSet<TaskTypes> Played { get; } = new();
+
+    /// <summary>Task kinds this bot finished by stepping the task as its panel would, having no script to play it with.</summary>
+    public HashSet<TaskTypes> Stepped { get; } = new();
+
+    private void Play(IOpenMinigame panel)
+    {
+        if (ReferenceEquals(panel, _closing)) return;
+        switch (panel)
+        {
+            case EmergencyMinigame emergency:
+                if (!emergency.ButtonActive) return;
+                emergency.CallMeeting();
+                if (!emergency.ButtonActive)
+                {
+                    _calledMeeting = true;
+                    Note("pressed the emergency button");
+                }
+
+                return;
+            case Minigame { MyTask: NormalPlayerTask task } game when !task.IsComplete:
+                if (!ReferenceEquals(panel, _playing))
+                {
+                    _playing = panel;
+                    _rounds = 0;
+                }
+
+                var script = s_scripts.FirstOrDefault(s => s.Kind == task.TaskType && s.Panel.IsInstanceOfType(game));
+                if (script is not null && _rounds++ < MostRounds)
+                {
+                    _hands ??= ShipPanelWorld.HandsOn(Device.Host);
+                    if (_rounds == 1) _hands.Step(script.Settle);
+                    script.PlayOnce(_hands, game);
+                    Played.Add(task.TaskType);
+                    if (task.IsComplete || game.IsDestroyed) Note($"played {task.TaskType} to {task.taskStep}/{task.MaxStep}");
+                    return;
+                }
+
+                task.NextStep();
+                Stepped.Add(task.TaskType);
+                Note($"stepped {task.TaskType} ({game.GetType().Name}) to {task.taskStep}/{task.MaxStep}");
+                break;
+        }
+
+        _closing = panel;
+        panel.Close();
+    }
+}
