@@ -31,7 +31,7 @@ public class WalkWindowTests
             var spawner = world.StartFreePlay();
             Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }), "The player cannot move in free play.");
             var me = (PlayerControl)spawner.LocalPlayer!;
-            // The fog and the camera settle in real time, not in frames.
+            // The fog and the camera settle in real time, not in frames; a loaded machine draws fewer of them.
             Settle(world);
             // Free play's first map, as its file lays it out; the ship builds it at the origin.
             var (start, way, end, hidden) = FindCorner(MapReader.LoadAsset("ship"), me.GetTruePosition(), me.Light!.LightRadius);
@@ -89,7 +89,7 @@ public class WalkWindowTests
         world.RunUntil(() => false, 0.5);
     }
 
-    private static void Settle(ProgramWorld world) => world.RunUntil(() => false, 3);
+    private static void Settle(ProgramWorld world) => world.RunUntil(() => false, 6);
 
     private static uint OppositeKey((Vector2 Dir, uint Key) way) => s_ways.First(w => w.Dir == -way.Dir).Key;
 
