@@ -102,7 +102,10 @@ public sealed class PlayerInfo : IViewerRecord
         for (int i = 0; i < sent; i++) Tasks[i].Serialize(writer);
     }
 
-    /// <summary>Reads a body into this record: everything but the id and the player object is replaced.</summary>
+    /// <summary>
+    /// Reads a body into this record: the looks are replaced; the role, the death, the leaving, the dealt tasks and
+    /// their completion are only ever added to, never taken back.
+    /// </summary>
     public void Deserialize(MessageReader reader)
     {
         // The name came from the network: cleaned and bounded before anything can draw it.
@@ -112,9 +115,13 @@ public sealed class PlayerInfo : IViewerRecord
         PetId = reader.ReadPackedUInt32();
         SkinId = reader.ReadPackedUInt32();
         byte flags = reader.ReadByte();
-        Disconnected = (flags & DisconnectedFlag) != 0;
-        IsImpostor = (flags & ImpostorFlag) != 0;
-        IsDead = (flags & DeadFlag) != 0;
+        // Reliable datagrams come in any order: the copy of every record the host sends as the game starts, before
+        // it deals roles and tasks, can be resent and land after the deal, or an older copy after a death. A record
+        // lives one lobby and its round, in which a player only gains a role, a death, a leaving and done tasks
+        // (free play undoes them, but only on its own device), so a late copy takes none of them back.
+        Disconnected |= (flags & DisconnectedFlag) != 0;
+        IsImpostor |= (flags & ImpostorFlag) != 0;
+        IsDead |= (flags & DeadFlag) != 0;
         int count = reader.ReadByte();
         var known = Tasks;
         var tasks = new List<TaskInfo>(count);
@@ -125,18 +132,20 @@ public sealed class PlayerInfo : IViewerRecord
             tasks.Add(Known(known, task) ?? task);
         }
 
-        Tasks = tasks;
+        // A dealt list is never emptied in a round: an empty one can only be from before the deal.
+        if (count > 0 || known is not { Count: > 0 }) Tasks = tasks;
     }
 
     // The bytes carry a task's id and whether it is done, not its kind: a task this device was dealt keeps the
-    // kind the deal gave it (and stays the object the player's task list holds), only its state is brought up to date.
+    // kind the deal gave it (and stays the object the player's task list holds), only its state is brought up to
+    // date, and a done task stays done whatever an older copy says.
     private static TaskInfo? Known(List<TaskInfo>? known, TaskInfo read)
     {
         if (known is null) return null;
         foreach (var task in known)
         {
             if (task.Id != read.Id) continue;
-            task.Complete = read.Complete;
+            task.Complete |= read.Complete;
             return task;
         }
 

@@ -83,6 +83,39 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_sent_before_the_deal_that_lands_after_it_takes_back_no_role_death_or_task()
+    {
+        _game.Add(3, "Ann");
+        _game.Add(5, "Bob");
+        // The host's copy of everyone as the game starts, then the dealt round: Ann the impostor, Bob dead with a done task.
+        var atStart = Call30(new PlayerInfo(3) { PlayerName = "Ann" }, new PlayerInfo(5) { PlayerName = "Bob" });
+        var dealt = Call30(
+            new PlayerInfo(3) { PlayerName = "Ann", IsImpostor = true, Tasks = [new TaskInfo(0, 0)] },
+            new PlayerInfo(5) { PlayerName = "Bob", IsDead = true, Tasks = [new TaskInfo(0, 0) { Complete = true }, new TaskInfo(0, 1)] });
+
+        Data.UpdateGameData(Wire.Datagram(dealt));
+        string round = string.Join("; ", Data.AllPlayers.Select(Line));
+        Data.UpdateGameData(Wire.Datagram(atStart));
+
+        Assert.Equal("3 impostor alive [0-]; 5 crew dead [0+ 1-]", round);
+        Assert.Equal(round, string.Join("; ", Data.AllPlayers.Select(Line)));
+        Assert.Equal((2, 1), (Data.TotalTasks, Data.CompletedTasks));
+    }
+
+    private static byte[] Call30(params PlayerInfo[] records) => Wire.Written(w =>
+    {
+        foreach (var record in records)
+        {
+            w.StartMessage(record.PlayerId);
+            record.Serialize(w);
+            w.EndMessage();
+        }
+    });
+
+    private static string Line(PlayerInfo p) =>
+        $"{p.PlayerId} {(p.IsImpostor ? "impostor" : "crew")} {(p.IsDead ? "dead" : "alive")} [{string.Join(" ", (p.Tasks ?? []).Select(t => $"{t.Id}{(t.Complete ? "+" : "-")}"))}]";
+
+    [Fact]
     public void The_lowest_free_id_is_given_out_and_none_once_ten_are_taken()
     {
         for (byte id = 0; id < 10; id++) _game.Add(id, "P" + id);

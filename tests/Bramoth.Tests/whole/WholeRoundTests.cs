@@ -22,12 +22,13 @@ public sealed class WholeRoundTests : IDisposable
     /// where a device refuses a kill it sees from far away or during its meeting; the vote rounds, where a device
     /// that hears of the end before its exile scene is over may not yet count the ejected player dead; the task
     /// rounds on the ship and the headquarters, where a bot is still held at an edge the walkable grid does not
-    /// know; and now and then any round, when a device's records of the players come back emptied at the end.
+    /// know.
     /// </summary>
     public static TheoryData<byte, Scenario> Rounds => new()
     {
         { 0, Scenario.Sabotage },
         { 1, Scenario.Sabotage },
+        { 2, Scenario.Sabotage },
     };
 
     [Theory]
