@@ -21,13 +21,13 @@ public abstract partial class UdpConnection
         {
             case DatagramKind.Reliable:
                 if (bytesReceived < 3) break;
-                if (ProcessReliableReceive(bytes, 1, bytesReceived, out _)) InvokeDataReceived(SendOption.Reliable, message, 3, bytesReceived);
+                if (ProcessReliableReceive(bytes, 1, bytesReceived, out ushort id)) _deliveryOrder.Arrived(id, message, bytesReceived);
                 else message.Recycle();
                 Statistics.LogReliableReceive(bytesReceived - 3, bytesReceived);
                 return;
             case DatagramKind.Hello:
                 if (bytesReceived < 4) return;
-                ProcessReliableReceive(bytes, 1, bytesReceived, out _);
+                TakeInOrder(bytes, bytesReceived);
                 Statistics.LogHelloReceive(bytesReceived);
                 return;
             case DatagramKind.Disconnect:
@@ -41,7 +41,7 @@ public abstract partial class UdpConnection
                 break;
             case DatagramKind.Ping:
                 if (bytesReceived < 3) break;
-                ProcessReliableReceive(bytes, 1, bytesReceived, out _);
+                TakeInOrder(bytes, bytesReceived);
                 Statistics.LogPingReceive(bytesReceived);
                 break;
             default:
@@ -51,6 +51,14 @@ public abstract partial class UdpConnection
         }
         message.Recycle();
     }
+
+    /// <summary>A hello or a ping: acknowledged, and its id's place in the delivery order filled.</summary>
+    protected void TakeInOrder(byte[] bytes, int bytesReceived)
+    {
+        if (ProcessReliableReceive(bytes, 1, bytesReceived, out ushort id)) _deliveryOrder.Arrived(id, null, 0);
+    }
+
+    private void DeliverReliable(MessageReader message, int bytesReceived) => InvokeDataReceived(SendOption.Reliable, message, 3, bytesReceived);
 
     /// <summary>Points the reader at the payload and raises DataReceived; the handler owns the reader.</summary>
     protected void InvokeDataReceived(SendOption sendOption, MessageReader buffer, int dataOffset, int bytesReceived)

@@ -7,6 +7,7 @@ public abstract partial class UdpConnection
     private readonly List<Packet> _resendScratch = new();
     private readonly object _resendPassLock = new();
     private readonly ReliableReceiveWindow _receiveWindow = new();
+    private readonly ReliableDeliveryOrder _deliveryOrder;
     private int _lastIDAllocated;
 
     /// <summary>Reliable datagrams not yet acknowledged: in flight, or queued for the send window.</summary>

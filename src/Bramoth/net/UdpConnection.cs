@@ -16,6 +16,7 @@ public abstract partial class UdpConnection : NetworkConnection
     protected UdpConnection(INetClock? clock = null)
     {
         Clock = clock ?? SystemNetClock.Instance;
+        _deliveryOrder = new ReliableDeliveryOrder(DeliverReliable);
     }
 
     /// <summary>Time source of resends, pings and keep-alives.</summary>
@@ -138,6 +139,7 @@ public abstract partial class UdpConnection : NetworkConnection
             DisposeKeepAliveTimer();
             DisposeSendQueue();
             DisposeReliablePackets();
+            _deliveryOrder.Clear();
         }
         base.Dispose(disposing);
     }

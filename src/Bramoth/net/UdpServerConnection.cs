@@ -77,7 +77,7 @@ public sealed class UdpServerConnection : UdpConnection
     internal void AcceptHello(byte[] hello, int count)
     {
         CreditHello(count);
-        ProcessReliableReceive(hello, 1, count, out _);
+        TakeInOrder(hello, count);
         Statistics.LogHelloReceive(count);
         _helloAccepted = true;
     }

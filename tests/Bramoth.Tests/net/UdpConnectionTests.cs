@@ -43,49 +43,63 @@ public class UdpConnectionTests
         // A peer that has not answered yet gets one acknowledgement per datagram, repeats included.
         var c = new CapturingConnection(_clock, verified: false);
         var got = Delivered(c);
+        c.Receive(Reliable(1, "01"));
         c.Receive(Reliable(5, "05"));
         c.Receive(Reliable(5, "05"));
         c.Receive(Reliable(8, "08"));
-        // The first id of a connection is 1, so arriving at 5 leaves 0 to 4 missing; at 8, 6 and 7 as well.
+        // Arriving at 5 leaves 2 to 4 missing; at 8, 6 and 7 as well.
         // Bit i of the mask stands for the id i + 1 below: set when that id is not missing.
-        Assert.Equal(new[] { "0A0005E0", "0A0005E0", "0A000804" }, c.TakeSent());
+        Assert.Equal(new[] { "0A0001FE", "0A0005E8", "0A0005E8", "0A000844" }, c.TakeSent());
         c.Receive(Reliable(7, "07"));
         c.Receive(Reliable(7, "07"));
-        Assert.Equal(new[] { "Reliable:05", "Reliable:08", "Reliable:07" }, got);
-        Assert.Equal(new[] { "0A000782", "0A000782" }, c.TakeSent());
-        Assert.Equal(5, c.Statistics.ReliableMessagesReceived);
+        Assert.Equal(new[] { "0A0007A2", "0A0007A2" }, c.TakeSent());
+        // Nothing after the gap is handed on before the gap fills, then all of it in the order it was sent.
+        Assert.Equal(new[] { "Reliable:01" }, got);
+        foreach (var id in new[] { 3, 2, 4, 6 }) c.Receive(Reliable(id, $"{id:X2}"));
+        Assert.Equal(new[] { "Reliable:01", "Reliable:02", "Reliable:03", "Reliable:04", "Reliable:05", "Reliable:06", "Reliable:07", "Reliable:08" }, got);
+        Assert.Equal(10, c.Statistics.ReliableMessagesReceived);
     }
 
     [Theory]
     // From a newest id of 40000: 32768 ahead (wrapping) is new; 32767 behind, already received, is old.
     [InlineData(7232, true)]
     [InlineData(7233, false)]
-    public void The_window_splits_ids_into_new_and_old_halves(int id, bool delivered)
+    public void The_window_splits_ids_into_new_and_old_halves(int id, bool fresh)
     {
-        var c = new CapturingConnection(_clock);
-        var got = Delivered(c);
-        c.Receive(Reliable(7233));
-        c.Receive(Reliable(40000));
-        got.Clear();
-        c.Receive(Reliable(id));
-        Assert.Equal(delivered ? 1 : 0, got.Count);
+        var window = new ReliableReceiveWindow();
+        window.Receive(7233, out _);
+        window.Receive(40000, out _);
+        Assert.Equal(fresh, window.Receive((ushort)id, out _));
     }
 
     [Fact]
     public void An_old_id_is_delivered_only_while_it_is_missing()
     {
+        var window = new ReliableReceiveWindow();
+        window.Receive(1, out _);
+        window.Receive(20001, out _);
+        window.Receive(30000, out _);
+        // Skipped by the first jump: missing, so taken once; received long ago: a repeat.
+        Assert.Equal(new[] { true, false, false }, new ushort[] { 20000, 20000, 1 }.Select(i => window.Receive(i, out _)));
+    }
+
+    [Fact]
+    public void Hellos_and_pings_fill_their_place_in_the_order_and_a_gap_too_far_behind_is_given_up()
+    {
         var c = new CapturingConnection(_clock);
         var got = Delivered(c);
-        c.Receive(Reliable(1));
-        c.Receive(Reliable(20001));
-        c.Receive(Reliable(30000));
+        c.Receive(Reliable(3, "03"));
+        c.Receive("0C0002");
+        Assert.Empty(got);
+        c.Receive("08000100");
+        Assert.Equal(new[] { "Reliable:03" }, got);
+
+        // A peer that never sends id 4 while more than a window's worth of later ones pile up: the later ones go on.
         got.Clear();
-        // Skipped by the first jump: missing, so delivered once.
-        c.Receive(Reliable(20000));
-        c.Receive(Reliable(20000));
-        // Received long ago: a repeat.
-        c.Receive(Reliable(1));
-        Assert.Single(got);
+        for (int id = 5; id <= 5 + ReliableDeliveryOrder.MostHeld; id++) c.Receive(Reliable(id, "AA"));
+        Assert.Equal(ReliableDeliveryOrder.MostHeld + 1, got.Count);
+        c.Receive(Reliable(4, "04"));
+        Assert.Equal("Reliable:04", got[^1]);
     }
 
     [Theory]
