@@ -16,7 +16,8 @@ public static class PlayerChecks
     {
         for (byte id = 0; id <= (byte)RpcCallId.SetStartCounter; id++)
         {
-            if (!PlayerControl.IsHostCall(id)) checks.Add(id, FromOwner);
+            if (id == (byte)RpcCallId.MurderPlayer) checks.Add(id, KillFromHostOrAskedOfIt);
+            else if (!PlayerControl.IsHostCall(id)) checks.Add(id, FromOwner);
             else if (PlayerControl.IsOnHostsPlayer(id)) checks.Add(id, FromHostOnOwnPlayer);
             else checks.Add(id, FromHost);
         }
@@ -49,6 +50,13 @@ public static class PlayerChecks
 
     /// <summary>The host, on its own player object.</summary>
     public static bool FromHostOnOwnPlayer(in RpcCall call) => call.FromHost && call.OwnerId == call.SenderId;
+
+    /// <summary>
+    /// A kill: the killer's request to the host alone, or the host's word of a kill it decided, to everyone. No
+    /// client's kill reaches another client, so a receiver can take the kill as the host's.
+    /// </summary>
+    public static bool KillFromHostOrAskedOfIt(in RpcCall call) =>
+        call.FromHost || (call.FromOwner && call.TargetId == call.HostId);
 
     /// <summary>A kill names its victim whole: one packed net id.</summary>
     public static bool NamesOnePlayer(in RpcCall call) =>

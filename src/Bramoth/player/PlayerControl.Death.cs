@@ -7,8 +7,8 @@ using Bramoth.Util;
 
 namespace Bramoth.Player;
 
-// Kills, deaths, exile and revival. A kill is decided by the killer's client and checked by every client on its
-// own copy of the game, the killer's included, so one that fails anywhere fails the same way everywhere.
+// Kills, deaths, exile and revival. A kill is decided by the host on its copy of the game and taken as it stands
+// by every other device, the killer's included, so no device's late view of it can split the game.
 public sealed partial class PlayerControl
 {
     /// <summary>
@@ -25,7 +25,11 @@ public sealed partial class PlayerControl
     /// impostor whose cool-down has run, the victim a living crewmate within the kill range, and no meeting on.
     /// Returns whether it held.
     /// </summary>
-    public bool MurderPlayer(PlayerControl? target)
+    public bool MurderPlayer(PlayerControl? target) => MurderPlayer(target, confirmedByHost: false);
+
+    // A kill the host confirmed was judged on the host's copy of the game: reach, cool-down and meetings as this
+    // device sees them may lag it, so only who is who is checked again here.
+    private bool MurderPlayer(PlayerControl? target, bool confirmedByHost)
     {
         if (Client is { IsGameOver: true })
         {
@@ -49,7 +53,7 @@ public sealed partial class PlayerControl
             return false;
         }
 
-        if (RefusedKill(target, victim) is { } why)
+        if ((confirmedByHost ? RefusedVictim(victim) : RefusedKill(target, victim)) is { } why)
         {
             Log.Warning($"Refused kill from {PlayerId} to {target.PlayerId}: {why}");
             return false;
@@ -82,12 +86,27 @@ public sealed partial class PlayerControl
     // The checks beyond who is who: a crewmate victim, in reach, the cool-down over, and no meeting on.
     private string? RefusedKill(PlayerControl target, PlayerInfo victim)
     {
-        if (victim.IsImpostor || victim.Disconnected) return "the victim is no living crewmate";
+        if (RefusedVictim(victim) is { } why) return why;
         if (Services.Find<IRoundFlow>() is { InMeeting: true }) return "a meeting is on";
         float distance = System.Numerics.Vector2.Distance(GetTruePosition(), target.GetTruePosition());
         if (distance > KillRange + KillDistanceMargin) return $"the victim is {distance:0.##} away";
         if (!KillCooldownElapsed()) return "the cool-down has not run";
         return null;
+    }
+
+    private static string? RefusedVictim(PlayerInfo victim) =>
+        victim.IsImpostor || victim.Disconnected ? "the victim is no living crewmate" : null;
+
+    // The host decides a kill a client asks for and tells everyone; any other device takes the host's word.
+    private void ReceiveKill(PlayerControl? target)
+    {
+        if (Client is not { AmHost: true })
+        {
+            MurderPlayer(target, confirmedByHost: true);
+            return;
+        }
+
+        if (MurderPlayer(target) && target is not null) SendConfirmedKill(target);
     }
 
     // The victim's own client: its statistics, its screens, and its ghost's task list.

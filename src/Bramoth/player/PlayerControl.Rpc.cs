@@ -115,12 +115,25 @@ public sealed partial class PlayerControl
     }
 
     /// <summary>
-    /// The kill: run here first, and sent to everyone at once only when it held here; every receiver checks it
-    /// again against its own copy of the game.
+    /// The kill. The host decides it: a client asks the host alone, and the host, when the kill holds on its own
+    /// copy of the game, runs it and sends it on to everyone, the killer's device too. Other devices' view of the
+    /// killer and of meetings may lag the host's, so deciding it anywhere else would split the game.
     /// </summary>
     public void RpcMurderPlayer(PlayerControl target)
     {
+        if (!AmHostHere)
+        {
+            AskHost(RpcCallId.MurderPlayer, w => NetObjectRefs.WriteNetObject(w, target));
+            return;
+        }
+
         if (AppliesHere && !MurderPlayer(target)) return;
+        SendConfirmedKill(target);
+    }
+
+    // The host's word of a kill it has checked and run, to every device.
+    private void SendConfirmedKill(PlayerControl target)
+    {
         if (StartImmediately(RpcCallId.MurderPlayer) is not { } writer) return;
         NetObjectRefs.WriteNetObject(writer, target);
         FinishImmediately(writer);

@@ -94,7 +94,7 @@ public sealed partial class PlayerControl
                 ReportDeadBody(GameData.Instance?.GetPlayerById(reader.ReadByte()));
                 break;
             case RpcCallId.MurderPlayer:
-                MurderPlayer(FindPlayer(reader.ReadPackedUInt32()));
+                ReceiveKill(FindPlayer(reader.ReadPackedUInt32()));
                 break;
             case RpcCallId.SendChat:
                 string text = reader.ReadString();
@@ -135,6 +135,9 @@ public sealed partial class PlayerControl
             if (client.AmHost) return false;
             return !IsOnHostsPlayer(callId) || OwnerId == client.HostId;
         }
+
+        // A kill reaches the host as its killer's request, and everyone else, the killer included, as the host's word.
+        if (callId == (byte)RpcCallId.MurderPlayer) return !client.AmHost || !AmOwner;
 
         // An owner's call: never back at the owner. Name and colour requests are the host's, and only in the lobby.
         if (AmOwner) return false;

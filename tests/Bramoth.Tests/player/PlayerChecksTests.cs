@@ -17,14 +17,14 @@ public class PlayerChecksTests
         { RpcCallId.SetInfected, "host on own" }, { RpcCallId.Exiled, "host" }, { RpcCallId.CheckName, "owner" },
         { RpcCallId.SetName, "host" }, { RpcCallId.CheckColor, "owner" }, { RpcCallId.SetColor, "host" },
         { RpcCallId.SetHat, "owner" }, { RpcCallId.SetSkin, "owner" }, { RpcCallId.ReportDeadBody, "owner" },
-        { RpcCallId.MurderPlayer, "owner" }, { RpcCallId.SendChat, "owner" }, { RpcCallId.StartMeeting, "host" },
+        { RpcCallId.MurderPlayer, "host" }, { RpcCallId.SendChat, "owner" }, { RpcCallId.StartMeeting, "host" },
         { RpcCallId.SetScanner, "owner" }, { RpcCallId.SendChatNote, "host on own" }, { RpcCallId.SetPet, "owner" },
         { RpcCallId.SetStartCounter, "host on own" }, { RpcCallId.EnterVent, "owner" }, { RpcCallId.ExitVent, "owner" },
         { RpcCallId.SnapTo, "owner" },
     };
 
-    private static bool Allows(RpcCallId id, int sender, int owner, string arguments = "05") =>
-        RpcChecks.Default.Allows(new RpcCall(sender, Host, -1, 7, owner, (byte)id, Wire.Datagram(Wire.Hex(arguments))));
+    private static bool Allows(RpcCallId id, int sender, int owner, string arguments = "05", int target = -1) =>
+        RpcChecks.Default.Allows(new RpcCall(sender, Host, target, 7, owner, (byte)id, Wire.Datagram(Wire.Hex(arguments))));
 
     [Theory]
     [MemberData(nameof(Senders))]
@@ -57,7 +57,19 @@ public class PlayerChecksTests
     [InlineData("8001", true)]
     [InlineData("80", false)]
     public void A_kill_must_name_its_victim(string arguments, bool relayed) =>
-        Assert.Equal(relayed, Allows(RpcCallId.MurderPlayer, Bob, Bob, arguments));
+        Assert.Equal(relayed, Allows(RpcCallId.MurderPlayer, Bob, Bob, arguments, Host));
+
+    [Fact]
+    public void A_clients_kill_goes_to_the_host_alone_and_only_the_host_tells_everyone()
+    {
+        // (sender, owner, target): Bob asks the host, Bob tells Cat, Bob asks in Cat's name, the host tells all.
+        bool[] relayed =
+        [
+            Allows(RpcCallId.MurderPlayer, Bob, Bob, target: Host), Allows(RpcCallId.MurderPlayer, Bob, Bob, target: Cat),
+            Allows(RpcCallId.MurderPlayer, Bob, Cat, target: Host), Allows(RpcCallId.MurderPlayer, Host, Bob),
+        ];
+        Assert.Equal([true, false, false, true], relayed);
+    }
 
     [Theory]
     [InlineData(RpcCallId.CastVote)]

@@ -65,6 +65,14 @@ public sealed class PlayerLoopbackTests : IDisposable
         Assert.True(RunUntil(() => All.All(d => d.Record(1)!.IsImpostor)));
     }
 
+    private void StartGameWithBobBesideCatAndReadyToKill()
+    {
+        StartGameAndMakeBobImpostor();
+        PlaceEverywhere(1, new Vector2(0, 0));
+        PlaceEverywhere(2, new Vector2(1, 0));
+        foreach (var d in All) d.Do(() => d.Host.RunSeconds(PlayerControl.FirstKillCooldown));
+    }
+
     [Fact]
     public void Name_and_colour_requests_go_to_the_host_and_its_answers_reach_everyone()
     {
@@ -99,10 +107,7 @@ public sealed class PlayerLoopbackTests : IDisposable
     [Fact]
     public void A_kill_is_checked_and_shown_on_every_device_and_leaves_the_body_where_the_victim_stood()
     {
-        StartGameAndMakeBobImpostor();
-        PlaceEverywhere(1, new Vector2(0, 0));
-        PlaceEverywhere(2, new Vector2(1, 0));
-        foreach (var d in All) d.Do(() => d.Host.RunSeconds(PlayerControl.FirstKillCooldown));
+        StartGameWithBobBesideCatAndReadyToKill();
         Assert.Equal(0f, _bob.Me!.killTimer);
 
         float[] banPoints = All.Select(BanPoints).ToArray();
@@ -125,9 +130,30 @@ public sealed class PlayerLoopbackTests : IDisposable
         // The cool-down has started again: a second kill at once is refused everywhere.
         PlaceEverywhere(0, new Vector2(0.5f, 0));
         _bob.Do(() => _bob.Me!.killTimer = 0);
-        _bob.SendRaw(_bob.Me!.NetId, RpcCallId.MurderPlayer, w => w.WritePacked(_bob.Player(0)!.NetId));
+        _bob.SendRaw(_bob.Me!.NetId, RpcCallId.MurderPlayer, w => w.WritePacked(_bob.Player(0)!.NetId), _bob.Client.HostId);
         Settle();
         Assert.All(All, d => Assert.False(d.Record(0)!.IsDead));
+    }
+
+    [Fact]
+    public void The_host_decides_a_kill_and_every_device_takes_its_word_over_its_own_late_view()
+    {
+        StartGameWithBobBesideCatAndReadyToKill();
+
+        // The host still sees the killer across the room: the kill is refused on every device, the killer's too.
+        _ann.Do(() => _ann.Player(1)!.SnapTo(new Vector2(9, 0)));
+        _bob.Do(() => _bob.Me!.RpcMurderPlayer(_bob.Player(2)!));
+        Settle();
+        Assert.All(All, d => Assert.False(d.Record(2)!.IsDead));
+
+        // Now the host sees them side by side, while the victim's device still has the killer far off and its
+        // meeting screen up, as after a meeting whose gathering has not caught up there yet.
+        _ann.Do(() => _ann.Player(1)!.SnapTo(new Vector2(0, 0)));
+        _cat.Do(() => _cat.Player(1)!.SnapTo(new Vector2(9, 0)));
+        _cat.Flow.InMeeting = true;
+        _bob.Do(() => _bob.Me!.RpcMurderPlayer(_bob.Player(2)!));
+        Assert.True(RunUntil(() => All.All(d => d.Record(2)!.IsDead && d.Do(() => d.Host.Scenes.FindAll<DeadBody>().Length) == 1)));
+        Assert.True(_cat.Hud.Has("kill overlay ann 1 Cat"));
     }
 
     [Fact]
@@ -146,9 +172,14 @@ public sealed class PlayerLoopbackTests : IDisposable
         Settle();
         Assert.All(All, d => Assert.False(d.Record(0)!.IsDead));
 
-        // The impostor's kill from across the room.
-        PlaceEverywhere(1, new Vector2(9, 0));
+        // The impostor's kill told to everyone past the host: the server holds it back.
         _bob.SendRaw(_bob.Me!.NetId, RpcCallId.MurderPlayer, w => w.WritePacked(_bob.Player(2)!.NetId));
+        Settle();
+        Assert.All(All, d => Assert.False(d.Record(2)!.IsDead));
+
+        // The impostor's kill from across the room, asked of the host.
+        PlaceEverywhere(1, new Vector2(9, 0));
+        _bob.SendRaw(_bob.Me!.NetId, RpcCallId.MurderPlayer, w => w.WritePacked(_bob.Player(2)!.NetId), _bob.Client.HostId);
         Settle();
 
         Assert.All(All, d => Assert.Equal([false, false, false], d.Data!.AllPlayers.Select(p => p.IsDead)));

@@ -19,7 +19,7 @@ public sealed class WholeRoundTests : IDisposable
 
     /// <summary>
     /// The rows that play to a clean end every time today. Left out until their faults are fixed: the kill rounds,
-    /// where a device refuses a kill it sees from far away or during its meeting; the vote rounds, where a device
+    /// where the host's word of the last kills can reach a device after its word of the end; the vote rounds, where a device
     /// that hears of the end before its exile scene is over may not yet count the ejected player dead; the task
     /// rounds on the ship and the headquarters, where a bot is still held at an edge the walkable grid does not
     /// know.
