@@ -116,9 +116,15 @@ public abstract partial class OrvNetClient
     {
         var end = Valid(EndGameMessage.TryRead(reader, out var ended), ended);
         if (end.GameId != GameId || GameState == ClientGameState.Ended) return;
-        GameState = ClientGameState.Ended;
-        ClearClients();
-        Enqueue(() => OnGameEnd((GameOverReason)end.Reason, end.ShowAd));
+        // The end takes effect in its turn on the main thread: the messages queued before it (the last kill, the
+        // last finished task) are still part of the game and must not find it over already.
+        Enqueue(() =>
+        {
+            if (GameState == ClientGameState.Ended) return;
+            GameState = ClientGameState.Ended;
+            ClearClients();
+            OnGameEnd((GameOverReason)end.Reason, end.ShowAd);
+        });
     }
 
     private void HandleGameList(MessageReader reader)

@@ -3,7 +3,6 @@ namespace Bramoth.Net;
 // Keep-alive pings and the smoothed ping time.
 public abstract partial class UdpConnection
 {
-    private readonly Dictionary<ushort, PingPacket> _activePingPackets = new();
     private readonly object _pingLock = new();
     private readonly object _keepAliveLock = new();
     private INetTimer? _keepAliveTimer;
@@ -61,30 +60,20 @@ public abstract partial class UdpConnection
         }
     }
 
-    /// <summary>Sends one ping, numbered from the same counter as reliable data; pings are never resent.</summary>
+    /// <summary>
+    /// Sends one ping, numbered from the same counter as reliable data and resent like it until answered: the
+    /// peer hands reliable datagrams on in order, so a lost ping that stayed lost would hold back everything
+    /// sent after it. Unlike data, an unanswered ping never times the connection out itself; the keep-alive's
+    /// count of unanswered pings does.
+    /// </summary>
     protected void SendPing()
     {
-        ushort id = (ushort)Interlocked.Increment(ref _lastIDAllocated);
-        var bytes = s_pingScratch ??= new byte[3];
-        bytes[0] = (byte)DatagramKind.Ping;
-        bytes[1] = (byte)(id >> 8);
-        bytes[2] = (byte)id;
-        lock (_activePingPackets)
-        {
-            // A record left over from 65536 ids ago is simply reused.
-            if (!_activePingPackets.TryGetValue(id, out var ping))
-            {
-                ping = s_pingPacketPool.GetObject();
-                if (!_activePingPackets.TryAdd(id, ping)) throw new InvalidOperationException("This shouldn't be possible");
-            }
-            ping.SentMs = Clock.ElapsedMilliseconds;
-        }
-        WriteBytesToConnection(bytes, 3);
+        var packet = s_packetPool.GetObject();
+        packet.Reserve(3)[0] = (byte)DatagramKind.Ping;
+        packet.KeepsTrying = true;
+        SendReliablePacket(packet, 3, null);
         Statistics.LogReliableSend(0, 3);
     }
-
-    [ThreadStatic]
-    private static byte[]? s_pingScratch;
 
     // Runs on the keep-alive timer's thread.
     private void HandleKeepAlive()
@@ -135,12 +124,5 @@ public abstract partial class UdpConnection
             _keepAliveTimer?.Dispose();
             _keepAliveTimer = null;
         }
-        List<PingPacket> pings;
-        lock (_activePingPackets)
-        {
-            pings = new List<PingPacket>(_activePingPackets.Values);
-            _activePingPackets.Clear();
-        }
-        foreach (var ping in pings) ping.Recycle();
     }
 }

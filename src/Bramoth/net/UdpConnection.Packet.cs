@@ -6,7 +6,6 @@ public abstract partial class UdpConnection
 {
     // Sized for the most datagrams a busy connection has in flight at once, so steady traffic makes no records.
     private static readonly ObjectPool<Packet> s_packetPool = new(() => new Packet(), 16384);
-    private static readonly ObjectPool<PingPacket> s_pingPacketPool = new(() => new PingPacket(), 1024);
 
     /// <summary>A reliable datagram waiting for its acknowledgement.</summary>
     public sealed class Packet : IRecyclable
@@ -55,6 +54,9 @@ public abstract partial class UdpConnection
 
         public int Retransmissions { get; internal set; }
 
+        /// <summary>A ping: resent until answered, never given up on by itself.</summary>
+        internal bool KeepsTrying { get; set; }
+
         /// <summary>Clock time of the first send; resends do not move it.</summary>
         public long FirstSentMs { get; internal set; }
 
@@ -66,19 +68,11 @@ public abstract partial class UdpConnection
                 Acknowledged = true;
                 Connection = null;
                 AckCallback = null;
+                KeepsTrying = false;
                 if (Data != null && Data != _own) ArrayPool<byte>.Shared.Return(Data);
                 Data = null;
             }
             s_packetPool.PutObject(this);
         }
-    }
-
-    /// <summary>A ping waiting for its acknowledgement.</summary>
-    public sealed class PingPacket : IRecyclable
-    {
-        /// <summary>Clock time the ping was sent.</summary>
-        public long SentMs { get; internal set; }
-
-        public void Recycle() => s_pingPacketPool.PutObject(this);
     }
 }

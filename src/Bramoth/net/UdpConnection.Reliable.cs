@@ -24,7 +24,7 @@ public abstract partial class UdpConnection
 
     /// <summary>
     /// Resends every reliable datagram whose next resend is due and ends the connection for one that is too old.
-    /// Owners call it every 100 ms, or once per physics step; returns how many went out again.
+    /// Owners call it every 100 ms, or once per physics step; returns how many went out again, pings not counted.
     /// </summary>
     public int ManageReliablePackets()
     {
@@ -113,8 +113,8 @@ public abstract partial class UdpConnection
             long age = Clock.ElapsedMilliseconds - packet.FirstSentMs;
             // A pass that comes late on a busy machine must not cost the datagram a try: it is given up only once
             // every resend its schedule has before the time-out went out (or, should the schedule not grow, at
-            // twice the time-out).
-            if (age >= DisconnectTimeout && (packet.NextTimeout >= DisconnectTimeout || age >= 2L * DisconnectTimeout))
+            // twice the time-out). A ping is never given up: the keep-alive decides when a silent peer is gone.
+            if (!packet.KeepsTrying && age >= DisconnectTimeout && (packet.NextTimeout >= DisconnectTimeout || age >= 2L * DisconnectTimeout))
             {
                 if (!TryRemoveSent(packet)) return 0;
                 failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {age}ms ({packet.Retransmissions} resends)";
@@ -123,7 +123,7 @@ public abstract partial class UdpConnection
             {
                 return 0;
             }
-            else if (ResendLimit != 0 && packet.Retransmissions + 1 > ResendLimit)
+            else if (!packet.KeepsTrying && ResendLimit != 0 && packet.Retransmissions + 1 > ResendLimit)
             {
                 if (!TryRemoveSent(packet)) return 0;
                 failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {packet.Retransmissions} resends ({age}ms)";
@@ -135,6 +135,8 @@ public abstract partial class UdpConnection
                 try
                 {
                     WriteBytesToConnection(packet.Data!, packet.Length);
+                    // The figures count messages; a ping carries none.
+                    if (packet.KeepsTrying) return 0;
                     Statistics.LogMessageResent();
                     return 1;
                 }
@@ -304,10 +306,6 @@ public abstract partial class UdpConnection
                 _peerVerified = true;
                 Settle(packet);
             }
-            else if (AcknowledgePing(ids[i]))
-            {
-                _peerVerified = true;
-            }
         }
         Statistics.LogReliableReceive(0, bytesReceived);
         PumpSendQueue();
@@ -333,19 +331,6 @@ public abstract partial class UdpConnection
         {
             Bramoth.Engine.Log.Error("Acknowledgement callback failed: " + e);
         }
-    }
-
-    private bool AcknowledgePing(ushort id)
-    {
-        PingPacket? ping;
-        lock (_activePingPackets)
-        {
-            if (_activePingPackets.Count == 0 || !_activePingPackets.Remove(id, out ping)) return false;
-        }
-        long rtt = Clock.ElapsedMilliseconds - ping.SentMs;
-        ping.Recycle();
-        UpdatePing(rtt);
-        return true;
     }
 
     private volatile bool _peerVerified;

@@ -204,6 +204,26 @@ public class UdpConnectionTests
     }
 
     [Fact]
+    public void A_lost_ping_goes_again_until_answered_and_never_times_the_connection_out_itself()
+    {
+        // The peer hands reliable datagrams on in order, so a ping that stayed lost would hold back all after it.
+        var c = new CapturingConnection(_clock) { ResendTimeout = 300 };
+        var firstPing = new List<long>();
+        _clock.Advance(7500, 100, () =>
+        {
+            c.ManageReliablePackets();
+            if (c.TakeSent().Contains("0C0001")) firstPing.Add(_clock.ElapsedMilliseconds);
+        });
+        Assert.True(firstPing.Count > 3 && firstPing[^1] > 5000, string.Join(" ", firstPing));
+        Assert.Equal(ConnectionState.Connected, c.State);
+        Assert.Equal(0, c.Statistics.MessagesResent);
+
+        c.Receive("0A0005FF");
+        _clock.Advance(1000, 100, () => c.ManageReliablePackets());
+        Assert.DoesNotContain(c.TakeSent(), s => s.StartsWith("0C000", StringComparison.Ordinal) && s != "0C0006");
+    }
+
+    [Fact]
     public void Answered_pings_keep_the_connection_and_feed_the_average()
     {
         var c = new CapturingConnection(_clock);
