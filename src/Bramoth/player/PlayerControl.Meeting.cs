@@ -98,6 +98,13 @@ public sealed partial class PlayerControl
         Services.Find<IGameTelemetry>()?.WriteMeetingStarted(target is null);
         IMeetingScreen? screen;
         while ((screen = Services.Find<IMeetingScreen>()) is null) yield return null;
+        OpenMeeting(screen, target);
+    }
+
+    // Outside the routine's own step: moving the players can stop this player's routines, the one that called it
+    // included, and a routine stopped in the middle of its step loses its place in the loop over the players.
+    private void OpenMeeting(IMeetingScreen screen, PlayerInfo? target)
+    {
         MeetingCalled = false;
         var players = AllPlayerControls;
         var spawns = Services.Find<IMeetingSpawns>();
