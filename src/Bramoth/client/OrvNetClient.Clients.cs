@@ -197,6 +197,7 @@ public abstract partial class OrvNetClient
         {
             writer.EndMessage();
             SendOrDisconnect(writer);
+            _endSent = true;
         }
         finally
         {

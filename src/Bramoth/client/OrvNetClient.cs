@@ -47,6 +47,7 @@ public abstract partial class OrvNetClient : Component
     private volatile int _hostId;
     private volatile int _clientId = NoClientId;
     private volatile ClientGameState _gameState;
+    private volatile bool _endSent;
     private volatile bool _isGamePublic;
     private volatile string? _lastCustomDisconnect;
     private IDisconnectPopup? _disconnectPopup;
@@ -89,7 +90,11 @@ public abstract partial class OrvNetClient : Component
     public ClientGameState GameState
     {
         get => _gameState;
-        set => _gameState = value;
+        set
+        {
+            _gameState = value;
+            _endSent = false;
+        }
     }
 
     public NetworkMode Mode => _mode;
@@ -135,6 +140,13 @@ public abstract partial class OrvNetClient : Component
     public bool IsGameStarted => GameState == ClientGameState.Started;
 
     public bool IsGameOver => GameState == ClientGameState.Ended;
+
+    /// <summary>
+    /// The host has decided the game is over and sent the end, which comes back through the server after what the
+    /// server passed on before it. Until then the host takes in what others did but decides nothing new, such as
+    /// a kill: the others would hear of it only after the end.
+    /// </summary>
+    public bool IsEnding => IsGameOver || _endSent;
 
     /// <summary>The connection's smoothed ping in milliseconds; 0 without a connection.</summary>
     public int Ping => Connection is { } c ? (int)c.AveragePingMs : 0;

@@ -31,13 +31,8 @@ public sealed partial class PlayerControl
     // device sees them may lag it, so only who is who is checked again here.
     private bool MurderPlayer(PlayerControl? target, bool confirmedByHost)
     {
-        if (Client is { IsGameOver: true })
-        {
-            // The kill that ended the game may come after the host's word of the end, by another way: its victim
-            // still dies in this device's records, so they end as the host's do, with nothing more shown.
-            if (Data is { IsImpostor: true, IsDead: false, Disconnected: false } && target?.Data is { IsImpostor: false, IsDead: false } late) late.IsDead = true;
-            return false;
-        }
+        // Every device hears the host's kills before its end, so a kill after the end is none the host made.
+        if (Client is { IsEnding: true }) return false;
 
         var killer = Data;
         if (target is null || killer is null || killer.IsDead || !killer.IsImpostor || killer.Disconnected)

@@ -9,7 +9,10 @@ using Bramoth.Tests.Net;
 
 namespace Bramoth.Tests.Flow;
 
-/// <summary>The transport keeps no order between messages: a joiner's scene report may reach the host before its join.</summary>
+/// <summary>
+/// Reliable messages keep their order on the way, even when one of them is held up: a joiner's scene report, which
+/// the server passes on after its word of the join, never reaches the host before it.
+/// </summary>
 [Collection(RealTimeNetwork.Name)]
 public sealed class SceneReportOrderTests : IDisposable
 {
@@ -32,12 +35,12 @@ public sealed class SceneReportOrderTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_report_that_overtakes_the_join_is_kept_and_the_joiner_still_gets_its_character()
+    public void A_scene_report_waits_behind_a_join_held_up_on_the_way_and_the_joiner_gets_its_character()
     {
         using var log = Log.Capture();
         _ann.Enter(_relay.EndPoint, NetworkMode.HostAndClient);
-        // Hold back the server's word that a player joined (a reliable datagram whose first message is a join),
-        // so the joiner's scene report, relayed at once, comes first.
+        // Hold back the server's word that a player joined (a reliable datagram whose first message is a join):
+        // the joiner's scene report, relayed right after it, must wait for it rather than come first.
         _relay.HoldToClients = bytes => bytes.Length > 5 && bytes[0] == (byte)SendOption.Reliable && bytes[5] == Tags.JoinGame;
         _relay.HoldMs = 800;
 
@@ -46,7 +49,7 @@ public sealed class SceneReportOrderTests : IDisposable
         Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null, 10000, _ann, _bob),
             "The joiner got no character of its own.");
 
-        Assert.True(log.Contains($"Keeping the scene change of client {joiner} to {OrvNetClient.OnlineSceneName} until it joins"));
+        Assert.False(log.Contains($"Keeping the scene change of client {joiner} to {OrvNetClient.OnlineSceneName} until it joins"));
         Assert.Same(_ann.CharacterOf(joiner), _ann.Client.FindClientById(joiner)!.Character);
         Assert.NotNull(_bob.CharacterOf(_ann.Client.ClientId));
     }

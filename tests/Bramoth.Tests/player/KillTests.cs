@@ -93,19 +93,15 @@ public sealed class KillTests : IDisposable
     }
 
     [Fact]
-    public void A_kill_that_comes_after_the_end_of_the_game_only_marks_its_victim_dead()
+    public void A_kill_that_comes_after_the_end_of_the_game_changes_nothing()
     {
+        // Every device hears the host's kills before the end, so one after it is none the host made.
         var client = new SceneObject("Client").AddComponent<PlayerTestClient>();
         client.GameState = Bramoth.Client.ClientGameState.Ended;
 
         Assert.False(_imp.MurderPlayer(_crew));
-        Assert.True(_game.Record(1).IsDead);
-        Assert.Empty(Bodies());
+        Assert.False(_game.Record(1).IsDead);
         Assert.False(_game.Host.RunUntil(() => Bodies().Length > 0, 2f));
-
-        // A crewmate's "kill" of another does not.
-        Assert.False(PlayerControl.AllPlayerControls.First(p => p.PlayerId == 2).MurderPlayer(_imp));
-        Assert.False(_game.Record(0).IsDead);
     }
 
     [Fact]

@@ -55,8 +55,20 @@ public sealed class WholeRoundTests : IDisposable
         Assert.True(over, $"The round did not end everywhere after {_round.Simulated:0}s: {_round.Status()}\n{story}");
         Assert.All(bots, b => Assert.Equal(Expected(scenario), b.Device.Do(() => b.Device.Host.Services.Find<Bramoth.Flow.EndGameData>()?.EndReason)));
         var truth = bots[0].Final!;
-        foreach (var bot in bots[1..]) Assert.Equal(truth, bot.Final);
+        foreach (var bot in bots[1..])
+        {
+            Assert.True(truth == bot.Final, $"{bot.Device.Name} ended the round knowing otherwise than the host:\n{Differences(truth, bot.Final)}\n{story}");
+        }
         Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}; stepped {string.Join(" ", bots.SelectMany(b => b.Stepped).Distinct())}\n{story}");
+    }
+
+    // The lines of a device's record that are not the host's.
+    private static string Differences(RoundRecord host, RoundRecord? device)
+    {
+        if (device is null) return "no record at all";
+        var theirs = (device.Players + "\n" + device.Meetings).Split('\n');
+        var ours = (host.Players + "\n" + host.Meetings).Split('\n');
+        return string.Join("\n", ours.Zip(theirs).Where(p => p.First != p.Second).Select(p => $"host:   {p.First}\ndevice: {p.Second}"));
     }
 
     private static GameOptionsRecord Options(byte map, Scenario scenario) => new()
