@@ -32,17 +32,13 @@ public sealed class HeadlessRound : IDisposable
     });
     private readonly LossyRelay _relay;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly double _loss;
-    private readonly double _duplicate;
-    private readonly int _maxDelayMs;
     private double _simulated;
 
     public HeadlessRound(int seed, double loss = 0.1, double duplicate = 0.05, int maxDelayMs = 15)
     {
         _server.Start();
-        // The lobby fills on a clean network, the round is played on the bad one (see Gather).
-        _relay = new LossyRelay(new IPEndPoint(IPAddress.Loopback, _server.Port), seed);
-        (_loss, _duplicate, _maxDelayMs) = (loss, duplicate, maxDelayMs);
+        // The bad network from the first hello on: the lobby fills through it too.
+        _relay = new LossyRelay(new IPEndPoint(IPAddress.Loopback, _server.Port), seed) { Loss = loss, Duplicate = duplicate, MaxDelayMs = maxDelayMs };
         Devices = Enumerable.Range(0, PlayerCount).Select(i => new BotDevice(s_names[i], (byte)i, seed * 31 + i)).ToArray();
     }
 
@@ -59,8 +55,7 @@ public sealed class HeadlessRound : IDisposable
     public double Simulated => _simulated;
 
     /// <summary>
-    /// Hosts with <paramref name="options"/> and lets the others join, until every device has all ten characters;
-    /// then the relay turns bad.
+    /// Hosts with <paramref name="options"/> and lets the others join, until every device has all ten characters.
     /// </summary>
     public void Gather(GameOptionsRecord options)
     {
@@ -84,12 +79,6 @@ public sealed class HeadlessRound : IDisposable
 
         Assert.True(RunUntil(() => Devices.All(d => d.Data?.AllPlayers.Count == PlayerCount && d.Me is not null), 60),
             "Not everyone joined: " + Status());
-
-        // Ten players joining at once through the loss leave a device short of a record now and then, which no
-        // later message repairs; until that is found the faults start once everyone is in the lobby.
-        _relay.Loss = _loss;
-        _relay.Duplicate = _duplicate;
-        _relay.MaxDelayMs = _maxDelayMs;
     }
 
     /// <summary>

@@ -17,15 +17,17 @@ public sealed class WholeRoundTests : IDisposable
 
     public void Dispose() => _round?.Dispose();
 
-    /// <summary>
-    /// The rows that play to a clean end every time today. Left out until their faults are fixed: the kill rounds,
-    /// where the host's word of the last kills can reach a device after its word of the end; the vote rounds, where a device
-    /// that hears of the end before its exile scene is over may not yet count the ejected player dead; the task
-    /// rounds on the ship and the headquarters, where a bot is still held at an edge the walkable grid does not
-    /// know.
-    /// </summary>
+    /// <summary>Every map to every end. Left out until its bots stop getting stuck: the task round on the headquarters.</summary>
     public static TheoryData<byte, Scenario> Rounds => new()
     {
+        { 0, Scenario.Tasks },
+        { 2, Scenario.Tasks },
+        { 0, Scenario.Votes },
+        { 1, Scenario.Votes },
+        { 2, Scenario.Votes },
+        { 0, Scenario.Kills },
+        { 1, Scenario.Kills },
+        { 2, Scenario.Kills },
         { 0, Scenario.Sabotage },
         { 1, Scenario.Sabotage },
         { 2, Scenario.Sabotage },
