@@ -13,7 +13,16 @@ public sealed partial class Bot
     private const int SettleFrames = 20;
     private const int MostRounds = 40;
 
-    private static readonly PanelScript[] s_scripts = [.. PanelScript.Of(typeof(PowerPanelPlayTests)), .. PanelScript.Of(typeof(WiringPanelPlayTests))];
+    /// <summary>
+    /// The panel tests' scripts, one a kind. A kind's script plays every panel its task opens (a task of several
+    /// steps may open another panel at its next console), so the bot finds it by the kind alone.
+    /// </summary>
+    public static IReadOnlyList<PanelScript> Scripts { get; } =
+    [
+        .. PanelScript.Of(typeof(ShipPanelPlayTests)),
+        .. PanelScript.Of(typeof(PowerPanelPlayTests)),
+        .. PanelScript.Of(typeof(WiringPanelPlayTests)),
+    ];
 
     private IOpenMinigame? _closing;
     private IOpenMinigame? _playing;
@@ -48,7 +57,7 @@ public sealed partial class Bot
                     _rounds = 0;
                 }
 
-                var script = s_scripts.FirstOrDefault(s => s.Kind == task.TaskType && s.Panel.IsInstanceOfType(game));
+                var script = Scripts.FirstOrDefault(s => s.Kind == task.TaskType);
                 if (script is not null && _rounds++ < MostRounds)
                 {
                     _hands ??= ShipPanelWorld.HandsOn(Device.Host);
