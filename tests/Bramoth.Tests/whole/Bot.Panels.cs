@@ -50,14 +50,14 @@ public sealed partial class Bot
                 }
 
                 return;
-            case Minigame { MyTask: NormalPlayerTask task } game when !task.IsComplete:
+            case Minigame game when TaskOf(game) is { IsComplete: false } task:
                 if (!ReferenceEquals(panel, _playing))
                 {
                     _playing = panel;
                     _rounds = 0;
                 }
 
-                var script = Scripts.FirstOrDefault(s => s.Kind == task.TaskType);
+                var script = ScriptFor(game);
                 if (script is not null && _rounds++ < MostRounds)
                 {
                     _hands ??= ShipPanelWorld.HandsOn(Device.Host);
@@ -77,4 +77,10 @@ public sealed partial class Bot
         _closing = panel;
         panel.Close();
     }
+
+    /// <summary>The script the bot plays an open task panel with; none where it would step the task instead.</summary>
+    public static PanelScript? ScriptFor(Minigame game) => TaskOf(game) is { } task ? Scripts.FirstOrDefault(s => s.Kind == task.TaskType) : null;
+
+    // A multistage panel (the water jugs, the fuel) runs its task through its stage and keeps none of its own.
+    private static NormalPlayerTask? TaskOf(Minigame game) => game.MyNormTask ?? (game as MultistageMinigame)?.CurrentStage?.MyNormTask;
 }
