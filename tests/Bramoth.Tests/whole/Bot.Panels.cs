@@ -13,7 +13,16 @@ public sealed partial class Bot
     private const int SettleFrames = 20;
     private const int MostRounds = 40;
 
-    private static readonly PanelScript[] s_scripts = [.. PanelScript.Of(typeof(PowerPanelPlayTests)), .. PanelScript.Of(typeof(WiringPanelPlayTests))];
+    /// <summary>
+    /// The panel tests' scripts, one a kind. A kind's script plays every panel its task opens (a task of several
+    /// steps may open another panel at its next console), so the bot finds it by the kind alone.
+    /// </summary>
+    public static IReadOnlyList<PanelScript> Scripts { get; } =
+    [
+        .. PanelScript.Of(typeof(ShipPanelPlayTests)),
+        .. PanelScript.Of(typeof(PowerPanelPlayTests)),
+        .. PanelScript.Of(typeof(WiringPanelPlayTests)),
+    ];
 
     private IOpenMinigame? _closing;
     private IOpenMinigame? _playing;
@@ -41,14 +50,14 @@ public sealed partial class Bot
                 }
 
                 return;
-            case Minigame { MyTask: NormalPlayerTask task } game when !task.IsComplete:
+            case Minigame game when TaskOf(game) is { IsComplete: false } task:
                 if (!ReferenceEquals(panel, _playing))
                 {
                     _playing = panel;
                     _rounds = 0;
                 }
 
-                var script = s_scripts.FirstOrDefault(s => s.Kind == task.TaskType && s.Panel.IsInstanceOfType(game));
+                var script = ScriptFor(game);
                 if (script is not null && _rounds++ < MostRounds)
                 {
                     _hands ??= ShipPanelWorld.HandsOn(Device.Host);
@@ -68,4 +77,10 @@ public sealed partial class Bot
         _closing = panel;
         panel.Close();
     }
+
+    /// <summary>The script the bot plays an open task panel with; none where it would step the task instead.</summary>
+    public static PanelScript? ScriptFor(Minigame game) => TaskOf(game) is { } task ? Scripts.FirstOrDefault(s => s.Kind == task.TaskType) : null;
+
+    // A multistage panel (the water jugs, the fuel) runs its task through its stage and keeps none of its own.
+    private static NormalPlayerTask? TaskOf(Minigame game) => game.MyNormTask ?? (game as MultistageMinigame)?.CurrentStage?.MyNormTask;
 }

@@ -59,6 +59,9 @@ public sealed class ShipPanelWorld : IDisposable
 
     private readonly HeadlessHost? _device;
 
+    /// <summary>Only the hands on a round's device (<see cref="HandsOn"/>): the device's own world runs its ship and network.</summary>
+    public bool HandsOnly => _device is not null;
+
     public LocalGame Game { get; }
     public ServiceRegistry Services => Game.Host.Services;
     public ScriptedInput Input { get; }

@@ -17,6 +17,9 @@ public sealed record PanelScript(TaskTypes Kind, string Map, Type Panel, Action<
     /// <summary>Frames to wait after opening before the first round of play (the open animation, a panel's own set-up).</summary>
     public int Settle { get; init; } = 20;
 
+    /// <summary>A check of the panel world once the task is done and its panel closed.</summary>
+    public Action<ShipPanelWorld>? AfterEnd { get; init; }
+
     public override string ToString() => Kind.ToString();
 
     /// <summary>Every script declared on <paramref name="table"/>: its static fields of type <see cref="PanelScript"/>[].</summary>
@@ -56,5 +59,6 @@ public sealed record PanelScript(TaskTypes Kind, string Map, Type Panel, Action<
         w.Step(90);
         Assert.True(panel.IsDestroyed, $"{Kind}'s panel did not close after its last step.");
         Assert.Equal(task.MaxStep, task.taskStep);
+        AfterEnd?.Invoke(w);
     }
 }
