@@ -12,7 +12,7 @@ public sealed class DivertPowerTask : NormalPlayerTask
 
     public override bool ValidConsole(ITaskConsole console)
     {
-        if (console.Room == TargetSystem && console.ValidTasks.Any(s => s.Contains(this))) return true;
+        if (console.Room == TargetSystem && ServesStep(console, TaskType, TaskStep)) return true;
         return taskStep == 0 && console.TaskTypes.Contains(TaskType);
     }
 
