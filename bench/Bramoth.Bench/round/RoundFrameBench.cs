@@ -16,6 +16,11 @@ namespace Bramoth.Bench.Round;
 /// walking: the cost of one frame of the host's world and of a client's (game logic, vision, the map and the HUD
 /// drawn up to the device's upload), and of a frame of all ten. The last also measures the local server's receive
 /// thread, which relays every message, and writes its share of one core at 60 frames a second when it ends.
+/// Allocated counts every thread of the process. While one device's frames run alone, the other nine get none,
+/// and their receive threads queue all that reaches them with nobody to hand the buffers back: most of what
+/// HostFrame and ClientFrame show. Each run therefore also writes what its frames allocated on their own thread.
+/// RoundFrame, where every device takes its frames, switches the current world ten times (about 90 B each for
+/// the flow's context); a program runs one world and never switches.
 /// </summary>
 [MemoryDiagnoser]
 public class RoundFrameBench
@@ -28,6 +33,8 @@ public class RoundFrameBench
     private LocalGameServer _server = null!;
     private double _serverTicksAtStart;
     private long _roundFrames;
+    private long _calls;
+    private long _threadBytes;
 
     [GlobalSetup]
     public void Setup()
@@ -62,6 +69,8 @@ public class RoundFrameBench
         for (int i = 0; i < 600; i++) RoundFrame();
         _serverTicksAtStart = ServerThreadSeconds();
         _roundFrames = 0;
+        _calls = 0;
+        _threadBytes = 0;
     }
 
     [GlobalCleanup]
@@ -73,6 +82,8 @@ public class RoundFrameBench
             Console.WriteLine($"// Server receive thread: {perFrame * 1e6:0.0} us per round frame, {perFrame * 60 * 100:0.00}% of one core at 60 frames a second");
         }
 
+        if (_calls > 0) Console.WriteLine($"// The frames' own thread: {(double)_threadBytes / _calls:0.0} B allocated per call");
+
         foreach (var d in _devices) d.Dispose();
         _server.Dispose();
         _folder?.Dispose();
@@ -80,16 +91,34 @@ public class RoundFrameBench
     }
 
     [Benchmark]
-    public void HostFrame() => _devices[0].Frame();
+    public void HostFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _devices[0].Frame();
+        Count(before);
+    }
 
     [Benchmark]
-    public void ClientFrame() => _devices[1].Frame();
+    public void ClientFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _devices[1].Frame();
+        Count(before);
+    }
 
     [Benchmark]
     public void RoundFrame()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var d in _devices) d.Frame();
         _roundFrames++;
+        Count(before);
+    }
+
+    private void Count(long before)
+    {
+        _threadBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _calls++;
     }
 
     private void Connect(BenchDevice d, NetworkMode mode) => d.In(() =>

@@ -35,19 +35,10 @@ public sealed partial class PhysicsWorld2D
             if (!contact.IsTouching || !contact.Enabled) continue;
             var fa = contact.FixtureA;
             var fb = contact.FixtureB;
-            if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b || ReferenceEquals(a, b)) continue;
-            if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
-            var key = new PairKey(a.InstanceId, b.InstanceId, fa.IsSensor || fb.IsSensor);
-            if (_pairIndex.TryGetValue(key, out int index))
-            {
-                var p = _pairs[index];
-                p.Seen = _contactStamp;
-                _pairs[index] = p;
-                continue;
-            }
-            _pairIndex[key] = _pairs.Count;
-            _pairs.Add(new Pair { A = a, B = b, BodyA = a.Rigidbody, BodyB = b.Rigidbody, Trigger = key.Trigger, IsNew = true, Seen = _contactStamp });
+            if (fa.Tag is Collider2D a && fb.Tag is Collider2D b) Touching(a, b, fa.IsSensor || fb.IsSensor);
         }
+        foreach (var (a, b) in _triggerPairs) Touching(a, b, trigger: true);
+        _triggerPairs.Clear();
 
         _events.Clear();
         for (int i = _pairs.Count - 1; i >= 0; i--)
@@ -66,6 +57,22 @@ public sealed partial class PhysicsWorld2D
                 _pairs[i] = p;
             }
         }
+    }
+
+    private void Touching(Collider2D a, Collider2D b, bool trigger)
+    {
+        if (ReferenceEquals(a, b)) return;
+        if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
+        var key = new PairKey(a.InstanceId, b.InstanceId, trigger);
+        if (_pairIndex.TryGetValue(key, out int index))
+        {
+            var p = _pairs[index];
+            p.Seen = _contactStamp;
+            _pairs[index] = p;
+            return;
+        }
+        _pairIndex[key] = _pairs.Count;
+        _pairs.Add(new Pair { A = a, B = b, BodyA = a.Rigidbody, BodyB = b.Rigidbody, Trigger = trigger, IsNew = true, Seen = _contactStamp });
     }
 
     private void RemovePairAt(int i)

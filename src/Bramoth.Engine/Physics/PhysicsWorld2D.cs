@@ -31,6 +31,8 @@ public sealed partial class PhysicsWorld2D : EngineSystem
         Array.Fill(_layerMasks, ~0);
         _rayCallback = RayCallback;
         _queryCallback = QueryCallback;
+        _triggerCallback = TriggerCallback;
+        _world.ContactManager.ContactFilter = SolidPairsOnly;
     }
 
     /// <summary>World units per second squared; each body scales it by its own gravity scale.</summary>
@@ -101,6 +103,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     {
         SyncAll(checkLayers: true);
         PrepareBodies(step);
+        FindTriggerPairs();
         _world.Step(step);
         FinishBodies();
         UpdateContacts();

@@ -11,7 +11,8 @@ public sealed partial class GameSpawner
 {
     public int ShipTemplateCount => Maps.ShipBuilder.MapNames.Length;
 
-    public OrvNetObject? Ship => InWorld(() => World.Find<ShipStatus>());
+    // Asked every frame; the world's services answer the same from any world.
+    public OrvNetObject? Ship => World.Find<ShipStatus>();
 
     public OrvNetObject? Lobby => null;
 

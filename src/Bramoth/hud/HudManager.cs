@@ -159,6 +159,7 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
             text.TrimEnd();
         }
 
-        TaskText.Text = text.ToString();
+        // Rebuilt four times a second, it rarely says anything new.
+        if (!text.Equals(TaskText.Text.AsSpan())) TaskText.Text = text.ToString();
     }
 }

@@ -34,6 +34,8 @@ internal static class TaskSystemViews
         public float Countdown => system.Countdown;
 
         public int UserCount => system.UserCount;
+
+        public bool GetConsoleComplete(int consoleId) => system.GetConsoleComplete(consoleId);
     }
 
     private sealed class Comms(HudOverrideSystem system) : IHudOverrideSystem

@@ -76,12 +76,13 @@ public sealed class VisionFog : Component
         int vertexCount = Math.Max(4, 4 * n);
         if (_vertices.Length < vertexCount)
         {
-            _vertices = new Vector3[vertexCount];
-            _colors = new Color32[vertexCount];
+            _vertices = new Vector3[Math.Max(vertexCount, 2 * _vertices.Length)];
+            _colors = new Color32[_vertices.Length];
         }
 
+        // The polygon's point count changes as the player walks; the buffers only ever grow.
         int triangleCount = n >= 2 ? 12 * n : 6;
-        if (_triangles.Length != triangleCount) _triangles = new int[triangleCount];
+        if (_triangles.Length < triangleCount) _triangles = new int[Math.Max(triangleCount, 2 * _triangles.Length)];
         var dark = (Color32)FogColor;
         if (n < 2)
         {
@@ -125,7 +126,7 @@ public sealed class VisionFog : Component
         _mesh!.Clear();
         _mesh.SetPositions(_vertices.AsSpan(0, vertexCount));
         _mesh.SetColors(_colors.AsSpan(0, vertexCount));
-        _mesh.SetTriangles(_triangles);
+        _mesh.SetTriangles(_triangles.AsSpan(0, triangleCount));
     }
 
     private void Quad(int at, int a, int b, int c, int d)

@@ -23,10 +23,10 @@ public sealed class LobbyStatus : Component
     private int _shownGame;
     private float _settingsTimer = SettingsInterval;
 
-    // Runs every frame; the texts change only when what they say does.
+    // Runs every frame; the texts change only when what they say does, and not at all under the round's ship.
     protected override void Update()
     {
-        RefreshSettings();
+        if (!RefreshSettings()) return;
         int players = Services.Find<IGameSpawner>()?.AllPlayers.Count ?? 0;
         int game = Services.Find<IGameClient>()?.GameId ?? 0;
         if (players == _shownPlayers && game == _shownGame) return;
@@ -49,23 +49,25 @@ public sealed class LobbyStatus : Component
         if (line?.Transform.Parent?.SceneObject is { ActiveSelf: true } band) band.SetActive(false);
     }
 
-    private void RefreshSettings()
+    // False once the round's ship is here.
+    private bool RefreshSettings()
     {
-        if (!HudManager.InstanceExists) return;
+        if (!HudManager.InstanceExists) return true;
         // The round's ship takes the corner for the task list, and the round has no use for the lobby's lines.
         if (Services.Find<IGameSpawner>()?.Ship is not null)
         {
             HudManager.Instance.ShowGameSettings(null);
             HideLine(GameText);
             HideLine(PlayersText);
-            return;
+            return false;
         }
 
         _settingsTimer += Time.DeltaTime;
-        if (_settingsTimer < SettingsInterval) return;
+        if (_settingsTimer < SettingsInterval) return true;
         _settingsTimer = 0f;
         // Without game data the text is for a full game of ten.
         int players = GameData.Instance?.PlayerCount ?? 10;
         HudManager.Instance.ShowGameSettings(PlayerControl.GameOptions.ToHudString(players));
+        return true;
     }
 }

@@ -58,7 +58,16 @@ public sealed class ReactorSystem : IShipSystem, IActivatable
         }
     }
 
-    public bool GetConsoleComplete(int consoleId) => _userConsolePairs.Any(p => p.ConsoleId == consoleId);
+    // Each scanner's lamp asks every frame of a meltdown.
+    public bool GetConsoleComplete(int consoleId)
+    {
+        foreach (var pair in _userConsolePairs)
+        {
+            if (pair.ConsoleId == consoleId) return true;
+        }
+
+        return false;
+    }
 
     public bool Detoriorate(float deltaTime)
     {

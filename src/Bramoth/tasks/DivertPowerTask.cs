@@ -10,9 +10,14 @@ public sealed class DivertPowerTask : NormalPlayerTask
     /// <summary>The room and system that receives the power.</summary>
     public ShipSystemKind TargetSystem;
 
+    // The task list is written four times a second; the formatted line is kept until its words change.
+    private string? _divertTemplate;
+    private string? _divertRoom;
+    private string _divertLine = string.Empty;
+
     public override bool ValidConsole(ITaskConsole console)
     {
-        if (console.Room == TargetSystem && console.ValidTasks.Any(s => s.Contains(this))) return true;
+        if (console.Room == TargetSystem && ServesStep(console, TaskType, TaskStep)) return true;
         return taskStep == 0 && console.TaskTypes.Contains(TaskType);
     }
 
@@ -21,7 +26,7 @@ public sealed class DivertPowerTask : NormalPlayerTask
         if (taskStep > 0) sb.Append(IsComplete ? TaskText.Done : TaskText.Started);
         if (taskStep == 0)
         {
-            sb.Append(TaskText.Name(StartAt)).Append(": ").Append(TaskText.Get(StringNames.DivertPowerTo, TaskText.Name(TargetSystem)));
+            sb.Append(TaskText.Name(StartAt)).Append(": ").Append(DivertLine());
         }
         else
         {
@@ -31,5 +36,16 @@ public sealed class DivertPowerTask : NormalPlayerTask
         AppendCounter(sb);
         sb.AppendLine();
         if (taskStep > 0) sb.Append(TaskText.Close);
+    }
+
+    private string DivertLine()
+    {
+        string template = TaskText.Get(StringNames.DivertPowerTo);
+        string room = TaskText.Name(TargetSystem);
+        if (template == _divertTemplate && room == _divertRoom) return _divertLine;
+        _divertTemplate = template;
+        _divertRoom = room;
+        _divertLine = TaskText.Get(StringNames.DivertPowerTo, room);
+        return _divertLine;
     }
 }

@@ -11,4 +11,7 @@ public interface IReactorSystem
 
     /// <summary>How many distinct scanner consoles are held now.</summary>
     int UserCount { get; }
+
+    /// <summary>Whether a hand is on scanner <paramref name="consoleId"/> now.</summary>
+    bool GetConsoleComplete(int consoleId);
 }

@@ -93,7 +93,7 @@ public partial class NormalPlayerTask
         {
             case TaskTypes.FuelEngines:
                 int stage = Data.Length > 1 ? Data[1] : 0;
-                return console.ValidTasks.Any(s => s.Contains(TaskType, stage));
+                return ServesStep(console, TaskType, stage);
             case TaskTypes.AlignEngineOutput:
                 return console.TaskTypes.Contains(TaskType) && (uint)console.ConsoleId < (uint)Data.Length &&
                     !IsAligned(Data[console.ConsoleId]);
@@ -102,8 +102,21 @@ public partial class NormalPlayerTask
             case TaskTypes.RecordTemperature:
                 return console.Room == StartAt && console.TaskTypes.Contains(TaskType);
             default:
-                return console.TaskTypes.Contains(TaskType) || console.ValidTasks.Any(s => s.Contains(this));
+                return console.TaskTypes.Contains(TaskType) || ServesStep(console, TaskType, TaskStep);
         }
+    }
+
+    // Whether one of the console's task sets serves the kind at the step. The use scan asks it of every console
+    // in reach each physics step, so it walks the sets by index.
+    protected static bool ServesStep(ITaskConsole console, TaskTypes type, int step)
+    {
+        var sets = console.ValidTasks;
+        for (int i = 0; i < sets.Count; i++)
+        {
+            if (sets[i].Contains(type, step)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>Aims the owner's arrow at the next step's console and takes that console's room as the start.</summary>

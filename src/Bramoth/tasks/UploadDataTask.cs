@@ -12,7 +12,7 @@ public sealed class UploadDataTask : NormalPlayerTask
 
     public override bool ValidConsole(ITaskConsole console)
     {
-        if (console.Room == StartAt && console.ValidTasks.Any(s => s.Contains(this))) return true;
+        if (console.Room == StartAt && ServesStep(console, TaskType, TaskStep)) return true;
         return taskStep == 1 && console.TaskTypes.Contains(TaskType);
     }
 

@@ -26,7 +26,7 @@ public sealed class WeatherNodeTask : NormalPlayerTask
     public override bool ValidConsole(ITaskConsole console)
     {
         if (taskStep == 0 && console.ConsoleId == NodeId && console.TaskTypes.Contains(TaskType)) return true;
-        return console.ValidTasks.Any(s => s.Contains(this));
+        return ServesStep(console, TaskType, TaskStep);
     }
 
     // Without the first template a console opens nothing at any step.

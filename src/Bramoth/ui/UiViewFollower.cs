@@ -9,6 +9,10 @@ namespace Bramoth.Ui;
 /// </summary>
 public sealed class UiViewFollower : Component
 {
+    // A tree under the following camera sees the view's middle come back through the camera's inverse with
+    // rounding noise each frame; far less than this is no visible change and lays nothing out again.
+    private const float Tolerance = 1e-4f;
+
     [SceneField] private Vector2 _centre;
     [SceneField] private Vector2 _size;
 
@@ -21,9 +25,11 @@ public sealed class UiViewFollower : Component
     private void Check()
     {
         var (centre, size) = UiView.AreaFor(Transform.Parent);
-        if (centre == _centre && size == _size) return;
+        if (Near(centre, _centre) && Near(size, _size)) return;
         _centre = centre;
         _size = size;
         GetComponent<UiLayout>()?.Relayout();
     }
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= Tolerance && MathF.Abs(a.Y - b.Y) <= Tolerance;
 }

@@ -16,13 +16,13 @@ public sealed class ReactorRoomWire : Component
     public SpriteAnimation? MeltdownNeed;
     public SpriteAnimation? MeltdownReady;
 
-    private ReactorSystem? _reactor;
+    private IReactorSystem? _reactor;
 
     protected override void Update()
     {
         if (_reactor is null)
         {
-            _reactor = Services.Find<ITaskShip>()?.FindSystem(ShipSystemKind.Reactor) as ReactorSystem;
+            _reactor = Services.Find<ITaskShip>()?.FindSystem(ShipSystemKind.Reactor) as IReactorSystem;
             if (_reactor is null) return;
         }
 

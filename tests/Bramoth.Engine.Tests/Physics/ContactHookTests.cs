@@ -92,6 +92,53 @@ public class ContactHookTests
         Assert.Equal(1, player.Count("CollisionEnter Door"));
     }
 
+    // A trigger meets what it overlaps when at least one of the two bodies is dynamic, they are on different
+    // bodies, and their layers collide.
+    [Theory]
+    [InlineData("static", true, "dynamic", false, 0, true)]
+    [InlineData("static", true, "static", false, 0, false)]
+    [InlineData("static", true, "kinematic", false, 0, false)]
+    [InlineData("kinematic", true, "dynamic", false, 0, true)]
+    [InlineData("kinematic", true, "kinematic", true, 0, false)]
+    [InlineData("dynamic", true, "static", false, 0, true)]
+    [InlineData("dynamic", true, "dynamic", true, 0, true)]
+    [InlineData("static", true, "dynamic", false, 9, false)]
+    [InlineData("dynamic", true, "same", false, 0, false)]
+    public void TriggersMeetWhatTheWorldLetsThemTouch(string trigger, bool triggerIsTrigger, string other, bool otherIsTrigger, int otherLayer, bool meet)
+    {
+        using var host = new HeadlessHost();
+        Physics2D.IgnoreLayerCollision(0, 9);
+        var a = Box("A", Vector2.Zero, new Vector2(2, 2), trigger: triggerIsTrigger);
+        Body(a, trigger);
+        var log = a.AddComponent<ContactLog>();
+        Collider2D b;
+        if (other == "same")
+        {
+            var child = new SceneObject("B", a.SceneObject.Transform) { Layer = otherLayer };
+            var c = child.AddComponent<CircleCollider2D>();
+            c.Radius = 0.25f;
+            b = c;
+        }
+        else
+        {
+            b = Circle("B", new Vector2(0.5f, 0), 0.25f, otherLayer, otherIsTrigger);
+            Body(b, other);
+        }
+
+        host.RunFrames(5);
+
+        Assert.Equal(meet ? 1 : 0, log.Count("TriggerEnter B"));
+        Assert.True(meet == log.Count("TriggerStay B") > 0, string.Join(", ", log.Lines));
+
+        static void Body(Collider2D c, string type)
+        {
+            if (type == "static") return;
+            var rb = c.AddComponent<Rigidbody2D>();
+            rb.GravityScale = 0;
+            rb.BodyType = type == "kinematic" ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+        }
+    }
+
     [Fact]
     public void FailingHandlerIsLoggedAndOthersStillHear()
     {

@@ -36,6 +36,7 @@ public sealed class SabotageTaskTests : IDisposable
         public bool IsActive { get; set; } = true;
         public float Countdown { get; set; } = 29.9f;
         public int UserCount { get; set; }
+        public bool GetConsoleComplete(int consoleId) => false;
     }
 
     private T Repair<T>(TaskTypes type, ShipSystemKind startAt = ShipSystemKind.Hallway) where T : SabotageTask, new() =>

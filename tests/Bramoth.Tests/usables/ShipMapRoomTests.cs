@@ -121,7 +121,7 @@ public class ShipMapRoomTests
         var lamps = ship.Transform.Root.GetComponentsInChildren<ReactorRoomWire>().ToArray();
         Assert.Equal([0, 1], lamps.Select(l => l.myConsole!.ConsoleId).Order());
         var reactor = new ReactorSystem(30f, ShipSystemKind.Reactor);
-        ship.Systems = k => k == ShipSystemKind.Reactor ? reactor : null;
+        ship.Systems = k => k == ShipSystemKind.Reactor ? TaskSystemViews.Of(reactor) : null;
         string Shown() => string.Join(" ", lamps.OrderBy(l => l.myConsole!.ConsoleId).Select(l => l.Image!.Clip!.Name));
         w.Host.Step();
         Assert.Equal("reactor-light-normal reactor-light-normal", Shown());
