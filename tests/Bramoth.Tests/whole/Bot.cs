@@ -30,13 +30,17 @@ public sealed partial class Bot
     private double _sidestepUntil;
     private int _sidestep;
 
-    public Bot(BotDevice device) => Device = device;
+    public Bot(BotDevice device)
+    {
+        Device = device;
+        device.Ended += () => Final ??= GameData.Instance is { } data ? RoundRecord.Of(data, _meetings) : null;
+    }
 
     public BotDevice Device { get; }
 
     public BotOrders Orders { get; set; } = new();
 
-    /// <summary>What this device saw of the round when it heard the game was over.</summary>
+    /// <summary>What this device knew of the round as it heard the game was over.</summary>
     public RoundRecord? Final { get; private set; }
 
     /// <summary>The bot has sat in a meeting this round.</summary>
@@ -58,12 +62,7 @@ public sealed partial class Bot
     public void Think()
     {
         Stick = Vector2.Zero;
-        if (Device.Client.IsGameOver)
-        {
-            // Read as the device hears of the end: later in the end a device's records of the players are emptied.
-            Final ??= GameData.Instance is { } data ? RoundRecord.Of(data, _meetings) : null;
-            return;
-        }
+        if (Device.Client.IsGameOver) return;
 
         if (ShipStatus.Instance is not { } ship || Me is not { Data: { } record } me || Hud is not { } hud) return;
         _clock += Time.DeltaTime;

@@ -22,13 +22,20 @@ public sealed class BotDevice : TestWorld
         Looks.ColorId = colour;
         Host.MakeCurrent();
         Host.Random.Seed(seed);
-        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), StoredLooks = Looks }
+        new GameContext
+            {
+                ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), StoredLooks = Looks,
+                Telemetry = new EndWatch(() => Ended?.Invoke()),
+            }
             .Install(GameContext.Desktop().Install(Host));
         GameScenes.Register(Host);
         Client = (BramothClient)Host.Services.Get<Bramoth.Client.IGameClient>();
     }
 
     public FakeLooks Looks { get; } = new();
+
+    /// <summary>Raised in this device's world as it handles the end of its game.</summary>
+    public event Action? Ended;
 
     public BramothClient Client { get; }
 

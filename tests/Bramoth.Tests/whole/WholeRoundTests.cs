@@ -56,7 +56,8 @@ public sealed class WholeRoundTests : IDisposable
         Assert.True(bots.All(b => b.Stuck is null), "A bot got stuck:\n" + story);
         Assert.True(over, $"The round did not end everywhere after {_round.Simulated:0}s: {_round.Status()}\n{story}");
         Assert.All(bots, b => Assert.Equal(Expected(scenario), b.Device.Do(() => b.Device.Host.Services.Find<Bramoth.Flow.EndGameData>()?.EndReason)));
-        var truth = bots[0].Final!;
+        var truth = bots[0].Final;
+        Assert.True(truth is not null, "The host kept no record of its round:\n" + story);
         foreach (var bot in bots[1..])
         {
             Assert.True(truth == bot.Final, $"{bot.Device.Name} ended the round knowing otherwise than the host:\n{Differences(truth, bot.Final)}\n{story}");
@@ -65,9 +66,9 @@ public sealed class WholeRoundTests : IDisposable
     }
 
     // The lines of a device's record that are not the host's.
-    private static string Differences(RoundRecord host, RoundRecord? device)
+    private static string Differences(RoundRecord? host, RoundRecord? device)
     {
-        if (device is null) return "no record at all";
+        if (host is null || device is null) return "no record at all";
         var theirs = (device.Players + "\n" + device.Meetings).Split('\n');
         var ours = (host.Players + "\n" + host.Meetings).Split('\n');
         return string.Join("\n", ours.Zip(theirs).Where(p => p.First != p.Second).Select(p => $"host:   {p.First}\ndevice: {p.Second}"));
