@@ -30,7 +30,7 @@ public sealed partial class Bot
     public Bot(BotDevice device)
     {
         Device = device;
-        _legs = new BotLegs(way => Stick = way, () => Hud?.UseButton?.CurrentTarget, () => Hud!.UseButton!.DoClick());
+        _legs = new BotLegs(way => Stick = way, () => Hud?.UseButton?.CurrentTarget, () => Hud!.UseButton!.DoClick(), Note);
     }
 
     public BotDevice Device { get; }

@@ -23,6 +23,7 @@ public sealed class BotLegs
     private readonly Action<Vector2> _steer;
     private readonly Func<IUsable?> _useTarget;
     private readonly Action _press;
+    private readonly Action<string>? _note;
     private Vector2 _lastPlace;
     private double _placeSince;
     private double _sidestepUntil;
@@ -35,7 +36,9 @@ public sealed class BotLegs
     /// <param name="steer">Sets the movement stick.</param>
     /// <param name="useTarget">What the use button offers now.</param>
     /// <param name="press">Presses the use button.</param>
-    public BotLegs(Action<Vector2> steer, Func<IUsable?> useTarget, Action press) => (_steer, _useTarget, _press) = (steer, useTarget, press);
+    /// <param name="note">Writes down what the bot did on the way, for a failure's message.</param>
+    public BotLegs(Action<Vector2> steer, Func<IUsable?> useTarget, Action press, Action<string>? note = null) =>
+        (_steer, _useTarget, _press, _note) = (steer, useTarget, press, note);
 
     /// <summary>A goal the bot walked toward for too long without getting there, or where it left the floor.</summary>
     public string? Stuck { get; private set; }
@@ -141,6 +144,7 @@ public sealed class BotLegs
         if (ReferenceEquals(_useTarget(), button))
         {
             _press();
+            _note?.Invoke($"opened {door.Name}");
             return;
         }
 
