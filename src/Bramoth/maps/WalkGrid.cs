@@ -10,7 +10,10 @@ namespace Bramoth.Maps;
 /// </summary>
 public sealed class WalkGrid
 {
-    /// <summary>The radius of a player's body, as its collider will be.</summary>
+    /// <summary>
+    /// The radius of a player's body with room to spare: the collider at a player's feet is a little smaller, so a
+    /// gap the grid finds closed may still let a player through.
+    /// </summary>
     public const float PlayerRadius = 0.25f;
 
     /// <summary>A player's walking speed in units a second at speed option 1.</summary>

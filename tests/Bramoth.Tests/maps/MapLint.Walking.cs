@@ -6,6 +6,9 @@ namespace Bramoth.Tests.Maps;
 
 public sealed partial class MapLint
 {
+    // The radius of the circle collider the player template gives a player's feet.
+    private const float ColliderRadius = 0.2f;
+
     /// <summary>Rooms (hallways too) with no spot the body reaches from the spawn.</summary>
     public IEnumerable<string> UnreachableRooms()
     {
@@ -17,14 +20,20 @@ public sealed partial class MapLint
         }
     }
 
-    /// <summary>Reached spots off every floor: a gap in the walls lets players walk into space.</summary>
+    /// <summary>
+    /// Reached spots off every floor: a gap in the walls lets players walk into space. Walked by the player's
+    /// collider itself on fine cells, slimmer than the body the other checks walk with, so that a gap just wide
+    /// enough for the collider shows too.
+    /// </summary>
     public IEnumerable<string> WaysOffTheFloor()
     {
         var floors = Map.Floors.Select(f => f.Area).ToList();
-        for (int i = 0; i < Open.CellCount; i++)
+        var slim = WalkGrid.Build(Map, ColliderRadius, 0.05f);
+        var reached = slim.Reach(Start);
+        for (int i = 0; i < slim.CellCount; i++)
         {
-            if (!Reached[i]) continue;
-            var c = Open.CentreOf(i);
+            if (!reached[i]) continue;
+            var c = slim.CentreOf(i);
             if (!floors.Any(f => f.Bounds.Contains(c) && f.Contains(c)))
             {
                 yield return $"players can walk off the floor at {At(c)}";

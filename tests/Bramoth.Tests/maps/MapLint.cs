@@ -47,7 +47,7 @@ public sealed partial class MapLint
     /// <summary>The same on a grid of the caller's, from the cells it reached, with shut doors in the way too.</summary>
     private bool UsableFrom(WalkGrid grid, bool[] reached, Vector2 at, float reach, IReadOnlyList<DoorRecord> shut)
     {
-        var blockers = Map.Obstacles.Where(o => !o.Area.Contains(at)).Select(o => o.Area)
+        var blockers = MapSight.PropsAround(Map, at)
             .Concat(shut.Select(d => MapPolygon.Box(d.Center.X - d.Size.X / 2, d.Center.Y - d.Size.Y / 2, d.Size.X, d.Size.Y))).ToList();
         int r = (int)MathF.Ceiling(reach / grid.Cell);
         int centre = grid.IndexOf(at);
@@ -61,27 +61,7 @@ public sealed partial class MapLint
                 int i = y * grid.Width + x;
                 var c = grid.CentreOf(i);
                 if (!reached[i] || Vector2.Distance(c, at) > reach) continue;
-                if (!Blocked(c, at, blockers)) return true;
-            }
-        }
-        return false;
-    }
-
-    private bool Blocked(Vector2 a, Vector2 b, List<MapPolygon> blockers)
-    {
-        foreach (var w in Map.Walls)
-        {
-            foreach (var (p, q) in w.Segments)
-            {
-                if (Geometry2D.SegmentsIntersect(a, b, p, q)) return true;
-            }
-        }
-        foreach (var o in blockers)
-        {
-            var pts = o.Points;
-            for (int k = 0; k < pts.Count; k++)
-            {
-                if (Geometry2D.SegmentsIntersect(a, b, pts[k], pts[(k + 1) % pts.Count])) return true;
+                if (!MapSight.Blocked(Map, c, at, blockers)) return true;
             }
         }
         return false;

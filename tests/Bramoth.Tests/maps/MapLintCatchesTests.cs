@@ -13,6 +13,8 @@ public class MapLintCatchesTests
         ["a wall across the hallway"] = (m => m with { Walls = [Outline, new WallRecord { Name = "Plug", Points = [V(12, 4), V(12, 7)] }] },
             l => l.UnreachableRooms(), "'Storage' (id 7) (Storage) can't be walked into"),
         ["a gap in the outline"] = (m => m with { Walls = [Outline with { Closed = false }] }, l => l.WaysOffTheFloor(), "walk off the floor"),
+        ["a gap only a little wider than a player's feet"] = (m => m with { Walls = [Outline with { Closed = false, Points = [.. Outline.Points, V(0, 0.45f)] }] },
+            l => l.WaysOffTheFloor(), "walk off the floor"),
         ["a console placed in the wrong room"] = (m => m with { Consoles = [m.Consoles[0] with { Room = ShipSystemKind.Cafeteria }] },
             l => l.MisplacedUsables(), "stands outside its room Cafeteria"),
         ["a console behind the wall"] = (m => m with { Consoles = [m.Consoles[0] with { Position = V(24.5f, 9) }] },

@@ -34,17 +34,14 @@ public sealed partial class Bot
             var from = me.GetTruePosition();
             var vent = EngineHost.Current!.Scenes.FindAll<Vent>().Where(v => v.LinkOf(0) is not null)
                 .OrderBy(v => paths.Distance(from, paths.GoalNear(new Vector2(v.Transform.Position.X, v.Transform.Position.Y), Vent.Reach * 0.9f))).First();
-            if (ReferenceEquals(hud.UseButton!.CurrentTarget, vent))
+            var lid = new Vector2(vent.Transform.Position.X, vent.Transform.Position.Y);
+            if (_legs.Use(me, paths, vent, lid, Vent.Reach * 0.9f, false, $"vent {vent.Id}"))
             {
-                hud.UseButton.DoClick();
                 _ventIn = vent;
                 _ventSince = _clock;
                 Note($"entered vent {vent.Id}");
-                return;
             }
 
-            var lid = new Vector2(vent.Transform.Position.X, vent.Transform.Position.Y);
-            if (Head(paths, paths.GoalNear(lid, Vent.Reach * 0.9f), $"vent {vent.Id}")) Stick = Vector2.Normalize(lid - from);
             return;
         }
 
@@ -92,7 +89,7 @@ public sealed partial class Bot
         var prey = PlayerControl.AllPlayerControls.Where(p => p.Data is { IsImpostor: false, IsDead: false, Disconnected: false })
             .OrderBy(p => Vector2.Distance(p.GetTruePosition(), from)).FirstOrDefault();
         if (prey is null || Vector2.Distance(prey.GetTruePosition(), from) < 0.6f) return;
-        Head(paths, paths.GoalNear(prey.GetTruePosition(), 0.5f), $"prey {prey.Data!.PlayerName}");
+        _legs.Head(me, paths, paths.GoalNear(prey.GetTruePosition(), 0.5f), $"prey {prey.Data!.PlayerName}");
     }
 
     // The use button with nothing in reach opens the sabotage map; the system's button there sets it off.

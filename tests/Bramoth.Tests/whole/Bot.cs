@@ -25,15 +25,13 @@ public sealed partial class Bot
     private bool _chatted;
     private bool _recorded;
     private double _clock;
-    private Vector2 _lastPlace;
-    private double _placeSince;
-    private double _sidestepUntil;
-    private int _sidestep;
+    private readonly BotLegs _legs;
 
     public Bot(BotDevice device)
     {
         Device = device;
         device.Ended += () => Final ??= GameData.Instance is { } data ? RoundRecord.Of(data, _meetings) : null;
+        _legs = new BotLegs(way => Stick = way, () => Hud?.UseButton?.CurrentTarget, () => Hud!.UseButton!.DoClick(), Note);
     }
 
     public BotDevice Device { get; }
@@ -66,6 +64,7 @@ public sealed partial class Bot
 
         if (ShipStatus.Instance is not { } ship || Me is not { Data: { } record } me || Hud is not { } hud) return;
         _clock += Time.DeltaTime;
+        _legs.Clock = _clock;
         if (MeetingHud.Instance is { } meeting)
         {
             Meet(meeting);
@@ -89,30 +88,6 @@ public sealed partial class Bot
         var paths = WalkPaths.Of(ship.GetComponent<ShipMap>()!.Map!);
         if (record.IsImpostor) ActAsImpostor(me, hud, paths);
         else ActAsCrew(me, hud, paths);
-    }
-
-    // Heads for the goal; true once the bot stands there. A bot that makes no headway for a while sidesteps,
-    // one way and then the other, as a player does against a corner.
-    private bool WalkTo(WalkPaths paths, int goal)
-    {
-        var from = Me!.GetTruePosition();
-        if (Vector2.Distance(from, paths.CentreOf(goal)) < 0.2f) return true;
-        var way = paths.Toward(from, goal);
-        if (Vector2.Distance(from, _lastPlace) > 0.1f)
-        {
-            _lastPlace = from;
-            _placeSince = _clock;
-        }
-        else if (_clock - _placeSince > 0.5)
-        {
-            _sidestep = _sidestep == 0 ? 1 : -_sidestep;
-            _sidestepUntil = _clock + 0.4;
-            _placeSince = _clock;
-        }
-
-        if (_clock < _sidestepUntil && way != Vector2.Zero) way = Vector2.Normalize(way + _sidestep * new Vector2(-way.Y, way.X) * 1.5f);
-        Stick = way;
-        return false;
     }
 
     private void Note(string what) => Diary.Add($"{_clock:0.0}s {what}");

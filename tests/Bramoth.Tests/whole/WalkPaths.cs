@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Bramoth.Maps;
+using Bramoth.Tests.Maps;
 
 namespace Bramoth.Tests.Whole;
 
@@ -25,6 +26,7 @@ public sealed class WalkPaths
 
     private WalkPaths(MapRecord map)
     {
+        Map = map;
         _grid = WalkGrid.Build(map, Clearance, CellSize);
         // Where the round starts: the spawn circle's middle may be under the meeting table, its spots are not.
         _reached = new bool[_grid.CellCount];
@@ -37,15 +39,19 @@ public sealed class WalkPaths
 
     public static WalkPaths Of(MapRecord map) => s_maps.GetOrAdd(map.Name, _ => new WalkPaths(map));
 
+    public MapRecord Map { get; }
+
+    /// <summary>The side of a cell of the grid.</summary>
+    public float Cell => _grid.Cell;
+
     /// <summary>
     /// Where to stand to reach a point within <paramref name="reach"/> (a console stands in its furniture, against
-    /// a wall): the nearest cell to it that can be walked to from the start, below it when <paramref name="below"/>;
-    /// -1 when there is none.
+    /// a wall): the nearest cell to it that can be walked to from the start and sees it past the walls and the
+    /// other props, below it when <paramref name="below"/>; -1 when there is none.
     /// </summary>
     public int GoalNear(Vector2 p, float reach, bool below = false)
     {
-        int best = -1;
-        float bestD = float.MaxValue;
+        var near = new List<(int Cell, float D)>();
         int r = (int)MathF.Ceiling(reach / _grid.Cell);
         int cx = (int)MathF.Floor((p.X - _grid.Area.X) / _grid.Cell), cy = (int)MathF.Floor((p.Y - _grid.Area.Y) / _grid.Cell);
         for (int y = cy - r; y <= cy + r; y++)
@@ -58,14 +64,42 @@ public sealed class WalkPaths
                 var c = _grid.CentreOf(i);
                 float d = Vector2.Distance(c, p);
                 if (d > reach || (below && c.Y > p.Y)) continue;
-                if (d < bestD) (best, bestD) = (i, d);
+                near.Add((i, d));
             }
         }
 
-        return best;
+        // A cell on the far side of a thin wall is near too, but nothing is used through a wall.
+        List<MapPolygon>? props = null;
+        foreach (var (cell, _) in near.OrderBy(n => n.D))
+        {
+            props ??= MapSight.PropsAround(Map, p);
+            if (!MapSight.Blocked(Map, _grid.CentreOf(cell), p, props)) return cell;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The centres of the next cells of the walk from <paramref name="from"/> to the goal, from the one it stands in on.</summary>
+    public IEnumerable<Vector2> Ahead(Vector2 from, int goal, int steps)
+    {
+        if (goal < 0) yield break;
+        var field = Field(goal);
+        int at = Here(from);
+        if (at < 0 || float.IsPositiveInfinity(field[at])) yield break;
+        yield return _grid.CentreOf(at);
+        for (int k = 0; k < steps; k++)
+        {
+            int next = Downhill(field, at);
+            if (next == at) yield break;
+            yield return _grid.CentreOf(next);
+            at = next;
+        }
     }
 
     public Vector2 CentreOf(int cell) => _grid.CentreOf(cell);
+
+    /// <summary>Whether a player's feet at the point stand on the map's floor.</summary>
+    public bool OnFloor(Vector2 p) => Map.Floors.Any(f => f.Area.Bounds.Contains(p) && f.Area.Contains(p));
 
     /// <summary>How far a walk from <paramref name="from"/> to the goal is; infinity when it can't be walked.</summary>
     public float Distance(Vector2 from, int goal)

@@ -17,10 +17,11 @@ public sealed class WholeRoundTests : IDisposable
 
     public void Dispose() => _round?.Dispose();
 
-    /// <summary>Every map to every end. Left out until its bots stop getting stuck: the task round on the headquarters.</summary>
+    /// <summary>Every map to every end.</summary>
     public static TheoryData<byte, Scenario> Rounds => new()
     {
         { 0, Scenario.Tasks },
+        { 1, Scenario.Tasks },
         { 2, Scenario.Tasks },
         { 0, Scenario.Votes },
         { 1, Scenario.Votes },
