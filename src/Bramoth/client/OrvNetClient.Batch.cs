@@ -34,6 +34,13 @@ public abstract partial class OrvNetClient
         _sendTimer += Time.FixedDeltaTime;
         if (_sendTimer < MinSendInterval) return;
         _sendTimer = 0;
+        SendBatches();
+    }
+
+    // The changed objects and the remote calls written so far, out now.
+    private void SendBatches()
+    {
+        if (_batchWriters is null) return;
         WriteDirtyObjects();
         // The reliable batch goes first: it carries the spawns, and the server keeps back data for an object it
         // has not yet seen spawned, such as a new character's first move in the unreliable batch.

@@ -196,6 +196,9 @@ public abstract partial class OrvNetClient
         try
         {
             writer.EndMessage();
+            // What the host did before it decided (its last finished task, the records it changed) goes first:
+            // the others must hear of it before the end.
+            SendBatches();
             SendOrDisconnect(writer);
             _endSent = true;
         }

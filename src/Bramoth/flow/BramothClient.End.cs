@@ -29,6 +29,7 @@ public sealed partial class BramothClient
 
     protected override void OnGameEnd(GameOverReason reason, bool showAd)
     {
+        Bramoth.Player.GameData.Instance?.FinishExile();
         var stats = StatsManager.Of(Services);
         stats.SetBanPoints(stats.GetBanPoints() - BanPointsForFinishing);
         stats.SetBanTime(DateTime.MinValue);

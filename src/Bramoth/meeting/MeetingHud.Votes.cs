@@ -151,6 +151,7 @@ public sealed partial class MeetingHud
         if (state >= VotingState.Results) return;
         state = VotingState.Results;
         exiledPlayer = exiled;
+        if (GameData.Instance is { } data) data.PendingExile = exiled;
         wasTie = tie;
         resultsStartedAt = discussionTimer;
         SkipVoteButton?.SceneObject.SetActive(false);

@@ -51,15 +51,18 @@ public sealed class ExileTests : IDisposable
     {
         _game.Add(0, "Imp", impostor: true);
         _game.Add(1, "Crew");
-        var client = new SceneObject("Client").AddComponent<PlayerTestClient>();
+        // As the vote's results leave it.
+        _game.Data.PendingExile = _game.Record(0);
         Begin(_game.Record(0));
         _game.Step(5);
         Assert.False(_game.Record(0).IsDead);
 
-        client.GameState = Bramoth.Client.ClientGameState.Ended;
-        _game.Step();
+        // The end of the game, before the cut-scene wraps up; a second call (or the wrap-up) finds nothing to do.
+        _game.Data.FinishExile();
+        _game.Data.FinishExile();
         Assert.True(_game.Record(0).IsDead);
         Assert.False(_game.Record(1).IsDead);
+        Assert.Null(_game.Data.PendingExile);
     }
 
     [Theory]

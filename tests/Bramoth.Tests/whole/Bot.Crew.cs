@@ -14,8 +14,8 @@ public sealed partial class Bot
 {
     private bool _calledMeeting;
 
-    /// <summary>A goal the bot walked toward for too long without getting there.</summary>
-    public string? Stuck => _legs.Stuck;
+    /// <summary>What held the bot up for good: a goal it walked toward too long, or a task panel it could not play.</summary>
+    public string? Stuck => _legs.Stuck ?? _panelFault;
 
     private void ActAsCrew(PlayerControl me, HudManager hud, WalkPaths paths)
     {

@@ -7,7 +7,7 @@ using Bramoth.Tests.Minigames.Tasks;
 namespace Bramoth.Tests.Whole;
 
 // An open panel: the emergency button pressed, a task's panel played with the mouse by the panel tests' own
-// script for its kind, or (for a kind with no script yet) stepped as the panel would step it; anything else closed.
+// script for its kind; anything else closed. A task no script can finish is the bot's fault, never skipped.
 public sealed partial class Bot
 {
     private const int SettleFrames = 20;
@@ -32,8 +32,8 @@ public sealed partial class Bot
     /// <summary>Task kinds this bot played with the mouse through their panel's script.</summary>
     public HashSet<TaskTypes> Played { get; } = new();
 
-    /// <summary>Task kinds this bot finished by stepping the task as its panel would, having no script to play it with.</summary>
-    public HashSet<TaskTypes> Stepped { get; } = new();
+    // A task panel the bot could not play to its end.
+    private string? _panelFault;
 
     private void Play(IOpenMinigame panel)
     {
@@ -68,9 +68,9 @@ public sealed partial class Bot
                     return;
                 }
 
-                task.NextStep();
-                Stepped.Add(task.TaskType);
-                Note($"stepped {task.TaskType} ({game.GetType().Name}) to {task.taskStep}/{task.MaxStep}");
+                _panelFault ??= script is null
+                    ? $"no script plays {task.TaskType} ({game.GetType().Name})"
+                    : $"{MostRounds} rounds of play left {task.TaskType} at {task.taskStep}/{task.MaxStep}";
                 break;
         }
 
@@ -78,7 +78,7 @@ public sealed partial class Bot
         panel.Close();
     }
 
-    /// <summary>The script the bot plays an open task panel with; none where it would step the task instead.</summary>
+    /// <summary>The script the bot plays an open task panel with, if it has one.</summary>
     public static PanelScript? ScriptFor(Minigame game) => TaskOf(game) is { } task ? Scripts.FirstOrDefault(s => s.Kind == task.TaskType) : null;
 
     // A multistage panel (the water jugs, the fuel) runs its task through its stage and keeps none of its own.

@@ -3,7 +3,7 @@ using Bramoth.Tests.Minigames.Ship;
 
 namespace Bramoth.Tests.Whole;
 
-/// <summary>The bots of a whole round play every task a map can deal them through a panel script, never by stepping it.</summary>
+/// <summary>The bots of a whole round can play every task a map can deal them through a panel script.</summary>
 public sealed class BotScriptTests
 {
     [Theory]
@@ -24,6 +24,6 @@ public sealed class BotScriptTests
             w.Step();
         }
 
-        Assert.True(unscripted.Count == 0, $"Map {ShipBuilder.MapNames[map]} deals kinds the bots would step: {string.Join(", ", unscripted)}");
+        Assert.True(unscripted.Count == 0, $"Map {ShipBuilder.MapNames[map]} deals kinds the bots have no script for: {string.Join(", ", unscripted)}");
     }
 }

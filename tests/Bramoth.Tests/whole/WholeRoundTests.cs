@@ -63,7 +63,7 @@ public sealed class WholeRoundTests : IDisposable
         {
             Assert.True(truth == bot.Final, $"{bot.Device.Name} ended the round knowing otherwise than the host:\n{Differences(truth, bot.Final)}\n{story}");
         }
-        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}; stepped {string.Join(" ", bots.SelectMany(b => b.Stepped).Distinct())}\n{story}");
+        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
     }
 
     // The lines of a device's record that are not the host's.
