@@ -28,12 +28,6 @@ internal sealed class ReliableDeliveryOrder
 
     public ReliableDeliveryOrder(Action<MessageReader, int> deliver) => _deliver = deliver;
 
-    /// <summary>Datagrams waiting for an earlier one.</summary>
-    public int HeldCount
-    {
-        get { lock (_held) return _held.Count; }
-    }
-
     /// <summary>
     /// Takes the datagram with <paramref name="id"/>, the first time it arrives: hands it on now when it is next,
     /// with the held ones it frees, or holds it. <paramref name="reader"/> (null for a hello or a ping) is handed on
