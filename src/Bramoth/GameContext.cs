@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Popups;
 using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Flow;
@@ -81,6 +82,48 @@ public sealed class GameContext
     public IPlayerHalt? PlayerHalt { get; init; }
 
     /// <summary>
+    /// The services a game world may run without, each with the reason: the game looks them up with <c>Find</c>
+    /// and does without. Every other service it reads, with <c>Get</c> or a type's <c>Instance</c>, is required
+    /// where it is read, and lacking it fails naming it. The game client is never one of these: every scene
+    /// talks through it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<Type, string> MayLack = new Dictionary<Type, string>
+    {
+        [typeof(ISafeArea)] = "a desktop window has no cut-outs: the whole window counts as safe",
+        [typeof(IMulticastLockProvider)] = "only a phone has to hold a lock to hear local games announced",
+        [typeof(Func<IHeadsetPlugin>)] = "only a phone asks whether a headset is plugged in",
+    };
+
+    /// <summary>
+    /// The services that objects of the scenes add while they live, each with where it comes from: required by
+    /// the code that runs beside them, absent from the world before and after.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<Type, string> SceneServices = new Dictionary<Type, string>
+    {
+        [typeof(Hud.HudManager)] = "the HUD of the lobby, free play and the round",
+        [typeof(IHud)] = "the HUD of the lobby, free play and the round",
+        [typeof(IPlayerHud)] = "the HUD of the lobby, free play and the round",
+        [typeof(ILocalPlayer)] = "the local player, from its spawn in the lobby or free play",
+        [typeof(IVisionShip)] = "the ship of the round or of free play",
+        [typeof(IShipStatus)] = "the ship of the round or of free play",
+        [typeof(IVents)] = "the ship of the round or of free play",
+        [typeof(IMeetingSpawns)] = "the ship of the round or of free play",
+        [typeof(IEmergencyButton)] = "the emergency button's console on the map of the round or of free play",
+        [typeof(ILobbyGame)] = "the lobby's start panel",
+        [typeof(IOpenMinigame)] = "the panel open in front of the player",
+        [typeof(ICustomizationMenu)] = "the customization window while it is open",
+        [typeof(INameCheck)] = "the player-name box of the host, join and find-game menus",
+        [typeof(MatchMaker)] = "the host, join and find-game menus",
+        [typeof(IMatchMaker)] = "the host, join and find-game menus",
+        [typeof(IGameListTimer)] = "the find-a-game screen",
+        [typeof(FindAGameManager)] = "the find-a-game screen",
+        [typeof(OrvDiscover)] = "the local menu's list of games heard, and the hosted lobby's announcer",
+        [typeof(IDisconnectHandlers)] = "the game client, while a game runs",
+        [typeof(DisconnectPopup)] = "the pop-ups every screen is built with",
+        [typeof(WaitForHostPopup)] = "the pop-ups every screen is built with",
+    };
+
+    /// <summary>
     /// The desktop program's world: the sound manager, no on-screen keyboard, the system browser, the engine's
     /// display, the operating system's ping and the gateway's port mapping, hosting on this machine on the game's
     /// own ports, the server manager, made when the current server is first asked for, the player's looks from the
@@ -103,8 +146,8 @@ public sealed class GameContext
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,
         TaskPanels = new TaskPanelTable(),
-        // The panels that consoles open without a task; each group of panels adds its kinds here.
-        SystemPanels = Minigames.Monitors.MonitorPanels.AddMonitors(new Usables.SystemPanelTable().Add(Usables.DoorConsole.PanelKind, () => DoorBreakerGame.CreateTemplate())),
+        // The panels that consoles open without a task come from the same table.
+        SystemPanels = new TaskPanelTable(),
         // This build has no analytics service: the events are made and go nowhere.
         Telemetry = new Telemetry(NoUsageEvents.Instance),
         // Nor has it advertisements: after a game that asks for one, the player's choice goes on at once.

@@ -6,7 +6,7 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Meeting;
-using Bramoth.Minigames.Consoles;
+using Bramoth.Minigames.Emergency;
 using Bramoth.Player;
 using Bramoth.Round;
 using Bramoth.Scenes;
@@ -131,7 +131,7 @@ internal sealed class PeerPlayer(EngineHost host, ScriptedInput input, TextWrite
             Tell("exile");
         }
 
-        if (!_endTold && host.Scenes.FindFirst<EndGameScreen>() is { ButtonsShown: true } && host.Services.Find<EndGameData>() is { } end)
+        if (!_endTold && host.Scenes.FindFirst<EndGameManager>() is { ButtonsShown: true } && host.Services.Find<EndGameData>() is { } end)
         {
             _endTold = true;
             Tell($"end {end.EndReason} {(end.WinningPlayers.Any(w => w.IsYou) ? "won" : "lost")}");

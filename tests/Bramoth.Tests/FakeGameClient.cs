@@ -11,6 +11,11 @@ public sealed class FakeGameClient : IGameClient
     public bool AmHost { get; set; } = true;
     public GameModes GameMode { get; set; } = GameModes.LocalGame;
     public int MapCount { get; set; } = 3;
+
+    /// <summary>Maps whose files were refused, by map id, with why.</summary>
+    public Dictionary<int, string> Refusals { get; } = new();
+
+    public string? MapRefusal(int mapId) => Refusals.GetValueOrDefault(mapId);
     public int TutorialMapId { get; set; }
     public NetworkMode Mode { get; set; }
     public int GameId { get; set; }

@@ -13,6 +13,10 @@ internal sealed class PopupPicture(Color32[] pixels, int width, int height, stri
     public static readonly Color32 Background = new(26, 26, 26, 255);
     public static readonly Color32 White = new(255, 255, 255, 255);
 
+    /// <summary>The upper face of the menu's teal button art, and the ink of its caption.</summary>
+    public static readonly Color32 MenuTeal = new(60, 196, 180, 255);
+    public static readonly Color32 MenuInk = new(21, 18, 28, 255);
+
     public string Path => path;
 
     /// <summary>
@@ -74,6 +78,9 @@ internal sealed class PopupPicture(Color32[] pixels, int width, int height, stri
     }
 
     public bool IsNear(float x, float y, Color32 c) => Near(At(x, y), c);
+
+    /// <summary>Whether the menu's teal button face shows about the world point (x, y).</summary>
+    public bool HasMenuButtonNear(float x, float y) => Count(x - 0.15f, x + 0.15f, y - 0.15f, y + 0.15f, MenuTeal) > 20;
 
     private static bool Near(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 24;
 }

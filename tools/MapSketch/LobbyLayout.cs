@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tools.MapSketch;
 

@@ -2,8 +2,9 @@ using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tasks;
-using K = Bramoth.Ship.ShipSystemKind;
-using T = Bramoth.Tasks.TaskTypes;
+using K = Bramoth.Vocabulary.ShipSystemKind;
+using T = Bramoth.Vocabulary.TaskTypes;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tools.MapSketch;
 

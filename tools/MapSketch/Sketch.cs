@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tools.MapSketch;
 

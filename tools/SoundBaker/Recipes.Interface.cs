@@ -20,5 +20,6 @@ internal static partial class Recipes
         new("intro-stinger", "The round begins: a low chord swelling up.", _ => Normalize(LowPass(Chord(Wave.Saw, 2.2f, 0.8f, 0.8f, 45, 52, 57, 60), 1800), 0.75f)),
         new("win-crew", "The crew wins: a major fanfare.", _ => Normalize(Add(Arpeggio(Wave.Square, 0.14f, 0.18f, 67, 72, 76, 79), Mix(Silence(1.6f), LowPass(Chord(Wave.Triangle, 1f, 0.02f, 0.5f, 72, 76, 79, 84), 3000), 0.56f)), 0.75f)),
         new("win-impostor", "The impostors win: a slow falling minor line.", _ => Normalize(Add(Arpeggio(Wave.Saw, 0.22f, 0.3f, 69, 65, 62, 57), Gain(LowPass(Chord(Wave.Saw, 2.2f, 0.3f, 0.8f, 45, 48, 52), 900), 0.6f)), 0.75f)),
+        new("win-none", "A side left and the game stopped: two hollow notes that hang unresolved.", _ => Normalize(Add(Arpeggio(Wave.Triangle, 0.3f, 0.5f, 64, 62), Gain(LowPass(Chord(Wave.Sine, 2f, 0.2f, 1f, 50, 57, 62), 1400), 0.5f)), 0.7f)),
     ];
 }

@@ -109,17 +109,17 @@ public class GameDataReceiveBench
 
     public sealed class BenchClient : OrvNetClient
     {
-        protected override void OnGameCreated(string? gameIdString) { }
-        protected override void OnGameJoined(string? gameIdString, ClientData client) { }
-        protected override void OnWaitForHost(string? gameIdString) { }
-        protected override void OnStartGame() { }
-        protected override void OnGameEnd(GameOverReason reason, bool showAd) { }
-        protected override void OnBecomeHost() { }
-        protected override void OnPlayerJoined(ClientData client) { }
-        protected override void OnPlayerChangedScene(ClientData client, string currentScene) { }
-        protected override void OnPlayerLeft(ClientData client, DisconnectReason reason) { }
-        protected override void OnDisconnected() { }
-        protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) { }
+        protected internal override void OnGameCreated(string? gameIdString) { }
+        protected internal override void OnGameJoined(string? gameIdString, ClientData client) { }
+        protected internal override void OnWaitForHost(string? gameIdString) { }
+        protected internal override void OnStartGame() { }
+        protected internal override void OnGameEnd(GameOverReason reason, bool showAd) { }
+        protected internal override void OnBecomeHost() { }
+        protected internal override void OnPlayerJoined(ClientData client) { }
+        protected internal override void OnPlayerChangedScene(ClientData client, string currentScene) { }
+        protected internal override void OnPlayerLeft(ClientData client, DisconnectReason reason) { }
+        protected internal override void OnDisconnected() { }
+        protected internal override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) { }
         protected override byte[] GetConnectionData() => HelloData("Bench");
 
         public void Receive(MessageReader message) => HandleMessage(message, SendOption.Reliable);

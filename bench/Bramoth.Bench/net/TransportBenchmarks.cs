@@ -7,33 +7,38 @@ using LiteNetLib;
 namespace Bramoth.Bench.Net;
 
 /// <summary>
-/// Reliable messages from a client to a server on loopback, every row in the same run so the ratios hold on a
-/// busy machine. One operation is one 8-byte message; each invocation sends a batch and waits until the server
+/// Reliable ordered messages from a client to a server on loopback, every row in the same run so the ratios hold on
+/// a busy machine. One operation is one 32-byte message; each invocation sends a batch and waits until the server
 /// has all of it.
 /// <list type="bullet">
 /// <item>RawSendTo: two plain sockets, one blocking sendto per datagram, nothing else: the machine's ceiling for
 /// one sender making one system call per datagram.</item>
 /// <item>RawSendMmsg: the same sockets and receiver, the sender passing 64 datagrams per sendmmsg: what batching the
 /// system calls alone can gain while every datagram still goes its own way through the network stack.</item>
-/// <item>LiteNetLib, set up as its documentation recommends for throughput: a 1 ms update, TriggerUpdate after
-/// the batch and a packet pool larger than the batch. It packs many messages into each datagram.</item>
+/// <item>LiteNetLib in its reliable ordered mode, set up as its documentation recommends for throughput: a 1 ms
+/// update, TriggerUpdate after the batch and a packet pool larger than the batch. It packs many messages into
+/// each datagram.</item>
 /// <item>Ours, one message per datagram: the wire format the peers rely on; each send with room in the send
 /// window goes out at once, as a send outside the game's network step does.</item>
 /// <item>Ours, one message per datagram, the batch sent within one <see cref="SendHold"/> as the game's network
 /// step sends: the datagrams leave at its end in batched system calls.</item>
-/// <item>Both with the game's own pattern: a send interval's messages as nested messages of one reliable
-/// datagram (ours) or one reliable message (LiteNetLib), walked message by message on arrival.</item>
+/// <item>Both with the game's own pattern: a send interval's messages nested in reliable datagrams (ours) or
+/// reliable ordered messages (LiteNetLib) cut to what a real link carries in one datagram, about 1,200 bytes,
+/// walked message by message on arrival.</item>
 /// </list>
 /// </summary>
 [MemoryDiagnoser]
 public class TransportBenchmarks
 {
     private const int Batch = 2000;
-    private const int PayloadBytes = 8;
+    private const int PayloadBytes = 32;
+
+    // What a real link carries in one datagram, less room for the headers.
+    internal const int LinkDatagramBytes = 1200;
     private const int RawBatchSlots = 64;
 
     private readonly byte[] _payload = new byte[PayloadBytes];
-    private byte[] _nestedBatch = null!;
+    private byte[][] _nestedChunks = null!;
     private long _received;
 
     private Socket _rawSender = null!;
@@ -56,15 +61,7 @@ public class TransportBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var nested = MessageWriter.Get(SendOption.None);
-        for (int i = 0; i < Batch; i++)
-        {
-            nested.StartMessage(1);
-            nested.Write(_payload);
-            nested.EndMessage();
-        }
-        _nestedBatch = nested.ToByteArray(false);
-        nested.Recycle();
+        _nestedChunks = NestedChunks(Batch, PayloadBytes);
 
         SetupRaw();
         SetupOurs();
@@ -205,7 +202,7 @@ public class TransportBenchmarks
     public void LiteNetLibPerMessage()
     {
         long target = Interlocked.Read(ref _received) + Batch;
-        for (int i = 0; i < Batch; i++) _litePeer.Send(_payload, DeliveryMethod.ReliableUnordered);
+        for (int i = 0; i < Batch; i++) _litePeer.Send(_payload, DeliveryMethod.ReliableOrdered);
         _liteClient.TriggerUpdate();
         Wait(() => Interlocked.Read(ref _received) >= target);
     }
@@ -243,7 +240,7 @@ public class TransportBenchmarks
     public void LiteNetLibGameBatch()
     {
         long target = Interlocked.Read(ref _received) + Batch;
-        _litePeer.Send(_nestedBatch, DeliveryMethod.ReliableUnordered);
+        foreach (var chunk in _nestedChunks) _litePeer.Send(chunk, DeliveryMethod.ReliableOrdered);
         _liteClient.TriggerUpdate();
         Wait(() => Interlocked.Read(ref _received) >= target);
     }
@@ -252,14 +249,46 @@ public class TransportBenchmarks
     public void OursGameBatch()
     {
         long target = Interlocked.Read(ref _received) + Batch;
-        _writer.Clear(SendOption.Reliable);
-        _writer.Write(_nestedBatch);
-        _client.Send(_writer);
+        using (SendHold.Begin())
+        {
+            foreach (var chunk in _nestedChunks)
+            {
+                _writer.Clear(SendOption.Reliable);
+                _writer.Write(chunk);
+                _client.Send(_writer);
+            }
+        }
         Wait(() => Interlocked.Read(ref _received) >= target);
     }
 
+    /// <summary>
+    /// <paramref name="count"/> nested messages of <paramref name="payload"/> bytes, as the game's send batch writes
+    /// them, cut into runs that each fit one datagram of <see cref="LinkDatagramBytes"/>.
+    /// </summary>
+    internal static byte[][] NestedChunks(int count, int payload)
+    {
+        var body = new byte[payload];
+        var chunks = new List<byte[]>();
+        var nested = MessageWriter.Get(SendOption.None);
+        for (int i = 0; i < count; i++)
+        {
+            // The chunk goes into a reliable datagram: its 3-byte header and the new message must still fit.
+            if (nested.Length - 1 + 3 + payload + 3 > LinkDatagramBytes)
+            {
+                chunks.Add(nested.ToByteArray(false));
+                nested.Clear(SendOption.None);
+            }
+            nested.StartMessage(1);
+            nested.Write(body);
+            nested.EndMessage();
+        }
+        chunks.Add(nested.ToByteArray(false));
+        nested.Recycle();
+        return chunks.ToArray();
+    }
+
     // The nested messages in a span of our framing: a 16-bit length, a tag, the body.
-    private static int CountNested(byte[] bytes, int offset, int length)
+    internal static int CountNested(byte[] bytes, int offset, int length)
     {
         int count = 0;
         int end = offset + length;
@@ -287,7 +316,7 @@ public class TransportBenchmarks
     }
 
     // Spins and yields but never sleeps: a 1 ms sleep at the end of a batch would swamp the figures.
-    private static void Wait(Func<bool> done)
+    internal static void Wait(Func<bool> done)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!done())

@@ -28,6 +28,22 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text);
     public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 
+    /// <summary>
+    /// Text from a file or a peer made fit for one log line: control characters become spaces and anything past
+    /// <paramref name="most"/> characters is cut, so damaged content can neither forge lines nor stretch them.
+    /// </summary>
+    public static string Clip(string text, int most = 200)
+    {
+        bool cut = text.Length > most;
+        var chars = (cut ? text.AsSpan(0, most) : text.AsSpan()).ToArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (char.IsControl(chars[i])) chars[i] = ' ';
+        }
+
+        return cut ? new string(chars) + "..." : new string(chars);
+    }
+
     public static void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);

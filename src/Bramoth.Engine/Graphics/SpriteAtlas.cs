@@ -36,9 +36,9 @@ public sealed class SpriteAtlas
         {
             return Parse(Assets.ReadText(indexPath), file => Texture2D.LoadAsset(folder.Length > 0 ? folder + "/" + file : file));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            Log.Warning($"Sprite atlas {indexPath} couldn't be loaded: {e.Message}");
+            Log.Warning($"Sprite atlas {indexPath} couldn't be loaded: {Log.Clip(e.Message)}");
             return null;
         }
     }
@@ -61,40 +61,78 @@ public sealed class SpriteAtlas
         }
         var atlas = new SpriteAtlas(ppu, pages);
         var anchors = new Dictionary<string, IReadOnlyDictionary<string, Vector2>>(StringComparer.Ordinal);
+        // One damaged entry costs only itself: it is named in the log and the rest of the art still draws.
         foreach (var s in root.GetProperty("sprites").EnumerateArray())
         {
-            string name = s.GetProperty("name").GetString() ?? "";
-            int page = s.GetProperty("page").GetInt32();
-            if ((uint)page >= (uint)pages.Count) throw new InvalidDataException($"Sprite {name} is on page {page}, which the index does not list.");
-            var tex = pages[page];
-            int x = s.GetProperty("x").GetInt32(), y = s.GetProperty("y").GetInt32(), w = s.GetProperty("w").GetInt32(), h = s.GetProperty("h").GetInt32();
-            if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + w > tex.Width || y + h > tex.Height)
-                throw new InvalidDataException($"Sprite {name} lies outside its page.");
-            // Textures count rows from the bottom; the index counts them from the top like the image file.
-            var rect = new Rect(x, tex.Height - y - h, w, h);
-            atlas._sprites[name] = new Sprite(tex, rect, ReadVector(s.GetProperty("pivot")), ppu, name);
-            if (s.TryGetProperty("shader", out var shader)) atlas._shaders[name] = shader.GetString() ?? "";
-            if (s.TryGetProperty("anchors", out var a))
-                anchors[name] = a.EnumerateObject().ToDictionary(o => o.Name, o => ReadVector(o.Value), StringComparer.Ordinal);
+            try
+            {
+                atlas.ReadSprite(s, anchors);
+            }
+            catch (Exception e) when (IsEntryFault(e))
+            {
+                Log.Warning($"Sprite {NameOf(s)} of the atlas is refused: {Log.Clip(e.Message)}");
+            }
         }
         foreach (var c in root.GetProperty("clips").EnumerateArray())
         {
-            string name = c.GetProperty("name").GetString() ?? "";
-            float fps = c.GetProperty("fps").GetSingle();
-            if (!(fps > 0)) throw new InvalidDataException($"Clip {name} plays at {fps} frames a second.");
-            var frames = c.GetProperty("frames").EnumerateArray().Select(f =>
+            try
             {
-                string frame = f.GetString() ?? "";
-                if (!atlas._sprites.TryGetValue(frame, out var sprite)) throw new InvalidDataException($"Clip {name} shows {frame}, which the index does not list.");
-                return new AnimationFrame(sprite, 1f / fps, anchors.GetValueOrDefault(frame));
-            }).ToList();
-            var events = c.TryGetProperty("events", out var ev)
-                ? ev.EnumerateArray().Select(e => new AnimationEvent(e.GetProperty("time").GetSingle(), e.GetProperty("name").GetString() ?? "")).ToList()
-                : [];
-            atlas._clips[name] = new SpriteAnimation(name, frames, c.GetProperty("loop").GetBoolean(), events);
+                atlas.ReadClip(c, anchors);
+            }
+            catch (Exception e) when (IsEntryFault(e))
+            {
+                Log.Warning($"Animation clip {NameOf(c)} of the atlas is refused: {Log.Clip(e.Message)}");
+            }
         }
         return atlas;
     }
+
+    private void ReadSprite(JsonElement s, Dictionary<string, IReadOnlyDictionary<string, Vector2>> anchors)
+    {
+        string name = s.GetProperty("name").GetString() ?? "";
+        int page = s.GetProperty("page").GetInt32();
+        if ((uint)page >= (uint)Pages.Count) throw new InvalidDataException($"It is on page {page}, which the index does not list.");
+        var tex = Pages[page];
+        int x = s.GetProperty("x").GetInt32(), y = s.GetProperty("y").GetInt32(), w = s.GetProperty("w").GetInt32(), h = s.GetProperty("h").GetInt32();
+        if (x < 0 || y < 0 || w <= 0 || h <= 0 || (long)x + w > tex.Width || (long)y + h > tex.Height)
+            throw new InvalidDataException("It lies outside its page.");
+        var pivot = ReadVector(s.GetProperty("pivot"));
+        string? shader = s.TryGetProperty("shader", out var sh) ? sh.GetString() ?? "" : null;
+        var own = s.TryGetProperty("anchors", out var a)
+            ? a.EnumerateObject().ToDictionary(o => o.Name, o => ReadVector(o.Value), StringComparer.Ordinal)
+            : null;
+        // Textures count rows from the bottom; the index counts them from the top like the image file.
+        var rect = new Rect(x, tex.Height - y - h, w, h);
+        _sprites[name] = new Sprite(tex, rect, pivot, PixelsPerUnit, name);
+        if (shader is not null) _shaders[name] = shader;
+        if (own is not null) anchors[name] = own;
+    }
+
+    private void ReadClip(JsonElement c, Dictionary<string, IReadOnlyDictionary<string, Vector2>> anchors)
+    {
+        string name = c.GetProperty("name").GetString() ?? "";
+        float fps = c.GetProperty("fps").GetSingle();
+        if (!(fps > 0) || float.IsInfinity(fps)) throw new InvalidDataException($"It plays at {fps} frames a second.");
+        var frames = c.GetProperty("frames").EnumerateArray().Select(f =>
+        {
+            string frame = f.GetString() ?? "";
+            if (!_sprites.TryGetValue(frame, out var sprite)) throw new InvalidDataException($"It shows {Log.Clip(frame, 64)}, which the atlas does not hold.");
+            return new AnimationFrame(sprite, 1f / fps, anchors.GetValueOrDefault(frame));
+        }).ToList();
+        var events = c.TryGetProperty("events", out var ev)
+            ? ev.EnumerateArray().Select(e => new AnimationEvent(e.GetProperty("time").GetSingle(), e.GetProperty("name").GetString() ?? "")).ToList()
+            : [];
+        _clips[name] = new SpriteAnimation(name, frames, c.GetProperty("loop").GetBoolean(), events);
+    }
+
+    // What a damaged entry can throw while it is read: a missing or mistyped field, a number out of range.
+    private static bool IsEntryFault(Exception e) =>
+        e is InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException or ArgumentException;
+
+    private static string NameOf(JsonElement entry) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
+            ? Log.Clip(n.GetString() ?? "", 64)
+            : "(unnamed)";
 
     public bool TryGetSprite(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
 

@@ -14,7 +14,9 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     private readonly World _world;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
-    private readonly int[] _layerMasks = new int[32];
+    private readonly LayerCollisionMatrix _layerMasks = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly TriggerPairFinder _triggers;
     private Vector2 _gravity = new(0, -9.81f);
     private int _syncedPlacement = -1;
 
@@ -28,11 +30,10 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     public PhysicsWorld2D()
     {
         _world = new World(_gravity.ToAether());
-        Array.Fill(_layerMasks, ~0);
         _rayCallback = RayCallback;
         _queryCallback = QueryCallback;
-        _triggerCallback = TriggerCallback;
-        _world.ContactManager.ContactFilter = SolidPairsOnly;
+        _triggers = new TriggerPairFinder(_world);
+        _world.ContactManager.ContactFilter = TriggerPairFinder.SolidPairsOnly;
     }
 
     /// <summary>World units per second squared; each body scales it by its own gravity scale.</summary>
@@ -55,46 +56,19 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     /// <summary>Stops (or resumes) contacts between the two layers, both ways.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (ignore)
-        {
-            _layerMasks[layerA] &= ~(1 << layerB);
-            _layerMasks[layerB] &= ~(1 << layerA);
-        }
-        else
-        {
-            _layerMasks[layerA] |= 1 << layerB;
-            _layerMasks[layerB] |= 1 << layerA;
-        }
+        _layerMasks.Ignore(layerA, layerB, ignore);
         RefilterAll();
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        return (_layerMasks[layerA] & (1 << layerB)) == 0;
-    }
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layerMasks.Ignores(layerA, layerB);
 
     /// <summary>The layers that colliders on <paramref name="layer"/> make contact with.</summary>
-    public int GetLayerCollisionMask(int layer)
-    {
-        CheckLayer(layer);
-        return _layerMasks[layer];
-    }
+    public int GetLayerCollisionMask(int layer) => _layerMasks.MaskOf(layer);
 
     /// <summary>Sets the layers that <paramref name="layer"/> makes contact with; the matrix stays symmetric.</summary>
     public void SetLayerCollisionMask(int layer, int mask)
     {
-        CheckLayer(layer);
-        for (int other = 0; other < 32; other++)
-        {
-            bool on = (mask & (1 << other)) != 0;
-            if (on) _layerMasks[other] |= 1 << layer;
-            else _layerMasks[other] &= ~(1 << layer);
-        }
-        _layerMasks[layer] = mask;
+        _layerMasks.SetMask(layer, mask);
         RefilterAll();
     }
 
@@ -103,11 +77,11 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     {
         SyncAll(checkLayers: true);
         PrepareBodies(step);
-        FindTriggerPairs();
+        _triggers.Find(_bodies);
         _world.Step(step);
         FinishBodies();
-        UpdateContacts();
-        DispatchContacts();
+        _contacts.Update(_world, _triggers.Pairs);
+        _contacts.Dispatch();
     }
 
     /// <summary>Brings the world up to every transform moved since the last step or query.</summary>
@@ -122,13 +96,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
         _world.Clear();
         _colliders.Clear();
         _bodies.Clear();
-        _pairs.Clear();
-        _pairIndex.Clear();
-    }
-
-    private static void CheckLayer(int layer)
-    {
-        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0 to 31.");
+        _contacts.Clear();
     }
 
     private void PrepareBodies(float step)

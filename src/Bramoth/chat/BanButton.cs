@@ -37,12 +37,15 @@ public sealed class BanButton : Component
     public void Select()
     {
         if (Background is not null) Background.Color = Palette.EnabledColor;
+        // The name stays readable on the white plate.
+        if (NameText is not null) NameText.Color = Color.Black;
         Parent?.Select(TargetClientId);
     }
 
     public void Unselect()
     {
         if (Background is not null) Background.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
+        if (NameText is not null) NameText.Color = Color.White;
     }
 
     public void SetVotes(int count)

@@ -11,7 +11,7 @@ namespace Bramoth.Chat;
 /// kicks or bans at once; everyone else, and the host once the game runs, casts a kick vote. Rows of players the
 /// local client voted against show how many of the needed votes they have.
 /// </summary>
-public sealed class BanMenu : Component
+public sealed partial class BanMenu : Component
 {
     private static readonly Color s_actionGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -83,6 +83,7 @@ public sealed class BanMenu : Component
                 row.Parent = this;
                 if (row.NameText is not null) row.NameText.Text = name;
                 row.TargetClientId = record.Id;
+                row.GetComponent<PassiveButton>()?.OnClick.AddListener(row.Select);
                 row.Unselect();
                 _allButtons.Add(row);
                 n++;

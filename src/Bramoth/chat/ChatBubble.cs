@@ -19,6 +19,9 @@ public sealed class ChatBubble : PoolableBehavior
     public TextRenderer? TextArea;
     public SpriteRenderer? Background;
 
+    /// <summary>The child that carries every picture and text of the line.</summary>
+    public SceneObject? Looks;
+
     /// <summary>The face's size at full scale: the figure art is drawn larger than a line of text.</summary>
     public float FaceSize = 1f;
 
@@ -61,6 +64,20 @@ public sealed class ChatBubble : PoolableBehavior
         if (didVote && votedMark is not null) votedMark.Enabled = true;
     }
 
+    /// <summary>
+    /// Shows the line only while it lies wholly between <paramref name="bottom"/> and <paramref name="top"/>
+    /// (world heights). The list's mask alone does not keep it there: every mask on screen clips every masked
+    /// renderer, and the world's name mask covers the whole screen in a round.
+    /// </summary>
+    public void ShowWithin(float bottom, float top)
+    {
+        if (Looks is null || Background is not { } bg) return;
+        var centre = bg.Transform.Position;
+        float half = 0.5f * bg.Size.Y * MathF.Abs(bg.Transform.LossyScale.Y);
+        bool inside = centre.Y - half >= bottom - 0.01f && centre.Y + half <= top + 0.01f;
+        if (Looks.ActiveSelf != inside) Looks.SetActive(inside);
+    }
+
     private void Lay(Vector3 position, bool mirrored, Vector3 faceScale, Vector3 facePosition, float markX, float textX)
     {
         Transform.LocalPosition = position;
@@ -71,8 +88,9 @@ public sealed class ChatBubble : PoolableBehavior
             ChatFace.Transform.LocalPosition = facePosition;
         }
 
-        // The marks sit on the face's lower corner, on whichever side the face is drawn.
-        var marks = new Vector3(facePosition.X + markX, -0.13f, -0.0001f);
+        // The marks sit on the face's lower corner, on whichever side the face is drawn; a note's face is
+        // smaller and higher, and its row too short for a mark below the middle of a full line's face.
+        var marks = new Vector3(facePosition.X + markX, facePosition.Y - 0.2f * faceScale.Y, -0.0001f);
         if (Xmark is not null) Xmark.Transform.LocalPosition = marks;
         if (votedMark is not null) votedMark.Transform.LocalPosition = marks;
         if (NameText is not null)

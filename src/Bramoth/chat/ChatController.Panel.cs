@@ -51,6 +51,14 @@ public sealed partial class ChatController
         TextArea.Clear();
     }
 
+    // Only the lines wholly inside the list's view are drawn, wherever it has been scrolled to.
+    protected override void LateUpdate()
+    {
+        if (chatBubPool is null || scroller?.Hitbox is not { } view || !IsOpen) return;
+        var b = view.Bounds;
+        foreach (var child in chatBubPool.activeChildren) ((ChatBubble)child).ShowWithin(b.YMin, b.YMax);
+    }
+
     private static string WaitText(float remaining) => $"Too fast. Wait {(int)MathF.Ceiling(remaining)} seconds";
 
     /// <summary>The text box changed: the typing bubble grows with the text and the counter follows.</summary>

@@ -23,6 +23,12 @@ public sealed partial class ChatController
         chat.HomePosition = root.Transform.LocalPosition;
         chat.MessageSound = Art.Sound(SoundNames.ChatMessage);
         chat.BanButton = banMenu;
+        if (banMenu is not null)
+        {
+            banMenu.Transform.SetParent(root.Transform, false);
+            banMenu.SetVisible(false);
+        }
+
         new UiButton(string.Empty)
         {
             Name = "ChatButton", Anchor = Anchor.Manual, Size = new(0.7f, 0.7f), Picture = Art.Sprite(ArtNames.ButtonChat),
@@ -105,23 +111,26 @@ public sealed partial class ChatController
         var root = SceneObject.CreateTemplate("ChatBubble");
         var bubble = root.AddComponent<ChatBubble>();
         bubble.FaceSize = 0.5f;
+        // Everything drawn sits on one child, so the list can hide a line without touching its marks.
+        var looks = new SceneObject("Looks", root.Transform);
+        bubble.Looks = looks;
         bubble.BaseColor = new Color(0.22f, 0.25f, 0.36f, 1f);
-        bubble.Background = Child(root, "Background", 0.01f).AddComponent<SpriteRenderer>();
+        bubble.Background = Child(looks, "Background", 0.01f).AddComponent<SpriteRenderer>();
         bubble.Background.Sprite = Art.Sprite(ArtNames.ChatBubble);
         bubble.Background.Transform.LocalPosition = new Vector3(2.4f, 0, 0.01f);
         string face = ClipNames.PlayerIdle + "-00";
-        bubble.ChatFace = Child(root, "Face", 0f).AddComponent<SpriteRenderer>();
+        bubble.ChatFace = Child(looks, "Face", 0f).AddComponent<SpriteRenderer>();
         bubble.ChatFace.Sprite = Art.Sprite(face);
         bubble.ChatFace.Material = Art.MaterialFor(face);
         bubble.ChatFace.Transform.LocalScale = Vector3.One;
-        bubble.Xmark = Child(root, "Xmark", -0.0001f).AddComponent<SpriteRenderer>();
+        bubble.Xmark = Child(looks, "Xmark", -0.0001f).AddComponent<SpriteRenderer>();
         bubble.Xmark.Sprite = Art.Sprite(ArtNames.VotePlateCross);
-        bubble.votedMark = Child(root, "VotedMark", -0.0001f).AddComponent<SpriteRenderer>();
+        bubble.votedMark = Child(looks, "VotedMark", -0.0001f).AddComponent<SpriteRenderer>();
         bubble.votedMark.Sprite = Art.Sprite(ArtNames.VotedSticker);
         bubble.Xmark.Transform.LocalScale = bubble.votedMark.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-        bubble.NameText = Child(root, "Name", 0f).AddComponent<TextRenderer>();
+        bubble.NameText = Child(looks, "Name", 0f).AddComponent<TextRenderer>();
         bubble.NameText.scale = 0.4f;
-        bubble.TextArea = Child(root, "Text", 0f).AddComponent<TextRenderer>();
+        bubble.TextArea = Child(looks, "Text", 0f).AddComponent<TextRenderer>();
         bubble.TextArea.scale = 0.35f;
         bubble.TextArea.maxWidth = 3.6f / 0.35f * 100f / 100f;
         bubble.TextArea.Color = new Color(0.92f, 0.93f, 0.96f, 1f);

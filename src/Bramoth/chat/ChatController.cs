@@ -20,7 +20,7 @@ namespace Bramoth.Chat;
 public sealed partial class ChatController : Component
 {
     /// <summary>The shortest time between two accepted sends.</summary>
-    public const float MinSendInterval = 3f;
+    public const float MinSendInterval = PlayerRules.ChatInterval;
 
     public ObjectPoolBehavior? chatBubPool;
     public Transform? TypingArea;

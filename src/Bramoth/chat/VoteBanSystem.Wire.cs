@@ -1,7 +1,9 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Chat;
 
@@ -15,9 +17,20 @@ public sealed partial class VoteBanSystem
     // The entries of the data message being read, reused for every message.
     private readonly int[] _incoming = new int[MaxTargets * EntryInts];
 
-    public override void HandleRpc(byte callId, MessageReader reader)
+    // A vote names its voter, which must be the client that sent it, so nobody can cast the other votes a kick
+    // needs in someone else's name. Any client may vote.
+    private static readonly RemoteCalls<VoteBanSystem> s_calls = new()
     {
-        if (callId != AddVoteCallId) return;
+        { RpcCallId.AddVote, RpcSender.Anyone, VoterIsSender, static (v, r) => v.ReceiveVote(r) },
+    };
+
+    /// <summary>True for a whole vote whose voter is its sender.</summary>
+    public static bool VoterIsSender(in RpcCall call) =>
+        ProtocolRead.Try(call.Arguments, static r => (r.ReadInt32(), r.ReadInt32()), out var vote) &&
+        vote.Item1 == call.SenderId;
+
+    private void ReceiveVote(MessageReader reader)
+    {
         if (!ProtocolRead.Try(reader, static r => (r.ReadInt32(), r.ReadInt32()), out var vote))
         {
             Log.Warning("Dropped a kick vote too short to read");

@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Chat;
 
@@ -13,7 +14,7 @@ namespace Bramoth.Chat;
 public sealed partial class VoteBanSystem : OrvNetObject
 {
     /// <summary>The remote call of one vote: the voter's and the target's client ids, each a 4-byte int.</summary>
-    public const byte AddVoteCallId = 26;
+    public const byte AddVoteCallId = (byte)RpcCallId.AddVote;
 
     /// <summary>Votes from different clients that remove a player.</summary>
     public const int VotesToKick = 3;
@@ -22,8 +23,6 @@ public sealed partial class VoteBanSystem : OrvNetObject
     public const int MaxTargets = 255;
 
     private const uint VotesDirtyBit = 1;
-
-    private static readonly PerHost<VoteBanSystem> s_instance = new();
 
     // Target client id to its voters' client ids, 0 for an empty slot. Nothing is ever removed, so the dictionary
     // enumerates in the order the targets got their first vote, which is the order the data message keeps.
@@ -37,8 +36,7 @@ public sealed partial class VoteBanSystem : OrvNetObject
     {
         get
         {
-            var table = s_instance.Value;
-            return IsAlive(table) ? table : null;
+            return WorldServices.Find<VoteBanSystem>();
         }
     }
 
@@ -104,15 +102,15 @@ public sealed partial class VoteBanSystem : OrvNetObject
     // Runs when the object is made, on its spawn or its arrival: it becomes the game's table.
     protected override void OnCreate()
     {
-        _previous = s_instance.Value;
-        s_instance.Value = this;
+        _previous = Services.Find<VoteBanSystem>();
+        Services.Set(this);
     }
 
     // Runs when the object is destroyed. A copy from a spawn the client refused (the same net id sent twice) is
     // made and destroyed at once; the table it displaced gets its place back.
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = IsAlive(_previous) ? _previous : null;
+        if (ReferenceEquals(Services.Find<VoteBanSystem>(), this)) Services.Set(IsAlive(_previous) ? _previous : null);
         _previous = null;
         base.OnDestroy();
     }

@@ -18,6 +18,9 @@ public interface IGameClient
     /// <summary>How many maps the client has templates for.</summary>
     int MapCount { get; }
 
+    /// <summary>Why the map can't be played (its file was refused), or none when it can.</summary>
+    string? MapRefusal(int mapId) => null;
+
     /// <summary>The map of a free-play game.</summary>
     int TutorialMapId { get; set; }
 

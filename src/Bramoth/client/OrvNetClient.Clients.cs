@@ -5,21 +5,15 @@ using Bramoth.Options;
 
 namespace Bramoth.Client;
 
-// The records of the game's clients, the host's requests about them and the game list. Each operation on the list
-// takes its lock; callbacks that a removal triggers run later on the main thread.
+// The records of the game's clients, the host's requests about them and the game list. Callbacks that a removal
+// triggers run later on the main thread.
 public abstract partial class OrvNetClient
 {
-    // The game's clients in the order their records were made. The list object is also its lock.
-    private readonly List<ClientData> _allClients = new();
+    /// <summary>The records of the game's clients.</summary>
+    public ClientRoster Clients { get; } = new();
 
     /// <summary>A snapshot of the records, for reading.</summary>
-    public ClientData[] AllClients
-    {
-        get
-        {
-            lock (_allClients) return _allClients.ToArray();
-        }
-    }
+    public ClientData[] AllClients => Clients.Snapshot();
 
     /// <summary>The host may ban until the game starts.</summary>
     public bool CanBan => AmHost && !IsGameStarted;
@@ -27,131 +21,23 @@ public abstract partial class OrvNetClient
     /// <summary>The host may kick in the lobby; once the game runs, everyone may start a kick vote.</summary>
     public bool CanKick => IsGameStarted || AmHost;
 
-    // The most scene reports kept for clients not heard of yet: one for each place of a full game.
-    private const int MaxEarlySceneReports = 10;
+    public ClientData GetOrCreateClient(int id) => Clients.GetOrCreate(id);
 
-    // Scene reports of clients whose join this client has not heard yet. The server relays a joiner's report on
-    // a path of its own, and the transport keeps no order between messages, so the report may come first.
-    // Guarded by the lock of the records, so a report and the join it waits for never miss each other.
-    private readonly Dictionary<int, string> _earlySceneReports = new();
-
-    /// <summary>The record with this id, made and appended when there is none.</summary>
-    public ClientData GetOrCreateClient(int id)
-    {
-        lock (_allClients)
-        {
-            foreach (var record in _allClients)
-            {
-                if (record.Id == id) return record;
-            }
-
-            var created = new ClientData(id);
-            _allClients.Add(created);
-            return created;
-        }
-    }
-
-    /// <summary>The record with this id, or null; ids of 0 and below are no client's.</summary>
-    public ClientData? FindClientById(int id)
-    {
-        if (id <= 0) return null;
-        lock (_allClients)
-        {
-            foreach (var record in _allClients)
-            {
-                if (record.Id == id) return record;
-            }
-        }
-
-        return null;
-    }
+    public ClientData? FindClientById(int id) => Clients.Find(id);
 
     public ClientData? GetHost() => FindClientById(HostId);
 
-    // The reporting client's record; without one the report is kept for its join (the latest per client) and
-    // null comes back.
-    private ClientData? FindClientOrKeepSceneReport(int id, string scene)
-    {
-        lock (_allClients)
-        {
-            var record = FindClientById(id);
-            if (record is not null || id <= 0) return record;
-            if (_earlySceneReports.Count < MaxEarlySceneReports || _earlySceneReports.ContainsKey(id))
-            {
-                _earlySceneReports[id] = scene;
-                Log.Info($"Keeping the scene change of client {id} to {scene} until it joins");
-            }
-            else
-            {
-                Log.Info($"Couldn't find client {id} to change scene to {scene}");
-            }
-
-            return null;
-        }
-    }
-
-    // The record of a client that has just joined, with the scene report that came before the join, if any.
-    private (ClientData Record, string? EarlyScene) GetOrCreateJoiner(int id)
-    {
-        lock (_allClients)
-        {
-            var record = GetOrCreateClient(id);
-            return _earlySceneReports.Remove(id, out var scene) ? (record, scene) : (record, null);
-        }
-    }
-
-    // Every record goes, and with them the reports that waited for a join.
-    private void ClearClients()
-    {
-        lock (_allClients)
-        {
-            _allClients.Clear();
-            _earlySceneReports.Clear();
-        }
-    }
-
     /// <summary>The id of the client whose character this is, or -1.</summary>
-    public int GetClientIdFromCharacter(OrvNetObject? character)
-    {
-        if (!IsAlive(character)) return NoClientId;
-        lock (_allClients)
-        {
-            foreach (var record in _allClients)
-            {
-                if (ReferenceEquals(record.Character, character)) return record.Id;
-            }
-        }
-
-        return NoClientId;
-    }
+    public int GetClientIdFromCharacter(OrvNetObject? character) => Clients.IdOfCharacter(character, NoClientId);
 
     /// <summary>Removes the client's record and, if it had one, tells the game on the main thread.</summary>
     public void RemovePlayer(int id, DisconnectReason reason)
     {
-        ClientData? removed = null;
-        lock (_allClients)
-        {
-            _earlySceneReports.Remove(id);
-            int index = _allClients.FindIndex(c => c.Id == id);
-            if (index >= 0)
-            {
-                removed = _allClients[index];
-                _allClients.RemoveAt(index);
-            }
-        }
-
-        if (removed is not null) Enqueue(() => OnPlayerLeft(removed, reason));
+        if (Clients.Remove(id) is { } removed) Enqueue(() => OnPlayerLeft(removed, reason));
     }
 
     /// <summary>Takes the client's record out without telling the game: for a caller that deals with the leaving itself.</summary>
-    protected bool ForgetClient(int id)
-    {
-        lock (_allClients)
-        {
-            _earlySceneReports.Remove(id);
-            return _allClients.RemoveAll(c => c.Id == id) > 0;
-        }
-    }
+    protected bool ForgetClient(int id) => Clients.Remove(id) is not null;
 
     /// <summary>The host kicks a client, or bans it from this game.</summary>
     public void KickPlayer(int id, bool ban)
@@ -200,7 +86,7 @@ public abstract partial class OrvNetClient
             // the others must hear of it before the end.
             SendBatches();
             SendOrDisconnect(writer);
-            _endSent = true;
+            Session.EndSent = true;
         }
         finally
         {

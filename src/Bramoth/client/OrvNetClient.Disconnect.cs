@@ -11,15 +11,28 @@ public abstract partial class OrvNetClient
     /// <summary>What the pop-up says when the connection went away without the server saying why.</summary>
     public const string ConnectionLostText = "You lost the connection to the server.";
 
+    /// <summary>What the pop-up says when no server ever answered the connection's hello.</summary>
+    public const string ServerUnreachableText = "Couldn't reach the server.\nCheck your network connection and try again.";
+
     public const string BlankServerReasonText = "The server disconnected you without a specific error message.";
 
-    private int _appPaused;
+    private FocusLostWatch? _focusWatch;
+
+    private FocusLostWatch FocusWatch => _focusWatch ??= new FocusLostWatch(this);
 
     /// <summary>Sleeps the focus-lost watcher between its checks; tests replace it to run without waiting.</summary>
-    internal Action<int> FocusSleep { get; set; } = Thread.Sleep;
+    internal Action<int> FocusSleep
+    {
+        get => FocusWatch.Sleep;
+        set => FocusWatch.Sleep = value;
+    }
 
     /// <summary>Starts the focus-lost watcher; tests run it in place.</summary>
-    internal Action<Action> QueueFocusWatch { get; set; } = work => ThreadPool.QueueUserWorkItem(_ => work());
+    internal Action<Action> QueueFocusWatch
+    {
+        get => FocusWatch.Queue;
+        set => FocusWatch.Queue = value;
+    }
 
     /// <summary>Queues a disconnect for the main thread; safe from any thread.</summary>
     public void EnqueueDisconnect(DisconnectReason reason, string? text) => Enqueue(() => HandleDisconnect(reason, text));
@@ -42,85 +55,35 @@ public abstract partial class OrvNetClient
             if (reason != DisconnectReason.ExitGame) DisconnectPopup?.Show();
         }
 
-        if (_mode == NetworkMode.Client)
-        {
-            ClientId = NoClientId;
-        }
-        else if (_mode == NetworkMode.HostAndClient)
-        {
-            GameId = 0;
-            ClientId = NoClientId;
-        }
-
-        GameState = ClientGameState.NotJoined;
-        _mode = NetworkMode.None;
+        Session.Leave();
         CloseConnection();
         if (OrvNetServer.InstanceExists) OrvNetServer.Instance.StopServer();
-        ClearQueues(keepFrame: reason == DisconnectReason.Error);
-        ClearRegistry();
-        ClearClients();
+        // An error disconnect lets the rest of the work the frame has already taken run on; any other drops it too.
+        _work.Drop(keepFrame: reason == DisconnectReason.Error);
+        Objects.Clear();
+        Clients.Clear();
     }
 
-    // Only the caller that takes the connection out of the field disposes it, whichever thread gets there first.
-    private void CloseConnection()
+    private void CloseConnection() => Server.Close();
+
+    // The focus watcher's way out, from a pool thread: true when a game was still on and its connection is now closed.
+    internal bool CloseConnectionInGame()
     {
-        var old = Interlocked.Exchange(ref _connection, null);
-        if (old is null) return;
-        old.DataReceived -= OnMessageReceived;
-        old.Disconnected -= OnDisconnect;
-        try
-        {
-            old.Dispose();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        if (GameState == ClientGameState.Ended || Connection is null) return false;
+        CloseConnection();
+        return true;
     }
 
-    // The connection's disconnected event; runs on a transport thread.
+    // The connection's disconnected event, on a transport thread.
     private void OnDisconnect(object? sender, DisconnectedEventArgs e)
     {
-        if (!ReferenceEquals(sender, Connection)) return;
-        var message = e.Message;
-        if (message is not null && message.BytesRemaining > 0)
-        {
-            if (DisconnectPayload.TryRead(message, out var payload))
-            {
-                if (payload.Reason == DisconnectReason.Custom)
-                {
-                    LastCustomDisconnect = string.IsNullOrWhiteSpace(payload.CustomText) ? BlankServerReasonText : payload.CustomText;
-                }
-
-                EnqueueDisconnect(payload.Reason, null);
-            }
-            else
-            {
-                LastCustomDisconnect = "Forcibly disconnected from the server:\r\n\r\n" + (e.Reason ?? "Null");
-                EnqueueDisconnect(DisconnectReason.Custom, null);
-            }
-        }
-        else if (e.Reason is null)
-        {
-            LastCustomDisconnect = ConnectionLostText + "\r\n\r\nNull";
-            EnqueueDisconnect(DisconnectReason.Custom, null);
-        }
-        else if (e.Reason.Contains("The remote sent a"))
-        {
-            EnqueueDisconnect(DisconnectReason.Error, e.Reason);
-        }
-        else
-        {
-            LastCustomDisconnect = ConnectionLostText + "\r\n\r\n" + e.Reason;
-            EnqueueDisconnect(DisconnectReason.Custom, e.Reason);
-        }
+        if (ReferenceEquals(sender, Connection)) ServerMessages.OnDisconnected(e, answered: sender is Connection { Statistics.TotalBytesReceived: > 0 });
     }
 
     /// <summary>The application was paused or resumed; the platform calls this on the main thread.</summary>
     public virtual void OnApplicationPause(bool paused)
     {
-        Volatile.Write(ref _appPaused, paused ? 1 : 0);
-        Interlocked.MemoryBarrier();
+        FocusWatch.Paused = paused;
         if (!paused)
         {
             Log.Info("Resumed Game");
@@ -129,35 +92,7 @@ public abstract partial class OrvNetClient
         else if (GameState != ClientGameState.Ended && Connection is not null)
         {
             Log.Info("Lost focus during game");
-            QueueFocusWatch(WaitForFocusReturn);
+            FocusWatch.Start();
         }
-    }
-
-    private bool AppPaused
-    {
-        get
-        {
-            Interlocked.MemoryBarrier();
-            return Volatile.Read(ref _appPaused) != 0;
-        }
-    }
-
-    // Runs on a pool thread while the application is paused. The main thread may not be running frames, so the
-    // watcher closes the connection itself (the exchange makes that safe) and leaves the rest of the clean-up,
-    // which touches main-thread state, to the queue.
-    private void WaitForFocusReturn()
-    {
-        for (int i = 0; i < FocusLostSeconds && AppPaused; i++)
-        {
-            FocusSleep(1000);
-        }
-
-        if (!AppPaused || GameState == ClientGameState.Ended || Connection is null) return;
-        CloseConnection();
-        Enqueue(() =>
-        {
-            DisconnectInternal(DisconnectReason.FocusLostBackground, null);
-            HandleDisconnect(DisconnectReason.FocusLost, null);
-        });
     }
 }

@@ -39,17 +39,6 @@ public abstract partial class OrvNetClient : Component
     /// <summary>Scene data: the templates a spawn message can name, by spawn id.</summary>
     public OrvNetObject[] SpawnableObjects = Array.Empty<OrvNetObject>();
 
-    private string _networkAddress = Constants.LocalNetAddress;
-    private int _networkPort = Constants.ServerPort;
-    private GameUdpClientConnection? _connection;
-    private volatile NetworkMode _mode;
-    private volatile int _gameId = LocalGameId;
-    private volatile int _hostId;
-    private volatile int _clientId = NoClientId;
-    private volatile ClientGameState _gameState;
-    private volatile bool _endSent;
-    private volatile bool _isGamePublic;
-    private volatile string? _lastCustomDisconnect;
     private IDisconnectPopup? _disconnectPopup;
     private IServerManager? _serverManager;
 
@@ -66,54 +55,29 @@ public abstract partial class OrvNetClient : Component
         }
     }
 
+    /// <summary>Where the client stands: its mode, game, ids and the game's state.</summary>
+    public ClientSession Session { get; } = new();
+
     /// <summary>The game this client hosts or joins: 32 until a server or a room code says otherwise.</summary>
-    public int GameId
-    {
-        get => _gameId;
-        set => _gameId = value;
-    }
+    public int GameId { get => Session.GameId; set => Session.GameId = value; }
 
     /// <summary>The client id of the game's host.</summary>
-    public int HostId
-    {
-        get => _hostId;
-        set => _hostId = value;
-    }
+    public int HostId { get => Session.HostId; set => Session.HostId = value; }
 
     /// <summary>This client's id in the game; -1 while it has none.</summary>
-    public int ClientId
-    {
-        get => _clientId;
-        set => _clientId = value;
-    }
+    public int ClientId { get => Session.ClientId; set => Session.ClientId = value; }
 
-    public ClientGameState GameState
-    {
-        get => _gameState;
-        set
-        {
-            _gameState = value;
-            _endSent = false;
-        }
-    }
+    public ClientGameState GameState { get => Session.GameState; set => Session.GameState = value; }
 
-    public NetworkMode Mode => _mode;
+    public NetworkMode Mode => Session.Mode;
 
-    public bool IsGamePublic
-    {
-        get => _isGamePublic;
-        private set => _isGamePublic = value;
-    }
+    public bool IsGamePublic { get => Session.IsGamePublic; internal set => Session.IsGamePublic = value; }
 
     /// <summary>The reason of the last disconnect, which the disconnect pop-up turns into a message.</summary>
-    public DisconnectReason LastDisconnectReason { get; set; }
+    public DisconnectReason LastDisconnectReason { get => Session.LastDisconnectReason; set => Session.LastDisconnectReason = value; }
 
     /// <summary>The text shown for Custom and for other reasons without a fixed text.</summary>
-    public string? LastCustomDisconnect
-    {
-        get => _lastCustomDisconnect;
-        set => _lastCustomDisconnect = value;
-    }
+    public string? LastCustomDisconnect { get => Session.LastCustomDisconnect; set => Session.LastCustomDisconnect = value; }
 
     /// <summary>The server manager that picks servers: the one set here, else the world's; none in a build without one.</summary>
     public IServerManager? ServerManager
@@ -146,7 +110,7 @@ public abstract partial class OrvNetClient : Component
     /// server passed on before it. Until then the host takes in what others did but decides nothing new, such as
     /// a kill: the others would hear of it only after the end.
     /// </summary>
-    public bool IsEnding => IsGameOver || _endSent;
+    public bool IsEnding => IsGameOver || Session.EndSent;
 
     /// <summary>The connection's smoothed ping in milliseconds; 0 without a connection.</summary>
     public int Ping => Connection is { } c ? (int)c.AveragePingMs : 0;
@@ -158,51 +122,51 @@ public abstract partial class OrvNetClient : Component
     public int Resends => Connection is { } c ? c.Statistics.MessagesResent : 0;
 
     /// <summary>The live connection, or null.</summary>
-    protected GameUdpClientConnection? Connection => Volatile.Read(ref _connection);
+    protected internal GameUdpClientConnection? Connection => Server.Current;
+
+    private ServerConnection? _server;
+
+    internal ServerConnection Server => _server ??= new ServerConnection(OnMessageReceived, OnDisconnect);
 
     /// <summary>Stores the server endpoint that the next connect uses.</summary>
-    public void SetEndpoint(string address, int port)
-    {
-        _networkAddress = address;
-        _networkPort = port;
-    }
+    public void SetEndpoint(string address, int port) => Server.SetEndpoint(address, port);
 
     /// <summary>The dotted IPv4 text of an address kept lowest byte first.</summary>
     public static string AddressToString(uint address) =>
         $"{address & 0xFF}.{(address >> 8) & 0xFF}.{(address >> 16) & 0xFF}.{address >> 24}";
 
     /// <summary>The room code of <see cref="GameId"/>, or null for a game without one.</summary>
-    protected string? RoomCode => GameCode.IntToGameName(GameId);
+    protected internal string? RoomCode => GameCode.IntToGameName(GameId);
 
     // The game's callbacks, each run on the main thread.
 
     /// <summary>The server created this client's game.</summary>
-    protected abstract void OnGameCreated(string? gameIdString);
+    protected internal abstract void OnGameCreated(string? gameIdString);
 
     /// <summary>This client joined a game.</summary>
-    protected abstract void OnGameJoined(string? gameIdString, ClientData client);
+    protected internal abstract void OnGameJoined(string? gameIdString, ClientData client);
 
     /// <summary>The game ended and this client waits for the host to reopen it.</summary>
-    protected abstract void OnWaitForHost(string? gameIdString);
+    protected internal abstract void OnWaitForHost(string? gameIdString);
 
-    protected abstract void OnStartGame();
+    protected internal abstract void OnStartGame();
 
-    protected abstract void OnGameEnd(GameOverReason reason, bool showAd);
+    protected internal abstract void OnGameEnd(GameOverReason reason, bool showAd);
 
-    protected abstract void OnBecomeHost();
+    protected internal abstract void OnBecomeHost();
 
     /// <summary>Another client joined.</summary>
-    protected abstract void OnPlayerJoined(ClientData client);
+    protected internal abstract void OnPlayerJoined(ClientData client);
 
     /// <summary>A client, this one included, loaded a scene.</summary>
-    protected abstract void OnPlayerChangedScene(ClientData client, string currentScene);
+    protected internal abstract void OnPlayerChangedScene(ClientData client, string currentScene);
 
-    protected abstract void OnPlayerLeft(ClientData client, DisconnectReason reason);
+    protected internal abstract void OnPlayerLeft(ClientData client, DisconnectReason reason);
 
     /// <summary>This client left the game and the connection is gone.</summary>
-    protected abstract void OnDisconnected();
+    protected internal abstract void OnDisconnected();
 
-    protected abstract void OnGetGameList(GameListTotals totals, List<GameListing> availableGames);
+    protected internal abstract void OnGetGameList(GameListTotals totals, List<GameListing> availableGames);
 
     /// <summary>The payload of the hello that opens a connection.</summary>
     protected abstract byte[] GetConnectionData();
@@ -228,7 +192,8 @@ public abstract partial class OrvNetClient : Component
     {
         if (_sceneEvents is not null) _sceneEvents.ActiveSceneChanged -= OnActiveSceneChanged;
         if (Connection is not null) DisconnectInternal(DisconnectReason.Destroy, null);
-        CloseQueues();
+        // A destroyed client runs nothing that is still queued or that its transport's threads queue later.
+        _work.Close();
         if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
     }
 

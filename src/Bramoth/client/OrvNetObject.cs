@@ -6,7 +6,7 @@ namespace Bramoth.Client;
 /// <summary>
 /// Base of every object whose state all devices share. The owner (or whoever is host, for host-owned objects)
 /// serializes what its dirty bits name once per batch; everyone else deserializes it and runs remote calls through
-/// <see cref="HandleRpc"/>.
+/// <see cref="HandleRpc"/>, as the type's static <see cref="RemoteCalls{T}"/> table declares them.
 /// </summary>
 public abstract class OrvNetObject : Component, IComparable<OrvNetObject>
 {
@@ -56,8 +56,19 @@ public abstract class OrvNetObject : Component, IComparable<OrvNetObject>
     {
     }
 
-    /// <summary>Runs a received remote call on the main thread; the reader holds the call's arguments.</summary>
-    public abstract void HandleRpc(byte callId, MessageReader reader);
+    /// <summary>
+    /// Runs a received remote call on the main thread; the reader holds the call's arguments. The type's declared
+    /// calls say who handles each id and which senders a receiver takes.
+    /// </summary>
+    public virtual void HandleRpc(byte callId, MessageReader reader)
+    {
+        if (RemoteCallDispatch.Find(GetType(), callId) is not { } call) return;
+        if (!call.Run(this, reader)) RefuseCall(call);
+    }
+
+    /// <summary>Logs a call its guard dropped: no one who may send it could have sent it here.</summary>
+    protected virtual void RefuseCall(RemoteCall call) =>
+        Log.Warning($"Dropped call {call.Name} on {this}: no one who may send it now could have");
 
     /// <summary>Writes the whole state, or what the dirty bits name; false when there is nothing to send.</summary>
     public abstract bool Serialize(MessageWriter writer, bool initialState);

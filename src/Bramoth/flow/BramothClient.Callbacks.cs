@@ -1,3 +1,4 @@
+using Bramoth.Chat;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
@@ -9,24 +10,24 @@ namespace Bramoth.Flow;
 // What the server's news means for the game: which scene to load, and what the host spawns for whom.
 public sealed partial class BramothClient
 {
-    protected override void OnGameCreated(string? gameIdString)
+    protected internal override void OnGameCreated(string? gameIdString)
     {
     }
 
-    protected override void OnGameJoined(string? gameIdString, ClientData client)
+    protected internal override void OnGameJoined(string? gameIdString, ClientData client)
     {
         Services.Find<IWaitForHostPopup>()?.Hide();
         if (!string.IsNullOrWhiteSpace(OnlineScene)) LoadScene(OnlineScene);
     }
 
-    protected override void OnWaitForHost(string? gameIdString)
+    protected internal override void OnWaitForHost(string? gameIdString)
     {
         if (GameState == ClientGameState.Joined) return;
         Log.Info("Waiting for host: " + gameIdString);
         Services.Find<IWaitForHostPopup>()?.Show();
     }
 
-    protected override void OnBecomeHost()
+    protected internal override void OnBecomeHost()
     {
         var self = FindClientById(ClientId);
         if (self is not null && !IsAlive(self.Character))
@@ -46,13 +47,13 @@ public sealed partial class BramothClient
         if (Spawner.Lobby is { } lobby && Spawner.Ship is not null) lobby.Despawn();
     }
 
-    protected override void OnPlayerJoined(ClientData client)
+    protected internal override void OnPlayerJoined(ClientData client)
     {
         Services.Find<IGameStartManager>()?.ResetStartState();
         if (AmHost && client.InScene) CreatePlayer(client);
     }
 
-    protected override void OnPlayerChangedScene(ClientData client, string currentScene)
+    protected internal override void OnPlayerChangedScene(ClientData client, string currentScene)
     {
         client.InScene = true;
         if (!AmHost) return;
@@ -82,10 +83,10 @@ public sealed partial class BramothClient
         }
     }
 
-    protected override void OnDisconnected() =>
+    protected internal override void OnDisconnected() =>
         LoadScene(string.IsNullOrWhiteSpace(MainMenuScene) ? DefaultMainMenuScene : MainMenuScene);
 
-    protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) =>
+    protected internal override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) =>
         TellGameListHandlers(totals, availableGames);
 
     internal void TellGameListHandlers(GameListTotals totals, List<GameListing> availableGames)
@@ -105,7 +106,12 @@ public sealed partial class BramothClient
 
     protected override byte[] GetConnectionData() => HelloData(SaveManager.GetPlayerName());
 
-    private void SpawnRegistry() => Spawn(Spawner.CreateRegistry(), HostInherit);
+    // The game's data comes with its table of kick votes, which lives as long as the game.
+    private void SpawnRegistry()
+    {
+        Spawn(Spawner.CreateRegistry(), HostInherit);
+        if (Services.Find<VoteBanSystem>() is null && Spawner.CreateVoteTable() is { } votes) Spawn(votes, HostInherit);
+    }
 
     // Map 0 has a template of its own for the first of April, when there is one.
     private int ShipIndex(int mapId)

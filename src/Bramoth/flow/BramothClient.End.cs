@@ -27,7 +27,7 @@ public sealed partial class BramothClient
         LoadScene(MainMenuScene);
     }
 
-    protected override void OnGameEnd(GameOverReason reason, bool showAd)
+    protected internal override void OnGameEnd(GameOverReason reason, bool showAd)
     {
         Bramoth.Player.GameData.Instance?.FinishExile();
         var stats = StatsManager.Of(Services);

@@ -9,8 +9,7 @@ public sealed partial class BramothClient
     bool IKickMenuPlayers.LocalPlayerAlive =>
         Spawner.LocalPlayer is { } local && Spawner.RecordOf(local) is { IsDead: false };
 
-    // No meeting screen exists yet to say it is open.
-    bool IKickMenuPlayers.MeetingOpen => false;
+    bool IKickMenuPlayers.MeetingOpen => Services.Find<Player.IMeetingScreen>() is not null;
 
     bool IKickMenuPlayers.MapLoaded => Spawner.Ship is not null;
 

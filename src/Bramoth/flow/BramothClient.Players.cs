@@ -45,7 +45,7 @@ public sealed partial class BramothClient
         Spawner.RpcSyncSettings(character, GameOptions);
     }
 
-    protected override void OnPlayerLeft(ClientData client, DisconnectReason reason)
+    protected internal override void OnPlayerLeft(ClientData client, DisconnectReason reason)
     {
         Services.Find<IGameStartManager>()?.ResetStartState();
         if (IsAlive(client.Character))

@@ -22,7 +22,7 @@ public sealed partial class BramothClient
         DiscoverState = BroadcastMode.Off;
     }
 
-    protected override void OnStartGame()
+    protected internal override void OnStartGame()
     {
         Log.Info("Received game start: " + (AmHost ? "True" : "False"));
         StartRoutine(CoStartGame());

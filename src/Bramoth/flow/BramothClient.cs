@@ -55,6 +55,8 @@ public sealed partial class BramothClient : OrvNetClient, IGameClient, IGameList
     /// <summary>Maps 0 to 2 as far as there are ship templates for them.</summary>
     public int MapCount => Math.Min(GameOptionsRecord.MapNames.Length, Spawner.ShipTemplateCount);
 
+    public string? MapRefusal(int mapId) => Spawner.MapRefusal(ShipIndex(mapId));
+
     /// <summary>The shared options of the current game live with the players.</summary>
     public GameOptionsRecord GameOptions
     {

@@ -11,6 +11,12 @@ public sealed partial class GameSpawner
 {
     public int ShipTemplateCount => Maps.ShipBuilder.MapNames.Length;
 
+    public string? MapRefusal(int templateIndex)
+    {
+        _ = SpawnableObjects;
+        return (uint)templateIndex < (uint)_refusals.Length ? _refusals[templateIndex] : null;
+    }
+
     // Asked every frame; the world's services answer the same from any world.
     public OrvNetObject? Ship => World.Find<ShipStatus>();
 

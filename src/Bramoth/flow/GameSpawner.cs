@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Bramoth.Chat;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Options;
 using Bramoth.Player;
-using Bramoth.Player.Use;
 using Bramoth.Tasks;
+using Bramoth.Usables;
 
 namespace Bramoth.Flow;
 
@@ -26,11 +27,15 @@ public sealed partial class GameSpawner : IGameSpawner
     /// <summary>The meeting screen's spawn id, after the ships.</summary>
     public static readonly uint MeetingSpawnId = FirstShipSpawnId + (uint)ShipBuilder.MapNames.Length;
 
+    /// <summary>The table of kick votes, after the meeting screen, in worlds that have meetings.</summary>
+    public static readonly uint VoteTableSpawnId = MeetingSpawnId + 1;
+
     // The meeting screen sits above this layer; the program hands its template maker in.
     private readonly Func<uint, OrvNetObject>? _meetingTemplate;
 
     private readonly ConditionalWeakTable<PlayerInfo, PlayerRecordView> _views = new();
     private OrvNetObject[]? _templates;
+    private string?[] _refusals = [];
     private MapRecord? _lobby;
     private EngineHost? _host;
 
@@ -60,6 +65,9 @@ public sealed partial class GameSpawner : IGameSpawner
     public OrvNetObject? LocalPlayer => InWorld(() => PlayerControl.LocalPlayer);
 
     public OrvNetObject CreateRegistry() => SceneObject.Instantiate(SpawnableObjects[RegistrySpawnId]);
+
+    public OrvNetObject? CreateVoteTable() =>
+        SpawnableObjects.Length > VoteTableSpawnId ? SceneObject.Instantiate(SpawnableObjects[VoteTableSpawnId]) : null;
 
     public int GetAvailableId() => InWorld(() => GameData.Instance?.GetAvailableId() ?? 0);
 
@@ -148,11 +156,13 @@ public sealed partial class GameSpawner : IGameSpawner
         var player = PlayerControl.CreateTemplate(CharacterSpawnId);
         player.SceneObject.AddComponent<PlayerUseScan>();
         // The tasks' panels are the world's; a world without them gets the stand-in panel for every task.
-        var ships = ShipBuilder.CreateTemplates(FirstShipSpawnId, World.Find<ITaskPanels>());
+        var ships = ShipBuilder.CreateTemplates(FirstShipSpawnId, World.Find<ITaskPanels>(), MapReader.LoadAsset, out _refusals);
         OrvNetObject[] templates = [registry, player, .. ships];
         if (_meetingTemplate is null) return templates;
         var meeting = _meetingTemplate(MeetingSpawnId);
         meeting.SpawnId = MeetingSpawnId;
-        return [.. templates, meeting];
+        var votes = SceneObject.CreateTemplate("VoteBanSystem").AddComponent<VoteBanSystem>();
+        votes.SpawnId = VoteTableSpawnId;
+        return [.. templates, meeting, votes];
     }
 }

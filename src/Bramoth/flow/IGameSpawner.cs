@@ -24,6 +24,9 @@ public interface IGameSpawner
     /// <summary>Makes the registry from its template and makes it the current one; the caller spawns it.</summary>
     OrvNetObject CreateRegistry();
 
+    /// <summary>Makes the game's table of kick votes from its template, or none where the world's games have none; the caller spawns it.</summary>
+    OrvNetObject? CreateVoteTable() => null;
+
     /// <summary>The registry's player records in the order they were added; a slot may be empty.</summary>
     IReadOnlyList<IPlayerRecord?> AllPlayers { get; }
 
@@ -56,6 +59,9 @@ public interface IGameSpawner
 
     /// <summary>How many ship templates there are, by map id; index 3, when there, is map 0 as it is on the first of April.</summary>
     int ShipTemplateCount { get; }
+
+    /// <summary>Why the template's map file was refused, leaving an empty ship in its place; none when it loaded.</summary>
+    string? MapRefusal(int templateIndex) => null;
 
     /// <summary>The ship of the current game, or none.</summary>
     OrvNetObject? Ship { get; }

@@ -15,7 +15,7 @@ public sealed class ChatHudLink : Component, IHudChat
     /// <summary>Makes the chat with its link in the HUD's corner for it, its button on the corner.</summary>
     public static ChatController Add(Transform corner)
     {
-        var chat = ChatController.Create(corner);
+        var chat = ChatController.Create(corner, BanMenu.Create());
         chat.Transform.LocalPosition = new Vector3(0f, 0f, chat.Transform.LocalPosition.Z);
         chat.HomePosition = chat.Transform.LocalPosition;
         chat.SceneObject.AddComponent<ChatHudLink>()._chat = chat;

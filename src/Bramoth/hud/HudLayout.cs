@@ -287,6 +287,10 @@ public static class HudLayout
         text.scale = 0.6f;
         text.Color = new Color(1f, 1f, 1f, 0f);
         tracker.text = text;
+        var plate = new SceneObject("RoomNameBacking", o.Transform) { Layer = o.Layer };
+        tracker.Backing = plate.AddComponent<SpriteRenderer>();
+        tracker.Backing.Sprite = Sprite.Create(Texture2D.White, 1f);
+        tracker.Backing.Color = Color.Clear;
         hud.roomTracker = tracker;
     }
 

@@ -1,9 +1,7 @@
-using Bramoth.Usables;
-
 namespace Bramoth.Hud;
 
 // The admin table's way into the map.
-public sealed partial class HudManager : IAdminMap
+public sealed partial class HudManager
 {
     public void ShowCountMap() => ShowMap(m => m.ShowCountOverlay());
 }

@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Hud;
 

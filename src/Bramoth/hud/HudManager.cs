@@ -9,16 +9,17 @@ using Bramoth.Text;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Hud;
 
 /// <summary>
 /// The in-game heads-up display of a round: the owner of the use, kill, report and map buttons, the task panel,
 /// the progress bar, the notifier and dialogue, the full-screen cover with its fades and sabotage flashes, the
-/// minimap (made on first use) and the movement control. It serves the players', the controls', the ship's and
-/// the tasks' HUD while it exists.
+/// minimap (made on first use) and the movement control. While it exists it serves the game world's HUD (the
+/// players, ship, tasks and consoles) and the controls' and menus' HUD.
 /// </summary>
-public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlayerHud, IHud, IHudRoot, IShipHud, ITaskHud
+public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlayerHud, IHud, IHudRoot
 {
     private const float TaskTextPeriod = 0.25f;
 
@@ -72,7 +73,7 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
     public AudioClip? TaskCompleteSound;
     public AudioClip? TaskUpdateSound;
 
-    AudioClip? ITaskHud.TaskUpdateSound => TaskUpdateSound;
+    AudioClip? IPlayerHud.TaskUpdateSound => TaskUpdateSound;
 
     /// <summary>The minimap's parent; the HUD itself when unset.</summary>
     public Transform? MapParent;
@@ -98,9 +99,6 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
         if (!ReferenceEquals(Instance, this)) return;
         Services.Set<IPlayerHud>(this);
         Services.Set<IHud>(this);
-        Services.Set<Usables.IAdminMap>(this);
-        Services.Set<IShipHud>(this);
-        Services.Set<ITaskHud>(this);
     }
 
     // Runs before the first frame.
@@ -119,8 +117,6 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
     {
         Services.Remove<IPlayerHud>(this);
         Services.Remove<IHud>(this);
-        Services.Remove<IShipHud>(this);
-        Services.Remove<ITaskHud>(this);
         base.OnDestroy();
     }
 
@@ -134,6 +130,7 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
         }
 
         if (me.Data is not { } record) return;
+        DressArrows(me);
         var text = _taskTextBuilder;
         text.Clear();
         if (me.myTasks.Count == 0)
@@ -146,7 +143,7 @@ public sealed partial class HudManager : DestroyableSingleton<HudManager>, IPlay
             {
                 if (entry is not IHudTask task || !IsAlive(entry.SceneObject)) continue;
                 // A crewmate whose communications are down sees only the repair, whatever else is on the list.
-                if (!record.IsImpostor && task.TaskType == Tasks.TaskTypes.FixComms)
+                if (!record.IsImpostor && task.TaskType == TaskTypes.FixComms)
                 {
                     text.Clear();
                     task.AppendTaskText(text);

@@ -1,6 +1,7 @@
 using Bramoth.Maps;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Hud;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
+using Bramoth.Ship;
+using Bramoth.Text;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
 
@@ -13,6 +15,8 @@ public sealed partial class MapBehaviour
     private const float MarkerDepth = -0.05f;
     private const float ViewShareX = 0.92f, ViewShareY = 0.8f;
     private const float Margin = 0.4f;
+    // Room names in plan units before the fit: small enough for the narrow pods, kept that size on screen.
+    private const float RoomNameScale = 0.24f, RoomNameDrop = 0.24f;
 
     // The map's plan in map units, and the factor that fits it into the window; icons keep their size on screen.
     private Rect _planBounds;
@@ -26,7 +30,7 @@ public sealed partial class MapBehaviour
         var map = ship.Map;
         var root = new SceneObject("Minimap", parent) { Layer = parent.SceneObject.Layer };
         var panel = root.AddComponent<MapBehaviour>();
-        s_instance.Value = panel;
+        panel.Services.Set(panel);
         float k = 1f / map.MapScale;
         var b = map.Bounds;
         panel._planBounds = new Rect(b.X * k, b.Y * k, b.Width * k, b.Height * k);
@@ -43,6 +47,8 @@ public sealed partial class MapBehaviour
         var picture = new SceneObject("Picture", plan.Transform) { Layer = root.Layer };
         picture.AddComponent<MeshFilter>().SharedMesh = MinimapPicture.Build(map);
         picture.AddComponent<MeshRenderer>();
+
+        panel._names = RoomNames(map, plan.Transform, k);
 
         panel.taskOverlay = Layer<MapTaskOverlay>(plan.Transform, "Tasks");
         panel.taskOverlay.BuildPool();
@@ -61,6 +67,31 @@ public sealed partial class MapBehaviour
     }
 
     private Transform[] _frames = [];
+    private Transform[] _names = [];
+
+    // Each room's name near the top of its plan, in the language in use; hallways and airlocks go unnamed. White with the
+    // dark outline, since a long name runs past a small room onto the dark around it. The names lie over the task
+    // and sabotage icons, which stay visible around their letters, so no console hides a room's name.
+    private static Transform[] RoomNames(MapRecord map, Transform plan, float k)
+    {
+        var layer = new SceneObject("Room names", plan) { Layer = plan.SceneObject.Layer };
+        // In front of the overlays' icons, so a console's icon never hides a name.
+        layer.Transform.LocalPosition = new Vector3(0f, 0f, MarkerDepth * 2f);
+        var names = new List<Transform>();
+        // The airlocks are passages, and their long name would only cover the rooms beside them.
+        foreach (var room in map.Rooms.Where(r => !r.IsHallway && map.DeconChambers.All(c => c.Target != r.Id)))
+        {
+            var b = room.Area.Bounds;
+            var o = new SceneObject(room.Id.ToString(), layer.Transform) { Layer = layer.Layer };
+            o.Transform.LocalPosition = new Vector3((b.X + b.Width / 2) * k, (b.Y + b.Height) * k - RoomNameDrop, 0f);
+            var text = o.AddComponent<TextRenderer>();
+            text.Centered = true;
+            text.scale = RoomNameScale;
+            o.AddComponent<TextTranslator>().TargetText = StringNameIndex.At(ShipSystemKindNames.Keys, (int)room.Id);
+            names.Add(o.Transform);
+        }
+        return names.ToArray();
+    }
 
     // Runs every frame while open, so a window resized under the map keeps it whole.
     protected override void LateUpdate() => FitToView();
@@ -80,6 +111,7 @@ public sealed partial class MapBehaviour
         foreach (var frame in _frames) frame.LocalScale = new Vector3(size.X * _fit, size.Y * _fit, 1f);
         float icon = 1f / _fit;
         if (HerePoint is not null) HerePoint.Transform.LocalScale = new Vector3(icon * 0.5f, icon * 0.5f, 1f);
+        foreach (var name in _names) name.LocalScale = new Vector3(icon, icon, 1f);
         taskOverlay?.SetIconScale(icon);
         countOverlay?.SetIconScale(icon);
         infectedOverlay?.SetIconScale(icon);

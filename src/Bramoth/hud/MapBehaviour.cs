@@ -15,8 +15,6 @@ public sealed partial class MapBehaviour : Component
 {
     public static readonly Color NormalTint = new(0.05f, 0.2f, 1f, 1f);
 
-    private static readonly PerHost<MapBehaviour> s_instance = new();
-
     public AlphaPulse? ColorControl;
     public SpriteRenderer? HerePoint;
     public MapCountOverlay? countOverlay;
@@ -27,7 +25,7 @@ public sealed partial class MapBehaviour : Component
     public Transform? Plan;
 
     /// <summary>The scene's minimap, or none before it is first shown.</summary>
-    public static MapBehaviour? Instance => IsAlive(s_instance.Value) ? s_instance.Value : null;
+    public static MapBehaviour? Instance => WorldServices.Find<MapBehaviour>();
 
     public bool IsOpen => IsActiveAndEnabled;
 
@@ -36,7 +34,7 @@ public sealed partial class MapBehaviour : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
+        Services.Remove(this);
     }
 
     /// <summary>Toggles the normal map; nothing opens while the local player cannot move.</summary>

@@ -4,6 +4,7 @@ using Bramoth.Input;
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Hud;
 

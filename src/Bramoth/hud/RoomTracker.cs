@@ -6,6 +6,7 @@ using Bramoth.Ship;
 using Bramoth.Text;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Hud;
 
@@ -20,6 +21,11 @@ public sealed class RoomTracker : Component, IRoomTracker
 
     /// <summary>The label; only its text, colour and local y are written.</summary>
     public TextRenderer? text;
+
+    /// <summary>A dark plate behind the label, so a white name reads on snow and light floors; it fades with the name.</summary>
+    public SpriteRenderer? Backing;
+
+    private static readonly Color s_backing = new(0.05f, 0.06f, 0.1f, 0.5f);
 
     /// <summary>Local y of the label when shown.</summary>
     public float SourceY = -2.5f;
@@ -103,7 +109,7 @@ public sealed class RoomTracker : Component, IRoomTracker
         yield return CoSlideOut();
         if (text is null) yield break;
         var p = text.Transform.LocalPosition;
-        text.Text = TranslationController.Instance.GetString(room);
+        text.Text = TranslationController.EnsureInstance().GetString(room);
         for (float timer = 0f; timer < SlideInTime;)
         {
             timer = Math.Min(SlideInTime, timer + Time.DeltaTime);
@@ -131,5 +137,15 @@ public sealed class RoomTracker : Component, IRoomTracker
     {
         text!.Transform.LocalPosition = new Vector3(at.X, y, at.Z);
         text.Color = new Color(1f, 1f, 1f, alpha);
+        if (Backing is null) return;
+        // Fitted to the name as drawn, a little larger all round.
+        text.RefreshMesh();
+        var drawn = text.MeshRenderer.Bounds;
+        var scale = Backing.Transform.LossyScale;
+        if (drawn.Width <= 0 || scale.X == 0 || scale.Y == 0) return;
+        Backing.Size = new Vector2((drawn.Width / scale.X) + 0.4f, (drawn.Height / scale.Y) + 0.16f);
+        var p = text.Transform.Position;
+        Backing.Transform.Position = new Vector3(drawn.Center.X, drawn.Center.Y, p.Z + 0.01f);
+        Backing.Color = s_backing with { A = s_backing.A * alpha };
     }
 }

@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Hud;
 

@@ -1,6 +1,5 @@
 using Bramoth.Engine;
 using Bramoth.Player;
-using Bramoth.Player.Use;
 using Bramoth.Usables;
 using Bramoth.Util;
 

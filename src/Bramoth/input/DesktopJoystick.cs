@@ -9,6 +9,9 @@ namespace Bramoth.Input;
 /// </summary>
 public sealed class DesktopJoystick : Component, IVirtualJoystick
 {
+    /// <summary>Whether a held mouse button steers too; off, only the keys walk (the options' "keys only").</summary>
+    public bool SteersWithPointer = true;
+
     private KeyboardJoystick? _keys;
     private ScreenJoystick? _pointer;
 
@@ -25,7 +28,7 @@ public sealed class DesktopJoystick : Component, IVirtualJoystick
     protected override void OnCreate()
     {
         _keys = GetComponent<KeyboardJoystick>() ?? SceneObject.AddComponent<KeyboardJoystick>();
-        _pointer = GetComponent<ScreenJoystick>() ?? SceneObject.AddComponent<ScreenJoystick>();
+        if (SteersWithPointer) _pointer = GetComponent<ScreenJoystick>() ?? SceneObject.AddComponent<ScreenJoystick>();
     }
 
     protected override void OnEnable() => Services.Set<IVirtualJoystick>(this);

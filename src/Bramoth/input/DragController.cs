@@ -78,8 +78,11 @@ public sealed class DragController
         }
     }
 
-    /// <summary>What the touch does to <paramref name="collider"/>; claims, keeps and ends drags.</summary>
-    public DragState CheckDrag(Collider2D? collider)
+    /// <summary>
+    /// What the touch does to <paramref name="collider"/>; claims, keeps and ends drags. A touch starting outside
+    /// <paramref name="mask"/>, when one is given, passes the collider by.
+    /// </summary>
+    public DragState CheckDrag(Collider2D? collider, Collider2D? mask = null)
     {
         if (collider is null || collider.IsDestroyed) return DragState.NoTouch;
 
@@ -106,6 +109,7 @@ public sealed class DragController
         {
             var t = _touches[i];
             if (!t.TouchStart || !collider.OverlapPoint(t.Position)) continue;
+            if (mask is not null && !mask.IsDestroyed && !mask.OverlapPoint(t.Position)) continue;
             _dragCollider = collider;
             _touchId = i;
             return t.DragState = DragState.TouchStart;

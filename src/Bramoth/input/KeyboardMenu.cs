@@ -22,6 +22,12 @@ public sealed class KeyboardMenu : Component
     /// <summary>A pop-up over a screen rather than the screen's own menu.</summary>
     public bool IsPopup;
 
+    /// <summary>
+    /// Only Escape: on a screen of play the arrows walk, Tab shows the map and Space uses, so its buttons take the
+    /// pointer alone and never the keys' marker.
+    /// </summary>
+    public bool BackOnly;
+
     /// <summary>The buttons come and go (a list filled when it opens): the keys walk the live buttons under the menu.</summary>
     public bool FindButtons;
 
@@ -92,13 +98,22 @@ public sealed class KeyboardMenu : Component
         _wasTyping = typing;
         if (!HasKeys) return;
         PlaceMarker();
-        if (!typed) WalkKeys();
+        if (!typed && !BackOnly) WalkKeys();
         if (OnBack.ListenerCount == 0 || !Engine.Input.GetKeyUp(KeyCode.Escape)) return;
         // One Escape goes back one step, not on through a pop-up opened by it.
-        var open = Services.GetOrAdd(static () => new OpenMenus());
-        if (open.EscapeFrame == Time.FrameCount) return;
+        if (TakeEscape(Services)) OnBack.Invoke();
+    }
+
+    /// <summary>
+    /// Claims this frame's Escape for the caller; false when something in front already took it, as a panel of
+    /// play the key closed, so the screen under it does not also go back.
+    /// </summary>
+    public static bool TakeEscape(ServiceRegistry services)
+    {
+        var open = services.GetOrAdd(static () => new OpenMenus());
+        if (open.EscapeFrame == Time.FrameCount) return false;
         open.EscapeFrame = Time.FrameCount;
-        OnBack.Invoke();
+        return true;
     }
 
     private void WalkKeys()

@@ -90,7 +90,7 @@ public sealed partial class PassiveButtonManager : DestroyableSingleton<PassiveB
             {
                 var collider = colliders[c];
                 if (collider is null || collider.IsDestroyed || !collider.IsActiveAndEnabled) continue;
-                Deliver(element, collider, controller.CheckDrag(collider));
+                Deliver(element, collider, controller.CheckDrag(collider, element.ClickMask));
             }
         }
     }

@@ -12,6 +12,9 @@ public abstract class PassiveUiElement : Component
     /// <summary>The hit area; when the scene data leaves it empty, every 2D collider on the object.</summary>
     public Collider2D[]? Colliders;
 
+    /// <summary>Where a touch may start on the element: an item of a scrolling list takes none outside the list's view.</summary>
+    public Collider2D? ClickMask;
+
     public virtual bool HandleUp => false;
     public virtual bool HandleDown => false;
     public virtual bool HandleRepeat => false;
@@ -31,7 +34,7 @@ public abstract class PassiveUiElement : Component
     // Runs before the element's first frame: joins the scene's manager and settles the hit area.
     protected override void Start()
     {
-        PassiveButtonManager.Instance.RegisterOne(this);
+        PassiveButtonManager.EnsureInstance().RegisterOne(this);
         if (Colliders is null || Colliders.Length == 0) Colliders = GetComponents<Collider2D>();
     }
 

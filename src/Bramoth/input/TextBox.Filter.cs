@@ -55,15 +55,21 @@ public sealed partial class TextBox
         {
             text = s;
             compoText = newCompoText;
-            if (outputText is not null)
-            {
-                outputText.Text = s + "[FF0000FF]" + newCompoText + "[]";
-                outputText.RefreshMesh();
-            }
+            ShowText();
             if (_keyboard is not null) _keyboard.Text = text;
             OnChange.Invoke();
         }
         if (enter) OnEnter.Invoke();
         MovePipe();
+    }
+
+    // An empty box shows its hint, dimmed, in place of the text; the first letter typed replaces it.
+    private void ShowText()
+    {
+        if (outputText is null) return;
+        outputText.Text = text.Length == 0 && compoText.Length == 0 && _hint.Length > 0
+            ? HintMarkup + _hint + "[]"
+            : text + "[FF0000FF]" + compoText + "[]";
+        outputText.RefreshMesh();
     }
 }

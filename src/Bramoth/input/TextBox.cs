@@ -48,6 +48,21 @@ public sealed partial class TextBox : Component, IFocusHolder
 
     public bool HasFocus => _hasFocus;
 
+    // Grey enough to read as a hint beside typed text.
+    private const string HintMarkup = "[8A90A2FF]";
+    private string _hint = string.Empty;
+
+    /// <summary>What the box asks for, shown dimmed while it is empty and never part of <see cref="text"/>.</summary>
+    public string Hint
+    {
+        get => _hint;
+        set
+        {
+            _hint = value ?? string.Empty;
+            ShowText();
+        }
+    }
+
     /// <summary>Seconds since the focus was last given; nothing reads it yet.</summary>
     public float CaretTimer => _caretTimer;
 
@@ -58,7 +73,7 @@ public sealed partial class TextBox : Component, IFocusHolder
     protected override void Start()
     {
         _colliders = GetComponents<Collider2D>();
-        PassiveButtonManager.Instance.RegisterOne(this);
+        PassiveButtonManager.EnsureInstance().RegisterOne(this);
         if (Pipe is not null) Pipe.Enabled = false;
     }
 

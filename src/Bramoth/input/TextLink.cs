@@ -24,7 +24,10 @@ public sealed class TextLink : Component, ITextLink
     {
         targetUrl = target ?? string.Empty;
         Transform.LocalPosition = new Vector3((topLeft.X + bottomRight.X) / 2f, (topLeft.Y + bottomRight.Y) / 2f, -1f);
-        if (boxCollider is not null) boxCollider.Size = new Vector2(bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
+        var size = new Vector2(bottomRight.X - topLeft.X, topLeft.Y - bottomRight.Y);
+        if (boxCollider is not null) boxCollider.Size = size;
+        // A pressed mark on the link covers the words it stands for.
+        if (GetComponent<SpriteRenderer>() is { } mark) mark.Size = size;
     }
 
     /// <summary>Hands the address to the browser; texts can come from other players, so only web addresses go.</summary>

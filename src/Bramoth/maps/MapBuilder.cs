@@ -44,6 +44,7 @@ public static class MapBuilder
                 shadow.AddComponent<PolygonCollider2D>().Points = p.Area.Points.ToArray();
             }
             Mark(o, p);
+            Furniture(o, p);
             built.Add(p, o);
         }
 
@@ -96,6 +97,15 @@ public static class MapBuilder
             built.Add(s, o);
         }
 
+        var sensorDoors = Group("Sensor doors", root);
+        foreach (var d in map.SensorDoors)
+        {
+            var o = new SceneObject(d.Name.Length > 0 ? d.Name : "Sensor door", sensorDoors.Transform) { Layer = Layers.Ship };
+            o.Transform.Position = new Vector3(d.Center, 0);
+            Mark(o, d);
+            built.Add(d, o);
+        }
+
         var chambers = Group("Decontamination", root);
         foreach (var c in map.DeconChambers)
         {
@@ -117,8 +127,24 @@ public static class MapBuilder
         var drawing = new SceneObject("Drawing", parent);
         Mesh(drawing, "Floors", MapPainter.Floors(map), MapStyle.FloorDepth);
         Mesh(drawing, "Marks", MapPainter.Marks(map), MapStyle.MarkDepth);
-        Mesh(drawing, "Props", MapPainter.Props(map), MapStyle.PropDepth);
+        Mesh(drawing, "Props", MapPainter.Props(map, o => o.Prop.Length > 0 && Art.Atlas?.TryGetSprite(o.Prop, out _) == true), MapStyle.PropDepth);
         Mesh(drawing, "Walls", MapPainter.Walls(map), MapStyle.WallDepth);
+    }
+
+    // The furniture's picture stretched over the obstacle's footprint, turned a quarter where the footprint runs
+    // the other way (a cabinet along a side wall). A prop the atlas lacks is logged and stays the painter's flat shape.
+    private static void Furniture(SceneObject obstacle, ObstacleRecord record)
+    {
+        if (record.Prop.Length == 0 || Art.Sprite(record.Prop) is not { } sprite) return;
+        var b = record.Area.Bounds;
+        bool turn = b.Width != b.Height && (b.Width > b.Height) != (sprite.Size.X > sprite.Size.Y);
+        var picture = new SceneObject("Picture", obstacle.Transform);
+        picture.Transform.Position = new Vector3(b.X + b.Width / 2, b.Y + b.Height / 2, MapStyle.PropDepth);
+        picture.Transform.LocalAngle = turn ? 90f : 0f;
+        picture.Transform.LocalScale = turn
+            ? new Vector3(b.Height / sprite.Size.X, b.Width / sprite.Size.Y, 1f)
+            : new Vector3(b.Width / sprite.Size.X, b.Height / sprite.Size.Y, 1f);
+        picture.AddComponent<SpriteRenderer>().Sprite = sprite;
     }
 
     private static void Mesh(SceneObject parent, string name, Mesh mesh, float depth)

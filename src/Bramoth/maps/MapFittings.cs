@@ -12,10 +12,16 @@ namespace Bramoth.Maps;
 /// </summary>
 public static class MapFittings
 {
+    private const float SensorDoorThickness = 0.24f;
+
+    // Glass: the map's door colour, a little see-through.
+    private static readonly Color s_sensorDoorFace = new(96 / 255f, 190 / 255f, 130 / 255f, 0.75f);
+
     public static void Fit(BuiltMap built)
     {
         var doors = new Dictionary<int, SomeKindaDoor>();
         foreach (var (o, record) in built.All<DoorRecord>()) doors[record.ObjectId] = FitDoor(o, record);
+        foreach (var (o, record) in built.All<SensorDoorRecord>()) FitSensorDoor(o, record);
         foreach (var (o, record) in built.All<CameraRecord>()) FitCamera(o, record);
         foreach (var (o, record) in built.All<DeconChamberRecord>()) FitChamber(o, record, doors);
     }
@@ -60,6 +66,36 @@ public static class MapFittings
         leaf.AddComponent<MeshRenderer>();
         leaf.SetActive(!record.StartsOpen);
         return leaf;
+    }
+
+    private static void FitSensorDoor(SceneObject o, SensorDoorRecord record)
+    {
+        var door = o.AddComponent<SensorDoor>();
+        door.ActivationDistance = record.ActivationDistance;
+        door.OpenDuration = record.OpenDuration;
+        door.OpenSound = Art.Sound(SoundNames.DoorOpen);
+        door.CloseSound = Art.Sound(SoundNames.DoorClose);
+        // Laid out across a door running left to right, and turned for one running up and down.
+        var halves = new SceneObject("Halves", o.Transform);
+        halves.Transform.LocalPosition = new Vector3(0, 0, MapStyle.PropDepth);
+        if (!record.IsHorizontal) halves.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var half = new Vector2(Math.Max(record.Size.X, record.Size.Y) / 2f, SensorDoorThickness);
+        door.LeftSide = Half(halves, "Left", -half.X / 2f, half, 0f);
+        door.RightSide = Half(halves, "Right", half.X / 2f, half, 1f);
+    }
+
+    private static SpriteRenderer Half(SceneObject halves, string name, float x, Vector2 size, float side)
+    {
+        SensorDoorShader.EnsureRegistered();
+        var o = new SceneObject(name, halves.Transform) { Layer = Layers.Ship };
+        o.Transform.LocalPosition = new Vector3(x, 0, 0);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.Create(Texture2D.White, 1f);
+        r.Size = size;
+        r.SharedMaterial = new Material(SensorDoorShader.Name, "Sensor door " + name);
+        r.Material.SetFloat("_Side", side);
+        r.Color = s_sensorDoorFace;
+        return r;
     }
 
     private static void FitCamera(SceneObject o, CameraRecord record)

@@ -23,12 +23,16 @@ public sealed class MapLoadException : Exception
     public string? Field { get; }
     public string Problem { get; }
 
+    /// <summary>Text from the file as a message quotes it: a name or value of any length stays a short line in the log.</summary>
+    public static string Clip(string text, int most = 40) => text.Length <= most ? text : string.Concat(text.AsSpan(0, most), "...");
+
     private static string Compose(string map, string? objectName, string? field, string problem)
     {
         var parts = new List<string> { map };
         if (objectName is not null) parts.Add(objectName);
         if (field is not null) parts.Add(field);
         parts.Add(problem);
-        return string.Join(": ", parts);
+        // Every part may come from the file; the whole line stays within a few hundred characters.
+        return Clip(string.Join(": ", parts), 300);
     }
 }

@@ -37,6 +37,7 @@ public static class MapMirror
             Doors = map.Doors.Select(d => d with { Center = F(d.Center) }).ToArray(),
             Cameras = map.Cameras.Select(c => c with { Position = F(c.Position), Offset = F(c.Offset) }).ToArray(),
             Sensors = map.Sensors.Select(s => s with { Center = F(s.Center) }).ToArray(),
+            SensorDoors = map.SensorDoors.Select(d => d with { Center = F(d.Center) }).ToArray(),
             CounterAreas = map.CounterAreas.Select(c => c with { Position = F(c.Position) }).ToArray(),
             SabotageRooms = map.SabotageRooms.Select(s => s with { Position = F(s.Position) }).ToArray(),
             DeconChambers = map.DeconChambers.Select(c => c with { Area = Poly(c.Area) }).ToArray(),

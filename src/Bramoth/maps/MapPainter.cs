@@ -15,7 +15,6 @@ internal static class MapPainter
             s.Polygon(f.Area.Span, f.Color);
             Pattern(s, f);
         }
-        if (map.StartArea is { } start) s.Polygon(start.Span, new Color32(120, 200, 140, 255));
         return s.ToMesh($"{map.Name} floors");
     }
 
@@ -52,17 +51,21 @@ internal static class MapPainter
         return s.ToMesh($"{map.Name} marks");
     }
 
-    public static Mesh Props(MapRecord map)
+    /// <summary>The consoles' marks and the obstacles that have no picture of their own (<paramref name="pictured"/>).</summary>
+    public static Mesh Props(MapRecord map, Func<ObstacleRecord, bool>? pictured = null)
     {
         var s = new MeshSketch();
         foreach (var o in map.Obstacles)
         {
+            if (pictured?.Invoke(o) == true) continue;
             s.Polygon(o.Area.Span, o.Color);
             s.Stroke(o.Area.Points, true, MapStyle.PropOutlineWidth, MapStyle.Outline);
         }
         foreach (var c in map.Consoles) Console(s, c.Position, MapStyle.ConsoleFace);
         foreach (var c in map.SystemConsoles)
         {
+            // Only free play keeps such a console, and there its picture covers the spot: no mark left behind.
+            if (c.FreeplayOnly) continue;
             if (c.Minigame == SystemMinigame.Emergency)
             {
                 s.Circle(c.Position, 0.32f, MapStyle.Outline);
@@ -138,6 +141,8 @@ internal static class MapPainter
         for (int i = 0; i < pts.Count; i++)
         {
             float cross = Geometry2D.Cross(pts[(i + 1) % pts.Count] - pts[i], pts[(i + 2) % pts.Count] - pts[(i + 1) % pts.Count]);
+            // Math.Sign throws on NaN; an outline that gives one is no convex floor to seam.
+            if (float.IsNaN(cross)) return false;
             int k = Math.Sign(cross);
             if (k == 0) continue;
             if (sign != 0 && k != sign) return false;

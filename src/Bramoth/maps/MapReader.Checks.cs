@@ -1,5 +1,6 @@
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 
@@ -46,7 +47,6 @@ public static partial class MapReader
         var seen = new Dictionary<(TaskTypes, int), ConsoleRecord>();
         foreach (var c in b.Consoles)
         {
-            if (c.TaskTypes.Count == 0 && c.ValidTasks.Count == 0) throw Err(c.ObjectId, "taskTypes", "the console serves no task kind; set taskTypes or validTasks");
             foreach (var t in c.TaskTypes.Distinct())
             {
                 if (!seen.TryAdd((t, c.ConsoleId), c)) throw Err(c.ObjectId, "consoleId", $"{Name(seen[(t, c.ConsoleId)].ObjectId)} already serves {t} as console {c.ConsoleId}");
@@ -81,6 +81,7 @@ public static partial class MapReader
             if (b.Initial is null) throw new MapLoadException(map.Name, null, "initialSpawn", "missing: place one initialSpawn point");
             if (b.Meeting is null) throw new MapLoadException(map.Name, null, "meetingSpawn", "missing: place one meetingSpawn point");
             if (map.Kind == MapKind.Pb && b.Meeting2 is null) throw new MapLoadException(map.Name, null, "meetingSpawn2", "missing: this map seats players in two rows");
+            if (map.Kind != MapKind.Pb && b.Meeting2 is not null) throw new MapLoadException(map.Name, null, "meetingSpawn2", "only the Pb map seats players in two rows; remove it");
         }
     }
 

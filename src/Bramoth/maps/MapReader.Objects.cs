@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 
@@ -29,7 +30,7 @@ public static partial class MapReader
         {
             Floors = b.Floors, Walls = b.Walls, Obstacles = b.Obstacles, Rooms = b.Rooms,
             Consoles = b.Consoles, SystemConsoles = b.SystemConsoles, MapConsoles = b.MapConsoles,
-            OptionsConsoles = b.OptionsConsoles, Vents = b.Vents, Doors = b.Doors, Cameras = b.Cameras,
+            OptionsConsoles = b.OptionsConsoles, Vents = b.Vents, Doors = b.Doors, SensorDoors = b.SensorDoors, Cameras = b.Cameras,
             Sensors = b.Sensors, CounterAreas = b.Counters, SabotageRooms = b.SabotageRooms,
             DeconChambers = b.Chambers, DeconControls = b.Controls, Scenery = b.Scenery,
             CommonTasks = b.Tasks.Where(t => t.List == TaskList.Common).ToArray(),
@@ -55,6 +56,7 @@ public static partial class MapReader
         public readonly List<OptionsConsoleRecord> OptionsConsoles = [];
         public readonly List<VentRecord> Vents = [];
         public readonly List<DoorRecord> Doors = [];
+        public readonly List<SensorDoorRecord> SensorDoors = [];
         public readonly List<CameraRecord> Cameras = [];
         public readonly List<SensorRecord> Sensors = [];
         public readonly List<CounterAreaRecord> Counters = [];
@@ -72,15 +74,15 @@ public static partial class MapReader
 
     private static void Read(string map, TiledObject o, Collected b)
     {
-        var f = new TiledFields(map, o.Describe(), o.Properties);
+        var f = new TiledFields(map, o.Describe(), o.Properties, MapClasses.Of(o.Type), o.Node);
         switch (o.Type)
         {
             case "floor":
                 b.Floors.Add(new FloorRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Area = Area(f, o),
-                    Footstep = f.Enum("footstep", FootstepKind.Metal), Color = f.Color("color", new Color32(190, 196, 204, 255)),
-                    Priority = f.Int("priority", 0),
+                    Footstep = f.Enum<FootstepKind>("footstep"), Color = f.Color("color"),
+                    Priority = f.Int("priority"),
                 });
                 break;
             case "wall":
@@ -90,47 +92,47 @@ public static partial class MapReader
             case "obstacle":
                 b.Obstacles.Add(new ObstacleRecord
                 {
-                    ObjectId = o.Id, Name = o.Name, Area = Area(f, o), BlocksSight = f.Bool("blocksSight", false),
-                    Prop = f.String("prop", ""), Color = f.Color("color", new Color32(120, 128, 140, 255)),
+                    ObjectId = o.Id, Name = o.Name, Area = Area(f, o), BlocksSight = f.Bool("blocksSight"),
+                    Prop = f.String("prop"), Color = f.Color("color"),
                 });
                 break;
             case "room":
                 b.Rooms.Add(new RoomRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Id = f.Enum<ShipSystemKind>("room"), Area = Area(f, o), Camera = f.ObjectRef("camera"),
-                    AmbientSound = f.OptionalString("ambientSound"), AmbientVolume = f.Float("ambientVolume", 0.7f),
-                    AmbientMaxDist = f.Float("ambientMaxDist", 8f),
-                    AmbientOffset = new Vector2(f.Float("ambientOffsetX", 0), f.Float("ambientOffsetY", 0)),
-                    FootstepSounds = f.OptionalString("footstepSounds"), NoSnow = f.Bool("noSnow", false),
+                    AmbientSound = f.OptionalString("ambientSound"), AmbientVolume = f.Float("ambientVolume"),
+                    AmbientMaxDist = f.Float("ambientMaxDist"),
+                    AmbientOffset = new Vector2(f.Float("ambientOffsetX"), f.Float("ambientOffsetY")),
+                    FootstepSounds = f.OptionalString("footstepSounds"), NoSnow = f.Bool("noSnow"),
                 });
                 break;
             case "console":
                 b.Consoles.Add(new ConsoleRecord
                 {
-                    ObjectId = o.Id, Name = o.Name, Position = Point(f, o), ConsoleId = f.Int("consoleId", 0),
+                    ObjectId = o.Id, Name = o.Name, Position = Point(f, o), ConsoleId = f.Int("consoleId"),
                     Room = f.Enum<ShipSystemKind>("room"), TaskTypes = f.EnumList<TaskTypes>("taskTypes"), ValidTasks = TaskSets(f),
-                    UsableDistance = f.Float("usableDistance", 1f), OnlyFromBelow = f.Bool("onlyFromBelow", false),
-                    OnlySameRoom = f.Bool("onlySameRoom", false), CheckWalls = f.Bool("checkWalls", false),
-                    GhostsIgnored = f.Bool("ghostsIgnored", false), AllowImpostor = f.Bool("allowImpostor", false), Prop = f.String("prop", ""),
+                    UsableDistance = f.Float("usableDistance"), OnlyFromBelow = f.Bool("onlyFromBelow"),
+                    OnlySameRoom = f.Bool("onlySameRoom"), CheckWalls = f.Bool("checkWalls"),
+                    GhostsIgnored = f.Bool("ghostsIgnored"), AllowImpostor = f.Bool("allowImpostor"), Prop = f.String("prop"),
                 });
                 break;
             case "systemConsole":
                 b.SystemConsoles.Add(new SystemConsoleRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Position = Point(f, o), Minigame = f.Enum<SystemMinigame>("minigame"),
-                    Room = f.Enum<ShipSystemKind>("room"), UsableDistance = f.Float("usableDistance", 1f),
-                    FreeplayOnly = f.Bool("freeplayOnly", false), OnlyFromBelow = f.Bool("onlyFromBelow", false), Prop = f.String("prop", ""),
+                    Room = f.Enum<ShipSystemKind>("room"), UsableDistance = f.Float("usableDistance"),
+                    FreeplayOnly = f.Bool("freeplayOnly"), OnlyFromBelow = f.Bool("onlyFromBelow"), Prop = f.String("prop"),
                 });
                 break;
             case "mapConsole":
                 b.MapConsoles.Add(new MapConsoleRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Position = Point(f, o), Room = f.Enum<ShipSystemKind>("room"),
-                    UsableDistance = f.Float("usableDistance", 1f), Prop = f.String("prop", ""),
+                    UsableDistance = f.Float("usableDistance"), Prop = f.String("prop"),
                 });
                 break;
             case "optionsConsole":
-                b.OptionsConsoles.Add(new OptionsConsoleRecord { ObjectId = o.Id, Name = o.Name, Position = Point(f, o), Prop = f.String("prop", "") });
+                b.OptionsConsoles.Add(new OptionsConsoleRecord { ObjectId = o.Id, Name = o.Name, Position = Point(f, o), Prop = f.String("prop") });
                 break;
             case "vent":
                 // Links name vent objects; they become vent ids once every vent is read.
@@ -145,15 +147,23 @@ public static partial class MapReader
                 b.Doors.Add(new DoorRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Center = centre, Size = size, Room = f.Enum<ShipSystemKind>("room"),
-                    Id = f.Int("id", 0), StartsOpen = f.Bool("open", true), Kind = f.Enum("kind", DoorKind.Auto),
+                    Id = f.Int("id"), StartsOpen = f.Bool("open"), Kind = f.Enum<DoorKind>("kind"),
+                });
+                break;
+            case "sensorDoor":
+                var (dc, ds) = Box(f, o);
+                b.SensorDoors.Add(new SensorDoorRecord
+                {
+                    ObjectId = o.Id, Name = o.Name, Center = dc, Size = ds,
+                    ActivationDistance = f.Float("activationDistance"), OpenDuration = f.Float("openDuration"),
                 });
                 break;
             case "camera":
                 b.Cameras.Add(new CameraRecord
                 {
-                    ObjectId = o.Id, Name = o.Name, Position = Point(f, o), CamName = f.String("camName", o.Name),
-                    CamSize = f.Float("camSize", 3f), CamAspect = f.Float("camAspect", 1f),
-                    Offset = new Vector2(f.Float("offsetX", 0), f.Float("offsetY", 0)),
+                    ObjectId = o.Id, Name = o.Name, Position = Point(f, o), CamName = f.String("camName") is { Length: > 0 } cam ? cam : o.Name,
+                    CamSize = f.Float("camSize"), CamAspect = f.Float("camAspect"),
+                    Offset = new Vector2(f.Float("offsetX"), f.Float("offsetY")),
                 });
                 break;
             case "sensor":
@@ -161,30 +171,30 @@ public static partial class MapReader
                 b.Sensors.Add(new SensorRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Center = sc, Size = ss, Location = f.Enum<LogLocations>("location"),
-                    Cooldown = f.Float("cooldown", 5f),
+                    Cooldown = f.Float("cooldown"),
                 });
                 break;
             case "counter":
                 b.Counters.Add(new CounterAreaRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Position = Point(f, o), Room = f.Enum<ShipSystemKind>("room"),
-                    XOffset = f.Float("xOffset", 0.5f), YOffset = f.Float("yOffset", -0.5f),
+                    XOffset = f.Float("xOffset"), YOffset = f.Float("yOffset"),
                 });
                 break;
             case "sabotageRoom":
                 b.SabotageRooms.Add(new SabotageRoomRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Position = Point(f, o), Room = f.Enum<ShipSystemKind>("room"),
-                    Doors = f.Bool("doors", false), Sabotage = f.OptionalEnum<ShipSystemKind>("sabotage"),
+                    Doors = f.Bool("doors"), Sabotage = NoneIfHallway(f.Enum<ShipSystemKind>("sabotage")),
                 });
                 break;
             case "deconChamber":
                 b.Chambers.Add(new DeconChamberRecord
                 {
-                    ObjectId = o.Id, Name = o.Name, Area = Area(f, o), Target = f.Enum("target", ShipSystemKind.Decontamination),
+                    ObjectId = o.Id, Name = o.Name, Area = Area(f, o), Target = f.Enum<ShipSystemKind>("target"),
                     UpperDoor = f.ObjectRef("upperDoor") ?? throw f.Error("upperDoor", "missing"),
                     LowerDoor = f.ObjectRef("lowerDoor") ?? throw f.Error("lowerDoor", "missing"),
-                    DoorOpenTime = f.Float("doorOpenTime", 3f), DeconTime = f.Float("deconTime", 3f),
+                    DoorOpenTime = f.Float("doorOpenTime"), DeconTime = f.Float("deconTime"),
                 });
                 break;
             case "deconControl":
@@ -192,14 +202,14 @@ public static partial class MapReader
                 {
                     ObjectId = o.Id, Name = o.Name, Position = Point(f, o),
                     Chamber = f.ObjectRef("chamber") ?? throw f.Error("chamber", "missing"),
-                    Upper = f.Bool("upper", false), Inside = f.Bool("inside", false), UsableDistance = f.Float("usableDistance", 1f),
+                    Upper = f.Bool("upper"), Inside = f.Bool("inside"), UsableDistance = f.Float("usableDistance"),
                 });
                 break;
             case "scenery":
                 b.Scenery.Add(new SceneryRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Kind = f.Enum<SceneryKind>("kind"), Area = Area(f, o),
-                    Color = f.Color("color", new Color32(255, 255, 255, 255)),
+                    Color = f.Color("color"),
                 });
                 break;
             case "task":
@@ -235,21 +245,23 @@ public static partial class MapReader
         f.Finish();
     }
 
+    private static ShipSystemKind? NoneIfHallway(ShipSystemKind kind) => kind == ShipSystemKind.Hallway ? null : kind;
+
     private static TaskRecord ReadTask(TiledFields f, TiledObject o)
     {
         var list = f.Enum<TaskList>("list");
         var type = f.Enum<TaskTypes>("taskType");
-        var cls = f.Enum("class", TaskClass.Normal);
+        var cls = f.Enum<TaskClass>("class");
         var task = new TaskRecord
         {
             ObjectId = o.Id, Name = o.Name, Position = Point(f, o), List = list, Type = type, Class = cls,
-            StartAt = f.Enum<ShipSystemKind>("startAt"), MaxStep = f.Int("maxStep", 1),
-            ShowTaskStep = f.Bool("showTaskStep", true), ShowTaskTimer = f.Bool("showTaskTimer", false), HasArrow = f.Bool("arrow", true),
+            StartAt = f.Enum<ShipSystemKind>("startAt"), MaxStep = f.Int("maxStep"),
+            ShowTaskStep = f.Bool("showTaskStep"), ShowTaskTimer = f.Bool("showTaskTimer"), HasArrow = f.Bool("arrow"),
             Target = cls == TaskClass.DivertPower ? f.Enum<ShipSystemKind>("target") : ShipSystemKind.Hallway,
-            EndAt = cls == TaskClass.UploadData ? f.Enum("endAt", ShipSystemKind.Admin) : ShipSystemKind.Admin,
+            EndAt = cls == TaskClass.UploadData ? f.Enum<ShipSystemKind>("endAt") : ShipSystemKind.Admin,
             NodeId = cls == TaskClass.WeatherNode ? f.Int("nodeId") : 0,
             Data = f.Bytes("data"),
-            Arrows = list == TaskList.Special ? f.Int("arrows", 1) : 0,
+            Arrows = list == TaskList.Special ? f.Int("arrows") : 0,
             Sabotage = list == TaskList.Special ? f.Enum<ShipSystemKind>("sabotage") : null,
         };
         if (task.MaxStep < 1) throw f.Error("maxStep", "should be at least 1");
@@ -289,19 +301,14 @@ public static partial class MapReader
     {
         switch (o.Shape)
         {
-            case "rectangle" or "polygon":
+            case "rectangle" or "polygon" or "ellipse" or "capsule":
+                // Ellipses and capsules come as outlines of their curves, close enough to walk around.
                 if (o.Points.Length < 3) throw f.Error("shape", "a polygon needs at least three points");
                 var poly = new MapPolygon(o.Points);
-                if (poly.Area < 1e-4f) throw f.Error("shape", "the outline encloses no area");
+                if (poly.Area < 1e-4f) throw f.Error("shape", o.Shape is "ellipse" or "capsule" ? $"the {o.Shape} has no size" : "the outline encloses no area");
                 return poly;
-            case "ellipse":
-                // Props drawn as ellipses become 16-sided outlines, close enough to walk around.
-                var c = o.Position;
-                var r = o.Size / 2;
-                if (r.X <= 0 || r.Y <= 0) throw f.Error("shape", "the ellipse has no size");
-                return new MapPolygon(Enumerable.Range(0, 16).Select(i => c + new Vector2(MathF.Cos(i * MathF.Tau / 16) * r.X, MathF.Sin(i * MathF.Tau / 16) * r.Y)));
             default:
-                throw f.Error("shape", $"should be a rectangle or polygon, not a {o.Shape}");
+                throw f.Error("shape", $"should be a rectangle, polygon, ellipse or capsule, not a {o.Shape}");
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 
@@ -51,6 +52,9 @@ public sealed record MapRecord
 
     public IReadOnlyList<CameraRecord> Cameras { get; init; } = [];
     public IReadOnlyList<SensorRecord> Sensors { get; init; } = [];
+
+    /// <summary>Doors that open for whoever comes near; no system drives them and they block nobody.</summary>
+    public IReadOnlyList<SensorDoorRecord> SensorDoors { get; init; } = [];
     public IReadOnlyList<CounterAreaRecord> CounterAreas { get; init; } = [];
     public IReadOnlyList<SabotageRoomRecord> SabotageRooms { get; init; } = [];
     public IReadOnlyList<DeconChamberRecord> DeconChambers { get; init; } = [];

@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Usables;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 

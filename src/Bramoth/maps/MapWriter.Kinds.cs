@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 
@@ -106,7 +107,7 @@ public static partial class MapWriter
         {
             places.Add(("initialSpawn", Shape.Point(m.InitialSpawnCenter)));
             places.Add(("meetingSpawn", Shape.Point(m.MeetingSpawnCenter)));
-            if (m.MeetingSpawnCenter2 != m.MeetingSpawnCenter || m.Kind == MapKind.Pb) places.Add(("meetingSpawn2", Shape.Point(m.MeetingSpawnCenter2)));
+            if (m.Kind == MapKind.Pb) places.Add(("meetingSpawn2", Shape.Point(m.MeetingSpawnCenter2)));
         }
         if (m.MedScanner is { } scan) places.Add(("medScanner", Shape.Point(scan)));
         places.AddRange(m.DummyLocations.Select(d => ("dummy", Shape.Point(d))));

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Bramoth.Engine;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 
@@ -47,6 +48,12 @@ public static partial class MapWriter
             p.Int("id", r.Id);
             p.Bool("open", r.StartsOpen, true);
             p.Enum("kind", r.Kind.ToString(), "DoorKind", nameof(DoorKind.Auto));
+            return Shape.Box(r.Center, r.Size);
+        });
+        Layer(c, w, "sensor doors", m.SensorDoors, (r, p) =>
+        {
+            p.Float("activationDistance", r.ActivationDistance, 2f);
+            p.Float("openDuration", r.OpenDuration, 0.6f);
             return Shape.Box(r.Center, r.Size);
         });
         Layer(c, w, "consoles", m.Consoles, (r, p) =>

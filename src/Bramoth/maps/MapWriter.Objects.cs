@@ -119,6 +119,7 @@ public static partial class MapWriter
         OptionsConsoleRecord => "optionsConsole",
         VentRecord => "vent",
         DoorRecord => "door",
+        SensorDoorRecord => "sensorDoor",
         CameraRecord => "camera",
         SensorRecord => "sensor",
         CounterAreaRecord => "counter",

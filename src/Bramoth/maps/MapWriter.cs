@@ -95,7 +95,7 @@ public static partial class MapWriter
 
     private static IEnumerable<MapObjectRecord> AllObjects(MapRecord m) =>
         m.Floors.Cast<MapObjectRecord>().Concat(m.Walls).Concat(m.Obstacles).Concat(m.Rooms).Concat(m.Consoles)
-            .Concat(m.SystemConsoles).Concat(m.MapConsoles).Concat(m.OptionsConsoles).Concat(m.Vents).Concat(m.Doors)
+            .Concat(m.SystemConsoles).Concat(m.MapConsoles).Concat(m.OptionsConsoles).Concat(m.Vents).Concat(m.Doors).Concat(m.SensorDoors)
             .Concat(m.Cameras).Concat(m.Sensors).Concat(m.CounterAreas).Concat(m.SabotageRooms).Concat(m.DeconChambers)
             .Concat(m.DeconControls).Concat(m.Scenery).Concat(m.CommonTasks).Concat(m.LongTasks).Concat(m.NormalTasks).Concat(m.SpecialTasks);
 

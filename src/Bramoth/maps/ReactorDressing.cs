@@ -4,6 +4,7 @@ using Bramoth.Tasks;
 using Bramoth.Usables;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 

@@ -31,6 +31,9 @@ internal static partial class SceneryBuilder
                 case SceneryKind.Clouds:
                     Clouds(s, b, root);
                     break;
+                case SceneryKind.Stars:
+                    Stars(s, b, root);
+                    break;
                 case SceneryKind.Tower:
                     Tower(s, b, root);
                     break;
@@ -80,6 +83,20 @@ internal static partial class SceneryBuilder
         clouds.Width = b.Height / 2;
         clouds.Direction = new Vector2(0.6f, 0f);
         clouds.Sizes = new FloatRange(0.8f, 1.8f);
+    }
+
+    private static void Stars(SceneryRecord s, Rect b, SceneObject root)
+    {
+        var o = new SceneObject(Named(s, "Stars"), root.Transform);
+        o.Transform.Position = new Vector3(b.Center, SkyDepth);
+        o.AddComponent<MeshFilter>();
+        o.AddComponent<MeshRenderer>().Material.Color = s.Color;
+        var stars = o.AddComponent<StarGen>();
+        // One star to every five square units: a sky that reads as deep space without crowding the view.
+        stars.NumStars = (int)(b.Width * b.Height / 5f);
+        stars.Length = b.Width / 2;
+        stars.Width = b.Height / 2;
+        stars.Direction = new Vector2(0.35f, 0f);
     }
 
     private static void Tower(SceneryRecord s, Rect b, SceneObject root)

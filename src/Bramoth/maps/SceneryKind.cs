@@ -35,4 +35,7 @@ public enum SceneryKind
 
     /// <summary>The lamp of the nearest hand scanner, in the middle of the area.</summary>
     ReactorLight,
+
+    /// <summary>Stars drifting slowly across the area, far below the floors: space seen past a station's hull.</summary>
+    Stars,
 }

@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 
@@ -16,12 +17,31 @@ public static class ShipBuilder
     public static readonly string[] MapNames = ["ship", "hq", "pb", MapMirror.ShipMirrored];
 
     /// <summary>The four ship templates, with spawn ids from <paramref name="firstSpawnId"/> on.</summary>
-    public static ShipStatus[] CreateTemplates(uint firstSpawnId, ITaskPanels? panels = null)
+    public static ShipStatus[] CreateTemplates(uint firstSpawnId, ITaskPanels? panels = null) => CreateTemplates(firstSpawnId, panels, MapReader.LoadAsset, out _);
+
+    /// <summary>
+    /// The ship templates of the maps <paramref name="load"/> reads. A map it refuses is left out of play rather
+    /// than stopping the program: its place holds an empty ship, so the spawn ids after it stay, and
+    /// <paramref name="refusals"/> says why, by template index (none for a map that loaded).
+    /// </summary>
+    public static ShipStatus[] CreateTemplates(uint firstSpawnId, ITaskPanels? panels, Func<string, MapRecord> load, out string?[] refusals)
     {
         var templates = new ShipStatus[MapNames.Length];
+        refusals = new string?[MapNames.Length];
         for (int i = 0; i < templates.Length; i++)
         {
-            templates[i] = CreateTemplate(MapReader.LoadAsset(MapNames[i]), firstSpawnId + (uint)i, panels);
+            MapRecord map;
+            try
+            {
+                map = load(MapNames[i]);
+            }
+            catch (MapLoadException e)
+            {
+                Log.Error($"The map {MapNames[i]} can't be played: {e.Message}");
+                refusals[i] = e.Message;
+                map = new MapRecord { Name = MapNames[i], Kind = i < 3 ? (MapKind)i : MapKind.Ship };
+            }
+            templates[i] = CreateTemplate(map, firstSpawnId + (uint)i, panels);
         }
 
         return templates;

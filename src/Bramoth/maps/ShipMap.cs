@@ -20,6 +20,7 @@ public sealed class ShipMap : Component
         if (Map is null) return;
         var built = MapBuilder.Build(Map, Transform);
         Tasks = TaskFurnisher.Furnish(built);
+        FootstepFurnisher.Furnish(built);
         // Read on each ask: the ship builds its systems when it is first enabled, after the map.
         Tasks.Systems = kind => TaskSystemViews.Of(GetComponent<ShipStatus>()?.GetSystem<IShipSystem>(kind));
     }

@@ -5,6 +5,7 @@ using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 

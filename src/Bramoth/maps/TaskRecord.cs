@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 

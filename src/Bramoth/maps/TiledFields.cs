@@ -1,29 +1,40 @@
 using System.Globalization;
 using System.Text.Json;
 using Bramoth.Engine;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
 
 /// <summary>
 /// Typed reading of one object's (or the map's) custom properties. Every read names the map, the object and
 /// the field when it fails, and <see cref="Finish"/> rejects properties nobody read, so a misspelt field is an
-/// error rather than a silent default.
+/// error rather than a silent default. An object's field left out of the file reads as its class's default
+/// (<see cref="MapClasses"/>), as the editor shows it; the map's own fields take the fallback each read gives.
 /// </summary>
 internal sealed class TiledFields
 {
     private readonly string _map;
     private readonly string? _object;
     private readonly IReadOnlyDictionary<string, TiledProperty> _properties;
+    private readonly MapClasses.Class? _class;
+    private readonly TiledNode? _node;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
-    public TiledFields(string map, string? objectName, IReadOnlyDictionary<string, TiledProperty> properties)
+    /// <param name="node">The element the properties were read from, so a message can give the line of a bad one.</param>
+    public TiledFields(string map, string? objectName, IReadOnlyDictionary<string, TiledProperty> properties, MapClasses.Class? cls = null, TiledNode? node = null)
     {
         _map = map;
         _object = objectName;
         _properties = properties;
+        _class = cls;
+        _node = node;
     }
 
-    public MapLoadException Error(string? field, string problem) => new(_map, _object, field, problem);
+    public MapLoadException Error(string? field, string problem)
+    {
+        var where = field is not null && _properties.ContainsKey(field) ? _node?.PlaceOf(field) : null;
+        return new(_map, _object, field, where is null ? problem : $"{problem} ({where})");
+    }
 
     public bool Has(string name) => _properties.ContainsKey(name);
 
@@ -46,8 +57,8 @@ internal sealed class TiledFields
     public float Float(string name, float? fallback = null)
     {
         if (!TryGet(name, out var p)) return fallback ?? throw Error(name, "missing");
-        if (p.Value.ValueKind == JsonValueKind.Number) return (float)p.Value.GetDouble();
-        throw Error(name, $"should be a number, not {Describe(p.Value)}");
+        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && Math.Abs(d) <= MapBounds.LargestNumber) return (float)d;
+        throw Error(name, p.Value.ValueKind == JsonValueKind.Number ? $"{Describe(p.Value)} is out of range" : $"should be a number, not {Describe(p.Value)}");
     }
 
     public bool Bool(string name, bool? fallback = null)
@@ -79,7 +90,7 @@ internal sealed class TiledFields
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!System.Enum.TryParse<T>(part, out var v) || !System.Enum.IsDefined(v) || int.TryParse(part, out _))
-                throw Error(name, $"'{part}' is not a {Noun<T>()}");
+                throw Error(name, $"'{MapLoadException.Clip(part)}' is not a {Noun<T>()}");
             list.Add(v);
         }
         return list;
@@ -95,9 +106,9 @@ internal sealed class TiledFields
     }
 
     /// <summary>A colour in the editor's form, "#AARRGGBB" or "#RRGGBB".</summary>
-    public Color32 Color(string name, Color32 fallback)
+    public Color32 Color(string name, Color32? fallback = null)
     {
-        if (!TryGet(name, out var p)) return fallback;
+        if (!TryGet(name, out var p)) return fallback ?? throw Error(name, "missing");
         if (p.Value.ValueKind == JsonValueKind.String && TryParseColor(p.Value.GetString()!, out var c)) return c;
         throw Error(name, $"should be a colour like #ff336699, not {Describe(p.Value)}");
     }
@@ -122,7 +133,8 @@ internal sealed class TiledFields
     {
         foreach (var name in _properties.Keys.Order(StringComparer.Ordinal))
         {
-            if (!_read.Contains(name)) throw Error(name, "is not a field of this kind of object");
+            if (_read.Contains(name)) continue;
+            throw Error(name, _class?.Find(name) is null ? "is not a field of this kind of object" : "has no meaning on this object; leave it at its default");
         }
     }
 
@@ -142,13 +154,14 @@ internal sealed class TiledFields
         {
             var text = value.GetString()!;
             if (System.Enum.TryParse<T>(text, out var v) && System.Enum.IsDefined(v) && !int.TryParse(text, out _)) return v;
-            throw Error(name, $"'{text}' is not a {Noun<T>()}");
+            throw Error(name, $"'{MapLoadException.Clip(text)}' is not a {Noun<T>()}");
         }
+        // An enum the project saves as a number stores the value's place in the editor's list, not the game's value.
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n))
         {
-            var v = (T)System.Enum.ToObject(typeof(T), n);
-            if (System.Enum.IsDefined(v)) return v;
-            throw Error(name, $"{n} is not a {Noun<T>()}");
+            var names = System.Enum.GetNames<T>();
+            if (n >= 0 && n < names.Length) return System.Enum.Parse<T>(names[n]);
+            throw Error(name, $"{n} is not a {Noun<T>()} (there are {names.Length}, numbered from 0)");
         }
         throw Error(name, $"should be a {Noun<T>()}, not {Describe(value)}");
     }
@@ -156,8 +169,20 @@ internal sealed class TiledFields
     private bool TryGet(string name, out TiledProperty property)
     {
         _read.Add(name);
-        return _properties.TryGetValue(name, out property);
+        if (_properties.TryGetValue(name, out property)) return true;
+        if (_class is null) return false;
+        var member = _class.Find(name) ?? throw new InvalidOperationException($"The {_class.Name} class declares no field {name}; add it to MapClasses.");
+        property = new TiledProperty(name, member.Type, member.Enum, DefaultOf(member));
+        return true;
     }
+
+    private static JsonElement DefaultOf(MapClasses.Member m) => m.Value switch
+    {
+        bool b => JsonSerializer.SerializeToElement(b),
+        int i => JsonSerializer.SerializeToElement(i),
+        float f => JsonSerializer.SerializeToElement(f),
+        _ => JsonSerializer.SerializeToElement((string)m.Value),
+    };
 
     private static string Noun<T>() => typeof(T).Name switch
     {
@@ -166,11 +191,5 @@ internal sealed class TiledFields
         var n => n,
     };
 
-    private static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.String => $"'{v.GetString()}'",
-        JsonValueKind.Number => v.GetRawText(),
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        _ => v.ValueKind.ToString().ToLowerInvariant(),
-    };
+    private static string Describe(JsonElement v) => TiledNode.Kind(v);
 }

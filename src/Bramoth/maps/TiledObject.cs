@@ -10,7 +10,7 @@ internal sealed class TiledObject
     public string Type { get; init; } = "";
     public string Layer { get; init; } = "";
 
-    /// <summary>point, rectangle, ellipse, polygon or polyline.</summary>
+    /// <summary>point, rectangle, ellipse, capsule, polygon, polyline, tile or text.</summary>
     public string Shape { get; init; } = "rectangle";
 
     /// <summary>The anchor in world units: a point's place, a rectangle's or ellipse's centre, a polygon's origin.</summary>
@@ -19,12 +19,22 @@ internal sealed class TiledObject
     /// <summary>Width and height in world units (rectangles and ellipses).</summary>
     public Vector2 Size { get; init; }
 
-    /// <summary>Outline points in world units: a rectangle's corners, a polygon's or polyline's points.</summary>
+    /// <summary>Outline points in world units: a rectangle's corners, a polygon's or polyline's points, an ellipse's or capsule's outline.</summary>
     public Vector2[] Points { get; init; } = [];
 
     public float Rotation { get; init; }
     public Dictionary<string, TiledProperty> Properties { get; init; } = new(StringComparer.Ordinal);
 
+    /// <summary>Where the object is in the file, for messages; valid while the file is being read.</summary>
+    public TiledNode? Node { get; init; }
+
     /// <summary>How errors name the object: its type, name and id.</summary>
-    public string Describe() => Name.Length > 0 ? $"{(Type.Length > 0 ? Type : "object")} '{Name}' (id {Id})" : $"{(Type.Length > 0 ? Type : "object")} (id {Id})";
+    public string Describe() => Describe(Type, Name, Id);
+
+    public static string Describe(string type, string name, int? id)
+    {
+        string kind = type.Length > 0 ? MapLoadException.Clip(type) : "object";
+        string named = name.Length > 0 ? $"{kind} '{MapLoadException.Clip(name)}'" : kind;
+        return id is { } n ? $"{named} (id {n})" : named;
+    }
 }

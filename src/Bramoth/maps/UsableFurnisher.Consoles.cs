@@ -37,7 +37,7 @@ public static partial class UsableFurnisher
             var button = o.AddComponent<DeconControl>();
             button.usableDistance = record.UsableDistance;
             button.System = chambers.GetValueOrDefault(record.Chamber);
-            button.Image = Picture(o, "");
+            button.Image = Picture(o, ArtNames.DeconButton);
             bool upper = record.Upper;
             if (button.System is { } chamber) button.OnUse += record.Inside ? () => chamber.OpenFromInside(upper) : () => chamber.OpenDoor(upper);
         }

@@ -29,7 +29,7 @@ public sealed class ChatLanguageButton : PoolableBehavior, IRegionMenuButton
     /// </summary>
     public override void Reset()
     {
-        if (Text is not null) FontCache.Instance.SetFont(Text, FontAsset.ArialName);
+        if (Text is not null) FontCache.EnsureInstance().SetFont(Text, FontAsset.ArialName);
         base.Reset();
     }
 

@@ -34,13 +34,14 @@ public sealed class CreateOptionsPicker : Component
     /// <summary>The crew preview, where the panel has one.</summary>
     public ICrewVisualizer? CrewArea;
 
-    // Runs before the first frame: only maps the game can load are offered, then every group shows the record.
+    // Runs before the first frame: only maps the game can load and has not refused are offered, then every group shows the record.
     protected override void Start()
     {
-        int loadable = Services.Find<IGameClient>()?.MapCount ?? GameOptionsRecord.MapNames.Length;
+        var client = Services.Find<IGameClient>();
+        int loadable = client?.MapCount ?? GameOptionsRecord.MapNames.Length;
         for (int i = 0; i < MapButtons.Length; i++)
         {
-            MapButtons[i].SceneObject.SetActive(i < loadable && SaveManager.IsMapAvailable(i));
+            MapButtons[i].SceneObject.SetActive(i < loadable && SaveManager.IsMapAvailable(i) && client?.MapRefusal(i) is null);
         }
         var options = GetTargetOptions();
         UpdateImpostorButtons(options.NumImpostors);

@@ -50,7 +50,7 @@ public sealed class FindAGameManager : DestroyableSingleton<FindAGameManager>, I
         _client = Services.Find<IGameListClient>();
         if (_client is null)
         {
-            EngineHost.Current?.Scenes.LoadScene(OnlineMenuScene);
+            SceneObject.Host.Scenes.LoadScene(OnlineMenuScene);
             return;
         }
         _client.GameListHandlers.Add(this);

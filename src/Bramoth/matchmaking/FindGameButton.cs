@@ -58,6 +58,6 @@ public sealed class FindGameButton : Component, IConnectButton
             yield break;
         }
         lists.HostId = client.ClientId;
-        EngineHost.Current?.Scenes.LoadScene(FindAGameScene);
+        SceneObject.Host.Scenes.LoadScene(FindAGameScene);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Input;
+using Bramoth.Ui;
 
 namespace Bramoth.Matchmaking;
 
@@ -27,12 +29,16 @@ public sealed class FreeplayPopover : Component
     /// <summary>Bound to the free-play button.</summary>
     public void Show()
     {
-        int loadable = Services.Find<IGameClient>()?.MapCount ?? 0;
+        var client = Services.Find<IGameClient>();
+        int loadable = client?.MapCount ?? 0;
         var shown = new List<SceneObject>();
+        int playable = 0;
         for (int i = 0; i < MapButtons.Length; i++)
         {
             if (i < MapsOffered && i < loadable) shown.Add(MapButtons[i]);
             else MapButtons[i].SetActive(false);
+            if (i < MapsOffered && i < loadable && client?.MapRefusal(i) is { } why) Refuse(MapButtons[i], why);
+            else if (i < MapsOffered && i < loadable) playable++;
         }
 
         for (int n = 0; n < shown.Count; n++)
@@ -41,11 +47,25 @@ public sealed class FreeplayPopover : Component
             shown[n].Transform.LocalPosition = new Vector3(p.X, (n - (shown.Count - 1) * 0.5f) * -ButtonSpacing, p.Z);
         }
 
-        if (shown.Count == 1) HostGame?.OnClick();
+        if (shown.Count == 1 && playable == 1) HostGame?.OnClick();
         else Content?.SetActive(true);
     }
 
     public void Hide() => Content?.SetActive(false);
+
+    // A map whose file the game refused stays in the list, its button saying why instead of starting it.
+    private static void Refuse(SceneObject button, string why)
+    {
+        if (button.GetComponent<PassiveButton>() is { } press) press.Enabled = false;
+        if (button.GetComponentInChildren<UiText>(includeInactive: true) is not { } caption) return;
+        caption.Translated = false;
+        caption.Wrap = true;
+        caption.Literal = why;
+        if (caption.Target is not { } text) return;
+        // Wrapped in the button's width rather than shrunk to one line: the reason is longer than a map's name.
+        text.scaleToFit = false;
+        text.Text = why;
+    }
 
     /// <summary>Bound to each map button with its map id.</summary>
     public void PlayMap(int mapId)

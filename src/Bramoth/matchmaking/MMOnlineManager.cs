@@ -24,6 +24,6 @@ public sealed class MMOnlineManager : DestroyableSingleton<MMOnlineManager>
     protected override void Update()
     {
         // With a pop-up open, Escape closes the pop-up and the menu stays.
-        if (Engine.Input.GetKeyUp(KeyCode.Escape) && !KeyboardMenu.PopupHasKeys(Services)) EngineHost.Current?.Scenes.LoadScene(MainMenuScene);
+        if (Engine.Input.GetKeyUp(KeyCode.Escape) && !KeyboardMenu.PopupHasKeys(Services)) SceneObject.Host.Scenes.LoadScene(MainMenuScene);
     }
 }

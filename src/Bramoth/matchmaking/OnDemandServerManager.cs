@@ -13,11 +13,11 @@ internal sealed class OnDemandServerManager : IServerManager
 {
     public static readonly OnDemandServerManager Instance = new();
 
-    public string? OnlineNetAddress => ServerManager.Instance.OnlineNetAddress;
+    public string? OnlineNetAddress => ServerManager.EnsureInstance().OnlineNetAddress;
 
-    public ushort OnlineNetPort => ServerManager.Instance.OnlineNetPort;
+    public ushort OnlineNetPort => ServerManager.EnsureInstance().OnlineNetPort;
 
-    public IEnumerator WaitForServers() => ServerManager.Instance.WaitForServers();
+    public IEnumerator WaitForServers() => ServerManager.EnsureInstance().WaitForServers();
 
     public void ReselectServer()
     {

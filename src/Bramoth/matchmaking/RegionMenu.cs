@@ -27,7 +27,7 @@ public sealed class RegionMenu : Component
     protected override void OnEnable()
     {
         if (ButtonPool is null) return;
-        var current = ServerManager.Instance.CurrentRegion;
+        var current = ServerManager.EnsureInstance().CurrentRegion;
         var regions = ServerManager.DefaultRegions;
         for (int i = 0; i < regions.Length; i++)
         {

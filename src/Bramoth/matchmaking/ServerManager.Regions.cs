@@ -6,8 +6,13 @@ namespace Bramoth.Matchmaking;
 // route nowhere; a release build puts its own master servers here.
 public sealed partial class ServerManager
 {
-    private static readonly PerHost<RegionInfo[]> s_defaultRegions = new();
     private static RegionInfo[]? s_hostlessDefaults;
+
+    // The world's table, kept in its registry under a type of its own.
+    private sealed class DefaultRegionTable(RegionInfo[] regions)
+    {
+        public readonly RegionInfo[] Regions = regions;
+    }
 
     /// <summary>
     /// "North America", "Asia" and "Europe", built once per game world. The region menu hands these records
@@ -17,12 +22,8 @@ public sealed partial class ServerManager
     {
         get
         {
-            var regions = s_defaultRegions.Value;
-            if (regions is not null) return regions;
-            if (Engine.EngineHost.Current is null) return s_hostlessDefaults ??= BuildDefaultRegions();
-            regions = BuildDefaultRegions();
-            s_defaultRegions.Value = regions;
-            return regions;
+            if (Engine.EngineHost.Current is not { } host) return s_hostlessDefaults ??= BuildDefaultRegions();
+            return host.Services.GetOrAdd(static () => new DefaultRegionTable(BuildDefaultRegions())).Regions;
         }
     }
 

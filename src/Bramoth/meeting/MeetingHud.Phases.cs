@@ -5,6 +5,7 @@ using Bramoth.Flow;
 using Bramoth.Player;
 using Bramoth.Presentation;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Meeting;
 
@@ -72,20 +73,7 @@ public sealed partial class MeetingHud
         if (SoundManager.Instance.PlaySound(VoteEndingSound, false) is { } source) source.Pitch = pitch;
     }
 
-    private void SetPlatesEnabled(bool enabled)
-    {
-        foreach (var plate in voteAreas)
-        {
-            if (enabled) plate.SetEnabled();
-            else plate.SetDisabled();
-        }
-
-        if (SkipVoteButton is { } skip)
-        {
-            if (enabled) skip.SetEnabled();
-            else skip.SetDisabled();
-        }
-    }
+    private void SetPlatesEnabled(bool enabled) => Plates.SetEnabled(enabled);
 
     /// <summary>The proceed button: the host closes the meeting once the results are up; anyone else is shown that only the host can.</summary>
     public void HandleProceed()
@@ -105,7 +93,7 @@ public sealed partial class MeetingHud
     public void RpcClose()
     {
         Close();
-        if (StartBatched(Player.RpcCallId.Close) is { } writer) writer.EndMessage();
+        if (StartBatched(RpcCallId.Close) is { } writer) writer.EndMessage();
     }
 
     public void Close()

@@ -58,7 +58,7 @@ public sealed partial class MeetingHud
                     Name = "SkippedVoting", Anchor = Anchor.BottomLeft, Offset = new(2.1f, 0.1f), Size = new(3f, 0.5f),
                     Bind = i => meeting.SkippedVoting = i.Image,
                 },
-                new UiButton(StringNames.Confirm)
+                new UiButton(StringNames.MeetingProceed)
                 {
                     Name = "Proceed", Anchor = Anchor.BottomRight, Offset = new(-0.3f, 0.1f), Size = new(1.6f, 0.5f),
                     Bind = b => meeting.ProceedButton = b.Object,
@@ -67,6 +67,12 @@ public sealed partial class MeetingHud
                 {
                     Name = "HostIcon", Anchor = Anchor.BottomRight, Offset = new(-2f, 0.1f), Size = new(0.5f, 0.5f), KeepAspect = true,
                     Bind = i => meeting.HostIcon = i.Image,
+                },
+                // Beside the host's figure, for everyone else: the button is the host's to press.
+                new UiLabel(StringNames.MeetingHostProceeds)
+                {
+                    Name = "HostProceeds", Anchor = Anchor.BottomRight, Offset = new(-2.6f, 0.17f), Width = 3.4f, Align = UiAlign.Right,
+                    TextSize = UiTextSize.Small, Bind = l => meeting.HostProceedsText = l.Text,
                 },
             },
         }.BuildOn(root);
@@ -77,14 +83,14 @@ public sealed partial class MeetingHud
         meeting.SkippedVoting?.SceneObject.SetActive(false);
         meeting.ProceedButton?.SetActive(false);
         meeting.HostIcon?.SceneObject.SetActive(false);
+        meeting.HostProceedsText?.SceneObject.SetActive(false);
         if (meeting.HostIcon is { } host) host.Material = Art.MaterialFor(ClipNames.PlayerIdle + "-00");
         meeting.PlayerVoteTemplate = PlayerVoteArea.CreateVoteMark(root.Transform);
         var glass = new SceneObject("Glass", root.Transform);
         glass.Transform.LocalPosition = new Vector3(0, 0, -5f);
         meeting.Glass = glass.AddComponent<SpriteRenderer>();
-        meeting.Glass.Sprite = Art.Sprite(ArtNames.VotePlateCross);
-        meeting.Glass.Color = new Color(1, 1, 1, 0.15f);
-        glass.Transform.LocalScale = new Vector3(12f, 6.5f, 1f);
+        meeting.CrackedGlass = CrackedGlassArt.Create();
+        meeting.Glass.Sprite = meeting.CrackedGlass;
         glass.SetActive(false);
         return meeting;
     }

@@ -6,6 +6,7 @@ using Bramoth.Player;
 using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Meeting;
 
@@ -14,7 +15,7 @@ namespace Bramoth.Meeting;
 public sealed partial class MeetingHud
 {
     /// <summary>Counts of the tally: index 0 the skips, index i + 1 the votes for player i.</summary>
-    public const int TallySize = GameData.MaxPlayers + 1;
+    public const int TallySize = VoteTally.Size;
 
     /// <summary>A plate was clicked: false while the discussion runs or for a dead local player.</summary>
     public bool Select(int suspect)
@@ -124,19 +125,10 @@ public sealed partial class MeetingHud
     }
 
     /// <summary>The tally of the votes cast: values outside skip and the ten player ids count for nobody.</summary>
-    public static byte[] CalculateVotes(IEnumerable<(bool Voted, sbyte Vote)> votes)
-    {
-        var tally = new byte[TallySize];
-        foreach (var (voted, vote) in votes)
-        {
-            if (voted && vote >= -1 && vote + 1 < TallySize) tally[vote + 1]++;
-        }
-
-        return tally;
-    }
+    public static byte[] CalculateVotes(IEnumerable<(bool Voted, sbyte Vote)> votes) => VoteTally.Count(votes);
 
     /// <summary>Who the tally exiles (none after a skip or a tie) and whether it was a tie.</summary>
-    public static (int ExiledId, bool Tie) Decide(byte[] tally) => (tally.MaxIndex(c => c, out bool tie) - 1, tie);
+    public static (int ExiledId, bool Tie) Decide(byte[] tally) => VoteTally.Decide(tally);
 
     public void RpcVotingComplete(byte[] states, PlayerInfo? exiled, bool tie)
     {
@@ -164,34 +156,7 @@ public sealed partial class MeetingHud
     private void PopulateResults(byte[] states)
     {
         SetText(TitleText, TranslationController.Instance.GetString(StringNames.MeetingVotingResults));
-        int skips = 0;
-        for (int p = 0; p < voteAreas.Length; p++)
-        {
-            var plate = voteAreas[p];
-            plate.ClearForResults();
-            int n = 0;
-            foreach (var voter in voteAreas)
-            {
-                if ((uint)voter.TargetPlayerId >= states.Length) continue;
-                byte s = states[voter.TargetPlayerId];
-                if ((s & PlayerVoteArea.DeadBit) != 0) continue;
-                int vote = PlayerVoteArea.GetVotedFor(s);
-                if ((byte)vote == (byte)plate.TargetPlayerId) AddVoteIcon(voter.TargetPlayerId, plate.Transform, n++);
-                else if (p == 0 && vote == -1 && SkippedVoting is { } skipped) AddVoteIcon(voter.TargetPlayerId, skipped.Transform, skips++);
-            }
-        }
-    }
-
-    private void AddVoteIcon(sbyte voterId, Transform parent, int slot)
-    {
-        if (PlayerVoteTemplate is null) return;
-        var icon = SceneObject.Instantiate(PlayerVoteTemplate, parent);
-        icon.SceneObject.SetActive(true);
-        if (Options.AnonymousVotes) PlayerControl.SetPlayerMaterialColors(Palette.DisabledGrey, icon);
-        else PlayerControl.SetPlayerMaterialColors(GameData.Instance?.GetPlayerById((byte)voterId)?.ColorId ?? 0, icon);
-        icon.Transform.LocalPosition = CounterOrigin + new Vector3(CounterOffsets.X * slot, 0, 0);
-        icon.Transform.LocalScale = Vector3.Zero;
-        StartRoutine(Effects.Bloop(0.5f * slot, icon.Transform, 1f, 0.5f));
+        Plates.ShowResults(states);
     }
 
     /// <summary>A player left: his plate goes dark, votes for him are withdrawn so their voters may vote again.</summary>

@@ -1,7 +1,10 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Meeting;
 
@@ -55,37 +58,30 @@ public sealed partial class MeetingHud
         }
     }
 
-    public override void HandleRpc(byte callId, MessageReader reader)
+    // Every call but a vote is the host's, on the meeting it owns; a vote is for the host alone, and names the
+    // sender's own player as the voter, so nobody votes in another player's name.
+    private static readonly RemoteCalls<MeetingHud> s_calls = new()
     {
-        // Every call but a vote is the host's; a vote is for the host alone. The server lets each through only
-        // from who may send it, and a receiver that could not have been sent it drops it.
-        var client = OrvNetClient.Instance;
-        switch ((RpcCallId)callId)
-        {
-            case RpcCallId.Close:
-                if (client is { AmHost: true }) return;
-                Close();
-                break;
-            case RpcCallId.VotingComplete:
-                if (client is { AmHost: true }) return;
-                var (states, exiledId, tie) = ReadResults(reader);
-                if (Array.Exists(voteAreas, p => p.TargetPlayerId >= states.Length))
-                {
-                    throw new InvalidDataException("Malformed voting results");
-                }
+        { RpcCallId.Close, RpcSender.HostOnOwnObject, static (m, _) => m.Close() },
+        { RpcCallId.VotingComplete, RpcSender.HostOnOwnObject, static (m, r) => m.ReceiveResults(r) },
+        { RpcCallId.CastVote, RpcSender.AnyoneToHost, VoterIsSendersPlayer, static (m, r) => m.CastVote(r.ReadByte(), r.ReadSByte()) },
+        { RpcCallId.ClearVote, RpcSender.HostOnOwnObject, static (m, _) => m.ClearVote() },
+    };
 
-                VotingComplete(states, GameData.Instance?.GetPlayerById(exiledId), tie);
-                break;
-            case RpcCallId.CastVote:
-                if (client is { AmHost: false }) return;
-                byte voter = reader.ReadByte();
-                CastVote(voter, reader.ReadSByte());
-                break;
-            case RpcCallId.ClearVote:
-                if (client is { AmHost: true }) return;
-                ClearVote();
-                break;
+    /// <summary>A whole vote naming the sender's own player as the voter.</summary>
+    public static bool VoterIsSendersPlayer(in RpcCall call) =>
+        ProtocolRead.Try(call.Arguments, static r => (r.ReadByte(), r.ReadSByte()), out var vote) &&
+        call.SenderCharacter is { } character && PlayerControl.PlayerIdInSpawn(character) == vote.Item1;
+
+    private void ReceiveResults(MessageReader reader)
+    {
+        var (states, exiledId, tie) = ReadResults(reader);
+        if (Array.Exists(voteAreas, p => p.TargetPlayerId >= states.Length))
+        {
+            throw new InvalidDataException("Malformed voting results");
         }
+
+        VotingComplete(states, GameData.Instance?.GetPlayerById(exiledId), tie);
     }
 
     /// <summary>The results' payload: the ten state bytes with their length, the exiled id and the tie flag.</summary>

@@ -38,6 +38,7 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
     public PlayerVoteArea[] voteAreas = [];
     public SpriteRenderer? PlayerVoteTemplate;
     public SpriteRenderer? Glass;
+    public Sprite? CrackedGlass;
     public SceneObject? ProceedButton;
     public AudioClip? VoteSound;
     public AudioClip? VoteLockinSound;
@@ -45,6 +46,9 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
     public VotingState state = VotingState.Discussion;
     public SpriteRenderer? SkippedVoting;
     public SpriteRenderer? HostIcon;
+
+    /// <summary>The line beside the host's figure that tells everyone else only the host proceeds.</summary>
+    public TextRenderer? HostProceedsText;
     public PlayerInfo? exiledPlayer;
     public bool wasTie;
     public TextRenderer? TimerText;
@@ -162,51 +166,11 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
         foreach (var plate in voteAreas) StartRoutine(plate.CoAnimateOverlay());
     }
 
-    private void PopulateButtons(byte reporter)
-    {
-        var players = GameData.Instance?.AllPlayers ?? [];
-        voteAreas = new PlayerVoteArea[players.Count];
-        for (int i = 0; i < players.Count; i++)
-        {
-            var info = players[i];
-            var plate = CreateButton(info);
-            voteAreas[i] = plate;
-            plate.Parent = this;
-            plate.SetTargetPlayerId((sbyte)info.PlayerId);
-            plate.SetDead(info.PlayerId == reporter, info.Disconnected || info.IsDead);
-        }
+    private MeetingPlates? _plates;
 
-        SortButtons();
-    }
+    private MeetingPlates Plates => _plates ??= new MeetingPlates(this);
 
-    private PlayerVoteArea CreateButton(PlayerInfo info)
-    {
-        var plate = PlayerVoteArea.Create(ButtonParent ?? Transform, this);
-        plate.SetLooks(info.ColorId, info.HatId, info.SkinId, flipped: true);
-
-        plate.SetName(info.PlayerName);
-        if (plate.NameText is { } name)
-        {
-            bool bothImpostors = PlayerControl.LocalPlayer?.Data is { IsImpostor: true } && info.IsImpostor;
-            name.Color = bothImpostors ? Palette.ImpostorRed : Color.White;
-        }
-
-        plate.Buttons?.SetActive(false);
-        plate.Flag?.SceneObject.SetActive(false);
-        plate.Transform.LocalScale = Vector3.One;
-        return plate;
-    }
-
-    // Two columns, the living first, each row a hair nearer the viewer; done once, so a death keeps its place.
-    private void SortButtons()
-    {
-        var order = voteAreas.OrderBy(p => p.isDead ? 50 : 0).ThenBy(p => p.TargetPlayerId).ToArray();
-        for (int k = 0; k < order.Length; k++)
-        {
-            order[k].Transform.LocalPosition = VoteOrigin + new Vector3(
-                VoteButtonOffsets.X * (k % 2), VoteButtonOffsets.Y * (k / 2), -0.9f - 0.01f * (k / 2));
-        }
-    }
+    private void PopulateButtons(byte reporter) => Plates.Populate(reporter);
 
     private void UpdateButtons()
     {
@@ -236,6 +200,7 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
         if (Glass is { } glass)
         {
             glass.SceneObject.SetActive(true);
+            glass.Sprite = CrackedGlass;
             glass.Color = Color.White;
         }
     }
@@ -245,6 +210,7 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
         if (IsOnline) return;
         TimerText?.SceneObject.SetActive(false);
         ProceedButton?.SetActive(true);
+        HostProceedsText?.SceneObject.SetActive(!AmHost);
         if (HostIcon is null) return;
         HostIcon.SceneObject.SetActive(true);
         if (GameData.Instance?.GetHost() is { } host) PlayerControl.SetPlayerMaterialColors(host.ColorId, HostIcon);

@@ -31,7 +31,7 @@ public sealed class NameTextBehaviour : Component, INameCheck
     /// <summary>The name box that started last; none once it is gone.</summary>
     public static NameTextBehaviour? Instance
     {
-        get => EngineHost.Current?.Services.Find<INameCheck>() as NameTextBehaviour;
+        get => WorldServices.Find<INameCheck>() as NameTextBehaviour;
     }
 
     /// <summary>
@@ -82,7 +82,11 @@ public sealed class NameTextBehaviour : Component, INameCheck
             Log.Warning("NameTextBehaviour has no name box to fill");
             return;
         }
-        nameSource.SetText(SaveManager.GetPlayerName(), string.Empty);
+        // With no name stored yet the box is empty and asks for one, so the first letters typed are the name.
+        string stored = SaveManager.GetPlayerName();
+        nameSource.Hint = Translator.GetString(nameof(StringNames.EnterName));
+        bool none = string.IsNullOrWhiteSpace(stored) || string.Equals(stored, nameSource.Hint, StringComparison.OrdinalIgnoreCase);
+        nameSource.SetText(none ? string.Empty : stored, string.Empty);
         nameSource.OnFocusLost.AddListener(UpdateName);
     }
 }

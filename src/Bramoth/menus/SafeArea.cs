@@ -10,7 +10,7 @@ namespace Bramoth.Menus;
 public static class SafeArea
 {
     /// <summary>The game world's safe-area service, else the whole screen.</summary>
-    public static ISafeArea Source => EngineHost.Current?.Services.Find<ISafeArea>() ?? WholeScreen.Instance;
+    public static ISafeArea Source => WorldServices.Find<ISafeArea>() ?? WholeScreen.Instance;
 
     public static Rect Area => Source.Area;
 

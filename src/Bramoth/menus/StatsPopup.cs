@@ -42,7 +42,7 @@ public sealed class StatsPopup : Component
     /// <summary>Appends the key's words and the value, each on a line of its own column.</summary>
     public static void AppendStat(StringBuilder labels, StringBuilder numbers, StringNames key, uint value)
     {
-        labels.Append(TranslationController.Instance.GetString(key)).Append('\n');
+        labels.Append(TranslationController.EnsureInstance().GetString(key)).Append('\n');
         numbers.Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
     }
 

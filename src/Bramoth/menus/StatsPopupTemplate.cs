@@ -41,7 +41,7 @@ public static class StatsPopupTemplate
                         Column("NumbersText", UiAlign.Right, l => popup.NumbersText = l.Text),
                     },
                 },
-                new UiButton(CloseLabel) { Name = "CloseButton", Anchor = Anchor.BottomCentre, Bind = b => popup.CloseButton = b.Button },
+                new UiButton(CloseLabel) { Name = "CloseButton", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomCentre, Bind = b => popup.CloseButton = b.Button },
             },
         }.BuildOn(root);
         root.SetActive(false);

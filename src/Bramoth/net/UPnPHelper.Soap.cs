@@ -33,7 +33,9 @@ public sealed partial class UPnPHelper
                 return false;
             }
 
-            var url = CombineUrls(resp, control);
+            // Relative control paths resolve against the description's URL base when it names one (older
+            // gateways serve their description on one port and their services on another), else its own URL.
+            var url = CombineUrls(UrlBase(doc, ns) ?? resp, control);
             // The service must live where its description does, for the same reason the description must.
             if (new Uri(url).Host != new Uri(resp).Host)
             {
@@ -55,6 +57,14 @@ public sealed partial class UPnPHelper
             _logger.WriteError("Exception while parsing UPnP Service URL: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>The description's URLBase when it is an absolute HTTP URL; null without one.</summary>
+    internal static string? UrlBase(XmlDocument doc, XmlNamespaceManager ns)
+    {
+        string? text = doc.SelectSingleNode("/tns:root/tns:URLBase", ns)?.InnerText.Trim();
+        if (string.IsNullOrEmpty(text) || !Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp) return null;
+        return uri.ToString();
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
             : remoteEndPoint;
         _remoteAddress = target.Serialize();
         _receiveAddress = new SocketAddress(_socket.AddressFamily);
-        _sender = new DatagramSender(_socket, SendSlots, Packet.OwnBufferSize, SendFailed);
+        _sender = new DatagramSender(_socket, SendSlots, ReliablePacket.OwnBufferSize, SendFailed);
     }
 
     protected Socket Socket => _socket;

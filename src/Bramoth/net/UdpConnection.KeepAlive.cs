@@ -3,13 +3,12 @@ namespace Bramoth.Net;
 // Keep-alive pings and the smoothed ping time.
 public abstract partial class UdpConnection
 {
-    private readonly object _pingLock = new();
     private readonly object _keepAliveLock = new();
     private INetTimer? _keepAliveTimer;
     private int _keepAliveInterval = 1500;
     private volatile int _pingsSinceAck;
     private long _lastReliableSendMs;
-    private float _averagePingMs = 500;
+    private readonly SmoothedPing _ping = new();
 
     /// <summary>Unanswered pings after which the peer counts as gone.</summary>
     public int MissingPingsUntilDisconnect { get; } = 6;
@@ -26,10 +25,7 @@ public abstract partial class UdpConnection
     }
 
     /// <summary>The smoothed round trip in ms: 0.7 of the old value and 0.3 of each new sample, never below 50.</summary>
-    public float AveragePingMs
-    {
-        get => Volatile.Read(ref _averagePingMs);
-    }
+    public float AveragePingMs => _ping.Ms;
 
     /// <summary>Starts the keep-alive timer: first due one interval from now, then every interval.</summary>
     protected void InitializeKeepAliveTimer()
@@ -68,7 +64,7 @@ public abstract partial class UdpConnection
     /// </summary>
     protected void SendPing()
     {
-        var packet = s_packetPool.GetObject();
+        var packet = ReliablePacket.Pool.GetObject();
         packet.Reserve(3)[0] = (byte)DatagramKind.Ping;
         packet.KeepsTrying = true;
         SendReliablePacket(packet, 3, null);
@@ -96,7 +92,7 @@ public abstract partial class UdpConnection
             _pingsSinceAck++;
             // A peer that has never answered may be a forged source: it is pinged only out of what it sent, and a
             // ping it has not earned counts as unanswered.
-            if (!TrySpendUnverifiedCredit(3)) return;
+            if (!_peer.TrySpend(3)) return;
             try
             {
                 SendPing();
@@ -110,11 +106,6 @@ public abstract partial class UdpConnection
         }
         DisposeKeepAliveTimer();
         DisconnectInternal(PelkoInternalErrors.PingsWithoutResponse, $"Sent {_pingsSinceAck} pings that remote has not responded to.");
-    }
-
-    private void UpdatePing(long rtt)
-    {
-        lock (_pingLock) _averagePingMs = Math.Max(50f, 0.7f * _averagePingMs + 0.3f * rtt);
     }
 
     private void DisposeKeepAliveTimer()

@@ -16,7 +16,7 @@ public abstract partial class UdpConnection
             if (bytes.Length == 0 || bytes[0] != (byte)DatagramKind.Hello) message.Recycle();
             return;
         }
-        CreditUnverified(bytesReceived);
+        _peer.Credit(bytesReceived);
         switch ((DatagramKind)bytes[0])
         {
             case DatagramKind.Reliable:

@@ -3,8 +3,8 @@ namespace Bramoth.Net;
 // Numbering, resending and acknowledging reliable datagrams, and the receive window.
 public abstract partial class UdpConnection
 {
-    private readonly Dictionary<ushort, Packet> _reliableDataPacketsSent = new();
-    private readonly List<Packet> _resendScratch = new();
+    private readonly ReliableInFlight _inFlight = new();
+    private readonly List<ReliablePacket> _resendScratch = new();
     private readonly object _resendPassLock = new();
     private readonly ReliableReceiveWindow _receiveWindow = new();
     private readonly ReliableDeliveryOrder _deliveryOrder;
@@ -14,10 +14,7 @@ public abstract partial class UdpConnection
     public int PendingReliableCount => InFlightReliableCount + QueuedReliableCount;
 
     /// <summary>Reliable datagrams sent and not yet acknowledged.</summary>
-    public int InFlightReliableCount
-    {
-        get { lock (_reliableDataPacketsSent) return _reliableDataPacketsSent.Count; }
-    }
+    public int InFlightReliableCount => _inFlight.Count;
 
     /// <summary>The newest reliable id received.</summary>
     internal ushort ReliableReceiveLast => _receiveWindow.Last;
@@ -36,11 +33,7 @@ public abstract partial class UdpConnection
         {
             // A queue left waiting by a lost race with the last acknowledgement moves on here at the latest.
             PumpSendQueue();
-            lock (_reliableDataPacketsSent)
-            {
-                if (_reliableDataPacketsSent.Count == 0) return 0;
-                foreach (var packet in _reliableDataPacketsSent.Values) _resendScratch.Add(packet);
-            }
+            if (!_inFlight.CopyTo(_resendScratch)) return 0;
             int resent = 0;
             foreach (var packet in _resendScratch)
             {
@@ -66,7 +59,7 @@ public abstract partial class UdpConnection
 
     // Held under the record's lock until the datagram is out, so an early (or forged) acknowledgement cannot
     // recycle the record's buffer while it is being sent.
-    private void SendReliablePacket(Packet packet, int length, Action? ackCallback)
+    private void SendReliablePacket(ReliablePacket packet, int length, Action? ackCallback)
     {
         lock (packet.SendLock)
         {
@@ -76,14 +69,14 @@ public abstract partial class UdpConnection
     }
 
     /// <summary>Numbers the record's datagram at <paramref name="offset"/> and keeps the record for resending.</summary>
-    private void AttachReliableID(Packet packet, int offset, int sendLength, Action? ackCallback)
+    private void AttachReliableID(ReliablePacket packet, int offset, int sendLength, Action? ackCallback)
     {
         ushort id = (ushort)Interlocked.Increment(ref _lastIDAllocated);
         var buffer = packet.Data!;
         buffer[offset] = (byte)(id >> 8);
         buffer[offset + 1] = (byte)id;
 
-        int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(Volatile.Read(ref _averagePingMs) * ResendPingMultiplier, 300);
+        int firstTimeout = ResendTimeout > 0 ? ResendTimeout : (int)Math.Min(_ping.Ms * ResendPingMultiplier, 300);
         packet.Id = id;
         packet.Length = sendLength;
         packet.NextTimeout = firstTimeout;
@@ -92,18 +85,14 @@ public abstract partial class UdpConnection
         packet.Retransmissions = 0;
         packet.FirstSentMs = Clock.ElapsedMilliseconds;
         packet.Connection = this;
-        lock (_reliableDataPacketsSent)
+        if (!_inFlight.TryAdd(packet))
         {
-            if (!_reliableDataPacketsSent.TryAdd(id, packet))
-            {
-                packet.Recycle();
-                throw new InvalidOperationException("That shouldn't be possible");
-            }
-            _inFlightBytes += sendLength;
+            packet.Recycle();
+            throw new InvalidOperationException("That shouldn't be possible");
         }
     }
 
-    private int Resend(Packet packet)
+    private int Resend(ReliablePacket packet)
     {
         string? failure = null;
         bool cannotSend = false;
@@ -116,7 +105,7 @@ public abstract partial class UdpConnection
             // twice the time-out). A ping is never given up: the keep-alive decides when a silent peer is gone.
             if (!packet.KeepsTrying && age >= DisconnectTimeout && (packet.NextTimeout >= DisconnectTimeout || age >= 2L * DisconnectTimeout))
             {
-                if (!TryRemoveSent(packet)) return 0;
+                if (!_inFlight.TryRemove(packet)) return 0;
                 failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {age}ms ({packet.Retransmissions} resends)";
             }
             else if (age < packet.NextTimeout)
@@ -125,7 +114,7 @@ public abstract partial class UdpConnection
             }
             else if (!packet.KeepsTrying && ResendLimit != 0 && packet.Retransmissions + 1 > ResendLimit)
             {
-                if (!TryRemoveSent(packet)) return 0;
+                if (!_inFlight.TryRemove(packet)) return 0;
                 failure = $"Reliable packet {packet.Id} (size={packet.Length}) was not ack'd after {packet.Retransmissions} resends ({age}ms)";
             }
             else
@@ -158,18 +147,7 @@ public abstract partial class UdpConnection
 
     // The backoff stops growing at a few round trips (within 250 ms .. 1 s): on a lossy link the tries a datagram
     // gets before the time-out, not their spacing, decide whether it arrives.
-    private int ResendDelayCap() => (int)Math.Clamp(4 * Volatile.Read(ref _averagePingMs), 250, 1000);
-
-    private bool TryRemoveSent(Packet packet)
-    {
-        lock (_reliableDataPacketsSent)
-        {
-            if (!_reliableDataPacketsSent.TryGetValue(packet.Id, out var held) || held != packet) return false;
-            _reliableDataPacketsSent.Remove(packet.Id);
-            _inFlightBytes -= packet.Length;
-            return true;
-        }
-    }
+    private int ResendDelayCap() => (int)Math.Clamp(4 * _ping.Ms, 250, 1000);
 
     /// <summary>
     /// Records a received reliable id of a datagram of <paramref name="received"/> bytes and acknowledges it;
@@ -190,30 +168,15 @@ public abstract partial class UdpConnection
             SendAck(id, mask);
             return false;
         }
-        if (!_deferAcks)
+        if (!_heldAck.Deferring)
         {
             FlushOwedAck();
             SendAck(id, mask, AckLength(received));
             return deliver;
         }
-        if (_ackOwed)
-        {
-            // The newest id's mask vouches for the ids below it, so one acknowledgement can serve a run of
-            // them. The run stays short: each id is then still vouched for by several later acknowledgements,
-            // which is what carries a burst through a lossy link.
-            int ahead = (ushort)(id - _owedNewest);
-            int span = (ushort)(id - _owedOldest);
-            if (ahead == 1 && span < IdsPerHeldAck)
-            {
-                _owedNewest = id;
-                _owedBytes += received;
-                return deliver;
-            }
-            FlushOwedAck();
-        }
-        _ackOwed = true;
-        _owedNewest = _owedOldest = id;
-        _owedBytes = received;
+        if (_heldAck.TryExtend(id, received)) return deliver;
+        FlushOwedAck();
+        _heldAck.Begin(id, received);
         return deliver;
     }
 
@@ -228,28 +191,19 @@ public abstract partial class UdpConnection
     /// </summary>
     internal bool DeferAcks
     {
-        set => _deferAcks = value;
+        set => _heldAck.Deferring = value;
     }
 
     /// <summary>Whether an acknowledgement is being held back.</summary>
-    internal bool AckOwed => _ackOwed;
+    internal bool AckOwed => _heldAck.Owed;
 
     /// <summary>Sends the acknowledgement held back, if any.</summary>
     internal void FlushOwedAck()
     {
-        if (!_ackOwed) return;
-        _ackOwed = false;
-        SendAck(_owedNewest, _receiveWindow.AckMask(_owedNewest), AckLength(_owedBytes));
+        if (_heldAck.Take()) SendAck(_heldAck.Newest, _receiveWindow.AckMask(_heldAck.Newest), AckLength(_heldAck.Bytes));
     }
 
-    // Consecutive ids one held-back acknowledgement may answer for.
-    private const int IdsPerHeldAck = 3;
-
-    private bool _deferAcks;
-    private bool _ackOwed;
-    private ushort _owedNewest;
-    private ushort _owedOldest;
-    private int _owedBytes;
+    private readonly HeldAcknowledgement _heldAck = new();
 
     private void SendAck(ushort id, byte mask, int length = 4)
     {
@@ -259,7 +213,7 @@ public abstract partial class UdpConnection
         ack[2] = (byte)id;
         ack[3] = mask;
         // Never refused: an acknowledgement is no longer than the datagrams it answers, which were credited.
-        TrySpendUnverifiedCredit(length);
+        _peer.TrySpend(length);
         try
         {
             WriteBytesToConnection(ack, length);
@@ -289,21 +243,15 @@ public abstract partial class UdpConnection
         {
             if ((mask & (1 << i)) != 0) ids[count++] = (ushort)(id - (i + 1));
         }
-        var settled = s_settledScratch ??= new Packet?[9];
-        lock (_reliableDataPacketsSent)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                if (_reliableDataPacketsSent.Remove(ids[i], out settled[i])) _inFlightBytes -= settled[i]!.Length;
-            }
-        }
+        var settled = s_settledScratch ??= new ReliablePacket?[9];
+        _inFlight.RemoveAll(ids[..count], settled);
         for (int i = 0; i < count; i++)
         {
             var packet = settled[i];
             settled[i] = null;
             if (packet != null)
             {
-                _peerVerified = true;
+                _peer.MarkVerified();
                 Settle(packet);
             }
         }
@@ -312,9 +260,9 @@ public abstract partial class UdpConnection
     }
 
     [ThreadStatic]
-    private static Packet?[]? s_settledScratch;
+    private static ReliablePacket?[]? s_settledScratch;
 
-    private void Settle(Packet packet)
+    private void Settle(ReliablePacket packet)
     {
         long rtt = Clock.ElapsedMilliseconds - packet.FirstSentMs;
         // The acknowledgement of a resent datagram may answer any of its copies, so its round trip is unknown:
@@ -322,7 +270,7 @@ public abstract partial class UdpConnection
         bool sample = packet.Retransmissions == 0;
         var callback = packet.AckCallback;
         packet.Recycle();
-        if (sample) UpdatePing(rtt);
+        if (sample) _ping.Add(rtt);
         try
         {
             callback?.Invoke();
@@ -333,47 +281,25 @@ public abstract partial class UdpConnection
         }
     }
 
-    private volatile bool _peerVerified;
+    private readonly PeerCredit _peer = new();
 
     /// <summary>
     /// Whether the peer has acknowledged something this connection sent, which proves it receives at its
     /// address. Before that it gets no more bytes back than it sends.
     /// </summary>
-    public bool PeerVerified => _peerVerified;
+    public bool PeerVerified => _peer.Verified;
 
-    // Bytes an unverified peer has sent us less those we sent it: what it may still get back.
-    private long _unverifiedCredit;
+    /// <summary>True when <paramref name="bytes"/> may go to the peer: always once it is verified, else out of what it sent.</summary>
+    protected bool SpendOnPeer(int bytes) => _peer.TrySpend(bytes);
 
     /// <summary>Credits the first hello, which the listener hands over outside the receive path.</summary>
-    protected void CreditHello(int received) => CreditUnverified(received);
-
-    /// <summary>Credits the bytes of a datagram from the peer while it is unverified.</summary>
-    private void CreditUnverified(int received)
-    {
-        if (!_peerVerified) Interlocked.Add(ref _unverifiedCredit, received);
-    }
-
-    /// <summary>True when <paramref name="bytes"/> may go to the peer: always once verified, else out of its credit.</summary>
-    private bool TrySpendUnverifiedCredit(int bytes)
-    {
-        if (_peerVerified) return true;
-        if (Interlocked.Add(ref _unverifiedCredit, -bytes) >= 0) return true;
-        Interlocked.Add(ref _unverifiedCredit, bytes);
-        return false;
-    }
+    protected void CreditHello(int received) => _peer.Credit(received);
 
     /// <summary>Counts the peer as verified without an acknowledgement: for connections made up by tests.</summary>
-    internal void MarkPeerVerified() => _peerVerified = true;
+    internal void MarkPeerVerified() => _peer.MarkVerified();
 
     private void DisposeReliablePackets()
     {
-        List<Packet> outstanding;
-        lock (_reliableDataPacketsSent)
-        {
-            outstanding = new List<Packet>(_reliableDataPacketsSent.Values);
-            _reliableDataPacketsSent.Clear();
-            _inFlightBytes = 0;
-        }
-        foreach (var packet in outstanding) packet.Recycle();
+        foreach (var packet in _inFlight.Drain()) packet.Recycle();
     }
 }

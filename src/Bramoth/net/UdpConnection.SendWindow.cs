@@ -1,17 +1,15 @@
 namespace Bramoth.Net;
 
-// The send window: how many reliable datagrams may be unacknowledged at once, and the bound on what a connection
-// holds for a peer that does not acknowledge.
+// The send window: how many reliable datagrams may be unacknowledged at once, the queue of those waiting for it,
+// and the bound a caller may put on what waits.
 public abstract partial class UdpConnection
 {
-    /// <summary>Charged per held datagram on top of its bytes: the record and its bookkeeping.</summary>
+    /// <summary>Charged per datagram in flight on top of its bytes: the record and its bookkeeping.</summary>
     internal const int HeldRecordOverhead = 128;
 
     // Reliable datagrams waiting for room in the window, in order of sending; their ids come when they go out,
     // so a long queue never wraps the ids of what is in flight. The queue object is also the lock of sending.
-    private readonly Queue<Packet> _sendQueue = new();
-    private long _queuedBytes;
-    private long _inFlightBytes;
+    private readonly ReliableSendQueue _sendQueue = new();
     private string? _pendingSendFailure;
 
     /// <summary>
@@ -24,8 +22,10 @@ public abstract partial class UdpConnection
     public int SendWindowBytes { get; set; } = 1 << 20;
 
     /// <summary>
-    /// Most memory (datagram bytes plus <see cref="HeldRecordOverhead"/> each) held for resending and queued
-    /// for the window. A peer that lets more pile up is disconnected: it is not acknowledging.
+    /// Most memory (datagram bytes plus the bookkeeping of each) held for resending and queued for the window
+    /// that <see cref="TrySend"/> lets a caller pile up; past it, that caller holds its sends until
+    /// acknowledgements make room. A backlog is never a reason to end the connection: a peer that stops
+    /// acknowledging is cut off by its datagrams' time-out and the keep-alive.
     /// </summary>
     public long MaxHeldReliableBytes { get; set; } = 16 << 20;
 
@@ -40,54 +40,47 @@ public abstract partial class UdpConnection
     {
         get
         {
-            lock (_sendQueue) return _queuedBytes + InFlightCharge();
+            lock (_sendQueue) return _sendQueue.Charge + InFlightCharge();
         }
     }
 
-    private long InFlightCharge()
-    {
-        lock (_reliableDataPacketsSent) return _inFlightBytes + (long)_reliableDataPacketsSent.Count * HeldRecordOverhead;
-    }
+    private long InFlightCharge() => _inFlight.Charge(HeldRecordOverhead);
 
     // Called under the queue's lock.
-    private bool HasRoom(int length)
-    {
-        lock (_reliableDataPacketsSent)
-        {
-            int count = _reliableDataPacketsSent.Count;
-            if (count == 0) return true;
-            return count < SendWindow && _inFlightBytes + length <= SendWindowBytes;
-        }
-    }
+    private bool HasRoom(int length) => _inFlight.HasRoom(SendWindow, SendWindowBytes, length);
 
-    /// <summary>Sends the record's datagram now when the window has room and nothing waits before it, else queues it.</summary>
-    private void SendOrQueue(Packet packet, int length, Action? ackCallback)
+    /// <summary>
+    /// Sends the datagram <paramref name="kind"/>, its id to come, then <paramref name="payload"/>, now when the
+    /// window has room and nothing waits before it, else queues it. A <paramref name="bounded"/> send that would
+    /// hold more than <see cref="MaxHeldReliableBytes"/> is refused instead: false, nothing sent or kept.
+    /// </summary>
+    private bool SendOrQueue(byte kind, ReadOnlySpan<byte> payload, Action? ackCallback, bool bounded)
     {
-        long held = 0;
+        int length = payload.Length + 3;
         lock (_sendQueue)
         {
+            // One datagram may always go; past that the bound holds, in flight and queued alike.
+            if (bounded && _inFlight.Count + _sendQueue.Count > 0
+                && _sendQueue.Charge + InFlightCharge() + length + HeldRecordOverhead > MaxHeldReliableBytes)
+            {
+                return false;
+            }
+
             if (_sendQueue.Count == 0 && HasRoom(length))
             {
+                var packet = ReliablePacket.Pool.GetObject();
+                var bytes = packet.Reserve(length);
+                bytes[0] = kind;
+                payload.CopyTo(bytes.AsSpan(3));
                 SendReliablePacket(packet, length, ackCallback);
             }
             else
             {
-                held = _queuedBytes + InFlightCharge() + length + HeldRecordOverhead;
-                if (held <= MaxHeldReliableBytes)
-                {
-                    packet.Length = length;
-                    packet.AckCallback = ackCallback;
-                    _sendQueue.Enqueue(packet);
-                    _queuedBytes += length + HeldRecordOverhead;
-                    held = 0;
-                }
+                _sendQueue.Enqueue(kind, payload, ackCallback);
             }
         }
         RaisePendingSendFailure();
-        if (held == 0) return;
-        packet.Recycle();
-        DisconnectInternal(PelkoInternalErrors.UnacknowledgedDataLimit,
-            $"The peer left too much reliable data unacknowledged ({held} bytes held)");
+        return true;
     }
 
     /// <summary>Sends queued datagrams while the window has room; runs after acknowledgements and every resend pass.</summary>
@@ -99,11 +92,11 @@ public abstract partial class UdpConnection
         {
             lock (_sendQueue)
             {
-                while (_sendQueue.Count > 0 && HasRoom(_sendQueue.Peek().Length))
+                while (_sendQueue.Count > 0 && HasRoom(_sendQueue.PeekLength))
                 {
-                    var packet = _sendQueue.Dequeue();
-                    _queuedBytes -= packet.Length + HeldRecordOverhead;
-                    SendReliablePacket(packet, packet.Length, packet.AckCallback);
+                    var packet = ReliablePacket.Pool.GetObject();
+                    int length = _sendQueue.Dequeue(packet, out var ackCallback);
+                    SendReliablePacket(packet, length, ackCallback);
                 }
             }
         }
@@ -132,13 +125,6 @@ public abstract partial class UdpConnection
 
     private void DisposeSendQueue()
     {
-        Packet[] queued;
-        lock (_sendQueue)
-        {
-            queued = _sendQueue.ToArray();
-            _sendQueue.Clear();
-            _queuedBytes = 0;
-        }
-        foreach (var packet in queued) packet.Recycle();
+        lock (_sendQueue) _sendQueue.Clear();
     }
 }

@@ -19,6 +19,9 @@ public abstract partial class UdpConnection : NetworkConnection
         _deliveryOrder = new ReliableDeliveryOrder(DeliverReliable);
     }
 
+    /// <summary>A UDP socket for <paramref name="ipMode"/>; an IPv6 one also carries IPv4 traffic.</summary>
+    public static System.Net.Sockets.Socket CreateSocket(IPMode ipMode) => UdpSockets.Create(ipMode);
+
     /// <summary>Time source of resends, pings and keep-alives.</summary>
     public INetClock Clock { get; }
 
@@ -36,19 +39,26 @@ public abstract partial class UdpConnection : NetworkConnection
 
     /// <summary>
     /// Sends the writer's datagram: its first byte, the send option, is the datagram kind. Reliable datagrams
-    /// are numbered, kept and resent until acknowledged.
+    /// are numbered, kept and resent until acknowledged; past the send window they wait their turn, however many.
     /// </summary>
-    public override void Send(MessageWriter msg)
+    public override void Send(MessageWriter msg) => Send(msg, bounded: false);
+
+    /// <summary>
+    /// Sends like <see cref="Send(MessageWriter)"/>, but refuses a reliable datagram that would hold more than
+    /// <see cref="MaxHeldReliableBytes"/> unacknowledged: false, and nothing was sent, so the caller keeps it
+    /// and tries again once acknowledgements have made room (<see cref="HeldReliableBytes"/> shows how far).
+    /// </summary>
+    public bool TrySend(MessageWriter msg) => Send(msg, bounded: true);
+
+    private bool Send(MessageWriter msg, bool bounded)
     {
         if (State != ConnectionState.Connected)
             throw new InvalidOperationException("Could not send data as this Connection is not connected. Did you disconnect?");
         int length = msg.Length;
         if (msg.SendOption == SendOption.Reliable)
         {
+            if (!SendOrQueue(msg.Buffer[0], msg.Buffer.AsSpan(3, length - 3), null, bounded)) return false;
             ResetKeepAliveTimer();
-            var packet = s_packetPool.GetObject();
-            System.Buffer.BlockCopy(msg.Buffer, 0, packet.Reserve(length), 0, length);
-            SendOrQueue(packet, length, null);
             Statistics.LogReliableSend(length - 3, length);
         }
         else
@@ -57,6 +67,7 @@ public abstract partial class UdpConnection : NetworkConnection
             WriteBytesToConnection(msg.Buffer, length);
             Statistics.LogUnreliableSend(length - 1, length);
         }
+        return true;
     }
 
     /// <summary>
@@ -74,13 +85,8 @@ public abstract partial class UdpConnection : NetworkConnection
     {
         data ??= Array.Empty<byte>();
         ResetKeepAliveTimer();
-        int length = data.Length + 3;
-        var packet = s_packetPool.GetObject();
-        var bytes = packet.Reserve(length);
-        bytes[0] = sendOption;
-        System.Buffer.BlockCopy(data, 0, bytes, 3, data.Length);
-        SendOrQueue(packet, length, ackCallback);
-        Statistics.LogReliableSend(data.Length, length);
+        SendOrQueue(sendOption, data, ackCallback, bounded: false);
+        Statistics.LogReliableSend(data.Length, data.Length + 3);
     }
 
     /// <summary>An unreliable datagram of kind <paramref name="sendOption"/> around part of <paramref name="data"/>.</summary>

@@ -37,6 +37,6 @@ public sealed partial class UdpConnectionListener
         if (!UseBatchedReceive || !MultiDatagram.Available) return false;
         var batch = new DatagramBatch(ReceiveSlots, BufferSize);
         Volatile.Write(ref _receiveBatch, batch);
-        return batch.ReceiveAll(_socket, _receiveAddress, () => _disposed, (reader, count) => Received(reader, count, true), FlushOwedAcks);
+        return batch.ReceiveAll(_socket, _receiveAddress, () => _disposed, (reader, count) => Received(reader, count, true), EndBatch);
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
         _socket.SendBufferSize = SendReceiveBufferSize;
         _strangers = new StrangerGate(_clock);
         _receiveAddress = new SocketAddress(_socket.AddressFamily);
-        _sender = new DatagramSender(_socket, SendSlots, UdpConnection.Packet.OwnBufferSize,
+        _sender = new DatagramSender(_socket, SendSlots, ReliablePacket.OwnBufferSize,
             e => Logger?.Invoke("Could not send data as a SocketException occurred: " + e));
         _reliablePacketTimer = _clock.CreateTimer(ManageReliablePackets);
         _reliablePacketTimer.Change(100, Timeout.Infinite);
@@ -79,7 +79,9 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
         {
             throw new PelkoException("Could not start listening as a SocketException occurred", e);
         }
-        new Thread(ReceiveLoop) { IsBackground = true, Name = "Bramoth listener receive" }.Start();
+        var thread = new Thread(ReceiveLoop) { IsBackground = true, Name = "Bramoth listener receive" };
+        _receiveThread = thread;
+        thread.Start();
     }
 
     /// <summary>Sends <paramref name="bytes"/>[0 .. length) to <paramref name="endPoint"/>.</summary>
@@ -155,7 +157,7 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
             Received(reader, count, more);
             // Held-back acknowledgements go out when the burst ends, and at least every few datagrams, so one
             // busy peer cannot delay another's.
-            if (_owing.Count > 0 && (!more || ++_sinceFlush >= 8)) FlushOwedAcks();
+            if (!more || ++_sinceFlush >= 8) EndBatch();
         }
     }
 
@@ -182,11 +184,35 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
         }
     }
 
+    private Thread? _receiveThread;
+
+    /// <summary>
+    /// Raised on the receive thread once the datagrams of one receive call (or a short run of them) are handled,
+    /// before what their handling sent leaves: what a handler gathered for one peer can go out with it at once.
+    /// </summary>
+    public event Action? ReceiveBatchEnded;
+
+    /// <summary>Whether the caller runs on the receive thread, where <see cref="ReceiveBatchEnded"/> will follow.</summary>
+    public bool OnReceiveThread => Thread.CurrentThread == _receiveThread;
+
+    private void EndBatch()
+    {
+        _sinceFlush = 0;
+        if (_owing.Count > 0) FlushOwedAcks();
+        try
+        {
+            ReceiveBatchEnded?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Logger?.Invoke("A receive batch's handler failed: " + e.Message);
+        }
+    }
+
     private void FlushOwedAcks()
     {
         foreach (var c in _owing) c.FlushOwedAck();
         _owing.Clear();
-        _sinceFlush = 0;
     }
 
     private bool MoreWaiting()
@@ -259,6 +285,7 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
         reader.Offset = 4;
         reader.Length = count - 4;
         reader.Position = 0;
+        created.CreditFirstHello(count);
         InvokeNewConnection(reader, created);
         created.AcceptHello(hello, count);
     }

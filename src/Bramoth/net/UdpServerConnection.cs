@@ -44,6 +44,13 @@ public sealed class UdpServerConnection : UdpConnection
             bytes = data.ToByteArray(true);
             bytes[0] = (byte)DatagramKind.Disconnect;
         }
+        // A peer refused at its hello may be a forged source: the disconnect, all it gets back, comes out of what it
+        // sent, the bare one when the reason would cost more.
+        if (!_helloAccepted && !SpendOnPeer(bytes.Length))
+        {
+            if (bytes.Length == 1 || !SpendOnPeer(1)) return true;
+            bytes = EmptyDisconnectBytes;
+        }
         Listener.SendDataSync(bytes, bytes.Length, Address);
         return true;
     }
@@ -73,10 +80,14 @@ public sealed class UdpServerConnection : UdpConnection
         if (isHello) reader.Recycle();
     }
 
+    /// <summary>Credits the first hello before the new-connection handlers run, so a refusal there can be paid for.</summary>
+    internal void CreditFirstHello(int count) => CreditHello(count);
+
     /// <summary>Acknowledges the first hello once the new-connection handlers have returned.</summary>
     internal void AcceptHello(byte[] hello, int count)
     {
-        CreditHello(count);
+        // Refused while the handlers ran: the disconnect answered the hello.
+        if (State != ConnectionState.Connected) return;
         TakeInOrder(hello, count);
         Statistics.LogHelloReceive(count);
         _helloAccepted = true;

@@ -53,7 +53,8 @@ public sealed partial class GameOptionsRecord
         {
             int limit = MaxImpostors[playerCount];
             Label(b, tr, row.Key).Append(CultureInfo.InvariantCulture, $"{NumImpostors}");
-            if (NumImpostors > limit) b.Append(" (").Append(tr.GetString("Limit")).Append(": ").Append(CultureInfo.InvariantCulture, $"{limit}").Append(')');
+            // Below four players no game can start at all, and a limit of none would only puzzle the host.
+            if (NumImpostors > limit && limit > 0) b.Append(" (").Append(tr.GetString("Limit")).Append(": ").Append(CultureInfo.InvariantCulture, $"{limit}").Append(')');
             b.Append('\n');
             return true;
         }

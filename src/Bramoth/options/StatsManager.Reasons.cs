@@ -13,10 +13,16 @@ public partial class StatsManager
     public void AddDrawReason(GameOverReason reason) => AddReason(_drawsByReason, reason);
 
     /// <summary>The wins by <paramref name="reason"/>; 0 for a reason the game doesn't know.</summary>
-    public uint GetWinReason(GameOverReason reason)
+    public uint GetWinReason(GameOverReason reason) => GetReason(_winsByReason, reason);
+
+    public uint GetLossReason(GameOverReason reason) => GetReason(_lossesByReason, reason);
+
+    public uint GetDrawReason(GameOverReason reason) => GetReason(_drawsByReason, reason);
+
+    private uint GetReason(uint[] byReason, GameOverReason reason)
     {
         LoadStats();
-        return IsKnown(reason) ? _winsByReason[(int)reason] : 0;
+        return IsKnown(reason) ? byReason[(int)reason] : 0;
     }
 
     private void AddReason(uint[] byReason, GameOverReason reason)

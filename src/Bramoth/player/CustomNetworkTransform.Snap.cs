@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Net;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Player;
 
@@ -31,7 +32,8 @@ public sealed partial class CustomNetworkTransform
     {
         if (!IsNewerSequence(sequence, _lastSequenceId)) return;
         _lastSequenceId = sequence;
-        Transform.Position = new Vector3(position, position.Y / 1000f);
+        // Placed flat; the player's own late update gives it its drawing depth.
+        Transform.Position = new Vector3(position, 0f);
         if (_body is not null) _body.Velocity = Vector2.Zero;
         _targetSyncPosition = position;
         _targetSyncVelocity = Vector2.Zero;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Player;
 
@@ -44,7 +46,7 @@ public sealed partial class CustomNetworkTransform
         {
             _lastSequenceId = reader.ReadUInt16();
             var at = ReadVector2(reader);
-            Transform.Position = new Vector3(at, at.Y / 1000f);
+            Transform.Position = new Vector3(at, 0f);
             _targetSyncPosition = at;
             _targetSyncVelocity = ReadVector2(reader);
             return;
@@ -67,7 +69,7 @@ public sealed partial class CustomNetworkTransform
             }
             else
             {
-                Transform.Position = new Vector3(_targetSyncPosition, _targetSyncPosition.Y / 1000f);
+                Transform.Position = new Vector3(_targetSyncPosition, 0f);
             }
         }
 
@@ -85,9 +87,15 @@ public sealed partial class CustomNetworkTransform
         return distance > MoveThreshold && PhysicsHelpers.AnyNonTriggersBetween(from, gap, distance, Constants.ShipOnlyMask);
     }
 
-    public override void HandleRpc(byte callId, MessageReader reader)
+    // A snap comes from the player's own device; its sequence number decides whether it still applies.
+    private static readonly RemoteCalls<CustomNetworkTransform> s_calls = new()
     {
-        if (callId != (byte)RpcCallId.SnapTo || !IsActiveAndEnabled) return;
+        { RpcCallId.SnapTo, RpcSender.Owner, null, static (sync, r) => sync.ReceiveSnap(r), RemoteCall.AnySender },
+    };
+
+    private void ReceiveSnap(MessageReader reader)
+    {
+        if (!IsActiveAndEnabled) return;
         var position = ReadVector2(reader);
         SnapInternal(position, reader.ReadUInt16());
     }

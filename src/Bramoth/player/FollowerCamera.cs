@@ -26,6 +26,15 @@ public sealed class FollowerCamera : Component, IFollowerCamera
 
     public bool Locked { get; set; }
 
+    // The meeting reaches the camera through the world to hold it still; the other users find it on the camera.
+    protected override void OnCreate() => Services.Set<IFollowerCamera>(this);
+
+    protected override void OnDestroy()
+    {
+        Services.Remove<IFollowerCamera>(this);
+        base.OnDestroy();
+    }
+
     /// <summary>Follows the target from now on, jumping to it at once.</summary>
     public void SetTarget(Component target)
     {

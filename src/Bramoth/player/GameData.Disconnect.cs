@@ -47,7 +47,7 @@ public sealed partial class GameData
         string host = TextRenderer.Escape(GetHost()?.PlayerName);
         hud.Notify(reason switch
         {
-            DisconnectReason.ExitGame => TranslationController.Instance.GetString(StringNames.UserLeftGame, shown),
+            DisconnectReason.ExitGame => TranslationController.EnsureInstance().GetString(StringNames.UserLeftGame, shown),
             DisconnectReason.Banned => shown + " was banned by " + host + ".",
             DisconnectReason.Kicked => shown + " was kicked by " + host + ".",
             _ => shown + " left the game due to error.",

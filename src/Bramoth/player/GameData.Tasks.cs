@@ -1,6 +1,7 @@
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Player;
 

@@ -1,6 +1,8 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Player;
 
@@ -87,25 +89,15 @@ public sealed partial class GameData
         RecomputeTaskCounts();
     }
 
-    public override void HandleRpc(byte callId, MessageReader reader)
+    // The records and the dealt tasks are the host's alone, on the game data it owns.
+    private static readonly RemoteCalls<GameData> s_calls = new()
     {
-        if (callId is not ((byte)RpcCallId.UpdateGameData or (byte)RpcCallId.SetTasks)) return;
-        if (!IsFromHost())
-        {
-            Log.Warning($"Dropped game data call {callId}: only the host sends it");
-            return;
-        }
+        { RpcCallId.SetTasks, RpcSender.HostOnOwnObject, static (g, r) => g.SetTasks(r.ReadByte(), r.ReadBytesAndSize()) },
+        { RpcCallId.UpdateGameData, RpcSender.HostOnOwnObject, static (g, r) => g.UpdateGameData(r) },
+    };
 
-        if (callId == (byte)RpcCallId.UpdateGameData)
-        {
-            UpdateGameData(reader);
-        }
-        else
-        {
-            byte playerId = reader.ReadByte();
-            SetTasks(playerId, reader.ReadBytesAndSize());
-        }
-    }
+    protected override void RefuseCall(RemoteCall call) =>
+        Log.Warning($"Dropped game data call {call.Id}: only the host sends it");
 
     /// <summary>Reads the records of remote call 30 into the registry, making those it lacks, then recounts.</summary>
     public void UpdateGameData(MessageReader reader)
@@ -139,12 +131,5 @@ public sealed partial class GameData
         var added = new PlayerInfo(id);
         added.Deserialize(reader);
         AllPlayers.Add(added);
-    }
-
-    // The host never gets its own calls back, so a copy reaching it was sent by someone else.
-    private bool IsFromHost()
-    {
-        var client = OrvNetClient.Instance;
-        return client is null || (!client.AmHost && OwnerId == OrvNetClient.HostInherit);
     }
 }

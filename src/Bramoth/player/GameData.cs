@@ -22,8 +22,6 @@ public sealed partial class GameData : OrvNetObject, IDisconnectHandler
 
     private const uint AllDirty = uint.MaxValue;
 
-    private static readonly PerHost<GameData> s_instance = new();
-
     /// <summary>One record per player in the order they were added; never sorted.</summary>
     public List<PlayerInfo> AllPlayers { get; } = new();
 
@@ -38,8 +36,7 @@ public sealed partial class GameData : OrvNetObject, IDisconnectHandler
     {
         get
         {
-            var data = s_instance.Value;
-            return IsAlive(data) ? data : null;
+            return WorldServices.Find<GameData>();
         }
     }
 
@@ -94,16 +91,16 @@ public sealed partial class GameData : OrvNetObject, IDisconnectHandler
             return;
         }
 
-        s_instance.Value = this;
+        Services.Set(this);
         Services.Find<IDisconnectHandlers>()?.Add(this);
     }
 
     // Runs when the object is destroyed.
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance.Value, this))
+        if (ReferenceEquals(Services.Find<GameData>(), this))
         {
-            s_instance.Value = null;
+            Services.Remove(this);
             Services.Find<IDisconnectHandlers>()?.Remove(this);
         }
 

@@ -46,11 +46,14 @@ public sealed class HatParent : Component
 
     private string AnchorName => NodeId == 1 ? StillHatAnchor : HatAnchor;
 
+    // Runs when the layer is made: the player's looks come from the world's catalogue, made with the first one.
+    protected override void OnCreate() => HatManager.EnsureInstance();
+
     /// <summary>Shows the catalogue's hat with the id in the colour; an unknown id shows the bare head.</summary>
     public void SetHat(uint hatId, int colorId)
     {
         HatId = hatId;
-        SetHat(HatManager.Instance.GetHatById(hatId), colorId);
+        SetHat(HatManager.EnsureInstance().GetHatById(hatId), colorId);
     }
 
     /// <summary>Shows the hat in the colour: its material on both layers, its anchor, its pictures, then the colour.</summary>

@@ -1,4 +1,5 @@
 using Bramoth.Options;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Player;
 
@@ -28,5 +29,5 @@ public interface IGameTelemetry
     void EndGame(GameOverReason reason);
 
     /// <summary>An impostor sabotaged the system of this kind.</summary>
-    void WriteSabotageUsed(byte system);
+    void WriteSabotageUsed(ShipSystemKind system);
 }

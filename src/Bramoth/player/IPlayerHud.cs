@@ -1,8 +1,12 @@
+using Bramoth.Engine;
+
 namespace Bramoth.Player;
 
 /// <summary>
-/// What the players ask of the in-game HUD: its buttons, panels, overlays, chat and notifier. The HUD registers
-/// itself in the world's services while it exists; without one (a menu, a test) the players do without.
+/// What the game world asks of the in-game HUD: the players its buttons, panels, overlays, chat and notifier, the
+/// tasks and the ship its alarms, banner and pop-up, the consoles its minimap. It sits with the players, the lowest
+/// of its callers. The HUD registers itself in the world's services while it exists; without one (a menu, a test)
+/// the game does without.
 /// </summary>
 public interface IPlayerHud
 {
@@ -52,4 +56,33 @@ public interface IPlayerHud
 
     /// <summary>Opens the meeting screen for the reporter, on the host.</summary>
     void OpenMeetingRoom(PlayerControl reporter);
+
+    /// <summary>The clip of a finished task step; none plays nothing.</summary>
+    AudioClip? TaskUpdateSound { get; }
+
+    /// <summary>Starts the task-complete display and returns at once.</summary>
+    void ShowTaskComplete();
+
+    /// <summary>Starts the full-screen reactor alarm unless it already runs.</summary>
+    void StartReactorFlash();
+
+    /// <summary>Starts the oxygen alarm unless it already runs.</summary>
+    void StartOxyFlash();
+
+    /// <summary>Stops the reactor alarm when it runs; nothing otherwise.</summary>
+    void StopReactorFlash();
+
+    /// <summary>Stops the oxygen alarm when it runs; nothing otherwise.</summary>
+    void StopOxyFlash();
+
+    /// <summary>Shows a dialogue box with the text (free play's ends of a round).</summary>
+    void ShowPopUp(string text);
+
+    /// <summary>The minimap exists and is open.</summary>
+    bool IsMapOpen { get; }
+
+    void CloseMap();
+
+    /// <summary>Opens the minimap with the room counts, without the tasks and the player's own marker: the admin table's view.</summary>
+    void ShowCountMap();
 }

@@ -21,6 +21,12 @@ public interface IShipStatus
     /// <summary>A crisis sabotage (reactor, oxygen, lights, communications) is on: no emergency meeting may be called.</summary>
     bool IsCrisisActive => false;
 
+    /// <summary>Seconds since the round's ship began its steps: the emergency button stays locked for the first ones.</summary>
+    float EmergencyTimer => PlayerRules.EmergencyLockSeconds;
+
+    /// <summary>Seconds of the emergency button's cool-down after an exile still to run.</summary>
+    float EmergencyCooldownLeft => 0f;
+
     /// <summary>The host's task-completion check before a meeting: true when it ended the game.</summary>
     bool CheckTaskCompletion();
 

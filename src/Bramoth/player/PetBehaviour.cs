@@ -22,6 +22,15 @@ public sealed class PetBehaviour : Component
     private const float WalkSpeedSq = 0.01f;
     private const float FacingThreshold = 0.01f;
 
+    /// <summary>
+    /// Where the pet makes for, from its owner's feet: beside the figure rather than under it, so it never hides
+    /// the face. The side follows the owner's facing: the pet keeps behind.
+    /// </summary>
+    public Vector2 FollowOffset = new(-0.7f, 0.05f);
+
+    /// <summary>Nearer than this to its owner's feet the pet never rests, so it does not stop in front of the figure.</summary>
+    public float ClearDistance = 0.6f;
+
     /// <summary>Depth offset added to the pet's height before its depth is worked out.</summary>
     public float YOffset = -0.25f;
 
@@ -131,16 +140,17 @@ public sealed class PetBehaviour : Component
             return;
         }
 
-        var d = Source.GetTruePosition() - GetTruePosition();
+        var d = FollowPoint(Source) - GetTruePosition();
         var v = Body.Velocity;
         float threshold = Source.CanMove ? MinDistance : 0f;
         float distanceSq = d.LengthSquared();
+        bool crowding = FollowOffset != Vector2.Zero && (Source.GetTruePosition() - GetTruePosition()).LengthSquared() < ClearDistance * ClearDistance;
         Vector2 next;
-        if (distanceSq > threshold)
+        if (distanceSq > threshold || crowding)
         {
             if (distanceSq > SnapDistanceSq)
             {
-                var t = Source.GetTruePosition();
+                var t = FollowPoint(Source);
                 Transform.Position = new Vector3(t.X, t.Y, 0f);
                 return;
             }
@@ -154,6 +164,13 @@ public sealed class PetBehaviour : Component
 
         Animate(next);
         Body.Velocity = next;
+    }
+
+    /// <summary>The point beside <paramref name="owner"/> the pet walks to: behind the way the figure faces.</summary>
+    public Vector2 FollowPoint(PlayerControl owner)
+    {
+        bool facingLeft = owner.myRend?.FlipX ?? false;
+        return owner.GetTruePosition() + new Vector2(facingLeft ? -FollowOffset.X : FollowOffset.X, FollowOffset.Y);
     }
 
     // Runs after every frame's moves: the pet sorts in depth with the players.

@@ -17,7 +17,7 @@ public sealed partial class PlayerControl
 
     /// <summary>
     /// A player template: the body in the player recolour shader with its clips, the feet's collider, the skin,
-    /// the hat, the name label, the scanner and the kill animation with its dead body. The client gives it the
+    /// the hat, the name label, the scanner, the kill animation with its dead body, and the player's parts. The client gives it the
     /// index it holds it at among its spawnable objects.
     /// </summary>
     public static PlayerControl CreateTemplate(uint spawnId = 0)
@@ -66,6 +66,13 @@ public sealed partial class PlayerControl
         kill.BodyOffset = new Vector3(0, 0.01f, 0);
 
         var player = root.AddComponent<PlayerControl>();
+        // The player's parts, each with its state and its remote calls: looks, tasks, the impostor's role and kills,
+        // reports and meetings, and what the local player could act on.
+        root.AddComponent<PlayerLooks>();
+        root.AddComponent<PlayerTasks>();
+        root.AddComponent<PlayerKill>();
+        root.AddComponent<PlayerMeeting>();
+        root.AddComponent<PlayerTargets>();
         player.SpawnId = spawnId;
         player.myRend = figure;
         player.BodyAnimator = animator;

@@ -1,33 +1,18 @@
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Options;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Player;
 
-// The object's data and the handler of its remote calls. The server lets each call through only from who may
-// send it; the handler checks again what a receiver can see. The server relays a call to everyone but its
-// sender, so a host-only call that reaches the host, or an owner's call that reaches its owner, was forged.
+// The object's data and its remote calls. The server lets each call through only from who may send it; the
+// dispatch checks again what a receiver can see.
 public sealed partial class PlayerControl
 {
     /// <summary>The longest chat text a receiver keeps.</summary>
     public const int MaxChatLength = 100;
-
-    // Calls that only the host sends (some on the player they concern, some on its own player).
-    private static readonly HashSet<RpcCallId> s_hostCalls =
-    [
-        RpcCallId.SyncSettings, RpcCallId.SetInfected, RpcCallId.Exiled, RpcCallId.SetName, RpcCallId.SetColor,
-        RpcCallId.StartMeeting, RpcCallId.SendChatNote, RpcCallId.SetStartCounter,
-    ];
-
-    // Calls the host sends on its own player object.
-    private static readonly HashSet<RpcCallId> s_onHostsPlayer = [RpcCallId.SetInfected, RpcCallId.SendChatNote, RpcCallId.SetStartCounter];
-
-    /// <summary>The calls only the host may send; every other call of the player object is its owner's.</summary>
-    public static bool IsHostCall(byte callId) => s_hostCalls.Contains((RpcCallId)callId);
-
-    /// <summary>The host calls that travel on the host's own player object.</summary>
-    public static bool IsOnHostsPlayer(byte callId) => s_onHostsPlayer.Contains((RpcCallId)callId);
 
     /// <summary>The player id in a character's spawn state (a new-player flag, then the id); -1 when it holds none.</summary>
     public static int PlayerIdInSpawn(ReadOnlySpan<byte> spawnState) => spawnState.Length >= 2 ? spawnState[1] : -1;
@@ -45,107 +30,45 @@ public sealed partial class PlayerControl
         PlayerId = reader.ReadByte();
     }
 
-    public override void HandleRpc(byte callId, MessageReader reader)
+    // The player's own calls and, dispatched from here too, those of its parts. The host's decisions (settings,
+    // roles, chat notes, the start counter) come from the host alone; the rest from the player's own device.
+    private static readonly RemoteCalls<PlayerControl> s_calls = new()
     {
-        if (callId > (byte)RpcCallId.SetStartCounter) return;
-        if (!MayReceive(callId))
+        { RpcCallId.PlayAnimation, RpcSender.Owner, static (p, r) => p.PlayAnimation(r.ReadByte()) },
+        { RpcCallId.SyncSettings, RpcSender.Host, static (_, r) => GameOptions = GameOptionsRecord.FromBytes(r.ReadBytesAndSize()) },
+        { RpcCallId.SendChat, RpcSender.Owner, static (p, r) => p.ReceiveChat(r.ReadString()) },
+        { RpcCallId.SetScanner, RpcSender.Owner, static (p, r) => p.SetScanner(r.ReadBoolean(), r.ReadByte()) },
+        { RpcCallId.SendChatNote, RpcSender.HostOnOwnPlayer, static (p, r) => p.AddChatNote(r.ReadByte(), (ChatNoteKind)r.ReadByte()) },
+        { RpcCallId.SetStartCounter, RpcSender.HostOnOwnPlayer, static (p, r) => p.ReceiveStartCounter(r.ReadPackedInt32(), r.ReadSByte()) },
+        PlayerLooks.Calls, PlayerTasks.Calls, PlayerKill.Calls, PlayerMeeting.Calls,
+    };
+
+    // A speaker's device holds its lines apart; a receiver drops those that come too close, so that no flood
+    // pushes the others' lines out of the chat.
+    private void ReceiveChat(string text)
+    {
+        float now = Time.TimeSinceStart;
+        if (PlayerRules.RefusesChat(now - _lastChatAt) is { } why)
         {
-            Log.Warning($"Dropped call {(RpcCallId)callId} on {this}: no one who may send it now could have");
+            if (!_chatDropLogged) Log.Info($"Dropped chat of player {PlayerId}: {why}");
+            _chatDropLogged = true;
             return;
         }
 
-        switch ((RpcCallId)callId)
-        {
-            case RpcCallId.PlayAnimation:
-                PlayAnimation(reader.ReadByte());
-                break;
-            case RpcCallId.CompleteTask:
-                CompleteTask(reader.ReadPackedUInt32());
-                break;
-            case RpcCallId.SyncSettings:
-                GameOptions = GameOptionsRecord.FromBytes(reader.ReadBytesAndSize());
-                break;
-            case RpcCallId.SetInfected:
-                SetInfected(reader.ReadBytesAndSize());
-                break;
-            case RpcCallId.Exiled:
-                Exiled();
-                break;
-            case RpcCallId.CheckName:
-                CheckName(reader.ReadString());
-                break;
-            case RpcCallId.SetName:
-                SetName(reader.ReadString());
-                break;
-            case RpcCallId.CheckColor:
-                CheckColor(reader.ReadByte());
-                break;
-            case RpcCallId.SetColor:
-                SetColor(reader.ReadByte());
-                break;
-            case RpcCallId.SetHat:
-                byte colorId = Data?.ColorId ?? 0;
-                SetHat(reader.ReadPackedUInt32(), colorId);
-                break;
-            case RpcCallId.SetSkin:
-                SetSkin(reader.ReadPackedUInt32());
-                break;
-            case RpcCallId.ReportDeadBody:
-                ReportDeadBody(GameData.Instance?.GetPlayerById(reader.ReadByte()));
-                break;
-            case RpcCallId.MurderPlayer:
-                ReceiveKill(FindPlayer(reader.ReadPackedUInt32()));
-                break;
-            case RpcCallId.SendChat:
-                string text = reader.ReadString();
-                Services.Find<IPlayerHud>()?.AddChat(this, text.Length > MaxChatLength ? text[..MaxChatLength] : text);
-                break;
-            case RpcCallId.StartMeeting:
-                StartRoutine(CoStartMeeting(GameData.Instance?.GetPlayerById(reader.ReadByte())));
-                break;
-            case RpcCallId.SetScanner:
-                bool on = reader.ReadBoolean();
-                SetScanner(on, reader.ReadByte());
-                break;
-            case RpcCallId.SendChatNote:
-                byte playerId = reader.ReadByte();
-                AddChatNote(playerId, (ChatNoteKind)reader.ReadByte());
-                break;
-            case RpcCallId.SetPet:
-                SetPet(reader.ReadPackedUInt32());
-                break;
-            case RpcCallId.SetStartCounter:
-                int sequence = reader.ReadPackedInt32();
-                sbyte seconds = reader.ReadSByte();
-                if (_startCounterSeq < sequence && Services.Find<IRoundFlow>() is { } flow && flow.SetStartCounter(seconds))
-                {
-                    _startCounterSeq = sequence;
-                }
-
-                break;
-        }
+        _lastChatAt = now;
+        _chatDropLogged = false;
+        Services.Find<IPlayerHud>()?.AddChat(this, text.Length > MaxChatLength ? text[..MaxChatLength] : text);
     }
 
-    // What a receiver can check of a call's sender: who it must have been, and whether it can be them.
-    private bool MayReceive(byte callId)
+    private void ReceiveStartCounter(int sequence, sbyte seconds)
     {
-        if (Client is not { } client) return true;
-        if (IsHostCall(callId))
+        if (_startCounterSeq < sequence && Services.Find<IRoundFlow>() is { } flow && flow.SetStartCounter(seconds))
         {
-            if (client.AmHost) return false;
-            return !IsOnHostsPlayer(callId) || OwnerId == client.HostId;
+            _startCounterSeq = sequence;
         }
-
-        // A kill reaches the host as its killer's request, and everyone else, the killer included, as the host's word.
-        if (callId == (byte)RpcCallId.MurderPlayer) return !client.AmHost || !AmOwner;
-
-        // An owner's call: never back at the owner. Name and colour requests are the host's, and only in the lobby.
-        if (AmOwner) return false;
-        if (callId is not ((byte)RpcCallId.CheckName or (byte)RpcCallId.CheckColor)) return true;
-        return client.AmHost && !client.IsGameStarted;
     }
 
-    private static PlayerControl? FindPlayer(uint netId) =>
+    internal static PlayerControl? FindPlayer(uint netId) =>
         netId == 0 ? null : Client?.FindObjectByNetId<OrvNetObject>(netId) as PlayerControl;
 
     private void AddChatNote(byte playerId, ChatNoteKind kind)
@@ -153,22 +76,25 @@ public sealed partial class PlayerControl
         if (GameData.Instance?.GetPlayerById(playerId) is { } record) Services.Find<IPlayerHud>()?.AddChatNote(record, kind);
     }
 
-    /// <summary>The ship's answer to a visual task: shields, the weapon, the garbage hatch.</summary>
-    public void PlayAnimation(byte taskType)
+    /// <summary>The ship's answer to a visual task: shields, the weapon, the garbage hatch; other kinds show nothing.</summary>
+    public void PlayAnimation(TaskTypes taskType)
     {
         if (Services.Find<IShipStatus>() is not { } ship) return;
         switch (taskType)
         {
-            case 1:
+            case TaskTypes.PrimeShields:
                 ship.StartShields();
                 break;
-            case 6:
+            case TaskTypes.ClearAsteroids:
                 ship.FireWeapon();
                 break;
-            case 9:
-            case 10:
+            case TaskTypes.EmptyChute:
+            case TaskTypes.EmptyGarbage:
                 ship.OpenHatch();
                 break;
         }
     }
+
+    // The kind as it comes off the wire, one byte; unknown values show nothing.
+    public void PlayAnimation(byte taskType) => PlayAnimation((TaskTypes)taskType);
 }

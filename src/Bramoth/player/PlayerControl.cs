@@ -11,8 +11,10 @@ namespace Bramoth.Player;
 
 /// <summary>
 /// The networked player character: one per client in the game, owned by that client and spawned by the host.
-/// It links to the player's record in the game data, holds the character's parts (body, name label, hat, skin,
-/// pet), the task list, the kill timer and the emergency allowance, and is the endpoint of remote calls 0 to 18.
+/// It links to the player's record in the game data and holds the character's pieces (body, name label, hat, skin).
+/// Its parts, components on the same object, own the rest: <see cref="PlayerLooks"/>, <see cref="PlayerTasks"/>,
+/// <see cref="PlayerKill"/> (the impostor's role, kills and deaths), <see cref="PlayerMeeting"/> (reports and
+/// meetings) and <see cref="PlayerTargets"/>. It is the endpoint of remote calls 0 to 18, its own and its parts'.
 /// </summary>
 public sealed partial class PlayerControl : OrvNetObject
 {
@@ -31,12 +33,6 @@ public sealed partial class PlayerControl : OrvNetObject
 
     /// <summary>True while the player is inside a vent.</summary>
     public bool inVent;
-
-    /// <summary>Seconds until the impostor may kill again; counted down on the owner's client.</summary>
-    public float killTimer;
-
-    /// <summary>Emergency meetings this player may still call.</summary>
-    public int RemainingEmergencies;
 
     /// <summary>Scene data: the name label above the character.</summary>
     public TextRenderer? nameText;
@@ -65,9 +61,6 @@ public sealed partial class PlayerControl : OrvNetObject
     /// <summary>Scene data: the vision light copied for the owner, when the character carries one.</summary>
     public SceneObject? LightTemplate;
 
-    /// <summary>The player's tasks: text entries first, then dealt tasks, then sabotage repairs.</summary>
-    public List<IPlayerTask> myTasks = new();
-
     /// <summary>The owner's copy of <see cref="LightTemplate"/>.</summary>
     public SceneObject? myLight;
 
@@ -77,14 +70,12 @@ public sealed partial class PlayerControl : OrvNetObject
     /// <summary>The dark round the owner's sight; the round's map shows it.</summary>
     public VisionFog? Fog => myLight?.GetComponent<VisionFog>();
 
-    /// <summary>The pet following the player, when it has one.</summary>
-    public PetBehaviour? CurrentPet;
-
     private PlayerInfo? _cachedData;
     private bool _isNew = true;
     private int _startCounterSeq;
+    private float _lastChatAt = float.NegativeInfinity;
+    private bool _chatDropLogged;
     private byte _scannerCount;
-    private bool _rolesAssigned;
     private PlayerPhysics? _physics;
     private CustomNetworkTransform? _netTransform;
 
@@ -103,9 +94,6 @@ public sealed partial class PlayerControl : OrvNetObject
             return all;
         }
     }
-
-    /// <summary>This client's own player object, or none.</summary>
-    public static PlayerControl? LocalPlayer => EngineHost.Current?.Services.Find<ILocalPlayer>() as PlayerControl;
 
     /// <summary>The current game's options on this device; the host's settings call replaces them.</summary>
     public static GameOptionsRecord GameOptions
@@ -177,6 +165,8 @@ public sealed partial class PlayerControl : OrvNetObject
         AllPlayerControls.Add(this);
         SetUpCollisions();
         ListenForSteps();
+        // The targets step on their own every physics step, so even a player made without the template has them.
+        _ = Targets;
     }
 
     // Players walk through each other, ghosts through walls too; the world's table is the same for every player.
@@ -194,7 +184,7 @@ public sealed partial class PlayerControl : OrvNetObject
         RemainingEmergencies = GameOptions.NumEmergencyMeetings;
         ResetAnimation();
         if (AmOwner) StartAsLocalPlayer();
-        else StartRoutine(CoApplyPlayerData());
+        else StartRoutine(Looks.CoApplyPlayerData());
         // A character seen by a late joiner has dropped in already.
         if (_isNew && MyPhysics is { } physics && Services.Find<ILobbySpawn>() is { } lobby) StartRoutine(physics.CoSpawnPlayer(lobby));
         _isNew = false;
@@ -233,32 +223,29 @@ public sealed partial class PlayerControl : OrvNetObject
 
         Services.Set<ILocalPlayer>(this);
         Camera.Main?.GetComponent<IFollowerCamera>()?.SetTarget(this);
-        var looks = Services.Find<IStoredLooks>() ?? SavedLooks.Instance;
-        string name = PlayerNames.Clean(looks.PlayerName, PlayerNames.MaxRequestLength);
-        SetName(name);
-        SetColor(looks.ColorId);
-        CmdCheckName(name);
-        CmdCheckColor(looks.ColorId);
-        RpcSetPet(looks.PetId);
-        RpcSetHat(looks.HatId);
-        RpcSetSkin(looks.SkinId);
+        Looks.ApplyStoredLooks();
     }
 
-    // Everyone else's copy waits, hidden, for the record and its name, then shows the player as recorded.
-    private System.Collections.IEnumerator CoApplyPlayerData()
+    /// <summary>Shows the body's idle clip, or the ghost's for the dead; the skin follows.</summary>
+    public void ResetAnimation()
     {
-        Visible = false;
-        while (GameData.Instance is null) yield return null;
-        while (Data is null) yield return null;
-        while (string.IsNullOrEmpty(Data.PlayerName)) yield return null;
-        var record = Data;
-        SetName(record.PlayerName);
-        SetColor(record.ColorId);
-        SetHat(record.HatId, record.ColorId);
-        SetSkin(record.SkinId);
-        SetPet(record.PetId);
-        Visible = true;
+        if (MyPhysics is { } physics)
+        {
+            physics.ResetAnim(false);
+            return;
+        }
+
+        bool dead = Data is { IsDead: true };
+        if (BodyAnimator is not null && Art.Clip(dead ? ClipNames.PlayerGhost : ClipNames.PlayerIdle) is { } clip)
+        {
+            BodyAnimator.Play(clip);
+        }
+
+        if (dead) SkinSlot?.SetGhost();
+        else SkinSlot?.SetIdle();
     }
+
+    internal void SetNameMask(int mask) => nameText?.MeshRenderer.Material.SetInt(TextRenderer.MaskProperty, mask);
 
     public override string ToString() => $"Player {PlayerId} ({_cachedData?.PlayerName})";
 }

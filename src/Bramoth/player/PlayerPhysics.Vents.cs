@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Bramoth.Client;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Player;
 
@@ -18,6 +20,7 @@ public sealed partial class PlayerPhysics
 
     private void SendVentCall(RpcCallId call, int ventId, Func<int, IEnumerator> sequence)
     {
+        if (_myPlayer is { } player && PlayerRules.RefusesVent(player, call == RpcCallId.EnterVent) is not null) return;
         var client = OrvNetClient.Instance;
         if (client is null || client.AmClient) StartRoutine(sequence(ventId));
         if (client is not { AmClient: true }) return;
@@ -26,26 +29,27 @@ public sealed partial class PlayerPhysics
         writer.EndMessage();
     }
 
-    public override void HandleRpc(byte callId, MessageReader reader)
+    // Only the player's own device moves it into and out of vents. The handlers check the role themselves, so a
+    // receiver takes the calls from whoever the server let through.
+    private static readonly RemoteCalls<PlayerPhysics> s_calls = new()
     {
-        switch ((RpcCallId)callId)
-        {
-            case RpcCallId.EnterVent:
-                if (MayVent(alive: true)) StartRoutine(CoEnterVent(reader.ReadPackedInt32()));
-                break;
-            case RpcCallId.ExitVent:
-                if (MayVent(alive: false)) StartRoutine(CoExitVent(reader.ReadPackedInt32()));
-                break;
-        }
+        { RpcCallId.EnterVent, RpcSender.Owner, null, static (p, r) => p.ReceiveVent(r, entering: true, p.CoEnterVent), RemoteCall.AnySender },
+        { RpcCallId.ExitVent, RpcSender.Owner, null, static (p, r) => p.ReceiveVent(r, entering: false, p.CoExitVent), RemoteCall.AnySender },
+    };
+
+    private void ReceiveVent(MessageReader reader, bool entering, Func<int, IEnumerator> sequence)
+    {
+        if (MayVent(entering)) StartRoutine(sequence(reader.ReadPackedInt32()));
     }
 
-    // The server knows no roles, so every device, the host first, drops the vent calls of a player the game
-    // data does not make an impostor: a crewmate's forged call would hide him or free him from a meeting's hold.
-    // Climbing out stays open to an impostor who died inside, so nobody is left stuck in the floor.
-    private bool MayVent(bool alive)
+    // The server knows no roles, so every device, the host first, drops the vent calls the player may not make
+    // now: a crewmate's forged call would hide him, and a call during a meeting would hide an impostor the
+    // meeting has gathered.
+    private bool MayVent(bool entering)
     {
-        if (_myPlayer?.Data is { IsImpostor: true } data && (!alive || !data.IsDead)) return true;
-        Log.Info($"Dropped a vent call of player {_myPlayer?.PlayerId}: not a living impostor.");
+        if (_myPlayer is not { } player) return false;
+        if (PlayerRules.RefusesVent(player, entering) is not { } why) return true;
+        Log.Info($"Dropped a vent call of player {player.PlayerId}: {why}.");
         return false;
     }
 

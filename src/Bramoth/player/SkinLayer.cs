@@ -27,7 +27,7 @@ public sealed class SkinLayer : Component
     public void SetSkinById(uint skinId)
     {
         SkinId = skinId;
-        Skin = HatManager.Instance.GetSkinById(skinId);
+        Skin = HatManager.EnsureInstance().GetSkinById(skinId);
         SetIdle();
     }
 

@@ -9,7 +9,7 @@ namespace Bramoth.Presentation;
 public static class AmbientListener
 {
     /// <summary>The local player; none in menus and before the player exists (a destroyed player no longer listens).</summary>
-    public static ILocalPlayer? Local => EngineHost.Current?.Services.Find<ILocalPlayer>();
+    public static ILocalPlayer? Local => WorldServices.Find<ILocalPlayer>();
 
     /// <summary>
     /// The local player's true position for a volume callback of <paramref name="owner"/>. False when the callback

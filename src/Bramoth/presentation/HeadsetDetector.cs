@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Util;
 
 namespace Bramoth.Presentation;
 
@@ -6,7 +7,7 @@ namespace Bramoth.Presentation;
 public static class HeadsetDetector
 {
     /// <summary>Makes the platform's query object; a service of the game world, none on platforms that have no such query.</summary>
-    public static Func<IHeadsetPlugin>? Plugin => EngineHost.Current?.Services.Find<Func<IHeadsetPlugin>>();
+    public static Func<IHeadsetPlugin>? Plugin => WorldServices.Find<Func<IHeadsetPlugin>>();
 
     /// <summary>
     /// The plugin's answer; a failure reaches the caller after the query object is released. Without a plugin

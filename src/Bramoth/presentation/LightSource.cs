@@ -19,14 +19,12 @@ public sealed partial class LightSource : Component
     private const float LightChildDepth = 7f;
 
     private static readonly Comparison<RayPoint> s_byKey = RayPointComparer.Instance.Compare;
-    private static readonly PerHost<Dictionary<SceneObject, NoShadowBehaviour>> s_noShadows = new();
-    private static readonly PerHost<Dictionary<SceneObject, OneWayShadows>> s_oneWayShadows = new();
 
     /// <summary>Objects drawn lit when a ray reaches their collider, by the object that carries the collider.</summary>
-    public static Dictionary<SceneObject, NoShadowBehaviour> NoShadows => s_noShadows.Value ??= new();
+    public static Dictionary<SceneObject, NoShadowBehaviour> NoShadows => ShadowRegistry.Of(WorldServices.Registry).NoShadows;
 
     /// <summary>Colliders that rays may pass through, by the object that carries the collider.</summary>
-    public static Dictionary<SceneObject, OneWayShadows> OneWayShadows => s_oneWayShadows.Value ??= new();
+    public static Dictionary<SceneObject, OneWayShadows> OneWayShadows => ShadowRegistry.Of(WorldServices.Registry).OneWayShadows;
 
     /// <summary>Scene data: the number of ring rays, read once when the light is set up.</summary>
     public int MinRays = 24;
@@ -81,8 +79,9 @@ public sealed partial class LightSource : Component
     // Runs once before the light's first frame: buffers, ring, mesh and the child that draws it.
     protected override void Start()
     {
-        _noShadows = NoShadows;
-        _oneWayShadows = OneWayShadows;
+        var shadows = ShadowRegistry.Of(Services);
+        _noShadows = shadows.NoShadows;
+        _oneWayShadows = shadows.OneWayShadows;
         _rayFilter = ContactFilter2D.ForLayers(Constants.ShadowMask, useTriggers: true);
 
         // A template without rays still gets a valid, empty fan.

@@ -26,13 +26,13 @@ public sealed class NoShadowBehaviour : Component
     protected override void Start()
     {
         rend ??= GetComponent<Renderer>();
-        ShadowRegistry.Enter(LightSource.NoShadows, this);
+        ShadowRegistry.Enter(ShadowRegistry.Of(Services).NoShadows, this);
     }
 
     // Runs when destroyed: leaves the registry, unless another one on the object holds the entry.
     protected override void OnDestroy()
     {
-        ShadowRegistry.Leave(LightSource.NoShadows, this);
+        ShadowRegistry.Leave(ShadowRegistry.Of(Services).NoShadows, this);
     }
 
     // Runs after every object's frame update, so this frame's rays have already been cast.

@@ -15,13 +15,13 @@ public sealed class OneWayShadows : Component
     // Runs when enabled: the light's rays start looking this collider up.
     protected override void OnEnable()
     {
-        ShadowRegistry.Enter(LightSource.OneWayShadows, this);
+        ShadowRegistry.Enter(ShadowRegistry.Of(Services).OneWayShadows, this);
     }
 
     // Runs when disabled or destroyed: the collider blocks every light again.
     protected override void OnDisable()
     {
-        ShadowRegistry.Leave(LightSource.OneWayShadows, this);
+        ShadowRegistry.Leave(ShadowRegistry.Of(Services).OneWayShadows, this);
     }
 
     /// <summary>True while the light's own position lies inside <see cref="RoomCollider"/>.</summary>

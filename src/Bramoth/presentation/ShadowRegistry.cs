@@ -2,9 +2,19 @@ using Bramoth.Engine;
 
 namespace Bramoth.Presentation;
 
-/// <summary>Entering and leaving the light's registries, where the first component on an object keeps the entry.</summary>
-internal static class ShadowRegistry
+/// <summary>
+/// The light's registries of one game world, by the object that carries the collider: the objects drawn lit
+/// when a ray reaches them, and the colliders rays may pass through. The first component on an object keeps
+/// the entry.
+/// </summary>
+internal sealed class ShadowRegistry
 {
+    public readonly Dictionary<SceneObject, NoShadowBehaviour> NoShadows = new();
+    public readonly Dictionary<SceneObject, OneWayShadows> OneWayShadows = new();
+
+    /// <summary>The world's registries, made with the first light or marked collider that asks.</summary>
+    public static ShadowRegistry Of(ServiceRegistry services) => services.GetOrAdd(static () => new ShadowRegistry());
+
     public static void Enter<T>(Dictionary<SceneObject, T> registry, T component) where T : Component
     {
         var o = component.SceneObject;

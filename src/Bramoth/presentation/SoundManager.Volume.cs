@@ -6,25 +6,24 @@ namespace Bramoth.Presentation;
 
 public sealed partial class SoundManager
 {
+    // The levels last applied in this world, kept apart from the manager: a manager made again keeps them.
     private sealed class Levels
     {
         public float Music = 1f;
         public float Sfx = 1f;
     }
 
-    private static readonly PerHost<Levels> s_levels = new();
-
     /// <summary>The music level last applied, in decibels; 1 before any.</summary>
-    public static float MusicVolume => s_levels.Value?.Music ?? 1f;
+    public static float MusicVolume => WorldServices.Find<Levels>()?.Music ?? 1f;
 
     /// <summary>The sound-effects level last applied, in decibels; 1 before any.</summary>
-    public static float SfxVolume => s_levels.Value?.Sfx ?? 1f;
+    public static float SfxVolume => WorldServices.Find<Levels>()?.Sfx ?? 1f;
 
     /// <summary>Applies a sound-effects level from 0 (silent) to 1 (full).</summary>
     public void ChangeSfxVolume(float level)
     {
         float db = ToDecibels(level);
-        LevelsOfHost().Sfx = db;
+        Services.GetOrAdd(static () => new Levels()).Sfx = db;
         MusicGroup.Mixer.SetFloat(AudioMixer.SfxVolume, db);
     }
 
@@ -32,7 +31,7 @@ public sealed partial class SoundManager
     public void ChangeMusicVolume(float level)
     {
         float db = ToDecibels(level);
-        LevelsOfHost().Music = db;
+        Services.GetOrAdd(static () => new Levels()).Music = db;
         MusicGroup.Mixer.SetFloat(AudioMixer.MusicVolume, db);
     }
 
@@ -51,16 +50,5 @@ public sealed partial class SoundManager
     {
         if (float.IsNaN(level) || level <= 0f) return AudioMixer.SilentDecibels;
         return 20f * MathF.Log10(Math.Min(level, 1f));
-    }
-
-    private static Levels LevelsOfHost()
-    {
-        var levels = s_levels.Value;
-        if (levels is null)
-        {
-            levels = new Levels();
-            s_levels.Value = levels;
-        }
-        return levels;
     }
 }

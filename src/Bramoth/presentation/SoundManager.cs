@@ -19,8 +19,6 @@ public sealed partial class SoundManager : Component
     internal const int MaxClipSources = 256;
     internal const int MaxSoundPlayers = 256;
 
-    private static readonly PerHost<SoundManager> s_instance = new();
-
     /// <summary>Output of music and looping sounds; its mixer carries both volume parameters. Scene data.</summary>
     public AudioMixerGroup? musicMixer;
 
@@ -30,25 +28,27 @@ public sealed partial class SoundManager : Component
     private readonly Dictionary<AudioClip, AudioSource> _allSources = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundPlayer> _soundPlayers = new();
 
-    /// <summary>The manager: the registered one, else the first active one in the loaded scenes, else a new one.</summary>
+    /// <summary>
+    /// The world's manager, made when there is none yet: every world plays sounds, from its menus to its
+    /// panels, so the first sound makes the manager it plays through. The one service accessor that makes what
+    /// it lacks.
+    /// </summary>
     public static SoundManager Instance
     {
         get
         {
-            var current = s_instance.Value;
-            if (IsAlive(current)) return current!;
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host to play sounds in.");
-            current = host.Scenes.FindFirst<SoundManager>();
-            if (!IsAlive(current)) current = new SceneObject("SoundManager").AddComponent<SoundManager>();
-            s_instance.Value = current;
+            var services = WorldServices.Registry;
+            if (services.Find<SoundManager>() is { } live) return live;
+            var made = new SceneObject("SoundManager").AddComponent<SoundManager>();
+            services.Set(made);
             // Kept from now on, not from its first frame: a caller may play a sound and load a scene in one frame.
-            SceneObject.DontDestroyOnLoad(current!.SceneObject);
-            return current;
+            SceneObject.DontDestroyOnLoad(made.SceneObject);
+            return made;
         }
     }
 
-    /// <summary>The registered manager if there is one; never searches or creates (for teardown paths).</summary>
-    internal static SoundManager? Existing => IsAlive(s_instance.Value) ? s_instance.Value : null;
+    /// <summary>The world's manager if there is one; never creates (for teardown paths).</summary>
+    internal static SoundManager? Existing => WorldServices.Find<SoundManager>();
 
     internal IReadOnlyList<SoundPlayer> SoundPlayers => _soundPlayers;
     internal int ClipSourceCount => _allSources.Count;
@@ -60,13 +60,13 @@ public sealed partial class SoundManager : Component
     // Runs once before the first frame: a later scene's copy gives way to the manager already serving.
     protected override void Start()
     {
-        var current = s_instance.Value;
-        if (IsAlive(current) && !ReferenceEquals(current, this))
+        var current = Services.Find<SoundManager>();
+        if (current is not null && !ReferenceEquals(current, this))
         {
             Destroy(SceneObject);
             return;
         }
-        s_instance.Value = this;
+        Services.Set(this);
         ApplyStoredVolumes();
         SceneObject.DontDestroyOnLoad(SceneObject);
     }

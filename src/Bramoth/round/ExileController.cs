@@ -15,8 +15,6 @@ namespace Bramoth.Round;
 /// </summary>
 public partial class ExileController : Component
 {
-    private static readonly PerHost<ExileController> s_instance = new();
-
     public TextRenderer? ImpostorText;
     public TextRenderer? Text;
 
@@ -40,8 +38,7 @@ public partial class ExileController : Component
     {
         get
         {
-            var c = s_instance.Value;
-            return IsAlive(c) ? c : null;
+            return WorldServices.Find<ExileController>();
         }
     }
 
@@ -59,7 +56,7 @@ public partial class ExileController : Component
     /// <summary>Builds both lines, dresses the figure and starts the map's animation.</summary>
     public void Begin(PlayerInfo? exiledPlayer, bool tied)
     {
-        s_instance.Value = this;
+        Services.Set(this);
         exiled = exiledPlayer;
         if (Text is not null)
         {

@@ -7,15 +7,15 @@ namespace Bramoth.Round;
 
 /// <summary>
 /// The three maps' exile cut-scenes, built on demand: open space with its stars for the spaceship, a sky of
-/// clouds for the headquarters, a lava lake for the planet base.
+/// clouds for the headquarters, a lava lake for the planet base. Skies are a flat colour as wide as any
+/// window, with their drawn bands stretched over it; the lake and the mountains are laid piece by piece.
 /// </summary>
 public static class ExileScenes
 {
     private static readonly Color s_space = new(0.02f, 0.02f, 0.06f, 1f);
     private static readonly Color s_sky = new(0.45f, 0.62f, 0.85f, 1f);
-    private static readonly Color s_cloud = new(0.95f, 0.97f, 1f, 0.85f);
     private static readonly Color s_dusk = new(0.2f, 0.08f, 0.12f, 1f);
-    private static readonly Color s_lava = new(0.95f, 0.35f, 0.05f, 1f);
+    private static readonly Color s_lava = new(0.75f, 0.4f, 0.1f, 1f);
 
     public static ExileController Build(Transform parent, ShipStatus.MapType map)
     {
@@ -32,13 +32,21 @@ public static class ExileScenes
         {
             case HqExileController hq:
                 RoundArt.Box(t, "Sky", new Vector2(40f, 8f), new Vector3(0f, 0f, 0.1f), s_sky);
+                Stretched(t, "Sky bands", ArtNames.ExileSkyDay, new Vector2(40f, 8f), new Vector3(0f, 0f, 0.09f));
+                RoundArt.Sprite(t, "Sun", ArtNames.ExileSun, new Vector3(3.6f, 1.9f, 0.08f));
                 hq.BackgroundClouds = Clouds(t, "BackgroundClouds", 0.05f, 0.6f, 7);
                 hq.ForegroundClouds = Clouds(t, "ForegroundClouds", -0.3f, 1.1f, 4);
                 break;
             case PbExileController pb:
                 RoundArt.Box(t, "Dusk", new Vector2(40f, 8f), new Vector3(0f, 0f, 0.1f), s_dusk);
-                RoundArt.Box(t, "Lake", new Vector2(40f, 1.6f), new Vector3(0f, -2.3f, -0.2f), s_lava);
-                pb.Sploosher = RoundArt.Box(t, "Splash", new Vector2(1.2f, 1.2f), new Vector3(0f, -1.5f, -0.25f), s_lava with { G = 0.55f });
+                Stretched(t, "Dusk bands", ArtNames.ExileSkyDusk, new Vector2(40f, 8f), new Vector3(0f, 0f, 0.09f));
+                RoundArt.Box(t, "Lake bed", new Vector2(40f, 1.6f), new Vector3(0f, -3.1f, -0.19f), s_lava);
+                for (int i = -2; i <= 1; i++)
+                {
+                    RoundArt.Sprite(t, "Ridge", ArtNames.ExileRidge, new Vector3(i * 10f + 5f, -1.25f, 0.05f));
+                    RoundArt.Sprite(t, "Lake", ArtNames.ExileLake, new Vector3(i * 10f + 5f, -2.3f, -0.2f));
+                }
+                pb.Sploosher = RoundArt.Sprite(t, "Splash", ArtNames.ExileSplash, new Vector3(0f, -1.5f, -0.25f));
                 pb.Sploosher.SceneObject.SetActive(false);
                 pb.GoodHand = Art.Sprite(ArtNames.IconImpostor);
                 pb.BadHand = Art.Sprite(ArtNames.IconCrewmate);
@@ -69,8 +77,16 @@ public static class ExileScenes
         {
             float x = (i * 7.31f % 24f) - 12f, y = (i * 3.77f % 6f) - 3f;
             float size = 0.03f + (i % 3) * 0.02f;
-            RoundArt.Box(parent, "Star", new Vector2(size, size), new Vector3(x, y, 0.05f), new Color(1f, 1f, 1f, 0.5f + (i % 4) * 0.12f));
+            var star = RoundArt.Sprite(parent, "Star", ArtNames.ExileStar, new Vector3(x, y, 0.05f), size * 6f);
+            star.Color = new Color(1f, 1f, 1f, 0.5f + (i % 4) * 0.12f);
         }
+    }
+
+    // A picture stretched to cover size units, whatever its own size.
+    private static void Stretched(Transform parent, string name, string art, Vector2 size, Vector3 position)
+    {
+        var r = RoundArt.Sprite(parent, name, art, position);
+        if (r.Sprite is { } sprite) r.Transform.LocalScale = new Vector3(size.X / sprite.Size.X, size.Y / sprite.Size.Y, 1f);
     }
 
     private static Transform Clouds(Transform parent, string name, float z, float size, int count)
@@ -80,8 +96,8 @@ public static class ExileScenes
         for (int i = 0; i < count; i++)
         {
             float x = (i * 5.3f % 14f) - 7f, y = (i * 2.9f % 8f) - 4f;
-            RoundArt.Box(layer.Transform, "Cloud", new Vector2(size * 2.4f, size), new Vector3(x, y, 0f), s_cloud);
-            RoundArt.Box(layer.Transform, "Puff", new Vector2(size * 1.2f, size * 0.9f), new Vector3(x + size * 0.3f, y + size * 0.45f, -0.01f), s_cloud);
+            var cloud = RoundArt.Sprite(layer.Transform, "Cloud", ArtNames.ExileClouds[i % ArtNames.ExileClouds.Length], new Vector3(x, y, -0.001f * i), size * 0.9f);
+            cloud.FlipX = i % 2 == 1;
         }
 
         return layer.Transform;

@@ -44,6 +44,12 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
     private float _countDownTimer;
     private bool? _shownPublic;
 
+    // How long the countdown line still says why the start was refused.
+    private float _refusalShownFor;
+
+    /// <summary>How long the line that says why the start was refused stays up.</summary>
+    public const float RefusalSeconds = 3f;
+
     public StartState State { get; private set; } = StartState.NotStarting;
 
     private IGameClient? Client => Services.Find<IGameClient>();
@@ -87,7 +93,8 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
         if (!AmHost) return;
         if (State != StartState.Countdown)
         {
-            if (GameStartText is not null) GameStartText.Text = string.Empty;
+            _refusalShownFor -= Time.DeltaTime;
+            if (GameStartText is not null && _refusalShownFor <= 0f) GameStartText.Text = string.Empty;
             return;
         }
 
@@ -131,6 +138,9 @@ public sealed class GameStartManager : Component, IGameStartManager, IDisconnect
         if (count < MinPlayers)
         {
             if (PlayerCounter is not null) StartRoutine(Effects.Shake(PlayerCounter.Transform, 0.75f, 0.25f));
+            // The faint button and the shaking counter alone leave a newcomer guessing.
+            if (GameStartText is not null) GameStartText.Text = Translate(StringNames.LobbyNeedPlayers, MinPlayers);
+            _refusalShownFor = RefusalSeconds;
             return;
         }
 

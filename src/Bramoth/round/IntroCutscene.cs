@@ -16,7 +16,6 @@ public sealed partial class IntroCutscene : Component
 {
     private const float RevealSeconds = 3f;
     private const float FadeSeconds = 1f;
-    private static readonly PerHost<IntroCutscene> s_instance = new();
 
     public TextRenderer? Title;
     public TextRenderer? ImpostorText;
@@ -32,13 +31,12 @@ public sealed partial class IntroCutscene : Component
     {
         get
         {
-            var c = s_instance.Value;
-            return IsAlive(c) ? c : null;
+            return WorldServices.Find<IntroCutscene>();
         }
     }
 
     // Registers itself from its creation, so nobody walks while the team is revealed.
-    protected override void OnCreate() => s_instance.Value = this;
+    protected override void OnCreate() => Services.Set(this);
 
     public IEnumerator CoBegin(IReadOnlyList<PlayerControl> yourTeam, bool isImpostor)
     {

@@ -3,6 +3,7 @@ using Bramoth.Flow;
 using Bramoth.Meeting;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Util;
 
 namespace Bramoth.Round;
 
@@ -13,12 +14,12 @@ namespace Bramoth.Round;
 /// </summary>
 public sealed class RoundFlow : IRoundFlow, IRecentDeath
 {
-    public bool IsFreePlay => EngineHost.Current is not null && TutorialManager.InstanceExists;
+    public bool IsFreePlay => TutorialManager.InstanceExists;
 
-    public bool InMeeting => EngineHost.Current is not null && MeetingHud.Instance is not null;
+    public bool InMeeting => MeetingHud.Instance is not null;
 
     public bool BlocksMovement =>
-        EngineHost.Current is not null && (MeetingHud.Instance is not null || ExileController.Instance is not null || IntroCutscene.Instance is not null);
+        MeetingHud.Instance is not null || ExileController.Instance is not null || IntroCutscene.Instance is not null;
 
     public DeathReason RecentDeathReason { get; private set; } = DeathReason.Exile;
 
@@ -26,7 +27,7 @@ public sealed class RoundFlow : IRoundFlow, IRecentDeath
 
     public bool SetStartCounter(sbyte seconds)
     {
-        if (EngineHost.Current?.Services.Find<IGameStartManager>() is not { } manager) return false;
+        if (WorldServices.Find<IGameStartManager>() is not { } manager) return false;
         manager.SetStartCounter(seconds);
         return true;
     }

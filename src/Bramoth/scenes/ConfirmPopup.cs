@@ -60,12 +60,12 @@ public sealed class ConfirmPopup : Component
                             Direction = UiDirection.Horizontal,
                             Justify = UiJustify.Centre,
                             Anchor = Anchor.BottomCentre,
-                            Spacing = 0.5f,
+                            Spacing = 0.35f,
                             Height = UiTheme.Default.ButtonSize.Y,
                             Children =
                             {
-                                new UiButton(cancel) { Name = "Cancel", Size = new(1.7f, 0.45f), OnClick = popup.Cancel },
-                                new UiButton(confirm) { Name = "Confirm", Size = new(1.7f, 0.45f), OnClick = popup.Confirm, Bind = b => popup.ConfirmButton = b.Button },
+                                new UiButton(cancel) { Name = "Cancel", Style = UiButtonStyle.Menu, Size = new(1.95f, 0.5f), OnClick = popup.Cancel },
+                                new UiButton(confirm) { Name = "Confirm", Style = UiButtonStyle.Menu, Size = new(1.95f, 0.5f), OnClick = popup.Confirm, Bind = b => popup.ConfirmButton = b.Button },
                             },
                         },
                     },

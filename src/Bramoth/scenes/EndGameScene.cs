@@ -2,8 +2,11 @@ using Bramoth.Client.Popups;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Menus.Services;
+using Bramoth.Presentation;
+using Bramoth.Round;
 using Bramoth.Text;
 using Bramoth.Ui;
+using Bramoth.Util;
 
 namespace Bramoth.Scenes;
 
@@ -15,7 +18,13 @@ public static class EndGameScene
     public static void Build(Scene scene)
     {
         var (root, keys, popups) = MenuParts.Screen("EndGame");
-        var screen = root.AddComponent<EndGameScreen>();
+        // The stinger plays through the world's sound manager; made first, this one gives way to a manager already serving.
+        new SceneObject("SoundManager").AddComponent<SoundManager>();
+        var screen = root.AddComponent<EndGameManager>();
+        screen.CrewStinger = Art.Sound(SoundNames.WinCrew);
+        screen.ImpostorStinger = Art.Sound(SoundNames.WinImpostor);
+        screen.DisconnectStinger = Art.Sound(SoundNames.WinNone);
+        screen.GhostSprite = Art.Clip(ClipNames.PlayerGhost)?.Frames[0].Sprite;
         root.AddComponent<VideoAdLoader>();
         root.AddComponent<InterstitialAdLoader>();
         keys.FindButtons = true;
@@ -60,7 +69,24 @@ public static class EndGameScene
                 new UiBox { Name = "FrontMost", Fill = Color.Black, Depth = -3f, Bind = b => screen.FrontMost = b.Face },
             },
         }.Build(root.Transform);
+        screen.Foreground = Glow(screen.Figures!);
         var waiting = SceneObject.Instantiate(PopupTemplates.WaitForHostPopup(), popups);
         MenuParts.KeysFor(waiting.Content!, waiting.ExitGame);
+    }
+
+    // A soft light behind the winners, wider than the V, that opens out as the screen fades in.
+    private static MeshRenderer Glow(Transform figures)
+    {
+        EndGlowShader.EnsureRegistered();
+        var glow = new SceneObject("Foreground", figures) { Layer = figures.SceneObject.Layer };
+        glow.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.2f, 0.5f);
+        var mesh = new Mesh("EndGlow");
+        mesh.SetPositions([new(-6.5f, -3.2f, 0f), new(6.5f, -3.2f, 0f), new(6.5f, 3.2f, 0f), new(-6.5f, 3.2f, 0f)]);
+        mesh.SetUv0([new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]);
+        mesh.SetTriangles([0, 2, 1, 0, 3, 2]);
+        glow.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = glow.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(EndGlowShader.Name) { Color = new Color(0.75f, 0.9f, 1f, 0.35f) };
+        return renderer;
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Bramoth.Client;
+using Bramoth.Client.Popups;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Hud;
 using Bramoth.Input;
+using Bramoth.Menus;
 using Bramoth.Player;
 using Bramoth.Text;
 using Bramoth.Ui;
@@ -14,6 +16,8 @@ namespace Bramoth.Scenes;
 /// <summary>What the game screens share: the overlay that keeps its size whatever the camera shows, the cover, and the way out.</summary>
 internal static class GameParts
 {
+    private static readonly Vector2 s_pingLineSize = new(1.6f, 0.3f);
+
     /// <summary>
     /// An object that rides with the camera, in front of the world, scaled so the interface built under it
     /// lays out in the menus' six units of height however far the camera is zoomed out.
@@ -27,6 +31,17 @@ internal static class GameParts
         return overlay;
     }
 
+    /// <summary>How far in front of the overlay its pop-ups sit: nearer than the HUD, a meeting on it and the chat docked there.</summary>
+    public const float PopUpDepth = -90f;
+
+    /// <summary>The overlay's pop-ups, whose shade covers everything the game draws, the HUD included.</summary>
+    public static Transform PopUps(Transform overlay)
+    {
+        var popups = MenuParts.PopUps(overlay);
+        popups.LocalPosition = new Vector3(0f, 0f, PopUpDepth);
+        return popups;
+    }
+
     /// <summary>
     /// What a scene with players needs to play a round: the HUD with the desktop's movement control and its
     /// chat, the meeting's place under it, the camera's follower and the view that switches between the lobby's
@@ -34,9 +49,12 @@ internal static class GameParts
     /// </summary>
     public static void Round(Camera camera, SceneObject overlay, float lobbySize)
     {
+        // The options' two control kinds: the keys and a held mouse button, or the keys alone.
         var controls = SceneObject.CreateTemplate("Controls");
         controls.AddComponent<DesktopJoystick>();
-        var hud = HudLayout.Build(camera, controls);
+        var keysOnly = SceneObject.CreateTemplate("Keys");
+        keysOnly.AddComponent<DesktopJoystick>().SteersWithPointer = false;
+        var hud = HudLayout.Build(camera, controls, keysOnly);
         new SceneObject("MeetingRoom").AddComponent<MeetingRoom>().Hud = hud;
         var p = hud.Transform.LocalScale;
         hud.Transform.LocalScale = new Vector3(overlay.Transform.LocalScale.X, overlay.Transform.LocalScale.Y, p.Z);
@@ -62,9 +80,11 @@ internal static class GameParts
     public static KeyboardMenu Build(SceneObject overlay, params UiNode[] top)
     {
         var keys = overlay.AddComponent<KeyboardMenu>();
+        keys.BackOnly = true;
         MenuParts.AddMarker(keys);
-        var leave = ConfirmPopup.Build("LeavePopup", StringNames.LeaveGame, StringNames.LeaveGame, StringNames.ReturnToGame, MenuParts.PopUps(overlay.Transform));
-        leave.OnConfirm.AddListener(() => overlay.Host.Services.Find<IGameClient>()?.ExitGame(DisconnectReason.ExitGame));
+        var leave = ConfirmPopup.Build("LeavePopup", StringNames.LeaveGame, StringNames.LeaveGame, StringNames.ReturnToGame, PopUps(overlay.Transform));
+        // Going ahead is the game scenes' exit button.
+        leave.OnConfirm.AddListener(leave.ConfirmButton!.SceneObject.AddComponent<ExitGameButton>().OnClick);
         keys.OnBack.AddListener(leave.Show);
         var screen = new UiScreen
         {
@@ -80,8 +100,13 @@ internal static class GameParts
                 },
             },
         };
+        var pingCorner = new UiBox { Name = "PingCorner", Anchor = Anchor.BottomLeft, Offset = new(0.25f, 0.95f), Size = s_pingLineSize };
+        screen.Children.Add(pingCorner);
         screen.Children.AddRange(top);
         screen.Build(overlay.Transform);
+        // Over the way out, small: the ping to the server, which hides itself in free play.
+        var ping = SceneObject.Instantiate(PopupTemplates.PingTracker(), pingCorner.Object.Transform);
+        ping.Transform.LocalPosition = new Vector3(-s_pingLineSize.X / 2f, 0f, -0.01f);
         ScreenFade.Build(overlay.Transform);
         return keys;
     }

@@ -3,6 +3,7 @@ using Bramoth.Maps;
 using Bramoth.Matchmaking;
 using Bramoth.Round;
 using Bramoth.Ui;
+using Bramoth.Util;
 
 namespace Bramoth.Scenes;
 
@@ -36,6 +37,24 @@ public static class LobbyScene
             // Clear of the HUD's chat and map buttons in the corner.
             GameParts.CornerLabel(Anchor.TopRight, new UiLabel { Name = "Players", Bind = l => status.PlayersText = l.Text }, inset: 2f));
         LobbyStartPanel.Build(overlay.Transform, start, keys);
+        overlay.AddComponent<LobbyGame>();
+        var settings = LobbySettingsPopup.Build(MenuParts.PopUps(overlay.Transform));
+        status.Settings = settings;
+        new UiScreen
+        {
+            Children =
+            {
+                // Beside the way out: the game's settings, for the host to change and the others to read.
+                new UiBox
+                {
+                    Name = "SettingsCorner",
+                    Anchor = Anchor.BottomLeft,
+                    Offset = new(0.25f + MenuParts.RoundButton.X + 0.2f, 0.25f),
+                    Size = MenuParts.RoundButton,
+                    Children = { MenuParts.RoundButtonOf(ArtNames.ButtonSettings, "GameSettings", settings.Show, keys) },
+                },
+            },
+        }.Build(overlay.Transform);
         // The host of a local game announces it through this.
         new SceneObject("LocalAnnouncer").AddComponent<OrvDiscover>();
     }

@@ -55,7 +55,7 @@ internal static class LobbyStartPanel
         }.Build(start.Transform);
 
         // With just enough players the host is asked first; the second way starts too and never asks again.
-        var warning = ConfirmPopup.Build("GameSizePopup", StringNames.LobbyFewPlayers, StringNames.LobbyStart, StringNames.LobbyAlwaysStart, MenuParts.PopUps(overlay));
+        var warning = ConfirmPopup.Build("GameSizePopup", StringNames.LobbyFewPlayers, StringNames.LobbyStart, StringNames.LobbyAlwaysStart, GameParts.PopUps(overlay));
         warning.OnConfirm.AddListener(() => start.ReallyBegin(false));
         warning.OnCancel.AddListener(() => start.ReallyBegin(true));
         start.GameSizePopup = warning.SceneObject;

@@ -19,6 +19,9 @@ public sealed class LobbyStatus : Component
     public TextRenderer? GameText;
     public TextRenderer? PlayersText;
 
+    /// <summary>While the full settings are open the summary would only stand over them.</summary>
+    public LobbySettingsPopup? Settings;
+
     private int _shownPlayers = -1;
     private int _shownGame;
     private float _settingsTimer = SettingsInterval;
@@ -60,6 +63,13 @@ public sealed class LobbyStatus : Component
             HideLine(GameText);
             HideLine(PlayersText);
             return false;
+        }
+
+        if (Settings is { IsOpen: true })
+        {
+            HudManager.Instance.ShowGameSettings(null);
+            _settingsTimer = SettingsInterval;
+            return true;
         }
 
         _settingsTimer += Time.DeltaTime;

@@ -24,8 +24,11 @@ public static class MainMenuScene
 
     private static readonly Vector2 s_mapButton = new(2.6f, 0.5f);
 
-    // Small enough to keep clear of the title in a narrow window.
+    // Small enough to keep clear of the title in a 4:3 window.
     private static readonly Vector2 s_socialButton = new(1.9f, 0.45f);
+
+    // Centred on the crewmate's place in the title, so it bobs between there and a little above.
+    private static readonly FloatRange s_crewBob = new(-0.12f, 0.12f);
 
     public static void Build(Scene scene)
     {
@@ -77,14 +80,15 @@ public static class MainMenuScene
                     Justify = UiJustify.Centre,
                     Anchor = Anchor.BottomCentre,
                     Offset = new(0f, 0.35f),
+                    Width = UiLength.Relative(0.94f),
                     Height = MenuParts.SmallButton.Y,
                     Spacing = 0.15f,
                     Children =
                     {
-                        MenuParts.MenuButton(StringNames.MainMenuCustomize, CustomizationMenuOpener.Instance.Open, keys, MenuParts.SmallButton),
-                        MenuParts.MenuButton(StringNames.MainMenuHowToPlay, () => SceneChanger.ChangeScene(GameScenes.HowToPlay), keys, MenuParts.SmallButton),
-                        MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton),
-                        MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton),
+                        RowButton(MenuParts.MenuButton(StringNames.MainMenuCustomize, CustomizationMenuOpener.Instance.Open, keys, MenuParts.SmallButton)),
+                        RowButton(MenuParts.MenuButton(StringNames.MainMenuHowToPlay, () => SceneChanger.ChangeScene(GameScenes.HowToPlay), keys, MenuParts.SmallButton)),
+                        RowButton(MenuParts.MenuButton(StringNames.MainMenuOptions, options.Open, keys, MenuParts.SmallButton)),
+                        RowButton(MenuParts.MenuButton(StringNames.StatsTitle, () => stats.SceneObject.SetActive(true), keys, MenuParts.SmallButton)),
                     },
                 },
                 new UiBox
@@ -125,12 +129,20 @@ public static class MainMenuScene
         MenuParts.DisconnectPopup(popups);
     }
 
+    // The bottom row's buttons share the window's width, so a narrow window keeps all four whole.
+    private static UiButton RowButton(UiButton button)
+    {
+        button.Width = UiLength.Relative(0.22f);
+        return button;
+    }
+
     // The game's name and one of its crew beside it.
     private static UiBox TitleBlock() => new()
     {
         Name = "Title",
         Anchor = Anchor.TopCentre,
-        Offset = new(0f, -0.3f),
+        // A little right of the middle, so the crewmate beside the name clears the social button at 4:3.
+        Offset = new(0.45f, -0.3f),
         Size = new(4.6f, 1.2f),
         Children =
         {
@@ -145,6 +157,10 @@ public static class MainMenuScene
                 {
                     i.Image!.Material = Art.MaterialFor(ArtNames.PlayerIdleFrame);
                     PlayerMaterials.SetColors(i.Image.Material, 0);
+                    // It floats beside the name, a little above and back to its place.
+                    var bob = i.Object.AddComponent<HoverAnimBehaviour>();
+                    bob.YMovement = s_crewBob;
+                    bob.Speed = 2f;
                 },
             },
         },

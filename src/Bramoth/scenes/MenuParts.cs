@@ -43,6 +43,8 @@ internal static class MenuParts
         Name = "Backdrop",
         Width = UiLength.Fill,
         Height = UiLength.Fill,
+        // A narrower window cuts the sky's sides rather than squashing the planet.
+        Cover = true,
         Depth = 0.5f,
     };
 
@@ -50,9 +52,10 @@ internal static class MenuParts
     public static UiButton MenuButton(StringNames caption, Action click, KeyboardMenu keys, Vector2 size) => new(caption)
     {
         Name = caption.ToString(),
-        Picture = Art.Sprite(ArtNames.MenuButton),
+        Style = UiButtonStyle.Menu,
         Size = size,
-        CaptionColor = Ink,
+        // The caption keeps clear of the rounded ends, where a long one would touch the rim.
+        Padding = UiInsets.Symmetric(size.Y * 0.35f, 0f),
         OnClick = click,
         Bind = b => keys.Buttons.Add(b.Button!),
     };

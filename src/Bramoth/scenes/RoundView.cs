@@ -54,6 +54,21 @@ public sealed class RoundView : Component
 
         _wasRound = round;
         if (PlayerControl.LocalPlayer?.Fog is { } fog) fog.Shown = round;
+        ScaleNames(round ? 1f : MathF.Min(LobbySize / RoundViewSize, MaxLobbyNameScale));
+    }
+
+    /// <summary>The most the lobby enlarges the names over the figures.</summary>
+    public const float MaxLobbyNameScale = 1.6f;
+
+    // The lobby shows the whole room from farther out than a round does; its names grow with the view so they
+    // read on screen as they do in play.
+    private static void ScaleNames(float scale)
+    {
+        var want = new Vector3(scale, scale, 1f);
+        foreach (var player in PlayerControl.AllPlayerControls)
+        {
+            if (player.nameText is { } name && name.Transform.LocalScale != want) name.Transform.LocalScale = want;
+        }
     }
 
     private void SetSize(float size)

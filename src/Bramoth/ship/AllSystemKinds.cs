@@ -1,3 +1,5 @@
+using Bramoth.Vocabulary;
+
 namespace Bramoth.Ship;
 
 /// <summary>Every ship system kind in declaration order; walked each physics step, so built once.</summary>

@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Player;
 using Bramoth.Presentation.Ambience;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 

@@ -1,6 +1,7 @@
 using Bramoth.Net;
 using Bramoth.Player;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 

@@ -1,3 +1,5 @@
+using Bramoth.Vocabulary;
+
 namespace Bramoth.Ship;
 
 /// <summary>A doors system's cooldown per room.</summary>

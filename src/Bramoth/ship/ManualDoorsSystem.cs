@@ -1,6 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 

@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 

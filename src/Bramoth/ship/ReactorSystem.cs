@@ -1,5 +1,6 @@
 using Bramoth.Net;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 

@@ -1,4 +1,5 @@
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 
@@ -18,7 +19,7 @@ public static class RepairRules
         switch (kind)
         {
             case ShipSystemKind.Sabotage:
-                return alive && record.IsImpostor;
+                return PlayerRules.RefusesSabotage(player) is null;
             case ShipSystemKind.Electrical:
                 // The panel sends the index of a switch it has.
                 return alive && amount < SwitchSystem.NumSwitches;

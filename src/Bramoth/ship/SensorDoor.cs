@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Player;
@@ -31,34 +30,37 @@ public sealed class SensorDoor : Component
 
     private float _openTimer;
 
+    // Counts down to the next look for a player; a timer rather than a waiting routine, which would make a new
+    // wait every tenth of a second for as long as the door stands.
+    private float _untilCheck = CheckInterval;
+
     public float OpenTimer => _openTimer;
 
     public void SetUvs() => RightSide?.SetNormalizedUvs();
 
     protected override void OnEnable()
     {
-        StartRoutine(CoCheckSensor());
+        _untilCheck = CheckInterval;
         LeftSide?.SetNormalizedUvs();
         RightSide?.SetNormalizedUvs();
     }
 
     protected override void Update()
     {
+        _untilCheck -= Time.DeltaTime;
+        if (_untilCheck <= 0f)
+        {
+            _untilCheck += CheckInterval;
+            if (_untilCheck <= 0f) _untilCheck = CheckInterval;
+            CheckSensor();
+        }
+
         float next = DoorMotion.StepSlide(_openTimer, Opening, OpenDuration, Time.DeltaTime);
         if (next == _openTimer) return;
         _openTimer = next;
         float p = DoorMotion.Slide(_openTimer, OpenDuration);
         LeftSide?.Material.SetFloat(PercentProperty, p);
         RightSide?.Material.SetFloat(PercentProperty, p);
-    }
-
-    private IEnumerator CoCheckSensor()
-    {
-        while (true)
-        {
-            yield return Effects.Wait(CheckInterval);
-            CheckSensor();
-        }
     }
 
     private void CheckSensor()

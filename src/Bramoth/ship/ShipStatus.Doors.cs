@@ -1,3 +1,5 @@
+using Bramoth.Vocabulary;
+
 namespace Bramoth.Ship;
 
 // The map's doors and cameras as the systems walk them, and the host's rule for closing a room's doors.

@@ -3,119 +3,33 @@ using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 
-// The host's end checks. A game ends once: the first end disables the ship, and nothing sends a second message.
+// The host's end checks, which the end checks object runs, and the end message.
 public sealed partial class ShipStatus
 {
-    private bool _ended;
+    private EndChecks? _endChecks;
 
-    private bool IsFreePlay => Services.Find<IRoundFlow>() is { IsFreePlay: true };
+    private EndChecks Ends => _endChecks ??= new EndChecks(this);
 
     /// <summary>The game has been ended by this ship.</summary>
-    public bool HasEnded => _ended;
+    public bool HasEnded => Ends.HasEnded;
 
     /// <summary>How this ship ended the game, or none while it goes on.</summary>
-    public GameOverReason? EndedBy { get; private set; }
+    public GameOverReason? EndedBy => Ends.EndedBy;
 
     /// <summary>Once per physics step on the host: a countdown run out, the impostors gone, or caught up with the crew, or every task done.</summary>
-    public void CheckEndCriteria()
-    {
-        if (!_begun || _ended || GameData.Instance is not { } data) return;
-        if (GetSystem<LifeSuppSystem>(ShipSystemKind.LifeSupp) is { Countdown: < 0f } oxygen)
-        {
-            oxygen.Countdown = LifeSuppSystem.IdleCountdown;
-            EndGameBySabotage();
-        }
-
-        var reactor = GetSystem<ReactorSystem>(ShipSystemKind.Reactor) ?? GetSystem<ReactorSystem>(ShipSystemKind.Laboratory);
-        if (reactor is { Countdown: < 0f })
-        {
-            reactor.Countdown = ReactorSystem.IdleCountdown;
-            EndGameBySabotage();
-        }
-
-        if (_ended) return;
-        var (impostors, livingImpostors, livingCrew) = Count(data);
-        bool freePlay = IsFreePlay;
-        if (livingImpostors > 0 || (freePlay && impostors == 0))
-        {
-            if (livingImpostors < livingCrew)
-            {
-                if (!freePlay)
-                {
-                    if (data.CompletedTasks >= data.TotalTasks) EndGame(GameOverReason.HumansByTask);
-                }
-                else if (LocalTasksDone())
-                {
-                    PopUp(StringNames.GameOverTaskWin);
-                    Begin();
-                }
-            }
-            else if (!freePlay)
-            {
-                bool byKill = Services.Find<IRecentDeath>() is { RecentDeathReason: DeathReason.Kill };
-                EndGame(byKill ? GameOverReason.ImpostorByKill : GameOverReason.ImpostorByVote);
-            }
-            else
-            {
-                PopUp(StringNames.GameOverImpostorKills);
-                ReviveEveryone();
-            }
-        }
-        else if (freePlay)
-        {
-            PopUp(StringNames.GameOverImpostorDead);
-            ReviveEveryone();
-        }
-        else
-        {
-            EndGame(GameOverReason.HumansByVote);
-        }
-    }
+    public void CheckEndCriteria() => Ends.CheckEndCriteria();
 
     /// <summary>The host's check before a meeting opens: true when every task is done and it ended the game.</summary>
-    public bool CheckTaskCompletion()
-    {
-        if (IsFreePlay)
-        {
-            if (LocalTasksDone())
-            {
-                PopUp(StringNames.GameOverTaskWin);
-                Begin();
-            }
-
-            return false;
-        }
-
-        if (_ended) return true;
-        if (GameData.Instance is not { } data) return false;
-        data.RecomputeTaskCounts();
-        if (data.CompletedTasks < data.TotalTasks) return false;
-        EndGame(GameOverReason.HumansByTask);
-        return true;
-    }
+    public bool CheckTaskCompletion() => Ends.CheckTaskCompletion();
 
     /// <summary>After an exile: whether the game ends by the dead and the living.</summary>
-    public bool IsGameOverDueToDeath()
-    {
-        if (GameData.Instance is not { } data) return false;
-        var (impostors, livingImpostors, livingCrew) = Count(data);
-        if (livingImpostors > 0) return livingImpostors >= livingCrew;
-        return !(IsFreePlay && impostors == 0) || livingCrew == 0;
-    }
+    public bool IsGameOverDueToDeath() => Ends.IsGameOverDueToDeath();
 
-    public void EndGameBySabotage()
-    {
-        if (IsFreePlay)
-        {
-            PopUp(StringNames.GameOverSabotage);
-            return;
-        }
-
-        EndGame(GameOverReason.ImpostorBySabotage);
-    }
+    public void EndGameBySabotage() => Ends.EndGameBySabotage();
 
     /// <summary>Sends the end-game message: the reason and the show-advertisement flag. Only the host sends it.</summary>
     public static void RpcEndGame(GameOverReason reason, bool showAd)
@@ -138,34 +52,4 @@ public sealed partial class ShipStatus
         if (EngineHost.Current is not { } host) return;
         foreach (var body in host.Scenes.FindAll<DeadBody>()) Destroy(body.SceneObject);
     }
-
-    private void EndGame(GameOverReason reason)
-    {
-        if (_ended || !AmHost) return;
-        _ended = true;
-        EndedBy = reason;
-        Enabled = false;
-        Log.Info("Game over: " + reason);
-        RpcEndGame(reason, false);
-    }
-
-    private static (int Impostors, int LivingImpostors, int LivingCrew) Count(GameData data)
-    {
-        int impostors = 0, livingImpostors = 0, livingCrew = 0;
-        foreach (var p in data.AllPlayers)
-        {
-            if (p.Disconnected) continue;
-            if (p.IsImpostor) impostors++;
-            if (p.IsDead) continue;
-            if (p.IsImpostor) livingImpostors++;
-            else livingCrew++;
-        }
-
-        return (impostors, livingImpostors, livingCrew);
-    }
-
-    private static bool LocalTasksDone() =>
-        PlayerControl.LocalPlayer is { } local && local.myTasks.TrueForAll(t => t.IsComplete);
-
-    private void PopUp(StringNames key) => Hud?.ShowPopUp(TranslationController.Instance.GetString(key));
 }

@@ -1,6 +1,7 @@
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 

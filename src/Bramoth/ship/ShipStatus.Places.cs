@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Player;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 
@@ -10,18 +11,21 @@ public sealed partial class ShipStatus
     // The circle sits a little above its centre, so the figures' feet rather than their middles ring it.
     private const float SpawnLift = 0.3636f;
 
+    /// <summary>How far apart the planet base's meeting seats stand: wide enough that neighbours' names keep apart.</summary>
+    public const float MeetingSeatSpacing = 1.5f;
+
     /// <summary>
     /// Player <paramref name="playerId"/> of <paramref name="numPlayer"/>: on a circle around the start's or the
     /// meetings' centre, at 360 / count × (id − 1) degrees from straight up; the planet base lines its meetings up
-    /// in two rows.
+    /// in two rows of five, each row centred two seats right of its spawn point.
     /// </summary>
     public Vector2 GetSpawnLocation(int playerId, int numPlayer, bool initialSpawn)
     {
         if (Type == MapType.Pb && !initialSpawn)
         {
-            return playerId <= 4
-                ? MeetingSpawnCenter + new Vector2(playerId, 0)
-                : MeetingSpawnCenter2 + new Vector2(playerId - 5, 0);
+            int seat = playerId <= 4 ? playerId : playerId - 5;
+            var row = playerId <= 4 ? MeetingSpawnCenter : MeetingSpawnCenter2;
+            return row + new Vector2(2 + ((seat - 2) * MeetingSeatSpacing), 0);
         }
 
         var v = new Vector2(0, 1).Rotate(360f / Math.Max(1, numPlayer) * (playerId - 1));

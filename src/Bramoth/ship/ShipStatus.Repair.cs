@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 
@@ -43,13 +44,14 @@ public sealed partial class ShipStatus
         var client = OrvNetClient.Instance;
         if (client is null || client.AmHost)
         {
-            if (PlayerControl.LocalPlayer?.Data is { IsImpostor: true, IsDead: false } && MayCloseDoors(room)) CloseDoorsOfType(room);
+            if (PlayerControl.LocalPlayer is { } me && PlayerRules.RefusesSabotage(me) is null && MayCloseDoors(room)) CloseDoorsOfType(room);
             return;
         }
 
-        if (!client.AmClient) return;
+        if (!client.AmClient || PlayerControl.LocalPlayer is not { } local) return;
         var writer = client.StartRpcImmediately(NetId, (byte)RpcCallId.CloseDoorsOfType, SendOption.Reliable, client.HostId);
         writer.Write((byte)room);
+        NetObjectRefs.WriteNetObject(writer, local);
         client.FinishRpcImmediately(writer);
     }
 
@@ -74,9 +76,4 @@ public sealed partial class ShipStatus
         doors.CloseDoorsOfType(room);
         SetDirtyBit(1u << (int)ShipSystemKind.Doors);
     }
-
-    // Door requests name nobody, so the host takes one only while some other device's player could have sent it.
-    private bool AnyRemoteImpostorAlive(OrvNetClient client) =>
-        PlayerControl.AllPlayerControls.Exists(p =>
-            p.OwnerId != client.ClientId && p.Data is { IsImpostor: true, IsDead: false, Disconnected: false });
 }

@@ -1,4 +1,5 @@
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 
@@ -90,7 +91,7 @@ public sealed partial class ShipStatus
     public void GiveLocalTask(ShipSystemKind kind)
     {
         if (PlayerControl.LocalPlayer is not { } local || LocalPlayerHasTask(local, kind)) return;
-        local.AddSystemTask((byte)kind);
+        local.AddSystemTask(kind);
     }
 
     private bool LocalPlayerHasTask(PlayerControl local, ShipSystemKind kind)

@@ -7,9 +7,6 @@ namespace Bramoth.Ship;
 // The task catalogue, and the host's deal of roles and tasks at the start of a game.
 public sealed partial class ShipStatus
 {
-    private const byte SubmitScanType = 0;
-    private const int MaxDraws = 1000;
-
     /// <summary>Scene data: the common task templates, the same for everyone.</summary>
     public ICatalogueTask[] CommonTasks = [];
 
@@ -22,8 +19,13 @@ public sealed partial class ShipStatus
     /// <summary>Scene data: the sabotage repair templates by slot: reactor, lights, comms, oxygen, laboratory (may be none).</summary>
     public IPlayerTask?[] SpecialTasks = new IPlayerTask?[5];
 
-    private int _scanTasksDealt;
+    private TaskDealer? _dealer;
     private bool _begun;
+
+    private TaskDealer Dealer => _dealer ??= new TaskDealer(this);
+
+    /// <summary>The host has dealt the tasks, and the round's end checks run.</summary>
+    internal bool HasBegun => _begun;
 
     /// <summary>Numbers the catalogue: commons, then longs, then shorts.</summary>
     public void AssignTaskIndexes()
@@ -72,81 +74,15 @@ public sealed partial class ShipStatus
     /// <summary>The host deals every player's tasks: the same commons for all, long and short ones each; the round begins.</summary>
     public void Begin()
     {
-        _scanTasksDealt = 0;
         AssignTaskIndexes();
-        var options = PlayerControl.GameOptions;
-        int numCommon = options.NumCommonTasks;
-        int numLong = options.NumLongTasks;
-        int numShort = numCommon + numLong + options.NumShortTasks == 0 ? 1 : options.NumShortTasks;
-        var used = new HashSet<byte>();
-        var tasks = new List<byte>(10);
-
-        var commons = CommonTasks.ToList();
-        commons.Shuffle();
-        int start = 0;
-        AddTasksFromList(ref start, numCommon, tasks, used, commons);
-        for (int i = 0; i < numCommon; i++)
-        {
-            if (commons.Count == 0)
-            {
-                Log.Warning("Not enough common tasks");
-                break;
-            }
-
-            int at = commons.RandomIdx();
-            tasks.Add((byte)commons[at].Index);
-            commons.RemoveAt(at);
-        }
-
-        var longs = LongTasks.ToList();
-        longs.Shuffle();
-        var shorts = NormalTasks.ToList();
-        shorts.Shuffle();
-        int longStart = 0;
-        int shortStart = 0;
-        foreach (var record in GameData.Instance?.AllPlayers ?? [])
-        {
-            used.Clear();
-            if (tasks.Count > numCommon) tasks.RemoveRange(numCommon, tasks.Count - numCommon);
-            AddTasksFromList(ref longStart, numLong, tasks, used, longs);
-            AddTasksFromList(ref shortStart, numShort, tasks, used, shorts);
-            if (record.GetObject() is not null) GameData.Instance!.RpcSetTasks(record.PlayerId, tasks.ToArray());
-        }
-
+        Dealer.DealAll();
         _begun = true;
         Enabled = true;
     }
 
     /// <summary>Draws <paramref name="count"/> templates of new types from <paramref name="templates"/>, going on from <paramref name="start"/>.</summary>
-    public void AddTasksFromList(ref int start, int count, List<byte> tasks, HashSet<byte> usedTaskTypes, List<ICatalogueTask> templates)
-    {
-        if (count < 1 || templates.Count == 0) return;
-        int added = 0;
-        for (int draws = 0; added < count && draws < MaxDraws && templates.Count > 0; draws++)
-        {
-            if (start >= templates.Count)
-            {
-                start = 0;
-                templates.Shuffle();
-                if (templates.TrueForAll(t => usedTaskTypes.Contains(t.TaskType)))
-                {
-                    Log.Warning("Not enough task types");
-                    usedTaskTypes.Clear();
-                }
-            }
-
-            var task = templates[start++];
-            if (!usedTaskTypes.Add(task.TaskType)) continue;
-            tasks.Add((byte)task.Index);
-            added++;
-            if (!PlayerControl.GameOptions.VisualTasks && task.TaskType == SubmitScanType && _scanTasksDealt++ >= 2)
-            {
-                templates.Remove(task);
-                // The list moved up under the position.
-                start--;
-            }
-        }
-    }
+    public void AddTasksFromList(ref int start, int count, List<byte> tasks, HashSet<byte> usedTaskTypes, List<ICatalogueTask> templates) =>
+        Dealer.AddTasksFromList(ref start, count, tasks, usedTaskTypes, templates);
 
     private static IPlayerTask Copy(IPlayerTask template, PlayerControl owner)
     {

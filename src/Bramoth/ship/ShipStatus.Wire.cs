@@ -1,7 +1,10 @@
 using Bramoth.Client;
+using Bramoth.Client.Protocol;
+using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 
@@ -43,34 +46,54 @@ public sealed partial class ShipStatus
         }
     }
 
-    public override void HandleRpc(byte callId, MessageReader reader)
+    // Repairs and door closing go to the host alone; a repair names the sender's own player as its requester.
+    // Whether the player may ask is the host's check.
+    private static readonly RemoteCalls<ShipStatus> s_calls = new()
     {
-        switch ((RpcCallId)callId)
-        {
-            case RpcCallId.CloseDoorsOfType:
-            {
-                var room = (ShipSystemKind)reader.ReadByte();
-                // The call names no sender: the server lets it through only to the host, and the host takes it
-                // only while another device has a living impostor who could have sent it, and the room's cooldown is over.
-                if (OrvNetClient.Instance is not { AmHost: true } client || !AnyRemoteImpostorAlive(client) || !MayCloseDoors(room))
-                {
-                    Log.Warning("Dropped door closing of " + room);
-                    return;
-                }
+        { RpcCallId.CloseDoorsOfType, RpcSender.AnyoneToHost, DoorsFromOwnPlayer, static (s, r) => s.ReceiveDoors((ShipSystemKind)r.ReadByte(), r.ReadPackedUInt32()) },
+        { RpcCallId.RepairSystem, RpcSender.AnyoneToHost, RepairFromOwnPlayer, static (s, r) => s.ReceiveRepair((ShipSystemKind)r.ReadByte(), r.ReadPackedUInt32(), r.ReadByte()) },
+    };
 
-                CloseDoorsOfType(room);
-                break;
-            }
-            case RpcCallId.RepairSystem:
-            {
-                var kind = (ShipSystemKind)reader.ReadByte();
-                uint netId = reader.ReadPackedUInt32();
-                byte amount = reader.ReadByte();
-                ReceiveRepair(kind, netId, amount);
-                break;
-            }
-        }
+    /// <summary>A whole repair naming a system and, as its requester, a player the sender owns.</summary>
+    public static bool RepairFromOwnPlayer(in RpcCall call)
+    {
+        if (!ProtocolRead.Try(call.Arguments, static r => (r.ReadByte(), r.ReadPackedUInt32(), r.ReadByte()), out var repair)) return false;
+        var (kind, requester, _) = repair;
+        return kind < AllSystemKinds.AllTypes.Length && requester != 0 && call.OwnerOf?.Invoke(requester) == call.SenderId;
     }
+
+    /// <summary>A door closing naming one system of the table and, as its requester, a player the sender owns.</summary>
+    public static bool DoorsFromOwnPlayer(in RpcCall call)
+    {
+        if (!ProtocolRead.Try(call.Arguments, static r => (r.ReadByte(), r.ReadPackedUInt32()), out var doors)) return false;
+        var (room, requester) = doors;
+        return room < AllSystemKinds.AllTypes.Length && requester != 0 && call.OwnerOf?.Invoke(requester) == call.SenderId;
+    }
+
+    // The host closes the doors for a requester who may sabotage now, once the room's cool-down is over.
+    private void ReceiveDoors(ShipSystemKind room, uint requesterNetId)
+    {
+        if (OrvNetClient.Instance is not { AmHost: true } client)
+        {
+            Log.Warning($"Dropped door closing of {room}: only the host closes doors");
+            return;
+        }
+
+        var player = RemoteRequester(client, requesterNetId);
+        string? why = player is null ? $"no such requester {requesterNetId}" : PlayerRules.RefusesSabotage(player);
+        if (why is null && !MayCloseDoors(room)) why = "the room's doors are cooling down";
+        if (why is not null)
+        {
+            Log.Warning($"Dropped door closing of {room}: {why}");
+            return;
+        }
+
+        CloseDoorsOfType(room);
+    }
+
+    // The player a request names: one of another device, since the host never sends its own requests.
+    private static PlayerControl? RemoteRequester(OrvNetClient client, uint netId) =>
+        netId != 0 && client.FindObjectByNetId<OrvNetObject>(netId) is PlayerControl player && player.OwnerId != client.ClientId ? player : null;
 
     // A repair as the host receives it: the requester must be a player that is not the host's own (the host
     // never sends its own), and the request must be one that player may make now.
@@ -82,8 +105,7 @@ public sealed partial class ShipStatus
             return;
         }
 
-        var player = requesterNetId == 0 ? null : client.FindObjectByNetId<OrvNetObject>(requesterNetId) as PlayerControl;
-        if (player is null || player.OwnerId == client.ClientId)
+        if (RemoteRequester(client, requesterNetId) is not { } player)
         {
             Log.Warning($"Dropped repair of {kind}: no such requester {requesterNetId}");
             return;

@@ -3,6 +3,8 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Presentation;
+using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 
@@ -38,27 +40,42 @@ public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip,
 
     private bool _wasInMeeting;
 
+    float IShipStatus.EmergencyTimer => Timer;
+
+    float IShipStatus.EmergencyCooldownLeft => EmergencyCooldown;
+
     /// <summary>The current world's ship, or none.</summary>
-    public static ShipStatus? Instance => EngineHost.Current?.Services.Find<ShipStatus>();
+    public static ShipStatus? Instance => WorldServices.Find<ShipStatus>();
 
     float IVisionShip.MaxLightRadius => MaxLightRadius;
 
     /// <summary>This device decides: the host, or a world with no network.</summary>
     public bool AmHost => OrvNetClient.Instance is not { } client || client.AmHost;
 
-    internal IShipHud? Hud => Services.Find<IShipHud>();
+    internal IPlayerHud? Hud => Services.Find<IPlayerHud>();
 
     protected override void OnCreate()
     {
+        CollectStepWatchers();
         AssignTaskIndexes();
         Services.Set(this);
+        Services.Set<IStepWatchers>(this);
         Services.Set<IShipStatus>(this);
         Services.Set<IVisionShip>(this);
         Services.Set<IMeetingSpawns>(this);
         WatchLeavers(true);
     }
 
-    protected override void OnEnable() => EnsureSystems();
+    // The camera takes the map's look once, with the systems; a later enabling keeps both as they are.
+    protected override void OnEnable()
+    {
+        if (Systems is not null) return;
+        EnsureSystems();
+        _cameraLook.Take(CameraColor, Type);
+    }
+
+    // The round begins without the chat: the living talk only in meetings, and a meeting leaves it to the dead.
+    protected override void Start() => Hud?.SetChatVisible(false);
 
     protected override void FixedStep()
     {
@@ -85,7 +102,9 @@ public sealed partial class ShipStatus : OrvNetObject, IShipStatus, IVisionShip,
     protected override void OnDestroy()
     {
         Services.Find<Util.IGameSound>()?.StopAllSound();
+        _cameraLook.GiveBack();
         Services.Remove(this);
+        Services.Remove<IStepWatchers>(this);
         Services.Remove<IShipStatus>(this);
         Services.Remove<IVisionShip>(this);
         Services.Remove<IMeetingSpawns>(this);

@@ -1,4 +1,5 @@
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Ship;
 

@@ -1,3 +1,5 @@
+using Bramoth.Vocabulary;
+
 namespace Bramoth.Ship;
 
 /// <summary>Compares system kinds by value without boxing; one instance serves every system table.</summary>

@@ -1,3 +1,5 @@
+using Bramoth.Vocabulary;
+
 namespace Bramoth.Tasks;
 
 /// <summary>Every task type in declaration order, built once.</summary>

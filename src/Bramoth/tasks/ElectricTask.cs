@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 
@@ -24,7 +25,7 @@ public sealed class ElectricTask : SabotageTask
         AppendBlink(sb);
         int percent = (int)((_system?.GetLevel() ?? 0f) * 100f);
         sb.Append(TaskText.Name(TaskTypes.FixLights))
-            .Append(CultureInfo.InvariantCulture, $" (%{percent})")
+            .Append(CultureInfo.InvariantCulture, $" ({percent}%)")
             .Append(TaskText.Close)
             .AppendLine();
     }

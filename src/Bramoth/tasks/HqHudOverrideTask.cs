@@ -2,6 +2,7 @@ using Bramoth.Player;
 using System.Globalization;
 using System.Text;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

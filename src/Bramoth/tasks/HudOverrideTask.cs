@@ -1,6 +1,7 @@
 using Bramoth.Player;
 using System.Text;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

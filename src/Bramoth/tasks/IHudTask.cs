@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

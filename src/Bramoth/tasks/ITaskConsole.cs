@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

@@ -35,8 +35,8 @@ public partial class Minigame : Component, IOpenMinigame
     /// <summary>The minigame last begun in the running world, while its object lives.</summary>
     public static Minigame? Instance
     {
-        get => EngineHost.Current?.Services.Find<IOpenMinigame>() is Minigame m && IsAlive(m) ? m : null;
-        set => EngineHost.Current?.Services.Set<IOpenMinigame>(value);
+        get => WorldServices.Find<IOpenMinigame>() as Minigame;
+        set => WorldServices.Registry.Set<IOpenMinigame>(value);
     }
 
     public virtual void Begin(PlayerTask? task)
@@ -46,7 +46,7 @@ public partial class Minigame : Component, IOpenMinigame
         MyNormTask = task as NormalPlayerTask;
         if (PlayerControl.LocalPlayer is { } local)
         {
-            if (Services.Find<IHud>() is { IsMapOpen: true } hud) hud.CloseMap();
+            if (Services.Find<IPlayerHud>() is { IsMapOpen: true } hud) hud.CloseMap();
             Services.Find<IPlayerHalt>()?.Halt(local);
         }
 

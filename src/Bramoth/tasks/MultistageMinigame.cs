@@ -1,4 +1,5 @@
 using Bramoth.Engine;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 
@@ -26,7 +28,7 @@ public sealed class NoOxyTask : SabotageTask
     {
         targetNumber = IntRange.Next(0, CodeLimit);
         _lifeSupp = BindSystem<LifeSuppSystem>(ShipSystemKind.LifeSupp);
-        Services.Find<ITaskHud>()?.StartOxyFlash();
+        Services.Find<IPlayerHud>()?.StartOxyFlash();
         UpdateArrows();
     }
 

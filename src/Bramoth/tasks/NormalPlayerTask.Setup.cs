@@ -1,6 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

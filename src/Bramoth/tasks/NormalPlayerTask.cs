@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 
@@ -48,7 +49,7 @@ public partial class NormalPlayerTask : PlayerTask
         UpdateArrow();
         if (taskStep < MaxStep)
         {
-            if (ShowTaskStep && Constants.ShouldPlaySfx() && Services.Find<ITaskHud>()?.TaskUpdateSound is { } clip)
+            if (ShowTaskStep && Constants.ShouldPlaySfx() && Services.Find<IPlayerHud>()?.TaskUpdateSound is { } clip)
             {
                 Services.Find<IGameSound>()?.PlaySound(clip, false, 1f);
             }
@@ -59,7 +60,7 @@ public partial class NormalPlayerTask : PlayerTask
         taskStep = MaxStep;
         // Only the owner's own device completes its task, and only in its own name.
         if (PlayerControl.LocalPlayer is not { } local || !ReferenceEquals(Owner, local)) return;
-        if (Services.Find<ITaskHud>() is { } hud)
+        if (Services.Find<IPlayerHud>() is { } hud)
         {
             hud.ShowTaskComplete();
             var stats = StatsManager.Of(Services);
@@ -68,6 +69,14 @@ public partial class NormalPlayerTask : PlayerTask
         }
 
         local.RpcCompleteTask(Id);
+    }
+
+    // Runs before the task's first frame, once its kind's set-up has drawn the data its consoles depend on: the
+    // owner's arrow points at the first console from the start, not only after the first step. A map without
+    // such a console leaves the arrow hidden here; the step's own update says so.
+    protected override void Start()
+    {
+        if (Arrow is not null && OwnerIsLocal && !IsComplete && FindValidConsoles().Count > 0) UpdateArrow();
     }
 
     protected override void FixedStep()

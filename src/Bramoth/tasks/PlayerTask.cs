@@ -2,6 +2,7 @@ using System.Text;
 using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

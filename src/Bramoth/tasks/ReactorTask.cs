@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Bramoth.Player;
 
 namespace Bramoth.Tasks;
 
@@ -19,7 +20,7 @@ public sealed class ReactorTask : SabotageTask
     public override void Initialize()
     {
         _reactor = BindSystem<IReactorSystem>(StartAt);
-        Services.Find<ITaskHud>()?.StartReactorFlash();
+        Services.Find<IPlayerHud>()?.StartReactorFlash();
         Services.Find<ITaskShip>()?.StartMeltdown(StartAt);
         UpdateArrows();
     }

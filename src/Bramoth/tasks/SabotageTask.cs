@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Text;
 using Bramoth.Ui;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

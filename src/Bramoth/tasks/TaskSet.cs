@@ -1,4 +1,5 @@
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Text;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

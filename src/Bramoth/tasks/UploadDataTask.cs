@@ -1,6 +1,7 @@
 using System.Text;
 using Bramoth.Ship;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tasks;
 

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using Bramoth.Engine;
+using Bramoth.Util;
 
 namespace Bramoth.Text;
 
@@ -9,9 +9,6 @@ namespace Bramoth.Text;
 /// </summary>
 public sealed class FontCache : Component
 {
-    // One cache per host: tests run hosts side by side, and the game runs one.
-    private static readonly ConditionalWeakTable<EngineHost, FontCache> s_instances = new();
-
     private readonly Dictionary<string, FontData> _loadedFonts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Material> _madeMaterials = new(StringComparer.Ordinal);
 
@@ -19,35 +16,35 @@ public sealed class FontCache : Component
     public List<FontAsset> DefaultFonts = new();
     public List<Material> DefaultFontMaterials = new();
 
+    /// <summary>The world's cache; a world without one is a wiring fault, reported by name.</summary>
+    public static FontCache Instance => WorldServices.Get<FontCache>();
+
     /// <summary>
-    /// The registered cache. When the scenes hold none, one is made with the shipped "Arial" and
+    /// The world's cache, made with the first text when the scenes hold none, with the shipped "Arial" and
     /// "Korean" fonts as its defaults, so texts built in code work without scene data.
     /// </summary>
-    public static FontCache Instance
+    public static FontCache EnsureInstance()
     {
-        get
-        {
-            var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
-            if (s_instances.TryGetValue(host, out var live) && live) return live;
-            var made = new SceneObject("FontCache").AddComponent<FontCache>();
-            if (made.DefaultFonts.Count == 0) made.UseShippedFonts();
-            return s_instances.TryGetValue(host, out live) && live ? live : made;
-        }
+        var services = WorldServices.Registry;
+        if (services.Find<FontCache>() is { } live) return live;
+        var made = new SceneObject("FontCache").AddComponent<FontCache>();
+        if (made.DefaultFonts.Count == 0) made.UseShippedFonts();
+        services.Set(made);
+        return made;
     }
 
-    public static bool InstanceExists => EngineHost.Current is { } host && s_instances.TryGetValue(host, out var live) && live;
+    public static bool InstanceExists => WorldServices.Find<FontCache>() is not null;
 
     // Runs when the cache is enabled: the first live one registers and outlives scene loads, later ones go.
     protected override void OnEnable()
     {
-        var host = EngineHost.Current;
-        if (host is null) return;
-        if (s_instances.TryGetValue(host, out var live) && live && !ReferenceEquals(live, this))
+        var live = Services.Find<FontCache>();
+        if (live is not null && !ReferenceEquals(live, this))
         {
             Destroy(SceneObject);
             return;
         }
-        s_instances.AddOrUpdate(host, this);
+        Services.Set(this);
         SceneObject.DontDestroyOnLoad(SceneObject);
     }
 
@@ -75,10 +72,22 @@ public sealed class FontCache : Component
         if (target.FontData?.Name == fontName) return;
         int k = DefaultFonts.FindIndex(f => string.Equals(f.Name, fontName, StringComparison.Ordinal));
         if (k < 0 || k >= DefaultFontMaterials.Count) return;
+        Swap(target, DefaultFonts[k], DefaultFontMaterials[k]);
+    }
+
+    /// <summary>Gives a renderer back a font of its own, its outline and mask kept.</summary>
+    public void SetFont(TextRenderer target, FontAsset font)
+    {
+        if (ReferenceEquals(target.FontData, font)) return;
+        Swap(target, font, MaterialFor(font));
+    }
+
+    private static void Swap(TextRenderer target, FontAsset font, Material material)
+    {
         var render = target.MeshRenderer;
         var old = render.Material;
-        target.FontData = DefaultFonts[k];
-        render.SharedMaterial = DefaultFontMaterials[k];
+        target.FontData = font;
+        render.SharedMaterial = material;
         var own = render.Material;
         own.SetColor(TextRenderer.OutlineColorProperty, old.GetColor(TextRenderer.OutlineColorProperty));
         own.SetInt(TextRenderer.MaskProperty, old.GetInt(TextRenderer.MaskProperty));

@@ -23,6 +23,9 @@ public sealed class FontData
     /// <summary>Character code to glyph index; code -1 is the glyph drawn for characters the font lacks.</summary>
     public Dictionary<int, int> charMap = null!;
 
+    // The codes a layout has already found missing: each is logged once, however many lines and layouts meet it.
+    internal readonly HashSet<int> MissingLogged = new();
+
     public float LineHeight;
 
     /// <summary>

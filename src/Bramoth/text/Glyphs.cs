@@ -7,11 +7,16 @@ internal static class Glyphs
 {
     public const int Fallback = -1;
 
-    /// <summary>The glyph index of <paramref name="code"/>; a missing character is logged and becomes the fallback code.</summary>
+    /// <summary>
+    /// The glyph index of <paramref name="code"/>; a missing character becomes the fallback code and is logged the
+    /// first time the font meets it.
+    /// </summary>
     public static int Find(FontData font, ref int code)
     {
         if (font.charMap.TryGetValue(code, out int k)) return k;
-        Log.Warning("Missing char :" + code);
+        bool first;
+        lock (font.MissingLogged) first = font.MissingLogged.Add(code);
+        if (first) Log.Warning("Missing char :" + code);
         code = Fallback;
         if (font.charMap.TryGetValue(Fallback, out k)) return k;
         throw new KeyNotFoundException("The font has no fallback glyph for missing characters.");

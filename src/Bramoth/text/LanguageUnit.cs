@@ -29,7 +29,7 @@ public sealed class LanguageUnit
         {
             foreach (var picture in pictures) _images[picture.Name] = picture.Sprite;
         }
-        if (table is not null) ReadTable(table.Text);
+        if (table is not null) ReadTable(table.Text, table.Name);
     }
 
     /// <summary>How many keys the table gave a text.</summary>
@@ -95,8 +95,16 @@ public sealed class LanguageUnit
     /// <summary>The picture stored for the key, or null when this language has none.</summary>
     public Sprite? GetImage(ImageNames key) => _images.GetValueOrDefault(key);
 
-    private void ReadTable(string table)
+    /// <summary>How many bad lines of one table are logged each; the rest are only counted.</summary>
+    public const int ShownBadLines = 3;
+
+    // The longest piece of a bad line that reaches the log.
+    private const int ShownLineLength = 200;
+
+    private void ReadTable(string table, string name)
     {
+        // A damaged table can hold millions of bad lines: the first few are shown, the rest summed up in one line.
+        int bad = 0;
         using var reader = new StringReader(table);
         for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
         {
@@ -104,15 +112,16 @@ public sealed class LanguageUnit
             int comma = line.IndexOf(',');
             if (comma < 0)
             {
-                Log.Warning("Couldn't parse: " + line);
+                if (++bad <= ShownBadLines) Log.Warning("Couldn't parse: " + Log.Clip(line, ShownLineLength));
                 continue;
             }
             if (!StringNameIndex.TryFind(line[..comma].Trim(), out var key)) continue;
             if (!_texts.TryAdd(key, Unescape(line, comma + 1)))
             {
-                Log.Warning($"Two lines for {key}; the first one stays");
+                if (++bad <= ShownBadLines) Log.Warning($"Two lines for {key}; the first one stays");
             }
         }
+        if (bad > ShownBadLines) Log.Warning($"{bad} bad lines in the language table {Log.Clip(name, 64)}; {bad - ShownBadLines} more not shown");
     }
 
     private string Unescape(string line, int start)

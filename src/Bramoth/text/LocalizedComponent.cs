@@ -13,7 +13,7 @@ public abstract class LocalizedComponent : Component, ILocalizedText
     // Runs once, after every object of the scene was created: registers for language changes and fetches the words.
     protected override void Start()
     {
-        TranslationController.Instance.ActiveTexts.Add(this);
+        TranslationController.EnsureInstance().ActiveTexts.Add(this);
         ResetText();
     }
 

@@ -16,6 +16,10 @@ public partial class TextRenderer
     private int[] _indices = [];
     private int _vertexCount;
 
+    // The font the text was given, and the one the switch put in its place for another script.
+    private FontAsset? _ownFont;
+    private FontAsset? _switchedFont;
+
     // The link objects of the current text, and those being made by a build in progress.
     private readonly List<SceneObject> _links = new();
     private readonly List<SceneObject> _newLinks = new();
@@ -27,7 +31,7 @@ public partial class TextRenderer
         FontData ??= FontAsset.Main;
         Text ??= string.Empty;
         if (Text.Length > 0) SwitchFontFor(Text);
-        var font = FontCache.Instance.LoadFont(FontData);
+        var font = FontCache.EnsureInstance().LoadFont(FontData);
 
         _lastText = Text;
         _lastColor = Color;
@@ -68,11 +72,26 @@ public partial class TextRenderer
 
     private void SwitchFontFor(string text)
     {
-        // Hangul and the other scripts past code 10000 live in "Korean"; Cyrillic in "Arial". Never switched back.
+        // Hangul and the other scripts past code 10000 live in "Korean"; Cyrillic in "Arial".
+        var cache = FontCache.EnsureInstance();
+        var own = _ownFont;
         if (FontData!.Name != FontAsset.KoreanName && HasCodeIn(text, 10001, char.MaxValue))
-            FontCache.Instance.SetFont(this, FontAsset.KoreanName);
+            cache.SetFont(this, FontAsset.KoreanName);
         else if (!FontData.Name.Contains(FontAsset.ArialName, StringComparison.Ordinal) && HasCodeIn(text, 1024, 1246))
-            FontCache.Instance.SetFont(this, FontAsset.ArialName);
+            cache.SetFont(this, FontAsset.ArialName);
+        else if (_switchedFont is not null && own is not null && !HasCodeIn(text, 1024, 1246) && !HasCodeIn(text, 10001, char.MaxValue))
+        {
+            // Back to a language the text's own font draws: its own weight again, at once.
+            cache.SetFont(this, own);
+            return;
+        }
+
+        // The switch's own change: the text keeps the font it was given to go back to.
+        if (!ReferenceEquals(FontData, own))
+        {
+            _ownFont = own;
+            _switchedFont = FontData;
+        }
     }
 
     private static bool HasCodeIn(string text, int low, int high)

@@ -15,7 +15,19 @@ public partial class TextRenderer : Component
     internal const string MaskProperty = "_Mask";
 
     /// <summary>The font to draw with; the game's main font when the scene gives none. The font switch may replace it.</summary>
-    public FontAsset? FontData;
+    public FontAsset? FontData
+    {
+        get => _font;
+        set
+        {
+            // A font given from outside is the text's own; the switch starts over from it.
+            _font = value;
+            _ownFont = value;
+            _switchedFont = null;
+        }
+    }
+
+    private FontAsset? _font;
     public float scale = 1f;
     public float TabWidth = 0.5f;
     public bool Centered;
@@ -61,6 +73,9 @@ public partial class TextRenderer : Component
     /// <summary>The mesh the last build filled.</summary>
     public Mesh? BuiltMesh => _mesh;
 
+    // Runs when the text is made: its words come from the world's translations, made with its first text.
+    protected override void OnCreate() => TranslationController.EnsureInstance();
+
     // Runs once before the first per-frame check: finds the renderer and the mesh.
     protected override void Start()
     {
@@ -94,7 +109,7 @@ public partial class TextRenderer : Component
         var filter = GetComponent<MeshFilter>() ?? AddComponent<MeshFilter>();
         _render = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
         if (_render.SharedMaterial.ShaderName != ShaderNames.Text)
-            _render.SharedMaterial = FontCache.Instance.MaterialFor(FontData ??= FontAsset.Main);
+            _render.SharedMaterial = FontCache.EnsureInstance().MaterialFor(FontData ??= FontAsset.Main);
         if (filter.SharedMesh is not null)
         {
             _mesh = ownMesh ? filter.Mesh : filter.SharedMesh;

@@ -10,14 +10,15 @@ namespace Bramoth.Ui;
 /// </summary>
 internal static class UiArtCache
 {
-    private static readonly PerHost<Dictionary<(int, int, Color32, Color32, int), Sprite>> s_sprites = new();
+    // The world's sprites, kept in its registry under a type of their own.
+    private sealed class Sprites : Dictionary<(int, int, Color32, Color32, int), Sprite>;
 
     public static Sprite Framed(Vector2 size, Color fill, Color frame, float pixelsPerUnit, int border)
     {
         int w = Math.Max(2 * border + 1, (int)MathF.Round(size.X * pixelsPerUnit));
         int h = Math.Max(2 * border + 1, (int)MathF.Round(size.Y * pixelsPerUnit));
         var key = (w, h, (Color32)fill, (Color32)frame, border);
-        var sprites = s_sprites.Value ??= new();
+        var sprites = WorldServices.GetOrAdd(static () => new Sprites());
         if (sprites.TryGetValue(key, out var known) && !known.Texture.IsDisposed) return known;
         var texture = new Texture2D(w, h) { Name = $"Framed {w}x{h}" };
         texture.Fill(0, 0, w, h, frame);

@@ -61,10 +61,11 @@ public sealed class UiButton : UiNode<UiButton>
     protected override Transform Compose(SceneObject o, UiLayout layout, UiTheme theme)
     {
         var (art, fill, frame, captionColor) = theme.Look(Style);
-        if (Picture is not null)
+        var picture = Picture ?? (art == UiArt.Picture ? Util.Art.Sprite(theme.MenuButtonArt) : null);
+        if (picture is not null)
         {
             Face = UiBuild.Face(o, UiArt.Picture, Color.White, Color.White, theme);
-            o.GetComponent<UiFace>()!.Picture = Picture;
+            o.GetComponent<UiFace>()!.Picture = picture;
             if (Fill is { } tint) Face.Color = tint;
         }
         else

@@ -14,4 +14,7 @@ public enum UiButtonStyle
 
     /// <summary>A flat accent-coloured face behind a light caption, shown or hidden to mark the chosen one of a row.</summary>
     Highlight,
+
+    /// <summary>The menu's teal art with a caption in ink: the menus' buttons and the answers of their pop-ups.</summary>
+    Menu,
 }

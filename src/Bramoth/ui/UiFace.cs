@@ -22,6 +22,9 @@ public sealed class UiFace : Component, IUiSized
     /// <summary>A picture keeps its proportions, fitted inside the node.</summary>
     public bool KeepAspect;
 
+    /// <summary>A picture keeps its proportions, covering the node (its overflow past the edges is the screen's to cut).</summary>
+    public bool Cover;
+
     public void Resize(Vector2 size)
     {
         if (Target is null || Target.IsDestroyed) return;
@@ -37,7 +40,9 @@ public sealed class UiFace : Component, IUiSized
                 break;
             case UiArt.Picture:
                 Target.Sprite = Picture;
-                Target.Size = KeepAspect && Picture is { Size: { X: > 0, Y: > 0 } own } ? own * MathF.Min(size.X / own.X, size.Y / own.Y) : size;
+                Target.Size = Picture is { Size: { X: > 0, Y: > 0 } own } && (KeepAspect || Cover)
+                    ? own * (Cover ? MathF.Max(size.X / own.X, size.Y / own.Y) : MathF.Min(size.X / own.X, size.Y / own.Y))
+                    : size;
                 break;
         }
     }

@@ -9,6 +9,9 @@ public sealed class UiImage : UiNode<UiImage>
 
     public Sprite? Picture { get; }
     public bool KeepAspect { get; set; }
+
+    /// <summary>Keeps the proportions and covers the whole node, running past two of its edges (a backdrop).</summary>
+    public bool Cover { get; set; }
     public Color Tint { get; set; } = Color.White;
 
     public SpriteRenderer? Image { get; private set; }
@@ -24,6 +27,7 @@ public sealed class UiImage : UiNode<UiImage>
         var face = o.GetComponent<UiFace>()!;
         face.Picture = Picture;
         face.KeepAspect = KeepAspect;
+        face.Cover = Cover;
         Image.Color = Tint;
         return o.Transform;
     }

@@ -62,6 +62,7 @@ public sealed class UiLabel : UiNode<UiLabel>
         text.Color = Color ?? theme.Text;
         text.Centered = Align == UiAlign.Centre;
         text.RightAligned = Align == UiAlign.Right;
+        text.textLinkTemplate = UiTextLinks.LinkTemplate();
         var words = o.AddComponent<UiText>();
         words.Target = text;
         words.Translated = _key is not null;

@@ -12,7 +12,7 @@ public sealed record UiTheme
 {
     public static UiTheme Default { get; } = new();
 
-    public Color PanelFill { get; init; } = new(0.09f, 0.11f, 0.16f, 0.96f);
+    public Color PanelFill { get; init; } = new(0.09f, 0.11f, 0.16f, 1f);
     public Color Frame { get; init; } = new(0.88f, 0.9f, 0.95f, 1f);
 
     /// <summary>The face of a primary button.</summary>
@@ -43,6 +43,11 @@ public sealed record UiTheme
 
     /// <summary>Text on a light face.</summary>
     public Color DarkText { get; init; } = Color.Black;
+
+    /// <summary>The menu's own button art, its teal pill, and the ink of its caption.</summary>
+    public string MenuButtonArt { get; init; } = Util.ArtNames.MenuButton;
+
+    public Color MenuInk { get; init; } = new Color32(21, 18, 28, 255);
 
     /// <summary>The open tab and the chosen entry, where the kit marks them itself.</summary>
     public Color Chosen { get; init; } = new(0f, 1f, 0f, 1f);
@@ -109,6 +114,7 @@ public sealed record UiTheme
         UiButtonStyle.Light => (UiArt.Framed, Color.White, LightFrame, DarkText),
         UiButtonStyle.Plain => (UiArt.Flat, PlainFill, PlainFill, Text),
         UiButtonStyle.Highlight => (UiArt.Flat, Accent, Accent, Text),
+        UiButtonStyle.Menu => (UiArt.Picture, Color.White, Color.White, MenuInk),
         _ => (UiArt.Framed, ButtonFill, Frame, Text),
     };
 }

@@ -4,6 +4,7 @@ using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Usables;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Usables;
 

@@ -1,4 +1,5 @@
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Usables;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Usables;
 

@@ -22,7 +22,7 @@ public sealed class MapConsole : Component, IUsable
     {
         if (UsableGate.LocalUser(this) is not { } local) return;
         local.NetTransform?.Halt();
-        Services.Find<IAdminMap>()?.ShowCountMap();
+        Services.Find<IPlayerHud>()?.ShowCountMap();
     }
 
     public void SetOutline(bool on, bool mainTarget) => ConsoleOutline.Set(Image, on, mainTarget);

@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Usables;
 

@@ -9,7 +9,7 @@ namespace Bramoth.Usables;
 /// A console that opens one fixed panel belonging to no task: the emergency button, a monitor, the free-play
 /// laptop. The panel is its template, or else the one the world's system panels name by <see cref="PanelKind"/>.
 /// </summary>
-public sealed class SystemConsole : Component, IUsable
+public sealed class SystemConsole : Component, IUsable, IEmergencyButton
 {
     /// <summary>The kind of the emergency button's panel, which the dead may not use.</summary>
     public const string EmergencyKind = "Emergency";
@@ -25,6 +25,8 @@ public sealed class SystemConsole : Component, IUsable
     public string PanelKind = "";
 
     public float UsableDistance => usableDistance;
+
+    Vector2 IEmergencyButton.Position => new(Transform.Position.X, Transform.Position.Y);
 
     public float PercentCool => 0;
 
@@ -66,8 +68,21 @@ public sealed class SystemConsole : Component, IUsable
     public void SetOutline(bool on, bool mainTarget) => ConsoleOutline.Set(Image, on, mainTarget);
 
     // Runs when the console starts: a free-play console leaves every other game before anybody sees it.
+    // The emergency button tells the meeting rules where a call may come from.
     protected override void Start()
     {
-        if (FreeplayOnly && Services.Find<IRoundFlow>() is not { IsFreePlay: true }) Destroy(SceneObject);
+        if (FreeplayOnly && Services.Find<IRoundFlow>() is not { IsFreePlay: true })
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        if (IsEmergency) Services.Set<IEmergencyButton>(this);
+    }
+
+    // Runs when the console goes with its map.
+    protected override void OnDestroy()
+    {
+        if (IsEmergency) Services.Remove<IEmergencyButton>(this);
     }
 }

@@ -13,11 +13,18 @@ public sealed partial class Vent
     private const float ArrowDrop = 0.08f;
     private const float ArrowDepth = -10f;
 
-    /// <summary>Shows the arrows toward the linked vents, each pointing at its vent, or hides them all.</summary>
+    /// <summary>The least angle between two arrows, so arrows toward vents in nearly one direction stay apart.</summary>
+    public const float MinArrowGapDegrees = 50f;
+
+    /// <summary>
+    /// Shows the arrows toward the linked vents, each pointing at its vent, or hides them all. Arrows whose vents
+    /// lie in nearly one direction are turned apart, each still pointing the way it sits.
+    /// </summary>
     public void SetButtons(bool enabled)
     {
         // Under a mirrored ship the arrows' local x flips back, so it is mirrored here once more.
         float s = ShipScaleX() >= 0 ? 1f : -1f;
+        var shown = new List<(int Button, float Angle)>(Buttons.Length);
         for (int i = 0; i < Buttons.Length; i++)
         {
             var button = Buttons[i];
@@ -29,10 +36,42 @@ public sealed partial class Vent
             }
 
             button.SetActive(true);
-            var n = Vector3.Normalize(linked.Transform.Position - Transform.Position);
-            button.Transform.LocalPosition = new Vector3(n.X * ArrowDistance * s, n.Y * ArrowDistance - ArrowDrop, ArrowDepth);
-            button.Transform.LookAt2d(linked.Transform);
+            var n = linked.Transform.Position - Transform.Position;
+            shown.Add((i, MathF.Atan2(n.Y, n.X * s) * 180f / MathF.PI));
         }
+
+        foreach (var (i, angle) in SpreadApart(shown))
+        {
+            var button = Buttons[i];
+            var linked = LinkOf(i)!;
+            var n = Vector3.Normalize(linked.Transform.Position - Transform.Position);
+            var local = new Vector2(n.X * s, n.Y);
+            if (shown.Find(a => a.Button == i).Angle != angle)
+            {
+                float a = angle * MathF.PI / 180f;
+                local = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+
+            button.Transform.LocalPosition = new Vector3(local.X * ArrowDistance, local.Y * ArrowDistance - ArrowDrop, ArrowDepth);
+            // Pointing the way it sits: its local direction, mirrored back under a mirrored ship.
+            button.Transform.LookAt2d(button.Transform.Position + new Vector3(local.X * s, local.Y, 0));
+        }
+    }
+
+    /// <summary>The arrows' angles in degrees, neighbours closer than <see cref="MinArrowGapDegrees"/> pushed apart about their middle.</summary>
+    public static List<(int Button, float Angle)> SpreadApart(List<(int Button, float Angle)> arrows)
+    {
+        var sorted = arrows.OrderBy(a => a.Angle).ToList();
+        for (int k = 1; k < sorted.Count; k++)
+        {
+            float gap = sorted[k].Angle - sorted[k - 1].Angle;
+            if (gap >= MinArrowGapDegrees) continue;
+            float push = (MinArrowGapDegrees - gap) / 2f;
+            sorted[k - 1] = (sorted[k - 1].Button, sorted[k - 1].Angle - push);
+            sorted[k] = (sorted[k].Button, sorted[k].Angle + push);
+        }
+
+        return sorted;
     }
 
     public void ClickRight() => MoveTo(Right);

@@ -8,8 +8,6 @@ namespace Bramoth.Util;
 /// </summary>
 public static class Art
 {
-    private static readonly PerHost<Loaded> s_loaded = new();
-
     private sealed class Loaded
     {
         public SpriteAtlas? Atlas;
@@ -17,19 +15,8 @@ public static class Art
         public readonly SoundBank Sounds = new();
     }
 
-    private static Loaded Current
-    {
-        get
-        {
-            var loaded = s_loaded.Value;
-            if (loaded is null)
-            {
-                loaded = new Loaded();
-                s_loaded.Value = loaded;
-            }
-            return loaded;
-        }
-    }
+    // Kept in the world's registry; outside any world each ask loads afresh.
+    private static Loaded Current => WorldServices.GetOrAdd(static () => new Loaded());
 
     /// <summary>The game's atlas; null (and one warning) when the baked files are missing.</summary>
     public static SpriteAtlas? Atlas

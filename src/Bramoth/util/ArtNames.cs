@@ -17,6 +17,7 @@ public static partial class ArtNames
     public const string EmergencyLidClosed = "emergency-lid-closed";
     public const string EmergencyLidOpen = "emergency-lid-open";
     public const string SensorLight = "sensor-light";
+    public const string DeconButton = "decon-button";
     public const string ReactorManifolds = "reactor-manifolds";
     public const string ReactorManifoldsMeltdown = "reactor-manifolds-meltdown";
     public const string ReactorGlass = "reactor-glass";
@@ -45,6 +46,7 @@ public static partial class ArtNames
     public const string IconDead = "icon-dead";
     public const string IconArrow = "icon-arrow";
     public const string IconHere = "icon-here";
+    public const string TaskArrow = "task-arrow";
     public const string JoystickBase = "joystick-base";
     public const string JoystickKnob = "joystick-knob";
     public const string TaskPanelBackground = "taskpanel-background";

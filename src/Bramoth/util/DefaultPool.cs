@@ -3,48 +3,31 @@ using Bramoth.Engine;
 namespace Bramoth.Util;
 
 /// <summary>
-/// The pool of members that no pool made: it destroys whatever it is given. Created on demand, once per world.
+/// The pool of members that no pool made: it destroys whatever it is given. Made on first need, once per world.
 /// </summary>
 public sealed class DefaultPool : IObjectPool
 {
-    private static readonly object s_instanceLock = new();
-    private static readonly PerHost<DefaultPool> s_instance = new();
-
-    public static DefaultPool Instance
+    /// <summary>The world's default pool, made with the first member that no pool made.</summary>
+    public static DefaultPool EnsureInstance()
     {
-        get
-        {
-            lock (s_instanceLock)
-            {
-                var current = s_instance.Value;
-                if (IsAlive(current)) return current!;
-                var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host to find the default pool in.");
-                var found = host.Scenes.FindAll<DefaultPool>();
-                current = found.Length > 0 ? found[0] : null;
-                s_instance.Value = current;
-                if (found.Length > 1)
-                {
-                    Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                    return current!;
-                }
-                if (current is null)
-                {
-                    var obj = new SceneObject();
-                    current = obj.AddComponent<DefaultPool>();
-                    s_instance.Value = current;
-                    obj.Name = "(singleton) DefaultPool";
-                }
-                return current;
-            }
-        }
+        var services = WorldServices.Registry;
+        if (services.Find<DefaultPool>() is { } live) return live;
+        var made = new SceneObject("(singleton) DefaultPool").AddComponent<DefaultPool>();
+        services.Set(made);
+        return made;
     }
 
-    public static bool InstanceExists
+    /// <summary>The world's default pool; a world without one is a wiring fault, reported by name.</summary>
+    public static DefaultPool Instance => WorldServices.Get<DefaultPool>();
+
+    public static bool InstanceExists => WorldServices.Find<DefaultPool>() is not null;
+
+    // Runs when the pool is created: the first registers; a second is a scene fault, and the first serves on.
+    protected override void OnCreate()
     {
-        get
-        {
-            lock (s_instanceLock) return IsAlive(s_instance.Value);
-        }
+        var live = Services.Find<DefaultPool>();
+        if (live is null) Services.Set(this);
+        else if (!ReferenceEquals(live, this)) Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
     }
 
     public override int InUse => 0;
@@ -60,11 +43,5 @@ public sealed class DefaultPool : IObjectPool
     }
 
     // Runs when the pool is destroyed; another default pool's registration is not this one's to clear.
-    protected override void OnDestroy()
-    {
-        lock (s_instanceLock)
-        {
-            if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
-        }
-    }
+    protected override void OnDestroy() => Services.Remove(this);
 }

@@ -81,7 +81,7 @@ public class ObjectPoolBehavior : IObjectPool
     {
         if (IsDestroyed)
         {
-            DefaultPool.Instance.Reclaim(obj);
+            DefaultPool.EnsureInstance().Reclaim(obj);
             return;
         }
         obj.SceneObject.SetActive(false);

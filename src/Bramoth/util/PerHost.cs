@@ -1,33 +1,21 @@
-using System.Runtime.CompilerServices;
-using Bramoth.Engine;
+using System.Collections.Concurrent;
 
 namespace Bramoth.Util;
 
 /// <summary>
-/// One value per engine host. Registrations such as singleton instances live here rather than in a plain
-/// static so that several worlds in one process (test runs side by side) never see each other's objects.
+/// One value per game world, kept in the world's registry rather than in a plain static, so that several
+/// worlds in one process (test runs side by side) never see each other's objects. Prefer a registry entry of
+/// a type of its own; this is for the few slots still declared beside their class.
 /// </summary>
 internal sealed class PerHost<T> where T : class
 {
-    private readonly ConditionalWeakTable<EngineHost, Slot> _slots = new();
-
     public T? Value
     {
-        get
-        {
-            var host = EngineHost.Current;
-            return host is not null && _slots.TryGetValue(host, out var slot) ? slot.Value : null;
-        }
-        set
-        {
-            var host = EngineHost.Current;
-            if (host is null) return;
-            _slots.GetValue(host, static _ => new Slot()).Value = value;
-        }
+        get => WorldServices.Find<Slots>() is { } slots && slots.TryGetValue(this, out var value) ? value : null;
+        // Outside any world the value goes nowhere, as there is no world to keep it for.
+        set => WorldServices.GetOrAdd(static () => new Slots())[this] = value;
     }
 
-    private sealed class Slot
-    {
-        public T? Value;
-    }
+    // Every slot of this value type in one world; read from the network threads too.
+    private sealed class Slots : ConcurrentDictionary<PerHost<T>, T?>;
 }

@@ -17,6 +17,6 @@ public class PoolableBehavior : Component
     // of an inactive template is created only when handed out), so only an unowned member falls to the default.
     protected override void OnCreate()
     {
-        if (OwnerPool == null) OwnerPool = DefaultPool.Instance;
+        if (OwnerPool == null) OwnerPool = DefaultPool.EnsureInstance();
     }
 }

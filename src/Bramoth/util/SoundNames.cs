@@ -38,6 +38,7 @@ public static partial class SoundNames
     public const string IntroStinger = "intro-stinger";
     public const string WinCrew = "win-crew";
     public const string WinImpostor = "win-impostor";
+    public const string WinNone = "win-none";
     public const string LobbyMusic = "lobby-music";
     public const string MenuMusic = "menu-music";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace Bramoth.Engine.Tests.Graphics;
 
@@ -37,13 +38,67 @@ public class SpriteAtlasTests
         Assert.Null(atlas.GetSprite("three"));
     }
 
-    [Theory]
-    [InlineData("\"x\": 2, \"y\": 4, \"w\": 10", "\"x\": 60, \"y\": 4, \"w\": 10", "outside its page")]
-    [InlineData("\"frames\": [\"one\", \"two\", \"one\"]", "\"frames\": [\"one\", \"gone\"]", "does not list")]
-    [InlineData("\"width\": 64", "\"width\": 128", "not the size")]
-    public void A_broken_index_is_refused(string from, string to, string message)
+    [Fact]
+    public void A_page_of_another_size_refuses_the_index()
     {
-        var e = Assert.Throws<InvalidDataException>(() => SpriteAtlas.Parse(Index.Replace(from, to), Page));
-        Assert.Contains(message, e.Message);
+        var e = Assert.Throws<InvalidDataException>(() => SpriteAtlas.Parse(Index.Replace("\"width\": 64", "\"width\": 128"), Page));
+        Assert.Contains("not the size", e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"x\": 2, \"y\": 4", "\"x\": 60, \"y\": 4", "Sprite one", "outside its page")]
+    [InlineData("\"x\": 2, \"y\": 4", "\"x\": 1e20, \"y\": 4", "Sprite one", "refused")]
+    [InlineData("\"x\": 2, \"y\": 4, \"w\": 10", "\"x\": 2, \"y\": 4, \"w\": 2147483647", "Sprite one", "outside its page")]
+    [InlineData("\"pivot\": [0.5, 0.25]", "\"pivot\": [0.5]", "Sprite one", "refused")]
+    [InlineData("\"page\": 0, \"x\": 2,", "\"page\": \"zero\", \"x\": 2,", "Sprite one", "refused")]
+    public void A_damaged_sprite_is_refused_by_name_and_the_rest_loads(string from, string to, string named, string message)
+    {
+        using var log = Log.Capture();
+        var atlas = SpriteAtlas.Parse(Index.Replace(from, to), Page);
+        Assert.False(atlas.TryGetSprite("one", out _));
+        Assert.True(atlas.TryGetSprite("two", out _));
+        // The clip showed the refused sprite, so it goes too, and says so.
+        Assert.False(atlas.TryGetClip("go", out _));
+        var lines = log.Texts(LogLevel.Warning).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(named, lines[0]);
+        Assert.Contains(message, lines[0]);
+        Assert.Contains("clip go", lines[1]);
+    }
+
+    [Fact]
+    public void A_clip_showing_a_sprite_the_atlas_lacks_is_refused_alone()
+    {
+        using var log = Log.Capture();
+        var atlas = SpriteAtlas.Parse(Index.Replace("\"frames\": [\"one\", \"two\", \"one\"]", "\"frames\": [\"one\", \"gone\"]"), Page);
+        Assert.False(atlas.TryGetClip("go", out _));
+        Assert.Equal(2, atlas.SpriteNames.Count);
+        Assert.Contains("gone", Assert.Single(log.Texts(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void The_game_index_with_one_sprite_far_off_its_page_keeps_every_other_picture()
+    {
+        // A damaged copy of the game's own index, kept in this test's data folder.
+        var index = JsonNode.Parse(Assets.ReadText(SpriteAtlas.DefaultIndex))!.AsObject();
+        var sprites = index["sprites"]!.AsArray();
+        var inClips = index["clips"]!.AsArray().SelectMany(c => c!["frames"]!.AsArray().Select(f => f!.GetValue<string>())).ToHashSet();
+        var damaged = sprites.First(n => !inClips.Contains(n!["name"]!.GetValue<string>()))!;
+        string bad = damaged["name"]!.GetValue<string>();
+        damaged["x"] = JsonNode.Parse("1e20");
+        damaged["name"] = bad + new string('\n', 3) + new string('z', 5000);
+        string copy = Storage.PathOf("index.json");
+        File.WriteAllText(copy, index.ToJsonString());
+        var sizes = index["pages"]!.AsArray().ToDictionary(p => p!["file"]!.GetValue<string>(), p => (p!["width"]!.GetValue<int>(), p["height"]!.GetValue<int>()));
+
+        using var log = Log.Capture();
+        var atlas = SpriteAtlas.Parse(File.ReadAllText(copy), file => new Texture2D(sizes[file].Item1, sizes[file].Item2));
+
+        Assert.Equal(sprites.Count - 1, atlas.SpriteNames.Count);
+        Assert.Equal(index["clips"]!.AsArray().Count, atlas.ClipNames.Count);
+        string line = Assert.Single(log.Texts(LogLevel.Warning));
+        Assert.Contains(bad, line);
+        Assert.DoesNotContain('\n', line);
+        Assert.True(line.Length < 400, line);
     }
 }

@@ -32,32 +32,60 @@ public class LayeringTests
             targets);
     }
 
+    [Theory]
+    // Up the order, between layers and within one.
+    [InlineData("Bramoth.Util", "Bramoth.Tasks", "up from Util to Gameplay")]
+    [InlineData("Bramoth.Client", "Bramoth.Client.Popups", "up from Client to Interface")]
+    [InlineData("Bramoth.Menus", "Bramoth", "up from Interface to CompositionRoot")]
+    [InlineData("Bramoth.Minigames", "Bramoth.Scenes", "up from minigames to scenes within Interface")]
+    [InlineData("Bramoth.Minigames.Wiring", "Bramoth.Round", "up from minigames to round within Interface")]
+    [InlineData("Bramoth.Player", "Bramoth.Ship", "up from player to ship within Gameplay")]
+    [InlineData("Bramoth.Tasks", "Bramoth.Usables", "up from tasks to usables within Gameplay")]
+    [InlineData("Bramoth.Vocabulary", "Bramoth.Player", "up from vocabulary to player within Gameplay")]
+    [InlineData("Bramoth.Client.Protocol", "Bramoth.Client", "up from client/protocol to client within Client")]
+    // Folders side by side in one step.
+    [InlineData("Bramoth.Meeting", "Bramoth.Hud", "meeting beside hud within Interface")]
+    [InlineData("Bramoth.Hud", "Bramoth.Meeting", "hud beside meeting within Interface")]
+    [InlineData("Bramoth.Chat", "Bramoth.Ship", "chat beside ship within Gameplay")]
+    // Nowhere in the order, though under the placed root.
+    [InlineData("Bramoth.Nowhere", "Bramoth.Net", "Bramoth.Nowhere has no layer")]
+    // Down the order, or within one folder one way.
+    [InlineData("Bramoth.Tasks", "Bramoth.Util", null)]
+    [InlineData("Bramoth.Scenes", "Bramoth.Minigames", null)]
+    [InlineData("Bramoth.Round", "Bramoth.Meeting", null)]
+    [InlineData("Bramoth.Flow", "Bramoth.Chat", null)]
+    [InlineData("Bramoth", "Bramoth.Matchmaking", null)]
+    [InlineData("Bramoth.Minigames.Wiring", "Bramoth.Minigames", null)]
+    public void An_import_up_the_order_or_beside_its_folder_is_marked(string from, string to, string? expected)
+    {
+        var found = Violations([new Import(from, from + ".A", to, to + ".B")]);
+        Assert.Equal(expected is null ? [] : [$"{from} (A) -> {to} (B): {expected}"], found);
+    }
+
     [Fact]
-    public void The_table_marks_up_imports_and_same_layer_circles_but_not_down_or_one_way_imports()
+    public void A_circle_within_one_folder_is_marked_and_a_one_way_import_there_is_not()
     {
         Import Use(string from, string to) => new(from, from + ".A", to, to + ".B");
         var found = Violations([
-            Use("Bramoth.Util", "Bramoth.Tasks"), // up
-            Use("Bramoth.Tasks", "Bramoth.Util"), // down
-            Use("Bramoth.Menus", "Bramoth.Matchmaking"), Use("Bramoth.Matchmaking", "Bramoth.Options.Menus"),
-            Use("Bramoth.Options.Menus", "Bramoth.Menus"), // a circle of three
-            Use("Bramoth.Minigames.Wiring", "Bramoth.Ui"), Use("Bramoth.Hud", "Bramoth.Minigames"), // one way
-            Use("Bramoth.Client", "Bramoth.Client.Popups"), // up, inside one folder
-            Use("Bramoth", "Bramoth.Matchmaking"), // down from the composition root
-            Use("Bramoth.Menus", "Bramoth"), // up to it
-            Use("Bramoth.Nowhere", "Bramoth.Net"), // nowhere in the table, though under the placed root
+            Use("Bramoth.Minigames.Power", "Bramoth.Minigames.Kit"), Use("Bramoth.Minigames.Kit", "Bramoth.Minigames"),
+            Use("Bramoth.Minigames", "Bramoth.Minigames.Power"), // a circle of three
+            Use("Bramoth.Minigames.Wiring", "Bramoth.Minigames.Kit"), // one way into it
         ]);
         Assert.Equal(
             [
-                "Bramoth.Client (A) -> Bramoth.Client.Popups (B): up from Client to Interface",
-                "Bramoth.Matchmaking (A) -> Bramoth.Options.Menus (B): circle within Interface",
-                "Bramoth.Menus (A) -> Bramoth (B): up from Interface to CompositionRoot",
-                "Bramoth.Menus (A) -> Bramoth.Matchmaking (B): circle within Interface",
-                "Bramoth.Nowhere (A) -> Bramoth.Net (B): Bramoth.Nowhere has no layer",
-                "Bramoth.Options.Menus (A) -> Bramoth.Menus (B): circle within Interface",
-                "Bramoth.Util (A) -> Bramoth.Tasks (B): up from Util to Gameplay",
+                "Bramoth.Minigames (A) -> Bramoth.Minigames.Power (B): circle within minigames",
+                "Bramoth.Minigames.Kit (A) -> Bramoth.Minigames (B): circle within minigames",
+                "Bramoth.Minigames.Power (A) -> Bramoth.Minigames.Kit (B): circle within minigames",
             ],
             found);
+    }
+
+    [Fact]
+    public void The_order_climbs_through_the_layers_and_lists_each_folder_once()
+    {
+        Assert.Equal(Layers.Order.Select(s => s.Layer).Order(), Layers.Order.Select(s => s.Layer));
+        var folders = Layers.Order.SelectMany(s => s.Namespaces).ToList();
+        Assert.Equal(folders.Distinct(), folders);
     }
 
     [Fact]
@@ -78,10 +106,13 @@ public class LayeringTests
         Assert.True(wrong.Count == 0, $"{wrong.Count} files outside their folder's namespace:\n" + string.Join("\n", wrong.Order()));
     }
 
-    /// <summary>Every import that goes up the order, closes a circle within a layer, or starts or ends nowhere.</summary>
+    /// <summary>
+    /// Every import that goes up the order, reaches a folder beside its own in its step, closes a circle within one
+    /// folder, or starts or ends nowhere.
+    /// </summary>
     public static List<string> Violations(IReadOnlyCollection<Import> imports)
     {
-        var sideways = imports.Where(i => Layers.Of(i.FromNamespace) is { } a && a == Layers.Of(i.ToNamespace))
+        var within = imports.Where(i => Layers.Place(i.FromNamespace) is { } a && a == Layers.Place(i.ToNamespace))
             .Select(i => (i.FromNamespace, i.ToNamespace)).Distinct()
             .ToLookup(e => e.FromNamespace, e => e.ToNamespace);
 
@@ -92,7 +123,7 @@ public class LayeringTests
             while (open.TryPop(out string? at))
             {
                 if (at == to) return true;
-                foreach (string next in sideways[at])
+                foreach (string next in within[at])
                     if (seen.Add(next)) open.Push(next);
             }
             return false;
@@ -102,10 +133,17 @@ public class LayeringTests
         foreach (var i in imports)
         {
             string line = $"{i.FromNamespace} ({Short(i.From)}) -> {i.ToNamespace} ({Short(i.To)}): ";
-            Layer? from = Layers.Of(i.FromNamespace), to = Layers.Of(i.ToNamespace);
-            if (from is null || to is null) found.Add(line + $"{(from is null ? i.FromNamespace : i.ToNamespace)} has no layer");
-            else if (to > from) found.Add(line + $"up from {from} to {to}");
-            else if (to == from && Reaches(i.ToNamespace, i.FromNamespace)) found.Add(line + $"circle within {from}");
+            if (Layers.Place(i.FromNamespace) is not { } from || Layers.Place(i.ToNamespace) is not { } to)
+            {
+                found.Add(line + $"{(Layers.Place(i.FromNamespace) is null ? i.FromNamespace : i.ToNamespace)} has no layer");
+                continue;
+            }
+            Layer fromLayer = Layers.Order[from.Step].Layer, toLayer = Layers.Order[to.Step].Layer;
+            string fromFolder = Layers.Folder(from.Folder), toFolder = Layers.Folder(to.Folder);
+            if (toLayer > fromLayer) found.Add(line + $"up from {fromLayer} to {toLayer}");
+            else if (to.Step > from.Step) found.Add(line + $"up from {fromFolder} to {toFolder} within {fromLayer}");
+            else if (to.Step == from.Step && to.Folder != from.Folder) found.Add(line + $"{fromFolder} beside {toFolder} within {fromLayer}");
+            else if (to == from && Reaches(i.ToNamespace, i.FromNamespace)) found.Add(line + $"circle within {fromFolder}");
         }
         return found.Order(StringComparer.Ordinal).ToList();
     }

@@ -35,84 +35,87 @@ public enum Layer
     CompositionRoot,
 }
 
+/// <summary>One step of the order: folders side by side, which use the steps below them and never each other.</summary>
+public sealed record Step(Layer Layer, params string[] Namespaces);
+
 /// <summary>
-/// Where each namespace sits. A namespace takes the layer of its longest listed prefix; the root namespace is
-/// placed by itself alone, so a new folder is never placed by accident.
+/// Where each namespace sits: the order of steps, lowest first, that the layering test holds. A namespace takes the
+/// step of its longest listed prefix; the root namespace is placed by itself alone, so a new folder is never placed
+/// by accident.
 /// </summary>
 public static class Layers
 {
-    // The order, lowest first. Code may use its own layer and those below; inside a layer imports may go either
-    // way but never close a circle, and today run as shown. A new folder goes into the lowest layer that has all
-    // it uses.
-    //   Engine (its own assembly) < Net < Util (util < util/Visuals)
-    //   < TextAndOptions: options < text < input < ui. Kits and stored records, no game concept; options never
-    //     uses text, so option rows name their labels by key string.
-    //   < Client: protocol < server < client. It reaches screens only through interfaces it declares.
-    //   < Gameplay: presentation at the bottom; ship < tasks < usables < maps; chat on its own; player on
-    //     presentation alone, so ship, tasks, usables and flow can use it: it declares the ship, task, HUD and
-    //     round-flow contracts it calls and takes a system's kind as its byte; its use scan (player/use) sits on
-    //     usables, which use the player. Tasks (with the minigame base) know a console only as the task console
-    //     contract they declare; the console, a usable, opens the tasks' minigames. Maps turn map records into
-    //     consoles, rooms and task templates. Flow (the game client and its spawner) on maps and chat.
-    //   < Interface: client/popups, options/menus < menus < matchmaking < scenes; hud, meeting and minigames above
-    //     what they use. The scenes put every screen together, so nothing of the interface uses them.
-    //   < CompositionRoot: the root namespace alone (GameContext).
-    // An interface goes to the lower of its caller's and its implementer's folders, beside its concept's owner.
-    public static readonly IReadOnlyDictionary<string, Layer> Table = new Dictionary<string, Layer>
+    public const string Root = "Bramoth";
+
+    // Code may use its own step and those below, never one above nor a folder beside it in its step; inside one
+    // folder (its sub-folders too) imports may go either way but never close a circle. A new folder goes into the
+    // lowest step that has all it uses, beside the folders it has nothing to do with. An interface goes to the
+    // lower of its caller's and its implementer's folders, beside its concept's owner: the players declare the
+    // ship, task, HUD and round-flow contracts they call, the tasks know a console only as the task console they
+    // declare, and the client reaches screens only through interfaces it declares.
+    public static readonly IReadOnlyList<Step> Order =
+    [
+        new(Layer.Engine, "Bramoth.Engine"), // its own assembly
+        new(Layer.Net, "Bramoth.Net"),
+        new(Layer.Util, "Bramoth.Util"),
+        new(Layer.Util, "Bramoth.Util.Visuals"),
+
+        // Kits and stored records, no game concept. Options never use text, so option rows name their labels by
+        // key string.
+        new(Layer.TextAndOptions, "Bramoth.Options"),
+        new(Layer.TextAndOptions, "Bramoth.Text"),
+        new(Layer.TextAndOptions, "Bramoth.Input"),
+        new(Layer.TextAndOptions, "Bramoth.Ui"),
+
+        new(Layer.Client, "Bramoth.Client.Protocol"),
+        new(Layer.Client, "Bramoth.Client.Server"),
+        new(Layer.Client, "Bramoth.Client"),
+
+        // The kinds every part of the game names (tasks, ship systems, remote calls), then vision, sound and
+        // ambience, which declare the player and ship they need.
+        new(Layer.Gameplay, "Bramoth.Vocabulary"),
+        new(Layer.Gameplay, "Bramoth.Presentation"),
+        new(Layer.Gameplay, "Bramoth.Player"),
+        // Chat knows the players and nothing of the ship.
+        new(Layer.Gameplay, "Bramoth.Ship", "Bramoth.Chat"),
+        // The tasks with the minigame base.
+        new(Layer.Gameplay, "Bramoth.Tasks"),
+        // Consoles (which open the tasks' minigames), vents, rooms and the player's use scan.
+        new(Layer.Gameplay, "Bramoth.Usables"),
+        // Map records turned into consoles, rooms and task templates.
+        new(Layer.Gameplay, "Bramoth.Maps"),
+        // The game client that runs a game's course, and the spawner of its networked objects.
+        new(Layer.Gameplay, "Bramoth.Flow"),
+
+        new(Layer.Interface, "Bramoth.Client.Popups", "Bramoth.Options.Menus"),
+        new(Layer.Interface, "Bramoth.Menus"),
+        new(Layer.Interface, "Bramoth.Matchmaking", "Bramoth.Hud", "Bramoth.Meeting", "Bramoth.Minigames"),
+        // Lobby, intro, overlays and exile, between the HUD and the meeting.
+        new(Layer.Interface, "Bramoth.Round"),
+        // Every screen put together: nothing imports the scenes.
+        new(Layer.Interface, "Bramoth.Scenes"),
+
+        new(Layer.CompositionRoot, Root),
+    ];
+
+    /// <summary>The step a namespace sits on (its index in <see cref="Order"/>) and the listed folder that placed it.</summary>
+    public static (int Step, string Folder)? Place(string ns)
     {
-        ["Bramoth.Engine"] = Layer.Engine,
-
-        ["Bramoth.Net"] = Layer.Net,
-
-        ["Bramoth.Util"] = Layer.Util,
-
-        ["Bramoth.Options"] = Layer.TextAndOptions,
-        ["Bramoth.Text"] = Layer.TextAndOptions,
-        ["Bramoth.Input"] = Layer.TextAndOptions,
-        ["Bramoth.Ui"] = Layer.TextAndOptions,
-
-        ["Bramoth.Client"] = Layer.Client,
-
-        // Vision, sound and ambience sit under the rest of the game: they declare the player and ship they need.
-        ["Bramoth.Presentation"] = Layer.Gameplay,
-        ["Bramoth.Player"] = Layer.Gameplay,
-        ["Bramoth.Ship"] = Layer.Gameplay,
-        ["Bramoth.Usables"] = Layer.Gameplay,
-        ["Bramoth.Tasks"] = Layer.Gameplay,
-        ["Bramoth.Flow"] = Layer.Gameplay,
-        ["Bramoth.Chat"] = Layer.Gameplay,
-        ["Bramoth.Maps"] = Layer.Gameplay,
-
-        ["Bramoth.Client.Popups"] = Layer.Interface,
-        ["Bramoth.Options.Menus"] = Layer.Interface,
-        ["Bramoth.Hud"] = Layer.Interface,
-        ["Bramoth.Meeting"] = Layer.Interface,
-        ["Bramoth.Round"] = Layer.Interface,
-        ["Bramoth.Menus"] = Layer.Interface,
-        ["Bramoth.Matchmaking"] = Layer.Interface,
-        ["Bramoth.Minigames"] = Layer.Interface,
-        ["Bramoth.Scenes"] = Layer.Interface,
-    };
-
-    /// <summary>Namespaces placed without their children.</summary>
-    public static readonly IReadOnlyDictionary<string, Layer> Exactly = new Dictionary<string, Layer>
-    {
-        ["Bramoth"] = Layer.CompositionRoot,
-    };
-
-    public static Layer? Of(string ns)
-    {
-        if (Exactly.TryGetValue(ns, out var exact)) return exact;
-        for (string? prefix = ns; prefix is not null; prefix = Parent(prefix))
+        (int, string)? best = null;
+        for (int step = 0; step < Order.Count; step++)
         {
-            if (Table.TryGetValue(prefix, out var layer)) return layer;
+            foreach (string folder in Order[step].Namespaces)
+            {
+                bool under = ns == folder || folder != Root && ns.StartsWith(folder + ".", StringComparison.Ordinal);
+                if (under && (best is not { } b || folder.Length > b.Item2.Length)) best = (step, folder);
+            }
         }
-        return null;
+        return best;
     }
 
-    private static string? Parent(string ns)
-    {
-        int dot = ns.LastIndexOf('.');
-        return dot < 0 ? null : ns[..dot];
-    }
+    public static Layer? Of(string ns) => Place(ns) is { } p ? Order[p.Step].Layer : null;
+
+    /// <summary>A listed folder as its path under src/Bramoth, the way a reader finds it.</summary>
+    public static string Folder(string ns) =>
+        ns == Root ? "the root" : string.Join('/', ns.Split('.').Skip(1).Select(p => p.ToLowerInvariant()));
 }

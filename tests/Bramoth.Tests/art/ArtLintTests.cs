@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Bramoth.Engine;
+using Bramoth.Maps;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Art;
@@ -20,9 +21,29 @@ public class ArtLintTests
     private static IEnumerable<string> Constants(Type type)
         => type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
 
+    // Lists of sprite names (asteroids, drinks, leaves...); the cosmetics' id lists name items, not sprites.
+    private static IEnumerable<string> Lists(Type type, params string[] notSprites)
+        => type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsInitOnly && f.FieldType == typeof(string[]) && !notSprites.Contains(f.Name))
+            .SelectMany(f => (string[])f.GetValue(null)!);
+
+    public static readonly string[] Maps = ["lobby", "ship", "ship-mirrored", "hq", "pb"];
+
+    /// <summary>Every picture a map names: its consoles' and its furniture's.</summary>
+    public static IEnumerable<(string Map, string Sprite)> SpritesMapsAsk()
+    {
+        foreach (var name in Maps)
+        {
+            var map = MapReader.LoadAsset(name);
+            var props = map.Obstacles.Select(o => o.Prop).Concat(map.Consoles.Select(c => c.Prop)).Concat(map.SystemConsoles.Select(c => c.Prop))
+                .Concat(map.MapConsoles.Select(c => c.Prop)).Concat(map.OptionsConsoles.Select(c => c.Prop));
+            foreach (var prop in props.Where(p => p.Length > 0).Distinct()) yield return (name, prop);
+        }
+    }
+
     public static IEnumerable<string> SpritesAsked()
     {
         foreach (var name in Constants(typeof(ArtNames))) yield return name;
+        foreach (var name in Lists(typeof(ArtNames), nameof(ArtNames.Hats), nameof(ArtNames.HatsWithBack), nameof(ArtNames.Skins), nameof(ArtNames.Pets))) yield return name;
         foreach (var hat in ArtNames.Hats.Skip(1))
         {
             yield return ArtNames.Hat(hat);
@@ -66,6 +87,26 @@ public class ArtLintTests
         Assert.Empty(SpritesAsked().Where(n => !atlas.TryGetSprite(n, out _)).ToList());
         Assert.Empty(ClipsAsked().Where(n => !atlas.TryGetClip(n, out _)).ToList());
     }
+
+    [Fact]
+    public void Every_console_and_prop_a_map_names_is_in_the_index()
+    {
+        var atlas = s_atlas.Value;
+        Assert.Empty(SpritesMapsAsk().Where(p => !atlas.TryGetSprite(p.Sprite, out _)).Select(p => $"{p.Map}: {p.Sprite}").ToList());
+    }
+
+    [Theory]
+    [MemberData(nameof(MapNames))]
+    public void A_map_builds_and_furnishes_without_asking_for_a_missing_sprite(string name)
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        TaskFurnisher.Furnish(MapBuilder.Build(MapReader.LoadAsset(name)));
+        var missing = log.Texts(LogLevel.Warning).Where(t => t.StartsWith("No sprite named", StringComparison.Ordinal) || t.StartsWith("No animation clip named", StringComparison.Ordinal));
+        Assert.Equal([], missing.Distinct().ToList());
+    }
+
+    public static TheoryData<string> MapNames() => new(Maps);
 
     [Fact]
     public void Every_sound_the_code_names_is_a_wav_the_game_plays()

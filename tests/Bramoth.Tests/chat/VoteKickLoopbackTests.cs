@@ -24,14 +24,12 @@ public sealed class VoteKickLoopbackTests : IDisposable
 
     public VoteKickLoopbackTests()
     {
-        var checks = new RpcChecks();
-        VoteKickChecks.AddTo(checks);
         _server = new LocalGameServer(new ServerSettings
         {
             Address = IPAddress.Loopback,
             Port = 0,
             IdCounter = new ClientIdCounter(),
-            RpcChecks = checks,
+            RpcChecks = RpcChecks.Default,
         });
         _server.Start();
         var endPoint = new IPEndPoint(IPAddress.Loopback, _server.Port);

@@ -48,6 +48,22 @@ public sealed class DisconnectTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_never_answers_the_hello_is_reported_unreachable_not_as_a_lost_packet()
+    {
+        using var deaf = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        int port = ((System.Net.IPEndPoint)deaf.Client.LocalEndPoint!).Port;
+        _world.Do(() =>
+        {
+            Client.SetEndpoint("127.0.0.1", (ushort)port);
+            Client.Connect(NetworkMode.HostAndClient);
+        });
+
+        Assert.True(_world.Host.RunUntilReal(() => Client.Has("OnDisconnected"), TimeSpan.FromSeconds(20)));
+        Assert.Equal(DisconnectReason.Custom, Client.LastDisconnectReason);
+        Assert.Equal(OrvNetClient.ServerUnreachableText, Client.LastCustomDisconnect);
+    }
+
+    [Fact]
     public void Joining_without_a_connection_leaves_with_its_own_text()
     {
         _world.Do(Client.JoinGame);

@@ -46,35 +46,35 @@ public class TestClient : OrvNetClient
 
     private void Record(string name, object? argument = null) => Callbacks.Add((name, argument, Environment.CurrentManagedThreadId));
 
-    protected override void OnGameCreated(string? gameIdString) => Record(nameof(OnGameCreated), gameIdString);
+    protected internal override void OnGameCreated(string? gameIdString) => Record(nameof(OnGameCreated), gameIdString);
 
-    protected override void OnGameJoined(string? gameIdString, ClientData client)
+    protected internal override void OnGameJoined(string? gameIdString, ClientData client)
     {
         Record(nameof(OnGameJoined), client);
         Bramoth.Engine.EngineHost.Current!.Scenes.LoadScene(OnlineSceneName);
     }
 
-    protected override void OnWaitForHost(string? gameIdString) => Record(nameof(OnWaitForHost), gameIdString);
+    protected internal override void OnWaitForHost(string? gameIdString) => Record(nameof(OnWaitForHost), gameIdString);
 
-    protected override void OnStartGame() => Record(nameof(OnStartGame));
+    protected internal override void OnStartGame() => Record(nameof(OnStartGame));
 
-    protected override void OnGameEnd(GameOverReason reason, bool showAd) => Record(nameof(OnGameEnd), reason);
+    protected internal override void OnGameEnd(GameOverReason reason, bool showAd) => Record(nameof(OnGameEnd), reason);
 
-    protected override void OnBecomeHost() => Record(nameof(OnBecomeHost));
+    protected internal override void OnBecomeHost() => Record(nameof(OnBecomeHost));
 
-    protected override void OnPlayerJoined(ClientData client) => Record(nameof(OnPlayerJoined), client);
+    protected internal override void OnPlayerJoined(ClientData client) => Record(nameof(OnPlayerJoined), client);
 
-    protected override void OnPlayerChangedScene(ClientData client, string currentScene)
+    protected internal override void OnPlayerChangedScene(ClientData client, string currentScene)
     {
         Record(nameof(OnPlayerChangedScene), client);
         if (AmHost && client.Id != ClientId) SendInitialData(client.Id);
     }
 
-    protected override void OnPlayerLeft(ClientData client, DisconnectReason reason) => Record(nameof(OnPlayerLeft), reason);
+    protected internal override void OnPlayerLeft(ClientData client, DisconnectReason reason) => Record(nameof(OnPlayerLeft), reason);
 
-    protected override void OnDisconnected() => Record(nameof(OnDisconnected));
+    protected internal override void OnDisconnected() => Record(nameof(OnDisconnected));
 
-    protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) =>
+    protected internal override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames) =>
         Record(nameof(OnGetGameList), availableGames);
 
     protected override byte[] GetConnectionData() => HelloData(PlayerName);

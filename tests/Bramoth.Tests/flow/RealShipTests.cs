@@ -5,6 +5,7 @@ using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Client;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Flow;
 
@@ -53,8 +54,8 @@ public sealed class RealShipTests : IDisposable
 
                 // The repairs read the real systems through the map: each one is made and set up.
                 int before = d.Me.myTasks.Count;
-                d.Me.AddSystemTask((byte)ShipSystemKind.Electrical);
-                d.Me.AddSystemTask((byte)ShipSystemKind.Comms);
+                d.Me.AddSystemTask(ShipSystemKind.Electrical);
+                d.Me.AddSystemTask(ShipSystemKind.Comms);
                 Assert.Equal(before + 2, d.Me.myTasks.Count);
             });
         }
@@ -83,7 +84,7 @@ public sealed class RealShipTests : IDisposable
             var room = (Bramoth.Usables.ReactorShipRoom)host.Ship!.GetComponent<ShipMap>()!.Tasks!.FindRoom(ShipSystemKind.Reactor)!;
             room.Supressors = [suppressor];
             host.Ship.RepairSystem(ShipSystemKind.Reactor, null, ReactorSystem.StartFlag);
-            host.Me!.AddSystemTask((byte)ShipSystemKind.Reactor);
+            host.Me!.AddSystemTask(ShipSystemKind.Reactor);
         });
         Assert.False(suppressor.Active);
 

@@ -10,6 +10,7 @@ using Bramoth.Scenes;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Client;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Flow;
 
@@ -127,6 +128,13 @@ public sealed class RoundChainTests : IDisposable
 
         foreach (var d in _all) d.Do(() => EngineObject.Destroy(MeetingHud.Instance!.SceneObject));
         Assert.True(TestWorld.RunUntil(() => _all.All(d => d.Do(() => MeetingHud.Instance) is null), Wait, _all));
+        // The caller goes to the button once the round's opening lock-out is over.
+        _all[0].Do(() => ShipStatus.Instance!.Timer = PlayerRules.EmergencyLockSeconds);
+        var button = reporter.Do(() => reporter.Host.Services.Get<IEmergencyButton>().Position);
+        reporter.Do(() => reporter.Me!.NetTransform!.RpcSnapTo(button));
+        Assert.True(TestWorld.RunUntil(() => _all[0].Do(() =>
+            Vector2.Distance(PlayerControl.AllPlayerControls.First(p => p.PlayerId == reporterId).GetTruePosition(), button) < 1f), Wait, _all),
+            "The host never saw the reporter at the button.");
         reporter.Do(() => reporter.Me!.CmdReportDeadBody(null));
         AssertMeetingEverywhere(reporterId);
     }

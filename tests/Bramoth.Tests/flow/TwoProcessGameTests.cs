@@ -6,7 +6,9 @@ using Bramoth.Input;
 using Bramoth.Meeting;
 using Bramoth.Options;
 using Bramoth.Player;
+using Bramoth.Round;
 using Bramoth.Scenes;
+using Bramoth.Ship;
 using Bramoth.Text;
 using Bramoth.Tests.Scenes;
 using Bramoth.TestSupport;
@@ -83,8 +85,15 @@ public sealed class TwoProcessGameTests : IDisposable
 
         // The host calls the meeting as its emergency button would; everyone but the impostor votes it out.
         var impostor = ann.Do(() => GameData.Instance!.AllPlayers.Single(p => p.IsImpostor).PlayerId);
+        var crewHere = here.ToDictionary(w => w, w => w.Do(() => PlayerControl.LocalPlayer!.PlayerId != impostor));
         bool bobIsImpostor = role.StartsWith("role impostor", StringComparison.Ordinal);
-        ann.Do(() => PlayerControl.LocalPlayer!.CmdReportDeadBody(null));
+        ann.Do(() =>
+        {
+            // At the button, once the round's opening lock-out is over.
+            ShipStatus.Instance!.Timer = PlayerRules.EmergencyLockSeconds;
+            PlayerControl.LocalPlayer!.NetTransform!.RpcSnapTo(ann.Host.Services.Get<IEmergencyButton>().Position);
+            PlayerControl.LocalPlayer.CmdReportDeadBody(null);
+        });
         bob.WaitFor("meeting", Wait, here);
         Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => MeetingHud.Instance is { state: VotingState.NotVoted })), Wait, here), "The vote did not open here.");
         foreach (var world in here) world.Do(() => MeetingHud.Instance!.Confirm(PlayerControl.LocalPlayer!.PlayerId == impostor ? (sbyte)-1 : (sbyte)impostor));
@@ -98,6 +107,14 @@ public sealed class TwoProcessGameTests : IDisposable
         bob.WaitFor("exile", Wait, here);
         Assert.Equal("end HumansByVote " + (bobIsImpostor ? "lost" : "won"), bob.WaitFor("end ", Wait, here));
         Assert.True(TestWorld.RunUntil(() => here.All(w => w.Scene == GameScenes.EndGame), Wait, here), "The end screen did not show here.");
+        Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => w.Host.Scenes.FindFirst<EndGameManager>() is { ButtonsShown: true })), Wait, here), "The end screen's buttons did not come here.");
+        // Each device counts the game once: a win by vote for the crew, a loss for the impostor.
+        Assert.All(here, w => w.Do(() =>
+        {
+            var stats = StatsManager.Of(w.Host.Services);
+            uint won = crewHere[w] ? 1u : 0u;
+            Assert.Equal((1u, won, 1u - won), (stats.GetGamesFinished(), stats.GetWinReason(GameOverReason.HumansByVote), stats.GetLossReason(GameOverReason.HumansByVote)));
+        }));
 
         // Both leave the end screen for the local games.
         bob.Send("exit");

@@ -7,6 +7,7 @@ using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Usables;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Hud;
 

@@ -5,6 +5,7 @@ using Bramoth.Maps;
 using Bramoth.Player;
 using Bramoth.Tests.Player;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Hud;
 
@@ -44,11 +45,11 @@ public sealed class HudGame : IDisposable
         MapScale = 4.4f,
         Rooms =
         [
-            new RoomRecord { Id = Bramoth.Ship.ShipSystemKind.Admin, Area = MapPolygon.Box(-10, -5, 10, 10) },
-            new RoomRecord { Id = Bramoth.Ship.ShipSystemKind.Reactor, Area = MapPolygon.Box(0, -5, 10, 10) },
+            new RoomRecord { Id = Bramoth.Vocabulary.ShipSystemKind.Admin, Area = MapPolygon.Box(-10, -5, 10, 10) },
+            new RoomRecord { Id = Bramoth.Vocabulary.ShipSystemKind.Reactor, Area = MapPolygon.Box(0, -5, 10, 10) },
         ],
-        CounterAreas = [new CounterAreaRecord { Room = Bramoth.Ship.ShipSystemKind.Admin, Position = new(-5, 0) }],
-        SabotageRooms = [new SabotageRoomRecord { Room = Bramoth.Ship.ShipSystemKind.Reactor, Position = new(5, 0), Doors = true, Sabotage = Bramoth.Ship.ShipSystemKind.Reactor }],
+        CounterAreas = [new CounterAreaRecord { Room = Bramoth.Vocabulary.ShipSystemKind.Admin, Position = new(-5, 0) }],
+        SabotageRooms = [new SabotageRoomRecord { Room = Bramoth.Vocabulary.ShipSystemKind.Reactor, Position = new(5, 0), Doors = true, Sabotage = Bramoth.Vocabulary.ShipSystemKind.Reactor }],
     };
 
     public void Dispose() => Game.Dispose();

@@ -5,6 +5,7 @@ using Bramoth.Maps;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Hud;
 

@@ -5,6 +5,7 @@ using Bramoth.Ship;
 using Bramoth.Tests.Tasks;
 using Bramoth.Text;
 using Bramoth.Usables;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Hud;
 

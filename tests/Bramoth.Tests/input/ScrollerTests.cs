@@ -10,6 +10,25 @@ public class ScrollerTests
 {
     private static float Y(Scroller s) => s.Content!.LocalPosition.Y;
 
+    [Fact]
+    public void An_item_scrolled_out_of_its_list_leaves_a_press_to_the_tab_it_now_covers()
+    {
+        using var s = new UiScene();
+        // The list's view spans y 0 to 2; a tab sits above it, behind the list's items in depth.
+        var list = Scroller("List", 4, 1, 0, w: 4, h: 2);
+        var tab = Button("Tab", 4, 3, 0, out var tabClicks);
+        var item = Button("Item", 4, 1, -1, out var itemClicks);
+        item.Transform.SetParent(list.Content, worldPositionStays: true);
+        item.ClickMask = list.GetComponent<Collider2D>();
+        s.Step();
+        s.Tap(4, 1);
+        list.Content!.LocalPosition = new Vector3(0, 2, 0);
+        s.Step();
+        s.Tap(4, 3);
+
+        Assert.Equal((1, 1), (itemClicks(), tabClicks()));
+    }
+
     [Theory]
     [InlineData(0f, 0.04f, true, 0f, 0f)]       // below the step threshold
     [InlineData(0f, 0.05f, true, 0f, 0.05f)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 

@@ -4,6 +4,7 @@ using Bramoth.Maps;
 using Bramoth.Presentation.Ambience;
 using Bramoth.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 
@@ -77,8 +78,10 @@ public class MapBuilderTests
         Assert.All(built.All<DoorRecord>(), p => Assert.Equal(p.Record.StartsOpen, p.Object.GetComponent<BoxCollider2D>()!.IsTrigger));
         Assert.All(built.All<WallRecord>(), p => Assert.Equal(
             (Layers.Ship, Layers.Shadow), (p.Object.Layer, p.Object.Transform.GetChild(0).SceneObject.Layer)));
-        Assert.Equal(ship.Obstacles.Count(o => o.BlocksSight), built.All<ObstacleRecord>().Count(p => p.Object.Transform.ChildCount == 1));
+        Assert.Equal(ship.Obstacles.Count(o => o.BlocksSight), built.All<ObstacleRecord>().Count(p => HasChild(p.Object, "Shadow")));
     }
+
+    private static bool HasChild(SceneObject o, string name) => Enumerable.Range(0, o.Transform.ChildCount).Any(i => o.Transform.GetChild(i).SceneObject.Name == name);
 
     [Fact]
     public void The_room_areas_find_a_point_in_the_room_they_are_named_after()
@@ -93,6 +96,7 @@ public class MapBuilderTests
     }
 
     [Theory]
+    [InlineData("ship")]
     [InlineData("hq")]
     [InlineData("pb")]
     public void Covered_rooms_keep_the_snow_off_and_every_piece_of_scenery_comes_alive(string name)
@@ -108,8 +112,16 @@ public class MapBuilderTests
         var kinds = map.Scenery.GroupBy(s => s.Kind).ToDictionary(g => g.Key, g => g.Count());
         int Of(SceneryKind k) => kinds.GetValueOrDefault(k);
         Assert.Equal(
-            (Of(SceneryKind.Snow), Of(SceneryKind.Clouds), Of(SceneryKind.Tower), Of(SceneryKind.Balloon), Of(SceneryKind.Chain), Of(SceneryKind.Drip)),
-            (Count<SnowManager>(), Count<CloudGenerator>(), Count<TowerBehaviour>(), Count<BalloonBehaviour>(), Count<ChainBehaviour>(), Count<DripBehaviour>()));
+            (Of(SceneryKind.Snow), Of(SceneryKind.Clouds), Of(SceneryKind.Tower), Of(SceneryKind.Balloon), Of(SceneryKind.Chain), Of(SceneryKind.Drip), Of(SceneryKind.Stars)),
+            (Count<SnowManager>(), Count<CloudGenerator>(), Count<TowerBehaviour>(), Count<BalloonBehaviour>(), Count<ChainBehaviour>(), Count<DripBehaviour>(), Count<StarGen>()));
+        // The ship's stars drift over the whole station, so space shows past every hull.
+        if (name == "ship")
+        {
+            var stars = root.GetComponentInChildren<StarGen>()!;
+            var hull = map.Bounds;
+            Assert.True(stars.Length * 2 >= hull.Width && stars.Width * 2 >= hull.Height, "the star field leaves part of the station's sky empty");
+            Assert.Equal(stars.NumStars * 4, stars.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount);
+        }
         // The snow waits for a player outside: a map seen without one has none falling.
         Assert.All(root.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(0, p.ParticleCount));
     }

@@ -18,22 +18,35 @@ public sealed partial class MapLint
         var shut = WalkGrid.Build(Map, closedDoors: Map.Doors);
         foreach (var d in Map.Doors)
         {
-            var (a, b) = d.Ends;
-            if (DistanceToWalls(a) > OnWall || DistanceToWalls(b) > OnWall)
+            var (p, q, window, fault) = Doorway(d, d.Center, d.Size);
+            if (fault is not null)
             {
-                yield return $"{Describe(d)}: its ends {At(a)} and {At(b)} don't both meet a wall, so it stands in no doorway";
+                yield return fault;
                 continue;
             }
-            var normal = d.IsHorizontal ? new Vector2(0, 1) : new Vector2(1, 0);
-            float off = Math.Min(d.Size.X, d.Size.Y) / 2 + WalkGrid.PlayerRadius + 0.15f;
-            var p = d.Center + normal * off;
-            var q = d.Center - normal * off;
-            float span = Math.Max(d.Size.X, d.Size.Y);
-            var window = Rect.MinMax(d.Center.X - span, d.Center.Y - span, d.Center.X + span, d.Center.Y + span);
             if (!Connected(Open, p, q, window)) yield return $"{Describe(d)}: players can't walk through it while it is open";
             else if (Connected(shut, p, q, window)) yield return $"{Describe(d)}: shut, it leaves a gap players can pass";
             if (RoomOf(d.Room) is not { } room) yield return $"{Describe(d)} belongs to room {d.Room}, which the map doesn't have";
             else if (!room.Area.Contains(p) && !room.Area.Contains(q)) yield return $"{Describe(d)} doesn't open into its room {d.Room}";
+        }
+    }
+
+    /// <summary>
+    /// A sensor door stands across a doorway too, both ends on a wall, and blocks nobody: players walk through
+    /// it. Its sensing circle must reach past its own halves, or nobody could stand near enough to open it.
+    /// </summary>
+    public IEnumerable<string> MisplacedSensorDoors()
+    {
+        foreach (var d in Map.SensorDoors)
+        {
+            var (p, q, window, fault) = Doorway(d, d.Center, d.Size);
+            if (fault is not null)
+            {
+                yield return fault;
+                continue;
+            }
+            if (!Connected(Open, p, q, window)) yield return $"{Describe(d)}: players can't walk through it";
+            if (d.ActivationDistance <= Vector2.Distance(p, d.Center)) yield return $"{Describe(d)}: it senses only {d.ActivationDistance} units out, so nobody beside it opens it";
         }
     }
 
@@ -106,6 +119,23 @@ public sealed partial class MapLint
                 if (!near) yield return $"{Describe(d)}: shut, its panel can't be reached from the {(d.IsHorizontal ? side > 0 ? "north" : "south" : side > 0 ? "east" : "west")} side";
             }
         }
+    }
+
+    // The spots a body stands on either side of a door across a box, and the stretch of map to walk between them
+    // in; or what is wrong when the box's ends don't both meet a wall.
+    private (Vector2 P, Vector2 Q, Rect Window, string? Fault) Doorway(MapObjectRecord d, Vector2 center, Vector2 size)
+    {
+        bool horizontal = size.X > size.Y;
+        float span = Math.Max(size.X, size.Y);
+        var along = horizontal ? new Vector2(span / 2, 0) : new Vector2(0, span / 2);
+        var (a, b) = (center - along, center + along);
+        var normal = horizontal ? new Vector2(0, 1) : new Vector2(1, 0);
+        float off = Math.Min(size.X, size.Y) / 2 + WalkGrid.PlayerRadius + 0.15f;
+        var window = Rect.MinMax(center.X - span, center.Y - span, center.X + span, center.Y + span);
+        string? fault = DistanceToWalls(a) > OnWall || DistanceToWalls(b) > OnWall
+            ? $"{Describe(d)}: its ends {At(a)} and {At(b)} don't both meet a wall, so it stands in no doorway"
+            : null;
+        return (center + normal * off, center - normal * off, window, fault);
     }
 
     private float DistanceToWalls(Vector2 p) =>

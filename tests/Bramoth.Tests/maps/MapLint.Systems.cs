@@ -1,6 +1,7 @@
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 

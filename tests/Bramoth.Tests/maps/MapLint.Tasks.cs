@@ -1,6 +1,7 @@
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 
@@ -8,7 +9,7 @@ public sealed partial class MapLint
 {
     /// <summary>
     /// Every template can be done on this map: at each of its steps some console accepts it, by the rules of its
-    /// kind, and it starts in the room its first console stands in.
+    /// kind, and it starts in the room its first console stands in; and every console serves some task.
     /// </summary>
     public IEnumerable<string> TasksWithoutConsoles()
     {
@@ -19,6 +20,8 @@ public sealed partial class MapLint
         {
             foreach (var problem in ConsolesFor(t)) yield return $"task '{t.Name}' ({t.Type}): {problem}";
         }
+        // The editor places a console serving nothing; the map reads, but nobody could ever use it.
+        foreach (var c in Map.Consoles.Where(c => c.TaskTypes.Count == 0 && c.ValidTasks.Count == 0)) yield return $"{Describe(c)} serves no task kind; set taskTypes or validTasks";
         foreach (var system in Map.Systems.Where(k => MapSystems.SpecialSlotOf(k) >= 0))
         {
             var expected = system switch

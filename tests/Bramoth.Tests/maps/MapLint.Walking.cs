@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Maps;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 
@@ -13,6 +14,8 @@ public sealed partial class MapLint
 {
     public MapLint(MapRecord map)
     {
+        // A grid over a map beyond its bounds would take the machine's memory before any check could speak.
+        if (OutOfBounds(map).FirstOrDefault() is { } far) throw new ArgumentException($"{map.Name}: {far}", nameof(map));
         Map = map;
         Open = WalkGrid.Build(map);
         Start = map.IsLobby ? map.SpawnPositions[0] : SpawnPlace(map.InitialSpawnCenter, map.SpawnRadius, 1, 1);

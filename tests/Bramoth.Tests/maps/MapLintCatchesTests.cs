@@ -2,6 +2,7 @@ using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using static Bramoth.Tests.Maps.LintFixture;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 
@@ -21,6 +22,8 @@ public class MapLintCatchesTests
             l => l.MisplacedUsables(), "can't be reached within 1"),
         ["a console inside a crate"] = (m => m with { Obstacles = [new ObstacleRecord { Name = "Crate", Area = MapPolygon.Box(21.5f, 7.5f, 2.5f, 2.5f) }] },
             l => l.MisplacedUsables(), "can't be reached"),
+        ["a console that serves nothing"] = (m => m with { Consoles = [.. m.Consoles, m.Consoles[0] with { ObjectId = 24, Name = "Idle", TaskTypes = [] }] },
+            l => l.TasksWithoutConsoles(), "console 'Idle' (id 24) serves no task kind"),
         ["wiring without wiring consoles"] = (m => m with { CommonTasks = [Task(20, TaskTypes.FixWiring, ShipSystemKind.Storage, steps: 3, TaskList.Common)] },
             l => l.TasksWithoutConsoles(), "only 0 wiring consoles"),
         ["power diverted to a room with no receiver"] = (m => m with
@@ -35,6 +38,10 @@ public class MapLintCatchesTests
         ["a vent in the hallway"] = (m => m with { Vents = [m.Vents[0] with { Position = V(12, 5.5f) }, m.Vents[1]] }, l => l.BrokenVents(), "stands in no room"),
         ["a door shorter than its doorway"] = (m => m with { Doors = [m.Doors[0] with { Size = new(0.3f, 1.5f) }] }, l => l.MisplacedDoors(), "stands in no doorway"),
         ["a door laid along a wall"] = (m => m with { Doors = [m.Doors[0] with { Center = V(14, 2), Size = new(0.3f, 4) }] }, l => l.MisplacedDoors(), "can't walk through it"),
+        ["a sensor door shorter than its doorway"] = (m => m with { SensorDoors = [SensorDoorIn(m) with { Size = new(0.3f, 1.5f) }] }, l => l.MisplacedSensorDoors(), "stands in no doorway"),
+        ["a sensor door laid along a wall"] = (m => m with { SensorDoors = [SensorDoorIn(m) with { Center = V(14, 2), Size = new(0.3f, 4) }] }, l => l.MisplacedSensorDoors(), "can't walk through it"),
+        ["a sensor door that senses no further than its halves"] = (m => m with { SensorDoors = [SensorDoorIn(m) with { ActivationDistance = 0.3f }] },
+            l => l.MisplacedSensorDoors(), "nobody beside it opens it"),
         ["a storage door in the cafeteria's doorway"] = (m => m with { Doors = [m.Doors[0] with { Center = V(10, 5.5f) }] },
             l => l.LeakyRooms(), "Storage with its 1 doors shut still lets players out"),
         ["a dummy inside a prop"] = (m => m with { Obstacles = [new ObstacleRecord { Name = "Crate", Area = MapPolygon.Box(18, 4, 2, 2) }] },
@@ -77,6 +84,9 @@ public class MapLintCatchesTests
             l => l.TasksWithoutConsoles(), "its console 0 stands in Storage, but the panel names it the Comms console"),
     };
 
+    // A sensor door in the storage doorway, where the fixture's door stands.
+    private static SensorDoorRecord SensorDoorIn(MapRecord m) => new() { ObjectId = 26, Name = "Glass door", Center = m.Doors[0].Center, Size = m.Doors[0].Size };
+
     private static ConsoleRecord Comms(int objectId, int id, ShipSystemKind room, System.Numerics.Vector2 at) =>
         new() { ObjectId = objectId, Name = $"Comms panel {id}", ConsoleId = id, Room = room, Position = at, TaskTypes = [TaskTypes.FixComms] };
 
@@ -88,6 +98,25 @@ public class MapLintCatchesTests
         var (breakIt, check, finds) = s_cases[mistake];
         var problems = check(new MapLint(breakIt(Map()))).ToList();
         Assert.Contains(problems, p => p.Contains(finds, StringComparison.Ordinal));
+    }
+
+    // Made in code, so no reader stood in the way; the lint refuses to lay a walk grid over them.
+    [Theory]
+    [InlineData("far", "reaches (10000000, 10000000), beyond 500 units")]
+    [InlineData("nan", "reaches (NaN, 0), beyond 500 units")]
+    [InlineData("points", "has 200000 points, more than 2000")]
+    public void The_lint_finds_a_map_beyond_its_bounds_before_walking_it(string kind, string finds)
+    {
+        var wall = kind switch
+        {
+            "far" => new WallRecord { ObjectId = 50, Name = "Far", Points = [V(0, 0), V(1e7f, 1e7f)] },
+            "nan" => new WallRecord { ObjectId = 50, Name = "Far", Points = [V(float.NaN, 0), V(1, 1)] },
+            _ => new WallRecord { ObjectId = 50, Name = "Far", Points = [.. Enumerable.Range(0, 200_000).Select(i => V(i % 20, i / 20_000f))] },
+        };
+        var map = Map() with { Walls = [Outline, wall] };
+        Assert.Contains(MapLint.OutOfBounds(map), p => p.Contains("wall 'Far' (id 50) " + finds, StringComparison.Ordinal));
+        var e = Assert.Throws<ArgumentException>(() => new MapLint(map));
+        Assert.Contains(finds, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -25,6 +25,9 @@ public class MapLintTests
         Assert.Equal(["hq", "lobby", "pb", "ship", MapMirror.ShipMirrored], Directory.GetFiles(Assets.PathOf("maps"), "*.tmj").Select(Path.GetFileNameWithoutExtension).Order());
 
     [Theory, MemberData(nameof(Maps))]
+    public void Every_map_keeps_within_the_bounds_a_map_may_ask_for(string map) => None(MapLint.OutOfBounds(Lint(map).Map));
+
+    [Theory, MemberData(nameof(Maps))]
     public void Every_room_can_be_walked_into_from_the_spawn(string map) => None(Lint(map).UnreachableRooms());
 
     [Theory, MemberData(nameof(Maps))]
@@ -59,6 +62,9 @@ public class MapLintTests
 
     [Theory, MemberData(nameof(Maps))]
     public void Decontamination_chambers_shut_at_both_ends_with_a_button_on_each_side_of_each_door(string map) => None(Lint(map).MisplacedChambers());
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Sensor_doors_stand_in_doorways_that_players_walk_through(string map) => None(Lint(map).MisplacedSensorDoors());
 
     [Theory, MemberData(nameof(Maps))]
     public void Doors_are_of_the_kind_the_doors_system_drives(string map) => None(Lint(map).WrongDoorKinds());

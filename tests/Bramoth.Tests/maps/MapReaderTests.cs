@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Maps;
 
@@ -40,7 +41,7 @@ public class MapReaderTests
         ["a room kind that doesn't exist"] = (m => Set(Object(m, "Storage door"), "room", "string", "Kitchen"), "door 'Storage door' (id 8)", "room", "'Kitchen' is not a room"),
         ["a number where a name belongs"] = (m => Set(Object(m, "Card reader"), "room", "int", 99), "console 'Card reader' (id 9)", "room", "99 is not a room"),
         ["text where a number belongs"] = (m => Set(Object(m, "Card reader"), "consoleId", "string", "three"), "console 'Card reader' (id 9)", "consoleId", "should be a whole number"),
-        ["a missing room"] = (m => Remove(Object(m, "Storage door"), "room"), "door 'Storage door' (id 8)", "room", "missing"),
+        ["a map without its tile size"] = (m => m.Remove("tilewidth"), null, "tilewidth", "missing"),
         ["a vent linked to a console"] = (m => Set(Object(m, "Cafeteria vent"), "right", "object", 9), "vent 'Cafeteria vent' (id 10)", "right", "console 'Card reader' (id 9) is not a vent"),
         ["two vents with one id"] = (m => Set(Object(m, "Storage vent"), "id", "int", 1), "vent 'Storage vent' (id 11)", "id", "vent id 1 is also used"),
         ["a door drawn as a point"] = (m => Object(m, "Storage door")["point"] = true, "door 'Storage door' (id 8)", "shape", "should be a rectangle, not a point"),

@@ -4,6 +4,7 @@ using Bramoth.Matchmaking;
 using Bramoth.Options;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Options.Menus;
+using Bramoth.Ui;
 
 namespace Bramoth.Tests.Matchmaking;
 
@@ -81,5 +82,22 @@ public sealed class FreeplayPopoverTests : IDisposable
 
         Assert.Equal(2, _client.TutorialMapId);
         Assert.Contains("connect HostAndClient", _client.Calls);
+    }
+
+    [Fact]
+    public void A_refused_map_keeps_its_button_which_says_why_and_does_not_start()
+    {
+        _client.MapCount = 2;
+        _client.Refusals[1] = "hq: room 'Admin' (id 5): room: 'Admn' is not a room or system kind (line 1630, position 11)";
+        var caption = new UiButton("Hq").BuildOn(_popover.MapButtons[1]);
+
+        _popover.Show();
+        _world.Host.RunSeconds(0.5f);
+
+        Assert.True(_popover.Content!.ActiveSelf);
+        Assert.True(_popover.MapButtons[1].ActiveSelf);
+        Assert.Equal(_client.Refusals[1], caption.Caption!.Text.Replace("\n", " ", StringComparison.Ordinal));
+        Assert.False(caption.Button!.Enabled);
+        Assert.Empty(_client.Calls);
     }
 }

@@ -4,6 +4,7 @@ using Bramoth.Net;
 using Bramoth.Player;
 using Bramoth.Tests.Player;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Meeting;
 

@@ -5,6 +5,7 @@ using Bramoth.Engine;
 using Bramoth.Meeting;
 using Bramoth.Player;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Meeting;
 
@@ -20,12 +21,9 @@ public sealed class MeetingLoopbackTests : IDisposable
 
     public MeetingLoopbackTests()
     {
-        var checks = new RpcChecks();
-        PlayerChecks.AddTo(checks);
-        MeetingChecks.AddTo(checks);
         _server = new LocalGameServer(new ServerSettings
         {
-            Address = IPAddress.Loopback, Port = 0, IdCounter = new ClientIdCounter(), RpcChecks = checks,
+            Address = IPAddress.Loopback, Port = 0, IdCounter = new ClientIdCounter(), RpcChecks = RpcChecks.Default,
         });
         _server.Start();
         foreach (var (d, exile) in new[] { (_ann, _annExile), (_bob, _bobExile) })
@@ -79,6 +77,12 @@ public sealed class MeetingLoopbackTests : IDisposable
         _ann.Do(() => Meeting(_ann)!.Confirm(0));
         Assert.True(RunUntil(() => bobs.state == VotingState.Results));
         Assert.Equal((byte?)0, bobs.exiledPlayer?.PlayerId);
+        // Both see the proceed button by the host's figure; only the guest is told that the host proceeds.
+        Assert.True(_bob.Do(() => bobs.ProceedButton!.ActiveInHierarchy && bobs.HostProceedsText!.SceneObject.ActiveInHierarchy));
+        Assert.False(_ann.Do(() => Meeting(_ann)!.HostProceedsText!.SceneObject.ActiveInHierarchy));
+        _bob.Do(bobs.HandleProceed);
+        RunUntil(() => false, 200);
+        Assert.Empty(_bobExile.Calls);
         _ann.Do(() => Meeting(_ann)!.HandleProceed());
         Assert.True(RunUntil(() => _bobExile.Calls.Count == 1 && _annExile.Calls.Count == 1));
         Assert.Equal(["exile Ann"], _bobExile.Calls);

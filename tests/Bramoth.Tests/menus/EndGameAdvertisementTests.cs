@@ -2,6 +2,7 @@ using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Menus.Services;
+using Bramoth.Round;
 using Bramoth.Scenes;
 using Bramoth.Tests.Options;
 
@@ -20,7 +21,7 @@ public sealed class EndGameAdvertisementTests : IDisposable
         _host.Services.Set(new EndGameData { ShowAd = true });
         _host.Scenes.Register(GameScenes.EndGame, EndGameScene.Build);
         _host.Scenes.LoadSceneNow(GameScenes.EndGame);
-        _host.RunSeconds(EndGameScreen.ButtonDelay + 0.1f);
+        _host.RunSeconds(EndGameManager.ButtonDelay + 0.1f);
     }
 
     public void Dispose()
@@ -29,7 +30,7 @@ public sealed class EndGameAdvertisementTests : IDisposable
         _data.Dispose();
     }
 
-    private EndGameScreen Screen => _host.Scenes.FindFirst<EndGameScreen>()!;
+    private EndGameManager Screen => _host.Scenes.FindFirst<EndGameManager>()!;
 
     [Fact]
     public void Leaving_asks_for_a_video_gets_none_and_leaves_in_the_next_frames()

@@ -84,11 +84,12 @@ public class NameEntryTests
     }
 
     [Fact]
-    public void Starting_fills_the_box_with_the_stored_name_or_the_placeholder_and_becomes_the_instance()
+    public void Starting_fills_the_box_with_the_stored_name_or_leaves_it_empty_under_the_hint_and_becomes_the_instance()
     {
         using var menu = new Menu(English);
         var first = menu.NameBox();
-        Assert.Equal("Enter Name", first.nameSource!.text);
+        Assert.Equal("", first.nameSource!.text);
+        Assert.Equal("Enter Name", first.nameSource.Hint);
         Assert.True(first.ShakeIfInvalid());
 
         SaveManager.SetPlayerName("Alice");

@@ -34,7 +34,7 @@ public sealed class StatsPopupTests
 
     private static string Lines(IEnumerable<string> lines) => string.Concat(lines.Select(l => l + "\n"));
 
-    private static string ExpectedLabels() => Lines(s_rows.Select(r => TranslationController.Instance.GetString(r.Key)));
+    private static string ExpectedLabels() => Lines(s_rows.Select(r => TranslationController.EnsureInstance().GetString(r.Key)));
 
     private static string ExpectedNumbers(StatsFileImage file) => Lines(s_rows.Select(r => r.Value(file).ToString()));
 

@@ -2,6 +2,7 @@ using Bramoth.Menus.Services;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Menus;
 
@@ -33,7 +34,7 @@ public sealed class UsageEventTests
         _now = _now.AddSeconds(90.5);
         telemetry.EndGame(GameOverReason.ImpostorByKill);
         telemetry.WonGame(11, 999);
-        telemetry.WriteSabotageUsed(7);
+        telemetry.WriteSabotageUsed(ShipSystemKind.Electrical);
 
         Assert.Equal(["StartGame", "SelectInfected", "TaskComplete", "ConsoleUsed", "MeetingStarted", "Murder", "SentWho", "EndGame", "WonGame", "SabotageUsed"], _events.Select(e => e.Name));
         var start = _events[0].Values!;
@@ -47,7 +48,7 @@ public sealed class UsageEventTests
         Assert.Equal<object>([GameOverReason.ImpostorByKill, 90.5], _events[7].Values!.Values);
         // A hat outside the catalogue is sent as the catalogue's none.
         Assert.Equal<object>(["Lime", "none"], _events[8].Values!.Values);
-        Assert.Equal(Bramoth.Ship.ShipSystemKind.Electrical, _events[9].Values!["SystemType"]);
+        Assert.Equal(Bramoth.Vocabulary.ShipSystemKind.Electrical, _events[9].Values!["SystemType"]);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Bramoth.Engine;
 using Bramoth.Minigames;
+using Bramoth.Minigames.Doors;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
 using Bramoth.Tests.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames;
 

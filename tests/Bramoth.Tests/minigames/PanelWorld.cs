@@ -2,7 +2,6 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Minigames;
-using Bramoth.Minigames.Monitors;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
@@ -10,6 +9,7 @@ using Bramoth.Tests.Player;
 using Bramoth.Ui;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames;
 
@@ -39,7 +39,7 @@ public sealed class PanelWorld : IDisposable
         Me = Game.Add(0, "Me");
         Other = Game.Add(1, "Other", colour: 1);
         Services.Set<ILocalPlayer>(Me);
-        Services.Set<ISystemPanels>(new SystemPanelTable().AddMonitors());
+        Services.Set<ISystemPanels>(Panels);
 
         if (map.Length > 0)
         {

@@ -3,12 +3,13 @@ using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Client.Server;
 using Bramoth.Engine;
-using Bramoth.Minigames.Sabotage;
+using Bramoth.Minigames.Reactor;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Player;
 using Bramoth.Tests.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames;
 

@@ -1,12 +1,16 @@
 using Bramoth.Engine;
 using Bramoth.Maps;
-using Bramoth.Minigames.Consoles;
-using Bramoth.Minigames.Monitors;
+using Bramoth.Minigames.Cameras;
+using Bramoth.Minigames.Doorlog;
+using Bramoth.Minigames.Emergency;
+using Bramoth.Minigames.Tasklaptop;
+using Bramoth.Minigames.Vitals;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Text;
 using Bramoth.Usables;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Bramoth.Minigames.Sabotage;
+using Bramoth.Minigames.Comms;
+using Bramoth.Minigames.Lights;
+using Bramoth.Minigames.Oxygen;
+using Bramoth.Minigames.Reactor;
 using Bramoth.Options;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames;
 

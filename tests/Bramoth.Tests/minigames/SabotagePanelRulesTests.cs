@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text;
-using Bramoth.Minigames.Sabotage;
+using Bramoth.Minigames.Comms;
+using Bramoth.Minigames.Lights;
+using Bramoth.Minigames.Reactor;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames;
 

@@ -37,19 +37,34 @@ public class SendWindowTests
     }
 
     [Fact]
-    public void A_peer_that_lets_too_much_pile_up_unacknowledged_is_disconnected_and_its_records_freed()
+    public void A_backlog_past_the_held_bound_is_refused_to_a_bounded_send_and_never_ends_the_connection()
     {
-        var c = new CapturingConnection(_clock) { SendWindow = 2, MaxHeldReliableBytes = 10 * (UdpConnection.HeldRecordOverhead + 103) };
+        int perDatagram = UdpConnection.HeldRecordOverhead + 103;
+        var c = new CapturingConnection(_clock) { SendWindow = 2, MaxHeldReliableBytes = 10 * perDatagram };
         string? reason = null;
         c.Disconnected += (_, e) => reason = e.Reason;
-        for (int i = 0; i < 10; i++) c.SendReliable(new byte[100]);
-        Assert.Null(reason);
-        Assert.Equal(10 * (UdpConnection.HeldRecordOverhead + 103), c.HeldReliableBytes);
+        var w = MessageWriter.Get(SendOption.Reliable);
+        w.Write(new byte[100]);
+        int taken = 0;
+        while (c.TrySend(w)) taken++;
+        // Two in flight, the rest queued until the bound; the refused one is neither sent nor kept.
+        Assert.InRange(c.HeldReliableBytes, 9 * perDatagram, 10 * perDatagram);
+        long held = c.HeldReliableBytes;
+        Assert.False(c.TrySend(w));
+        Assert.Equal(held, c.HeldReliableBytes);
+        Assert.Equal(2, c.TakeSent().Count);
 
-        c.SendReliable(new byte[100]);
-        Assert.StartsWith("The peer left too much reliable data unacknowledged", reason);
-        Assert.Equal(ConnectionState.NotConnected, c.State);
-        Assert.Equal((0, 0L), (c.PendingReliableCount, c.HeldReliableBytes));
+        // A plain send is never refused: it waits its turn past the bound.
+        c.Send(w);
+        Assert.Equal(taken + 1, c.PendingReliableCount);
+        Assert.Equal(ConnectionState.Connected, c.State);
+        Assert.Null(reason);
+
+        // Acknowledgements make room, the queue moves on in order, and a bounded send is taken again.
+        c.Receive("0A000201");
+        Assert.Equal(["010003", "010004"], c.TakeSent().Select(h => h[..6]));
+        Assert.True(c.TrySend(w));
+        w.Recycle();
     }
 
     [Fact]

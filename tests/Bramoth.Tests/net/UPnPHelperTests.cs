@@ -81,6 +81,38 @@ public class UPnPHelperTests : IDisposable
     }
 
     [Fact]
+    public async Task A_description_with_a_url_base_on_another_port_is_spoken_to_there()
+    {
+        // Laid out as a home router of the older kind describes itself: the description on one port, a URL base
+        // naming another where the services answer, the WAN service two devices down.
+        using var services = new FakeGateway();
+        services.Serve("/upnp/control/WANIPConn1", SoapOk);
+        _gateway.Serve("/gatedesc.xml", "<?xml version=\"1.0\"?>\r\n<root xmlns=\"urn:schemas-upnp-org:device-1-0\">\r\n"
+            + "<specVersion><major>1</major><minor>0</minor></specVersion>\r\n"
+            + $"<URLBase>http://127.0.0.1:{services.HttpPort}</URLBase>\r\n"
+            + "<device><deviceType>urn:schemas-upnp-org:device:InternetGatewayDevice:1</deviceType>"
+            + "<friendlyName>Home Router</friendlyName><manufacturer>Example</manufacturer><modelName>HR-1</modelName>"
+            + "<UDN>uuid:00000000-0000-0000-0000-000000000001</UDN>"
+            + "<serviceList><service><serviceType>urn:schemas-upnp-org:service:Layer3Forwarding:1</serviceType>"
+            + "<serviceId>urn:upnp-org:serviceId:L3Forwarding1</serviceId><controlURL>/upnp/control/L3Forwarding1</controlURL>"
+            + "<eventSubURL>/upnp/event/L3Forwarding1</eventSubURL><SCPDURL>/l3frwd.xml</SCPDURL></service></serviceList>"
+            + "<deviceList><device><deviceType>urn:schemas-upnp-org:device:WANDevice:1</deviceType>"
+            + "<deviceList><device><deviceType>urn:schemas-upnp-org:device:WANConnectionDevice:1</deviceType>"
+            + "<serviceList><service><serviceType>urn:schemas-upnp-org:service:WANIPConnection:1</serviceType>"
+            + "<serviceId>urn:upnp-org:serviceId:WANIPConn1</serviceId><controlURL>/upnp/control/WANIPConn1</controlURL>"
+            + "<eventSubURL>/upnp/event/WANIPConn1</eventSubURL><SCPDURL>/gateconnSCPD.xml</SCPDURL></service></serviceList>"
+            + "</device></deviceList></device></deviceList>"
+            + $"<presentationURL>http://127.0.0.1:{_gateway.HttpPort}/</presentationURL></device></root>\r\n");
+        Answer(_gateway.Url("/gatedesc.xml"));
+        using var upnp = new UPnPHelper(NullLogger.Instance, _clock);
+
+        Assert.True(await upnp.DeleteForwardingRuleAsync(22023));
+        Assert.Equal(services.Url("/upnp/control/WANIPConn1"), upnp.ServiceUrl);
+        Assert.Equal("/upnp/control/WANIPConn1", services.Posts.Single().Path);
+        Assert.Empty(_gateway.Posts);
+    }
+
+    [Fact]
     public async Task Without_a_gateway_the_search_gives_up_at_its_deadline()
     {
         // A description with a DTD is refused outright, as is one served by another host than the responder.

@@ -60,9 +60,10 @@ public class GameOptionsSummaryTests
     [InlineData(8, 3, "<GameNumImpostors>: 3 (<Limit>: 2)")]
     [InlineData(8, 2, "<GameNumImpostors>: 2")]
     [InlineData(8, 1, "<GameNumImpostors>: 1")]
-    [InlineData(3, 1, "<GameNumImpostors>: 1 (<Limit>: 0)")]
+    [InlineData(3, 1, "<GameNumImpostors>: 1")] // too few to start: no limit of none
+    [InlineData(4, 2, "<GameNumImpostors>: 2 (<Limit>: 1)")]
     [InlineData(50, 3, "<GameNumImpostors>: 3")] // treated as 10
-    [InlineData(-2, 1, "<GameNumImpostors>: 1 (<Limit>: 0)")] // treated as 0
+    [InlineData(-2, 1, "<GameNumImpostors>: 1")] // treated as 0
     public void Impostor_line_shows_the_limit_only_when_exceeded(int players, int impostors, string line)
     {
         Assert.Equal(line, Lines(Summary(new GameOptionsRecord { NumImpostors = impostors }, players))[2]);

@@ -27,7 +27,7 @@ public sealed class CatalogueTests : IDisposable
     [Fact]
     public void The_baked_catalogue_has_every_art_item_in_id_order()
     {
-        var catalogue = HatManager.Instance;
+        var catalogue = HatManager.EnsureInstance();
         Assert.Equal(ArtNames.Hats, catalogue.AllHats.Select(h => h.Name));
         Assert.Equal(ArtNames.Skins, catalogue.AllSkins.Select(s => s.Name));
         Assert.Equal(ArtNames.Pets.Length, catalogue.AllPets.Count);
@@ -67,7 +67,7 @@ public sealed class CatalogueTests : IDisposable
     [Fact]
     public void A_pet_copy_is_known_by_its_idle_clip_and_a_shared_clip_gives_the_lower_id()
     {
-        var c = HatManager.Instance;
+        var c = HatManager.EnsureInstance();
         var copy = SceneObject.Instantiate(c.AllPets[3]);
         Assert.Equal(3u, c.GetIdFromPet(copy));
         var twin = SceneObject.Instantiate(c.AllPets[4]);

@@ -1,8 +1,9 @@
+using Bramoth.Engine;
 using Bramoth.Player;
 
 namespace Bramoth.Tests.Player;
 
-/// <summary>A HUD that writes down, as short lines, what the players asked of it.</summary>
+/// <summary>A HUD that writes down, as short lines, what the game asked of it.</summary>
 public sealed class FakeHud : IPlayerHud
 {
     public List<string> Calls { get; } = new();
@@ -46,4 +47,24 @@ public sealed class FakeHud : IPlayerHud
     public void SetReportActive(bool active) => ReportActive = active;
 
     public void OpenMeetingRoom(PlayerControl reporter) => Calls.Add("meeting room " + reporter.PlayerId);
+
+    public AudioClip? TaskUpdateSound => null;
+
+    public void ShowTaskComplete() => Calls.Add("task complete");
+
+    public void StartReactorFlash() => Calls.Add("reactor flash");
+
+    public void StartOxyFlash() => Calls.Add("oxy flash");
+
+    public void StopReactorFlash() => Calls.Add("reactor flash stopped");
+
+    public void StopOxyFlash() => Calls.Add("oxy flash stopped");
+
+    public void ShowPopUp(string text) => Calls.Add("pop-up " + text);
+
+    public bool IsMapOpen { get; set; }
+
+    public void CloseMap() => Calls.Add("close map");
+
+    public void ShowCountMap() => Calls.Add("count map");
 }

@@ -13,6 +13,10 @@ public sealed class FakeShip : IShipStatus, ITaskMaker, IMeetingSpawns
 
     public bool TasksEndTheGame { get; set; }
 
+    public float EmergencyTimer { get; set; } = PlayerRules.EmergencyLockSeconds;
+
+    public float EmergencyCooldownLeft { get; set; }
+
     public List<string> Effects { get; } = new();
 
     public IPlayerTask? CreateTask(byte catalogueIndex, PlayerControl owner) =>

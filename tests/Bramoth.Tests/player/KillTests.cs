@@ -143,6 +143,26 @@ public sealed class KillTests : IDisposable
     }
 
     [Fact]
+    public void Free_plays_revival_takes_the_ghost_line_off_the_list()
+    {
+        var client = new SceneObject("Client").AddComponent<PlayerTestClient>();
+        _game.Host.Services.Set<ILocalPlayer>(_imp);
+        foreach (var player in new[] { _imp, _crew })
+        {
+            // The ghost line is the own device's: each player in turn is this device's.
+            player.OwnerId = client.ClientId;
+            player.DespawnWhenDestroyed = false;
+            player.TaskList.AddTextTask("task 1");
+            player.Exiled();
+            Assert.Contains(player.myTasks, t => ((FakeTask)t).Text.StartsWith("You're dead", StringComparison.Ordinal));
+            player.Revive();
+            Assert.DoesNotContain(player.myTasks, t => ((FakeTask)t).Text.StartsWith("You're dead", StringComparison.Ordinal));
+        }
+
+        Assert.Equal(["task 1"], _crew.myTasks.Select(t => ((FakeTask)t).Text));
+    }
+
+    [Fact]
     public void Ghosts_are_seen_by_ghosts_alone()
     {
         _game.Host.Services.Set<ILocalPlayer>(_imp);

@@ -4,6 +4,7 @@ using Bramoth.Client;
 using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Player;
 
@@ -105,11 +106,46 @@ public sealed class MeetingLoopbackTests : IDisposable
         Assert.All(All, d => Assert.Equal(calls - 1, d.Do(() => d.Player(0)!.RemainingEmergencies)));
     }
 
+    // The button stands where the host's ship says; a call from farther than its reach is refused.
+    private sealed record Button(Vector2 Position, float UsableDistance) : IEmergencyButton;
+
+    [Fact]
+    public void A_clients_emergency_call_at_the_button_after_the_lock_out_opens_the_meeting()
+    {
+        _ann.Do(() => _ann.Host.Services.Set<IEmergencyButton>(new Button(new Vector2(0, 0), 1f)));
+        _bob.Do(() => _bob.Me!.CmdReportDeadBody(null));
+        Assert.True(RunUntil(() => _ann.Hud.Has("meeting room 1")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_report_whose_host_leaves_before_the_meeting_opens_is_opened_by_the_next_host(bool emergency)
+    {
+        PlayerDevice[] staying = [_bob, _cat];
+        _bob.Do(() => _bob.Me!.CmdReportDeadBody(emergency ? null : _bob.Record(2)));
+        // Everyone hears of the report but the host, which leaves before it acts on it.
+        Assert.True(PlayerDevice.RunUntil(() => staying.All(d => d.Do(() => d.Client.Handlers.Handlers.OfType<ReportBodyDisconnectHandler>().Any())), staying));
+        _ann.Do(() => _ann.Client.DisconnectInternal(Bramoth.Client.Protocol.DisconnectReason.ExitGame, null));
+        Assert.True(PlayerDevice.RunUntil(() => staying.Any(d => d.Client.AmHost && d.Hud.Has("meeting room 1")), staying));
+        var newHost = staying.Single(d => d.Client.AmHost);
+        Assert.Single(newHost.Hud.Calls, c => c.StartsWith("meeting room"));
+        foreach (var d in staying) d.Do(() => d.Host.Services.Set<IMeetingScreen>(d.Screen));
+        string intro = emergency ? "1 found none" : "1 found 2";
+        Assert.True(PlayerDevice.RunUntil(() => staying.All(d => d.Screen.Intros.SequenceEqual([intro])), staying));
+        // Once the meeting is up, the kept report is let go.
+        Assert.All(staying, d => Assert.Empty(d.Do(() => d.Client.Handlers.Handlers.OfType<ReportBodyDisconnectHandler>())));
+    }
+
     [Theory]
     [InlineData("a living player")]
     [InlineData("a body out of reach")]
     [InlineData("no calls left")]
     [InlineData("a dead reporter")]
+    [InlineData("an absent player")]
+    [InlineData("the opening lock-out")]
+    [InlineData("the cool-down after an exile")]
+    [InlineData("far from the button")]
     public void The_host_turns_down_a_report_it_cannot_confirm(string claim)
     {
         var reporter = claim == "a dead reporter" ? 2 : 1;
@@ -119,10 +155,20 @@ public sealed class MeetingLoopbackTests : IDisposable
             {
                 case "a body out of reach": _ann.Player(1)!.SnapTo(new Vector2(20, 0)); break;
                 case "no calls left": _ann.Player(1)!.RemainingEmergencies = 0; break;
+                case "an absent player": _ann.Player(1)!.SnapTo(new Vector2(76, 0)); break;
+                case "the opening lock-out": _ann.Ship.EmergencyTimer = 8; break;
+                case "the cool-down after an exile": _ann.Ship.EmergencyCooldownLeft = 10; break;
+                case "far from the button": _ann.Host.Services.Set<IEmergencyButton>(new Button(new Vector2(76, 0), 1f)); break;
             }
         });
         var sender = All[reporter];
-        byte target = claim switch { "a living player" => 0, "no calls left" => GameData.InvalidPlayerId, _ => 2 };
+        byte target = claim switch
+        {
+            "a living player" => 0,
+            "an absent player" => 200,
+            "no calls left" or "the opening lock-out" or "the cool-down after an exile" or "far from the button" => GameData.InvalidPlayerId,
+            _ => 2,
+        };
         sender.SendRaw(sender.Do(() => sender.Me!.NetId), RpcCallId.ReportDeadBody, w => w.Write(target));
         Settle();
         Assert.DoesNotContain(_ann.Hud.Calls, c => c.StartsWith("meeting room"));

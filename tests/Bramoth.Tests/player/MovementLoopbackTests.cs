@@ -5,6 +5,7 @@ using Bramoth.Client.Server;
 using Bramoth.Input;
 using Bramoth.Player;
 using Bramoth.Tests.Net;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Player;
 
@@ -81,13 +82,15 @@ public sealed class MovementLoopbackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, RpcCallId.EnterVent)]
-    [InlineData(true, true, RpcCallId.EnterVent)]
-    [InlineData(false, false, RpcCallId.ExitVent)]
-    public void A_forged_vent_call_of_a_crewmate_or_a_dead_impostor_changes_nothing(bool impostor, bool dead, RpcCallId call)
+    [InlineData(false, false, false, RpcCallId.EnterVent)]
+    [InlineData(true, true, false, RpcCallId.EnterVent)]
+    [InlineData(false, false, false, RpcCallId.ExitVent)]
+    [InlineData(true, false, true, RpcCallId.EnterVent)]
+    public void A_forged_vent_call_of_a_crewmate_a_dead_impostor_or_during_a_meeting_changes_nothing(bool impostor, bool dead, bool meeting, RpcCallId call)
     {
         Enter(new IPEndPoint(IPAddress.Loopback, _server.Port));
         _ann.Do(() => (_ann.Player(1)!.Data!.IsImpostor, _ann.Player(1)!.Data!.IsDead) = (impostor, dead));
+        _ann.Flow.InMeeting = meeting;
         var before = _ann.Do(() => _ann.Player(1)!.GetTruePosition());
         _ann.ReceiveRaw(_ann.Do(() => _ann.Player(1)!.MyPhysics!.NetId), call, w => w.WritePacked(1));
         _ann.Step(30);

@@ -19,6 +19,8 @@ public sealed class PetTests : IDisposable
         _game.Record(0).PetId = 1;
         _game.Step(2);
         _pet = _owner.CurrentPet!;
+        // The pull's rules are measured to the owner's feet; where beside them the pet rests has its own test.
+        _pet.FollowOffset = Vector2.Zero;
     }
 
     public void Dispose() => _game.Dispose();
@@ -64,6 +66,20 @@ public sealed class PetTests : IDisposable
         PetAt(0.3f, new Vector2(1, 0));
         OneStep();
         Assert.True(_pet.Body.Velocity.X > 1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pet_comes_to_rest_beside_its_owner_behind_the_way_it_faces_clear_of_the_figure(bool facingLeft)
+    {
+        _pet.FollowOffset = new PetBehaviour().FollowOffset;
+        _owner.myRend!.FlipX = facingLeft;
+        PetAt(0.05f);
+        for (int i = 0; i < 200; i++) OneStep();
+
+        float side = _pet.GetTruePosition().X - _owner.GetTruePosition().X;
+        Assert.True(facingLeft ? side > 0.55f : side < -0.55f, $"the pet rests {side:0.00} beside its owner");
     }
 
     [Fact]

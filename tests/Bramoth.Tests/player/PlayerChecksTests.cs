@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Client.Server;
 using Bramoth.Player;
 using Bramoth.Tests.Client;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Player;
 
@@ -77,11 +78,10 @@ public class PlayerChecksTests
     [InlineData(RpcCallId.RepairSystem)]
     public void Requests_to_the_host_pass_from_anyone_but_only_to_the_host(RpcCallId id)
     {
-        // The players' own checks alone: the ship and the meeting stack stricter ones on the same ids.
-        var checks = new RpcChecks();
-        PlayerChecks.AddTo(checks);
+        // Who may send them alone: what the ship and the meeting ask of the payload comes on top.
+        var rule = RpcRules.Find((byte)id)!;
         bool To(int sender, int target) =>
-            checks.Allows(new RpcCall(sender, Host, target, 7, OrvNetClient.HostInherit, (byte)id, Wire.Datagram(Wire.Hex("05"))));
+            rule.SenderAllows(new RpcCall(sender, Host, target, 7, OrvNetClient.HostInherit, (byte)id, Wire.Datagram(Wire.Hex("05"))));
 
         Assert.Equal([true, true, false, false], new[] { To(Bob, Host), To(Cat, Host), To(Bob, -1), To(Bob, Cat) });
     }

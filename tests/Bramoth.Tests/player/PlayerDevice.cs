@@ -4,6 +4,7 @@ using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Player;
 
@@ -50,17 +51,15 @@ public sealed class PlayerDevice : TestWorld
 
     public PlayerInfo? Record(byte id) => Data?.GetPlayerById(id);
 
-    /// <summary>A local server on a loopback port with the game's checks of the players' calls.</summary>
+    /// <summary>A local server on a loopback port with the game's checks of every declared call.</summary>
     public static LocalGameServer StartServer()
     {
-        var checks = new RpcChecks();
-        PlayerChecks.AddTo(checks);
         var server = new LocalGameServer(new ServerSettings
         {
             Address = IPAddress.Loopback,
             Port = 0,
             IdCounter = new ClientIdCounter(),
-            RpcChecks = checks,
+            RpcChecks = RpcChecks.Default,
         });
         server.Start();
         return server;

@@ -5,6 +5,7 @@ using Bramoth.Client.Protocol;
 using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Player;
 
@@ -187,6 +188,23 @@ public sealed class PlayerLoopbackTests : IDisposable
     }
 
     [Fact]
+    public void A_flood_of_chat_lines_shows_one_line_per_send_interval_on_every_receiver()
+    {
+        _cat.Do(() => _cat.Me!.RpcSendChat("honest"));
+        for (int i = 0; i < 200; i++) _bob.SendRaw(_bob.Me!.NetId, RpcCallId.SendChat, w => w.Write("flood " + i));
+        Settle();
+        foreach (var d in new[] { _ann, _cat })
+        {
+            Assert.Equal(["chat 1: flood 0", "chat 2: honest"], d.Hud.Calls.Where(c => c.StartsWith("chat")).Order());
+        }
+
+        // Once the interval has run, the speaker is heard again.
+        foreach (var d in All) d.Do(() => d.Host.RunSeconds(PlayerRules.ChatInterval));
+        _bob.SendRaw(_bob.Me!.NetId, RpcCallId.SendChat, w => w.Write("later"));
+        Assert.True(RunUntil(() => _ann.Hud.Has("chat 1: later") && _cat.Hud.Has("chat 1: later")));
+    }
+
+    [Fact]
     public void Roles_sent_by_anyone_but_the_host_change_nothing_on_any_device()
     {
         _ann.Do(_ann.Client.SendStartGame);
@@ -243,13 +261,13 @@ public sealed class PlayerLoopbackTests : IDisposable
     [Fact]
     public void The_hosts_settings_and_start_counter_reach_everyone_and_visual_effects_stay_home_when_they_are_off()
     {
-        _bob.Do(() => _bob.Me!.RpcPlayAnimation((byte)Bramoth.Tasks.TaskTypes.EmptyChute));
+        _bob.Do(() => _bob.Me!.RpcPlayAnimation(Bramoth.Vocabulary.TaskTypes.EmptyChute));
         Assert.True(RunUntil(() => All.All(d => d.Ship.Effects.SequenceEqual(["hatch"]))));
 
         var options = new Bramoth.Options.GameOptionsRecord { KillCooldown = 42, VisualTasks = false };
         _ann.Do(() => _ann.Me!.RpcSyncSettings(options));
         Assert.True(RunUntil(() => All.All(d => d.Do(() => PlayerControl.GameOptions.KillCooldown) == 42)));
-        _ann.Do(() => _ann.Me!.RpcPlayAnimation((byte)Bramoth.Tasks.TaskTypes.PrimeShields));
+        _ann.Do(() => _ann.Me!.RpcPlayAnimation(Bramoth.Vocabulary.TaskTypes.PrimeShields));
 
         // The first counter of a player carries sequence 0, which no receiver takes.
         _ann.Do(() => _ann.Me!.RpcSetStartCounter(5));

@@ -34,16 +34,16 @@ public sealed class PlayerTestClient : OrvNetClient
         Services.Set<IDisconnectHandlers>(Handlers);
     }
 
-    protected override void OnGameJoined(string? gameIdString, ClientData client) => EngineHost.Current!.Scenes.LoadScene(OnlineSceneName);
+    protected internal override void OnGameJoined(string? gameIdString, ClientData client) => EngineHost.Current!.Scenes.LoadScene(OnlineSceneName);
 
-    protected override void OnPlayerChangedScene(ClientData client, string currentScene)
+    protected internal override void OnPlayerChangedScene(ClientData client, string currentScene)
     {
         if (!AmHost || currentScene != OnlineSceneName) return;
         if (client.Id != ClientId) SendInitialData(client.Id);
         SpawnCharacter(client);
     }
 
-    protected override void OnPlayerLeft(ClientData client, DisconnectReason reason) =>
+    protected internal override void OnPlayerLeft(ClientData client, DisconnectReason reason) =>
         Handlers.Run(client.Id, client.InScene, client.Character as PlayerControl, reason);
 
     private void SpawnCharacter(ClientData client)
@@ -70,35 +70,35 @@ public sealed class PlayerTestClient : OrvNetClient
         data.AddPlayer(player);
     }
 
-    protected override void OnGameCreated(string? gameIdString)
+    protected internal override void OnGameCreated(string? gameIdString)
     {
     }
 
-    protected override void OnWaitForHost(string? gameIdString)
+    protected internal override void OnWaitForHost(string? gameIdString)
     {
     }
 
-    protected override void OnStartGame()
+    protected internal override void OnStartGame()
     {
     }
 
-    protected override void OnGameEnd(GameOverReason reason, bool showAd)
+    protected internal override void OnGameEnd(GameOverReason reason, bool showAd)
     {
     }
 
-    protected override void OnBecomeHost()
+    protected internal override void OnBecomeHost()
     {
     }
 
-    protected override void OnPlayerJoined(ClientData client)
+    protected internal override void OnPlayerJoined(ClientData client)
     {
     }
 
-    protected override void OnDisconnected()
+    protected internal override void OnDisconnected()
     {
     }
 
-    protected override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames)
+    protected internal override void OnGetGameList(GameListTotals totals, List<GameListing> availableGames)
     {
     }
 

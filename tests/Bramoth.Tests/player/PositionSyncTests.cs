@@ -4,6 +4,7 @@ using Bramoth.Net;
 using Bramoth.Player;
 using Bramoth.Util;
 using Bramoth.Tests.Client;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Player;
 
@@ -189,6 +190,25 @@ public sealed class PositionSyncTests : IDisposable
         Receive(1, before + new Vector2(3, 0), Vector2.Zero);
         Assert.Equal(before, _sync.Body.Position);
         Assert.Equal(before, _sync.TargetSyncPosition);
+    }
+
+    [Fact]
+    public void A_snapped_or_newly_received_player_is_placed_at_depth_zero_until_its_own_late_update()
+    {
+        _player.SnapTo(new Vector2(3f, 20f));
+        Assert.Equal(new Vector3(3f, 20f, 0f), _sync.Transform.Position);
+
+        _game.Step();
+        Assert.NotEqual(0f, _sync.Transform.Position.Z);
+        var data = Wire.Written(w =>
+        {
+            w.Write((ushort)7);
+            _sync.WriteVector2(w, new Vector2(-5f, 30f));
+            _sync.WriteVector2(w, Vector2.Zero);
+        });
+        _sync.Deserialize(Wire.Datagram(data), true);
+        Assert.Equal(0f, _sync.Transform.Position.Z);
+        Assert.Equal(30f, _sync.Transform.Position.Y, 2);
     }
 
     // A frame a hair longer than a physics step holds exactly one step for the few frames a test runs.

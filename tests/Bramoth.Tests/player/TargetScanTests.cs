@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Player;
-using Bramoth.Player.Use;
+using Bramoth.Usables;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Player;

@@ -1,6 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Player;
 
@@ -55,14 +56,14 @@ public sealed class TaskListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, "task special 0")]
-    [InlineData(7, "task special 1")]
-    [InlineData(14, "task special 2")]
-    [InlineData(8, "task special 3")]
-    [InlineData(21, "task special 4")]
-    [InlineData(0, null)]
-    [InlineData(2, null)]
-    public void A_sabotage_gives_the_local_player_its_repair_task(byte systemKind, string? task)
+    [InlineData(ShipSystemKind.Reactor, "task special 0")]
+    [InlineData(ShipSystemKind.Electrical, "task special 1")]
+    [InlineData(ShipSystemKind.Comms, "task special 2")]
+    [InlineData(ShipSystemKind.LifeSupp, "task special 3")]
+    [InlineData(ShipSystemKind.Laboratory, "task special 4")]
+    [InlineData(ShipSystemKind.Hallway, null)]
+    [InlineData(ShipSystemKind.Cafeteria, null)]
+    public void A_sabotage_gives_the_local_player_its_repair_task(ShipSystemKind systemKind, string? task)
     {
         _game.Host.Services.Set<IShipStatus>(_game.Ship);
         var ann = _game.Add(0, "Ann");

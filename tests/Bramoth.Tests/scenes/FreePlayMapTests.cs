@@ -60,6 +60,36 @@ public sealed class FreePlayMapTests : IDisposable
         Assert.False(ship.HasEnded);
     }
 
+    [Fact]
+    public void Three_free_play_games_leave_the_statistics_file_and_the_leaving_penalty_alone_so_hosting_still_works()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+        var spawner = _host.Services.Get<IGameSpawner>();
+        for (int game = 0; game < 3; game++)
+        {
+            Click("MainMenuFreePlay");
+            Click("Map0");
+            Assert.True(RunUntil(() => spawner.LocalPlayer is PlayerControl { myTasks.Count: > 0 }), $"Free play {game + 1} dealt no tasks.");
+            Assert.IsType<DummyStatsManager>(StatsManager.Of(_host.Services));
+            // Free play has no server to measure, so its ping line is gone.
+            Assert.False(_host.Scenes.FindAll<Bramoth.Client.Popups.PingTracker>(includeInactive: true).Single().SceneObject.ActiveSelf, "Free play shows a ping.");
+            Click("Leave");
+            Click("Confirm");
+            Assert.True(RunUntil(() => _host.Scenes.ActiveScene.Name == GameScenes.MainMenu), $"Free play {game + 1} did not lead back to the main menu.");
+        }
+
+        Assert.False(File.Exists(_data.PathOf(StatsManager.FileName)), "Free play wrote the statistics file.");
+        var stats = StatsManager.Of(_host.Services);
+        Assert.IsNotType<DummyStatsManager>(stats);
+        Assert.Equal(0f, stats.GetBanPoints());
+        Assert.False(stats.IsBanned());
+
+        Click("MainMenuLocal");
+        Click("CreateGame");
+        Assert.True(RunUntil(() => _host.Scenes.ActiveScene.Name == GameScenes.Lobby && spawner.LocalPlayer is not null), "Hosting after free play did not bring the lobby.");
+    }
+
     // Free play hosts on a loopback server, so real time must pass between frames.
     private bool RunUntil(Func<bool> condition)
     {

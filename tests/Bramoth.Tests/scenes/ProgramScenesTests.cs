@@ -134,4 +134,51 @@ public sealed class ProgramScenesTests : IDisposable
         Click("MainMenuFollow");
         Assert.Equal([SocialLink.DefaultUrl, "https://news.example/bramoth"], browser.Opened);
     }
+
+    [Fact]
+    public void The_privacy_link_in_the_consent_text_lights_while_pressed_and_opens_its_page()
+    {
+        var browser = new FakeBrowser();
+        _host.Services.Set<IUrlOpener>(browser);
+        // Not answered yet: the consent screen opens over the menu.
+        SaveManager.SetAdConsent(0);
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+
+        var consent = _host.Scenes.FindFirst<Bramoth.Menus.AdDataCollectScreen>()!;
+        Assert.True(consent.SceneObject.ActiveInHierarchy);
+        // Each rebuild of the text replaces its link; the old one is switched off.
+        var link = Assert.Single(consent.SceneObject.GetComponentsInChildren<TextLink>(), l => l.SceneObject.ActiveSelf);
+        var mark = link.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(link.boxCollider!.Size, mark.Size);
+        Assert.Null(mark.Sprite);
+
+        var at = Camera.Main!.WorldToScreenPoint(link.Transform.Position);
+        _input.MouseDown(at.X, at.Y);
+        _host.RunFrames(2);
+        Assert.Equal(["https://bramoth.example/privacy"], browser.Opened);
+        Assert.NotNull(mark.Sprite);
+
+        _input.MouseUp();
+        _host.RunFrames(2);
+        Assert.Null(mark.Sprite);
+        Assert.Single(browser.Opened);
+    }
+
+    [Fact]
+    public void The_crewmate_beside_the_title_bobs_between_its_place_and_a_little_above()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        var crew = _host.Scenes.FindAll<Bramoth.Input.HoverAnimBehaviour>().Single(h => h.SceneObject.Name == "Crewmate");
+        var heights = new List<float>();
+        for (int i = 0; i < 240; i++)
+        {
+            _host.RunFrames(1);
+            heights.Add(crew.Transform.LocalPosition.Y);
+        }
+        // Never below the middle of its range, never above the top.
+        Assert.InRange(heights.Min(), crew.YMovement.Lerp(0.5f) - 0.001f, crew.YMovement.max);
+        Assert.InRange(heights.Max(), crew.YMovement.Lerp(0.5f), crew.YMovement.max + 0.001f);
+        Assert.True(heights.Max() - heights.Min() > 0.05f, "the crewmate stands still");
+    }
 }

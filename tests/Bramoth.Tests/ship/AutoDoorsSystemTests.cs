@@ -1,6 +1,7 @@
 using Bramoth.Ship;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 

@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 

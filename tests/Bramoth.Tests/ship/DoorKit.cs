@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 

@@ -4,6 +4,7 @@ using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Tests.Maps;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 

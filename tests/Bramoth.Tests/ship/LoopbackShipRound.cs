@@ -5,6 +5,7 @@ using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 
@@ -15,12 +16,9 @@ public sealed class LoopbackShipRound : IDisposable
 
     public LoopbackShipRound()
     {
-        var checks = new RpcChecks();
-        PlayerChecks.AddTo(checks);
-        ShipChecks.AddTo(checks);
         _server = new LocalGameServer(new ServerSettings
         {
-            Address = IPAddress.Loopback, Port = 0, IdCounter = new ClientIdCounter(), RpcChecks = checks,
+            Address = IPAddress.Loopback, Port = 0, IdCounter = new ClientIdCounter(), RpcChecks = RpcChecks.Default,
         });
         _server.Start();
         foreach (var d in All) d.Do(() => d.Client.SpawnableObjects = [.. d.Client.SpawnableObjects, ShipTemplate()]);
@@ -66,6 +64,7 @@ public sealed class LoopbackShipRound : IDisposable
         var ship = SceneObject.CreateTemplate("Ship").AddComponent<ShipStatus>();
         ship.SpawnId = 2;
         ship.NormalTasks = FakeCatalogueTask.Types(1);
+        ship.SystemFactory = SmallSystems.Make;
         return ship;
     }
 }

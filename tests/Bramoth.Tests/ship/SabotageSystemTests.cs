@@ -1,6 +1,7 @@
 using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 

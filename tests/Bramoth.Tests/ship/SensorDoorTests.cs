@@ -48,4 +48,25 @@ public sealed class SensorDoorTests : IDisposable
         _game.Host.RunSeconds(0.5f);
         Assert.False(door.Opening);
     }
+
+    [Fact]
+    public void The_office_blocks_glass_door_opens_for_a_player_walking_out_to_the_balcony_and_shuts_behind_him()
+    {
+        var map = MapReader.LoadAsset("hq");
+        var built = MapBuilder.Build(map);
+        var (doorObject, record) = built.All<SensorDoorRecord>().Single(d => d.Record.Name == "Balcony glass door");
+        var door = doorObject.GetComponent<SensorDoor>()!;
+        Assert.Equal(record.ActivationDistance, door.ActivationDistance);
+        Assert.Equal(SensorDoorShader.Name, door.LeftSide!.Material.ShaderName);
+
+        // From the corridor, east through the doorway and on across the balcony.
+        var walker = Walker.Spawn(record.Center - new Vector2(3f, 0), new Vector2(1, 0));
+        Assert.False(door.Opening);
+        Assert.True(_game.Host.RunUntil(() => door.Opening, 2f));
+        Assert.True(_game.Host.RunUntil(() => Percent(door) == 1f, 2f), "the halves never open fully");
+        Assert.True(_game.Host.RunUntil(() => walker.At.X > record.Center.X + 3f, 3f), "the door held the player back");
+        walker.Heading = Vector2.Zero;
+        Assert.True(_game.Host.RunUntil(() => Percent(door) == 0f, 2f), "the door stays open with nobody near");
+        Assert.False(door.Opening);
+    }
 }

@@ -6,6 +6,7 @@ using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 
@@ -55,5 +56,30 @@ public sealed class ShipLoopbackTests : IDisposable
         Assert.True(RunUntil(() => Ship(Ann)!.EndedBy is not null, 30000));
         Assert.Equal(GameOverReason.ImpostorBySabotage, Ship(Ann)!.EndedBy);
         Assert.True(RunUntil(() => All.All(d => d.Client.IsGameOver)));
+    }
+
+    [Fact]
+    public void The_host_closes_doors_only_for_a_living_impostor_outside_meetings_who_names_himself()
+    {
+        float Timer(ShipSystemKind room) => Ann.Do(() => Ship(Ann)!.GetSystem<IDoorTimers>(ShipSystemKind.Doors)!.GetDoorTimer(room));
+        void Close(PlayerDevice from, byte requester, ShipSystemKind room) =>
+            from.SendRaw(from.Do(() => Ship(from)!.NetId), RpcCallId.CloseDoorsOfType, w =>
+            {
+                w.Write((byte)room);
+                w.WritePacked(from.Player(requester)!.NetId);
+            }, from.Client.HostId);
+
+        ShipSystemKind[] rooms = [ShipSystemKind.Storage, ShipSystemKind.MedBay, ShipSystemKind.Security];
+        foreach (var d in All) d.Do(() => Ship(d)!.AllDoors = rooms.Select((r, i) => DoorKit.Door<AutoOpenDoor>(r, id: i)).ToArray<PlainDoor>());
+        Close(Cat, 2, ShipSystemKind.Storage);   // a crewmate
+        Close(Cat, 1, ShipSystemKind.MedBay);    // a crewmate in the impostor's name: the server holds it back
+        Ann.Flow.InMeeting = true;
+        Close(Bob, 1, ShipSystemKind.Security);  // the impostor during a meeting
+        RunUntil(() => false, 300);
+        Assert.Equal([0f, 0f, 0f], new[] { Timer(ShipSystemKind.Storage), Timer(ShipSystemKind.MedBay), Timer(ShipSystemKind.Security) });
+
+        Ann.Flow.InMeeting = false;
+        Bob.Do(() => Ship(Bob)!.RpcCloseDoorsOfType(ShipSystemKind.Storage));
+        Assert.True(RunUntil(() => Timer(ShipSystemKind.Storage) > 0f));
     }
 }

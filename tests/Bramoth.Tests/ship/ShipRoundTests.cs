@@ -2,6 +2,7 @@ using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 

@@ -5,6 +5,7 @@ using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 
@@ -79,8 +80,11 @@ public sealed class ShipStatusTests : IDisposable
     public void ThePlanetBaseLinesItsMeetingsUpInTwoRows()
     {
         var ship = ShipKit.Make(ShipStatus.MapType.Pb, s => (s.MeetingSpawnCenter, s.MeetingSpawnCenter2) = (new(1, 1), new(5, 5)));
+        // Seats far enough apart that two names side by side keep a gap, each row centred where it was.
         Assert.Equal(new Vector2(7, 5), ship.GetSpawnLocation(7, 8, false));
-        Assert.Equal(new Vector2(5, 1), ship.GetSpawnLocation(4, 8, false));
+        Assert.Equal(new Vector2(6, 1), ship.GetSpawnLocation(4, 8, false));
+        Assert.Equal(new Vector2(0, 1), ship.GetSpawnLocation(0, 8, false));
+        Assert.Equal(new Vector2(5.5f, 5), ship.GetSpawnLocation(6, 8, false));
     }
 
     [Fact]

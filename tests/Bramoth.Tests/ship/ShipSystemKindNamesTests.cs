@@ -2,6 +2,7 @@ using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Tests.Text;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Ship;
 

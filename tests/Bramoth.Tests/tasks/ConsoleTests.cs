@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Tasks;
 

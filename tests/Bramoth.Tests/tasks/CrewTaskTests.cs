@@ -5,6 +5,7 @@ using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Tasks;
 

@@ -1,5 +1,6 @@
 using Bramoth.Engine;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Tasks;
 

@@ -5,6 +5,7 @@ using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Tasks;
 
@@ -52,8 +53,8 @@ public sealed class SabotageTaskTests : IDisposable
         _w.AddConsole(Vector2.Zero, types: [TaskTypes.FixLights]);
         var task = Repair<ElectricTask>(TaskTypes.FixLights);
         string name = TaskText.Name(TaskTypes.FixLights);
-        Assert.Equal($"[FFEB04FF]{name} (%{percent})[]\n", Line(task));
-        Assert.Equal($"[FF0000FF]{name} (%{percent})[]\n", Line(task));
+        Assert.Equal($"[FFEB04FF]{name} ({percent}%)[]\n", Line(task));
+        Assert.Equal($"[FF0000FF]{name} ({percent}%)[]\n", Line(task));
         Assert.StartsWith("[FFEB04FF]", Line(task));
     }
 
@@ -98,7 +99,7 @@ public sealed class SabotageTaskTests : IDisposable
         _w.Systems[ShipSystemKind.Comms] = new Comms();
         _w.Services.Set<IShipStatus>(new RepairShip<ReactorTaskOfComms>());
         using var _ = LogCapture.Expect("Refused the repair task");
-        _w.Me.AddSystemTask((byte)ShipSystemKind.Reactor);
+        _w.Me.AddSystemTask(ShipSystemKind.Reactor);
         _w.Step(3);
         Assert.Empty(_w.Me.myTasks);
     }
@@ -124,7 +125,7 @@ public sealed class SabotageTaskTests : IDisposable
     public void The_server_relays_a_completion_only_of_a_task_a_record_can_name(byte[] arguments, bool relayed)
     {
         var call = new RpcCall(1, 0, -1, 5, 1, (byte)RpcCallId.CompleteTask, Bramoth.Tests.Client.Wire.Datagram(arguments));
-        Assert.Equal(relayed, TaskChecks.NamesDealtTask(call));
+        Assert.Equal(relayed, PlayerTasks.NamesDealtTask(call));
     }
 
     // A map whose reactor slot holds the communications repair.

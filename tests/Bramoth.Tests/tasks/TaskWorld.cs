@@ -6,21 +6,21 @@ using Bramoth.Tasks;
 using Bramoth.Tests.Player;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Tasks;
 
 /// <summary>
 /// A world without a network for the tasks: the players' local game, a main camera, a map of real consoles and
-/// rooms (no map file), fake systems, a task HUD and a use telemetry that note what they were asked.
+/// rooms (no map file), fake systems and a use telemetry that note what they were asked beside the game's HUD.
 /// </summary>
-public sealed class TaskWorld : IDisposable, ITaskShip, IShipRooms, ITaskHud, IUseTelemetry
+public sealed class TaskWorld : IDisposable, ITaskShip, IShipRooms, IUseTelemetry
 {
     public TaskWorld()
     {
         Game = new LocalGame(withShip: false);
         Services.Set<ITaskShip>(this);
         Services.Set<IShipRooms>(this);
-        Services.Set<ITaskHud>(this);
         Services.Set<IUseTelemetry>(this);
         Services.Set<ITaskMaker>(TextTaskMaker.Instance);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -43,11 +43,10 @@ public sealed class TaskWorld : IDisposable, ITaskShip, IShipRooms, ITaskHud, IU
 
     public Dictionary<ShipSystemKind, object> Systems { get; } = new();
 
-    public List<string> Calls { get; } = new();
+    /// <summary>What the world and its HUD were asked, in one list in the order it came.</summary>
+    public List<string> Calls => Game.Hud.Calls;
 
     public IReadOnlyList<ITaskConsole> AllConsoles => Consoles;
-
-    public AudioClip? TaskUpdateSound => null;
 
     public object? FindSystem(ShipSystemKind kind) => Systems.GetValueOrDefault(kind);
 
@@ -56,10 +55,6 @@ public sealed class TaskWorld : IDisposable, ITaskShip, IShipRooms, ITaskHud, IU
     IReadOnlyList<PlainShipRoom> IShipRooms.AllRooms => Rooms;
 
     public void StartMeltdown(ShipSystemKind room) => Calls.Add("meltdown " + room);
-
-    public void ShowTaskComplete() => Calls.Add("task complete");
-
-    public void StartReactorFlash() => Calls.Add("reactor flash");
 
     public void WriteUse(byte playerId, TaskTypes taskType, Vector3 position) => Calls.Add($"ConsoleUsed {taskType}");
 

@@ -89,7 +89,8 @@ public partial class LanguageTableLintTests
         var loose = new List<string>();
         foreach (var key in Enum.GetValues<StringNames>())
         {
-            string text = french.GetString(key);
+            // A link's address is markup, not French.
+            string text = System.Text.RegularExpressions.Regex.Replace(french.GetString(key), @"\[h[^\]]*\]", "");
             for (int i = 0; i < text.Length; i++)
             {
                 if (text[i] is ':' or '!' or '?' or ';' && (i == 0 || !TextRenderer.IsNonBreakingSpace(text[i - 1]))) loose.Add($"{key}: {text}");

@@ -71,6 +71,27 @@ public class LanguageUnitTests
     }
 
     [Fact]
+    public void A_table_of_random_bytes_logs_a_short_summary_not_every_line()
+    {
+        var bytes = new byte[4 << 20];
+        new Random(46).NextBytes(bytes);
+        // One honest line inside the noise, which opens with a bad line far too long to log whole.
+        string noise = System.Text.Encoding.UTF8.GetString(bytes).Replace(",", "");
+        string table = new string('x', 100_000) + "\n" + noise[..1000] + "\nVictory,Win\n" + noise[1000..];
+        int badLines = new StringReader(table).ReadToEnd().Split(["\r\n", "\r", "\n"], StringSplitOptions.RemoveEmptyEntries).Length - 1;
+
+        using var log = Log.Capture();
+        var unit = Parse(table);
+
+        Assert.Equal("Win", unit.GetString(StringNames.Victory));
+        var lines = log.Texts().ToList();
+        Assert.Equal(LanguageUnit.ShownBadLines + 1, lines.Count);
+        Assert.All(lines, l => Assert.True(l.Length < 300, $"{l.Length} characters"));
+        Assert.All(lines, l => Assert.DoesNotContain('\n', l));
+        Assert.StartsWith($"{badLines} bad lines in the language table Test", lines[^1]);
+    }
+
+    [Fact]
     public void Pictures_are_looked_up_by_name()
     {
         var sprite = Sprite.Create(new Texture2D(1, 1));

@@ -112,6 +112,31 @@ public class TextLinkAndFontTests : IDisposable
         }
     }
 
+    [Theory]
+    // Back in a language the own font draws, the text takes its own font again; a font a caller gave stays.
+    [InlineData("가", "Play", "Test")]
+    [InlineData("Жук", "Play", "Test")]
+    [InlineData("가", "Жук", "Arial")]
+    [InlineData("Жук", "12", "Test")]
+    public void A_text_switched_for_a_script_goes_back_to_its_own_font_when_that_script_leaves(string first, string then, string expected)
+    {
+        var t = _f.Make("", r => r.FontData = _f.Font);
+        t.MeshRenderer.Material.SetColor("_OutlineColor", Color.Blue);
+        t.Text = first;
+        t.RefreshMesh();
+        t.Text = then;
+        t.RefreshMesh();
+
+        Assert.Equal(expected, t.FontData!.Name);
+        Assert.Equal(expected, t.MeshRenderer.Material.Name);
+        Assert.Equal(Color.Blue, t.MeshRenderer.Material.GetColor("_OutlineColor"));
+
+        t.FontData = _f.Arial;
+        t.Text = "Play";
+        t.RefreshMesh();
+        Assert.Same(_f.Arial, t.FontData);
+    }
+
     [Fact]
     public void Switching_to_the_font_in_use_or_an_unknown_font_changes_nothing()
     {

@@ -108,8 +108,8 @@ public sealed class ConsoleRulesTests : IDisposable
     [Fact]
     public void A_system_console_opens_the_panel_its_kind_names_without_a_task_and_out_of_reach_does_nothing()
     {
-        var panels = new SystemPanelTable().Add("Vitals", () => SceneObject.CreateTemplate("Vitals").AddComponent<Minigame>());
-        _w.Services.Set<ISystemPanels>(panels);
+        var template = SceneObject.CreateTemplate("Vitals").AddComponent<Minigame>();
+        _w.Services.Set<ISystemPanels>(new OnePanel("Vitals", template));
         var near = With(Place<SystemConsole>(new Vector2(0.5f, 0)), c => c.PanelKind = "Vitals");
         var far = With(Place<SystemConsole>(new Vector2(3f, 0)), c => c.PanelKind = "Vitals");
         _w.Step();
@@ -123,7 +123,7 @@ public sealed class ConsoleRulesTests : IDisposable
         Assert.Equal(0, open.GetConsoleId());
         Assert.Same(_w.Camera.Transform, open.Transform.Parent);
         Assert.Equal(Minigame.Depth, open.Transform.LocalPosition.Z);
-        Assert.Same(panels.TemplateFor("Vitals"), panels.TemplateFor("Vitals"));
+        Assert.NotSame(template, open);
     }
 
     private sealed class Opener : Bramoth.Input.ICustomizationMenuOpener
@@ -163,5 +163,10 @@ public sealed class ConsoleRulesTests : IDisposable
 
         Assert.Equal(Enumerable.Range(6, 20).Select(i => new LogEntry((byte)i, (SensorLocation)(i % 3))), log.LogEntries);
         Assert.Equal(new Color(173 / 255f, 81 / 255f, 16 / 255f, 128 / 255f), log.BarColor(SensorLocation.Southeast));
+    }
+
+    private sealed class OnePanel(string kind, Minigame template) : ISystemPanels
+    {
+        public Minigame? TemplateFor(string k) => k == kind ? template : null;
     }
 }

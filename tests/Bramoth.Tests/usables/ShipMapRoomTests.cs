@@ -5,6 +5,7 @@ using Bramoth.Ship;
 using Bramoth.Tests.Presentation;
 using Bramoth.Usables;
 using static Bramoth.Tests.Presentation.MapSounds;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Usable;
 

@@ -7,6 +7,7 @@ using Bramoth.Usables;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
 using static Bramoth.Tests.Presentation.MapSounds;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Usable;
 

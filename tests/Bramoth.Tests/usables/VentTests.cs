@@ -88,6 +88,22 @@ public sealed class VentTests : IDisposable
     }
 
     [Fact]
+    public void Arrows_toward_vents_in_nearly_one_direction_are_turned_apart()
+    {
+        var here = AddVent(0, new Vector2(0, 0));
+        here.Right = AddVent(1, new Vector2(4, 0.4f));
+        here.Left = AddVent(2, new Vector2(5, -0.3f));
+        here.Center = AddVent(3, new Vector2(-3, 0));
+
+        here.SetButtons(true);
+
+        var at = here.Buttons.Select(b => b.Transform.LocalPosition).Select(p => MathF.Atan2(p.Y + 0.08f, p.X) * 180f / MathF.PI).ToArray();
+        Assert.True(Math.Abs(at[0] - at[1]) >= Vent.MinArrowGapDegrees - 0.01f, $"the two eastward arrows sit at {at[0]:0} and {at[1]:0} degrees");
+        Assert.True(at[0] > at[1], "the arrow to the northern of the two stays the upper one");
+        Assert.Equal(180f, Math.Abs(at[2]), 2);
+    }
+
+    [Fact]
     public void A_move_to_a_linked_vent_is_one_snap_onto_it_and_hands_the_arrows_over()
     {
         var here = AddVent(0, Feet);

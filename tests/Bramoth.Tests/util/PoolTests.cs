@@ -108,6 +108,7 @@ public class PoolTests
         Assert.False(DefaultPool.InstanceExists);
         var loose = new SceneObject("loose").AddComponent<Bubble>();
         Assert.Same(DefaultPool.Instance, loose.OwnerPool);
+        Assert.Same(DefaultPool.Instance, DefaultPool.EnsureInstance());
         Assert.Equal("(singleton) DefaultPool", DefaultPool.Instance.SceneObject.Name);
         loose.OwnerPool!.Reclaim(loose);
 

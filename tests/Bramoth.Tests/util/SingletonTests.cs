@@ -33,25 +33,33 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Instance_finds_or_creates_and_InstanceExists_never_does()
+    public void Instance_names_a_missing_type_and_only_EnsureInstance_makes_one()
     {
         using var host = new HeadlessHost();
         Assert.False(Manager.InstanceExists);
+        var missing = Assert.ThrowsAny<InvalidOperationException>(() => Manager.Instance);
+        Assert.Contains(nameof(Manager), missing.Message);
+        Assert.False(Manager.InstanceExists);
         Assert.Empty(host.Scenes.FindAll<Manager>());
-        var made = Manager.Instance;
+
+        var made = Manager.EnsureInstance();
         Assert.True(made.SetUp);
-        Assert.Same(made, host.Scenes.FindFirst<Manager>());
-        Assert.True(Manager.InstanceExists);
+        Assert.Same(made, Manager.Instance);
+        Assert.Same(made, Manager.EnsureInstance());
 
         EngineObject.Destroy(made.SceneObject);
         host.Step();
         Assert.False(Manager.InstanceExists);
 
-        // Objects built with deferred hooks are found by the search before their creation hook runs.
-        Manager placed;
-        using (host.DeferHooks()) placed = new SceneObject("placed").AddComponent<Manager>();
-        Assert.Same(placed, Manager.Instance);
-        Assert.True(placed.SetUp);
+        // Made while a scene is being built, before its creation hook runs: registered at once all the same.
+        Manager early;
+        using (host.DeferHooks())
+        {
+            early = Manager.EnsureInstance();
+            Assert.Same(early, Manager.Instance);
+        }
+        Assert.True(early.SetUp);
+        Assert.Same(early, Manager.Instance);
     }
 
     [Fact]
@@ -59,14 +67,10 @@ public class SingletonTests
     {
         using var host = new HeadlessHost();
         host.Scenes.Register("b", _ => { });
-        host.Scenes.Register("found early", _ =>
-        {
-            new SceneObject("kept").AddComponent<Manager>().DontDestroy = true;
-            // Found by the search before its creation hook has run.
-            Assert.True(Manager.Instance.DontDestroy);
-        });
-        host.Scenes.LoadSceneNow("found early");
+        host.Scenes.Register("a", _ => new SceneObject("kept").AddComponent<Manager>().DontDestroy = true);
+        host.Scenes.LoadSceneNow("a");
         var kept = Manager.Instance;
+        Assert.True(kept.DontDestroy);
         host.Scenes.LoadSceneNow("b");
         host.Step();
         Assert.True(Manager.InstanceExists);
@@ -77,10 +81,10 @@ public class SingletonTests
     public void Each_host_has_its_own_instance()
     {
         using var a = new HeadlessHost();
-        var inA = Manager.Instance;
+        var inA = Manager.EnsureInstance();
         using var b = new HeadlessHost();
         Assert.False(Manager.InstanceExists);
-        Assert.NotSame(inA, Manager.Instance);
+        Assert.NotSame(inA, Manager.EnsureInstance());
         a.MakeCurrent();
         Assert.Same(inA, Manager.Instance);
     }

@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Hud;
 using Bramoth.Player;
 using Bramoth.Usables;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Whole;
 
@@ -93,7 +94,7 @@ public sealed partial class Bot
     }
 
     // The use button with nothing in reach opens the sabotage map; the system's button there sets it off.
-    private void SetOff(HudManager hud, Bramoth.Ship.ShipSystemKind kind)
+    private void SetOff(HudManager hud, Bramoth.Vocabulary.ShipSystemKind kind)
     {
         if (MapBehaviour.Instance is { IsOpen: true } map)
         {

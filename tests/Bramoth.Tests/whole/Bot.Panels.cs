@@ -1,8 +1,9 @@
 using Bramoth.Input;
-using Bramoth.Minigames.Consoles;
+using Bramoth.Minigames.Emergency;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Tests.Minigames.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Whole;
 

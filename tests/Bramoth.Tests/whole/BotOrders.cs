@@ -1,5 +1,6 @@
 using Bramoth.Meeting;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Whole;
 

@@ -3,7 +3,6 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Maps;
 using Bramoth.Player;
-using Bramoth.Player.Use;
 using Bramoth.Tests.Maps;
 using Bramoth.Tests.Player;
 using Bramoth.Usables;

@@ -1,5 +1,6 @@
 using Bramoth.Options;
 using Bramoth.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Whole;
 
@@ -39,7 +40,7 @@ internal sealed class EndWatch(Action ended) : IGameTelemetry
     {
     }
 
-    public void WriteSabotageUsed(byte system)
+    public void WriteSabotageUsed(ShipSystemKind system)
     {
     }
 }

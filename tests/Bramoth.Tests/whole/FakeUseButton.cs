@@ -1,4 +1,3 @@
-using Bramoth.Player.Use;
 using Bramoth.Usables;
 
 namespace Bramoth.Tests.Whole;

@@ -1,6 +1,7 @@
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Whole;
 

@@ -9,6 +9,7 @@ using Bramoth.Tasks;
 using Bramoth.Usables;
 using Bramoth.Util;
 using Bramoth.Window.Tests.Player;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Hud;
 

@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Hud;
 using Bramoth.Player;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Hud;
 

@@ -1,6 +1,7 @@
 using Bramoth.Maps;
 using Bramoth.Ship;
 using Bramoth.Usables;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Maps;
 

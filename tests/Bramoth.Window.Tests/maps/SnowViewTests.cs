@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Maps;
 
@@ -24,7 +25,7 @@ public class SnowViewTests
     {
         var map = MapReader.LoadAsset("pb");
         var path = new Vector2(-8, 1.5f);
-        var dome = map.Room(Bramoth.Ship.ShipSystemKind.Laboratory)!.Area.Centroid + new Vector2(0, -3.5f);
+        var dome = map.Room(Bramoth.Vocabulary.ShipSystemKind.Laboratory)!.Area.Centroid + new Vector2(0, -3.5f);
         const int w = 1280, h = 720;
         var (outside, inside, draws) = MapPictureTests.Film(w, h, path, 4.5f, map.BackgroundColor, (scene, shoot) =>
         {

@@ -1,4 +1,5 @@
 using Bramoth.Chat;
+using Bramoth.Engine;
 using Bramoth.Player;
 
 namespace Bramoth.Window.Tests.Meeting;
@@ -61,6 +62,42 @@ internal sealed class ChatOnlyHud(ChatController chat) : IPlayerHud
     }
 
     public void OpenMeetingRoom(PlayerControl reporter)
+    {
+    }
+
+    public AudioClip? TaskUpdateSound => null;
+
+    public void ShowTaskComplete()
+    {
+    }
+
+    public void StartReactorFlash()
+    {
+    }
+
+    public void StartOxyFlash()
+    {
+    }
+
+    public void StopReactorFlash()
+    {
+    }
+
+    public void StopOxyFlash()
+    {
+    }
+
+    public void ShowPopUp(string text)
+    {
+    }
+
+    public bool IsMapOpen => false;
+
+    public void CloseMap()
+    {
+    }
+
+    public void ShowCountMap()
     {
     }
 }

@@ -29,40 +29,11 @@ public class MeetingWindowTests
     [Fact]
     public void Ten_plates_a_vote_by_clicks_a_typed_chat_line_and_the_results()
     {
-        var (voted, typed, marks) = WindowHarness.Run(scene =>
+        var (voted, typed, marks, strays) = WindowHarness.Run(scene =>
         {
+            int strays = 0;
             using var pointer = XTestPointer.Open() ?? throw new InvalidOperationException("The meeting test needs an X display with the XTest extension.");
-            var desktop = GameContext.Desktop();
-            new GameContext { TextInput = desktop.TextInput, Sound = desktop.Sound }.Install(scene.Host);
-            var cam = TestCamera.MainCamera();
-            cam.OrthographicSize = 3f;
-            var data = SceneObject.Instantiate(GameData.CreateTemplate());
-            var template = PlayerControl.CreateTemplate();
-            var players = new List<PlayerControl>();
-            for (byte id = 0; id < s_players.Length; id++)
-            {
-                var (name, colour, hat, skin) = s_players[id];
-                var player = SceneObject.Instantiate(template);
-                player.PlayerId = id;
-                data.AddPlayer(player);
-                var record = data.GetPlayerById(id)!;
-                (record.PlayerName, record.ColorId, record.HatId, record.SkinId) = (name, colour, hat, skin);
-                player.SnapTo(new Vector2(40 + id, 40));
-                players.Add(player);
-            }
-
-            data.GetPlayerById(7)!.IsDead = true;
-            scene.Host.Services.Set<ILocalPlayer>(players[0]);
-            var hud = new SceneObject("Hud");
-            hud.Transform.Position = new Vector3(0, 0, -1);
-            var chat = ChatController.Create(hud.Transform);
-            scene.Host.Services.Set<IPlayerHud>(new ChatOnlyHud(chat));
-            PlayerControl.GameOptions.DiscussionTime = 0;
-            PlayerControl.GameOptions.VotingTime = 0;
-            var meeting = SceneObject.Instantiate(MeetingHud.CreateTemplate(2));
-            meeting.Transform.Position = new Vector3(0, 0, 0);
-            meeting.ServerStart(2);
-            meeting.StartIntro(data.GetPlayerById(2)!, data.GetPlayerById(7));
+            var (cam, players, chat, meeting) = Open(scene, local: 0);
             Until(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f);
             scene.RenderFrames(90);
 
@@ -85,6 +56,20 @@ public class MeetingWindowTests
             Until(scene, () => chat.chatBubPool!.activeChildren.Count >= 8);
             string typed = ((ChatBubble)chat.chatBubPool!.activeChildren[^1]).TextArea!.Text;
             Shoot(scene, cam, "meeting-chat");
+
+            // In a round the world's name mask covers the whole screen, so the list's own mask clips nothing:
+            // lines dragged out of the list must not be drawn at all.
+            var nameMask = new SceneObject("NameMask", cam.Transform);
+            nameMask.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+            nameMask.Transform.LocalScale = new Vector3(400f, 400f, 1f);
+            nameMask.AddComponent<SpriteMask>().Sprite = Sprite.Create(Texture2D.White, 1f);
+            for (int i = 0; i < 6; i++) chat.AddChat(players[3 + i], $"Line {i} of the talk, long enough to run over onto a second row of the bubble.");
+            Drag(scene, pointer, cam, chat.scroller!.Transform.Position, dy: 100);
+            scene.RenderFrames(60);
+            var list = chat.scroller.Hitbox!.Bounds;
+            var panel = chat.BackgroundImage!.Bounds;
+            var scrolled = Shoot(scene, cam, "meeting-chat-scrolled");
+            strays = StrayLinePixels(scrolled, cam, panel, list);
             chat.Toggle();
             Until(scene, () => !chat.IsOpen);
 
@@ -94,12 +79,117 @@ public class MeetingWindowTests
             scene.RenderFrames(240);
             Shoot(scene, cam, "meeting-results");
             int marks = fox.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("VoteMark"));
-            return (voted, typed, marks);
+            return (voted, typed, marks, strays);
         });
 
         Assert.True(voted, "Ann's clicks should have voted for Fox");
         Assert.Equal("i saw fox vent", typed);
         Assert.Equal(5, marks);
+        Assert.True(strays == 0, $"{strays} pixels of chat lines drawn outside the list; see meeting-chat-scrolled.png");
+    }
+
+    // Pixels of a line's background colour in the panel's frame above and below the list, where only the
+    // panel's own fill belongs.
+    private static int StrayLinePixels(Color32[] pixels, Camera cam, Rect panel, Rect list)
+    {
+        var line = new Color32(56, 64, 92, 255);
+        var view = cam.ViewRect;
+        int Px(float x) => (int)((x - view.X) / view.Width * Width);
+        int Py(float y) => (int)((y - view.Y) / view.Height * Height);
+        int n = 0;
+        foreach (var (y0, y1) in new[] { (Py(list.YMax) + 2, Py(panel.YMax) - 6), (Py(panel.YMin) + 6, Py(list.YMin) - 2) })
+        {
+            for (int y = y0; y < y1; y++)
+            {
+                for (int x = Px(list.XMin) + 40; x < Px(list.XMax) - 40; x++)
+                {
+                    var p = pixels[y * Width + x];
+                    if (Math.Abs(p.R - line.R) + Math.Abs(p.G - line.G) + Math.Abs(p.B - line.B) < 12) n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    private static void Drag(WindowScene scene, XTestPointer pointer, Camera cam, Vector3 from, int dy)
+    {
+        var at = cam.WorldToScreenPoint(from);
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        int x = (int)window.X + (int)at.X, y = (int)window.Y + WindowHarness.Height - (int)at.Y;
+        pointer.MoveTo(x, y);
+        scene.RenderFrames(5);
+        pointer.Button(down: true);
+        scene.RenderFrames(5);
+        for (int step = 1; step <= 10; step++)
+        {
+            pointer.MoveTo(x, y + dy * step / 10);
+            scene.RenderFrames(3);
+        }
+
+        pointer.Button(down: false);
+        scene.RenderFrames(3);
+    }
+
+    // Ten players, Hal dead, seen by the player <paramref name="local"/>; Cat has called the meeting.
+    private static (Camera Cam, List<PlayerControl> Players, ChatController Chat, MeetingHud Meeting) Open(WindowScene scene, byte local)
+    {
+        var desktop = GameContext.Desktop();
+        new GameContext { TextInput = desktop.TextInput, Sound = desktop.Sound }.Install(scene.Host);
+        var cam = TestCamera.MainCamera();
+        cam.OrthographicSize = 3f;
+        var data = SceneObject.Instantiate(GameData.CreateTemplate());
+        var template = PlayerControl.CreateTemplate();
+        var players = new List<PlayerControl>();
+        for (byte id = 0; id < s_players.Length; id++)
+        {
+            var (name, colour, hat, skin) = s_players[id];
+            var player = SceneObject.Instantiate(template);
+            player.PlayerId = id;
+            data.AddPlayer(player);
+            var record = data.GetPlayerById(id)!;
+            (record.PlayerName, record.ColorId, record.HatId, record.SkinId) = (name, colour, hat, skin);
+            player.SnapTo(new Vector2(40 + id, 40));
+            players.Add(player);
+        }
+
+        data.GetPlayerById(7)!.IsDead = true;
+        scene.Host.Services.Set<ILocalPlayer>(players[local]);
+        var hud = new SceneObject("Hud");
+        hud.Transform.Position = new Vector3(0, 0, -1);
+        var chat = ChatController.Create(hud.Transform);
+        scene.Host.Services.Set<IPlayerHud>(new ChatOnlyHud(chat));
+        PlayerControl.GameOptions.DiscussionTime = 0;
+        PlayerControl.GameOptions.VotingTime = 0;
+        var meeting = SceneObject.Instantiate(MeetingHud.CreateTemplate(2));
+        meeting.Transform.Position = new Vector3(0, 0, 0);
+        meeting.ServerStart(2);
+        meeting.StartIntro(data.GetPlayerById(2)!, data.GetPlayerById(7));
+        return (cam, players, chat, meeting);
+    }
+
+    [Fact]
+    public void A_dead_player_sees_the_results_through_cracked_glass_with_the_crosses_on_the_plates()
+    {
+        var reds = WindowHarness.Run(scene =>
+        {
+            var (cam, _, _, meeting) = Open(scene, local: 7);
+            Until(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f);
+            foreach (byte voter in new byte[] { 0, 1, 2, 3, 4, 5, 6, 8, 9 }) meeting.CastVote(voter, voter < 5 ? (sbyte)5 : (sbyte)-1);
+            Until(scene, () => meeting.state == VotingState.Results);
+            scene.RenderFrames(240);
+            var reds = new List<int>();
+            foreach (var (w, h) in new[] { (Width, Height), (1920, 1080) })
+            {
+                var pixels = Shoot(scene, cam, w == Width ? "meeting-results-dead" : "meeting-results-dead-1080", w, h);
+                reds.Add(pixels.Count(p => p.R > 200 && p.G < 110 && p.B < 110) * Width * Height / (w * h));
+            }
+
+            return reds;
+        });
+
+        // Hal's own plate's cross, Ann's red figure and her vote marks: a few thousand pixels, not a screen's worth.
+        Assert.All(reds, n => Assert.True(n < 12000, $"{n} red pixels: a cross over the whole screen; see meeting-results-dead.png"));
     }
 
     private static PassiveButton Button(Transform under, string name) =>
@@ -139,15 +229,16 @@ public class MeetingWindowTests
         return seen();
     }
 
-    private static void Shoot(WindowScene scene, Camera cam, string name)
+    private static Color32[] Shoot(WindowScene scene, Camera cam, string name, int width = Width, int height = Height)
     {
-        cam.TargetTexture = new RenderTexture(Width, Height);
+        cam.TargetTexture = new RenderTexture(width, height);
         try
         {
             scene.RenderFrames(1);
             var pixels = cam.TargetTexture.ReadPixels() ?? throw new InvalidOperationException("The picture was not read back.");
             Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
-            File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, name + ".png"), Texture2D.EncodePng(pixels, Width, Height));
+            File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, name + ".png"), Texture2D.EncodePng(pixels, width, height));
+            return pixels;
         }
         finally
         {

@@ -28,6 +28,6 @@ public class StatsPopupPictureTests
         Assert.True(picture.Count(-2.2f, -0.5f, -1.8f, 1.5f, PopupPicture.White) > 1500, $"the labels should run down the left; see {path}");
         Assert.True(picture.Count(1.6f, 2.25f, -1.8f, 1.5f, PopupPicture.White) > 300, $"the numbers should run down the right; see {path}");
         Assert.True(picture.Count(-1.5f, 1.5f, 2.0f, 2.45f, PopupPicture.White) > 100, $"the title should head the panel; see {path}");
-        Assert.True(picture.IsNear(-0.55f, -2.0f, (Color32)UiTheme.Default.ButtonFill), $"the close button should be at the foot; see {path}");
+        Assert.True(picture.HasMenuButtonNear(-0.55f, -2.0f), $"the close button should be at the foot; see {path}");
     }
 }

@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Tasks;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 
@@ -34,14 +35,22 @@ public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
             .ToArray();
 
     /// <summary>Opens the panel, renders it and saves <paramref name="file"/>.png; the pixels of the picture.</summary>
-    public Color32[] Take(WindowScene scene, string file)
+    public Color32[] Take(WindowScene scene, string file) => Take(scene, file, 1280, 720, busy: 0);
+
+    /// <summary>
+    /// As <see cref="Take(WindowScene, string)"/> at <paramref name="width"/> x <paramref name="height"/>; a busy view
+    /// (1, or 2 for the stripes' colours swapped) puts loud stripes of <see cref="Busy"/> colours behind the panel,
+    /// for what shows through it to stand out.
+    /// </summary>
+    public Color32[] Take(WindowScene scene, string file, int width, int height, int busy)
     {
         var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         o.Transform.Position = new Vector3(0, 0, -10);
         var cam = o.AddComponent<Camera>();
         cam.OrthographicSize = 3f;
         cam.BackgroundColor = Background;
-        cam.TargetTexture = new RenderTexture(1280, 720);
+        cam.TargetTexture = new RenderTexture(width, height);
+        if (busy > 0) Stripes(cam, swapped: busy == 2);
         var data = SceneObject.Instantiate(GameData.CreateTemplate());
         var me = SceneObject.Instantiate(PlayerControl.CreateTemplate());
         me.PlayerId = 2;
@@ -63,11 +72,31 @@ public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
         Play?.Invoke(scene, open);
         var shot = cam.TargetTexture.ReadPixels()!;
         Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
-        File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, file + ".png"), Texture2D.EncodePng(shot, 1280, 720));
+        File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, file + ".png"), Texture2D.EncodePng(shot, width, height));
         return shot;
     }
 
     public static readonly Color32 Background = new(10, 12, 20, 255);
+
+    /// <summary>The stripes of a busy view: colours no panel draws.</summary>
+    public static readonly Color32[] Busy = [new(7, 251, 13, 255), new(251, 7, 200, 255)];
+
+    // Diagonal-ish stripes over the whole view, behind where the panel opens.
+    private static void Stripes(Camera cam, bool swapped)
+    {
+        var (a, b) = swapped ? (Busy[1], Busy[0]) : (Busy[0], Busy[1]);
+        var texture = new Texture2D(16, 16) { FilterMode = FilterMode.Point };
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++) texture.SetPixel(x, y, ((x + y) / 4) % 2 == 0 ? a : b);
+        }
+
+        texture.Apply();
+        var o = new SceneObject("Busy room", cam.Transform);
+        o.Transform.LocalPosition = new Vector3(0, 0, 20f);
+        o.Transform.LocalScale = new Vector3(12f, 12f, 1f);
+        o.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(texture, 16f);
+    }
 
     /// <summary>The panel covers the middle of the view: there the background colour is gone.</summary>
     public static void AssertCoversMiddle(Color32[] pixels)

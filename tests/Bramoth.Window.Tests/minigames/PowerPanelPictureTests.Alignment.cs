@@ -1,6 +1,10 @@
 using System.Numerics;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Engines;
+using Bramoth.Minigames.Manifolds;
+using Bramoth.Minigames.Steering;
+using Bramoth.Minigames.Telescope;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

@@ -1,7 +1,12 @@
 using Bramoth.Engine;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Boardingpass;
+using Bramoth.Minigames.Cardswipe;
+using Bramoth.Minigames.Idcode;
+using Bramoth.Minigames.Keys;
+using Bramoth.Minigames.Sample;
 using Bramoth.Tasks;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

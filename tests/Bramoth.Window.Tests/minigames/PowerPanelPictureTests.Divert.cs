@@ -1,8 +1,10 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Distributor;
+using Bramoth.Minigames.Divertpower;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

@@ -1,5 +1,10 @@
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Artifacts;
+using Bramoth.Minigames.O2filter;
+using Bramoth.Minigames.Sorting;
+using Bramoth.Minigames.Temperature;
+using Bramoth.Minigames.Upload;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
-using Bramoth.Minigames.Monitors;
+using Bramoth.Minigames.Tasklaptop;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using Bramoth.Window.Tests.Player;
 
 namespace Bramoth.Window.Tests.Minigames;

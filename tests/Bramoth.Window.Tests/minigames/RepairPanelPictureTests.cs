@@ -1,11 +1,18 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Consoles;
-using Bramoth.Minigames.Monitors;
-using Bramoth.Minigames.Sabotage;
+using Bramoth.Minigames.Cameras;
+using Bramoth.Minigames.Comms;
+using Bramoth.Minigames.Doorlog;
+using Bramoth.Minigames.Emergency;
+using Bramoth.Minigames.Lights;
+using Bramoth.Minigames.Oxygen;
+using Bramoth.Minigames.Reactor;
+using Bramoth.Minigames.Tasklaptop;
+using Bramoth.Minigames.Vitals;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

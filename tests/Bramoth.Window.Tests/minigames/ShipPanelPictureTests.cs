@@ -1,5 +1,13 @@
-using Bramoth.Minigames.Ship;
+using Bramoth.Minigames.Asteroids;
+using Bramoth.Minigames.Course;
+using Bramoth.Minigames.Garbage;
+using Bramoth.Minigames.Medscan;
+using Bramoth.Minigames.Monitoroxygen;
+using Bramoth.Minigames.Processdata;
+using Bramoth.Minigames.Shields;
+using Bramoth.Minigames.Weather;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

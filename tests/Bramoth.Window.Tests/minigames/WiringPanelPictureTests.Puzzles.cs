@@ -1,5 +1,9 @@
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Crystal;
+using Bramoth.Minigames.Diagnostics;
+using Bramoth.Minigames.Drill;
+using Bramoth.Minigames.Vending;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

@@ -1,5 +1,9 @@
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Pouring;
+using Bramoth.Minigames.Waterplants;
+using Bramoth.Minigames.Waterways;
+using Bramoth.Minigames.Weather;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

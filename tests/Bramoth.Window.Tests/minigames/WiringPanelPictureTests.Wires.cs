@@ -1,5 +1,9 @@
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Canisters;
+using Bramoth.Minigames.Startreactor;
+using Bramoth.Minigames.Wifi;
+using Bramoth.Minigames.Wires;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
 

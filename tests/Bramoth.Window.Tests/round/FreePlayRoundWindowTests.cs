@@ -3,7 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Hud;
 using Bramoth.Input;
 using Bramoth.Meeting;
-using Bramoth.Minigames.Consoles;
+using Bramoth.Minigames.Emergency;
 using Bramoth.Player;
 using Bramoth.Round;
 using Bramoth.Scenes;

@@ -9,7 +9,7 @@ namespace Bramoth.Window.Tests.Round;
 
 /// <summary>
 /// The round's full-screen pictures as a player sees them at 1280x720: each map's exile with its line typed
-/// out, and the crew's intro (round-exile-*.png, round-intro.png).
+/// out, the hush before the intro, and the crew's intro (round-exile-*.png, round-hush.png, round-intro.png).
 /// </summary>
 public class RoundScreensWindowTests
 {
@@ -41,6 +41,24 @@ public class RoundScreensWindowTests
             runner.StartRoutine(screens.CoBegin(players, false));
             scene.RenderFrames(120);
             return Shoot(scene, "round-intro");
+        });
+    }
+
+    [Fact]
+    public void The_hush_shows_the_figure_with_its_hand_raised_over_the_rays()
+    {
+        WindowHarness.Run(scene =>
+        {
+            var (screens, players) = World(scene);
+            var runner = new SceneObject("Runner").AddComponent<Runner>();
+            runner.StartRoutine(screens.PlayEmblem(true));
+            scene.RenderFrames(50);
+            var pixels = Shoot(scene, "round-hush");
+            // The hand ends by the visor, drawn in the player's own colour.
+            var hand = pixels[(360 - 12) * 1280 + 640 + 48];
+            var body = Palette.PlayerColors[players[0].Data!.ColorId];
+            Assert.True(Math.Abs(hand.R - body.R) + Math.Abs(hand.G - body.G) + Math.Abs(hand.B - body.B) < 60, $"{hand} is not {body}");
+            return pixels;
         });
     }
 

@@ -2,6 +2,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Options;
+using Bramoth.Round;
 using Bramoth.Scenes;
 
 namespace Bramoth.Window.Tests.Scenes;
@@ -94,6 +95,8 @@ public class ProgramFlowTests
         var (errors, scene) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
+            SaveManager.SetLastHat(5);
+            SaveManager.SetLastPet(2);
             var spawner = world.HostLocalGame();
 
             var client = (OrvNetClient)world.Host.Services.Get<IGameClient>();
@@ -102,8 +105,10 @@ public class ProgramFlowTests
             end.Write(false);
             client.FinishEndGame(end);
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.EndGame), "The end of the game did not show.");
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<EndGameScreen>() is { ButtonsShown: true }), "The end screen's buttons did not come.");
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<EndGameManager>() is { ButtonsShown: true }), "The end screen's buttons did not come.");
             world.Picture("end-game");
+            var you = Assert.Single(world.Host.Scenes.FindFirst<EndGameManager>()!.Winners);
+            Assert.Equal((5u, true), (you.HatSlot!.HatId, you.PetSlot!.Sprite is not null));
             world.Click("EndPlayAgain");
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null), "Playing again did not lead back to the lobby.");
             return (world.Log.Texts(LogLevel.Error).ToArray(), world.ActiveScene);
@@ -111,6 +116,36 @@ public class ProgramFlowTests
 
         Assert.Empty(errors);
         Assert.Equal(GameScenes.Lobby, scene);
+    }
+
+    [Fact]
+    public void An_impostor_win_shows_ten_winners_in_their_cosmetics_with_ghosts_and_red_names_as_the_stinger_plays()
+    {
+        var (stinger, errors) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
+            string[] names = ["Ann", "Bob", "Cat", "Dan", "Eve", "Fay", "Gus", "Hal", "Ivy", "Jo"];
+            world.Host.Services.Set(new EndGameData
+            {
+                EndReason = GameOverReason.ImpostorByKill,
+                WinningPlayers = names.Select((name, i) => new WinningPlayerData
+                {
+                    Name = name, ColorId = i, HatId = (uint)(1 + i), PetId = (uint)(i % 4), SkinId = (uint)(i % 3),
+                    IsImpostor = i < 3, IsDead = i is 1 or 4 or 7, IsYou = i == 2,
+                }).ToList(),
+            });
+            world.Host.Scenes.LoadScene(GameScenes.EndGame);
+            Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<EndGameManager>() is { ButtonsShown: true }), "The end screen's buttons did not come.");
+            world.RunFrames(40);
+            world.Picture("end-game-impostors");
+            var sounds = Bramoth.Presentation.SoundManager.Instance;
+            var playing = sounds.SoundPlayers.FirstOrDefault(p => p.Name == EndGameManager.StingerName)?.Player;
+            return (playing is { IsPlaying: true } ? playing.Clip?.Name : null, world.Log.Texts(LogLevel.Error).ToArray());
+        });
+
+        Assert.Empty(errors);
+        Assert.Equal(Bramoth.Util.SoundNames.WinImpostor, stinger);
     }
 
     [Fact]

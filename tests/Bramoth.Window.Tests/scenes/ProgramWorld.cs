@@ -107,7 +107,7 @@ internal sealed class ProgramWorld : IDisposable
     {
         var other = new HeadlessHost();
         Others.Add(other);
-        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(), WithGameClient = true, Ports = Ports }.Install(other);
+        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(Bramoth.Meeting.MeetingHud.CreateTemplate), WithGameClient = true, Ports = Ports }.Install(other);
         GameScenes.Register(other);
         var client = other.Services.Get<IGameClient>();
         client.SetEndpoint("127.0.0.1", Ports.Game);
@@ -117,13 +117,13 @@ internal sealed class ProgramWorld : IDisposable
         return client;
     }
 
-    /// <summary>Clicks free play on the main menu and the ship map, then runs until the ship and the player's character are up.</summary>
-    public Bramoth.Flow.IGameSpawner StartFreePlay()
+    /// <summary>Clicks free play on the main menu and a map (the ship unless told), then runs until the ship and the player's character are up.</summary>
+    public Bramoth.Flow.IGameSpawner StartFreePlay(int map = 0)
     {
         Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
         Click("MainMenuFreePlay");
         // With more than one map, free play asks which.
-        Click("Map0");
+        Click($"Map{map}");
         Assert.True(RunUntil(() => ActiveScene == GameScenes.Tutorial), "Free play did not start.");
         var spawner = Host.Services.Get<Bramoth.Flow.IGameSpawner>();
         Assert.True(RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null), "The ship or the character is missing.");
@@ -198,10 +198,13 @@ internal sealed class ProgramWorld : IDisposable
     }
 
     /// <summary>The main camera's picture at 1280 x 720, saved as <paramref name="name"/>.png.</summary>
-    public (Color32[] Pixels, string Path) Picture(string name)
+    public (Color32[] Pixels, string Path) Picture(string name) => Picture(name, PictureWidth, PictureHeight);
+
+    /// <summary>The main camera's picture at <paramref name="width"/> x <paramref name="height"/>, saved as <paramref name="name"/>.png.</summary>
+    public (Color32[] Pixels, string Path) Picture(string name, int width, int height)
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
-        camera.TargetTexture = new RenderTexture(PictureWidth, PictureHeight);
+        camera.TargetTexture = new RenderTexture(width, height);
         try
         {
             Scene.RenderFrames(3);
@@ -209,7 +212,7 @@ internal sealed class ProgramWorld : IDisposable
             var folder = WindowHarness.ScreenshotFolder;
             Directory.CreateDirectory(folder);
             string path = System.IO.Path.Combine(folder, name + ".png");
-            File.WriteAllBytes(path, Texture2D.EncodePng(pixels, PictureWidth, PictureHeight));
+            File.WriteAllBytes(path, Texture2D.EncodePng(pixels, width, height));
             return (pixels, path);
         }
         finally

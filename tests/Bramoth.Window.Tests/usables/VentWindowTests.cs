@@ -3,7 +3,6 @@ using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Player;
-using Bramoth.Player.Use;
 using Bramoth.Scenes;
 using Bramoth.Usables;
 using Bramoth.Window.Tests.Scenes;

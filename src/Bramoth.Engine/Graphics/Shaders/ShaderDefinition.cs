@@ -17,8 +17,11 @@ public sealed record ShaderDefinition(string Name, string Fragment, IReadOnlyLis
     /// <summary>The property with this name, if the shader has one.</summary>
     public bool TryGetProperty(string name, out ShaderProperty property)
     {
-        foreach (var p in Properties)
+        // Indexed, not foreach: enumerating the list through its interface boxes an enumerator, and the drawing
+        // device asks this for every material value of every draw.
+        for (int i = 0; i < Properties.Count; i++)
         {
+            var p = Properties[i];
             if (p.Name == name) { property = p; return true; }
         }
         property = default;

@@ -26,7 +26,7 @@ public static class PopupTemplates
             Children =
             {
                 Message(1.4f, l => popup.TextArea = l.Text),
-                new UiButton(OkLabel) { Name = "OkButton", Anchor = Anchor.BottomCentre, Bind = b => popup.CloseButton = b.Button },
+                new UiButton(OkLabel) { Name = "OkButton", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomCentre, Bind = b => popup.CloseButton = b.Button },
             },
         }.BuildOn(root);
         return popup;
@@ -52,7 +52,7 @@ public static class PopupTemplates
                     Children =
                     {
                         Message(0.9f, _ => { }, WaitingText),
-                        new UiButton(LeaveLabel) { Name = "LeaveButton", Anchor = Anchor.BottomCentre, Bind = b => popup.LeaveButton = b.Button },
+                        new UiButton(LeaveLabel) { Name = "LeaveButton", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomCentre, Bind = b => popup.LeaveButton = b.Button },
                     },
                 },
             },

@@ -46,7 +46,7 @@ public sealed partial class LocalGameServer
         {
             // The options are the host's business; this server has one game whatever they say.
             Log.Info("Server got host game");
-            Reply(sender, new HostGameReply(LocalGameId).Write);
+            LastMessage.Reply(sender, new HostGameReply(LocalGameId).Write);
             return true;
         }
 
@@ -131,24 +131,6 @@ public sealed partial class LocalGameServer
         }
     }
 
-    private static void Reply(ServerClient client, Action<MessageWriter> write)
-    {
-        var writer = MessageWriter.Get(SendOption.Reliable);
-        try
-        {
-            write(writer);
-            client.Connection.Send(writer);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Couldn't reply to client {client.Id}: {e.Message}");
-        }
-        finally
-        {
-            writer.Recycle();
-        }
-    }
-
     /// <summary>A join refusal; a connection that is not in the game is closed after it.</summary>
     private void Refuse(ServerClient client, DisconnectReason reason)
     {
@@ -164,11 +146,11 @@ public sealed partial class LocalGameServer
 
         if (listed)
         {
-            Reply(client, new JoinRefusal(reason).Write);
+            LastMessage.Reply(client, new JoinRefusal(reason).Write);
         }
         else
         {
-            RefuseAndClose(client.Connection, reason);
+            LastMessage.RefuseAndClose(client.Connection, reason);
         }
     }
 }

@@ -53,11 +53,11 @@ public sealed partial class LocalGameServer
             try
             {
                 new KickPlayerMessage(LocalGameId, targetId, ban).Write(writer);
-                SendToAllExcept(writer, target);
+                _list.SendToAllExcept(writer, target);
                 // The server takes the client out itself rather than trusting it to leave.
                 _clients.Remove(target);
                 _connected.Remove(target);
-                SendThenClose(target, writer, ban ? "Banned" : "Kicked");
+                LastMessage.SendThenClose(target, writer, ban ? "Banned" : "Kicked");
             }
             finally
             {
@@ -86,7 +86,7 @@ public sealed partial class LocalGameServer
             try
             {
                 new RemoveGameNotice(reason).Write(writer);
-                SendThenClose(target, writer, "Removed: " + reason);
+                LastMessage.SendThenClose(target, writer, "Removed: " + reason);
             }
             finally
             {
@@ -94,27 +94,6 @@ public sealed partial class LocalGameServer
             }
 
             PlayerLeft(target);
-        }
-    }
-
-    // The client's last message, after which its connection closes once the message has arrived.
-    private static void SendThenClose(ServerClient target, MessageWriter writer, string why)
-    {
-        try
-        {
-            if (target.Connection is UdpConnection udp)
-            {
-                udp.SendThenDisconnect(writer, why);
-            }
-            else
-            {
-                target.Connection.Dispose();
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Couldn't tell client {target.Id} it is out ({why}): {e.Message}");
-            target.Connection.Dispose();
         }
     }
 
@@ -156,7 +135,7 @@ public sealed partial class LocalGameServer
         try
         {
             new PlayerRemovedMessage(LocalGameId, client.Id, HostId, DisconnectReason.ExitGame).Write(writer);
-            SendToAllExcept(writer, null);
+            _list.SendToAllExcept(writer, null);
         }
         finally
         {

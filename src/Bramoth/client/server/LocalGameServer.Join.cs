@@ -39,7 +39,7 @@ public sealed partial class LocalGameServer
         if (IsListed(client))
         {
             // A repeated join lists nobody twice; the client only hears its joined message again.
-            Reply(client, w => WriteJoinedGameMessage(w, client));
+            LastMessage.Reply(client, w => WriteJoinedGameMessage(w, client));
             return;
         }
 
@@ -60,7 +60,7 @@ public sealed partial class LocalGameServer
         try
         {
             WriteJoinedGameMessage(writer, client);
-            SendTo(writer, client);
+            ServerClientList.TrySend(writer, client);
             BroadcastJoinMessage(writer, client);
         }
         finally
@@ -88,7 +88,7 @@ public sealed partial class LocalGameServer
 
         if (IsListed(client))
         {
-            Reply(client, new WaitForHostMessage(LocalGameId, client.Id).Write);
+            LastMessage.Reply(client, new WaitForHostMessage(LocalGameId, client.Id).Write);
             return;
         }
 
@@ -105,7 +105,7 @@ public sealed partial class LocalGameServer
         try
         {
             new WaitForHostMessage(LocalGameId, client.Id).Write(writer);
-            SendTo(writer, client);
+            ServerClientList.TrySend(writer, client);
             BroadcastJoinMessage(writer, client);
         }
         finally
@@ -125,7 +125,7 @@ public sealed partial class LocalGameServer
                 if (other != except)
                 {
                     WriteJoinedGameMessage(writer, other);
-                    SendTo(writer, other);
+                    ServerClientList.TrySend(writer, other);
                 }
             }
         }
@@ -155,6 +155,6 @@ public sealed partial class LocalGameServer
     {
         writer.Clear(SendOption.Reliable);
         new PlayerJoinedMessage(LocalGameId, client.Id, HostId).Write(writer);
-        SendToAllExcept(writer, client);
+        _list.SendToAllExcept(writer, client);
     }
 }

@@ -66,11 +66,11 @@ public sealed partial class LocalGameServer
 
                 if (targetId == GameDataHeader.Everyone)
                 {
-                    SendToAllExcept(writer, sender);
+                    _list.SendToAllExcept(writer, sender, GatherRelays);
                 }
                 else
                 {
-                    SendTo(writer, targetId);
+                    _list.SendTo(writer, targetId, GatherRelays);
                 }
             }
             finally

@@ -19,12 +19,11 @@ public sealed partial class LocalGameServer : IDisposable
 
     private readonly ServerSettings _settings;
 
-    // The clients that joined, in join order. This list is the lock for all list work, broadcasts included; Monitor
-    // lets the join path send while it already holds it.
-    private readonly List<ServerClient> _clients = new();
+    private readonly ServerClientList _list = new();
 
-    // Every accepted connection, joined or not; guarded by the lock of clients.
-    private readonly List<ServerClient> _connected = new();
+    // The listed clients, whose list is the lock of all list work, and every accepted connection.
+    private readonly List<ServerClient> _clients;
+    private readonly List<ServerClient> _connected;
 
     // Banned addresses for the life of this server; guarded by itself. Taken inside clients only by a banning kick.
     private readonly HashSet<string> _ipBans = new();
@@ -44,6 +43,8 @@ public sealed partial class LocalGameServer : IDisposable
     public LocalGameServer(ServerSettings? settings = null)
     {
         _settings = settings ?? new ServerSettings();
+        _clients = _list.Listed;
+        _connected = _list.Connected;
         _guard = new GameDataGuard(_settings.RpcChecks);
         _acceptWarnings = new PeerWarnings(Now);
         ListenPort = _settings.Port;
@@ -65,25 +66,10 @@ public sealed partial class LocalGameServer : IDisposable
     public int Port => Volatile.Read(ref _listener)?.LocalEndPoint?.Port ?? ListenPort;
 
     /// <summary>The ids of the listed clients, in join order.</summary>
-    public int[] ListedClientIds()
-    {
-        lock (_clients)
-        {
-            return _clients.Select(c => c.Id).ToArray();
-        }
-    }
+    public int[] ListedClientIds() => _list.ListedIds();
 
     /// <summary>How many accepted connections are open, joined or not.</summary>
-    public int ConnectionCount
-    {
-        get
-        {
-            lock (_clients)
-            {
-                return _connected.Count;
-            }
-        }
-    }
+    public int ConnectionCount => _list.ConnectionCount;
 
     public bool IsBanned(string address)
     {
@@ -106,6 +92,7 @@ public sealed partial class LocalGameServer : IDisposable
         SetGameState(ServerGameState.NotStarted);
         var opened = new UdpConnectionListener(new IPEndPoint(_settings.Address, ListenPort), IPMode.IPv4, Log.Error);
         opened.NewConnection += OnServerConnect;
+        opened.ReceiveBatchEnded += _list.EndBatch;
         try
         {
             opened.Start();
@@ -131,6 +118,7 @@ public sealed partial class LocalGameServer : IDisposable
         Interlocked.Exchange(ref _listener, null)?.Dispose();
         lock (_clients)
         {
+            _list.ClearGathered();
             _clients.Clear();
             _connected.Clear();
             _guard.Owners.Clear();
@@ -146,4 +134,12 @@ public sealed partial class LocalGameServer : IDisposable
     private void SetHost(int id) => Volatile.Write(ref _hostId, id);
 
     private bool IsListed(ServerClient client) => _clients.Contains(client);
+
+    // Sending to the listed clients; a failed send to one never stops the others.
+    private void SendToAllExcept(MessageWriter writer, ServerClient? except) => _list.SendToAllExcept(writer, except);
+
+    private void SendTo(MessageWriter writer, int clientId) => _list.SendTo(writer, clientId);
+
+    // Relays made while the listener handles a receive batch are gathered per client and leave at its end.
+    private bool GatherRelays => Volatile.Read(ref _listener)?.OnReceiveThread == true;
 }

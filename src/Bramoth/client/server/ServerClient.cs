@@ -29,4 +29,9 @@ public sealed class ServerClient
     internal bool HasJoined { get; set; }
 
     internal long AcceptedAt { get; }
+
+    /// <summary>Relays for this client gathered in the current receive batch, one writer per send option, or null.</summary>
+    internal MessageWriter? GatheredReliable { get; set; }
+
+    internal MessageWriter? GatheredUnreliable { get; set; }
 }

@@ -18,6 +18,12 @@ public sealed record ServerSettings
 
     public float ResendPingMultiplier { get; init; } = 1.5f;
 
+    /// <summary>
+    /// Most memory of reliable data held for one client that has not acknowledged it; a client that falls this far
+    /// behind what the game sends it is dropped, so one stalled device never costs the others their relays.
+    /// </summary>
+    public long MaxHeldBytesPerClient { get; init; } = 16 << 20;
+
     /// <summary>The protocol versions the server accepts in a hello (the hello's first int32).</summary>
     public int[] CompatVersions { get; init; } = Constants.CompatVersions;
 

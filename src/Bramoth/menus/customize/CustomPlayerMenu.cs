@@ -12,8 +12,6 @@ namespace Bramoth.Menus.Customize;
 /// </summary>
 public sealed class CustomPlayerMenu : Component, ICustomizationMenu
 {
-    private static readonly PerHost<CustomPlayerMenu> s_instance = new();
-
     public TabButton[] Tabs = [];
 
     /// <summary>Scene data: the face of a tab button whose panel is hidden, and of the one shown.</summary>
@@ -21,7 +19,7 @@ public sealed class CustomPlayerMenu : Component, ICustomizationMenu
     public Color SelectedColor = new(1f, 0.82f, 0.25f, 1f);
 
     /// <summary>The open window; none once it has been destroyed.</summary>
-    public static CustomPlayerMenu? Instance => s_instance.Value is { IsDestroyed: false } menu ? menu : null;
+    public static CustomPlayerMenu? Instance => WorldServices.Find<ICustomizationMenu>() as CustomPlayerMenu;
 
     /// <summary>Shows the given panel and marks its tab; every other panel is hidden.</summary>
     public void OpenTab(SceneObject? tab)
@@ -55,15 +53,12 @@ public sealed class CustomPlayerMenu : Component, ICustomizationMenu
             return;
         }
 
-        s_instance.Value = this;
         Services.Set<ICustomizationMenu>(this);
     }
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(s_instance.Value, this)) return;
-        s_instance.Value = null;
-        if (ReferenceEquals(Services.Find<ICustomizationMenu>(), this)) Services.Remove<ICustomizationMenu>(this);
+        Services.Remove<ICustomizationMenu>(this);
     }
 
     private void Select(TabButton tab, bool open)

@@ -60,6 +60,8 @@ public abstract class ItemsTab<T> : CustomizeTab where T : class
             made.ShowNoneSignIfEmpty();
             // The picture is added after the chip was clipped, and rows below the list's edge must not show.
             if (UiClipArea.Clips(ChipParent)) UiClipArea.ClipInside(made.SceneObject);
+            // A chip scrolled out of the list's view is hidden, and so must not take a press meant for the tabs.
+            if (made.Button is { } button && scroller?.GetComponent<Collider2D>() is { } view) button.ClickMask = view;
         }
 
         if (scroller is not null) scroller.YBounds.max = ScrollMax(items.Length);

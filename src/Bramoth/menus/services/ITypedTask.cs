@@ -1,4 +1,5 @@
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Menus.Services;
 

@@ -4,6 +4,7 @@ using Bramoth.Player;
 using Bramoth.Tasks;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Menus.Services;
 
@@ -83,9 +84,9 @@ public sealed class Telemetry(IUsageEventService service, Func<DateTime>? utcNow
         service.CustomEvent("EndGame", values);
     }
 
-    public void WriteSabotageUsed(byte system)
+    public void WriteSabotageUsed(ShipSystemKind system)
     {
-        if (_active) service.CustomEvent("SabotageUsed", new Dictionary<string, object> { ["SystemType"] = (Bramoth.Ship.ShipSystemKind)system });
+        if (_active) service.CustomEvent("SabotageUsed", new Dictionary<string, object> { ["SystemType"] = system });
     }
 
     private void Looks(string name, int colorId, uint hatId)

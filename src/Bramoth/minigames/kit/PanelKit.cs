@@ -7,6 +7,7 @@ using Bramoth.Tasks.Widgets;
 using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Minigames.Kit;
 

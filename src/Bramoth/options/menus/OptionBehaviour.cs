@@ -31,7 +31,7 @@ public abstract class OptionBehaviour : Component
         foreach (var button in GetComponentsInChildren<PassiveButton>()) button.SceneObject.SetActive(false);
     }
 
-    protected static string Translate(StringNames key) => TranslationController.Instance.GetString(key);
+    protected static string Translate(StringNames key) => TranslationController.EnsureInstance().GetString(key);
 
     protected void LogUnrecognized() => Log.Info(UnrecognizedSetting + Title);
 

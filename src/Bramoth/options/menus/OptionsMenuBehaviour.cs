@@ -93,9 +93,10 @@ public sealed class OptionsMenuBehaviour : LocalizedComponent
 
     public override void ResetText()
     {
-        var tr = TranslationController.Instance;
-        if (JoystickLabel is not null) JoystickLabel.Text = tr.GetString(StringNames.SettingsJoystickMode);
-        if (TouchLabel is not null) TouchLabel.Text = tr.GetString(StringNames.SettingsTouchMode);
+        var tr = TranslationController.EnsureInstance();
+        // On the desktop the first control walks with the keys and a held mouse button, the second with the keys alone.
+        if (JoystickLabel is not null) JoystickLabel.Text = tr.GetString(StringNames.SettingsMouseMode);
+        if (TouchLabel is not null) TouchLabel.Text = tr.GetString(StringNames.SettingsKeyboardMode);
     }
 
     /// <summary>0 is the joystick; any other kind is the HUD's index of a touch control.</summary>

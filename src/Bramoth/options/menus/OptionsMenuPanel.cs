@@ -57,11 +57,20 @@ public static class OptionsMenuPanel
             Spacing = 0.4f,
             Children =
             {
-                ControlButton("Joystick", StringNames.SettingsJoystickMode, () => menu.SetControlType(0), b => (menu.JoystickButton, menu.JoystickLabel) = (b.Face, b.Caption)),
-                ControlButton("Touch", StringNames.SettingsTouchMode, () => menu.SetControlType(TouchControlType), b => (menu.TouchButton, menu.TouchLabel) = (b.Face, b.Caption)),
+                ControlButton("Joystick", StringNames.SettingsMouseMode, () => menu.SetControlType(0), b => (menu.JoystickButton, menu.JoystickLabel) = (b.Face, b.Caption)),
+                ControlButton("Touch", StringNames.SettingsKeyboardMode, () => menu.SetControlType(TouchControlType), b => (menu.TouchButton, menu.TouchLabel) = (b.Face, b.Caption)),
             },
         },
-        new UiSlider(StringNames.SettingsJoystickSize) { OnChange = menu.UpdateJoystickSize, Bind = s => menu.JoystickSizeSlider = s.Slider });
+        // The desktop draws no on-screen joystick, so its size is kept but not offered.
+        new UiSlider(StringNames.SettingsJoystickSize)
+        {
+            OnChange = menu.UpdateJoystickSize,
+            Bind = s =>
+            {
+                menu.JoystickSizeSlider = s.Slider;
+                s.Object.SetActive(false);
+            },
+        });
 
     private static UiStack SoundPage(OptionsMenuBehaviour menu) => Page(
         new UiSlider(StringNames.SettingsSFX) { OnChange = menu.UpdateSfxVolume, Bind = s => menu.SoundSlider = s.Slider },

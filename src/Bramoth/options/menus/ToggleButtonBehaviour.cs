@@ -28,7 +28,7 @@ public sealed class ToggleButtonBehaviour : LocalizedComponent
     public override void ResetText()
     {
         if (Text is null) return;
-        var tr = TranslationController.Instance;
+        var tr = TranslationController.EnsureInstance();
         Text.Text = tr.GetString(BaseText) + ": " + tr.GetString(onState ? StringNames.SettingsOn : StringNames.SettingsOff);
     }
 }

@@ -12,7 +12,7 @@ public sealed class SnowAttacher : Component
     protected override void Start()
     {
         if (SnowTemplate is null) return;
-        var hud = EngineHost.Current?.Scenes.FindFirst<IHudRoot>();
+        var hud = SceneObject.Host.Scenes.FindFirst<IHudRoot>();
         if (hud is null)
         {
             Log.Warning("SnowAttacher: there is no HUD to attach the snow to");

@@ -1,8 +1,10 @@
+using System.Net;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Client.Server;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Tests.Net;
 
 namespace Bramoth.Tests.Client.Server;
 
@@ -84,31 +86,59 @@ public class LocalGameServerJoinTests
 
     [Theory]
     // A game id other than the local one.
-    [InlineData(33, null, DisconnectReason.GameNotFound)]
-    [InlineData(-1, null, DisconnectReason.GameNotFound)]
-    // A hello of another version, or too short to hold a name.
-    [InlineData(32, "0x01000000 name", DisconnectReason.IncorrectVersion)]
-    [InlineData(32, "version only", DisconnectReason.IncorrectVersion)]
-    [InlineData(32, "empty", DisconnectReason.IncorrectVersion)]
-    public void RefusalsArriveAsInt32ReasonsAndCloseTheConnection(int gameId, string? hello, DisconnectReason reason)
+    [InlineData(33)]
+    [InlineData(-1)]
+    public void RefusalsArriveAsInt32ReasonsAndCloseTheConnection(int gameId)
     {
         using var server = TestServer.Start();
-        byte[]? helloBytes = hello switch
+        using var client = RawClient.Connect(server.Port);
+        client.SendJoin(gameId);
+
+        Assert.Equal(Convert.ToHexString(BitConverter.GetBytes((int)DisconnectReason.GameNotFound)), client.Next(Tags.JoinGame).Hex);
+        client.WaitClosed();
+        Wait.Until(() => server.ConnectionCount == 0, "the server forgot the connection");
+    }
+
+    // A hello of another version, or too short to hold a name, is answered by the disconnect alone, which carries
+    // the reason when the hello was long enough to pay for it.
+    [Theory]
+    [InlineData("0x01000000 name", DisconnectReason.IncorrectVersion)]
+    [InlineData("version only", DisconnectReason.IncorrectVersion)]
+    [InlineData("empty", null)]
+    public void AHelloOfAnotherVersionIsRefusedInTheDisconnect(string hello, DisconnectReason? reason)
+    {
+        using var server = TestServer.Start();
+        byte[] helloBytes = hello switch
         {
-            null => null,
             "version only" => BitConverter.GetBytes(RawClient.Version),
             "empty" => Array.Empty<byte>(),
             _ => RawClient.Hello(1, "name"),
         };
         using var client = RawClient.Connect(server.Port, helloBytes);
-        if (hello is null)
+        client.WaitClosed();
+        Assert.Equal(reason, client.ClosedWith);
+        Wait.Until(() => server.ConnectionCount == 0, "the server forgot the connection");
+    }
+
+    // A source refused at its hello may be forged: whatever comes back must not outweigh what it sent, however
+    // long it stays silent.
+    [Fact]
+    public void ARefusedStrangerGetsNoMoreBytesThanItSent()
+    {
+        using var server = TestServer.Start(s => s with { Clock = SystemNetClock.Instance });
+        using var stranger = new RawPeer();
+        // Ten bytes: the hello's header, version 1 and the name "A".
+        const string hello = "08000100" + "01000000" + "0141";
+        stranger.Send(hello, new IPEndPoint(IPAddress.Loopback, server.Port));
+        var received = new List<string>();
+        while (stranger.Receive(2500) is { } datagram)
         {
-            client.SendJoin(gameId);
+            received.Add(datagram);
         }
 
-        Assert.Equal(Convert.ToHexString(BitConverter.GetBytes((int)reason)), client.Next(Tags.JoinGame).Hex);
-        client.WaitClosed();
-        Wait.Until(() => server.ConnectionCount == 0, "the server forgot the connection");
+        Assert.InRange(received.Sum(d => d.Length / 2), 1, hello.Length / 2);
+        // The one datagram is the disconnect with the reason.
+        Assert.Equal("0901010000" + ((byte)DisconnectReason.IncorrectVersion).ToString("X2"), Assert.Single(received));
     }
 
     [Fact]

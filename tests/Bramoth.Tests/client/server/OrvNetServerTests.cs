@@ -10,7 +10,7 @@ public class OrvNetServerTests
     public void TheSceneServerStartsAgainAndStopsWithItsObject()
     {
         using var host = new HeadlessHost();
-        var server = OrvNetServer.Instance;
+        var server = OrvNetServer.EnsureInstance();
         server.Port = 0;
         server.StartAsServer();
         Assert.Equal(ServerGameState.NotStarted, server.GameState);

@@ -1,7 +1,8 @@
 using Bramoth.Engine;
-using Bramoth.Minigames.Monitors;
+using Bramoth.Minigames.Cameras;
 using Bramoth.Ship;
 using Bramoth.Tests.Minigames;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Monitors;
 

@@ -1,11 +1,11 @@
+using Bramoth.Engine;
+using Bramoth.Minigames.Emergency;
 using Bramoth.Minigames.Kit;
-using Bramoth.Minigames.Consoles;
-using Bramoth.Minigames.Sabotage;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames;
-using Bramoth.Engine;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Monitors;
 
@@ -76,6 +76,25 @@ public sealed class EmergencyMinigameTests
         game.CallMeeting();
         w.Step(3);
         Assert.Equal(PanelKit.Text(StringNames.EmergencyRequested), game.StatusText!.Text);
+    }
+
+    [Theory]
+    // Shares of the drawn button's height, from its foot: the red dome near the top, the post below it.
+    [InlineData(0.85f)]
+    [InlineData(0.7f)]
+    [InlineData(0.4f)]
+    public void The_press_takes_wherever_the_button_is_drawn(float up)
+    {
+        using var w = new PanelWorld("");
+        w.Me.RemainingEmergencies = 1;
+        var game = Open(w, 20f, 0f, steps: 30);
+        using var started = LogCapture.Expect("Failed to send message");
+        var drawn = game.Button!.Face!.Bounds;
+        w.Press(new System.Numerics.Vector3(drawn.Center.X, drawn.YMin + (drawn.Height * up), 0));
+        w.Step();
+        w.Release();
+        w.Step();
+        Assert.False(game.ButtonActive, $"a press at {up:0.00} of the height of {drawn} did not call the meeting");
     }
 
     [Fact]

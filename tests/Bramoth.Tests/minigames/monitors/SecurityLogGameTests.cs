@@ -1,7 +1,6 @@
-using Bramoth.Minigames.Kit;
 using Bramoth.Engine;
-using Bramoth.Minigames.Monitors;
-using Bramoth.Minigames.Sabotage;
+using Bramoth.Minigames.Doorlog;
+using Bramoth.Minigames.Kit;
 using Bramoth.Player;
 using Bramoth.Tests.Minigames;
 using Bramoth.Text;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Monitors;
+using Bramoth.Minigames.Tasklaptop;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Monitors;
 
@@ -128,7 +129,7 @@ public sealed class TaskLaptopTests
         game.ShowFolder(Assert.Single(game.Root!.SubFolders));
         var files = game.ActiveItems.Select(t => t.GetComponent<TaskAddButton>()!).ToList();
         string fix = TaskText.Get(StringNames.FixWeatherNode);
-        Assert.Equal(new[] { fix + " Node_TB", fix + " Node_GI" }, files.Select(f => f.Text!.Text.Replace('\n', ' ')));
+        Assert.Equal(new[] { fix + " " + WeatherNodeTask.Title(1), fix + " " + WeatherNodeTask.Title(4) }, files.Select(f => f.Text!.Text.Replace('\n', ' ')));
         files[1].AddTask();
         Assert.Null(files[0].FindMatchingTask());
         files[0].AddTask();

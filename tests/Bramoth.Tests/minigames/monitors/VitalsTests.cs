@@ -1,5 +1,5 @@
 using Bramoth.Engine;
-using Bramoth.Minigames.Monitors;
+using Bramoth.Minigames.Vitals;
 using Bramoth.Player;
 using Bramoth.Tests.Minigames;
 using Bramoth.Util;

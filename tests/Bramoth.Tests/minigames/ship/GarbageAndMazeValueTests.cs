@@ -1,10 +1,12 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Ship;
+using Bramoth.Minigames.Garbage;
+using Bramoth.Minigames.Weather;
 using Bramoth.Player;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Ship;

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Bramoth.Minigames.Ship;
+using Bramoth.Minigames.Asteroids;
+using Bramoth.Minigames.Course;
+using Bramoth.Minigames.Shields;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Tasks;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Ship;

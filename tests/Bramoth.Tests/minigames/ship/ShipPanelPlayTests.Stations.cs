@@ -1,8 +1,12 @@
 using System.Numerics;
-using Bramoth.Minigames.Ship;
+using Bramoth.Minigames.Garbage;
+using Bramoth.Minigames.Medscan;
+using Bramoth.Minigames.Monitoroxygen;
+using Bramoth.Minigames.Processdata;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Tasks;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Ship;

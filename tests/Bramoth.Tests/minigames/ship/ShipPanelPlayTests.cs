@@ -1,4 +1,4 @@
-using Bramoth.Minigames.Ship;
+using Bramoth.Minigames.Weather;
 using Bramoth.Tests.Minigames.Tasks;
 
 namespace Bramoth.Tests.Minigames.Ship;

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Ship;
+using Bramoth.Minigames.Asteroids;
+using Bramoth.Minigames.Course;
+using Bramoth.Minigames.Medscan;
+using Bramoth.Minigames.Processdata;
+using Bramoth.Minigames.Shields;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Ship;
 

@@ -8,6 +8,7 @@ using Bramoth.Tasks;
 using Bramoth.Tests.Player;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Ship;
 

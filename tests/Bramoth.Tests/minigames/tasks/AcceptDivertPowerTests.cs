@@ -1,10 +1,12 @@
 using System.Numerics;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Divertpower;
+using Bramoth.Minigames.Kit;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Tests.Options.Menus;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

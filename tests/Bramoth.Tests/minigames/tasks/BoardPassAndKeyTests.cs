@@ -1,10 +1,12 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Boardingpass;
+using Bramoth.Minigames.Keys;
 using Bramoth.Player;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Canisters;
 using Bramoth.Presentation;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,6 +1,11 @@
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Boardingpass;
+using Bramoth.Minigames.Cardswipe;
+using Bramoth.Minigames.Idcode;
+using Bramoth.Minigames.Keys;
+using Bramoth.Minigames.Sample;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Tasks;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Bramoth.Minigames.Cardswipe;
 using Bramoth.Minigames.Kit;
-using Bramoth.Minigames.Power;
 using Bramoth.Tasks;
-using Bramoth.Text;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Text;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

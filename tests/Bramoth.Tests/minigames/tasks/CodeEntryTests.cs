@@ -1,6 +1,7 @@
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Idcode;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Tasks;
 

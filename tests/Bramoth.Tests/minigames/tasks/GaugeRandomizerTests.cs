@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Divertpower;
 using Bramoth.Util;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.O2filter;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,7 +1,8 @@
 using Bramoth.Engine;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Manifolds;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Tasks;
 

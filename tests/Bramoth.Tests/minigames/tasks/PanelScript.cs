@@ -1,6 +1,7 @@
 using System.Reflection;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Tasks;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Engines;
+using Bramoth.Minigames.Manifolds;
+using Bramoth.Minigames.Steering;
+using Bramoth.Minigames.Telescope;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Boardingpass;
+using Bramoth.Minigames.Cardswipe;
+using Bramoth.Minigames.Idcode;
+using Bramoth.Minigames.Keys;
+using Bramoth.Minigames.Sample;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

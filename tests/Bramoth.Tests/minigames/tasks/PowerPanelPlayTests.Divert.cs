@@ -1,7 +1,9 @@
 using System.Numerics;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Distributor;
+using Bramoth.Minigames.Divertpower;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Artifacts;
+using Bramoth.Minigames.O2filter;
+using Bramoth.Minigames.Sorting;
+using Bramoth.Minigames.Temperature;
+using Bramoth.Minigames.Upload;
 using Bramoth.Tasks;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,10 +1,11 @@
 using Bramoth.Engine;
 using Bramoth.Minigames.Kit;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Sample;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Text;
-using static Bramoth.Minigames.Power.SampleMinigame;
+using Bramoth.Vocabulary;
+using static Bramoth.Minigames.Sample.SampleMinigame;
 
 namespace Bramoth.Tests.Minigames.Tasks;
 

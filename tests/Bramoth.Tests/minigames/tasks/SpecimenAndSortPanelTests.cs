@@ -1,11 +1,13 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Minigames.Artifacts;
 using Bramoth.Minigames.Kit;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Sorting;
 using Bramoth.Presentation;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Steering;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

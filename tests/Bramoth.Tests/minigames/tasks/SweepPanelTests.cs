@@ -1,10 +1,11 @@
 using Bramoth.Engine;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Distributor;
 using Bramoth.Presentation;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Tests.Options.Menus;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Tasks;
 

@@ -1,8 +1,10 @@
 using System.Text;
-using Bramoth.Minigames.Power;
+using Bramoth.Minigames.Temperature;
+using Bramoth.Minigames.Upload;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

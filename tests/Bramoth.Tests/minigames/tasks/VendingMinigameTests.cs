@@ -1,6 +1,7 @@
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Vending;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

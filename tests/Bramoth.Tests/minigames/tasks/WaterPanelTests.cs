@@ -1,7 +1,9 @@
 using System.Numerics;
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Pouring;
+using Bramoth.Minigames.Waterplants;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

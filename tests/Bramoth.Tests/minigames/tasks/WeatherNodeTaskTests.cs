@@ -1,10 +1,11 @@
 using System.Numerics;
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Weather;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Tests.Tasks;
 using Bramoth.Text;
+using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames.Tasks;
 
@@ -68,7 +69,7 @@ public sealed class WeatherNodeTaskTests : IDisposable
         // The counter shows whatever the template says of it.
         task.ShowTaskStep = false;
         string fix = TaskText.Get(StringNames.FixWeatherNode);
-        Assert.Equal($"Node_IRO: {fix} (0/2)\n", TaskWorld.Line(task));
+        Assert.Equal($"Centre Node: {fix} (0/2)\n", TaskWorld.Line(task));
         task.taskStep = 1;
         string room = TaskText.Name(ShipSystemKind.Laboratory);
         Assert.Equal($"[FFFF00FF]{room}: {fix} (1/2)\n[]", TaskWorld.Line(task));
@@ -77,10 +78,19 @@ public sealed class WeatherNodeTaskTests : IDisposable
     }
 
     [Fact]
-    public void The_six_nodes_are_named_as_they_stand()
+    public void The_six_nodes_keep_their_ids_as_control_names_and_read_as_places_in_every_language()
     {
         Assert.Equal(["Node_CA", "Node_TB", "Node_IRO", "Node_PD", "Node_GI", "Node_MLG"], WeatherSwitchGame.ControlNames);
-        Assert.Equal("Node_MLG", Node(5).NodeName);
+        Assert.Equal("South-East Node", Node(5).NodeName);
+        foreach (var table in LanguageTables.Shipped)
+        {
+            var language = new LanguageUnit(table);
+            var titles = WeatherNodeTask.NodeTitles.Select(k => language.GetString(k)).ToList();
+            Assert.Equal(6, titles.Distinct().Count());
+            Assert.All(titles, t => Assert.DoesNotContain("_", t));
+        }
+
+        Assert.Equal("Node_7", WeatherNodeTask.Title(7));
     }
 }
 

@@ -1,9 +1,10 @@
 using Bramoth.Engine;
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Weather;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Text;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;
@@ -31,7 +32,8 @@ public sealed class WeatherPanelTests : IDisposable
     public void The_board_labels_the_six_nodes_in_order_and_marks_only_the_task_s_node_off()
     {
         var (_, board) = OpenBoard();
-        Assert.Equal(WeatherSwitchGame.ControlNames, board.Controls.Select(c => c.Label!.Text));
+        Assert.Equal(WeatherSwitchGame.ControlNames, board.Controls.Select(c => c.NodeName));
+        Assert.Equal(Enumerable.Range(0, 6).Select(WeatherNodeTask.Title), board.Controls.Select(c => c.Label!.Text));
         var own = board.Controls[0];
         Assert.Equal((ArtNames.WeatherLampOff, WeatherControl.OffLabel, true), (own.Light!.Sprite?.Name, own.Label!.Color, own.Switch!.FlipX));
         Assert.All(board.Controls.Skip(1), c => Assert.Equal((ArtNames.WeatherControlLit, ArtNames.WeatherLampOn, WeatherControl.OnLabel, false), Look(c)));

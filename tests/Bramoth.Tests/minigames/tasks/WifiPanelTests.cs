@@ -1,7 +1,8 @@
 using System.Numerics;
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Wifi;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Wires;
 using Bramoth.Presentation;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Util;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

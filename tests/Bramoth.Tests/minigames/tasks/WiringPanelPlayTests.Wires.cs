@@ -1,8 +1,12 @@
 using System.Numerics;
 using Bramoth.Engine;
-using Bramoth.Minigames.Wiring;
+using Bramoth.Minigames.Canisters;
+using Bramoth.Minigames.Startreactor;
+using Bramoth.Minigames.Wifi;
+using Bramoth.Minigames.Wires;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
+using Bramoth.Vocabulary;
 using static Bramoth.Tests.Minigames.Ship.ShipPanelKitTests;
 
 namespace Bramoth.Tests.Minigames.Tasks;

@@ -28,7 +28,7 @@ public sealed class OptionsMenuTests
         Assert.True(menu.CensorChatButton!.onState);
         var tr = TranslationController.Instance;
         Assert.Equal(tr.GetString(StringNames.SettingsCensorChat) + ": " + tr.GetString(StringNames.SettingsOn), menu.CensorChatButton.Text!.Text);
-        Assert.Equal(tr.GetString(StringNames.SettingsJoystickMode), menu.JoystickLabel!.Text);
+        Assert.Equal(tr.GetString(StringNames.SettingsMouseMode), menu.JoystickLabel!.Text);
 
         menu.OpenTabGroup(7);
         Assert.All(menu.Tabs, t => Assert.False(t.Content!.ActiveSelf));
@@ -51,7 +51,7 @@ public sealed class OptionsMenuTests
         world.Step();
         Assert.Equal(staysOpen, menu.IsOpen);
         Assert.Equal(toggle && withTransition ? 1 : 0, transition?.Closes ?? 0);
-        Assert.Equal(TranslationController.Instance.GetString(StringNames.SettingsTouchMode), menu.TouchLabel!.Text);
+        Assert.Equal(TranslationController.Instance.GetString(StringNames.SettingsKeyboardMode), menu.TouchLabel!.Text);
     }
 
     [Fact]
@@ -103,7 +103,8 @@ public sealed class OptionsMenuTests
         Assert.Equal(touch ? MenuColors.Selection : Color.White, menu.TouchButton!.Color);
         Assert.Equal(touch ? Color.White : MenuColors.Selection, menu.JoystickButton!.Color);
         Assert.Equal(!touch, menu.JoystickSizeSlider!.Enabled);
-        Assert.Equal(touch ? new Color(0.5f, 0.5f, 0.5f, 1) : Color.White, menu.JoystickSizeSlider.Dot!.Color);
+        // The desktop has no on-screen stick to size: the slider is kept but not shown.
+        Assert.False(menu.JoystickSizeSlider.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -179,10 +180,10 @@ public sealed class OptionsMenuTests
         var tr = TranslationController.Instance;
         tr.SetLanguage(tr.Languages[1]);
         var spanish = new LanguageUnit(tr.Languages[1]);
-        Assert.Equal(spanish.GetString(StringNames.SettingsJoystickMode), menu.JoystickLabel!.Text);
-        Assert.Equal(spanish.GetString(StringNames.SettingsTouchMode), menu.TouchLabel!.Text);
+        Assert.Equal(spanish.GetString(StringNames.SettingsMouseMode), menu.JoystickLabel!.Text);
+        Assert.Equal(spanish.GetString(StringNames.SettingsKeyboardMode), menu.TouchLabel!.Text);
         Assert.StartsWith(spanish.GetString(StringNames.SettingsCensorChat) + ": ", menu.CensorChatButton!.Text!.Text);
-        Assert.NotEqual(new LanguageUnit(tr.Languages[0]).GetString(StringNames.SettingsTouchMode), menu.TouchLabel!.Text);
+        Assert.NotEqual(new LanguageUnit(tr.Languages[0]).GetString(StringNames.SettingsKeyboardMode), menu.TouchLabel!.Text);
     }
 
     [Fact]
@@ -228,7 +229,7 @@ public sealed class OptionsMenuTests
                 translated++;
             }
         }
-        Assert.True(translated >= 20, $"only {translated} phrases were in English: [{string.Join(", ", before)}]");
+        Assert.True(translated >= 19, $"only {translated} phrases were in English: [{string.Join(", ", before)}]");
         Assert.Contains(spanish.GetString(StringNames.SettingsControls), labels.Select(l => l.Text));
         Assert.Equal(spanish.GetString(StringNames.SettingsSFX), menu.SoundSlider!.Title!.Text);
     }

@@ -21,7 +21,7 @@ public class WaitForHostPopupPictureTests
         // Black at 60 % over the background, in the very corner of the picture.
         Assert.True(shaded.R < PopupPicture.Background.R / 2 && shaded.A == 255, $"the shade should reach the corners; see {path}");
         Assert.True(picture.IsNear(-2.0f, 0f, (Color32)UiTheme.Default.PanelFill), $"the panel should fill the middle; see {path}");
-        Assert.True(picture.IsNear(-0.55f, -0.5f, (Color32)UiTheme.Default.ButtonFill), $"the leave button should be at the foot; see {path}");
+        Assert.True(picture.HasMenuButtonNear(-0.55f, -0.5f), $"the leave button should be at the foot; see {path}");
         Assert.True(picture.Count(-2.1f, 2.1f, 0.2f, 0.75f, PopupPicture.White) > 400, $"the note should be written on the panel; see {path}");
     }
 }

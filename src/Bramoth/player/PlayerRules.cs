@@ -1,0 +1,97 @@
+using System.Numerics;
+using Bramoth.Engine;
+
+namespace Bramoth.Player;
+
+/// <summary>
+/// What a player may do now, in one place: the host asks before it acts on a request, every receiver before it
+/// follows a call, and a device before it sends its own, so that no device shows what the host would refuse.
+/// Each rule gives the reason it refuses, for the log, or null when it allows.
+/// </summary>
+public static class PlayerRules
+{
+    /// <summary>The round's opening seconds, in which the emergency button stays locked.</summary>
+    public const int EmergencyLockSeconds = 15;
+
+    /// <summary>The shortest time between two lines of one speaker.</summary>
+    public const float ChatInterval = 3f;
+
+    // Another device's clocks and positions run a send interval or two behind its owner's: a call that comes a
+    // little early, or a little far, is one an honest device could have sent.
+    private const float TimingSlack = 1f;
+    private const float ReachSlack = 1f;
+
+    // Lines are batched and resent: two honest lines 3 s apart may come closer together.
+    private const float ChatSlack = 0.5f;
+
+    /// <summary>A player in the game and alive.</summary>
+    public static bool IsAlive(PlayerInfo? record) => record is { IsDead: false, Disconnected: false };
+
+    /// <summary>A living impostor still in the game.</summary>
+    public static bool IsLivingImpostor(PlayerInfo? record) => IsAlive(record) && record!.IsImpostor;
+
+    private static bool InMeeting(PlayerControl player) =>
+        player.Services.Find<IRoundFlow>() is { InMeeting: true } || player.Services.Find<IMeetingScreen>() is not null;
+
+    /// <summary>
+    /// An emergency call: the caller alive, a call left, the round's opening lock-out and the cool-down after an
+    /// exile over, and the caller within reach of the button as this device sees him.
+    /// </summary>
+    public static string? RefusesEmergency(PlayerControl caller, int callsLeft)
+    {
+        if (!IsAlive(caller.Data)) return "the caller is dead";
+        if (callsLeft <= 0) return "no calls left";
+        if (caller.Services.Find<IShipStatus>() is { } ship
+            && (ship.EmergencyTimer < EmergencyLockSeconds - TimingSlack || ship.EmergencyCooldownLeft > TimingSlack))
+        {
+            return "the button is locked";
+        }
+
+        if (caller.Services.Find<IEmergencyButton>() is { } button)
+        {
+            float distance = Vector2.Distance(caller.GetTruePosition(), button.Position);
+            if (distance > button.UsableDistance + ReachSlack) return $"the caller is {distance:0.##} from the button";
+        }
+
+        return null;
+    }
+
+    /// <summary>A body report: a living reporter, the body of a dead player lying within his reach.</summary>
+    public static string? RefusesReport(PlayerControl reporter, PlayerInfo? target)
+    {
+        if (!IsAlive(reporter.Data)) return "the reporter is dead";
+        if (target is null) return "nobody reported";
+        if (!target.IsDead) return "the player is alive";
+        var from = reporter.GetTruePosition();
+        foreach (var body in reporter.SceneObject.Host.Scenes.FindAll<DeadBody>())
+        {
+            if (!body.IsDestroyed && body.ParentId == target.PlayerId
+                && Vector2.Distance(from, body.TruePosition) <= reporter.MaxReportDistance + ReachSlack) return null;
+        }
+
+        return "no body within reach";
+    }
+
+    /// <summary>A sabotage or a door closing: a living impostor, outside meetings.</summary>
+    public static string? RefusesSabotage(PlayerControl player)
+    {
+        if (!IsLivingImpostor(player.Data)) return "not a living impostor";
+        return InMeeting(player) ? "a meeting is on" : null;
+    }
+
+    /// <summary>
+    /// Into a vent: a living impostor, outside meetings. Out of one: any impostor, so that one who died or was
+    /// gathered to a meeting inside is never left stuck in the floor.
+    /// </summary>
+    public static string? RefusesVent(PlayerControl player, bool entering)
+    {
+        if (player.Data is not { IsImpostor: true } record) return "not an impostor";
+        if (!entering) return null;
+        if (!IsAlive(record)) return "a dead impostor";
+        return InMeeting(player) ? "a meeting is on" : null;
+    }
+
+    /// <summary>A line of chat <paramref name="sinceLast"/> seconds after the speaker's last one.</summary>
+    public static string? RefusesChat(float sinceLast) =>
+        sinceLast < ChatInterval - ChatSlack ? $"a line {sinceLast:0.##} s after the last" : null;
+}

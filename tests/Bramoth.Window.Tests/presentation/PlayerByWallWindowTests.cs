@@ -1,0 +1,85 @@
+using System.Numerics;
+using Bramoth.Engine;
+using Bramoth.Player;
+using Bramoth.Round;
+using Bramoth.Window.Tests.Scenes;
+
+namespace Bramoth.Window.Tests.Presentation;
+
+/// <summary>
+/// Free play on the ship, walked with the real keyboard up against the cafeteria's top wall, then its left and
+/// right walls: the figure stays in sight, not under the dark the wall casts from the player's feet. Pictures
+/// player-by-wall-*.png at 1280 x 720 and 1920 x 1080.
+/// </summary>
+public class PlayerByWallWindowTests
+{
+    private const uint UpKey = 0x77, LeftKey = 0x61, RightKey = 0x64;
+
+    // The dark outside sight, as the fog draws it.
+    private static readonly Color32 s_fog = new(8, 9, 18, 255);
+
+    [Fact]
+    public void A_player_pressed_against_a_top_or_side_wall_stays_in_sight()
+    {
+        var hidden = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            var me = (PlayerControl)world.StartFreePlay().LocalPlayer!;
+            var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove), "Free play's setup did not finish.");
+            var shares = new List<string>();
+            foreach (var (side, key) in new[] { ("top", UpKey), ("left", LeftKey), ("right", RightKey) })
+            {
+                WalkUntilStopped(world, me, key);
+                // The camera eases after the walker.
+                world.RunFrames(90);
+                foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+                {
+                    var (pixels, _) = world.Picture($"player-by-wall-{side}-{w}x{h}", w, h);
+                    float share = FogShare(pixels, w, h, me.Transform.Position);
+                    if (share > 0.1f) shares.Add($"{side} wall at {w}x{h}: {share:P0} of the figure is dark");
+                }
+            }
+
+            return shares;
+        });
+
+        Assert.Empty(hidden);
+    }
+
+    private static void WalkUntilStopped(ProgramWorld world, PlayerControl me, uint key)
+    {
+        world.Hands.Key(key, down: true);
+        var last = me.GetTruePosition();
+        int still = 0;
+        world.RunUntil(() =>
+        {
+            var now = me.GetTruePosition();
+            still = Vector2.Distance(now, last) < 0.002f ? still + 1 : 0;
+            last = now;
+            return still > 20;
+        }, 8);
+        world.Hands.Key(key, down: false);
+    }
+
+    // The share of the figure's middle (its body and helmet, inside the outline) that the fog covers.
+    private static float FogShare(Color32[] pixels, int width, int height, Vector3 figure)
+    {
+        var cam = Camera.Main!;
+        int dark = 0, all = 0;
+        for (float y = -0.4f; y <= 0.4f; y += 0.02f)
+        {
+            for (float x = -0.28f; x <= 0.28f; x += 0.02f)
+            {
+                var v = cam.WorldToViewportPoint(figure + new Vector3(x, y, 0));
+                int px = (int)(v.X * width), py = (int)(v.Y * height);
+                if (px < 0 || py < 0 || px >= width || py >= height) continue;
+                var c = pixels[py * width + px];
+                all++;
+                if (Math.Abs(c.R - s_fog.R) + Math.Abs(c.G - s_fog.G) + Math.Abs(c.B - s_fog.B) < 12) dark++;
+            }
+        }
+
+        return all == 0 ? 1f : (float)dark / all;
+    }
+}
