@@ -29,6 +29,13 @@ internal static partial class Recipes
         new("door-close", "A door slides shut: a falling hiss that ends on a thunk.", r =>
             Normalize(Mix(Add(Gate(Sweep(r, 0.35f, 3000, 600), 0.03f, 0.1f), Gain(Gate(Tone(Wave.Saw, 160, 110, 0.35f), 0.03f, 0.1f), 0.25f)),
                 Pluck(Tone(Wave.Sine, 90, 50, 0.25f), 0.001f, 0.06f), 0.3f, 1.2f), 0.7f)),
+        new("engine-steam", "An engine lets off steam: a hissing burst that swells and dies away.", r =>
+            Normalize(Gate(Add(HighPass(Noise(r, 0.9f), 2000), Gain(BandPass(Noise(r, 0.9f), 300, 1200), 0.3f)), 0.08f, 0.6f), 0.6f)),
+        new("engine-shock", "An engine sparks: two sharp electric crackles.", r =>
+            Normalize(Mix(Mix(Silence(0.25f), Add(Pluck(HighPass(Noise(r, 0.08f), 2500), 0.001f, 0.02f), Gain(Pluck(Tone(Wave.Saw, 120, 0.08f), 0.001f, 0.03f), 0.4f)), 0),
+                Pluck(HighPass(Noise(r, 0.06f), 3000), 0.001f, 0.015f), 0.12f, 0.8f), 0.6f)),
+        new("drip-1", "A drop of water lands in a puddle: a small bright plink.", _ => Normalize(Pluck(Tone(Wave.Sine, 1200, 1900, 0.12f), 0.001f, 0.03f), 0.5f)),
+        new("drip-2", "A drop of water lands, a second take a little lower.", _ => Normalize(Pluck(Tone(Wave.Sine, 950, 1500, 0.14f), 0.001f, 0.035f), 0.5f)),
         new("door-panel-click", "A switch on the door panel flips.", r => Normalize(Add(Pluck(BandPass(Noise(r, 0.05f), 1500, 6000), 0.001f, 0.008f), Gain(Pluck(Tone(Wave.Square, 1800, 0.03f), 0.001f, 0.006f), 0.3f)), 0.6f)),
         new("sabotage-alarm", "A sabotage flash: one two-tone klaxon pulse.", _ =>
             Normalize(LowPass(Mix(Gate(Tone(Wave.Square, 587, 0.22f), 0.01f, 0.03f), Gate(Tone(Wave.Square, 440, 0.22f), 0.01f, 0.05f), 0.24f), 4000), 0.7f)),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Presentation;
 using Bramoth.Presentation.Ambience;
 using Bramoth.Util;
 
@@ -7,8 +8,9 @@ namespace Bramoth.Maps;
 
 /// <summary>
 /// Turns a map record into scene objects: walls and props that block walking on the ship layer and sight on the
-/// shadow layer, room areas as triggers named by room, doors, a marker object for every usable and placed thing,
-/// and the drawing of floors, props and walls.
+/// shadow layer (one-way walls only from outside their room; tall props shown whole while lit), room areas as
+/// triggers named by room, doors, a marker object for every usable and placed thing, and the drawing of floors,
+/// props and walls.
 /// </summary>
 public static class MapBuilder
 {
@@ -23,6 +25,7 @@ public static class MapBuilder
         SceneryBuilder.Build(map, root.Transform, built);
 
         var walls = Group("Walls", root);
+        var oneWay = new List<(OneWayShadows Wall, int Room)>();
         foreach (var w in map.Walls)
         {
             var points = w.Closed ? w.Points.Append(w.Points[0]).ToArray() : w.Points.ToArray();
@@ -30,6 +33,8 @@ public static class MapBuilder
             o.AddComponent<EdgeCollider2D>().SetPoints(points);
             var shadow = new SceneObject("Shadow", o.Transform) { Layer = Layers.Shadow };
             shadow.AddComponent<EdgeCollider2D>().SetPoints(points);
+            // The light's rays look the collider they hit up by its object, so the marker sits on the shadow's.
+            if (w.OneWayRoom is { } room) oneWay.Add((shadow.AddComponent<OneWayShadows>(), room));
             built.Add(w, o);
         }
 
@@ -38,13 +43,15 @@ public static class MapBuilder
         {
             var o = new SceneObject(p.Name.Length > 0 ? p.Name : "Obstacle", props.Transform) { Layer = Layers.Ship };
             o.AddComponent<PolygonCollider2D>().Points = p.Area.Points.ToArray();
+            SceneObject? shadow = null;
             if (p.BlocksSight)
             {
-                var shadow = new SceneObject("Shadow", o.Transform) { Layer = Layers.Shadow };
+                shadow = new SceneObject("Shadow", o.Transform) { Layer = Layers.Shadow };
                 shadow.AddComponent<PolygonCollider2D>().Points = p.Area.Points.ToArray();
             }
             Mark(o, p);
-            Furniture(o, p);
+            var picture = Furniture(o, p);
+            if (p.NoShadow && shadow is not null) LitPicture(shadow, picture, p);
             built.Add(p, o);
         }
 
@@ -59,6 +66,11 @@ public static class MapBuilder
             area.IsTrigger = true;
             Mark(o, r);
             built.Add(r, o);
+        }
+        foreach (var (wall, room) in oneWay)
+        {
+            var area = map.Rooms.First(r => r.ObjectId == room);
+            wall.RoomCollider = built.ObjectOf(area).GetComponent<Collider2D>();
         }
 
         var doors = Group("Doors", root);
@@ -133,9 +145,9 @@ public static class MapBuilder
 
     // The furniture's picture stretched over the obstacle's footprint, turned a quarter where the footprint runs
     // the other way (a cabinet along a side wall). A prop the atlas lacks is logged and stays the painter's flat shape.
-    private static void Furniture(SceneObject obstacle, ObstacleRecord record)
+    private static SpriteRenderer? Furniture(SceneObject obstacle, ObstacleRecord record)
     {
-        if (record.Prop.Length == 0 || Art.Sprite(record.Prop) is not { } sprite) return;
+        if (record.Prop.Length == 0 || Art.Sprite(record.Prop) is not { } sprite) return null;
         var b = record.Area.Bounds;
         bool turn = b.Width != b.Height && (b.Width > b.Height) != (sprite.Size.X > sprite.Size.Y);
         var picture = new SceneObject("Picture", obstacle.Transform);
@@ -144,7 +156,39 @@ public static class MapBuilder
         picture.Transform.LocalScale = turn
             ? new Vector3(b.Height / sprite.Size.X, b.Width / sprite.Size.Y, 1f)
             : new Vector3(b.Width / sprite.Size.X, b.Height / sprite.Size.Y, 1f);
-        picture.AddComponent<SpriteRenderer>().Sprite = sprite;
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        return renderer;
+    }
+
+    // The dark falls from where the light's rays stop, the prop's near edge, so a prop that blocks sight would be
+    // seen only as a dark shape. A copy of its picture over the dark shows it whole while the light reaches it;
+    // a prop without art gets its outline in its colour. Only for props with no floor in front of them: the copy
+    // is drawn over anyone standing there too.
+    private static void LitPicture(SceneObject shadow, SpriteRenderer? picture, ObstacleRecord record)
+    {
+        NoShadowShader.EnsureRegistered();
+        var lit = new SceneObject("Lit picture", shadow.Transform);
+        Renderer renderer;
+        if (picture is not null)
+        {
+            lit.Transform.Position = picture.Transform.Position with { Z = VisionFog.FogDepth - 0.02f };
+            lit.Transform.LocalAngle = picture.Transform.LocalAngle;
+            lit.Transform.LocalScale = picture.Transform.LocalScale;
+            var sprite = lit.AddComponent<SpriteRenderer>();
+            sprite.Sprite = picture.Sprite;
+            renderer = sprite;
+        }
+        else
+        {
+            var sketch = new MeshSketch();
+            sketch.Polygon(record.Area.Span, record.Color);
+            lit.Transform.Position = new Vector3(0, 0, VisionFog.FogDepth - 0.02f);
+            lit.AddComponent<MeshFilter>().SharedMesh = sketch.ToMesh($"{record.Name} lit");
+            renderer = lit.AddComponent<MeshRenderer>();
+        }
+        renderer.Material = new Material(NoShadowShader.Name, "Lit prop");
+        shadow.AddComponent<NoShadowBehaviour>().rend = renderer;
     }
 
     private static void Mesh(SceneObject parent, string name, Mesh mesh, float depth)

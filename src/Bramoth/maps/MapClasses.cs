@@ -1,3 +1,4 @@
+using Bramoth.Presentation.Ambience;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Vocabulary;
@@ -31,8 +32,8 @@ internal static class MapClasses
     public static readonly Class[] All =
     [
         new("floor", "#ffa8b2c0", [Enum("footstep", FootstepKind.Metal), Colour("color", "#ffbec4cc"), Int("priority")]),
-        new("wall", "#ff202430", []),
-        new("obstacle", "#ff78808c", [Bool("blocksSight"), Text("prop"), Colour("color", "#ff78808c")]),
+        new("wall", "#ff202430", [Ref("oneWayRoom")]),
+        new("obstacle", "#ff78808c", [Bool("blocksSight"), Bool("noShadow"), Text("prop"), Colour("color", "#ff78808c")]),
         new("room", "#ff3c8cdc", [Kind("room"), Ref("camera"), Text("ambientSound"), Float("ambientVolume", 0.7f), Float("ambientMaxDist", 8f),
             Float("ambientOffsetX"), Float("ambientOffsetY"), Text("footstepSounds"), Bool("noSnow")]),
         new("console", "#ffffd400", [Int("consoleId"), Kind("room"), Text("taskTypes"), Text("validTasks"), Float("usableDistance", 1f),
@@ -52,7 +53,10 @@ internal static class MapClasses
         new("deconChamber", "#ff50dcb4", [Enum("target", ShipSystemKind.Decontamination), Ref("upperDoor"), Ref("lowerDoor"),
             Float("doorOpenTime", 3f), Float("deconTime", 3f)]),
         new("deconControl", "#ff50dcb4", [Ref("chamber"), Bool("upper"), Bool("inside"), Float("usableDistance", 1f)]),
-        new("scenery", "#ff9ad0ff", [Enum("kind", SceneryKind.Decor), Colour("color", "#ffffffff")]),
+        // sound and volume belong to the sound kinds, maxDist to muffled sounds, fallOff to area sounds, tag to
+        // tagged sounds; the reader refuses them on the other kinds.
+        new("scenery", "#ff9ad0ff", [Enum("kind", SceneryKind.Decor), Colour("color", "#ffffffff"), Text("sound"), Float("volume", 1f),
+            Float("maxDist", 8f), Float("fallOff", -1f), Text("tag", SnowManager.NoSnowTag)]),
         // target, endAt, nodeId, arrows and sabotage belong to some classes and lists of task only; the reader
         // refuses them set on any other task.
         new("task", "#ffffffff", [Enum("list", TaskList.Short), Enum("taskType", TaskTypes.SubmitScan), Enum("class", TaskClass.Normal), Kind("startAt"),

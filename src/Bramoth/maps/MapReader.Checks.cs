@@ -43,6 +43,12 @@ public static partial class MapReader
             if (r.Camera is { } cam && !cameraIds.Contains(cam)) throw Err(r.ObjectId, "camera", $"{Name(cam)} is not a camera");
         }
 
+        var roomObjects = b.Rooms.Select(r => r.ObjectId).ToHashSet();
+        foreach (var w in b.Walls)
+        {
+            if (w.OneWayRoom is { } room && !roomObjects.Contains(room)) throw Err(w.ObjectId, "oneWayRoom", $"{Name(room)} is not a room");
+        }
+
         // Consoles of one kind are told apart by their ids (wiring steps, the two scanners, arrows by id).
         var seen = new Dictionary<(TaskTypes, int), ConsoleRecord>();
         foreach (var c in b.Consoles)

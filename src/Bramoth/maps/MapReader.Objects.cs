@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Ship;
 using Bramoth.Tasks;
 using Bramoth.Vocabulary;
@@ -87,14 +88,15 @@ public static partial class MapReader
                 break;
             case "wall":
                 var (line, closed) = Line(f, o);
-                b.Walls.Add(new WallRecord { ObjectId = o.Id, Name = o.Name, Points = line, Closed = closed });
+                b.Walls.Add(new WallRecord { ObjectId = o.Id, Name = o.Name, Points = line, Closed = closed, OneWayRoom = f.ObjectRef("oneWayRoom") });
                 break;
             case "obstacle":
                 b.Obstacles.Add(new ObstacleRecord
                 {
                     ObjectId = o.Id, Name = o.Name, Area = Area(f, o), BlocksSight = f.Bool("blocksSight"),
-                    Prop = f.String("prop"), Color = f.Color("color"),
+                    NoShadow = f.Bool("noShadow"), Prop = f.String("prop"), Color = f.Color("color"),
                 });
+                if (b.Obstacles[^1] is { NoShadow: true, BlocksSight: false }) throw f.Error("noShadow", "only a prop that blocks sight casts a shadow to show it over");
                 break;
             case "room":
                 b.Rooms.Add(new RoomRecord
@@ -206,11 +208,7 @@ public static partial class MapReader
                 });
                 break;
             case "scenery":
-                b.Scenery.Add(new SceneryRecord
-                {
-                    ObjectId = o.Id, Name = o.Name, Kind = f.Enum<SceneryKind>("kind"), Area = Area(f, o),
-                    Color = f.Color("color"),
-                });
+                b.Scenery.Add(ReadScenery(f, o));
                 break;
             case "task":
                 b.Tasks.Add(ReadTask(f, o));
@@ -243,6 +241,24 @@ public static partial class MapReader
                 throw f.Error("type", $"'{o.Type}' is not a kind of map object");
         }
         f.Finish();
+    }
+
+    private static SceneryRecord ReadScenery(TiledFields f, TiledObject o)
+    {
+        var kind = f.Enum<SceneryKind>("kind");
+        var s = new SceneryRecord { ObjectId = o.Id, Name = o.Name, Kind = kind, Area = Area(f, o), Color = f.Color("color") };
+        if (!s.IsSound) return s;
+        s = s with
+        {
+            Sound = f.String("sound") is { Length: > 0 } clip ? clip : throw f.Error("sound", $"a {kind} needs the name of the clip it plays"),
+            Volume = f.Float("volume"),
+            MaxDist = kind == SceneryKind.MuffledSound ? f.Float("maxDist") : 8f,
+            FallOff = kind == SceneryKind.AreaSound ? f.Float("fallOff") : -1f,
+            Tag = kind == SceneryKind.TaggedSound ? f.String("tag") : SnowManager.NoSnowTag,
+        };
+        if (s.Volume is < 0 or > 1) throw f.Error("volume", "should be from 0 to 1");
+        if (s.MaxDist <= 0) throw f.Error("maxDist", "should be above 0");
+        return s;
     }
 
     private static ShipSystemKind? NoneIfHallway(ShipSystemKind kind) => kind == ShipSystemKind.Hallway ? null : kind;

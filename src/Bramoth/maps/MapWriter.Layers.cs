@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Bramoth.Engine;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Ship;
 using Bramoth.Vocabulary;
 
@@ -34,10 +35,15 @@ public static partial class MapWriter
             p.Bool("noSnow", r.NoSnow, false);
             return Area(r.Area);
         });
-        Layer(c, w, "walls", m.Walls, (r, p) => new Shape(r.Closed ? "polygon" : "polyline", r.Points));
+        Layer(c, w, "walls", m.Walls, (r, p) =>
+        {
+            p.Object("oneWayRoom", r.OneWayRoom);
+            return new Shape(r.Closed ? "polygon" : "polyline", r.Points);
+        });
         Layer(c, w, "obstacles", m.Obstacles, (r, p) =>
         {
             p.Bool("blocksSight", r.BlocksSight, false);
+            p.Bool("noShadow", r.NoShadow, false);
             p.String("prop", r.Prop);
             p.Color("color", r.Color, s_obstacleColor);
             return Area(r.Area);
@@ -98,6 +104,14 @@ public static partial class MapWriter
         {
             p.Enum("kind", r.Kind.ToString(), "SceneryKind");
             p.Color("color", r.Color, new Color32(255, 255, 255, 255));
+            if (r.IsSound)
+            {
+                p.String("sound", r.Sound);
+                p.Float("volume", r.Volume, 1f);
+                if (r.Kind == SceneryKind.MuffledSound) p.Float("maxDist", r.MaxDist, 8f);
+                if (r.Kind == SceneryKind.AreaSound) p.Float("fallOff", r.FallOff, -1f);
+                if (r.Kind == SceneryKind.TaggedSound) p.String("tag", r.Tag, SnowManager.NoSnowTag);
+            }
             return Area(r.Area);
         });
         WritePlaces(c, w);

@@ -7,7 +7,8 @@ namespace Bramoth.Maps;
 
 /// <summary>
 /// Turns a map's scenery into the ambience behaviours that animate it, each with a plain picture of its own
-/// until the art atlas has theirs: the decor flat under the floors, clouds far below them, snow over everything.
+/// until the art atlas has theirs: the decor flat under the floors, clouds far below them, snow over everything,
+/// and the sounds placed about the map.
 /// </summary>
 internal static partial class SceneryBuilder
 {
@@ -45,6 +46,15 @@ internal static partial class SceneryBuilder
                     break;
                 case SceneryKind.Drip:
                     Drip(s, b, root);
+                    break;
+                case SceneryKind.AreaSound or SceneryKind.MuffledSound or SceneryKind.TaggedSound:
+                    Sound(s, b, root);
+                    break;
+                case SceneryKind.Engine:
+                    Engine(s, b, root);
+                    break;
+                case SceneryKind.TumbleBox:
+                    TumbleBox(s, b, root);
                     break;
                 case SceneryKind.ReactorCore or SceneryKind.ReactorManifolds or SceneryKind.ReactorPipe or SceneryKind.ReactorLight:
                     built.Add(s, ReactorPiece(s, b, root));
@@ -174,12 +184,14 @@ internal static partial class SceneryBuilder
         var anim = o.AddComponent<SpriteAnimator>();
         // A ripple that widens and thins out, then nothing until the next drop.
         var rings = Enumerable.Range(1, 5).Select(i => Sprite.Create(Ring(16, i / 5f, s.Color), 16f / 0.8f)).ToList();
-        anim.DefaultClip = new SpriteAnimation("drip", rings.Select(r => new AnimationFrame(r, 0.12f)).Append(new AnimationFrame(null, 0.01f)), loop: false);
+        anim.DefaultClip = new SpriteAnimation("drip", rings.Select(r => new AnimationFrame(r, 0.12f)).Append(new AnimationFrame(null, 0.01f)), loop: false,
+            events: [new AnimationEvent(0f, DropEvent)]);
         var drip = o.AddComponent<DripBehaviour>();
         drip.SpawnArea = new Vector2Range(b.Min, b.Max);
         drip.myAnim = anim;
         drip.FixDepth = false;
         o.Transform.Position = new Vector3(b.Center, FixtureDepth);
+        DripSound(o, anim);
     }
 
     private static void Mesh(SceneObject parent, string name, Mesh mesh, Vector3 at)

@@ -38,4 +38,19 @@ public enum SceneryKind
 
     /// <summary>Stars drifting slowly across the area, far below the floors: space seen past a station's hull.</summary>
     Stars,
+
+    /// <summary>A looping sound heard in full inside the area and, with a fall-off, fading with distance outside it.</summary>
+    AreaSound,
+
+    /// <summary>A looping sound from the area's middle, fainter with distance and through every wall on the way.</summary>
+    MuffledSound,
+
+    /// <summary>A looping sound heard everywhere except while the player stands in an area with its tag (under a roof).</summary>
+    TaggedSound,
+
+    /// <summary>An engine's exhaust in the area's middle: steam puffs and sparks, each with its sound.</summary>
+    Engine,
+
+    /// <summary>A loose crate that bobs and turns over its shadow in the area's middle.</summary>
+    TumbleBox,
 }

@@ -18,7 +18,7 @@ public sealed class ShadowCamera : Component
     {
         var cam = GetComponent<Camera>();
         if (cam is null || Shadozer is null) return;
-        if (!ShaderRegistry.TryGet(Shadozer.Name, out var known) || !ReferenceEquals(known, Shadozer)) ShaderRegistry.Register(Shadozer);
+        ShaderRegistry.EnsureRegistered(Shadozer);
         cam.SetReplacementShader(Shadozer.Name, MatchTag);
     }
 

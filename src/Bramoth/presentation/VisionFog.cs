@@ -15,7 +15,7 @@ public sealed class VisionFog : Component
     private const float FarDistance = 200f;
 
     // In front of the figures and their names, behind the camera's overlay.
-    private const float FogDepth = -0.9f;
+    public const float FogDepth = -0.9f;
 
     // The edge of sight fades from here, a share of the radius, to the radius.
     private const float FadeStart = 0.75f;

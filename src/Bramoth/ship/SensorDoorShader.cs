@@ -21,8 +21,5 @@ public static class SensorDoorShader
         """, [ShaderProperty.Color("_Color", Color.White), ShaderProperty.Float("_Percent"), ShaderProperty.Float("_Side")]);
 
     /// <summary>Makes the shader known to the registry; cheap to call again.</summary>
-    public static void EnsureRegistered()
-    {
-        if (!ShaderRegistry.TryGet(Name, out var s) || !ReferenceEquals(s, s_definition)) ShaderRegistry.Register(s_definition);
-    }
+    public static void EnsureRegistered() => ShaderRegistry.EnsureRegistered(s_definition);
 }

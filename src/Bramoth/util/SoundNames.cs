@@ -19,6 +19,11 @@ public static partial class SoundNames
     public const string DoorOpen = "door-open";
     public const string DoorClose = "door-close";
     public const string DoorPanelClick = "door-panel-click";
+    public const string EngineSteam = "engine-steam";
+    public const string EngineShock = "engine-shock";
+
+    /// <summary>A group: "drip-1" and "drip-2".</summary>
+    public const string Drip = "drip";
     public const string SabotageAlarm = "sabotage-alarm";
     public const string ReactorAlarm = "reactor-alarm";
     public const string OxygenAlarm = "oxygen-alarm";

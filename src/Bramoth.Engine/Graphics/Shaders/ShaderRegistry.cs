@@ -26,6 +26,12 @@ public static class ShaderRegistry
         lock (s_lock) s_shaders[shader.Name] = shader;
     }
 
+    /// <summary>Registers the shader unless this very definition is already in place; cheap to call again.</summary>
+    public static void EnsureRegistered(ShaderDefinition shader)
+    {
+        if (!TryGet(shader.Name, out var known) || !ReferenceEquals(known, shader)) Register(shader);
+    }
+
     public static bool TryGet(string name, out ShaderDefinition shader)
     {
         lock (s_lock) return s_shaders.TryGetValue(name, out shader!);
