@@ -65,7 +65,7 @@ internal static partial class SceneryBuilder
         frames.AddRange([new AnimationFrame(spark, 0.06f), new AnimationFrame(null, 0.06f), new AnimationFrame(spark, 0.06f), new AnimationFrame(null, 1f)]);
         o.AddComponent<SpriteRenderer>();
         var anim = o.AddComponent<SpriteAnimator>();
-        anim.DefaultClip = new SpriteAnimation("engine exhaust", frames, loop: true, events: [new AnimationEvent(2.5f, SteamEvent), new AnimationEvent(5.1f, SparkEvent)]);
+        anim.Play(new SpriteAnimation("engine exhaust", frames, loop: true, events: [new AnimationEvent(2.5f, SteamEvent), new AnimationEvent(5.1f, SparkEvent)]));
         var engine = o.AddComponent<EngineBehaviour>();
         engine.SteamSound = Art.Sound(SoundNames.EngineSteam);
         engine.ElectricSound = Art.Sound(SoundNames.EngineShock);

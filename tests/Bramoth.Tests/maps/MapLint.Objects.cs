@@ -22,7 +22,7 @@ public sealed partial class MapLint
         }
     }
 
-    /// <summary>Every room's ambience and footsteps name sounds the game has (assets/sound).</summary>
+    /// <summary>Every room's ambience and footsteps, and every sound placed as scenery, name sounds the game has (assets/sound).</summary>
     public IEnumerable<string> MissingRoomSounds()
     {
         var folder = Assets.PathOf("sound");
@@ -31,6 +31,8 @@ public sealed partial class MapLint
             if (room.AmbientSound is { } clip && !File.Exists(Path.Combine(folder, clip + ".wav"))) yield return $"{Describe(room)} plays the ambience {clip}, which is not in the sounds";
             if (room.FootstepSounds is { } steps && !File.Exists(Path.Combine(folder, steps + "-1.wav"))) yield return $"{Describe(room)} walks on {steps}, which has no footstep sounds";
         }
+        foreach (var s in Map.Scenery.Where(s => s.Sound is not null && !File.Exists(Path.Combine(folder, s.Sound + ".wav"))))
+            yield return $"{Describe(s)} plays {s.Sound}, which is not in the sounds";
     }
 
     private IEnumerable<DoorRecord> SystemDoors => Map.Doors.Where(d => !ChamberDoors.Contains(d.ObjectId));
