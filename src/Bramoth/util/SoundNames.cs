@@ -23,7 +23,7 @@ public static partial class SoundNames
     public const string EngineShock = "engine-shock";
 
     /// <summary>A group: "drip-1" and "drip-2".</summary>
-    public const string Drip = "drip";
+    public static readonly string Drip = "drip";
     public const string SabotageAlarm = "sabotage-alarm";
     public const string ReactorAlarm = "reactor-alarm";
     public const string OxygenAlarm = "oxygen-alarm";

@@ -114,6 +114,7 @@ public class ArtLintTests
         var bank = new SoundBank();
         Assert.Empty(SoundsAsked().Where(n => bank.Get(n) is not { Frames: > 0 }).ToList());
         Assert.All(SoundNames.Floors, f => Assert.Equal(4, bank.Group(SoundNames.Footsteps(f)).Length));
+        Assert.Equal(2, bank.Group(SoundNames.Drip).Length);
     }
 
     [Fact]
