@@ -53,11 +53,11 @@ internal static class MapClasses
             Float("doorOpenTime", 3f), Float("deconTime", 3f)]),
         new("deconControl", "#ff50dcb4", [Ref("chamber"), Bool("upper"), Bool("inside"), Float("usableDistance", 1f)]),
         new("scenery", "#ff9ad0ff", [Enum("kind", SceneryKind.Decor), Colour("color", "#ffffffff")]),
-        // target, endAt, nodeId, arrows and sabotage belong to some classes and lists of task only; the reader
+        // target, endAt, nodeId, station, arrows and sabotage belong to some classes and lists of task only; the reader
         // refuses them set on any other task.
         new("task", "#ffffffff", [Enum("list", TaskList.Short), Enum("taskType", TaskTypes.SubmitScan), Enum("class", TaskClass.Normal), Kind("startAt"),
             Int("maxStep", 1), Bool("showTaskStep", true), Bool("showTaskTimer"), Bool("arrow", true), Text("data"),
-            Kind("target"), Kind("endAt", nameof(ShipSystemKind.Admin)), Int("nodeId"), Int("arrows", 1), Kind("sabotage")]),
+            Kind("target"), Kind("endAt", nameof(ShipSystemKind.Admin)), Int("nodeId"), Enum("station", StationPanel.Fill), Int("arrows", 1), Kind("sabotage")]),
         new("initialSpawn", "#ff00ff00", []),
         new("meetingSpawn", "#ff00ff00", []),
         new("meetingSpawn2", "#ff00ff00", []),

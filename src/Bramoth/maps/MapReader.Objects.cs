@@ -206,9 +206,13 @@ public static partial class MapReader
                 });
                 break;
             case "scenery":
+                var kind = f.Enum<SceneryKind>("kind");
+                // The ship plays one gun, one ring and one hatch; a second would never move.
+                if (kind is SceneryKind.Gun or SceneryKind.ShieldBorder or SceneryKind.Hatch && b.Scenery.Any(p => p.Kind == kind))
+                    throw f.Error("kind", $"a map has one {kind}");
                 b.Scenery.Add(new SceneryRecord
                 {
-                    ObjectId = o.Id, Name = o.Name, Kind = f.Enum<SceneryKind>("kind"), Area = Area(f, o),
+                    ObjectId = o.Id, Name = o.Name, Kind = kind, Area = Area(f, o),
                     Color = f.Color("color"),
                 });
                 break;
@@ -260,6 +264,7 @@ public static partial class MapReader
             Target = cls == TaskClass.DivertPower ? f.Enum<ShipSystemKind>("target") : ShipSystemKind.Hallway,
             EndAt = cls == TaskClass.UploadData ? f.Enum<ShipSystemKind>("endAt") : ShipSystemKind.Admin,
             NodeId = cls == TaskClass.WeatherNode ? f.Int("nodeId") : 0,
+            Station = cls == TaskClass.WeatherNode ? f.Enum<StationPanel>("station") : StationPanel.Fill,
             Data = f.Bytes("data"),
             Arrows = list == TaskList.Special ? f.Int("arrows") : 0,
             Sabotage = list == TaskList.Special ? f.Enum<ShipSystemKind>("sabotage") : null,
