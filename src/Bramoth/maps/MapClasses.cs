@@ -57,11 +57,11 @@ internal static class MapClasses
         // tagged sounds; the reader refuses them on the other kinds.
         new("scenery", "#ff9ad0ff", [Enum("kind", SceneryKind.Decor), Colour("color", "#ffffffff"), Text("sound"), Float("volume", 1f),
             Float("maxDist", 8f), Float("fallOff", -1f), Text("tag", SnowManager.NoSnowTag)]),
-        // target, endAt, nodeId, arrows and sabotage belong to some classes and lists of task only; the reader
+        // target, endAt, nodeId, station, arrows and sabotage belong to some classes and lists of task only; the reader
         // refuses them set on any other task.
         new("task", "#ffffffff", [Enum("list", TaskList.Short), Enum("taskType", TaskTypes.SubmitScan), Enum("class", TaskClass.Normal), Kind("startAt"),
             Int("maxStep", 1), Bool("showTaskStep", true), Bool("showTaskTimer"), Bool("arrow", true), Text("data"),
-            Kind("target"), Kind("endAt", nameof(ShipSystemKind.Admin)), Int("nodeId"), Int("arrows", 1), Kind("sabotage")]),
+            Kind("target"), Kind("endAt", nameof(ShipSystemKind.Admin)), Int("nodeId"), Enum("station", StationPanel.Fill), Int("arrows", 1), Kind("sabotage")]),
         new("initialSpawn", "#ff00ff00", []),
         new("meetingSpawn", "#ff00ff00", []),
         new("meetingSpawn2", "#ff00ff00", []),

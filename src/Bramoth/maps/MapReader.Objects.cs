@@ -208,7 +208,11 @@ public static partial class MapReader
                 });
                 break;
             case "scenery":
-                b.Scenery.Add(ReadScenery(f, o));
+                var scenery = ReadScenery(f, o);
+                // The ship plays one gun, one ring and one hatch; a second would never move.
+                if (scenery.Kind is SceneryKind.Gun or SceneryKind.ShieldBorder or SceneryKind.Hatch && b.Scenery.Any(p => p.Kind == scenery.Kind))
+                    throw f.Error("kind", $"a map has one {scenery.Kind}");
+                b.Scenery.Add(scenery);
                 break;
             case "task":
                 b.Tasks.Add(ReadTask(f, o));
@@ -276,6 +280,7 @@ public static partial class MapReader
             Target = cls == TaskClass.DivertPower ? f.Enum<ShipSystemKind>("target") : ShipSystemKind.Hallway,
             EndAt = cls == TaskClass.UploadData ? f.Enum<ShipSystemKind>("endAt") : ShipSystemKind.Admin,
             NodeId = cls == TaskClass.WeatherNode ? f.Int("nodeId") : 0,
+            Station = cls == TaskClass.WeatherNode ? f.Enum<StationPanel>("station") : StationPanel.Fill,
             Data = f.Bytes("data"),
             Arrows = list == TaskList.Special ? f.Int("arrows") : 0,
             Sabotage = list == TaskList.Special ? f.Enum<ShipSystemKind>("sabotage") : null,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Bramoth.Ship;
+using Bramoth.Tasks;
 using Bramoth.Vocabulary;
 
 namespace Bramoth.Maps;
@@ -89,7 +90,11 @@ public static partial class MapWriter
         p.Bool("arrow", t.HasArrow, true);
         if (t.Class == TaskClass.DivertPower) p.Enum("target", t.Target.ToString(), "ShipSystemKind");
         if (t.Class == TaskClass.UploadData) p.Enum("endAt", t.EndAt.ToString(), "ShipSystemKind", nameof(ShipSystemKind.Admin));
-        if (t.Class == TaskClass.WeatherNode) p.Int("nodeId", t.NodeId, null);
+        if (t.Class == TaskClass.WeatherNode)
+        {
+            p.Int("nodeId", t.NodeId, null);
+            p.Enum("station", t.Station.ToString(), nameof(StationPanel), nameof(StationPanel.Fill));
+        }
         p.String("data", string.Concat(t.Data.Select(b => b.ToString("x2", System.Globalization.CultureInfo.InvariantCulture))));
         if (t.List == TaskList.Special)
         {

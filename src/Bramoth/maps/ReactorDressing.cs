@@ -10,13 +10,14 @@ namespace Bramoth.Maps;
 
 /// <summary>
 /// Hands the reactor scenery inside the reactor room to the room, with the calm and meltdown pictures of each
-/// piece, and gives every scanner lamp the hand scanner nearest to it.
+/// piece and its suppressor units, and gives every scanner lamp the hand scanner nearest to it.
 /// </summary>
 internal static class ReactorDressing
 {
     public static void Dress(ReactorShipRoom room, RoomRecord record, BuiltMap built, IReadOnlyList<Usables.Console> consoles)
     {
         var pipes = new List<SpriteAnimator>();
+        var suppressors = new List<IReactorSuppressor>();
         foreach (var (o, piece) in built.All<SceneryRecord>().Where(p => record.Area.Contains(p.Record.Area.Centroid)))
         {
             switch (piece.Kind)
@@ -34,6 +35,9 @@ internal static class ReactorDressing
                 case SceneryKind.ReactorLight:
                     Lamp(o, consoles);
                     break;
+                case SceneryKind.ReactorSuppressor when o.GetComponentInChildren<SupressorBehaviour>(true) is { } unit:
+                    suppressors.Add(unit);
+                    break;
                 default:
                     break;
             }
@@ -44,6 +48,7 @@ internal static class ReactorDressing
         room.normalReactor = Art.Clip(ClipNames.ReactorCoreCalm);
         room.meltdownReactor = Art.Clip(ClipNames.ReactorCoreMeltdown);
         room.Pipes = pipes.ToArray();
+        room.Supressors = suppressors.ToArray();
         if (Art.Clip(ClipNames.ReactorPipeCalm) is { } calm && Art.Clip(ClipNames.ReactorPipeMeltdown) is { } hot)
         {
             room.normalPipes = Enumerable.Repeat(calm, pipes.Count).ToArray();

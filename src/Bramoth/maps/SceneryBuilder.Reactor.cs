@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Usables;
 using Bramoth.Util;
 using Bramoth.Util.Visuals;
 
@@ -39,6 +40,10 @@ internal static partial class SceneryBuilder
                 o.Transform.Position = new Vector3(b.XMin, b.Center.Y, ReactorDepth + 0.01f);
                 var pipe = Animated(o, ClipNames.ReactorPipeCalm);
                 if (pipe.CurrentFrame?.Sprite is { } first && first.Size.X > 0f) o.Transform.LocalScale = new Vector3(b.Width / first.Size.X, 1f, 1f);
+                break;
+            case SceneryKind.ReactorSuppressor:
+                o.Transform.Position = new Vector3(b.Center, ReactorDepth);
+                SupressorBehaviour.Create(o.Transform);
                 break;
             default:
                 o.Transform.Position = new Vector3(b.Center, ReactorDepth);

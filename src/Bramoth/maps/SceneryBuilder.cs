@@ -56,8 +56,12 @@ internal static partial class SceneryBuilder
                 case SceneryKind.TumbleBox:
                     TumbleBox(s, b, root);
                     break;
-                case SceneryKind.ReactorCore or SceneryKind.ReactorManifolds or SceneryKind.ReactorPipe or SceneryKind.ReactorLight:
+                case SceneryKind.ReactorCore or SceneryKind.ReactorManifolds or SceneryKind.ReactorPipe or SceneryKind.ReactorLight
+                    or SceneryKind.ReactorSuppressor:
                     built.Add(s, ReactorPiece(s, b, root));
+                    break;
+                case SceneryKind.Gun or SceneryKind.ShieldLight or SceneryKind.ShieldBorder or SceneryKind.Hatch:
+                    built.Add(s, VisualTaskPiece(s, b, root));
                     break;
                 default:
                     break;

@@ -36,6 +36,21 @@ public enum SceneryKind
     /// <summary>The lamp of the nearest hand scanner, in the middle of the area.</summary>
     ReactorLight,
 
+    /// <summary>A suppressor unit standing in the middle of the area: lit while the reactor is calm, dark in a meltdown.</summary>
+    ReactorSuppressor,
+
+    /// <summary>The weapons' guns in the middle of the area, firing in turn as a player shoots at the asteroids.</summary>
+    Gun,
+
+    /// <summary>A shield emitter in the middle of the area, flaring up when a player primes the shields.</summary>
+    ShieldLight,
+
+    /// <summary>The shield ring on the floor, stretched over the area, lit once the shields are primed.</summary>
+    ShieldBorder,
+
+    /// <summary>The garbage hatch in the middle of the area, opening with a burst of rubbish when a chute is emptied.</summary>
+    Hatch,
+
     /// <summary>Stars drifting slowly across the area, far below the floors: space seen past a station's hull.</summary>
     Stars,
 

@@ -21,6 +21,7 @@ public sealed class ShipMap : Component
         var built = MapBuilder.Build(Map, Transform);
         Tasks = TaskFurnisher.Furnish(built);
         FootstepFurnisher.Furnish(built);
+        if (GetComponent<ShipStatus>() is { } ship) VisualTaskFurnisher.Furnish(built, ship);
         // Read on each ask: the ship builds its systems when it is first enabled, after the map.
         Tasks.Systems = kind => TaskSystemViews.Of(GetComponent<ShipStatus>()?.GetSystem<IShipSystem>(kind));
     }

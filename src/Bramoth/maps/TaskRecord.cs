@@ -7,7 +7,7 @@ namespace Bramoth.Maps;
 
 /// <summary>
 /// One task template of a map's catalogue with its own data. Fields that only some classes read
-/// (<see cref="Target"/>, <see cref="EndAt"/>, <see cref="NodeId"/>, <see cref="Sabotage"/>) keep their defaults elsewhere.
+/// (<see cref="Target"/>, <see cref="EndAt"/>, <see cref="NodeId"/>, <see cref="Station"/>, <see cref="Sabotage"/>) keep their defaults elsewhere.
 /// </summary>
 public sealed record TaskRecord : MapObjectRecord
 {
@@ -34,6 +34,9 @@ public sealed record TaskRecord : MapObjectRecord
 
     /// <summary>Weather nodes: the node, which is also its console's id.</summary>
     public int NodeId { get; init; }
+
+    /// <summary>Weather nodes: what the station opens for the node's second step.</summary>
+    public StationPanel Station { get; init; }
 
     /// <summary>Bytes the template starts with, for kinds whose task sets up none of its own.</summary>
     public IReadOnlyList<byte> Data { get; init; } = [];

@@ -31,7 +31,7 @@ public static class TaskTemplates
         task.TaskType = record.Type;
         task.StartAt = record.StartAt;
         task.MinigameTemplate = panels?.TemplateForTask(task) ?? StandInMinigame.CreateTemplate(record.Type);
-        if (task is WeatherNodeTask weather) weather.Stage2Template = panels?.Stage2TemplateFor(task) ?? StandInMinigame.CreateTemplate(record.Type);
+        if (task is WeatherNodeTask weather) weather.Stage2Template = panels?.Stage2TemplateFor(task, record.Station) ?? StandInMinigame.CreateTemplate(record.Type);
         return task;
     }
 

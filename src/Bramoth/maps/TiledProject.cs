@@ -49,6 +49,7 @@ public static class TiledProject
         (nameof(DoorKind), System.Enum.GetNames<DoorKind>()),
         (nameof(TaskList), System.Enum.GetNames<TaskList>()),
         (nameof(TaskClass), System.Enum.GetNames<TaskClass>()),
+        (nameof(StationPanel), System.Enum.GetNames<StationPanel>()),
         (nameof(SceneryKind), System.Enum.GetNames<SceneryKind>()),
     ];
 

@@ -85,7 +85,8 @@ public sealed class TaskPanelTable : ITaskPanels, ISystemPanels
         (TaskTypes.FillCanisters, FillCanistersGame.CreateTemplate),
         (TaskTypes.RebootWifi, WifiGame.CreateTemplate),
         (TaskTypes.StartReactor, SimonSaysGame.CreateTemplate),
-        // The weather node's first panel; from its second step on it opens the station's (Stage2TemplateFor).
+        // The weather node's first panel; from its second step on it opens the station's fill or the node maze, as
+        // the node's record says (Stage2TemplateFor).
         (TaskTypes.ActivateWeatherNodes, WeatherSwitchGame.CreateTemplate),
         (TaskTypes.WaterPlants, WaterPlantsGame.CreateTemplate),
         // The jugs and the refuelling are multistage panels whose stage follows the task.
@@ -134,8 +135,10 @@ public sealed class TaskPanelTable : ITaskPanels, ISystemPanels
     public Minigame? TemplateForTask(PlayerTask task) =>
         task is HqHudOverrideTask ? Made(nameof(AuthGame), AuthGame.CreateTemplate) : TemplateFor(task.TaskType);
 
-    public Minigame? Stage2TemplateFor(PlayerTask task) =>
-        task.TaskType == TaskTypes.ActivateWeatherNodes ? Made(nameof(WeatherMinigame), WeatherMinigame.CreateTemplate) : null;
+    public Minigame? Stage2TemplateFor(PlayerTask task, StationPanel station = StationPanel.Fill) =>
+        task.TaskType != TaskTypes.ActivateWeatherNodes ? null
+        : station == StationPanel.Maze ? Made(nameof(Weather1Game), Weather1Game.CreateTemplate)
+        : Made(nameof(WeatherMinigame), WeatherMinigame.CreateTemplate);
 
     private Minigame? Made(object key, Func<Minigame>? make)
     {

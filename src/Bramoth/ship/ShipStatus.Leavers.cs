@@ -9,7 +9,7 @@ namespace Bramoth.Ship;
 // live and the scanner held for the rest of the game. The host decides and sends the result.
 public sealed partial class ShipStatus : IDisconnectHandler
 {
-    private readonly List<byte> _heldBy = new();
+    private readonly SystemHolders _holders = new();
 
     public void HandleDisconnect(OrvNetObject character, DisconnectReason reason)
     {
@@ -39,19 +39,10 @@ public sealed partial class ShipStatus : IDisconnectHandler
     private void ReleaseGonePlayers()
     {
         if (GameData.Instance is not { } data) return;
-        foreach (byte id in HeldBy())
+        foreach (byte id in _holders.Of(this))
         {
             if (data.GetPlayerById(id) is not { IsDead: false, Disconnected: false }) ReleasePlayer(id);
         }
-    }
-
-    private List<byte> HeldBy()
-    {
-        var ids = _heldBy;
-        ids.Clear();
-        if (GetSystem<SecurityCameraSystem>(ShipSystemKind.Security) is { } cameras) ids.AddRange(cameras.PlayersUsing);
-        if (GetSystem<MedScanSystem>(ShipSystemKind.MedBay) is { } scanner) ids.AddRange(scanner.ScanQueue);
-        return ids;
     }
 
     private void WatchLeavers(bool watch)

@@ -14,6 +14,6 @@ public interface ITaskPanels
     /// <summary>The template for the task, where one kind has panels that differ by the task's class.</summary>
     Minigame? TemplateForTask(PlayerTask task) => TemplateFor(task.TaskType);
 
-    /// <summary>The template of the task's second panel, for a kind whose later steps open another one.</summary>
-    Minigame? Stage2TemplateFor(PlayerTask task) => null;
+    /// <summary>The template of the task's second panel, for a kind whose later steps open another one; <paramref name="station"/> picks a weather node's.</summary>
+    Minigame? Stage2TemplateFor(PlayerTask task, StationPanel station = StationPanel.Fill) => null;
 }

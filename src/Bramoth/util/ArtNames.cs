@@ -101,6 +101,11 @@ public static partial class ArtNames
     public const string LaptopCross = "laptop-cross";
     public const string SuppressorOn = "suppressor-on";
     public const string SuppressorOff = "suppressor-off";
+    public const string ShipGun = "ship-gun";
+    public const string ShieldLight = "shield-light";
+    public const string ShieldBorderOff = "shield-border-off";
+    public const string ShieldBorderOn = "shield-border-on";
+    public const string Hatch = "hatch";
 
     /// <summary>Hats by id; each has its picture "hat-NAME" and the same hat lying down, "hat-NAME-floor-00".</summary>
     public static readonly string[] Hats =

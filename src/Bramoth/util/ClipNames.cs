@@ -73,10 +73,28 @@ public static class ClipNames
     /// <summary>Every prop clip but the reactor room's.</summary>
     public static readonly string[] Props = [VentEnter, VentExit, DoorOpen, DoorClose, CameraOn, CameraOff, ScannerSweep];
 
+    // The reactor's suppressor units: the arcs on the coil and the lamps on the foot, running or failed
+    public const string SuppressorElectricActive = "suppressor-electric-active";
+    public const string SuppressorElectricInactive = "suppressor-electric-inactive";
+    public const string SuppressorLightsActive = "suppressor-lights-active";
+    public const string SuppressorLightsInactive = "suppressor-lights-inactive";
+
     public static readonly string[] ReactorRoom =
     [
         ReactorCoreCalm, ReactorCoreMeltdown, ReactorPipeCalm, ReactorPipeMeltdown, ReactorLightNormal, ReactorLightNeed, ReactorLightReady,
+        SuppressorElectricActive, SuppressorElectricInactive, SuppressorLightsActive, SuppressorLightsInactive,
     ];
+
+    // What the visual tasks show to everyone on the map: the guns firing in turn, the shield emitters, the garbage hatch
+    public const string ShipGunFireLeft = "ship-gun-fire-left";
+    public const string ShipGunFireRight = "ship-gun-fire-right";
+    public const string ShieldLightActive = "shield-light-active";
+    public const string HatchOpen = "hatch-open";
+
+    /// <summary>The guns' firing clips, in the order they take turns.</summary>
+    public static readonly string[] ShipGunFires = [ShipGunFireLeft, ShipGunFireRight];
+
+    public static readonly string[] VisualTasks = [ShipGunFireLeft, ShipGunFireRight, ShieldLightActive, HatchOpen];
 
     // Events on the clips' timelines
     public const string StepEvent = "PlayStepSound";

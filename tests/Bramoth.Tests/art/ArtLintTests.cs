@@ -69,6 +69,7 @@ public class ArtLintTests
         }
         foreach (var prop in ClipNames.Props) yield return prop;
         foreach (var clip in ClipNames.ReactorRoom) yield return clip;
+        foreach (var clip in ClipNames.VisualTasks) yield return clip;
     }
 
     public static IEnumerable<string> SoundsAsked()

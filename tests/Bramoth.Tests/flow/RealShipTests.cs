@@ -63,14 +63,11 @@ public sealed class RealShipTests : IDisposable
         Assert.Equal(4, _all[0].Do(() => GameData.Instance!.AllPlayers.Count(p => p.Tasks is { Count: > 0 })));
     }
 
-    private sealed class Suppressor : Bramoth.Usables.IReactorSuppressor
-    {
-        public bool? Active;
-
-        public void Activate() => Active = true;
-
-        public void Deactivate() => Active = false;
-    }
+    // Every unit shows the look it was last switched to, on all three of its layers.
+    private static bool AllShow(Bramoth.Usables.SupressorBehaviour[] units, bool active) => units.All(u =>
+        u.BaseImage!.Sprite == (active ? u.ActiveBase : u.InactiveBase)
+        && u.Electric!.Clip == (active ? u.ElectricActive : u.ElectricInactive)
+        && u.Lights!.Clip == (active ? u.LightsActive : u.LightsInactive));
 
     [Fact]
     public void A_reactor_sabotage_melts_the_reactor_room_down_and_its_repair_calms_it_again()
@@ -78,18 +75,22 @@ public sealed class RealShipTests : IDisposable
         _all = RoundDevice.Join(new IPEndPoint(IPAddress.Loopback, _server.Port), RoundChainTests.BuildHud);
         RoundDevice.StartRound(0, _all[0], _all[1..]);
         var host = _all[0];
-        var suppressor = new Suppressor();
+        Bramoth.Usables.SupressorBehaviour[] units = [];
         host.Do(() =>
         {
+            // The map's own units, running with the calm reactor.
             var room = (Bramoth.Usables.ReactorShipRoom)host.Ship!.GetComponent<ShipMap>()!.Tasks!.FindRoom(ShipSystemKind.Reactor)!;
-            room.Supressors = [suppressor];
+            units = room.Supressors.Cast<Bramoth.Usables.SupressorBehaviour>().ToArray();
+            Assert.NotEmpty(units);
+            Assert.All(units, u => Assert.NotNull(u.ElectricInactive));
+            Assert.True(AllShow(units, active: true));
             host.Ship.RepairSystem(ShipSystemKind.Reactor, null, ReactorSystem.StartFlag);
             host.Me!.AddSystemTask(ShipSystemKind.Reactor);
         });
-        Assert.False(suppressor.Active);
+        Assert.True(host.Do(() => AllShow(units, active: false)));
 
         // The repair (a meeting's too) ends the countdown; the ship's next step stops the alarm and the meltdown.
         host.Do(() => host.Ship!.RepairSystem(ShipSystemKind.Reactor, null, ReactorSystem.FixFlag));
-        Assert.True(TestWorld.RunUntil(() => suppressor.Active == true, 5000, _all));
+        Assert.True(TestWorld.RunUntil(() => host.Do(() => AllShow(units, active: true)), 5000, _all));
     }
 }

@@ -76,6 +76,14 @@ public class MapLintCatchesTests
             l => l.MisplacedSensors(), "doesn't reach from wall to wall"),
         ["a door log without sensors"] = (m => m with { SystemConsoles = [new SystemConsoleRecord { Name = "Log", Minigame = SystemMinigame.DoorLog, Room = ShipSystemKind.Storage, Position = V(23, 5) }] },
             l => l.MisplacedSensors(), "a door log, but no door sensors"),
+        ["a suppressor outside the reactor room"] = (m => m with { Scenery = [Piece(SceneryKind.ReactorSuppressor)] },
+            l => l.MisplacedShipPieces(), "stands outside the reactor room"),
+        ["shields to prime with no emitters to light"] = (m => m with
+            {
+                NormalTasks = [.. m.NormalTasks, Task(53, TaskTypes.PrimeShields, ShipSystemKind.Storage)],
+                Scenery = [Piece(SceneryKind.ShieldBorder)],
+            },
+            l => l.MisplacedShipPieces(), "PrimeShields show nothing on the map: it has no ShieldLight"),
         ["the two comms panels in the wrong rooms"] = (m => m with
             {
                 Consoles = [.. m.Consoles, Comms(50, 0, ShipSystemKind.Storage, V(23, 1)), Comms(51, 1, ShipSystemKind.Cafeteria, V(1, 1))],
@@ -83,6 +91,8 @@ public class MapLintCatchesTests
             },
             l => l.TasksWithoutConsoles(), "its console 0 stands in Storage, but the panel names it the Comms console"),
     };
+
+    private static SceneryRecord Piece(SceneryKind kind) => new() { ObjectId = 54, Name = kind.ToString(), Kind = kind, Area = MapPolygon.Box(22, 5, 1, 1) };
 
     // A sensor door in the storage doorway, where the fixture's door stands.
     private static SensorDoorRecord SensorDoorIn(MapRecord m) => new() { ObjectId = 26, Name = "Glass door", Center = m.Doors[0].Center, Size = m.Doors[0].Size };

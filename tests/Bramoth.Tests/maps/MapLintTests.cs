@@ -75,6 +75,9 @@ public class MapLintTests
     [Theory, MemberData(nameof(Maps))]
     public void Door_sensors_span_their_passages_and_feed_a_door_log(string map) => None(Lint(map).MisplacedSensors());
 
+    [Theory, MemberData(nameof(Maps))]
+    public void Suppressors_stand_in_the_reactor_room_and_every_visual_task_has_its_piece(string map) => None(Lint(map).MisplacedShipPieces());
+
     // Rooms the scale doesn't bind: the decontamination chambers are short passages, not rooms to stand in.
     [Theory]
     [InlineData("ship", 12)]

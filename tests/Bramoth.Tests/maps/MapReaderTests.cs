@@ -28,6 +28,16 @@ public class MapReaderTests
         props.Add(new JsonObject { ["name"] = name, ["type"] = type, ["value"] = value });
     }
 
+    private static void AddHatch(JsonObject map, int id)
+    {
+        var hatch = new JsonObject
+        {
+            ["id"] = id, ["name"] = $"Hatch {id}", ["type"] = "scenery", ["x"] = 64, ["y"] = 64, ["width"] = 32, ["height"] = 32,
+        };
+        Set(hatch, "kind", "string", "Hatch");
+        map["layers"]!.AsArray().Select(l => l!["objects"]!.AsArray()).First().Add(hatch);
+    }
+
     private static void Remove(JsonObject o, string name)
     {
         var props = Props(o);
@@ -55,6 +65,8 @@ public class MapReaderTests
         ["a map without its spawn"] = (m => m["layers"]!.AsArray().First(l => (string?)l!["name"] == "places")!["objects"]!.AsArray().RemoveAt(0), null, "initialSpawn", "missing"),
         ["a colour that isn't one"] = (m => Set(Object(m, "Hall"), "color", "color", "blue"), null, "color", "should be a colour"),
         ["not a map"] = (m => m["type"] = "tileset", null, "type", "not a Tiled map"),
+        ["a second garbage hatch"] = (m => { AddHatch(m, 60); AddHatch(m, 61); }, "scenery 'Hatch 61' (id 61)", "kind", "a map has one Hatch"),
+        ["a station panel on a task of no weather node"] = (m => Set(Object(m, "SwipeCard"), "station", "string", "Maze"), null, "station", "has no meaning on this object"),
     };
 
     public static TheoryData<string> Broken => new(s_broken.Keys.Where(k => s_broken[k].Says.Length > 0));

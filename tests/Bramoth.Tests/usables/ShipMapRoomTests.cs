@@ -48,8 +48,8 @@ public class ShipMapRoomTests
 
         var near = Sound(w.Manager, medBay.AmbienceName);
         var far = Sound(w.Manager, comms.AmbienceName);
-        // Every sounding room loops at once; behind its walls the farther one is silent.
-        Assert.Equal(9, w.Manager.SoundPlayers.Count(p => p.Player.IsPlaying && p.Player.Loop));
+        // Every sounding room loops at once, and so does the shields' hum; behind its walls the farther room is silent.
+        Assert.Equal(10, w.Manager.SoundPlayers.Count(p => p.Player.IsPlaying && p.Player.Loop));
         Assert.InRange(near.Volume, 0.3f, 0.7f);
         Assert.Equal(0f, far.Volume);
         Assert.Equal(0f, Sound(w.Manager, "Amb Reactor").Volume);

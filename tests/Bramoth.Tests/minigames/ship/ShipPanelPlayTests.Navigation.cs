@@ -14,9 +14,21 @@ public sealed partial class ShipPanelPlayTests
 {
     private static readonly PanelScript[] s_navigation =
     [
-        new(TaskTypes.PrimeShields, "ship", typeof(ShieldMinigame), PrimeEveryShield),
+        // Everyone on the map sees the shields light up and the guns fire.
+        new(TaskTypes.PrimeShields, "ship", typeof(ShieldMinigame), PrimeEveryShield)
+        {
+            AfterEnd = w =>
+            {
+                Assert.NotEmpty(w.Ship.ShieldsImages);
+                Assert.All(w.Ship.ShieldsImages, light => Assert.Same(w.Ship.ShieldsActive, light.Clip));
+                Assert.Same(w.Ship.ShieldBorderOn, w.Ship.ShieldBorder!.Sprite);
+            },
+        },
         new(TaskTypes.ChartCourse, "ship", typeof(CourseMinigame), FlyTheCourse),
-        new(TaskTypes.ClearAsteroids, "ship", typeof(WeaponsMinigame), ShootEveryRock),
+        new(TaskTypes.ClearAsteroids, "ship", typeof(WeaponsMinigame), ShootEveryRock)
+        {
+            AfterEnd = w => Assert.Contains(w.Ship.WeaponsImage!.Clip, w.Ship.WeaponFires),
+        },
     ];
 
     private static void PrimeEveryShield(ShipPanelWorld w, Minigame panel)

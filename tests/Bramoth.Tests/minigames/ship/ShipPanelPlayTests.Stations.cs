@@ -22,9 +22,12 @@ public sealed partial class ShipPanelPlayTests
         {
             AfterEnd = w => Assert.Empty(w.Ship.GetSystem<MedScanSystem>(ShipSystemKind.MedBay)!.ScanQueue),
         },
-        new(TaskTypes.EmptyGarbage, "ship", typeof(EmptyGarbageMinigame), PullTheLever),
-        new(TaskTypes.EmptyChute, "ship", typeof(EmptyGarbageMinigame), PullTheLever),
+        // Emptying either opens the garbage hatch on the map.
+        new(TaskTypes.EmptyGarbage, "ship", typeof(EmptyGarbageMinigame), PullTheLever) { AfterEnd = HatchOpened },
+        new(TaskTypes.EmptyChute, "ship", typeof(EmptyGarbageMinigame), PullTheLever) { AfterEnd = HatchOpened },
     ];
+
+    private static void HatchOpened(ShipPanelWorld w) => Assert.Same(w.Ship.HatchActive, w.Ship.Hatch!.Clip);
 
     private static void StartTheUpload(ShipPanelWorld w, Minigame panel)
     {

@@ -75,9 +75,9 @@ public sealed class ShipPanelWorld : IDisposable
     public PlayerControl Other { get; }
 
     /// <summary>A crew task of the kind as the map's task record makes it, dealt to Me.</summary>
-    public NormalPlayerTask Deal(TaskTypes type, int? maxStep = null)
+    public NormalPlayerTask Deal(TaskTypes type, int? maxStep = null, Func<TaskRecord, bool>? which = null)
     {
-        var record = Record.CommonTasks.Concat(Record.LongTasks).Concat(Record.NormalTasks).First(t => t.Type == type);
+        var record = Record.CommonTasks.Concat(Record.LongTasks).Concat(Record.NormalTasks).First(t => t.Type == type && (which?.Invoke(t) ?? true));
         var template = (NormalPlayerTask)TaskTemplates.Create(record, Services.Get<ITaskPanels>())!;
         if (maxStep is { } max) template.MaxStep = max;
         var task = SceneObject.Instantiate(template, Me.Transform);

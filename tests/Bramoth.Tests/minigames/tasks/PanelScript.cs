@@ -18,6 +18,9 @@ public sealed record PanelScript(TaskTypes Kind, string Map, Type Panel, Action<
     /// <summary>Frames to wait after opening before the first round of play (the open animation, a panel's own set-up).</summary>
     public int Settle { get; init; } = 20;
 
+    /// <summary>Which of the map's records of the kind is dealt; the first when none.</summary>
+    public Func<Bramoth.Maps.TaskRecord, bool>? Which { get; init; }
+
     /// <summary>A check of the panel world once the task is done and its panel closed.</summary>
     public Action<ShipPanelWorld>? AfterEnd { get; init; }
 
@@ -37,7 +40,7 @@ public sealed record PanelScript(TaskTypes Kind, string Map, Type Panel, Action<
     public void PlayToEnd()
     {
         using var w = new ShipPanelWorld(Map);
-        var task = w.Deal(Kind, MaxStep);
+        var task = w.Deal(Kind, MaxStep, Which);
         var panel = w.Open(Kind);
         Assert.IsType(Panel, panel, exactMatch: false);
         w.Step(Settle);

@@ -22,7 +22,26 @@ public sealed partial class WiringPanelPlayTests
         new(TaskTypes.OpenWaterways, "pb", typeof(WaterWheelGame), PlayValve),
     ];
 
-    // The node's own switch on the board, then the station's start button and its five-second fill.
+    // A node whose station step is the maze: the board, then the node dragged through the maze to its exit.
+    [Fact]
+    public void A_node_whose_station_opens_the_maze_is_played_through_the_maze_to_its_end()
+    {
+        var panels = new List<Type>();
+        var script = s_weather[0];
+        (script with
+        {
+            Which = r => r.Station == StationPanel.Maze,
+            PlayOnce = (w, panel) =>
+            {
+                panels.Add(panel.GetType());
+                script.PlayOnce(w, panel);
+            },
+        }).PlayToEnd();
+        Assert.Equal([typeof(WeatherSwitchGame), typeof(Weather1Game)], panels.Distinct());
+    }
+
+    // The node's own switch on the board, then the station's start button and its five-second fill, or its maze:
+    // the node pressed and dragged cell by cell along the open way to the exit.
     private static void PlayWeather(ShipPanelWorld w, Minigame panel)
     {
         switch (panel)
@@ -34,6 +53,20 @@ public sealed partial class WiringPanelPlayTests
             case WeatherMinigame station:
                 w.Tap(Xy(station.StartButton!.Transform.Position));
                 w.Step(60 * 6);
+                break;
+            case Weather1Game maze:
+                var map = maze.BarrierMap!;
+                var way = ShipPanelPlayTests.MazeWay(maze);
+                w.Press(Xy(map.CellCentre(maze.ControlCell)));
+                w.Step(2);
+                foreach (var cell in way)
+                {
+                    w.MoveTo(Xy(map.CellCentre(cell)));
+                    w.Step(2);
+                }
+
+                w.Release();
+                w.Step(70);
                 break;
         }
     }

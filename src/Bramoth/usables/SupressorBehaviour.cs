@@ -1,13 +1,13 @@
 using Bramoth.Engine;
 using Bramoth.Util;
 
-namespace Bramoth.Minigames.Reactor;
+namespace Bramoth.Usables;
 
 /// <summary>
 /// A suppressor unit of the reactor room's scenery, in its normal (active) or its meltdown (inactive) look. The
 /// room switches all its units together; a unit keeps no state beyond its look.
 /// </summary>
-public sealed class SupressorBehaviour : Component, Usables.IReactorSuppressor
+public sealed class SupressorBehaviour : Component, IReactorSuppressor
 {
     public Sprite? ActiveBase;
     public Sprite? InactiveBase;
@@ -19,7 +19,7 @@ public sealed class SupressorBehaviour : Component, Usables.IReactorSuppressor
     public SpriteAnimation? LightsInactive;
     public SpriteAnimator? Lights;
 
-    /// <summary>A unit with the baked looks: a base picture and two animation layers over it.</summary>
+    /// <summary>A unit with the baked looks, a base picture and two animation layers over it, running as the calm reactor shows it.</summary>
     public static SupressorBehaviour Create(Transform? parent = null)
     {
         var o = new SceneObject("Supressor", parent);
@@ -27,15 +27,21 @@ public sealed class SupressorBehaviour : Component, Usables.IReactorSuppressor
         unit.BaseImage = o.AddComponent<SpriteRenderer>();
         unit.ActiveBase = Art.Sprite(ArtNames.SuppressorOn);
         unit.InactiveBase = Art.Sprite(ArtNames.SuppressorOff);
-        unit.BaseImage.Sprite = unit.ActiveBase;
-        unit.Electric = Layer(o, "Electric");
-        unit.Lights = Layer(o, "Lights");
+        unit.Electric = Layer(o, "Electric", -0.001f);
+        unit.Lights = Layer(o, "Lights", -0.002f);
+        unit.ElectricActive = Art.Clip(ClipNames.SuppressorElectricActive);
+        unit.ElectricInactive = Art.Clip(ClipNames.SuppressorElectricInactive);
+        unit.LightsActive = Art.Clip(ClipNames.SuppressorLightsActive);
+        unit.LightsInactive = Art.Clip(ClipNames.SuppressorLightsInactive);
+        unit.Activate();
         return unit;
     }
 
-    private static SpriteAnimator Layer(SceneObject unit, string name)
+    // Each layer just in front of the one below it.
+    private static SpriteAnimator Layer(SceneObject unit, string name, float depth)
     {
         var o = new SceneObject(name, unit.Transform);
+        o.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, depth);
         o.AddComponent<SpriteRenderer>();
         return o.AddComponent<SpriteAnimator>();
     }
