@@ -29,7 +29,6 @@ public class ComponentReachTests
         ["Bramoth.Presentation.TagAmbientSoundPlayer"] = "not placed yet",
         ["Bramoth.Presentation.TriggeredSound"] = "not placed yet",
         ["Bramoth.Presentation.TumbleBoxBehaviour"] = "not placed yet",
-        ["Bramoth.Ship.DecontamNumController"] = "not placed yet: the chambers show no countdown",
         ["Bramoth.Text.ImageTranslator"] = "not placed yet",
         ["Bramoth.Text.TextController"] = "not placed yet",
         ["Bramoth.Text.TextMarquee"] = "not placed yet",
