@@ -21,8 +21,8 @@ public static class MapFittings
     // A chamber this long or longer gets a digit at either end instead of one in the middle.
     private const float LongChamber = 7f;
 
-    // Paint on the floor: pale and a little see-through, so the floor shows under it.
-    private static readonly Color s_floorDigit = new(0.95f, 0.85f, 0.3f, 0.6f);
+    // Paint on the floor: the chamber's teal, a little see-through so the floor shows under it.
+    private static readonly Color s_floorDigit = new(0.16f, 0.58f, 0.54f, 0.8f);
 
     // Glass: the map's door colour, a little see-through.
     private static readonly Color s_sensorDoorFace = new(96 / 255f, 190 / 255f, 130 / 255f, 0.75f);
