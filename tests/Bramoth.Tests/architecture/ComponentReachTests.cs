@@ -30,7 +30,6 @@ public class ComponentReachTests
         ["Bramoth.Presentation.TriggeredSound"] = "not placed yet",
         ["Bramoth.Presentation.TumbleBoxBehaviour"] = "not placed yet",
         ["Bramoth.Text.ImageTranslator"] = "not placed yet",
-        ["Bramoth.Text.TextMarquee"] = "not placed yet",
         ["Bramoth.Util.Visuals.AlphaBlink"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.AnimationOffsetter"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.ConditionalHide"] = "not placed yet: no scene of ours uses it",
