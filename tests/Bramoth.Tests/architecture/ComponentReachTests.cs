@@ -14,7 +14,6 @@ public class ComponentReachTests
         // Not in the running game yet; each is for a later change to place.
         ["Bramoth.Menus.AspectPosition"] = "not placed yet: the HUD anchors its controls itself",
         ["Bramoth.Menus.AspectSize"] = "not placed yet",
-        ["Bramoth.Menus.EdgeTransition"] = "not placed yet",
         ["Bramoth.Options.Menus.ResSetter"] = "not placed yet",
         ["Bramoth.Presentation.Ambience.AutoParallaxController"] = "not placed yet",
         ["Bramoth.Presentation.Ambience.Tilemap2"] = "not placed yet",
