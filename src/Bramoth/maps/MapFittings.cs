@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation.Ambience;
 using Bramoth.Ship;
+using Bramoth.Text;
 using Bramoth.Util;
 
 namespace Bramoth.Maps;
@@ -13,6 +14,15 @@ namespace Bramoth.Maps;
 public static class MapFittings
 {
     private const float SensorDoorThickness = 0.24f;
+
+    // Page pixels to a unit of the floor digits: the main font's digits come out about 0.9 units tall.
+    private const float FloorDigitPixelsPerUnit = 40f;
+
+    // A chamber this long or longer gets a digit at either end instead of one in the middle.
+    private const float LongChamber = 7f;
+
+    // Paint on the floor: the chamber's teal, a little see-through so the floor shows under it.
+    private static readonly Color s_floorDigit = new(0.16f, 0.58f, 0.54f, 0.8f);
 
     // Glass: the map's door colour, a little see-through.
     private static readonly Color s_sensorDoorFace = new(96 / 255f, 190 / 255f, 130 / 255f, 0.75f);
@@ -120,5 +130,36 @@ public static class MapFittings
         chamber.LowerDoor = doors.GetValueOrDefault(record.LowerDoor);
         chamber.RoomArea = o.GetComponent<PolygonCollider2D>();
         chamber.Particles = [SprayBurst.Create(record.Area.Bounds, record.DeconTime, o.Transform)];
+        chamber.FloorText = FloorCounter(o, record);
+    }
+
+    // The chamber's seconds painted on its floor: one digit in the middle of a short chamber, a line of them
+    // along a long one, all showing the same count.
+    private static DecontamNumController FloorCounter(SceneObject chamber, DeconChamberRecord record)
+    {
+        var bounds = record.Area.Bounds;
+        var floor = new SceneObject("Floor counter", chamber.Transform);
+        floor.Transform.Position = new Vector3(bounds.Center, MapStyle.MarkDepth);
+        // Laid out up the chamber; turned when the chamber runs left to right.
+        bool across = bounds.Width > bounds.Height;
+        if (across) floor.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var counter = floor.AddComponent<DecontamNumController>();
+        int longest = Math.Clamp((int)MathF.Ceiling(Math.Max(record.DoorOpenTime, record.DeconTime)), 1, 9);
+        counter.NumImages = GlyphSheet.Pictures(FontAsset.Main, string.Concat(Enumerable.Range(0, longest + 1)), FloorDigitPixelsPerUnit);
+        int count = Math.Max(bounds.Width, bounds.Height) >= LongChamber ? 2 : 1;
+        counter.Images = new SpriteRenderer[count];
+        for (int i = 0; i < count; i++)
+        {
+            var digit = new SceneObject("Digit " + i, floor.Transform) { Layer = Layers.Ship };
+            // Upright to a player walking up a chamber; turned back upright across one.
+            if (across) digit.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
+            var r = digit.AddComponent<SpriteRenderer>();
+            r.Color = s_floorDigit;
+            counter.Images[i] = r;
+        }
+
+        if (count > 1) counter.SpaceEvenly();
+        counter.SetSecs(0, record.DeconTime);
+        return counter;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Menus;
 using Bramoth.Ui;
 
 namespace Bramoth.Matchmaking;
@@ -26,6 +27,9 @@ public sealed class FreeplayPopover : Component
     /// <summary>Starts the game in the client's mode, free play here.</summary>
     public HostGameButton? HostGame;
 
+    /// <summary>Slides the panel in and out; without one the panel simply shows and hides.</summary>
+    public EdgeTransition? Slide;
+
     /// <summary>Bound to the free-play button.</summary>
     public void Show()
     {
@@ -48,10 +52,21 @@ public sealed class FreeplayPopover : Component
         }
 
         if (shown.Count == 1 && playable == 1) HostGame?.OnClick();
-        else Content?.SetActive(true);
+        else Open();
     }
 
-    public void Hide() => Content?.SetActive(false);
+    private void Open()
+    {
+        Content?.SetActive(true);
+        Slide?.Open();
+    }
+
+    /// <summary>Puts the choice away; a sliding panel hides once it has slid out.</summary>
+    public void Hide()
+    {
+        if (Slide is { IsActiveAndEnabled: true }) Slide.Close();
+        else Content?.SetActive(false);
+    }
 
     // A map whose file the game refused stays in the list, its button saying why instead of starting it.
     private static void Refuse(SceneObject button, string why)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bramoth.Engine;
+using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
 
@@ -10,6 +11,9 @@ namespace Bramoth.Matchmaking;
 public sealed partial class MatchMakerGameButton
 {
     public static readonly Vector2 RowSize = new(5.6f, 0.5f);
+
+    /// <summary>The width of the host name's column.</summary>
+    public const float NameWidth = 2.8f;
 
     /// <summary>Where the columns start, from the row's left edge, for the list's heading too.</summary>
     public static readonly float[] ColumnStarts = [0.2f, 3.1f, 4.15f, 5.05f];
@@ -30,7 +34,8 @@ public sealed partial class MatchMakerGameButton
             Bind = b => row.Button = b.Button,
             Children =
             {
-                Column(0, 2.8f, t => row.NameText = t),
+                // A long host name keeps its size and scrolls through its column instead of shrinking.
+                Column(0, NameWidth, t => Scroll(row.NameText = t), fit: false),
                 Column(1, 1f, t => row.PlayerCountText = t),
                 Column(2, 0.8f, t => row.ImpostorCountText = t),
                 new UiImage(row.MapIcons[0])
@@ -53,8 +58,16 @@ public sealed partial class MatchMakerGameButton
         return row;
     }
 
-    private static UiLabel Column(int column, float width, Action<Text.TextRenderer> bind) => new(string.Empty)
+    private static void Scroll(TextRenderer name)
     {
+        var marquee = name.SceneObject.AddComponent<TextMarquee>();
+        marquee.Target = name;
+        marquee.AreaWidth = NameWidth;
+    }
+
+    private static UiLabel Column(int column, float width, Action<TextRenderer> bind, bool fit = true) => new(string.Empty)
+    {
+        Fit = fit,
         Anchor = Anchor.CentreLeft,
         Origin = Anchor.CentreLeft,
         Offset = new(ColumnStarts[column], 0f),

@@ -28,6 +28,8 @@ public static class MainMenuScene
     private static readonly Vector2 s_socialButton = new(1.9f, 0.45f);
 
     // Centred on the crewmate's place in the title, so it bobs between there and a little above.
+    private static readonly Vector2 s_freePlayPanel = new(3.6f, 3.4f);
+
     private static readonly FloatRange s_crewBob = new(-0.12f, 0.12f);
 
     public static void Build(Scene scene)
@@ -194,7 +196,10 @@ public static class MainMenuScene
                 new UiShade { Depth = 0.01f },
                 new UiPanel
                 {
-                    Size = new(3.6f, 3.4f),
+                    // Placed by its slide rather than the layout: it rises from under the bottom edge.
+                    Anchor = Anchor.Manual,
+                    Size = s_freePlayPanel,
+                    Bind = p => popover.Slide = FreePlaySlide(p.Object, content),
                     Children =
                     {
                         new UiLabel(StringNames.FreePlayChooseMap) { Anchor = Anchor.TopCentre, Align = UiAlign.Centre, TextSize = UiTextSize.Title },
@@ -207,6 +212,19 @@ public static class MainMenuScene
         popover.MapButtons = maps.Children.Select(c => c.Object).ToArray();
         MenuParts.KeysFor(content, popover.Hide);
         return popover;
+    }
+
+    // The map choice slides up from beyond the bottom edge to the middle and back down; the shade comes and
+    // goes with the popover at once, the panel hides with it once it is out of sight.
+    private static EdgeTransition FreePlaySlide(SceneObject panel, SceneObject content)
+    {
+        var slide = panel.AddComponent<EdgeTransition>();
+        slide.Alignment = AspectPosition.EdgeAlignment.Bottom;
+        slide.OpenPosition = new Vector3(0f, MenuParts.ViewHalfHeight, 0f);
+        slide.ClosedPosition = new Vector3(0f, -s_freePlayPanel.Y / 2f - 0.2f, 0f);
+        slide.OnClose.AddListener(() => content.SetActive(false));
+        panel.Transform.LocalPosition = AspectPosition.ComputePosition(slide.Alignment, slide.ClosedPosition);
+        return slide;
     }
 
     // The settings panel has no close of its own in the menus: a round close button at its top right corner.

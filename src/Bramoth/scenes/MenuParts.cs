@@ -102,13 +102,16 @@ internal static class MenuParts
         return popup;
     }
 
+    /// <summary>Half the height of a menu screen's view, in world units, whatever the window's shape.</summary>
+    public const float ViewHalfHeight = 3f;
+
     /// <summary>
     /// A menu screen's start: its camera, its root with the keyboard menu of the screen itself, and in front of
     /// it the holder of its pop-ups.
     /// </summary>
     public static (SceneObject Root, KeyboardMenu Keys, Transform PopUps) Screen(string name, Color? background = null)
     {
-        MainCamera(3f, background);
+        MainCamera(ViewHalfHeight, background);
         var root = Root(name);
         var keys = root.AddComponent<KeyboardMenu>();
         AddMarker(keys);

@@ -10,7 +10,7 @@ namespace Bramoth.Tasks;
 /// The base of every panel a console opens over the game view. The open one is the world's open minigame
 /// (<see cref="IOpenMinigame"/>) while it lives, which keeps the local player still and lets Escape close it.
 /// </summary>
-public partial class Minigame : Component, IOpenMinigame
+public abstract partial class Minigame : Component, IOpenMinigame
 {
     /// <summary>The local z of a minigame under the camera.</summary>
     public const float Depth = -50f;

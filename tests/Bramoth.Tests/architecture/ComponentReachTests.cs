@@ -12,10 +12,9 @@ public class ComponentReachTests
     {
         ["Bramoth.Input.TextButton"] = "not placed yet: the kit's buttons have sizes of their own, none fits its text",
         // Not in the running game yet; each is for a later change to place.
-        ["Bramoth.Menus.AspectPosition"] = "not placed yet: the HUD anchors its controls itself",
-        ["Bramoth.Menus.AspectSize"] = "not placed yet",
-        ["Bramoth.Menus.EdgeTransition"] = "not placed yet",
-        ["Bramoth.Options.Menus.ResSetter"] = "not placed yet",
+        ["Bramoth.Menus.AspectPosition"] = "not placed yet: the desktop has no on-screen stick, and the interface kit anchors the HUD, the chat and the menus to the view's edges",
+        ["Bramoth.Menus.AspectSize"] = "not placed yet: the kit fits its panels to the view, and their sliced faces have no one sprite width to fit",
+        ["Bramoth.Options.Menus.ResSetter"] = "a developer's screenshot tool: a player's S key must not fill a folder with pictures",
         ["Bramoth.Presentation.Ambience.AutoParallaxController"] = "not placed yet",
         ["Bramoth.Presentation.Ambience.Tilemap2"] = "not placed yet",
         // The dark is one mesh drawn in the world's own camera from the light's polygon; there is no second camera
@@ -23,13 +22,7 @@ public class ComponentReachTests
         ["Bramoth.Presentation.ShadowCamera"] = "no shadow camera: the fog is a mesh in the main view, drawn from the light's polygon",
         ["Bramoth.Presentation.ShadowCollab"] = "no shadow camera or quad to size: the fog reaches far past any screen's aspect",
         ["Bramoth.Presentation.SoundStarter"] = "not placed yet",
-        ["Bramoth.Ship.DecontamNumController"] = "not placed yet: the chambers show no countdown",
-        ["Bramoth.Tasks.Minigame"] = "the panels' base, used concrete only by tests",
-        ["Bramoth.Tasks.Widgets.DotAligner"] = "not placed yet",
-        ["Bramoth.Tasks.Widgets.DragSpecimen"] = "not placed yet",
-        ["Bramoth.Text.ImageTranslator"] = "not placed yet",
-        ["Bramoth.Text.TextController"] = "not placed yet",
-        ["Bramoth.Text.TextMarquee"] = "not placed yet",
+        ["Bramoth.Text.ImageTranslator"] = "not placed yet: our menus draw their words as text, so no language has a picture set to translate",
         ["Bramoth.Util.Visuals.AlphaBlink"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.AnimationOffsetter"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.ConditionalHide"] = "not placed yet: no scene of ours uses it",

@@ -4,6 +4,7 @@ using System.Diagnostics;
 using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
+using Bramoth.Matchmaking;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Scenes;
@@ -58,6 +59,28 @@ public sealed class FreePlayMapTests : IDisposable
         Assert.Equal(_ports.Game, OrvNetServer.Instance.Server!.Port);
         Assert.True(RunUntil(() => ((PlayerControl)spawner.LocalPlayer!).myTasks.Count > 0), "Free play dealt no tasks.");
         Assert.False(ship.HasEnded);
+    }
+
+    [Fact]
+    public void The_map_choice_slides_up_from_under_the_bottom_edge_and_back_down_before_it_hides()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+        var popover = _host.Scenes.FindAll<FreeplayPopover>().Single();
+        var panel = popover.Slide!.Transform;
+        float bottom = -Camera.Main!.OrthographicSize;
+
+        Click("MainMenuFreePlay");
+        Assert.True(panel.LocalPosition.Y < 0f, "The panel did not start on its way up.");
+        _host.RunSeconds(0.3f);
+        Assert.Equal(0f, panel.LocalPosition.Y, 3);
+
+        Click("Cancel");
+        Assert.True(popover.Content!.ActiveSelf, "The panel hid before it slid out.");
+        _host.RunSeconds(0.3f);
+        Assert.False(popover.Content.ActiveSelf);
+        // Wholly under the bottom edge, its top included.
+        Assert.True(panel.LocalPosition.Y + 1.7f < bottom, $"The panel stopped at {panel.LocalPosition.Y}.");
     }
 
     [Fact]

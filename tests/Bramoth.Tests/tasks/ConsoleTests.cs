@@ -50,7 +50,7 @@ public sealed class ConsoleTests : IDisposable
         if (situation == "same room, inside") _w.AddRoom(ShipSystemKind.Admin, new Vector2(-2, -2), new Vector2(2, 2));
         console.onlyFromBelow = situation.StartsWith("from below", StringComparison.Ordinal);
         if (situation == "from below, below") console.Transform.Position += new Vector3(0, 0.5f, 0);
-        if (situation == "minigame open") _w.Services.Set<Bramoth.Input.IOpenMinigame>(new SceneObject("Open").AddComponent<Minigame>());
+        if (situation == "minigame open") _w.Services.Set<Bramoth.Input.IOpenMinigame>(new SceneObject("Open").AddComponent<BareMinigame>());
         _w.Step();
 
         var (d, can, could) = Ask(console);

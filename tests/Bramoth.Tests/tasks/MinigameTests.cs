@@ -12,7 +12,7 @@ public sealed class MinigameTests : IDisposable
 
     private Minigame Open(MinigameTransition kind = MinigameTransition.SlideBottom, PlayerTask? task = null)
     {
-        var game = new SceneObject("Game", _w.Camera.Transform).AddComponent<Minigame>();
+        var game = new SceneObject("Game", _w.Camera.Transform).AddComponent<BareMinigame>();
         game.TransType = kind;
         game.Begin(task);
         return game;
@@ -89,7 +89,7 @@ public sealed class MinigameTests : IDisposable
         {
             var stage = new SceneObject("Stage " + i, panelTemplate.Transform);
             stage.SetActive(false);
-            return stage.AddComponent<Minigame>();
+            return stage.AddComponent<BareMinigame>();
         }).ToArray();
         var fuel = _w.Give<NormalPlayerTask>(TaskTypes.FuelEngines, t => t.MaxStep = 2);
         fuel.Data[1] = 1;

@@ -108,7 +108,7 @@ public sealed class ConsoleRulesTests : IDisposable
     [Fact]
     public void A_system_console_opens_the_panel_its_kind_names_without_a_task_and_out_of_reach_does_nothing()
     {
-        var template = SceneObject.CreateTemplate("Vitals").AddComponent<Minigame>();
+        var template = SceneObject.CreateTemplate("Vitals").AddComponent<BareMinigame>();
         _w.Services.Set<ISystemPanels>(new OnePanel("Vitals", template));
         var near = With(Place<SystemConsole>(new Vector2(0.5f, 0)), c => c.PanelKind = "Vitals");
         var far = With(Place<SystemConsole>(new Vector2(3f, 0)), c => c.PanelKind = "Vitals");

@@ -6,14 +6,15 @@ using Bramoth.Options;
 using Bramoth.Round;
 using Bramoth.Scenes;
 using Bramoth.Tests.Matchmaking.Online;
+using Bramoth.Text;
 using Bramoth.Window.Tests.Scenes;
 
 namespace Bramoth.Window.Tests.Matchmaking;
 
 /// <summary>
 /// The online menu against a test master server on loopback, as a player clicks through it: the public game list
-/// the find button fills (online-game-list.png), and a game hosted from the create screen, in whose lobby the host
-/// flips the public switch (online-lobby*.png).
+/// the find button fills (online-game-list.png, and with its longest name scrolled: online-game-list-scrolled.png),
+/// and a game hosted from the create screen, in whose lobby the host flips the public switch (online-lobby*.png).
 /// </summary>
 public class OnlineListPictureTests
 {
@@ -27,7 +28,7 @@ public class OnlineListPictureTests
             new GameListing(0, 0, 0x1111, 3, "Bea", 0, 10, 1, 0),
             new GameListing(0, 0, 0x2222, 9, "Calloway", 0, 10, 2, 1),
             new GameListing(0, 0, 0x3333, 6, "[FF0000FF]Dee", 0, 8, 1, 2),
-            new GameListing(elsewhere, 22100, 0x4444, 10, "Everlasting Nights!!", 0, 10, 3, 0),
+            new GameListing(elsewhere, 22100, 0x4444, 10, "WONDERFUL WEEKENDS!!", 0, 10, 3, 0),
             new GameListing(0, 0, 0x5555, 1, "Fin", 0, 4, 1, 1),
             new GameListing(0, 0, 0x6666, 7, "Gwen", 0, 9, 2, 7),
             new GameListing(0, 0, 0x7777, 4, "Hal", 0, 6, 1, 2),
@@ -39,12 +40,18 @@ public class OnlineListPictureTests
             Assert.True(world.RunUntil(() => FindAGameManager.InstanceExists && FindAGameManager.Instance.buttonPool!.InUse == 7), "The list did not fill.");
             world.RunFrames(30);
             var (_, file) = world.Picture("online-game-list");
+            // The longest host name is wider than its column; it rests, then scrolls until its end shows.
+            var longest = FindAGameManager.Instance.buttonPool!.activeChildren.Cast<MatchMakerGameButton>().First().NameText!.GetComponent<TextMarquee>()!;
+            float end = MatchMakerGameButton.NameWidth - longest.Target!.Width;
+            Assert.True(end < 0f, "The longest name fits its column.");
+            Assert.True(world.RunUntil(() => longest.Offset <= end + 0.02f, 5), "The longest name did not scroll to its end.");
+            world.Picture("online-game-list-scrolled");
             var shown = FindAGameManager.Instance.buttonPool!.activeChildren.Cast<MatchMakerGameButton>().Select(r => r.NameText!.Text).ToArray();
             return (shown, file, world.Log.Texts(LogLevel.Error).ToArray());
         });
 
         Assert.Empty(errors);
-        Assert.Equal(["Everlasting Nights!!", "Calloway", "Gwen", "[[FF0000FF]Dee", "Hal", "Bea", "Fin"], rows);
+        Assert.Equal(["WONDERFUL WEEKENDS!!", "Calloway", "Gwen", "[[FF0000FF]Dee", "Hal", "Bea", "Fin"], rows);
         Assert.True(File.Exists(path));
     }
 

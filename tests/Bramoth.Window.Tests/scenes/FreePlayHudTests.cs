@@ -9,7 +9,7 @@ using Bramoth.Tasks;
 
 namespace Bramoth.Window.Tests.Scenes;
 
-/// <summary>Free play from the main menu with the real pointer: a crewmate's HUD over the ship map, and its minimap.</summary>
+/// <summary>Free play from the main menu with the real pointer: the map choice (free-play-maps.png), a crewmate's HUD over the ship map, and its minimap.</summary>
 public class FreePlayHudTests
 {
     [Fact]
@@ -18,7 +18,7 @@ public class FreePlayHudTests
         var (errors, taskLines, mapOpen) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
-            var spawner = world.StartFreePlay();
+            var spawner = world.StartFreePlay(choicePicture: "free-play-maps");
             Assert.True(HudManager.InstanceExists, "Free play has no HUD.");
 
             // Free play deals the crewmate's tasks itself and puts its dummies on the map.

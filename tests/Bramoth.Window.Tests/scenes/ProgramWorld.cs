@@ -117,11 +117,21 @@ internal sealed class ProgramWorld : IDisposable
         return client;
     }
 
-    /// <summary>Clicks free play on the main menu and a map (the ship unless told), then runs until the ship and the player's character are up.</summary>
-    public Bramoth.Flow.IGameSpawner StartFreePlay(int map = 0)
+    /// <summary>
+    /// Clicks free play on the main menu and a map (the ship unless told), then runs until the ship and the player's
+    /// character are up; <paramref name="choicePicture"/> names a picture of the map choice on its way.
+    /// </summary>
+    public Bramoth.Flow.IGameSpawner StartFreePlay(int map = 0, string? choicePicture = null)
     {
         Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
         Click("MainMenuFreePlay");
+        if (choicePicture is not null)
+        {
+            // Past the panel's slide up.
+            RunFrames(30);
+            Picture(choicePicture);
+        }
+
         // With more than one map, free play asks which.
         Click($"Map{map}");
         Assert.True(RunUntil(() => ActiveScene == GameScenes.Tutorial), "Free play did not start.");

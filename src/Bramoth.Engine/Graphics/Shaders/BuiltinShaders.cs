@@ -55,8 +55,10 @@ internal static class BuiltinShaders
         """, [s_tint, ShaderProperty.Float("_Percent"), ShaderProperty.Float("_Desat")]);
 
     // Font pages may hold glyphs in single colour channels; the second coordinate channel says which, in the
-    // order blue, green, red, alpha. A glyph in all channels takes its coverage from alpha.
+    // order blue, green, red, alpha. A glyph in all channels takes its coverage from alpha. "_Mask" 4 clips the
+    // text to local x from "_Clip".x to "_Clip".y after "_Offset" moved it (a text scrolling inside a window).
     public static readonly ShaderDefinition Text = new(ShaderNames.Text, """
+        in float fragLocalX;
         float coverage(vec2 uv)
         {
             vec4 t = texture(_MainTex, uv);
@@ -65,6 +67,7 @@ internal static class BuiltinShaders
         }
         vec4 shade()
         {
+            if (_Mask == 4 && (fragLocalX < _Clip.x || fragLocalX > _Clip.y)) discard;
             float c = coverage(fragUv0);
             vec4 fill = vec4(fragColor.rgb, fragColor.a * c);
             if (_OutlineWidth <= 0.0) return fill;
@@ -80,7 +83,7 @@ internal static class BuiltinShaders
             return vec4(rgb, a);
         }
         """, [ShaderProperty.Color("_OutlineColor", Color.Black), ShaderProperty.Float("_OutlineWidth"),
-              ShaderProperty.Vector("_Offset"), ShaderProperty.Int("_Mask")],
+              ShaderProperty.Vector("_Offset"), ShaderProperty.Int("_Mask"), ShaderProperty.Vector("_Clip")],
         Vertex: ShaderRegistry.GlslVersion + """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec4 vertexColor;
@@ -91,11 +94,13 @@ internal static class BuiltinShaders
         out vec4 fragColor;
         out vec2 fragUv0;
         out vec4 fragUv1;
+        out float fragLocalX;
         void main()
         {
             fragColor = vertexColor;
             fragUv0 = vertexUv0;
             fragUv1 = vertexUv1;
+            fragLocalX = vertexPosition.x + _Offset.x;
             gl_Position = _Mvp * vec4(vertexPosition.xy + _Offset.xy, 0.0, 1.0);
         }
         """);

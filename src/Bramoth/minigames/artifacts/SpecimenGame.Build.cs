@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Minigames.Kit;
 using Bramoth.Tasks;
+using Bramoth.Tasks.Widgets;
 using Bramoth.Util;
 using Bramoth.Vocabulary;
 using static Bramoth.Minigames.Kit.PanelKit;
@@ -37,6 +38,7 @@ public sealed partial class SpecimenGame
             slot.LocalPosition = new Vector3(at, SpecimenDepth);
             slots.Add(slot);
             var specimen = Picture(Transform, art, new Vector2(s_trayX[i], -1.0f), SpecimenDepth, art);
+            specimen.SceneObject.AddComponent<DragSpecimen>();
             var box = HitBox(specimen.SceneObject, new Vector2(0.8f, 0.85f));
             specimens.Add(box);
             int k = i;

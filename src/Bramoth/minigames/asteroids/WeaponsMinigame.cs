@@ -23,7 +23,14 @@ public sealed class WeaponsMinigame : TaskPanel
     public FloatRange YSpan = new(-1.2f, 1.2f);
     public FloatRange TimeToSpawn = new(0.3f, 0.9f);
     public ObjectPoolBehavior? AsteroidPool;
-    public TextRenderer? ScoreText;
+    /// <summary>The count display, drawn from character cells.</summary>
+    public TextController? ScoreText;
+
+    /// <summary>The count in a language whose letters the cells can't hold (they take codes below 256 only).</summary>
+    public TextRenderer? ScoreLabel;
+
+    // Characters of the count display, in units.
+    private const float ScoreCell = 0.17f;
     public SpriteRenderer? TargetReticle;
     public LineRenderer? TargetLines;
     public BoxCollider2D? BackgroundCol;
@@ -51,7 +58,9 @@ public sealed class WeaponsMinigame : TaskPanel
         TargetLines = Line(Transform, "Aim", PlayDepth * 2.5f, 0.03f, new Color(0.35f, 0.69f, 0.35f, 1));
         TargetLines.PositionCount = 2;
         TargetLines.SetPosition(0, new Vector3(0, -1.6f, 0));
-        ScoreText = Label(Transform, new Vector2(-2.9f, 1.95f), 0.8f, centred: false, name: "Score");
+        ScoreText = CellTextShader.Create(Transform, "Score", new Vector3(-2.9f, 2.17f, PlayDepth * 2), ScoreCell, FontAsset.Main);
+        ScoreText.Color = new Color(0.45f, 1f, 0.5f, 1f);
+        ScoreLabel = Label(Transform, new Vector2(-2.9f, 1.95f), 0.8f, centred: false, name: "Score words");
     }
 
     private static Asteroid MakeAsteroidTemplate()
@@ -69,7 +78,7 @@ public sealed class WeaponsMinigame : TaskPanel
 
     protected override void Deal()
     {
-        if (ScoreText is not null) ScoreText.Text = Translate(StringNames.AstDestroyed, MyNormTask?.taskStep ?? 0);
+        ShowScore(MyNormTask?.taskStep ?? 0);
         TimeToSpawn.Next();
     }
 
@@ -118,12 +127,21 @@ public sealed class WeaponsMinigame : TaskPanel
         StartRoutine(rock.CoBreakApart());
         if (MyNormTask is not { } task) return;
         task.NextStep();
-        if (ScoreText is not null) ScoreText.Text = Translate(StringNames.AstDestroyed, task.taskStep);
+        ShowScore(task.taskStep);
         if (!CheckSolved()) return;
         foreach (var other in AsteroidPool!.activeChildren.OfType<Asteroid>().ToArray())
         {
             if (!ReferenceEquals(other, rock)) StartRoutine(other.CoBreakApart());
         }
+    }
+
+    // The cells show the count where they hold every letter; the text renderer shows it otherwise.
+    private void ShowScore(int count)
+    {
+        string text = Translate(StringNames.AstDestroyed, count);
+        bool cells = CellTextShader.Fits(text);
+        if (ScoreText is not null) ScoreText.Text = cells ? text : "";
+        if (ScoreLabel is not null) ScoreLabel.Text = cells ? "" : text;
     }
 
     // The last rock's step is the one that solves; each rock takes its own as it breaks.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Tasks;
+using Bramoth.Tasks.Widgets;
 using Bramoth.Util;
 using Bramoth.Vocabulary;
 using static Bramoth.Minigames.Kit.PanelKit;
@@ -16,6 +17,7 @@ public sealed partial class SimonSaysGame
     public const int LightsPerRow = 5;
 
     private const float CellPitch = 0.68f;
+    private const float LampSpacing = 0.38f;
 
     protected override TaskTypes? Title => TaskTypes.StartReactor;
 
@@ -49,11 +51,16 @@ public sealed partial class SimonSaysGame
 
     private SpriteRenderer[] LightRow(Vector2 centre, string name)
     {
+        // The lamps line up under their holder once it starts: evenly spaced, centred on it.
+        var holder = new SceneObject(name.TrimEnd() + "s", Transform);
+        holder.Transform.LocalPosition = new Vector3(centre, PlayDepth * 2);
+        var aligner = holder.AddComponent<DotAligner>();
+        aligner.Width = LampSpacing;
+        aligner.Even = true;
         var row = new SpriteRenderer[LightsPerRow];
         for (int i = 0; i < row.Length; i++)
         {
-            var at = centre + new Vector2((i - (LightsPerRow - 1) / 2f) * 0.38f, 0);
-            row[i] = Picture(Transform, ArtNames.SignalLamp, at, PlayDepth * 2, name + i);
+            row[i] = Picture(holder.Transform, ArtNames.SignalLamp, Vector2.Zero, 0f, name + i);
             row[i].Color = gray;
         }
 

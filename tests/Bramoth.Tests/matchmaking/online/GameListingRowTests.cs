@@ -3,6 +3,7 @@ using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Matchmaking;
 using Bramoth.Options;
+using Bramoth.Text;
 
 namespace Bramoth.Tests.Matchmaking.Online;
 
@@ -44,6 +45,27 @@ public sealed class GameListingRowTests : IDisposable
         Assert.Equal(shown, row.NameText!.Text);
         Assert.Equal("4/10", row.PlayerCountText!.Text);
         Assert.Equal("2", row.ImpostorCountText!.Text);
+    }
+
+    [Theory]
+    [InlineData("Ann", false)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWW", true)]
+    public void A_host_name_too_long_for_its_column_keeps_its_size_and_scrolls_through_it(string host, bool scrolls)
+    {
+        var row = Row(ListWorld.Game(host, 4, 10, 2));
+        var name = row.NameText!;
+        var marquee = name.GetComponent<TextMarquee>()!;
+        float least = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            _world.Host.RunFrames(1);
+            least = Math.Min(least, marquee.Offset);
+        }
+
+        Assert.Equal(scrolls, name.Width > MatchMakerGameButton.NameWidth);
+        // It scrolls no further than to show the name's end at the column's right edge.
+        Assert.InRange(least, Math.Min(0f, MatchMakerGameButton.NameWidth - name.Width) - 0.05f, 0f);
+        Assert.Equal(scrolls, least < -0.5f);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Bramoth.Minigames.Processdata;
 using Bramoth.Minigames.Shields;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Text;
 using Bramoth.Util;
 using Bramoth.Vocabulary;
 
@@ -114,6 +115,32 @@ public sealed class ShipPanelValueTests
         Assert.Equal(task.MaxStep, task.taskStep);
         w.Step(60);
         Assert.True(panel.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("English", true)]
+    [InlineData("Français", true)]
+    [InlineData("한국어", false)]
+    [InlineData("Русский", false)]
+    public void The_asteroid_count_is_drawn_in_cells_unless_its_letters_are_past_them(string language, bool inCells)
+    {
+        using var w = new ShipPanelWorld();
+        var tr = TranslationController.Instance;
+        tr.SetLanguage(tr.Languages.Single(l => l.Name == language));
+        var task = w.Deal(TaskTypes.ClearAsteroids);
+        task.taskStep = 3;
+        var panel = (WeaponsMinigame)w.Open(TaskTypes.ClearAsteroids);
+        w.Step();
+        string words = tr.GetString(StringNames.AstDestroyed, 3);
+        var cells = panel.ScoreText!;
+        Assert.Equal((inCells ? words : "", inCells ? "" : words), (cells.Text ?? "", panel.ScoreLabel!.Text));
+        var quad = cells.GetComponent<MeshRenderer>()!;
+        Assert.Equal(inCells, quad.Enabled);
+        if (!inCells) return;
+        // One cell per character, each holding its code, and the quad as wide as the text.
+        Assert.Equal((words.Length, 1), (cells.InputTexture!.Width, cells.InputTexture.Height));
+        Assert.Equal(words.Select(c => (byte)Math.Round(c / 256f * 255f)), Enumerable.Range(0, words.Length).Select(i => cells.InputTexture.GetPixel(i, 0).R));
+        Assert.Equal(words.Length * 0.17f, cells.Transform.LocalScale.X, 3);
     }
 
     [Fact]

@@ -26,6 +26,19 @@ public sealed class MemoryPanelTests : IDisposable
         Assert.Equal(pitch, SimonSaysGame.ToneOf(key), 5);
 
     [Fact]
+    public void Each_row_of_lights_stands_evenly_spaced_and_centred_over_its_cells_or_keys()
+    {
+        var game = Open();
+        foreach (var (row, under) in new[] { (game.LeftLights, game.LeftSide), (game.RightLights, game.Buttons) })
+        {
+            var xs = row.Select(l => l.Transform.Position.X).ToArray();
+            Assert.All(xs.Zip(xs.Skip(1)), p => Assert.Equal(0.38f, p.Second - p.First, 4));
+            Assert.Equal(under[4].Transform.Position.X, (xs[0] + xs[^1]) / 2f, 4);
+            Assert.All(row, l => Assert.True(l.Transform.Position.Y > under[1].Transform.Position.Y));
+        }
+    }
+
+    [Fact]
     public void The_first_opening_draws_one_entry_shows_it_after_a_second_and_then_readies_the_keypad()
     {
         var game = Open();

@@ -5,6 +5,7 @@ using Bramoth.Minigames.Kit;
 using Bramoth.Minigames.Sorting;
 using Bramoth.Presentation;
 using Bramoth.Tasks;
+using Bramoth.Tasks.Widgets;
 using Bramoth.Tests.Minigames.Ship;
 using Bramoth.Util;
 using Bramoth.Vocabulary;
@@ -22,6 +23,8 @@ public sealed class SpecimenAndSortPanelTests
         var panel = (SpecimenGame)w.Open(TaskTypes.StoreArtifacts);
         w.Step(20);
         var gem = panel.Specimens[0].Transform;
+        // Only what the player carries is marked as a dragged specimen: not the places nor the shelf.
+        Assert.Equal(panel.Specimens.Select(s => s.SceneObject), panel.GetComponentsInChildren<DragSpecimen>().Select(d => d.SceneObject));
 
         w.Drag(Xy(gem.Position), Xy(panel.Slots[1].Position), 20);
         Assert.Equal(Xy(panel.Slots[1].Position), Xy(gem.Position), new Vec2Near());
