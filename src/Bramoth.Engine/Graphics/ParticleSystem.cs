@@ -49,6 +49,9 @@ public sealed class ParticleSystem : Renderer
 
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Cells where live particles are not drawn (they go on moving, and show again past the cover).</summary>
+    public ParticleCover? Cover { get; set; }
+
     /// <summary>Start emitting when the object starts, instead of waiting for <see cref="Play"/>.</summary>
     public bool PlayOnStart { get; set; }
 
@@ -161,27 +164,31 @@ public sealed class ParticleSystem : Renderer
         var vertices = frame.ReserveVertices(n * 4);
         var indices = frame.ReserveIndices(n * 6);
         var tint = StartColor;
+        var cover = Cover;
+        int drawn = 0;
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref _particles[i];
             var at = PositionOf(p);
+            if (cover is not null && cover.Covers(at)) continue;
             float h = p.Size * 0.5f;
             float fade = FadeTime <= 0f ? 1f : Math.Clamp(MathF.Min(p.Age, p.Lifetime - p.Age) / FadeTime, 0f, 1f);
             var c = (Color32)new Color(tint.R, tint.G, tint.B, tint.A * fade);
-            int v = i * 4;
+            int v = drawn * 4;
             vertices[v] = new DrawVertex(new Vector3(at.X - h, at.Y - h, 0f), c, new Vector2(0, 0), default);
             vertices[v + 1] = new DrawVertex(new Vector3(at.X - h, at.Y + h, 0f), c, new Vector2(0, 1), default);
             vertices[v + 2] = new DrawVertex(new Vector3(at.X + h, at.Y + h, 0f), c, new Vector2(1, 1), default);
             vertices[v + 3] = new DrawVertex(new Vector3(at.X + h, at.Y - h, 0f), c, new Vector2(1, 0), default);
-            int k = i * 6;
+            int k = drawn * 6;
             indices[k] = (ushort)v;
             indices[k + 1] = (ushort)(v + 1);
             indices[k + 2] = (ushort)(v + 2);
             indices[k + 3] = (ushort)v;
             indices[k + 4] = (ushort)(v + 2);
             indices[k + 5] = (ushort)(v + 3);
+            drawn++;
         }
         var material = MaterialForDrawing(g);
-        frame.CommitOwnBatch(material, material.MainTexture ?? g.WhiteTexture, EffectiveMask, n * 4, n * 6, Transform.LocalToWorld);
+        frame.CommitOwnBatch(material, material.MainTexture ?? g.WhiteTexture, EffectiveMask, drawn * 4, drawn * 6, Transform.LocalToWorld);
     }
 }

@@ -7,7 +7,8 @@ namespace Bramoth.Hud;
 
 /// <summary>
 /// A guide arrow to a world point (a task's console): on screen it hovers just short of the target and shrinks
-/// as the target nears the view's centre; off screen it waits at the edge, pointing the way. Its task sets the
+/// as the target nears the view's centre; off screen it waits at the edge, pointing the way, clear of the HUD's
+/// buttons and bars (moved in towards the centre where one stands at the edge). Its task sets the
 /// target and shows or hides it.
 /// </summary>
 public sealed class ArrowBehaviour : Component
@@ -15,6 +16,10 @@ public sealed class ArrowBehaviour : Component
     private const float HideNearer = 0.3f;
     private const float ShortOfTarget = 0.6f;
     private const float EdgeX = 0.88f, EdgeY = 0.79f;
+
+    // An edge arrow moves in from the edge by steps of this share of the way, no further in than the inmost
+    // share, to stand this far (world units) clear of the HUD's buttons.
+    private const float ClearStep = 0.03f, InmostShare = 0.4f, ClearMargin = 0.04f;
 
     // In front of the dark outside the player's sight, which would swallow an arrow out by a far console, and
     // behind the HUD's panels.
@@ -69,11 +74,32 @@ public sealed class ArrowBehaviour : Component
         }
         else
         {
-            var u = new Vector2(Math.Clamp(2f * v.X - 1f, -1f, 1f), Math.Clamp(2f * v.Y - 1f, -1f, 1f));
-            Transform.Position = new Vector3(c.X + u.X * cam.OrthographicSize * cam.Aspect * EdgeX, c.Y + u.Y * cam.OrthographicSize * EdgeY, Depth);
+            // Where the way to the target leaves the box the edge arrows keep to.
+            float halfX = cam.OrthographicSize * cam.Aspect * EdgeX, halfY = cam.OrthographicSize * EdgeY;
+            float reach = MathF.Min(d.X == 0f ? float.MaxValue : halfX / MathF.Abs(d.X), d.Y == 0f ? float.MaxValue : halfY / MathF.Abs(d.Y));
+            var edge = d * reach;
             Transform.LocalScale = Vector3.One;
+            Transform.Position = new Vector3(ClearOfTheHud(cam, new Vector2(c.X, c.Y), edge), Depth);
         }
 
         Transform.LookAt2d(target);
+    }
+
+    // The point at the edge, or the first one in from it towards the view's centre that keeps the arrow off the
+    // HUD's buttons and bars; it still points the same way. Where the whole way in is taken, the edge.
+    private Vector2 ClearOfTheHud(Camera cam, Vector2 centre, Vector2 edge)
+    {
+        if (image?.Sprite is not { } sprite) return centre + edge;
+        // The picture turns to point, so its box is the widest it can be whichever way it faces.
+        float r = MathF.Max(sprite.Size.X, sprite.Size.Y) * 0.5f + ClearMargin;
+        var half = new Vector2(r, r);
+        var room = HudClearance.Of(cam);
+        for (float t = 1f; t >= InmostShare; t -= ClearStep)
+        {
+            var at = centre + edge * t;
+            if (room.IsClear(at, half)) return at;
+        }
+
+        return centre + edge;
     }
 }

@@ -30,6 +30,13 @@ public sealed class ChatHudLink : Component, IHudChat
 
     public void ForceClosed() => _chat?.ForceClosed();
 
+    public void Close()
+    {
+        if (_chat is not { IsOpen: true } chat) return;
+        if (chat.Animating) chat.ForceClosed();
+        else chat.Toggle();
+    }
+
     protected override void OnCreate() => Services.Set<IHudChat>(this);
 
     protected override void OnDestroy()

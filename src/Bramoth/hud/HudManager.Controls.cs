@@ -61,4 +61,8 @@ public sealed partial class HudManager
     }
 
     public void CloseMap() => MapBehaviour.Instance?.Close();
+
+    public bool IsChatOpen => Services.Find<IHudChat>() is { IsOpen: true };
+
+    public void CloseChat() => Services.Find<IHudChat>()?.Close();
 }

@@ -15,4 +15,7 @@ public interface IHudChat
     void SetVisible(bool visible);
 
     void ForceClosed();
+
+    /// <summary>Closes an open chat with its animation; one still opening snaps shut.</summary>
+    void Close();
 }

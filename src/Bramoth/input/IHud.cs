@@ -20,6 +20,12 @@ public interface IHud
 
     void CloseMap();
 
+    /// <summary>The HUD's chat is open, in play or docked on a meeting.</summary>
+    bool IsChatOpen { get; }
+
+    /// <summary>Closes the chat as its button does.</summary>
+    void CloseChat();
+
     /// <summary>Replaces the on-screen movement control by the kind at index <paramref name="kind"/>.</summary>
     void SetTouchType(int kind);
 

@@ -6,7 +6,7 @@ namespace Bramoth.Input;
 
 /// <summary>
 /// Walking with WASD or the arrow keys, plus the HUD's shortcuts: R reports, Space or E uses, Tab shows the
-/// map, Q kills (impostors only), and Escape closes the front-most of minigame, map and customization menu.
+/// map, Q kills (impostors only), and Escape closes the front-most of minigame, chat, map and customization menu.
 /// While a text box has the focus the keys are typing: the player stands and only Escape acts. A pop-up in front
 /// (the leave question) takes the keys itself, and an Escape that closed a panel goes no further.
 /// </summary>
@@ -52,6 +52,10 @@ public sealed class KeyboardJoystick : Component, IVirtualJoystick
         if (Services.Find<IOpenMinigame>() is { } minigame)
         {
             if (KeyboardMenu.TakeEscape(Services)) minigame.Close();
+        }
+        else if (Services.Find<IHud>() is { IsChatOpen: true } chatHud)
+        {
+            if (KeyboardMenu.TakeEscape(Services)) chatHud.CloseChat();
         }
         else if (Services.Find<IHud>() is { IsMapOpen: true } hud)
         {

@@ -7,8 +7,8 @@ namespace Bramoth.Maps;
 
 /// <summary>
 /// Turns a map's scenery into the ambience behaviours that animate it, each with a plain picture of its own
-/// until the art atlas has theirs: the decor flat under the floors, clouds far below them, snow over everything,
-/// and the sounds placed about the map.
+/// until the art atlas has theirs: the decor flat under the floors, clouds far below them, snow over everything but
+/// the roofed rooms, and the sounds placed about the map.
 /// </summary>
 internal static partial class SceneryBuilder
 {
@@ -27,7 +27,7 @@ internal static partial class SceneryBuilder
             switch (s.Kind)
             {
                 case SceneryKind.Snow:
-                    SnowFall.Create(b, root.Transform).SceneObject.Name = Named(s, "Snow");
+                    SnowFall.Create(b, root.Transform, Roofs(map)).SceneObject.Name = Named(s, "Snow");
                     break;
                 case SceneryKind.Clouds:
                     Clouds(s, b, root);
@@ -68,6 +68,10 @@ internal static partial class SceneryBuilder
             }
         }
     }
+
+    // The rooms under a roof, where no flake shows even while the player watches from outside.
+    private static IEnumerable<(Rect, Func<Vector2, bool>)> Roofs(MapRecord map) =>
+        map.Rooms.Where(r => r.NoSnow).Select(r => (r.Area.Bounds, (Func<Vector2, bool>)r.Area.Contains));
 
     private static string Named(SceneryRecord s, string fallback) => s.Name.Length > 0 ? s.Name : fallback;
 

@@ -124,6 +124,34 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Covered_particles_are_left_out_of_the_draw_and_show_again_once_they_drift_past_the_cover()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.1f);
+        SceneKit.AddCamera(size: 10);
+        var p = AddSystem(at: new Vector3(5, 0, 0));
+        p.MinLifetime = p.MaxLifetime = 100f;
+        p.MinVelocity = p.MaxVelocity = new Vector2(2, 0);
+        p.MaxParticles = 400;
+        p.Emit(400);
+        // A roof over the box's left half, in the system's own space; the grid ends at x = 1.
+        var cover = new ParticleCover(new Vector2(-3, -2), 0.5f, 8, 8);
+        cover.CoverWhere(new Rect(-3, -2, 8, 8), at => at.X < 0f);
+        p.Cover = cover;
+        host.Step();
+
+        var g = host.GetSystem<GraphicsSystem>()!;
+        var batch = Assert.Single(g.Frame.BatchSpan.ToArray());
+        int drawn = batch.VertexCount / 4;
+        Assert.InRange(drawn, 120, 280);
+        Assert.Equal(drawn * 6, batch.IndexCount);
+        for (int v = 0; v < batch.VertexCount; v++) Assert.True(g.Frame.Vertices[batch.FirstVertex + v].Position.X > -0.2f);
+
+        // Two units a second for two seconds: every flake is right of the roof, and past the grid's end.
+        host.RunFrames(20);
+        Assert.Equal(400 * 4, g.Frame.BatchSpan[0].VertexCount);
+    }
+
+    [Fact]
     public void Play_on_start_begins_with_the_object()
     {
         using var host = new HeadlessHost();

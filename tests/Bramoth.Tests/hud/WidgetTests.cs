@@ -123,4 +123,35 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(cam.OrthographicSize * cam.Aspect * 0.88f, arrow.Transform.Position.X, 3);
         Assert.Equal(1f, arrow.Transform.LocalScale.X);
     }
+
+    [Fact]
+    public void An_arrow_at_the_edge_keeps_off_the_huds_buttons_and_still_points_the_target_s_way()
+    {
+        var o = new SceneObject("Arrow") { Layer = Bramoth.Util.Layers.UI };
+        var picture = o.AddComponent<SpriteRenderer>();
+        picture.Sprite = Bramoth.Util.Art.Sprite(Bramoth.Util.ArtNames.TaskArrow);
+        var arrow = o.AddComponent<ArrowBehaviour>();
+        var cam = Camera.Main!;
+        var buttons = _crew.Hud.GetComponentsInChildren<Bramoth.Input.PassiveButton>()
+            .SelectMany(b => b.GetComponentsInChildren<Renderer>()).ToList();
+        var faults = new List<string>();
+        int moved = 0;
+        for (int degrees = 0; degrees < 360; degrees += 10)
+        {
+            var way = new System.Numerics.Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+            arrow.target = new System.Numerics.Vector3(way * 60f, 0);
+            _crew.Step(2);
+            var at = new System.Numerics.Vector2(arrow.Transform.Position.X, arrow.Transform.Position.Y);
+            var box = picture.Bounds;
+            var under = buttons.Where(r => r.IsVisible && r.Bounds.Overlaps(box)).Select(r => r.SceneObject.Name).ToList();
+            if (under.Count > 0) faults.Add($"{degrees}°: over {string.Join(", ", under)}");
+            if (System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(at), way) < 0.995f) faults.Add($"{degrees}°: at {at}, off the target's way");
+            if (at.Length() < cam.OrthographicSize * 0.4f) faults.Add($"{degrees}°: at {at}, nearly at the centre");
+            if (MathF.Abs(at.X) < cam.OrthographicSize * cam.Aspect * 0.87f && MathF.Abs(at.Y) < cam.OrthographicSize * 0.78f) moved++;
+        }
+
+        Assert.Empty(faults);
+        // Some ways out pass a button at the edge: those arrows stand in from it.
+        Assert.InRange(moved, 1, 30);
+    }
 }

@@ -22,6 +22,8 @@ public class KeyboardJoystickTests
         public void ShowNormalMap() => Calls.Add("map");
         public void PerformKill() => Calls.Add("kill");
         public void CloseMap() => Calls.Add("close map");
+        public bool IsChatOpen { get; set; }
+        public void CloseChat() => Calls.Add("close chat");
     }
 
     private sealed class Screen(string name, List<string> calls) : IOpenMinigame, ICustomizationMenu
@@ -94,11 +96,14 @@ public class KeyboardJoystickTests
     [InlineData(false, false, true, true, "close menu")]
     [InlineData(true, true, false, false, "close minigame")]
     [InlineData(false, true, false, true, "close menu")]
-    public void Escape_closes_only_the_front_most_screen(bool minigame, bool mapOpen, bool hud, bool menu, string expected)
+    [InlineData(false, true, true, true, "close chat", true)]
+    [InlineData(true, false, true, false, "close minigame", true)]
+    public void Escape_closes_only_the_front_most_screen(bool minigame, bool mapOpen, bool hud, bool menu, string expected, bool chatOpen = false)
     {
         var (host, input, _, fakes) = Build(withHud: hud);
         using var hostScope = host;
         fakes.IsMapOpen = mapOpen;
+        fakes.IsChatOpen = chatOpen;
         if (minigame) EngineHost.Current!.Services.Set<IOpenMinigame>(new Screen("minigame", fakes.Calls));
         if (menu) EngineHost.Current!.Services.Set<ICustomizationMenu>(new Screen("menu", fakes.Calls));
         input.Tap(KeyCode.Escape);

@@ -73,6 +73,8 @@ public sealed class MenuPiecesTests : IDisposable
     private sealed class NoHud : IHud
     {
         public bool IsMapOpen => false;
+        public bool IsChatOpen => false;
+        public void CloseChat() { }
         public void ReportButtonClick() { }
         public void UseButtonClick() { }
         public void ShowNormalMap() { }

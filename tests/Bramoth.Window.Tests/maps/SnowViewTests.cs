@@ -8,7 +8,8 @@ namespace Bramoth.Window.Tests.Maps;
 
 /// <summary>
 /// The planet base seen by a player on an open path while it snows, and again once the player has gone into a
-/// dome: the flakes show in one draw and are gone under cover. Kept as view-pb-snow*.png.
+/// dome: the flakes show in one draw, never over a dome's roof even seen from the open, and are gone under
+/// cover. Kept as view-pb-snow*.png.
 /// </summary>
 public class SnowViewTests
 {
@@ -25,7 +26,9 @@ public class SnowViewTests
     {
         var map = MapReader.LoadAsset("pb");
         var path = new Vector2(-8, 1.5f);
-        var dome = map.Room(Bramoth.Vocabulary.ShipSystemKind.Laboratory)!.Area.Centroid + new Vector2(0, -3.5f);
+        var lab = map.Room(Bramoth.Vocabulary.ShipSystemKind.Laboratory)!.Area;
+        var dome = lab.Centroid + new Vector2(0, -3.5f);
+        var edge = new Vector2(lab.Bounds.XMin, lab.Centroid.Y);
         const int w = 1280, h = 720;
         var (outside, inside, draws) = MapPictureTests.Film(w, h, path, 4.5f, map.BackgroundColor, (scene, shoot) =>
         {
@@ -39,14 +42,37 @@ public class SnowViewTests
             scene.RenderFrames(45);
             var a = shoot("view-pb-snow");
             int drawn = scene.Host.GetSystem<GraphicsSystem>()!.LastFrame.Count(d => d.Renderer is ParticleSystem);
+            // Still outside, the camera looks across the dome's edge: the flakes keep off its roof.
+            var cam = scene.Host.Scenes.FindFirst<Camera>()!;
+            cam.Transform.Position = new Vector3(edge, -10);
+            var across = shoot("view-pb-snow-dome-edge");
+            cam.Transform.Position = new Vector3(path, -10);
             player.Transform.Position = new Vector3(dome, 0);
             scene.RenderFrames(45);
-            return (a, shoot("view-pb-snow-under-cover"), drawn);
+            return (a, (Across: across, Under: shoot("view-pb-snow-under-cover")), drawn);
         });
 
-        static int Flakes(Color32[] pixels) => pixels.Count(c => c.R > 245 && c.G > 245 && c.B > 245);
+        static bool White(Color32 c) => c.R > 245 && c.G > 245 && c.B > 245;
+        static int Flakes(Color32[] pixels) => pixels.Count(White);
         Assert.True(Flakes(outside) > 500, $"{Flakes(outside)} snow-white pixels on the path");
         Assert.Equal(1, draws);
-        Assert.Equal(0, Flakes(inside));
+        Assert.Equal(0, Flakes(inside.Under));
+
+        // Each pixel's world point (row 0 at the bottom), sorted into the dome's floor and the rest of the view.
+        int underRoof = 0, inTheOpen = 0, roofPixels = 0;
+        float unit = 2 * 4.5f / h;
+        for (int i = 0; i < inside.Across.Length; i++)
+        {
+            var at = edge + new Vector2(i % w + 0.5f - w / 2f, i / w + 0.5f - h / 2f) * unit;
+            bool roofed = lab.Contains(at);
+            roofPixels += roofed ? 1 : 0;
+            if (!White(inside.Across[i])) continue;
+            if (roofed) underRoof++;
+            else inTheOpen++;
+        }
+
+        Assert.True(roofPixels > w * h / 5, $"the view holds only {roofPixels} pixels of the dome");
+        Assert.True(inTheOpen > 200, $"{inTheOpen} snow-white pixels in the open beside the dome");
+        Assert.Equal(0, underRoof);
     }
 }

@@ -1,30 +1,72 @@
+extern alias gametests;
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Hud;
 using Bramoth.Maps;
 using Bramoth.Player;
+using Bramoth.Presentation.Ambience;
 using Bramoth.Round;
 using Bramoth.Tasks;
 using Bramoth.Tests.Whole;
 using Bramoth.Window.Tests.Scenes;
+using Bramoth.Window.Tests.Input;
+using Bot = gametests::Bramoth.Tests.Whole.Bot;
+using PanelHands = gametests::Bramoth.Tests.Minigames.Ship.ShipPanelWorld;
 using Console = Bramoth.Usables.Console;
 
 namespace Bramoth.Window.Tests.Round;
 
 /// <summary>
 /// Free play on each map, walked with the real keyboard: from the spawn the crewmate follows a task's arrow to
-/// the console it points at, uses it with E and its panel opens, twice. The arrow is shown from the start, it
-/// points at a console that serves the task, and it is where the walk ends. Pictures arrow-walk-*.png.
+/// the console it points at, uses it with E and plays its panel with the real pointer, by the panel tests' script
+/// for the task, until the step is done, twice. The arrow is shown from the start, it points at a console that
+/// serves the task, and it is where the walk ends; on the way the snow stays in the world, under the dark outside
+/// sight and the HUD. Pictures arrow-walk-*.png.
 /// </summary>
 public class ArrowWalkWindowTests
 {
     private const uint UseKey = 0x65;
+    private const int MostRounds = 40;
+
+    // The X server's pointer, placed from the engine's screen pixels (counted up from the window's bottom).
+    private sealed class RealPointer(XTestPointer hands) : PanelHands.IPointer
+    {
+        public void MoveTo(Vector2 screen)
+        {
+            var window = Raylib_cs.Raylib.GetWindowPosition();
+            hands.MoveTo((int)window.X + (int)screen.X, (int)window.Y + WindowHarness.Height - (int)screen.Y);
+        }
+
+        public void Button(bool down) => hands.Button(down);
+    }
+
+    // Whatever rides with the camera (the HUD, the overlay and its buttons) and the dark outside sight draw after
+    // the snow, so no flake falls over them.
+    private static string? SnowOverTheInterface(EngineHost host)
+    {
+        var frame = host.GetSystem<GraphicsSystem>()!.LastFrame;
+        int snow = -1;
+        for (int i = 0; i < frame.Count && snow < 0; i++)
+        {
+            if (frame[i].Renderer.GetComponent<SnowManager>() is not null) snow = i;
+        }
+
+        if (snow < 0 || Camera.Main is not { } cam) return null;
+        for (int i = 0; i < snow; i++)
+        {
+            var r = frame[i].Renderer;
+            if (frame[i].Camera == frame[snow].Camera && (r.Transform.IsChildOf(cam.Transform) || r.SceneObject.Name == "VisionFog"))
+                return $"{r.SceneObject.Name} draws before the snow";
+        }
+
+        return null;
+    }
 
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Following_the_arrows_from_the_spawn_reaches_two_task_consoles_whose_panels_open(int map)
+    public void Following_the_arrows_from_the_spawn_reaches_two_task_consoles_and_their_panels_play_to_the_steps_end(int map)
     {
         var faults = WindowHarness.Run(window =>
         {
@@ -75,12 +117,33 @@ public class ArrowWalkWindowTests
                     continue;
                 }
 
-                world.RunFrames(40);
+                var panel = Minigame.Instance!;
+                if (Bot.ScriptFor(panel) is not { } script)
+                {
+                    seen.Add($"{task.TaskType}: no script plays its panel {panel.GetType().Name}");
+                    break;
+                }
+
+                var hands = PanelHands.HandsOn(world.Host, world.RunFrames, new RealPointer(world.Hands));
+                hands.Step(script.Settle);
                 world.Picture($"arrow-walk-{map}-panel-{visit}");
-                world.Escape();
-                world.RunUntil(() => Minigame.Instance is null, 5);
+                int step = task.taskStep;
+                for (int round = 0; round < MostRounds && !task.IsComplete && task.taskStep == step && !panel.IsDestroyed; round++)
+                {
+                    script.PlayOnce(hands, panel);
+                }
+
+                if (task.taskStep == step) seen.Add($"{task.TaskType}: playing its panel left it at step {step} of {task.MaxStep}");
+                // A done panel closes by itself; a step whose panel stays (the fuel's) is left with Escape.
+                if (!world.RunUntil(() => Minigame.Instance is null, 3))
+                {
+                    world.Escape();
+                    world.RunUntil(() => Minigame.Instance is null, 5);
+                }
+
                 world.RunFrames(20);
                 world.Picture($"arrow-walk-{map}-after-{visit}");
+                if (SnowOverTheInterface(world.Host) is { } over) seen.Add($"after {task.TaskType}: {over}");
             }
 
             seen.AddRange(world.Log.Texts(LogLevel.Error));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramoth.Chat;
 using Bramoth.Engine;
 using Bramoth.Hud;
 using Bramoth.Input;
@@ -16,7 +17,7 @@ namespace Bramoth.Window.Tests.Round;
 /// <summary>
 /// A free-play round on the ship map, played with the real keyboard and pointer from the main menu: the crewmate
 /// walks to the emergency button, presses it, skips in the meeting while the dummies cast their votes, sees the
-/// exile, plays on and leaves to the main menu. Free play has no end of its own (finished tasks are dealt again,
+/// exile, plays on, finds the chat back on the HUD once dead, and leaves to the main menu. Free play has no end of its own (finished tasks are dealt again,
 /// the exiled come back), so Leave is its way out. The pictures are free-play-round-*.png.
 /// </summary>
 public class FreePlayRoundWindowTests
@@ -83,12 +84,30 @@ public class FreePlayRoundWindowTests
             world.RunFrames(30);
             world.Picture("free-play-round-after-exile");
 
+            // The meeting hands the chat back to the HUD: hidden from the living in play, and once the crewmate
+            // is dead its button is back in its HUD corner, where the real pointer opens it and Escape closes it.
+            var chat = world.Host.Scenes.FindAll<ChatController>(includeInactive: true).Single();
+            Assert.False(chat.SceneObject.ActiveInHierarchy, "The chat shows to a living crewmate in play.");
+            me.Die(DeathReason.Kill);
+            world.RunFrames(10);
+            var chatButton = chat.SceneObject.GetComponentsInChildren<PassiveButton>().Single(b => b.SceneObject.Name == "ChatButton");
+            var corner = HudManager.Instance.Transform.GetComponentsInChildren<Transform>().Single(t => t.SceneObject.Name == "ChatCorner");
+            Assert.True(chat.Transform.IsChildOf(HudManager.Instance.Transform), "After the meeting the chat is not in the HUD.");
+            Assert.True(Vector2.Distance(Xy(chatButton.Transform.Position), Xy(corner.Position)) < 0.5f, $"The chat button stands at {chatButton.Transform.Position}, away from its corner at {corner.Position}.");
+            world.Click(chatButton);
+            Assert.True(world.RunUntil(() => chat.IsOpen && !chat.Animating, 5), "Clicking the chat button did not open the chat.");
+            world.Picture("free-play-round-dead-chat");
+            world.Escape();
+            Assert.True(world.RunUntil(() => !chat.IsOpen, 5), "Escape did not close the chat.");
+            Assert.Null(world.Host.Scenes.FindFirst<ConfirmPopup>());
+
             world.Escape();
             world.Click("Confirm");
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu), "Leaving free play did not return to the main menu.");
             return (walked, votes, dummies: setup.Dummies.Count, errors: world.Log.Texts(LogLevel.Error).ToArray());
         });
 
+        static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
         Assert.InRange(result.walked, 0.05f, 3f);
         Assert.Equal(result.dummies + 1, result.votes);
         Assert.Empty(result.errors);

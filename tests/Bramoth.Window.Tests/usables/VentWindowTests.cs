@@ -78,6 +78,8 @@ public class VentWindowTests
     private sealed class UseKeyOnly(PlayerUseScan scan) : IHud
     {
         public bool IsMapOpen => false;
+        public bool IsChatOpen => false;
+        public void CloseChat() { }
 
         public void UseButtonClick() => scan.UseClosest();
 

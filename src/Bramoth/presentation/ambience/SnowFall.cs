@@ -15,10 +15,20 @@ public static class SnowFall
 
     private const float MinLife = 6f, MaxLife = 9f;
 
-    /// <summary>Flakes fall in front of the map, its walls and its players.</summary>
-    public const float Depth = -2f;
+    /// <summary>
+    /// Flakes fall in front of the map, its walls, its players and their names, just behind the dark outside the
+    /// player's sight, so they keep to the world: never over the HUD, the overlay's buttons or a panel.
+    /// </summary>
+    public const float Depth = -0.88f;
 
-    public static SnowManager Create(Rect area, Transform? parent = null)
+    /// <summary>The side of a roof cell: a flake is hidden while it is over a cell whose centre is under a roof.</summary>
+    public const float RoofCell = 0.25f;
+
+    /// <summary>
+    /// Snow over <paramref name="area"/> (world units) that never shows over the <paramref name="roofs"/>, each
+    /// given by its bounds and a test of whether a world point is under it.
+    /// </summary>
+    public static SnowManager Create(Rect area, Transform? parent = null, IEnumerable<(Rect Bounds, Func<Vector2, bool> Contains)>? roofs = null)
     {
         var o = new SceneObject("Snow", parent);
         o.Transform.Position = new Vector3(area.Center, Depth);
@@ -38,9 +48,26 @@ public static class SnowFall
         system.FadeTime = 1f;
         system.StartFilled = true;
         system.SharedMaterial = new Material(ShaderNames.VertexColor, "Snow") { MainTexture = SoftDot() };
+        if (roofs is not null) system.Cover = Roofed(area, roofs);
         var snow = o.AddComponent<SnowManager>();
         snow.particles = new ParticleEmitter(system);
         return snow;
+    }
+
+    // The grid lives in the system's space, centred on the area; the flakes start in it and drift down and a
+    // little sideways, so a margin below and to the sides keeps the ones leaving it covered too.
+    private static ParticleCover Roofed(Rect area, IEnumerable<(Rect Bounds, Func<Vector2, bool> Contains)> roofs)
+    {
+        const float margin = 8f;
+        var min = new Vector2(-area.Width / 2 - margin, -area.Height / 2 - margin);
+        var cover = new ParticleCover(min, RoofCell, (int)MathF.Ceiling((area.Width + 2 * margin) / RoofCell), (int)MathF.Ceiling((area.Height + 2 * margin) / RoofCell));
+        var centre = area.Center;
+        foreach (var (bounds, contains) in roofs)
+        {
+            cover.CoverWhere(new Rect(bounds.X - centre.X, bounds.Y - centre.Y, bounds.Width, bounds.Height), p => contains(p + centre));
+        }
+
+        return cover;
     }
 
     /// <summary>A soft white dot, so a flake or a drop shows round and not as a square.</summary>

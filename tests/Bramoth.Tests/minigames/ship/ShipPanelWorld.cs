@@ -42,12 +42,26 @@ public sealed class ShipPanelWorld : IDisposable
     /// Only the hands, on a device of a whole round: the scripts' mouse moves and frames go to that world, whose
     /// main camera shows the panel. It has no map, ship or players of its own.
     /// </summary>
-    public static ShipPanelWorld HandsOn(HeadlessHost device) => new(device);
+    public static ShipPanelWorld HandsOn(HeadlessHost device) => new(device, frames => device.RunFrames(frames), null);
 
-    private ShipPanelWorld(HeadlessHost device)
+    /// <summary>
+    /// Only the hands, on a world that runs its own frames (<paramref name="step"/>, a window's): the scripts
+    /// move <paramref name="pointer"/>, a real one, instead of a scripted input.
+    /// </summary>
+    public static ShipPanelWorld HandsOn(EngineHost host, Action<int> step, IPointer pointer) => new(host, step, pointer);
+
+    /// <summary>A pointer the scripts move and press in place of the scripted input, in the engine's screen pixels.</summary>
+    public interface IPointer
     {
-        _device = device;
-        Input = ScriptedInput.Attach(device);
+        void MoveTo(Vector2 screen);
+        void Button(bool down);
+    }
+
+    private ShipPanelWorld(EngineHost device, Action<int> step, IPointer? pointer)
+    {
+        _device = step;
+        _pointer = pointer;
+        Input = pointer is null ? ScriptedInput.Attach(device) : null!;
         Camera = Camera.Main ?? throw new InvalidOperationException("The device shows no camera.");
         Game = null!;
         Record = null!;
@@ -58,7 +72,8 @@ public sealed class ShipPanelWorld : IDisposable
         Other = null!;
     }
 
-    private readonly HeadlessHost? _device;
+    private readonly Action<int>? _device;
+    private readonly IPointer? _pointer;
 
     /// <summary>Only the hands on a round's device (<see cref="HandsOn"/>): the device's own world runs its ship and network.</summary>
     public bool HandsOnly => _device is not null;
@@ -103,7 +118,7 @@ public sealed class ShipPanelWorld : IDisposable
 
     public void Step(int frames = 1)
     {
-        if (_device is not null) _device.RunFrames(frames);
+        if (_device is not null) _device(frames);
         else Game.Step(frames);
     }
 
@@ -111,16 +126,22 @@ public sealed class ShipPanelWorld : IDisposable
     public void MoveTo(Vector2 world)
     {
         var s = Camera.WorldToScreenPoint(new Vector3(world, 0));
-        Input.MoveMouse(s.X, s.Y);
+        if (_pointer is not null) _pointer.MoveTo(new Vector2(s.X, s.Y));
+        else Input.MoveMouse(s.X, s.Y);
     }
 
     public void Press(Vector2 world)
     {
         MoveTo(world);
-        Input.PressMouse();
+        if (_pointer is not null) _pointer.Button(down: true);
+        else Input.PressMouse();
     }
 
-    public void Release() => Input.ReleaseMouse();
+    public void Release()
+    {
+        if (_pointer is not null) _pointer.Button(down: false);
+        else Input.ReleaseMouse();
+    }
 
     public void Tap(Vector2 world)
     {

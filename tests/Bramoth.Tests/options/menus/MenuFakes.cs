@@ -22,6 +22,8 @@ internal sealed class FakeHud : IHud
 {
     public List<string> Calls { get; } = new();
     public bool IsMapOpen { get; set; }
+    public bool IsChatOpen => false;
+    public void CloseChat() { }
     public void SetTouchType(int kind) => Calls.Add("touch " + kind);
     public void SetJoystickSize(float size) => Calls.Add("size " + size);
     public void ReportButtonClick() => Calls.Add("report");
