@@ -45,8 +45,8 @@ public static class ExileScenes
                 Layer(RoundArt.Box(t, "Lake bed", new Vector2(40f, 1.6f), new Vector3(0f, -3.1f, -0.19f), s_lava));
                 for (int i = -2; i <= 1; i++)
                 {
-                    Layer(RoundArt.Sprite(t, "Ridge", ArtNames.ExileRidge, new Vector3(i * 10f + 5f, -1.25f, 0.05f)));
-                    Layer(RoundArt.Sprite(t, "Lake", ArtNames.ExileLake, new Vector3(i * 10f + 5f, -2.3f, -0.2f)));
+                    Layer(Piece(RoundArt.Sprite(t, "Ridge", ArtNames.ExileRidge, new Vector3(i * 10f + 5f, -1.25f, 0.05f))));
+                    Layer(Piece(RoundArt.Sprite(t, "Lake", ArtNames.ExileLake, new Vector3(i * 10f + 5f, -2.3f, -0.2f))));
                 }
                 pb.Parallax = o.AddComponent<ParallaxController>();
                 pb.Parallax.Scale = PbExileController.ParallaxScale;
@@ -91,6 +91,14 @@ public static class ExileScenes
     {
         var r = RoundArt.Sprite(parent, name, art, position);
         if (r.Sprite is { } sprite) r.Transform.LocalScale = new Vector3(size.X / sprite.Size.X, size.Y / sprite.Size.Y, 1f);
+        return r;
+    }
+
+    // Pieces laid side by side overlap a hair: drifting, their edges fall between pixels, and the soft edge
+    // column would let what lies behind show through as a line.
+    private static SpriteRenderer Piece(SpriteRenderer r)
+    {
+        r.Transform.LocalScale = new Vector3(1.006f, 1f, 1f);
         return r;
     }
 
