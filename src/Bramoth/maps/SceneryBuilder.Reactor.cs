@@ -39,6 +39,8 @@ internal static partial class SceneryBuilder
                 // The pipe's picture starts at its left end; it is stretched to the area's length.
                 o.Transform.Position = new Vector3(b.XMin, b.Center.Y, ReactorDepth + 0.01f);
                 var pipe = Animated(o, ClipNames.ReactorPipeCalm);
+                // Pipes side by side would pulse in step; each runs a little faster or slower than the next.
+                o.AddComponent<AnimationOffsetter>().anim = pipe;
                 if (pipe.CurrentFrame?.Sprite is { } first && first.Size.X > 0f) o.Transform.LocalScale = new Vector3(b.Width / first.Size.X, 1f, 1f);
                 break;
             case SceneryKind.ReactorSuppressor:

@@ -47,6 +47,21 @@ internal static partial class SceneryBuilder
                 case SceneryKind.Drip:
                     Drip(s, b, root);
                     break;
+                case SceneryKind.Steam:
+                    Steam(s, b, root);
+                    break;
+                case SceneryKind.Beacon:
+                    Beacon(s, b, root);
+                    break;
+                case SceneryKind.Dust:
+                    Dust(s, b, root);
+                    break;
+                case SceneryKind.Flag:
+                    Flag(s, b, root);
+                    break;
+                case SceneryKind.Flurry:
+                    Flurry(s, root);
+                    break;
                 case SceneryKind.AreaSound or SceneryKind.MuffledSound or SceneryKind.TaggedSound:
                     Sound(s, b, root);
                     break;

@@ -24,6 +24,21 @@ public enum SceneryKind
     /// <summary>Water dripping at random spots of the area.</summary>
     Drip,
 
+    /// <summary>Steam puffing up now and then from the area's bottom edge, as tall as the area: an engine's vent.</summary>
+    Steam,
+
+    /// <summary>A warning lamp in the middle of the area whose glow flashes on a steady beat.</summary>
+    Beacon,
+
+    /// <summary>Motes of dust hanging in the air of the area, each glinting in its own time.</summary>
+    Dust,
+
+    /// <summary>A flag on a pole at the area's left edge, its cloth flapping in the wind.</summary>
+    Flag,
+
+    /// <summary>Flurries blowing past the view outside, under the HUD and gone under cover; the area is not used.</summary>
+    Flurry,
+
     /// <summary>The reactor core standing on the area's bottom edge, with its spinning guard ring.</summary>
     ReactorCore,
 

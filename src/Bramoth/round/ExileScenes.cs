@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Ship;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Round;
 
@@ -39,13 +40,16 @@ public static class ExileScenes
                 break;
             case PbExileController pb:
                 RoundArt.Box(t, "Dusk", new Vector2(40f, 8f), new Vector3(0f, 0f, 0.1f), s_dusk);
-                Stretched(t, "Dusk bands", ArtNames.ExileSkyDusk, new Vector2(40f, 8f), new Vector3(0f, 0f, 0.09f));
-                RoundArt.Box(t, "Lake bed", new Vector2(40f, 1.6f), new Vector3(0f, -3.1f, -0.19f), s_lava);
+                // The bands, the ridges and the lake are layers the scene drifts past, each at its own depth.
+                Layer(Stretched(t, "Dusk bands", ArtNames.ExileSkyDusk, new Vector2(40f, 8f), new Vector3(0f, 0f, 0.09f)));
+                Layer(RoundArt.Box(t, "Lake bed", new Vector2(40f, 1.6f), new Vector3(0f, -3.1f, -0.19f), s_lava));
                 for (int i = -2; i <= 1; i++)
                 {
-                    RoundArt.Sprite(t, "Ridge", ArtNames.ExileRidge, new Vector3(i * 10f + 5f, -1.25f, 0.05f));
-                    RoundArt.Sprite(t, "Lake", ArtNames.ExileLake, new Vector3(i * 10f + 5f, -2.3f, -0.2f));
+                    Layer(Piece(RoundArt.Sprite(t, "Ridge", ArtNames.ExileRidge, new Vector3(i * 10f + 5f, -1.25f, 0.05f))));
+                    Layer(Piece(RoundArt.Sprite(t, "Lake", ArtNames.ExileLake, new Vector3(i * 10f + 5f, -2.3f, -0.2f))));
                 }
+                pb.Parallax = o.AddComponent<ParallaxController>();
+                pb.Parallax.Scale = PbExileController.ParallaxScale;
                 pb.Sploosher = RoundArt.Sprite(t, "Splash", ArtNames.ExileSplash, new Vector3(0f, -1.5f, -0.25f));
                 pb.Sploosher.SceneObject.SetActive(false);
                 pb.GoodHand = Art.Sprite(ArtNames.IconImpostor);
@@ -83,11 +87,23 @@ public static class ExileScenes
     }
 
     // A picture stretched to cover size units, whatever its own size.
-    private static void Stretched(Transform parent, string name, string art, Vector2 size, Vector3 position)
+    private static SpriteRenderer Stretched(Transform parent, string name, string art, Vector2 size, Vector3 position)
     {
         var r = RoundArt.Sprite(parent, name, art, position);
         if (r.Sprite is { } sprite) r.Transform.LocalScale = new Vector3(size.X / sprite.Size.X, size.Y / sprite.Size.Y, 1f);
+        return r;
     }
+
+    // Pieces laid side by side overlap a hair: drifting, their edges fall between pixels, and the soft edge
+    // column would let what lies behind show through as a line.
+    private static SpriteRenderer Piece(SpriteRenderer r)
+    {
+        r.Transform.LocalScale = new Vector3(1.006f, 1f, 1f);
+        return r;
+    }
+
+    // Marks a picture, already in its resting place, as a layer of the scene's parallax.
+    private static void Layer(Renderer picture) => picture.SceneObject.AddComponent<ParallaxChild>();
 
     private static Transform Clouds(Transform parent, string name, float z, float size, int count)
     {

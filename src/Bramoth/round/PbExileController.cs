@@ -3,6 +3,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Round;
 
@@ -27,8 +28,18 @@ public sealed class PbExileController : ExileController
     /// <summary>Whether the splash has burst, for the tests.</summary>
     public bool Splashed { get; private set; }
 
+    /// <summary>How strongly the layers' depths part their speeds: the lake in front runs three times the drift, the far sky about half.</summary>
+    public const float ParallaxScale = 10f;
+
+    /// <summary>How fast the view drifts along the lake shore, in units a second at depth 0.</summary>
+    public const float DriftSpeed = 0.12f;
+
+    /// <summary>The sky, ridges and lake, slid sideways by depth while the scene runs.</summary>
+    public ParallaxController? Parallax;
+
     protected override IEnumerator Animate()
     {
+        if (Parallax is not null) StartRoutine(Drift(Parallax));
         yield return Fade(Color.Black, Color.Clear);
         yield return Effects.Wait(0.75f);
         yield return Effects.All(PlayerFall(), PlayerSpin(), HqExileController.HandleText(this));
@@ -39,6 +50,16 @@ public sealed class PbExileController : ExileController
     }
 
     private float Top => HalfHeight + 1f;
+
+    // The view drifts along the shore from the moment the scene opens until it is gone; the figure stays put.
+    private static IEnumerator Drift(ParallaxController layers)
+    {
+        for (float t = 0f; ; t += Time.DeltaTime)
+        {
+            layers.SetParallax(-DriftSpeed * t);
+            yield return null;
+        }
+    }
 
     private IEnumerator PlayerFall()
     {

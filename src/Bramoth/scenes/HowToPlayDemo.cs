@@ -5,6 +5,7 @@ using Bramoth.Menus;
 using Bramoth.Tasks.Widgets;
 using Bramoth.Usables;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Scenes;
 
@@ -78,6 +79,11 @@ public static class HowToPlayDemo
     private static DemoKeyboardStick Keyboard(Transform root)
     {
         var o = Child(root, "Keys", s_keyboard);
+        // A phone has no keys to show: the demo keyboard is for the builds with one. Added while inactive, so
+        // the check runs with its list in place.
+        o.SetActive(false);
+        o.AddComponent<ConditionalHide>().HideForPlatforms = [GamePlatform.Android, GamePlatform.IPhone];
+        o.SetActive(true);
         var keys = o.AddComponent<DemoKeyboardStick>();
         float step = KeySize * 1.15f;
         keys.UpKey = Key(o.Transform, "Up", new Vector2(0f, step));

@@ -54,6 +54,9 @@ public static class MainMenuScene
         keys.OnBack.AddListener(quit.Show);
         // Between the backdrop and the buttons.
         MenuCrew.Build(root.Transform, 0.3f);
+        // The haze lies on the backdrop's hills, behind the crew; the lights hang at the top, in front of them.
+        MenuSky.Haze(root.Transform, 0.45f);
+        MenuSky.Garland(root.Transform, 0.25f);
         new UiScreen
         {
             Children =

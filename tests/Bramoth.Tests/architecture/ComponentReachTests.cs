@@ -23,19 +23,6 @@ public class ComponentReachTests
         ["Bramoth.Presentation.ShadowCollab"] = "no shadow camera or quad to size: the fog reaches far past any screen's aspect",
         ["Bramoth.Presentation.SoundStarter"] = "not placed yet",
         ["Bramoth.Text.ImageTranslator"] = "not placed yet: our menus draw their words as text, so no language has a picture set to translate",
-        ["Bramoth.Util.Visuals.AlphaBlink"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.AnimationOffsetter"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.ConditionalHide"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.CrossFadeImages"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.DateHide"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.MeshAnimator"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.ParallaxChild"] = "not placed yet, as its controller",
-        ["Bramoth.Util.Visuals.ParallaxController"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.QuadGen"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.SnowAttacher"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.SpriteParticle"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.SpriteScroller"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.SteamBehaviour"] = "not placed yet: no scene of ours uses it",
     };
 
     private static HashSet<string> Unreached()

@@ -4,6 +4,7 @@ using Bramoth.Round;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
 using Bramoth.Text;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Tests.Round;
 
@@ -124,6 +125,27 @@ public sealed class ExileTests : IDisposable
         var scene = (PbExileController)Begin(null, map: ShipStatus.MapType.Pb);
         _game.Host.RunUntil(() => !EngineObject.IsAlive(scene), 20f);
         Assert.False(scene.Splashed);
+    }
+
+    [Fact]
+    public void The_planet_base_drifts_its_sky_ridges_and_lake_by_depth_while_the_figure_stays_put()
+    {
+        _game.Add(0, "Crew");
+        var scene = (PbExileController)Begin(_game.Record(0), map: ShipStatus.MapType.Pb);
+        _game.Step(1);
+        var layers = scene.Parallax!.Children;
+        // The dusk bands, the lake bed, and four ridges and four lakes.
+        Assert.Equal(10, layers.Count);
+        float figure = scene.Player!.Transform.Position.X;
+        _game.Step(120);
+
+        float Shift(ParallaxChild c) => c.Transform.LocalPosition.X - c.BasePosition.X;
+        Assert.All(layers, c => Assert.True(Shift(c) < 0f, $"{c.SceneObject.Name} stood still"));
+        float lake = layers.Where(c => c.SceneObject.Name == "Lake").Average(Shift);
+        float ridge = layers.Where(c => c.SceneObject.Name == "Ridge").Average(Shift);
+        float sky = Shift(layers.Single(c => c.SceneObject.Name == "Dusk bands"));
+        Assert.True(lake < ridge && ridge < sky, $"lake {lake}, ridge {ridge}, sky {sky}: the nearer should run further");
+        Assert.Equal(figure, scene.Player.Transform.Position.X, 3);
     }
 
     [Fact]

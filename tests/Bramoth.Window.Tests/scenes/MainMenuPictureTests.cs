@@ -23,6 +23,21 @@ public class MainMenuPictureTests
     }
 
     [Fact]
+    public void In_December_a_string_of_lights_hangs_across_the_top_of_the_main_menu()
+    {
+        using var day = Bramoth.Util.UtcClock.Fix(new DateTime(2026, 12, 12, 20, 0, 0, DateTimeKind.Utc));
+        var shown = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            world.RunFrames(30);
+            world.Picture("main-menu-december");
+            return world.Host.Scenes.FindFirst<Bramoth.Util.Visuals.DateHide>()?.SceneObject.ActiveInHierarchy;
+        });
+
+        Assert.True(shown);
+    }
+
+    [Fact]
     public void The_arrow_keys_mark_the_menu_buttons_in_turn()
     {
         var marked = WindowHarness.Run(window =>
