@@ -22,7 +22,6 @@ public class ComponentReachTests
         // drawing a shadow view into a texture, so nothing for these to size or shade.
         ["Bramoth.Presentation.ShadowCamera"] = "no shadow camera: the fog is a mesh in the main view, drawn from the light's polygon",
         ["Bramoth.Presentation.ShadowCollab"] = "no shadow camera or quad to size: the fog reaches far past any screen's aspect",
-        ["Bramoth.Presentation.SoundStarter"] = "not placed yet",
         ["Bramoth.Ship.DecontamNumController"] = "not placed yet: the chambers show no countdown",
         ["Bramoth.Tasks.Minigame"] = "the panels' base, used concrete only by tests",
         ["Bramoth.Tasks.Widgets.DotAligner"] = "not placed yet",
