@@ -16,7 +16,6 @@ public class ComponentReachTests
         ["Bramoth.Menus.AspectSize"] = "not placed yet",
         ["Bramoth.Menus.EdgeTransition"] = "not placed yet",
         ["Bramoth.Options.Menus.ResSetter"] = "not placed yet",
-        ["Bramoth.Presentation.Ambience.AutoParallaxController"] = "not placed yet",
         ["Bramoth.Presentation.Ambience.Tilemap2"] = "not placed yet",
         // The dark is one mesh drawn in the world's own camera from the light's polygon; there is no second camera
         // drawing a shadow view into a texture, so nothing for these to size or shade.
@@ -35,7 +34,6 @@ public class ComponentReachTests
         ["Bramoth.Util.Visuals.CrossFadeImages"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.DateHide"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.MeshAnimator"] = "not placed yet: no scene of ours uses it",
-        ["Bramoth.Util.Visuals.ParallaxChild"] = "not placed yet, as its controller",
         ["Bramoth.Util.Visuals.ParallaxController"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.QuadGen"] = "not placed yet: no scene of ours uses it",
         ["Bramoth.Util.Visuals.SnowAttacher"] = "not placed yet: no scene of ours uses it",
