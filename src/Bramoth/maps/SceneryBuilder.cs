@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Presentation.Ambience;
 using Bramoth.Util;
+using Bramoth.Util.Visuals;
 
 namespace Bramoth.Maps;
 
@@ -31,6 +32,9 @@ internal static partial class SceneryBuilder
                     break;
                 case SceneryKind.Clouds:
                     Clouds(s, b, root);
+                    break;
+                case SceneryKind.Stars when map.IsLobby:
+                    LobbyStars(s, b, root);
                     break;
                 case SceneryKind.Stars:
                     Stars(s, b, root);
@@ -122,14 +126,41 @@ internal static partial class SceneryBuilder
     {
         var o = new SceneObject(Named(s, "Stars"), root.Transform);
         o.Transform.Position = new Vector3(b.Center, SkyDepth);
-        o.AddComponent<MeshFilter>();
-        o.AddComponent<MeshRenderer>().Material.Color = s.Color;
-        var stars = o.AddComponent<StarGen>();
         // One star to every five square units: a sky that reads as deep space without crowding the view.
-        stars.NumStars = (int)(b.Width * b.Height / 5f);
+        StarField(o, s.Color, b, 1f / 5f, new Vector2(0.35f, 0f));
+    }
+
+    /// <summary>
+    /// The lobby's camera stands still, so its sky is two layers of stars that shift against the player as they
+    /// walk, the far one less: the dropship has space all round it. They stream past as the ship flies.
+    /// </summary>
+    private static void LobbyStars(SceneryRecord s, Rect b, SceneObject root)
+    {
+        var sky = new SceneObject(Named(s, "Stars"), root.Transform);
+        sky.Transform.Position = new Vector3(0f, 0f, SkyDepth);
+        foreach (var (name, depth, density, speed) in new[] { ("Far stars", LobbyFarStars, 1f / 4f, 0.8f), ("Near stars", LobbyNearStars, 1f / 12f, 2.4f) })
+        {
+            var layer = new SceneObject(name, sky.Transform);
+            // The layer rests where it stands when it comes on, so it stands there before its parallax goes on.
+            layer.Transform.LocalPosition = new Vector3(b.Center, depth);
+            layer.AddComponent<ParallaxChild>();
+            StarField(layer, s.Color, b, density, new Vector2(-speed, 0f));
+        }
+        sky.AddComponent<AutoParallaxController>();
+    }
+
+    /// <summary>How deep the lobby's two star layers lie: a layer shifts by the player's move over its depth.</summary>
+    public const float LobbyFarStars = 6f, LobbyNearStars = 3f;
+
+    private static void StarField(SceneObject o, Color32 color, Rect b, float perSquareUnit, Vector2 drift)
+    {
+        o.AddComponent<MeshFilter>();
+        o.AddComponent<MeshRenderer>().Material.Color = color;
+        var stars = o.AddComponent<StarGen>();
+        stars.NumStars = (int)(b.Width * b.Height * perSquareUnit);
         stars.Length = b.Width / 2;
         stars.Width = b.Height / 2;
-        stars.Direction = new Vector2(0.35f, 0f);
+        stars.Direction = drift;
     }
 
     private static void Tower(SceneryRecord s, Rect b, SceneObject root)

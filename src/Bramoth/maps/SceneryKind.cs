@@ -1,6 +1,7 @@
 namespace Bramoth.Maps;
 
 /// <summary>What a piece of scenery is; each kind is built with its own behaviour and picture.</summary>
+/// <remarks>New kinds go at the end: the editor can save a kind as its place in this list.</remarks>
 public enum SceneryKind
 {
     /// <summary>A flat shape in its colour under the floors: a building's mass, a lake, a rock, a drift.</summary>
@@ -24,21 +25,6 @@ public enum SceneryKind
     /// <summary>Water dripping at random spots of the area.</summary>
     Drip,
 
-    /// <summary>Steam puffing up now and then from the area's bottom edge, as tall as the area: an engine's vent.</summary>
-    Steam,
-
-    /// <summary>A warning lamp in the middle of the area whose glow flashes on a steady beat.</summary>
-    Beacon,
-
-    /// <summary>Motes of dust hanging in the air of the area, each glinting in its own time.</summary>
-    Dust,
-
-    /// <summary>A flag on a pole at the area's left edge, its cloth flapping in the wind.</summary>
-    Flag,
-
-    /// <summary>Flurries blowing past the view outside, under the HUD and gone under cover; the area is not used.</summary>
-    Flurry,
-
     /// <summary>The reactor core standing on the area's bottom edge, with its spinning guard ring.</summary>
     ReactorCore,
 
@@ -50,21 +36,6 @@ public enum SceneryKind
 
     /// <summary>The lamp of the nearest hand scanner, in the middle of the area.</summary>
     ReactorLight,
-
-    /// <summary>A suppressor unit standing in the middle of the area: lit while the reactor is calm, dark in a meltdown.</summary>
-    ReactorSuppressor,
-
-    /// <summary>The weapons' guns in the middle of the area, firing in turn as a player shoots at the asteroids.</summary>
-    Gun,
-
-    /// <summary>A shield emitter in the middle of the area, flaring up when a player primes the shields.</summary>
-    ShieldLight,
-
-    /// <summary>The shield ring on the floor, stretched over the area, lit once the shields are primed.</summary>
-    ShieldBorder,
-
-    /// <summary>The garbage hatch in the middle of the area, opening with a burst of rubbish when a chute is emptied.</summary>
-    Hatch,
 
     /// <summary>Stars drifting slowly across the area, far below the floors: space seen past a station's hull.</summary>
     Stars,
@@ -83,4 +54,34 @@ public enum SceneryKind
 
     /// <summary>A loose crate that bobs and turns over its shadow in the area's middle.</summary>
     TumbleBox,
+
+    /// <summary>A suppressor unit standing in the middle of the area: lit while the reactor is calm, dark in a meltdown.</summary>
+    ReactorSuppressor,
+
+    /// <summary>The weapons' guns in the middle of the area, firing in turn as a player shoots at the asteroids.</summary>
+    Gun,
+
+    /// <summary>A shield emitter in the middle of the area, flaring up when a player primes the shields.</summary>
+    ShieldLight,
+
+    /// <summary>The shield ring on the floor, stretched over the area, lit once the shields are primed.</summary>
+    ShieldBorder,
+
+    /// <summary>The garbage hatch in the middle of the area, opening with a burst of rubbish when a chute is emptied.</summary>
+    Hatch,
+
+    /// <summary>Steam puffing up now and then from the area's bottom edge, as tall as the area: an engine's vent.</summary>
+    Steam,
+
+    /// <summary>A warning lamp in the middle of the area whose glow flashes on a steady beat.</summary>
+    Beacon,
+
+    /// <summary>Motes of dust hanging in the air of the area, each glinting in its own time.</summary>
+    Dust,
+
+    /// <summary>A flag on a pole at the area's left edge, its cloth flapping in the wind.</summary>
+    Flag,
+
+    /// <summary>Flurries blowing past the view outside, under the HUD and gone under cover; the area is not used.</summary>
+    Flurry,
 }

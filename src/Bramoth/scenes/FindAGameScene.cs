@@ -22,6 +22,7 @@ public static class FindAGameScene
     public static void Build(Scene scene)
     {
         var (root, keys, popups) = MenuParts.Screen("FindAGame");
+        MenuParts.Music(root.Transform, SoundNames.MenuMusic);
         root.AddComponent<MatchMaker>();
         var manager = root.AddComponent<FindAGameManager>();
         // The rows come and go with the replies; the keys walk whatever buttons the list shows. The manager

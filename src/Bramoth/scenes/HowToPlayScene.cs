@@ -47,6 +47,7 @@ public static class HowToPlayScene
     public static void Build(Scene scene)
     {
         var (root, keys, _) = MenuParts.Screen("HowToPlay");
+        MenuParts.Music(root.Transform, SoundNames.MenuMusic);
         var controller = root.AddComponent<HowToPlayController>();
         var pages = new UiBox { Name = "Pages", Anchor = Anchor.Centre, Offset = new(0f, -0.1f), Size = s_pageSize };
         var extraCrew = new List<SpriteRenderer>();

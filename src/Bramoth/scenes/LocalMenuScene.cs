@@ -23,6 +23,7 @@ public static class LocalMenuScene
     public static void Build(Scene scene)
     {
         var (root, keys, popups) = MenuParts.Screen("LocalMenu");
+        MenuParts.Music(root.Transform, SoundNames.MenuMusic);
         var matchMaker = root.AddComponent<MatchMaker>();
         // The heard games come and go; the keys walk whatever buttons the menu shows.
         keys.FindButtons = true;

@@ -35,6 +35,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         var (root, keys, popups) = MenuParts.Screen("MainMenu");
+        MenuParts.Music(root.Transform, SoundNames.MenuMusic);
         var manager = root.AddComponent<MainMenuManager>();
 
         var options = OptionsMenuPanel.Build(popups);

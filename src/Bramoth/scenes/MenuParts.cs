@@ -4,6 +4,7 @@ using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Matchmaking;
 using Bramoth.Menus;
+using Bramoth.Presentation;
 using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Util;
@@ -35,6 +36,18 @@ internal static class MenuParts
         camera.OrthographicSize = orthographicSize;
         camera.BackgroundColor = background ?? Sky;
         return camera;
+    }
+
+    /// <summary>
+    /// The scene's music on the menus' channel: the menu tune, which carries on unbroken from one menu to the next,
+    /// or none, which fades it out as play begins.
+    /// </summary>
+    public static SoundStarter Music(Transform? parent, string? clip)
+    {
+        var starter = new SceneObject("Music", parent).AddComponent<SoundStarter>();
+        starter.Name = CreateGameOptions.MenuMusicChannel;
+        starter.SoundToPlay = clip is null ? null : Art.Sound(clip);
+        return starter;
     }
 
     /// <summary>The night sky with its planet and hills, over the whole view, behind everything on it.</summary>

@@ -24,6 +24,7 @@ public static class OnlineMenuScene
     public static void Build(Scene scene)
     {
         var (root, keys, popups) = MenuParts.Screen("OnlineMenu");
+        MenuParts.Music(root.Transform, SoundNames.MenuMusic);
         var manager = root.AddComponent<MMOnlineManager>();
         var matchMaker = root.AddComponent<MatchMaker>();
 

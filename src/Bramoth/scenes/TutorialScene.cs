@@ -12,6 +12,8 @@ public static class TutorialScene
     public static void Build(Scene scene)
     {
         new SceneObject("Tutorial").AddComponent<TutorialManager>();
+        // Free play is played to the ship's own sounds: the menu tune fades out.
+        MenuParts.Music(null, null);
         var camera = MenuParts.MainCamera(3f, Color.Black);
         var overlay = GameParts.Overlay(camera);
         GameParts.Round(camera, overlay, camera.OrthographicSize);

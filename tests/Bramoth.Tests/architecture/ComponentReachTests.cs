@@ -15,13 +15,11 @@ public class ComponentReachTests
         ["Bramoth.Menus.AspectPosition"] = "not placed yet: the desktop has no on-screen stick, and the interface kit anchors the HUD, the chat and the menus to the view's edges",
         ["Bramoth.Menus.AspectSize"] = "not placed yet: the kit fits its panels to the view, and their sliced faces have no one sprite width to fit",
         ["Bramoth.Options.Menus.ResSetter"] = "a developer's screenshot tool: a player's S key must not fill a folder with pictures",
-        ["Bramoth.Presentation.Ambience.AutoParallaxController"] = "not placed yet",
         ["Bramoth.Presentation.Ambience.Tilemap2"] = "not placed yet",
         // The dark is one mesh drawn in the world's own camera from the light's polygon; there is no second camera
         // drawing a shadow view into a texture, so nothing for these to size or shade.
         ["Bramoth.Presentation.ShadowCamera"] = "no shadow camera: the fog is a mesh in the main view, drawn from the light's polygon",
         ["Bramoth.Presentation.ShadowCollab"] = "no shadow camera or quad to size: the fog reaches far past any screen's aspect",
-        ["Bramoth.Presentation.SoundStarter"] = "not placed yet",
         ["Bramoth.Text.ImageTranslator"] = "not placed yet: our menus draw their words as text, so no language has a picture set to translate",
     };
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Maps;
 using Bramoth.Presentation.Ambience;
+using Bramoth.Tests.Presentation.Ambience;
+using Bramoth.Util.Visuals;
 using Bramoth.Ship;
 using Bramoth.Util;
 using Bramoth.Vocabulary;
@@ -124,6 +126,35 @@ public class MapBuilderTests
         }
         // The snow waits for a player outside: a map seen without one has none falling.
         Assert.All(root.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(0, p.ParticleCount));
+    }
+
+    [Fact]
+    public void The_lobbys_star_layers_shift_against_the_player_the_far_one_less_and_cover_the_view()
+    {
+        using var host = new HeadlessHost();
+        var lobby = MapReader.LoadAsset("lobby");
+        var root = MapBuilder.Build(lobby).Root;
+        host.RunFrames(2);
+        var layers = root.GetComponentsInChildren<ParallaxChild>().ToDictionary(c => c.SceneObject.Name);
+        var (far, near) = (layers["Far stars"], layers["Near stars"]);
+        var rest = far.BasePosition;
+        Assert.Equal(new Vector3(rest.X, rest.Y, SceneryBuilder.LobbyFarStars), far.Transform.LocalPosition);
+
+        var player = new FakePlayer(new Vector2(6, -3), withBody: false);
+        host.Services.Set<ILocalPlayer>(player);
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(rest.X - 1f, rest.Y + 0.5f, SceneryBuilder.LobbyFarStars), far.Transform.LocalPosition);
+        Assert.Equal(new Vector3(rest.X - 2f, rest.Y + 1f, SceneryBuilder.LobbyNearStars), near.Transform.LocalPosition);
+
+        // Shifted as far as a player gets from the middle, each layer still fills the widest view of the room.
+        var hull = lobby.Bounds;
+        float halfHeight = hull.Height / 2f + 0.6f, halfWidth = halfHeight * 21f / 9f;
+        foreach (var layer in new[] { far, near })
+        {
+            var stars = layer.GetComponent<StarGen>()!;
+            float shift = MathF.Max(hull.Width, hull.Height) / 2f / MathF.Abs(layer.BasePosition.Z);
+            Assert.True(stars.Length >= halfWidth + shift && stars.Width >= halfHeight + shift, $"{layer.SceneObject.Name} leaves the sky's edge in view");
+        }
     }
 
     [Fact]

@@ -84,6 +84,10 @@ public class MapLintCatchesTests
                 Scenery = [Piece(SceneryKind.ShieldBorder)],
             },
             l => l.MisplacedShipPieces(), "PrimeShields show nothing on the map: it has no ShieldLight"),
+        ["a hum that names no sound of the game"] = (m => m with { Scenery = [new SceneryRecord { ObjectId = 60, Name = "Hum", Kind = SceneryKind.MuffledSound, Sound = "amb-nowhere", Area = MapPolygon.Box(5, 5, 2, 2) }] },
+            l => l.MissingRoomSounds(), "scenery 'Hum' (id 60) plays amb-nowhere, which is not in the sounds"),
+        ["a room humming a sound the game hasn't"] = (m => m with { Rooms = [m.Rooms[0] with { AmbientSound = "amb-nowhere" }, .. m.Rooms.Skip(1)] },
+            l => l.MissingRoomSounds(), "plays the ambience amb-nowhere, which is not in the sounds"),
         ["the two comms panels in the wrong rooms"] = (m => m with
             {
                 Consoles = [.. m.Consoles, Comms(50, 0, ShipSystemKind.Storage, V(23, 1)), Comms(51, 1, ShipSystemKind.Cafeteria, V(1, 1))],

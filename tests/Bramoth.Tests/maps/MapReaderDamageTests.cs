@@ -20,7 +20,21 @@ public class MapReaderDamageTests
 
     private static JsonObject Wall(JsonObject m) => Objects(m, 2)[0]!.AsObject();
 
-    private const string Dropship = "floor 'Dropship' (id 1)", WallOne = "wall 'Wall 1' (id 4)";
+    private static JsonObject Crate(JsonObject m) => Objects(m, 3)[3]!.AsObject();
+
+    private const string Dropship = "floor 'Dropship' (id 1)", WallOne = "wall 'Wall 1' (id 4)", CrateEight = "obstacle 'Crate' (id 8)", Hum = "scenery 'Hum' (id 50)";
+
+    private static void Property(JsonObject o, string name, string type, JsonNode? value) =>
+        (o["properties"] ??= new JsonArray()).AsArray().Add(new JsonObject { ["name"] = name, ["type"] = type, ["value"] = value });
+
+    // A muffled hum over the dropship floor, with the properties given.
+    private static void AddHum(JsonObject m, params (string Name, string Type, JsonNode? Value)[] properties)
+    {
+        var hum = new JsonObject { ["id"] = 50, ["name"] = "Hum", ["type"] = "scenery", ["x"] = 96, ["y"] = 160, ["width"] = 64, ["height"] = 64 };
+        Property(hum, "kind", "string", "MuffledSound");
+        foreach (var (name, type, value) in properties) Property(hum, name, type, value);
+        Objects(m, 3).Add(hum);
+    }
 
     // A value the JSON writer can't hold, put into the text after writing.
     private const string Huge = "\"huge number\"";
@@ -60,6 +74,15 @@ public class MapReaderDamageTests
         ["a wall of 200,000 points"] = (m => Wall(m)["polygon"] = new JsonArray([.. Enumerable.Range(0, 200_000).Select(i => (JsonNode)new JsonObject { ["x"] = i % 64, ["y"] = i / 4000 })]),
             WallOne, "polygon", "more than 2000 points"),
         ["a name of a hundred thousand letters on an object of no class"] = (m => (Floor(m)["name"], Floor(m)["type"]) = (new string('n', 100_000), "x"), $"x '{new string('n', 40)}...' (id 1)", "type", "is not a kind of map object"),
+        // The ambience's fields
+        ["a noShadow that is text"] = (m => Property(Crate(m), "noShadow", "string", "yes"), CrateEight, "noShadow", "should be true or false, not 'yes'"),
+        ["a noShadow on a prop that hides nothing"] = (m => Property(Objects(m, 3)[0]!.AsObject(), "noShadow", "bool", true),
+            "obstacle 'Bench' (id 5)", "noShadow", "only a prop that blocks sight"),
+        ["a oneWayRoom given as text"] = (m => Property(Wall(m), "oneWayRoom", "string", "Dropship"), WallOne, "oneWayRoom", "should be an object reference, not a string property"),
+        ["a oneWayRoom that is no object of the map"] = (m => Property(Wall(m), "oneWayRoom", "object", 99), WallOne, "oneWayRoom", "object 99 is not a room"),
+        ["a oneWayRoom that is a floor"] = (m => Property(Wall(m), "oneWayRoom", "object", 1), WallOne, "oneWayRoom", "floor 'Dropship' (id 1) is not a room"),
+        ["a sound that is a number"] = (m => AddHum(m, ("sound", "int", 5)), Hum, "sound", "should be text, not 5"),
+        ["a sound scenery without its sound"] = (m => AddHum(m), Hum, "sound", "a MuffledSound needs the name of the clip it plays"),
         ["an enum number past its list"] = (m => m["properties"]!.AsArray().First(p => (string?)p!["name"] == "map")!.AsObject()["value"] = 4, null, "map", "4 is not a MapKind"),
     };
 

@@ -5,6 +5,8 @@ using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Menus.Services;
 using Bramoth.Options;
+using Bramoth.Presentation;
+using Bramoth.Util;
 using Bramoth.Scenes;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Matchmaking;
@@ -63,6 +65,28 @@ public sealed class ProgramScenesTests : IDisposable
         _host.RunFrames(2);
 
         Assert.Equal(back, _host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_menu_tune_plays_on_through_the_menus_and_fades_out_for_free_play()
+    {
+        FadingSoundPlayer Music() => Assert.Single(SoundManager.Instance.SoundPlayers.OfType<FadingSoundPlayer>(), p => p.Name == "MainBG");
+
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(120);
+        var tune = Music();
+        Assert.Equal(SoundNames.MenuMusic, tune.Player.Clip?.Name);
+        Assert.True(tune.Player.IsPlaying);
+
+        // The next menu asks for the same tune: it goes on where it was, with no fade.
+        _host.Scenes.LoadSceneNow(GameScenes.OnlineMenu);
+        _host.RunFrames(2);
+        Assert.Same(tune, Music());
+        Assert.True(tune.Timer >= tune.Duration);
+
+        _host.Scenes.LoadSceneNow(GameScenes.Tutorial);
+        _host.RunFrames(2);
+        Assert.Null(Music().TargetClip);
     }
 
     [Fact]
