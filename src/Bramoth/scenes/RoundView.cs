@@ -38,9 +38,10 @@ public sealed class RoundView : Component
         var follower = Camera.GetComponent<FollowerCamera>();
         if (!round)
         {
-            // The lobby's room is seen whole; the follower waits for the round.
+            // The lobby's room is seen whole, rocked only by the lobby's rumble; the follower waits for the round.
             if (follower is not null) follower.Locked = true;
-            Camera.Transform.Position = LobbyPosition;
+            var rumble = follower?.Rumble() ?? System.Numerics.Vector2.Zero;
+            Camera.Transform.Position = LobbyPosition + new Vector3(rumble, 0f);
             SetSize(LobbySize);
         }
         else if (!_wasRound)
