@@ -103,6 +103,11 @@ public sealed class LobbyBehaviourTests : IDisposable
         Assert.Equal(ShipSystemKind.Dropship, room.RoomId);
         Assert.Same(room, tracker.LastRoom);
         Assert.Equal(TranslationController.Instance.GetString(ShipSystemKind.Dropship), tracker.text!.Text);
+        // The name stands clear of the start button, which takes the bottom's middle in the lobby.
+        for (int i = 0; i < 30; i++) _host.RunFrames(1);
+        tracker.text.RefreshMesh();
+        var face = _host.Scenes.FindAll<GameStartManager>().Single().StartButtonFace!;
+        Assert.False(tracker.text.MeshRenderer.Bounds.Overlaps(face.Bounds), $"The room's name {tracker.text.MeshRenderer.Bounds} lies over the start button {face.Bounds}.");
 
         sound.Calls.Clear();
         player.PlayStepSound();
