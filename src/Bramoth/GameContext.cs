@@ -141,7 +141,7 @@ public sealed class GameContext
         Hosting = GameHostingServices.Instance,
         ServerManager = OnDemandServerManager.Instance,
         Ports = LocalGamePorts.Default,
-        Spawner = new GameSpawner(MeetingHud.CreateTemplate),
+        Spawner = new GameSpawner(MeetingHud.CreateTemplate, Round.LobbyBehaviour.CreateTemplate),
         WithGameClient = true,
         StoredLooks = SavedLooks.Instance,
         TaskMaker = TextTaskMaker.Instance,

@@ -72,6 +72,8 @@ public sealed partial class BramothClient
                 {
                     if (GameMode == GameModes.LocalGame) StartBroadcast();
                     if (Spawner.Registry is null) SpawnRegistry();
+                    // The lobby's object goes before the characters, which drop in at its spots.
+                    if (Spawner.Lobby is null && Spawner.Ship is null && Spawner.CreateLobby() is { } lobby) Spawn(lobby, HostInherit);
                 }
                 else
                 {

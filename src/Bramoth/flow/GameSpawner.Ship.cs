@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Engine;
+using Bramoth.Player;
 using Bramoth.Ship;
 
 namespace Bramoth.Flow;
@@ -20,7 +21,8 @@ public sealed partial class GameSpawner
     // Asked every frame; the world's services answer the same from any world.
     public OrvNetObject? Ship => World.Find<ShipStatus>();
 
-    public OrvNetObject? Lobby => null;
+    // The lobby's object stands in the world's services as the place new players drop in.
+    public OrvNetObject? Lobby => World.Find<ILobbySpawn>() as OrvNetObject;
 
     public OrvNetObject CreateShip(int templateIndex)
     {

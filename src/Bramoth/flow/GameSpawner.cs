@@ -30,8 +30,14 @@ public sealed partial class GameSpawner : IGameSpawner
     /// <summary>The table of kick votes, after the meeting screen, in worlds that have meetings.</summary>
     public static readonly uint VoteTableSpawnId = MeetingSpawnId + 1;
 
+    /// <summary>The lobby's object, after the table of kick votes, in worlds that have meetings and a lobby.</summary>
+    public static readonly uint LobbySpawnId = VoteTableSpawnId + 1;
+
     // The meeting screen sits above this layer; the program hands its template maker in.
     private readonly Func<uint, OrvNetObject>? _meetingTemplate;
+
+    // The lobby's object sits there too, made from the lobby's map.
+    private readonly Func<uint, OrvNetObject>? _lobbyTemplate;
 
     private readonly ConditionalWeakTable<PlayerInfo, PlayerRecordView> _views = new();
     private OrvNetObject[]? _templates;
@@ -40,7 +46,12 @@ public sealed partial class GameSpawner : IGameSpawner
     private EngineHost? _host;
 
     /// <param name="meetingTemplate">Makes the meeting screen's template with the spawn id given; none leaves meetings out.</param>
-    public GameSpawner(Func<uint, OrvNetObject>? meetingTemplate = null) => _meetingTemplate = meetingTemplate;
+    /// <param name="lobbyTemplate">Makes the lobby object's template with the spawn id given; none leaves the lobby object out.</param>
+    public GameSpawner(Func<uint, OrvNetObject>? meetingTemplate = null, Func<uint, OrvNetObject>? lobbyTemplate = null)
+    {
+        _meetingTemplate = meetingTemplate;
+        _lobbyTemplate = lobbyTemplate;
+    }
 
     public OrvNetObject[] SpawnableObjects
     {
@@ -69,16 +80,17 @@ public sealed partial class GameSpawner : IGameSpawner
     public OrvNetObject? CreateVoteTable() =>
         SpawnableObjects.Length > VoteTableSpawnId ? SceneObject.Instantiate(SpawnableObjects[VoteTableSpawnId]) : null;
 
+    public OrvNetObject? CreateLobby() =>
+        SpawnableObjects.Length > LobbySpawnId ? SceneObject.Instantiate(SpawnableObjects[LobbySpawnId]) : null;
+
     public int GetAvailableId() => InWorld(() => GameData.Instance?.GetAvailableId() ?? 0);
 
     public OrvNetObject CreateCharacter(int playerId, Vector2 position)
     {
         var player = (PlayerControl)SceneObject.Instantiate(SpawnableObjects[CharacterSpawnId]);
         // Without a ship the client puts everyone at the origin; the lobby has a spot for each player instead.
-        if (position == Vector2.Zero && Ship is null && LobbyMap.SpawnPositions.Count > 0)
-        {
-            position = LobbyMap.SpawnPositions[playerId % LobbyMap.SpawnPositions.Count];
-        }
+        var spots = World.Find<ILobbySpawn>()?.SpawnPositions ?? LobbyMap.SpawnPositions;
+        if (position == Vector2.Zero && Ship is null && spots.Count > 0) position = spots[playerId % spots.Count];
 
         player.PlayerId = (byte)playerId;
         player.SnapTo(position);
@@ -163,6 +175,9 @@ public sealed partial class GameSpawner : IGameSpawner
         meeting.SpawnId = MeetingSpawnId;
         var votes = SceneObject.CreateTemplate("VoteBanSystem").AddComponent<VoteBanSystem>();
         votes.SpawnId = VoteTableSpawnId;
-        return [.. templates, meeting, votes];
+        if (_lobbyTemplate is null) return [.. templates, meeting, votes];
+        var lobby = _lobbyTemplate(LobbySpawnId);
+        lobby.SpawnId = LobbySpawnId;
+        return [.. templates, meeting, votes, lobby];
     }
 }

@@ -27,6 +27,9 @@ public interface IGameSpawner
     /// <summary>Makes the game's table of kick votes from its template, or none where the world's games have none; the caller spawns it.</summary>
     OrvNetObject? CreateVoteTable() => null;
 
+    /// <summary>Makes the lobby's object from its template, or none where the world's games have none; the caller spawns it.</summary>
+    OrvNetObject? CreateLobby() => null;
+
     /// <summary>The registry's player records in the order they were added; a slot may be empty.</summary>
     IReadOnlyList<IPlayerRecord?> AllPlayers { get; }
 

@@ -55,18 +55,7 @@ public static class MapBuilder
             built.Add(p, o);
         }
 
-        var rooms = Group("Rooms", root);
-        foreach (var r in map.Rooms)
-        {
-            // On the ship layer, which the usable scan skips; as triggers, which walls tests ignore.
-            var o = new SceneObject(r.Id.ToString(), rooms.Transform) { Layer = Layers.Ship };
-            if (r.NoSnow) o.Tag = SnowManager.NoSnowTag;
-            var area = o.AddComponent<PolygonCollider2D>();
-            area.Points = r.Area.Points.ToArray();
-            area.IsTrigger = true;
-            Mark(o, r);
-            built.Add(r, o);
-        }
+        BuildRooms(built);
         foreach (var (wall, room) in oneWay)
         {
             var area = map.Rooms.First(r => r.ObjectId == room);
@@ -132,6 +121,23 @@ public static class MapBuilder
         MapFittings.Fit(built);
         UsableFurnisher.Furnish(built);
         return built;
+    }
+
+    /// <summary>The map's room areas alone, under the built map's root: what the lobby's object carries.</summary>
+    public static void BuildRooms(BuiltMap built)
+    {
+        var rooms = Group("Rooms", built.Root);
+        foreach (var r in built.Record.Rooms)
+        {
+            // On the ship layer, which the usable scan skips; as triggers, which walls tests ignore.
+            var o = new SceneObject(r.Id.ToString(), rooms.Transform) { Layer = Layers.Ship };
+            if (r.NoSnow) o.Tag = SnowManager.NoSnowTag;
+            var area = o.AddComponent<PolygonCollider2D>();
+            area.Points = r.Area.Points.ToArray();
+            area.IsTrigger = true;
+            Mark(o, r);
+            built.Add(r, o);
+        }
     }
 
     private static void Draw(MapRecord map, Transform parent)

@@ -36,20 +36,26 @@ public static class TaskFurnisher
             consoles.Add(console);
         }
 
+        var ship = built.Root.AddComponent<MapTaskShip>();
+        ship.Consoles = consoles.ToArray();
+        ship.Rooms = FurnishRooms(built, sounds, consoles);
+        return ship;
+    }
+
+    /// <summary>A room on every room area of the built map, in map order; a reactor room is dressed with the consoles given.</summary>
+    public static PlainShipRoom[] FurnishRooms(BuiltMap built, RoomSounds? sounds = null, IReadOnlyList<Usables.Console>? consoles = null)
+    {
         var rooms = new List<PlainShipRoom>();
         foreach (var (o, record) in built.All<RoomRecord>())
         {
             var room = MakeRoom(o, record, sounds ?? RoomSounds.Baked);
-            if (room is ReactorShipRoom reactor) ReactorDressing.Dress(reactor, record, built, consoles);
+            if (room is ReactorShipRoom reactor) ReactorDressing.Dress(reactor, record, built, consoles ?? []);
             room.RoomId = record.Id;
             room.roomArea = o.GetComponent<Collider2D>();
             rooms.Add(room);
         }
 
-        var ship = built.Root.AddComponent<MapTaskShip>();
-        ship.Consoles = consoles.ToArray();
-        ship.Rooms = rooms.ToArray();
-        return ship;
+        return rooms.ToArray();
     }
 
     // A room with a sound of its own plays it; the reactor room also shows the meltdown. The room's object sits at

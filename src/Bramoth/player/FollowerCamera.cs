@@ -55,14 +55,16 @@ public sealed class FollowerCamera : Component, IFollowerCamera
         var p = Transform.Position;
         var goal = new Vector2(target.X + Offset.X, target.Y + Offset.Y);
         var eased = Vector2.Lerp(new Vector2(p.X, p.Y), goal, Math.Clamp(Time.FixedDeltaTime * Easing, 0f, 1f));
-        if (shakeAmount > 0)
-        {
-            float t = Time.TimeSinceStart * shakePeriod;
-            float a = Perlin.Noise(0.5f, t), b = Perlin.Noise(t, 0.5f);
-            eased += new Vector2((2 * a - 1) * shakeAmount, (2 * b - 1) * shakeAmount);
-        }
+        Transform.Position = new Vector3(eased + Rumble(), p.Z);
+    }
 
-        Transform.Position = new Vector3(eased, p.Z);
+    /// <summary>The rumble's displacement now: up to <see cref="shakeAmount"/> each way, none while it is off.</summary>
+    public Vector2 Rumble()
+    {
+        if (shakeAmount <= 0) return Vector2.Zero;
+        float t = Time.TimeSinceStart * shakePeriod;
+        float a = Perlin.Noise(0.5f, t), b = Perlin.Noise(t, 0.5f);
+        return new Vector2((2 * a - 1) * shakeAmount, (2 * b - 1) * shakeAmount);
     }
 
     private IEnumerator CoShakeScreen(float duration, float severity)

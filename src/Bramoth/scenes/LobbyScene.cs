@@ -25,7 +25,6 @@ public static class LobbyScene
         camera.Transform.Position = new System.Numerics.Vector3(bounds.Center, -10f);
         var room = MapBuilder.Build(map);
         new SceneObject("LobbyRoom").AddComponent<LobbyRoom>().Room = room.Root;
-        if (map.SpawnPositions.Count > 0) new SceneObject("LobbySpawns").AddComponent<LobbySpawns>().Spots = map.SpawnPositions;
 
         var overlay = GameParts.Overlay(camera);
         GameParts.Round(camera, overlay, camera.OrthographicSize);

@@ -9,13 +9,10 @@ namespace Bramoth.Scenes;
 
 /// <summary>
 /// The lobby's lines: which game this is (its room code, or a local game), how many players are in it, and, in
-/// the HUD, the game's settings for that many, until the round's ship comes and they all go.
+/// the HUD, the game's settings (which the lobby's object writes) until the round's ship comes and they all go.
 /// </summary>
 public sealed class LobbyStatus : Component
 {
-    /// <summary>Seconds between two refreshes of the settings, which the host may change at any time.</summary>
-    public const float SettingsInterval = 0.25f;
-
     public TextRenderer? GameText;
     public TextRenderer? PlayersText;
 
@@ -24,7 +21,6 @@ public sealed class LobbyStatus : Component
 
     private int _shownPlayers = -1;
     private int _shownGame;
-    private float _settingsTimer = SettingsInterval;
 
     // Runs every frame; the texts change only when what they say does, and not at all under the round's ship.
     protected override void Update()
@@ -52,7 +48,8 @@ public sealed class LobbyStatus : Component
         if (line?.Transform.Parent?.SceneObject is { ActiveSelf: true } band) band.SetActive(false);
     }
 
-    // False once the round's ship is here.
+    // False once the round's ship is here. The lobby's object keeps the settings summary up to date; the lobby
+    // takes it down under the round's ship and while the full settings are open.
     private bool RefreshSettings()
     {
         if (!HudManager.InstanceExists) return true;
@@ -65,19 +62,8 @@ public sealed class LobbyStatus : Component
             return false;
         }
 
-        if (Settings is { IsOpen: true })
-        {
-            HudManager.Instance.ShowGameSettings(null);
-            _settingsTimer = SettingsInterval;
-            return true;
-        }
-
-        _settingsTimer += Time.DeltaTime;
-        if (_settingsTimer < SettingsInterval) return true;
-        _settingsTimer = 0f;
-        // Without game data the text is for a full game of ten.
-        int players = GameData.Instance?.PlayerCount ?? 10;
-        HudManager.Instance.ShowGameSettings(PlayerControl.GameOptions.ToHudString(players));
+        // Every frame, after the physics steps that may have put it up again.
+        if (Settings is { IsOpen: true }) HudManager.Instance.ShowGameSettings(null);
         return true;
     }
 }

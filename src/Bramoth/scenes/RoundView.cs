@@ -38,9 +38,10 @@ public sealed class RoundView : Component
         var follower = Camera.GetComponent<FollowerCamera>();
         if (!round)
         {
-            // The lobby's room is seen whole; the follower waits for the round.
+            // The lobby's room is seen whole, rocked only by the lobby's rumble; the follower waits for the round.
             if (follower is not null) follower.Locked = true;
-            Camera.Transform.Position = LobbyPosition;
+            var rumble = follower?.Rumble() ?? System.Numerics.Vector2.Zero;
+            Camera.Transform.Position = LobbyPosition + new Vector3(rumble, 0f);
             SetSize(LobbySize);
         }
         else if (!_wasRound)
@@ -53,8 +54,21 @@ public sealed class RoundView : Component
         }
 
         _wasRound = round;
+        PlaceRoomName(round ? Vector3.Zero : LobbyRoomNameOffset);
         if (PlayerControl.LocalPlayer?.Fog is { } fog) fog.Shown = round;
         ScaleNames(round ? 1f : MathF.Min(LobbySize / RoundViewSize, MaxLobbyNameScale));
+    }
+
+    /// <summary>
+    /// Where the room's name sits in the lobby, from its place in a round: right of the start button, which takes
+    /// the bottom's middle there.
+    /// </summary>
+    public static readonly Vector3 LobbyRoomNameOffset = new(2.5f, 0f, 0f);
+
+    private static void PlaceRoomName(Vector3 at)
+    {
+        if (!Bramoth.Hud.HudManager.InstanceExists || Bramoth.Hud.HudManager.Instance.roomTracker is not { } tracker) return;
+        if (tracker.Transform.LocalPosition != at) tracker.Transform.LocalPosition = at;
     }
 
     /// <summary>The most the lobby enlarges the names over the figures.</summary>

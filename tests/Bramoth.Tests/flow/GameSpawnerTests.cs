@@ -6,6 +6,7 @@ using Bramoth.Engine;
 using Bramoth.Flow;
 using Bramoth.Input;
 using Bramoth.Player;
+using Bramoth.Round;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Player;
 
@@ -36,6 +37,10 @@ public sealed class GameSpawnerTests : IDisposable
         Assert.True(TestWorld.RunUntil(() => _bob.Players == 2 && _ann.Players == 2 && _bob.Me is not null, 10000, _ann, _bob));
         Assert.Equal([0, 1], _ann.Do(() => _ann.Spawner.AllPlayers.Select(p => (int)p!.PlayerId).ToArray()));
 
+        // Ann dropped in at the host's lobby's first spot, which Bob has too, and may walk once she has landed.
+        var spot = _ann.Do(() => LobbyBehaviour.Instance!.SpawnPositions[0]);
+        Assert.Equal(spot, _bob.Do(() => ((ILobbySpawn)LobbyBehaviour.Instance!).SpawnPositions[0]));
+        Assert.True(TestWorld.RunUntil(() => _ann.Do(() => _ann.Me!.Collider!.Enabled && _ann.Me.MyPhysics!.Enabled), 10000, _ann, _bob), "Ann never landed.");
         var annOnBob = _bob.Do(() => PlayerControl.AllPlayerControls.First(p => p.PlayerId == 0));
         var start = _bob.Do(() => annOnBob.GetTruePosition());
         _ann.Stick.Delta = new Vector2(1, 0);

@@ -6,6 +6,7 @@ using Bramoth.Input;
 using Bramoth.Meeting;
 using Bramoth.Minigames;
 using Bramoth.Player;
+using Bramoth.Round;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
 
@@ -33,7 +34,7 @@ public sealed class RoundDevice : TestWorld
         Host.Step();
     }
 
-    public GameSpawner Spawner { get; } = new(MeetingHud.CreateTemplate);
+    public GameSpawner Spawner { get; } = new(MeetingHud.CreateTemplate, LobbyBehaviour.CreateTemplate);
 
     public FakeJoystick Stick { get; } = new();
 
@@ -69,6 +70,9 @@ public sealed class RoundDevice : TestWorld
     {
         RoundDevice[] all = [host, .. others];
         Assert.True(RunUntil(() => all.All(d => d.Players == all.Length && d.Me is not null), 10000, all), "Not everyone joined.");
+        // The host's lobby object reached everyone.
+        uint lobby = host.Do(() => host.Spawner.Lobby!.NetId);
+        Assert.All(all, d => Assert.Equal(lobby, d.Do(() => LobbyBehaviour.Instance?.NetId)));
         host.Do(() =>
         {
             PlayerControl.GameOptions.MapId = mapId;
@@ -77,5 +81,7 @@ public sealed class RoundDevice : TestWorld
         Assert.True(RunUntil(() => all.All(d => d.Ship is not null && d.Do(() => d.Me!.myTasks.Count > 0)), 20000, all),
             "The round did not begin everywhere: " + string.Join("; ", all.Select(d => d.Do(() =>
                 $"started {d.Client.IsGameStarted}, ship {d.Ship is not null}, tasks {d.Me?.myTasks.Count}, records {GameData.Instance?.AllPlayers.Count(p => p.Tasks is { Count: > 0 })}"))));
+        // The game's start took it away everywhere.
+        Assert.All(all, d => Assert.Null(d.Do(() => LobbyBehaviour.Instance)));
     }
 }

@@ -6,6 +6,7 @@ using Bramoth.Input;
 using Bramoth.Meeting;
 using Bramoth.Options;
 using Bramoth.Player;
+using Bramoth.Presentation;
 using Bramoth.Round;
 using Bramoth.Scenes;
 using Bramoth.Ship;
@@ -41,6 +42,10 @@ public sealed class TwoProcessGameTests : IDisposable
         return world;
     }
 
+    // The lobby object's id on that device, and whether its hum plays there.
+    private static (uint?, bool) Lobby(DesktopWorld w) => w.Do(() =>
+        (LobbyBehaviour.Instance?.NetId, SoundManager.Instance.SoundPlayers.Any(p => p.Name == LobbyBehaviour.DropShipSoundName)));
+
     [Fact]
     public void A_second_process_finds_the_hosted_game_in_its_list_joins_it_and_plays_it_to_the_end_screen()
     {
@@ -63,6 +68,9 @@ public sealed class TwoProcessGameTests : IDisposable
         DesktopWorld[] here = [ann, World("Cat"), World("Dan")];
         foreach (var filler in here[1..]) filler.JoinLocalGame();
         Assert.True(TestWorld.RunUntil(() => ann.Do(() => spawner.AllPlayers.Count) == 4 && here.All(w => w.Scene == GameScenes.Lobby), Wait, here), "The room did not fill.");
+        // The host's lobby object reached everyone here, and hums on each.
+        uint lobby = ann.Do(() => spawner.Lobby!.NetId);
+        Assert.All(here, w => Assert.Equal((lobby, true), Lobby(w)));
 
         // A quick round: the vote opens at once and the host starts it with the button.
         ann.Do(() =>
@@ -78,6 +86,7 @@ public sealed class TwoProcessGameTests : IDisposable
         string role = bob.WaitFor("role ", Wait, here);
         Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => PlayerControl.LocalPlayer is { CanMove: true } && w.Host.Services.Find<IGameSpawner>()?.Ship is not null)), Wait, here), "The round did not begin here.");
         Assert.False(ann.Do(() => Bramoth.Hud.HudManager.Instance.GameSettings!.SceneObject.ActiveInHierarchy), "The lobby's settings stayed over the round.");
+        Assert.All(here, w => Assert.Equal((null, false), Lobby(w)));
         string[] lobbyLines = ["Game", "Players", "GameStartText", "PlayerCounter"];
         Assert.All(here, w => Assert.Empty(w.Do(() => w.Host.Scenes.FindAll<TextRenderer>().Select(t => t.SceneObject.Name).Where(lobbyLines.Contains).ToArray())));
         bob.Send("walk");

@@ -111,9 +111,12 @@ public sealed class ProgramScenesTests : IDisposable
     }
 
     [Fact]
-    public void The_lobby_keeps_the_huds_settings_text_to_the_options_within_a_quarter_second()
+    public void The_lobbys_object_keeps_the_huds_settings_text_to_the_options_within_a_quarter_second()
     {
         _host.Scenes.LoadSceneNow(GameScenes.Lobby);
+        _host.RunFrames(2);
+        // As the host makes it when the lobby opens.
+        Assert.NotNull(_host.Services.Get<IGameSpawner>().CreateLobby());
         _host.RunFrames(20);
         var settings = Bramoth.Hud.HudManager.Instance.GameSettings!;
         Assert.True(settings.SceneObject.ActiveInHierarchy);
@@ -121,7 +124,7 @@ public sealed class ProgramScenesTests : IDisposable
         Assert.Equal(Bramoth.Player.PlayerControl.GameOptions.ToHudString(10), settings.Text);
 
         Bramoth.Player.PlayerControl.GameOptions.KillCooldown = 12.5f;
-        _host.RunFrames((int)MathF.Ceiling(LobbyStatus.SettingsInterval * 60) + 1);
+        _host.RunFrames((int)MathF.Ceiling(Bramoth.Round.LobbyBehaviour.SettingsInterval * 60) + 1);
         Assert.Equal(Bramoth.Player.PlayerControl.GameOptions.ToHudString(10), settings.Text);
         Assert.Contains("12.5", settings.Text, StringComparison.Ordinal);
     }

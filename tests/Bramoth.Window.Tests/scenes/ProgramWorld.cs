@@ -107,7 +107,7 @@ internal sealed class ProgramWorld : IDisposable
     {
         var other = new HeadlessHost();
         Others.Add(other);
-        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(Bramoth.Meeting.MeetingHud.CreateTemplate), WithGameClient = true, Ports = Ports }.Install(other);
+        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(Bramoth.Meeting.MeetingHud.CreateTemplate, Bramoth.Round.LobbyBehaviour.CreateTemplate), WithGameClient = true, Ports = Ports }.Install(other);
         GameScenes.Register(other);
         var client = other.Services.Get<IGameClient>();
         client.SetEndpoint("127.0.0.1", Ports.Game);
