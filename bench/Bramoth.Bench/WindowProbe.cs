@@ -128,10 +128,13 @@ internal static class WindowProbe
         double cpu = ThreadCpuSeconds();
         var wall = Stopwatch.StartNew();
         double worstPlaying = 0;
+        int allocatingFrames = 0;
         while (wall.Elapsed.TotalSeconds < seconds)
         {
             long before = Stopwatch.GetTimestamp();
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread();
             Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
             worstPlaying = Math.Max(worstPlaying, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
             draws += graphics.LastBatchCount;
             frames++;
@@ -140,7 +143,7 @@ internal static class WindowProbe
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine($"{(windowed ? "window" : "headless")} freeplay {map}: playable {toPlayable:F0} ms after the click (worst frame {worst:F0} ms); "
             + $"then {frames} frames in {wall.Elapsed.TotalSeconds:F1} s: {wall.Elapsed.TotalMilliseconds / frames:F2} ms a frame (worst {worstPlaying:F1}), "
-            + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame, {draws / frames} draw calls a frame; "
+            + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {draws / frames} draw calls a frame; "
             + $"resident {ResidentMiB():F0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB{Uploaded(host)}");
         window?.Detach(host);
         return 0;
