@@ -5,12 +5,15 @@ namespace Bramoth.Engine;
 /// <summary>A running routine of a component: a handle to stop it or to wait for its end.</summary>
 public sealed class Routine
 {
-    internal enum WaitKind { NextFrame, Seconds, RealSeconds, FixedStep, EndOfFrame, Child, Until }
+    internal enum WaitKind { NextFrame, Seconds, RealSeconds, FixedStep, EndOfFrame, Child, Until, Other }
 
     internal readonly IEnumerator Body;
     internal WaitKind Wait;
     internal double ResumeAt;
+    // Waits are kept as fields, not as lambdas over them: a routine's step allocates nothing.
     internal Func<bool>? Condition;
+    internal bool UntilFalse;
+    internal Routine? Awaited;
     internal Routine? Child;
     internal Routine? Parent;
     internal int LastStepFrame = -1;

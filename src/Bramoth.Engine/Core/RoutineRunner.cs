@@ -43,6 +43,7 @@ public sealed class RoutineRunner
         Routine.WaitKind.Seconds => now + 1e-6 >= r.ResumeAt,
         Routine.WaitKind.RealSeconds => unscaled + 1e-6 >= r.ResumeAt,
         Routine.WaitKind.Until => SafeCondition(r),
+        Routine.WaitKind.Other => r.Awaited!.IsDone,
         _ => false,
     });
 
@@ -76,7 +77,7 @@ public sealed class RoutineRunner
     {
         try
         {
-            return r.Condition!();
+            return r.Condition!() != r.UntilFalse;
         }
         catch (Exception e)
         {
@@ -132,10 +133,12 @@ public sealed class RoutineRunner
             case WaitUntil wu:
                 r.Wait = Routine.WaitKind.Until;
                 r.Condition = wu.Condition;
+                r.UntilFalse = false;
                 break;
             case WaitWhile ww:
                 r.Wait = Routine.WaitKind.Until;
-                r.Condition = () => !ww.Condition();
+                r.Condition = ww.Condition;
+                r.UntilFalse = true;
                 break;
             case Routine other:
                 if (other.IsDone)
@@ -145,8 +148,8 @@ public sealed class RoutineRunner
                 else
                 {
                     // Waiting on a routine started elsewhere: check each frame.
-                    r.Wait = Routine.WaitKind.Until;
-                    r.Condition = () => other.IsDone;
+                    r.Wait = Routine.WaitKind.Other;
+                    r.Awaited = other;
                 }
                 break;
             case IEnumerator nested:

@@ -7,6 +7,9 @@ namespace Bramoth.Engine;
 /// <summary>
 /// A texture whose pixels live in memory: loaded from a PNG or made at run time with <see cref="SetPixel"/>
 /// and <see cref="SetPixels32"/>. Changes reach the device after <see cref="Apply"/>. Row 0 is the bottom row.
+/// A texture loaded from an asset file keeps only the file's name and size until something reads or writes its
+/// pixels: a window's device decodes the file itself for the upload, so pictures that are only drawn never
+/// hold their pixels in this process's heap.
 /// </summary>
 public sealed class Texture2D : Texture
 {
@@ -14,10 +17,14 @@ public sealed class Texture2D : Texture
     // (test runs side by side) loads the game's atlas, and decoding it takes far longer than the rest of a test.
     private static readonly ConcurrentDictionary<string, Decoded> s_decoded = new();
 
-    private Color32[] _pixels;
+    // Null while an asset's pixels are still only in its file (_file).
+    private Color32[]? _pixels;
 
     // True while _pixels is a decoded asset's shared array; the first write takes a copy of its own.
     private bool _sharesPixels;
+
+    private readonly string? _file;
+    private readonly DateTime _written;
 
     public Texture2D(int width, int height) : base(width, height)
     {
@@ -33,27 +40,28 @@ public sealed class Texture2D : Texture
         get
         {
             OwnPixels();
-            return _pixels;
+            return _pixels!;
         }
     }
 
     public Color32 GetPixel(int x, int y)
-        => (uint)x < (uint)Width && (uint)y < (uint)Height ? _pixels[y * Width + x] : default;
+        => (uint)x < (uint)Width && (uint)y < (uint)Height ? PixelArray[y * Width + x] : default;
 
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
         OwnPixels();
-        _pixels[y * Width + x] = (Color32)color;
+        _pixels![y * Width + x] = (Color32)color;
     }
 
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])PixelArray.Clone();
 
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
-        if (pixels.Length != _pixels.Length)
+        if (pixels.Length != Width * Height)
             throw new ArgumentException($"{pixels.Length} pixels given for a {Width}x{Height} texture.", nameof(pixels));
-        OwnPixels();
+        if (_pixels is null) _pixels = new Color32[Width * Height];
+        else OwnPixels();
         pixels.CopyTo(_pixels);
     }
 
@@ -62,9 +70,10 @@ public sealed class Texture2D : Texture
     {
         var c = (Color32)color;
         OwnPixels();
+        var pixels = _pixels!;
         for (int j = Math.Max(y, 0); j < Math.Min(y + h, Height); j++)
         {
-            for (int i = Math.Max(x, 0); i < Math.Min(x + w, Width); i++) _pixels[j * Width + i] = c;
+            for (int i = Math.Max(x, 0); i < Math.Min(x + w, Width); i++) pixels[j * Width + i] = c;
         }
     }
 
@@ -96,63 +105,109 @@ public sealed class Texture2D : Texture
         }
         if (image?.Data is null || image.Width <= 0 || image.Height <= 0) return null;
         var tex = new Texture2D(image.Width, image.Height) { Name = name };
-        CopyFlipped(image.Data, tex._pixels, image.Width, image.Height);
+        CopyFlipped(image.Data, tex._pixels!, image.Width, image.Height);
         return tex;
     }
 
     /// <summary>
-    /// Loads a PNG from the assets folder; null (and a warning) when it is missing or unreadable. A file already
-    /// decoded in this process, and unchanged since, is not decoded again: the new texture shares its pixels
-    /// until it writes to them.
+    /// Loads a PNG from the assets folder; null (and a warning) when it is missing or not a PNG. Only the file's
+    /// header is read here; the pixels are decoded when first read or written, and a file already decoded in this
+    /// process, and unchanged since, is not decoded again: the textures share its pixels until one writes to them.
+    /// A window's device decodes a texture nobody read with its own decoder at the upload instead.
     /// </summary>
     public static Texture2D? LoadAsset(string relativePath)
     {
         string path;
-        byte[] bytes;
         DateTime written;
+        (int Width, int Height)? size;
         try
         {
             path = Assets.PathOf(relativePath);
             written = File.GetLastWriteTimeUtc(path);
-            if (s_decoded.TryGetValue(path, out var known) && known.Written == written) return known.Share(Path.GetFileNameWithoutExtension(relativePath));
-            bytes = File.ReadAllBytes(path);
+            size = PngSize(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"Texture {relativePath} couldn't be read: {e.Message}");
             return null;
         }
-        var tex = FromImageBytes(bytes, Path.GetFileNameWithoutExtension(relativePath));
-        if (tex is null)
+        if (size is not { } wh)
         {
             Log.Warning($"Texture {relativePath} is not an image");
             return null;
         }
-        var decoded = new Decoded(written, tex.Width, tex.Height, tex._pixels);
-        s_decoded[path] = decoded;
-        return decoded.Share(tex.Name);
+        return new Texture2D(wh.Width, wh.Height, path, written) { Name = Path.GetFileNameWithoutExtension(relativePath) };
     }
+
+    // The size a PNG's header gives; null when the file does not start as a PNG does.
+    private static (int Width, int Height)? PngSize(string path)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using (var file = File.OpenRead(path))
+        {
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
+        }
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        if (!head[..16].SequenceEqual(signature)) return null;
+        int width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        int height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        // Past 16384 a side no device of ours takes the picture.
+        return width is > 0 and <= 16384 && height is > 0 and <= 16384 ? (width, height) : null;
+    }
+
+    private Texture2D(int width, int height, string file, DateTime written) : base(width, height)
+    {
+        _file = file;
+        _written = written;
+    }
+
+    /// <summary>The asset file a window's device may decode itself, while nobody has read or written the pixels here.</summary>
+    internal string? UndecodedFile => _pixels is null ? _file : null;
+
+    /// <summary>Only the asset file's pixels, not a later change, are what <see cref="UndecodedFile"/> holds.</summary>
+    internal DateTime FileWritten => _written;
 
     private void OwnPixels()
     {
+        var pixels = PixelArray;
         if (!_sharesPixels) return;
-        _pixels = (Color32[])_pixels.Clone();
+        _pixels = (Color32[])pixels.Clone();
         _sharesPixels = false;
     }
 
-    private sealed record Decoded(DateTime Written, int Width, int Height, Color32[] Pixels)
+    // The asset's pixels, decoded once per process and file version; a broken file draws clear and says so once.
+    private Color32[] DecodeFile(string file)
     {
-        public Texture2D Share(string name) => new(Width, Height, Pixels) { Name = name };
+        if (s_decoded.TryGetValue(file, out var known) && known.Written == _written && known.Pixels.Length == Width * Height)
+        {
+            _sharesPixels = true;
+            return known.Pixels;
+        }
+        Texture2D? decoded = null;
+        try
+        {
+            decoded = FromImageBytes(File.ReadAllBytes(file), Name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Texture {Name} couldn't be read: {e.Message}");
+        }
+        if (decoded is null || decoded.Width != Width || decoded.Height != Height)
+        {
+            if (decoded is not null) Log.Warning($"Texture {Name} changed size since it was loaded");
+            else Log.Warning($"Texture {Name} is not an image");
+            _sharesPixels = false;
+            return new Color32[Width * Height];
+        }
+        s_decoded[file] = new Decoded(_written, decoded._pixels!);
+        _sharesPixels = true;
+        return decoded._pixels!;
     }
 
-    private Texture2D(int width, int height, Color32[] shared) : base(width, height)
-    {
-        _pixels = shared;
-        _sharesPixels = true;
-    }
+    private sealed record Decoded(DateTime Written, Color32[] Pixels);
 
     /// <summary>Encodes the pixels as a PNG, top row first as image files expect.</summary>
-    public byte[] EncodeToPng() => EncodePng(_pixels, Width, Height);
+    public byte[] EncodeToPng() => EncodePng(PixelArray, Width, Height);
 
     internal static byte[] EncodePng(ReadOnlySpan<Color32> bottomUp, int width, int height)
     {
@@ -187,5 +242,5 @@ public sealed class Texture2D : Texture
         }
     }
 
-    internal Color32[] PixelArray => _pixels;
+    internal Color32[] PixelArray => _pixels ??= _file is { } file ? DecodeFile(file) : new Color32[Width * Height];
 }

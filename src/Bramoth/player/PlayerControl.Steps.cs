@@ -20,9 +20,11 @@ public sealed partial class PlayerControl
     public void PlayStepSound()
     {
         if (!Constants.ShouldPlaySfx() || !IsLocalPlayer || Services.Find<IGameSound>() is not { } sound) return;
-        foreach (var watcher in Services.Find<IStepWatchers>()?.AllStepWatchers ?? [])
+        if (Services.Find<IStepWatchers>()?.AllStepWatchers is not { } watchers) return;
+        // By index: a step is heard several times a second, and a foreach over the list's interface boxes.
+        for (int i = 0; i < watchers.Count; i++)
         {
-            if (watcher.MakeFootstep(this)?.GetRandomClip() is not { } clip) continue;
+            if (watchers[i].MakeFootstep(this)?.GetRandomClip() is not { } clip) continue;
             sound.PlaySound(clip, false, 1f);
             return;
         }

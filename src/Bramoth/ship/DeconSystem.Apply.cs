@@ -12,19 +12,19 @@ public sealed partial class DeconSystem
     private void ApplyState()
     {
         int secs = (int)MathF.Ceiling(Timer);
-        bool headingUp = CurState.HasFlag(DeconState.HeadingUp);
-        if (CurState.HasFlag(DeconState.Enter))
+        bool headingUp = Is(DeconState.HeadingUp);
+        if (Is(DeconState.Enter))
         {
             SetDoors(lowerOpen: headingUp);
             FloorText?.SetSecs(secs, DoorOpenTime);
         }
-        else if (CurState.HasFlag(DeconState.Closed) || CurState == DeconState.Idle)
+        else if (Is(DeconState.Closed) || CurState == DeconState.Idle)
         {
             LowerDoor?.SetDoorway(false);
             UpperDoor?.SetDoorway(false);
             FloorText?.SetSecs(DeconTime - secs, DeconTime);
         }
-        else if (CurState.HasFlag(DeconState.Exit))
+        else if (Is(DeconState.Exit))
         {
             SetDoors(lowerOpen: !headingUp);
             FloorText?.SetSecs(secs, DoorOpenTime);

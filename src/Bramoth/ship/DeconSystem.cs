@@ -79,7 +79,7 @@ public sealed partial class DeconSystem : Component, IShipSystem
 
     public bool Detoriorate(float deltaTime)
     {
-        if (_sprayRoutine is null && CurState.HasFlag(DeconState.Closed)) _sprayRoutine = StartRoutine(CoRunSprayers());
+        if (_sprayRoutine is null && Is(DeconState.Closed)) _sprayRoutine = StartRoutine(CoRunSprayers());
         int before = (int)MathF.Ceiling(Timer);
         Timer = MathF.Max(0, Timer - deltaTime);
         int after = (int)MathF.Ceiling(Timer);
@@ -88,6 +88,9 @@ public sealed partial class DeconSystem : Component, IShipSystem
         ApplyState();
         return true;
     }
+
+    // Tested by hand: HasFlag boxes both sides until the method is recompiled, and this runs every fixed step.
+    private bool Is(DeconState flag) => (CurState & flag) != 0;
 
     public void Serialize(MessageWriter writer, bool initialState)
     {
@@ -108,17 +111,17 @@ public sealed partial class DeconSystem : Component, IShipSystem
     private void NextPhase()
     {
         var heading = CurState & DeconState.HeadingUp;
-        if (CurState.HasFlag(DeconState.Enter))
+        if (Is(DeconState.Enter))
         {
             CurState = DeconState.Closed | heading;
             Timer = DeconTime;
         }
-        else if (CurState.HasFlag(DeconState.Closed))
+        else if (Is(DeconState.Closed))
         {
             CurState = DeconState.Exit | heading;
             Timer = DoorOpenTime;
         }
-        else if (CurState.HasFlag(DeconState.Exit))
+        else if (Is(DeconState.Exit))
         {
             CurState = DeconState.Idle;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Bramoth.Tasks;
@@ -13,7 +12,7 @@ public partial class NormalPlayerTask
         sb.Append(TaskText.Name(StartAt)).Append(": ").Append(TaskText.Name(TaskType));
         if (ShowTaskTimer && TimerStarted == TaskTimerState.Started)
         {
-            sb.Append(" (").Append(((int)TaskTimer).ToString(CultureInfo.InvariantCulture)).Append("s)");
+            sb.Append(" (").Append((int)TaskTimer).Append("s)");
         }
         else if (ShowTaskStep)
         {
@@ -25,6 +24,8 @@ public partial class NormalPlayerTask
     }
 
     /// <summary>" (step/steps)".</summary>
+    // Appended piece by piece: an interpolated append boxes its numbers until the method is recompiled, so the
+    // first few hundred frames of a round would allocate.
     protected void AppendCounter(StringBuilder sb) =>
-        sb.Append(CultureInfo.InvariantCulture, $" ({taskStep}/{MaxStep})");
+        sb.Append(" (").Append(taskStep).Append('/').Append(MaxStep).Append(')');
 }

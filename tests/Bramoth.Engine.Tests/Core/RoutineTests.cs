@@ -15,6 +15,37 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_waiting_on_every_kind_of_wait_step_without_allocating()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        var seconds = new WaitSeconds(0.05f);
+        var until = new WaitUntil(() => Time.FrameCount % 3 == 0);
+        var whileNot = new WaitWhile(() => Time.FrameCount % 4 != 0);
+        foreach (var body in new[] { Loop(null), Loop(seconds), Loop(WaitFixedStep.Instance), Loop(WaitEndOfFrame.Instance), Loop(until), Loop(whileNot), Nesting() })
+        {
+            runner.StartRoutine(body);
+        }
+
+        host.RunFrames(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        static IEnumerator Loop(object? wait)
+        {
+            while (true) yield return wait;
+        }
+
+        // A nested routine is new each time by nature; its caller waits on one it keeps.
+        IEnumerator Nesting()
+        {
+            var child = runner.StartRoutine(Loop(seconds));
+            while (true) yield return child;
+        }
+    }
+
+    [Fact]
     public void Wait_seconds_ends_on_the_third_frame_at_fifty_frames_a_second()
     {
         var (host, runner) = Make();

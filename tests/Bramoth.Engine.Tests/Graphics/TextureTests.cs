@@ -56,6 +56,17 @@ public class TextureTests
     }
 
     [Fact]
+    public void An_asset_takes_its_size_from_the_file_header_and_decodes_only_when_its_pixels_are_read()
+    {
+        var page = Texture2D.LoadAsset("art/hud.png")!;
+        Assert.NotNull(page.UndecodedFile);
+        var whole = Texture2D.FromImageBytes(Assets.ReadBytes("art/hud.png"))!;
+        Assert.Equal((whole.Width, whole.Height), (page.Width, page.Height));
+        Assert.Equal(whole.GetPixel(page.Width / 2, page.Height / 2), page.GetPixel(page.Width / 2, page.Height / 2));
+        Assert.Null(page.UndecodedFile);
+    }
+
+    [Fact]
     public void Pixels_out_of_range_read_clear_and_writes_are_dropped()
     {
         var t = SceneKit.Solid(2, 2, Color.White);

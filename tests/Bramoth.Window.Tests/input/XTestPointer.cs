@@ -46,8 +46,9 @@ internal sealed partial class XTestPointer : IDisposable
         XSync(_display, 0);
     }
 
-    /// <summary>The X key symbols of Escape and the down arrow.</summary>
+    /// <summary>The X key symbols of Escape and the up and down arrows.</summary>
     public const uint EscapeKey = 0xff1b;
+    public const uint UpKey = 0xff52;
     public const uint DownKey = 0xff54;
 
     /// <summary>Presses or releases the key of an X key symbol, as the keyboard does.</summary>

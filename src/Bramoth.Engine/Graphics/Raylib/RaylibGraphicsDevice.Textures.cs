@@ -73,23 +73,134 @@ internal sealed partial class RaylibGraphicsDevice
 
     private unsafe void UploadPixels(Texture2D texture, TextureData data)
     {
-        fixed (Color32* px = texture.PixelArray)
+        if (texture.UndecodedFile is { } file)
         {
-            if (data.Id != 0 && data.Width == texture.Width && data.Height == texture.Height)
+            var image = DecodeFile(file, texture.Width, texture.Height);
+            try
             {
-                Rlgl.UpdateTexture(data.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, px);
+                if (image.Data != null)
+                {
+                    UploadPixels(texture, data, image.Data);
+                    return;
+                }
             }
-            else
+            finally
             {
-                if (data.Id != 0) Rlgl.UnloadTexture(data.Id);
-                data.Id = Rlgl.LoadTexture(px, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                data.Width = texture.Width;
-                data.Height = texture.Height;
-                data.SamplingVersion = -1;
+                if (image.Data != null)
+                {
+                    Raylib.UnloadImage(image);
+                    GiveBackFreedMemory();
+                }
             }
+        }
+        fixed (Color32* px = texture.PixelArray) UploadPixels(texture, data, px);
+    }
+
+    private static unsafe void UploadPixels(Texture2D texture, TextureData data, void* px)
+    {
+        if (data.Id != 0 && data.Width == texture.Width && data.Height == texture.Height)
+        {
+            Rlgl.UpdateTexture(data.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, px);
+        }
+        else
+        {
+            if (data.Id != 0) Rlgl.UnloadTexture(data.Id);
+            data.Id = Rlgl.LoadTexture(px, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            data.Width = texture.Width;
+            data.Height = texture.Height;
+            data.SamplingVersion = -1;
         }
         data.PixelVersion = texture.PixelVersion;
     }
+
+    /// <summary>
+    /// The file's pixels decoded by Raylib's own decoder into native memory, bottom row first as ours are; no
+    /// image (null data) when the file is unreadable or not the size the texture was given, and the texture's own
+    /// decoding then tells why. Whoever gets an image unloads it. Safe on any thread: it touches no GL state.
+    /// </summary>
+    private static unsafe Image DecodeFile(string file, int width, int height)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return default;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", bytes);
+        if (image.Data == null) return default;
+        if (image.Width != width || image.Height != height || image.Mipmaps != 1)
+        {
+            Raylib.UnloadImage(image);
+            return default;
+        }
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    private readonly List<Texture2D> _toDecode = new();
+    private Image[] _decoded = [];
+
+    /// <summary>
+    /// Decodes side by side the asset pages this frame draws for the first time, and uploads them, so a screen
+    /// that brings several new pages waits for the slowest one rather than for all in turn. Each image is
+    /// unloaded here, once, whatever happens to the upload.
+    /// </summary>
+    private unsafe void UploadNewPages(FrameBuilder frame)
+    {
+        _toDecode.Clear();
+        for (int i = 0; i < frame.BatchCount; i++)
+        {
+            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t)) _toDecode.Add(t);
+        }
+        if (_toDecode.Count < 2) return;
+        int n = _toDecode.Count;
+        if (_decoded.Length < n) _decoded = new Image[n];
+        try
+        {
+            Parallel.For(0, n, i => _decoded[i] = DecodeFile(_toDecode[i].UndecodedFile!, _toDecode[i].Width, _toDecode[i].Height));
+            for (int i = 0; i < n; i++)
+            {
+                if (_decoded[i].Data != null) UploadPixels(_toDecode[i], DataOf(_toDecode[i]), _decoded[i].Data);
+            }
+        }
+        finally
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (_decoded[i].Data != null) Raylib.UnloadImage(_decoded[i]);
+                _decoded[i] = default;
+            }
+            _toDecode.Clear();
+            GiveBackFreedMemory();
+        }
+    }
+
+    private static bool s_noTrim;
+
+    // The decoder's images are freed into the C library's per-thread pools, which keep such large blocks for
+    // later; a page's worth of them each would stay in the process's resident memory for good.
+    private static void GiveBackFreedMemory()
+    {
+        if (s_noTrim || !OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_noTrim = true;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    private bool NeedsUpload(Texture2D texture) =>
+        texture.DeviceData is not TextureData d || d.Owner != this || d.PixelVersion != texture.PixelVersion;
 
     // Disposal may come from any code path; the GL objects go at the start of the next frame, on the main thread.
     private void ReleaseTexture(Texture texture)
@@ -124,6 +235,18 @@ internal sealed partial class RaylibGraphicsDevice
         else if (d.Id != 0) Rlgl.UnloadTexture(d.Id);
         d.Id = 0;
         d.Owner = null;
+    }
+
+    /// <summary>The textures this device holds in GL memory now, for figures of what a screen costs.</summary>
+    internal IEnumerable<Texture> UploadedTextures
+    {
+        get
+        {
+            foreach (var d in _live)
+            {
+                if (d.Id != 0 && d.Source.TryGetTarget(out var t)) yield return t;
+            }
+        }
     }
 
     /// <summary>Frees every texture this device still holds; textures used again later upload anew.</summary>

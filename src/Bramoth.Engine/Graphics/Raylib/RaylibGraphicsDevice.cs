@@ -111,6 +111,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     {
         if (_disposed) return;
         FreeReleased();
+        UploadNewPages(frame);
         Upload(frame);
         Raylib.BeginDrawing();
         bool screenCleared = false;

@@ -30,7 +30,8 @@ public sealed class DripBehaviour : Component
 
     internal IEnumerator Run()
     {
-        yield return Effects.Wait(FirstWait.Next());
+        // The pauses are counted here, not in a nested wait: a map's drips would start a routine every second or so.
+        for (float t = 0f, wait = FirstWait.Next(); t < wait; t += Time.DeltaTime) yield return null;
         while (true)
         {
             while (!TryPlace()) yield return null;
@@ -40,7 +41,7 @@ public sealed class DripBehaviour : Component
                 myAnim.Play();
                 while (myAnim.IsPlaying) yield return null;
             }
-            yield return Effects.Wait(Frequency.Next());
+            for (float t = 0f, wait = Frequency.Next(); t < wait; t += Time.DeltaTime) yield return null;
         }
     }
 

@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Bramoth.Engine;
+using Bramoth.Matchmaking;
+using Bramoth.Player;
+using Bramoth.Round;
+using Bramoth.Scenes;
+
+namespace Bramoth.Bench;
+
+/// <summary>
+/// The real program's window, measured from inside: the figures a benchmark harness cannot take of a window
+/// (first frame, resident memory, per-frame allocation and main-thread time, draw calls, the worst frame of a map
+/// load). Time whole runs side by side from outside with /usr/bin/time -v, this with "bare" as the floor.
+/// <code>
+///   window bare [SECONDS]             an empty window: the floor
+///   window menu                       the program to its first main-menu frame, then out
+///   window freeplay MAP [SECONDS]     free play on MAP (0 ship, 1 headquarters, 2 base) for SECONDS once playable
+///   headless freeplay MAP [SECONDS]   the same world without a window, frames stepped at 60 a second
+/// </code>
+/// Each prints one line of figures; run it under a virtual display (xvfb-run) for the window modes.
+/// </summary>
+internal static class WindowProbe
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length < 2) return Usage();
+        bool windowed = args[0] == "window";
+        if (!windowed && args[0] != "headless") return Usage();
+        float seconds = args.Length > (args[1] == "freeplay" ? 3 : 2) ? float.Parse(args[^1], System.Globalization.CultureInfo.InvariantCulture) : 10f;
+        string data = Directory.CreateTempSubdirectory("bramoth-probe-").FullName;
+        try
+        {
+            using var folder = Storage.UseFolder(data);
+            return args[1] switch
+            {
+                "bare" when windowed => Bare(seconds),
+                "menu" when windowed => Menu(),
+                "freeplay" when args.Length > 2 => FreePlay(int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), seconds, windowed),
+                _ => Usage(),
+            };
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: window bare [SECONDS] | window menu | window freeplay MAP [SECONDS] | headless freeplay MAP [SECONDS]");
+        return 2;
+    }
+
+    private static WindowOptions Options => new() { Title = "Bramoth probe", Width = 1280, Height = 720, Resizable = false, VSync = false, Audio = false, TargetFrameRate = 100_000 };
+
+    private static int Bare(float seconds)
+    {
+        using var host = new EngineHost();
+        using var window = GameWindow.Open(Options);
+        window.Attach(host);
+        window.RunFrame(host);
+        double first = SinceStart();
+        var until = Stopwatch.StartNew();
+        while (until.Elapsed.TotalSeconds < seconds) window.RunFrame(host);
+        Console.WriteLine($"bare: first frame {first:F3} s after start, resident {ResidentMiB():F0} MiB");
+        window.Detach(host);
+        return 0;
+    }
+
+    private static int Menu()
+    {
+        using var host = new EngineHost();
+        using var window = GameWindow.Open(Options);
+        window.Attach(host);
+        double opened = SinceStart();
+        Install(host);
+        double built = SinceStart();
+        window.RunFrame(host);
+        Console.WriteLine($"menu: first frame {SinceStart():F3} s after start (window open at {opened:F3} s, menu built at {built:F3} s), resident {ResidentMiB():F0} MiB{Uploaded(host)}");
+        window.Detach(host);
+        return 0;
+    }
+
+    // The desktop wiring, with the master server on this machine's loopback so a measuring run sends nothing out.
+    private static void Install(EngineHost host)
+    {
+        new GameContext { ServerManager = new LoopbackServers() }.Install(GameContext.Desktop().Install(host));
+        GameScenes.Register(host);
+        host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+    }
+
+    private static int FreePlay(int map, float seconds, bool windowed)
+    {
+        using var host = windowed ? new EngineHost() : new HeadlessHost();
+        using var window = windowed ? GameWindow.Open(Options) : null;
+        window?.Attach(host);
+        Install(host);
+        void Frame()
+        {
+            if (window is not null) window.RunFrame(host);
+            else host.RunFrame(1f / 60f);
+        }
+
+        for (int i = 0; i < 10; i++) Frame();
+        var popover = host.Scenes.FindAll<FreeplayPopover>(includeInactive: true).Single();
+        popover.PlayMap(map);
+        var spawner = host.Services.Get<Flow.IGameSpawner>();
+        var load = Stopwatch.StartNew();
+        double worst = 0;
+        bool Playable() => spawner.LocalPlayer is PlayerControl { CanMove: true } && host.Scenes.FindAll<FreePlaySetup>().Any(s => s.Done);
+        while (!Playable())
+        {
+            if (load.Elapsed.TotalSeconds > 60) throw new InvalidOperationException("Free play never became playable.");
+            long before = Stopwatch.GetTimestamp();
+            Frame();
+            worst = Math.Max(worst, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+        }
+        double toPlayable = load.Elapsed.TotalMilliseconds;
+
+        // Settle (first sights of pages, the room name's slide), then measure.
+        var settle = Stopwatch.StartNew();
+        while (settle.Elapsed.TotalSeconds < 2) Frame();
+        var graphics = host.GetSystem<GraphicsSystem>()!;
+        int frames = 0;
+        long draws = 0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = ThreadCpuSeconds();
+        var wall = Stopwatch.StartNew();
+        double worstPlaying = 0;
+        int allocatingFrames = 0;
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            long before = Stopwatch.GetTimestamp();
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
+            worstPlaying = Math.Max(worstPlaying, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+            draws += graphics.LastBatchCount;
+            frames++;
+        }
+        double cpuPerFrame = (ThreadCpuSeconds() - cpu) * 1000 / frames;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine($"{(windowed ? "window" : "headless")} freeplay {map}: playable {toPlayable:F0} ms after the click (worst frame {worst:F0} ms); "
+            + $"then {frames} frames in {wall.Elapsed.TotalSeconds:F1} s: {wall.Elapsed.TotalMilliseconds / frames:F2} ms a frame (worst {worstPlaying:F1}), "
+            + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {draws / frames} draw calls a frame; "
+            + $"resident {ResidentMiB():F0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB{Uploaded(host)}");
+        window?.Detach(host);
+        return 0;
+    }
+
+    // What the window's device holds of the atlas and the fonts, in pages and MiB.
+    private static string Uploaded(EngineHost host)
+    {
+        if (host.GetSystem<GraphicsSystem>()?.Device is not RaylibGraphicsDevice device) return "";
+        var pages = device.UploadedTextures.Where(t => t.Width * t.Height >= 256 * 256).ToList();
+        return $", {pages.Count} pictures uploaded ({pages.Sum(t => 4.0 * t.Width * t.Height) / 1048576:F0} MiB: {string.Join(" ", pages.Select(t => t.Name))})";
+    }
+
+    private sealed class LoopbackServers : global::Bramoth.Client.IServerManager
+    {
+        public string? OnlineNetAddress => "127.0.0.1";
+        public ushort OnlineNetPort => 22023;
+        public System.Collections.IEnumerator WaitForServers() { yield break; }
+        public void ReselectServer() { }
+        public bool TrackServerFailure(string address) => false;
+        public void SetServers(global::Bramoth.Client.Protocol.ServerListEntry[] servers) { }
+    }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    private static double ResidentMiB()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+        }
+        return double.NaN;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static double ThreadCpuSeconds()
+    {
+        const int threadCpuClock = 3;
+        return ClockGetTime(threadCpuClock, out var t) == 0 ? t.Seconds + t.Nanoseconds / 1e9 : double.NaN;
+    }
+}

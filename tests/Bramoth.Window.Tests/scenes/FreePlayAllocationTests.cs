@@ -1,0 +1,78 @@
+using Bramoth.Player;
+using Bramoth.Round;
+using Bramoth.Usables;
+using Bramoth.Util;
+using Bramoth.Window.Tests.Input;
+
+namespace Bramoth.Window.Tests.Scenes;
+
+/// <summary>
+/// Free play in the real window draws its frames without allocating: the drawing device's own path, which a
+/// headless frame never takes, standing and walking on each map. A count of bytes, not a timing.
+/// </summary>
+public class FreePlayAllocationTests
+{
+    // Long enough for what runs a few times a second (the task list, the chambers' timers) to be recompiled
+    // from its first, unoptimised code, which boxes where the final code does not.
+    private const int WarmUpFrames = 600;
+    private const int MeasuredFrames = 300;
+    private const int WalkFrames = MeasuredFrames / 2;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Free_play_frames_allocate_nothing_once_the_map_has_settled(int map)
+    {
+        var allocating = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            var spawner = world.StartFreePlay(map);
+            var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done && spawner.LocalPlayer is PlayerControl { CanMove: true }), "Free play never became playable.");
+            // The warm-up walks the path the measure walks, and back: what a first step, a first footstep or a
+            // first sight of a room prepares is done once, not a frame's work.
+            world.RunFrames(WarmUpFrames - 2 * WalkFrames);
+            Walk(world, XTestPointer.DownKey);
+            Walk(world, XTestPointer.UpKey);
+            HearEveryFootstep(world);
+
+            // Half the frames stand, half walk down: footsteps, the moving light and the camera's follow.
+            // A step into another room starts the slide of its name, a routine of its own: that frame may allocate.
+            var rooms = Bramoth.Hud.HudManager.Instance.roomTracker!;
+            var frames = new List<string>();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                var room = rooms.LastRoom;
+                if (i == MeasuredFrames - WalkFrames) world.Hands.Key(XTestPointer.DownKey, true);
+                world.Host.MakeCurrent();
+                                long before = GC.GetAllocatedBytesForCurrentThread();
+                world.Scene.RenderFrames(1);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0 && ReferenceEquals(room, rooms.LastRoom)) frames.Add($"frame {i}: {bytes} B");
+            }
+
+            world.Hands.Key(XTestPointer.DownKey, false);
+            return frames;
+        });
+
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {MeasuredFrames} frames allocated: {string.Join(", ", allocating.Take(10))}");
+    }
+
+    // A clip's first play makes its source, once; which of a floor's steps a walk picks is chance.
+    private static void HearEveryFootstep(ProgramWorld world)
+    {
+        var scenes = world.Host.Scenes;
+        var groups = scenes.FindAll<FootstepWatcher>(includeInactive: true).Select(w => w.Sounds)
+            .Concat(scenes.FindAll<AmbientShipRoom>(includeInactive: true).Select(r => r.FootStepSounds));
+        var sound = world.Host.Services.Get<IGameSound>();
+        foreach (var clip in groups.SelectMany(g => g?.Clips ?? [])) sound.PlaySound(clip, false, 0f);
+    }
+
+    private static void Walk(ProgramWorld world, uint key)
+    {
+        world.Hands.Key(key, true);
+        world.RunFrames(WalkFrames);
+        world.Hands.Key(key, false);
+    }
+}
