@@ -53,7 +53,7 @@ public sealed class HostileMovementTests : IDisposable
     private Vector2 BobOn(PlayerDevice d) => d.Do(() => d.Player(1)!.NetTransform!.Body!.Position);
 
     // Each sends, as Bob's device, what no walking, vent, meeting or spawn could do in the time it takes.
-    public static TheoryData<string> Cheats => ["snap out of a vent", "body moved", "ten times the walking speed"];
+    public static TheoryData<string> Cheats => ["snap out of a vent", "snap from a vent to no vent", "body moved", "ten times the walking speed"];
 
     [Theory]
     [MemberData(nameof(Cheats))]
@@ -65,6 +65,14 @@ public sealed class HostileMovementTests : IDisposable
         switch (cheat)
         {
             case "snap out of a vent":
+            case "snap from a vent to no vent":
+                if (cheat != "snap out of a vent")
+                {
+                    var vents = new FakeVents(3);
+                    foreach (var d in All) d.Do(() => d.Host.Services.Set<IVents>(vents));
+                    foreach (var d in All) d.Do(() => d.Player(1)!.inVent = true);
+                }
+
                 _bob.SendRaw(_bob.Do(() => bob.NetTransform!.NetId), RpcCallId.SnapTo, w =>
                 {
                     bob.NetTransform!.WriteVector2(w, s_far);
@@ -119,5 +127,23 @@ public sealed class HostileMovementTests : IDisposable
         var end = vent + new Vector2(2.25f, 0);
         Assert.True(PlayerDevice.RunUntil(() => All.All(d => Vector2.Distance(BobOn(d), end) < 0.05f), All),
             $"Bob walked to {end}; he is at {BobOn(_ann)} on the host's device.");
+    }
+
+    [Fact]
+    public void A_meeting_places_the_player_across_the_map_and_his_walk_from_there_is_taken()
+    {
+        var bob = _bob.Me!;
+        // A meeting's start places everyone at the table on every device at the same moment.
+        foreach (var d in All) d.Do(() => d.Player(1)!.SnapTo(s_far));
+        RunAll(10);
+        for (int step = 1; step <= 30; step++)
+        {
+            _bob.Do(() => bob.NetTransform!.Body!.Position = s_far - new Vector2(0.075f * step, 0));
+            RunAll(1);
+        }
+
+        var end = s_far - new Vector2(2.25f, 0);
+        Assert.True(PlayerDevice.RunUntil(() => All.All(d => Vector2.Distance(BobOn(d), end) < 0.05f), All),
+            $"Bob walked from the table to {end}; he is at {BobOn(_ann)} on the host's device and {BobOn(_cat)} on Cat's.");
     }
 }
