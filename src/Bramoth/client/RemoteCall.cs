@@ -37,6 +37,8 @@ public abstract class RemoteCall : RpcRule
     {
         RpcSender.Owner => static (o, c) => c is null || !o.AmOwner,
         RpcSender.Host => static (_, c) => c is null || !c.AmHost,
+        // The owner hears only the host's word; the host hears only the owner.
+        RpcSender.OwnerOrHost => static (o, c) => c is null || !(o.AmOwner && c.AmHost),
         RpcSender.HostOnOwnObject => static (o, c) => c is null || (!c.AmHost && (o.OwnerId == OrvNetClient.HostInherit || o.OwnerId == c.HostId)),
         RpcSender.HostOnOwnPlayer => static (o, c) => c is null || (!c.AmHost && o.OwnerId == c.HostId),
         // The host hears the owner's request; everyone else, the owner included, hears the host's word.

@@ -10,7 +10,11 @@ namespace Bramoth.Player;
 public sealed partial class CustomNetworkTransform
 {
     /// <summary>Places the player on every device at the same moment: the game's start, a meeting, a kill.</summary>
-    public void SnapTo(Vector2 position) => SnapInternal(position, (ushort)(_lastSequenceId + 3));
+    public void SnapTo(Vector2 position)
+    {
+        SnapInternal(position, (ushort)(_lastSequenceId + 3));
+        RestartReach(position);
+    }
 
     /// <summary>Places this device's player at once and tells everyone else: moving between vents.</summary>
     public void RpcSnapTo(Vector2 position)
@@ -39,5 +43,6 @@ public sealed partial class CustomNetworkTransform
         _targetSyncVelocity = Vector2.Zero;
         _prevPosSent = position;
         _prevVelSent = Vector2.Zero;
+        _lastTaken = position;
     }
 }

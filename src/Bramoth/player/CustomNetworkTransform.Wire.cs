@@ -49,6 +49,7 @@ public sealed partial class CustomNetworkTransform
             Transform.Position = new Vector3(at, 0f);
             _targetSyncPosition = at;
             _targetSyncVelocity = ReadVector2(reader);
+            RestartReach(at);
             return;
         }
 
@@ -58,8 +59,11 @@ public sealed partial class CustomNetworkTransform
         if (!IsNewerSequence(sequence, _lastSequenceId)) return;
         _lastSequenceId = sequence;
         if (!IsActiveAndEnabled) return;
-        _targetSyncPosition = ReadVector2(reader);
-        _targetSyncVelocity = ReadVector2(reader);
+        var position = ReadVector2(reader);
+        var velocity = ReadVector2(reader);
+        if (!TakesMove(position)) return;
+        _targetSyncPosition = position;
+        _targetSyncVelocity = velocity;
         if (MustJump())
         {
             if (_body is not null)
@@ -87,18 +91,12 @@ public sealed partial class CustomNetworkTransform
         return distance > MoveThreshold && PhysicsHelpers.AnyNonTriggersBetween(from, gap, distance, Constants.ShipOnlyMask);
     }
 
-    // A snap comes from the player's own device; its sequence number decides whether it still applies.
+    // A snap comes from the player's own device, or from the host putting the player back; its sequence number
+    // decides whether it still applies.
     private static readonly RemoteCalls<CustomNetworkTransform> s_calls = new()
     {
-        { RpcCallId.SnapTo, RpcSender.Owner, null, static (sync, r) => sync.ReceiveSnap(r), RemoteCall.AnySender },
+        { RpcCallId.SnapTo, RpcSender.OwnerOrHost, static (sync, r) => sync.ReceiveSnap(r) },
     };
-
-    private void ReceiveSnap(MessageReader reader)
-    {
-        if (!IsActiveAndEnabled) return;
-        var position = ReadVector2(reader);
-        SnapInternal(position, reader.ReadUInt16());
-    }
 
     /// <summary>Writes each axis as its place in the range, in 16 bits: x, then y.</summary>
     public void WriteVector2(MessageWriter writer, Vector2 v)

@@ -64,10 +64,16 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
         _body = GetComponent<Rigidbody2D>();
         _targetSyncPosition = _prevPosSent = Position2D;
         _targetSyncVelocity = _prevVelSent = Vector2.Zero;
+        RestartReach(_targetSyncPosition);
     }
 
-    // Runs whenever the component is switched on: the state goes out again.
-    protected override void OnEnable() => SetDirtyBit(PendingSends);
+    // Runs whenever the component is switched on: the state goes out again, and the player starts from where it
+    // stands here (a spawn-in or a kill places it while the component is off).
+    protected override void OnEnable()
+    {
+        SetDirtyBit(PendingSends);
+        if (!AmOwner) RestartReach(Position2D);
+    }
 
     // Runs every physics step: the owner notes movement, everyone else steers its copy.
     protected override void FixedStep()
@@ -78,6 +84,7 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
             return;
         }
 
+        SaveUpReach();
         if (OrvNetClient.Instance is null) return;
         if (interpolateMovement != 0 && _body is not null)
         {

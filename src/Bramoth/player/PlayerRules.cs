@@ -24,6 +24,19 @@ public static class PlayerRules
     // Lines are batched and resent: two honest lines 3 s apart may come closer together.
     private const float ChatSlack = 0.5f;
 
+    // Positions come late and bunched: a lost update arrives a resend or two later, together with those after it,
+    // and a busy device reads its messages late. A player may save up this many seconds of walking for such a
+    // burst, and a step more for rounding and pushes.
+    private const float MoveLagSeconds = 4f;
+    private const float MoveSlack = 1f;
+
+    // Every device but the host allows twice the host's burst, so that it never refuses what the host takes and
+    // then stays behind: what it takes too much the host puts back for everyone.
+    private const float ReceiverReachFactor = 2f;
+
+    // A move between vents puts the feet on the vent, a little below the point where the player jumps in.
+    private const float VentReach = 1.5f;
+
     /// <summary>A player in the game and alive.</summary>
     public static bool IsAlive(PlayerInfo? record) => record is { IsDead: false, Disconnected: false };
 
@@ -89,6 +102,41 @@ public static class PlayerRules
         if (!entering) return null;
         if (!IsAlive(record)) return "a dead impostor";
         return InMeeting(player) ? "a meeting is on" : null;
+    }
+
+    /// <summary>The fastest a player goes: walking, as a ghost, or in the scripted walks onto a vent or a scanner.</summary>
+    public static float TopSpeed(PlayerControl player)
+    {
+        if (player.MyPhysics is not { } physics) return 0f;
+        return MathF.Max(physics.Speed, MathF.Max(physics.TrueSpeed, physics.TrueGhostSpeed));
+    }
+
+    /// <summary>
+    /// The most walking a player may save up while standing or while its updates are held up: the host's own
+    /// bound when <paramref name="judge"/>, a wider one for everyone else.
+    /// </summary>
+    public static float MoveReach(PlayerControl player, bool judge) =>
+        (TopSpeed(player) * MoveLagSeconds + MoveSlack) * (judge ? 1f : ReceiverReachFactor);
+
+    /// <summary>A move of <paramref name="distance"/> from the last position taken, with <paramref name="inReach"/> walked up since.</summary>
+    public static string? RefusesMove(float distance, float inReach) =>
+        distance > inReach ? $"a move of {distance:0.##} with {inReach:0.##} in reach" : null;
+
+    /// <summary>
+    /// A jump the player's own device asks for: inside a vent, onto a vent of the map; outside one it is a move
+    /// like any other, with <paramref name="inReach"/> of walking.
+    /// </summary>
+    public static string? RefusesSnap(PlayerControl player, Vector2 to, float distance, float inReach)
+    {
+        if (!player.inVent) return RefusesMove(distance, inReach);
+        if (player.Services.Find<IVents>() is not { } vents) return null;
+        var feet = to + (player.Collider?.Offset ?? Vector2.Zero);
+        foreach (var vent in vents.AllVents)
+        {
+            if (Vector2.Distance(feet, vent.EnterPoint) <= VentReach) return null;
+        }
+
+        return "no vent there";
     }
 
     /// <summary>A line of chat <paramref name="sinceLast"/> seconds after the speaker's last one.</summary>

@@ -17,6 +17,7 @@ public sealed class RemoteCallGuardTests : IDisposable
     [Theory]
     [InlineData(RpcSender.Owner, "++-+-++")]
     [InlineData(RpcSender.Host, "---++++")]
+    [InlineData(RpcSender.OwnerOrHost, "++-++++")]
     [InlineData(RpcSender.HostOnOwnObject, "---+--+")]
     [InlineData(RpcSender.HostOnOwnPlayer, "---+---")]
     [InlineData(RpcSender.OwnerAskingHost, "++-++++")]

@@ -11,7 +11,7 @@ public class PlayerChecksTests
 {
     private const int Host = 2, Bob = 3, Cat = 4;
 
-    // Who may send each call: the object's owner, or the host (on anyone's player, or only on its own).
+    // Who may send each call: the object's owner, or the host (on anyone's player, or only on its own), or both.
     public static TheoryData<RpcCallId, string> Senders => new()
     {
         { RpcCallId.PlayAnimation, "owner" }, { RpcCallId.CompleteTask, "owner" }, { RpcCallId.SyncSettings, "host" },
@@ -21,7 +21,7 @@ public class PlayerChecksTests
         { RpcCallId.MurderPlayer, "host" }, { RpcCallId.SendChat, "owner" }, { RpcCallId.StartMeeting, "host" },
         { RpcCallId.SetScanner, "owner" }, { RpcCallId.SendChatNote, "host on own" }, { RpcCallId.SetPet, "owner" },
         { RpcCallId.SetStartCounter, "host on own" }, { RpcCallId.EnterVent, "owner" }, { RpcCallId.ExitVent, "owner" },
-        { RpcCallId.SnapTo, "owner" },
+        { RpcCallId.SnapTo, "owner or host" },
     };
 
     private static bool Allows(RpcCallId id, int sender, int owner, string arguments = "05", int target = -1) =>
@@ -37,6 +37,7 @@ public class PlayerChecksTests
         {
             "owner" => [true, false, false, true],
             "host" => [false, false, true, true],
+            "owner or host" => [true, false, true, true],
             _ => [false, false, false, true],
         };
         Assert.Equal(expected, relayed);

@@ -71,12 +71,12 @@ public sealed class PositionSyncTests : IDisposable
         var snap = Wire.Written(w =>
         {
             w.Write((ushort)42880);
-            w.Write((ushort)32767);
+            w.Write((ushort)0);
             w.Write((ushort)(sequence + 1));
         });
         Assert.Equal(6, snap.Length);
         _sync.HandleRpc((byte)RpcCallId.SnapTo, Wire.Datagram(snap));
-        Assert.Equal(new Vector2(12.344551f, -0.0006103515625f), _sync.Body!.Position);
+        Assert.Equal(new Vector2(12.344551f, -40f), _sync.Body!.Position);
         Assert.Equal((ushort)(sequence + 1), _sync.LastSequenceId);
     }
 

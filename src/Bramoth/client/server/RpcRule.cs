@@ -21,6 +21,7 @@ public class RpcRule(byte id, string name, RpcSender from, RpcCheck? payload)
     {
         RpcSender.Owner => call.FromOwner,
         RpcSender.Host => call.FromHost,
+        RpcSender.OwnerOrHost => call.FromOwner || call.FromHost,
         RpcSender.HostOnOwnObject => call.FromHost && call.FromOwner,
         RpcSender.HostOnOwnPlayer => call.FromHost && call.OwnerId == call.SenderId,
         // No client's kill reaches another client, so a receiver can take the kill as the host's.

@@ -13,6 +13,9 @@ public enum RpcSender
     /// <summary>The host, on any object.</summary>
     Host,
 
+    /// <summary>The owner of the object, or the host overruling it.</summary>
+    OwnerOrHost,
+
     /// <summary>The host, on an object it owns (its own player, or one that belongs to whoever is host).</summary>
     HostOnOwnObject,
 
