@@ -13,22 +13,31 @@ public sealed class EngineBehaviour : Component
     /// <summary>Audible radius in world units.</summary>
     public float SoundDistance = 5f;
 
+    // Names and callbacks are made once: a puff every few seconds shouldn't allocate.
+    private string? _electricName;
+    private string? _steamName;
     private DynamicSoundCallback? _electric;
+    private DynamicSoundCallback? _steam;
+    private float _steamPitch = 1f;
 
     /// <summary>Called by the map's animation events.</summary>
     public void PlayElectricSound()
     {
         if (!Constants.ShouldPlaySfx()) return;
         _electric ??= (source, _) => SetVolume(source, 1f);
-        SoundManager.Instance.PlayDynamicSound("EngineShock" + Name, ElectricSound, false, _electric, false);
+        SoundManager.Instance.PlayDynamicSound(_electricName ??= "EngineShock" + Name, ElectricSound, false, _electric, false);
     }
 
-    /// <summary>Called by the map's animation events; each burst keeps the pitch it was drawn with.</summary>
+    /// <summary>
+    /// Called by the map's animation events; each burst keeps the pitch it was drawn with (an engine plays one
+    /// burst at a time, on its one named source).
+    /// </summary>
     public void PlaySteamSound()
     {
         if (!Constants.ShouldPlaySfx()) return;
-        float pitch = FloatRange.Next(0.7f, 1.1f);
-        SoundManager.Instance.PlayDynamicSound("EngineSteam" + Name, SteamSound, false, (source, _) => SetVolume(source, pitch), false);
+        _steamPitch = FloatRange.Next(0.7f, 1.1f);
+        _steam ??= (source, _) => SetVolume(source, _steamPitch);
+        SoundManager.Instance.PlayDynamicSound(_steamName ??= "EngineSteam" + Name, SteamSound, false, _steam, false);
     }
 
     private void SetVolume(AudioSource source, float pitch)

@@ -35,7 +35,7 @@ public class FreePlayAllocationTests
             world.RunFrames(WarmUpFrames - 2 * WalkFrames);
             Walk(world, XTestPointer.DownKey);
             Walk(world, XTestPointer.UpKey);
-            HearEveryFootstep(world);
+            HearEachSoundOnce(world);
 
             // Half the frames stand, half walk down: footsteps, the moving light and the camera's follow.
             // A step into another room starts the slide of its name, a routine of its own: that frame may allocate.
@@ -46,7 +46,7 @@ public class FreePlayAllocationTests
                 var room = rooms.LastRoom;
                 if (i == MeasuredFrames - WalkFrames) world.Hands.Key(XTestPointer.DownKey, true);
                 world.Host.MakeCurrent();
-                                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 world.Scene.RenderFrames(1);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (bytes != 0 && ReferenceEquals(room, rooms.LastRoom)) frames.Add($"frame {i}: {bytes} B");
@@ -59,14 +59,21 @@ public class FreePlayAllocationTests
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {MeasuredFrames} frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
-    // A clip's first play makes its source, once; which of a floor's steps a walk picks is chance.
-    private static void HearEveryFootstep(ProgramWorld world)
+    // A clip's first play makes its source, once; which of a floor's steps a walk picks is chance, and an engine
+    // puffs only every few seconds.
+    private static void HearEachSoundOnce(ProgramWorld world)
     {
         var scenes = world.Host.Scenes;
         var groups = scenes.FindAll<FootstepWatcher>(includeInactive: true).Select(w => w.Sounds)
             .Concat(scenes.FindAll<AmbientShipRoom>(includeInactive: true).Select(r => r.FootStepSounds));
         var sound = world.Host.Services.Get<IGameSound>();
         foreach (var clip in groups.SelectMany(g => g?.Clips ?? [])) sound.PlaySound(clip, false, 0f);
+        // An engine's first puff and spark make its two named sources.
+        foreach (var engine in scenes.FindAll<Bramoth.Presentation.EngineBehaviour>(includeInactive: true))
+        {
+            engine.PlaySteamSound();
+            engine.PlayElectricSound();
+        }
     }
 
     private static void Walk(ProgramWorld world, uint key)
