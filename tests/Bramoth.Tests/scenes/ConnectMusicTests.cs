@@ -26,15 +26,18 @@ public sealed class ConnectMusicTests : IDisposable
     private static FadingSoundPlayer? MenuChannel()
         => SoundManager.Instance.SoundPlayers.OfType<FadingSoundPlayer>().SingleOrDefault(p => p.Name == CreateGameOptions.MenuMusicChannel);
 
-    // The host never answers: the attempt times out, the button fades the tune back and the client returns the
-    // player to the menu, whose music carries the same tune on.
-    [Fact]
-    public void A_join_that_fails_brings_the_menu_tune_back_and_leaves_no_dark_screen()
+    // A host on this machine never answers (nothing listens on the world's game port), or the address is one the
+    // socket cannot use at all: either way the client gives up, the button fades the tune back and the client
+    // returns the player to the menu, whose music carries the same tune on.
+    [Theory]
+    [InlineData("127.0.0.1", null)]
+    [InlineData("no.such.host", "Not an IPv4 address")]
+    public void A_join_that_fails_brings_the_menu_tune_back_and_leaves_no_dark_screen(string address, string? logged)
     {
-        const string address = "127.0.0.1";
+        using var _ = logged is null ? null : LogCapture.Expect(logged);
         _world.Load(GameScenes.LocalMenu);
         _world.Step(3);
-        // A row for a host that cannot be reached: on this machine, nothing listens on the world's game port.
+        // A row for a host that cannot be reached.
         _world.Do(() => _world.Host.Scenes.FindFirst<GameDiscovery>()!.AddGameButton(address, ["Bob", "open", "1"]));
         _world.Step(2);
         var row = _world.Do(() => _world.Host.Scenes.FindAll<JoinGameButton>().Single(j => j.netAddress == address));
