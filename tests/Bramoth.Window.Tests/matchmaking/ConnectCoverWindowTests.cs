@@ -8,7 +8,8 @@ namespace Bramoth.Window.Tests.Matchmaking;
 
 /// <summary>
 /// A local game that never answers, joined from the local menu: the screen goes dark while the join is tried and
-/// the menu comes back, lit, when it fails. Pictures: local-join-connecting.png, local-join-failed.png.
+/// the menu comes back, lit and with the player's name, when it fails. Pictures: local-join-connecting.png,
+/// local-join-failed.png, local-join-after-ok.png.
 /// </summary>
 public class ConnectCoverWindowTests
 {
@@ -33,12 +34,16 @@ public class ConnectCoverWindowTests
                 && world.Host.Scenes.FindAll<SpriteRenderer>().All(r => r.SceneObject.Name != "Cover" || r.Color == Color.Clear), 40), "The menu did not come back.");
             world.RunFrames(30);
             var (litPixels, _) = world.Picture("local-join-failed");
-            return (Brightness(darkPixels), Brightness(litPixels), world.ActiveScene);
+            world.Click("OkButton");
+            world.RunFrames(10);
+            world.Picture("local-join-after-ok");
+            string name = world.Host.Scenes.FindFirst<MatchMaker>()!.NameText!.text;
+            return (Brightness(darkPixels), Brightness(litPixels), world.ActiveScene + " " + name);
         });
 
         Assert.True(dark < 0.02f, $"The connecting screen is not dark: {dark}");
         Assert.True(lit > 0.1f, $"The menu came back dark: {lit}");
-        Assert.Equal(GameScenes.LocalMenu, scene);
+        Assert.Equal(GameScenes.LocalMenu + " Ann", scene);
     }
 
     private static float Brightness(Color32[] pixels) => (float)pixels.Average(p => (p.R + p.G + p.B) / (3.0 * 255.0));
