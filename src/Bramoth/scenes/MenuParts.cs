@@ -60,7 +60,8 @@ internal static class MenuParts
     public static SpriteRenderer ConnectCover(Transform screen)
     {
         var holder = Root("ConnectCover", screen);
-        holder.Transform.LocalPosition = new Vector3(0f, 0f, -4f);
+        // Nearer than every pop-up of the screen: the map choice of free play stays open while it connects.
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, -8f);
         SpriteRenderer? cover = null;
         new UiScreen { Children = { new UiBox { Name = "Cover", Fill = Color.Clear, Bind = b => cover = b.Face } } }.Build(holder.Transform);
         cover!.SceneObject.SetActive(false);

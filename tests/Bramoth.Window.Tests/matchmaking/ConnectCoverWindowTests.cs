@@ -9,7 +9,7 @@ namespace Bramoth.Window.Tests.Matchmaking;
 /// <summary>
 /// A local game that never answers, joined from the local menu: the screen goes dark while the join is tried and
 /// the menu comes back, lit and with the player's name, when it fails. Pictures: local-join-connecting.png,
-/// local-join-failed.png, local-join-after-ok.png.
+/// local-join-failed.png, local-join-after-ok.png; free play likewise: free-play-connecting.png.
 /// </summary>
 public class ConnectCoverWindowTests
 {
@@ -44,6 +44,27 @@ public class ConnectCoverWindowTests
         Assert.True(dark < 0.02f, $"The connecting screen is not dark: {dark}");
         Assert.True(lit > 0.1f, $"The menu came back dark: {lit}");
         Assert.Equal(GameScenes.LocalMenu + " Ann", scene);
+    }
+
+    [Fact]
+    public void Free_play_darkens_the_whole_main_menu_map_choice_and_all_on_its_way_to_the_ship()
+    {
+        var (dark, scene) = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window);
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu));
+            var host = world.Host.Scenes.FindFirst<HostGameButton>(includeInactive: true)!;
+            world.Click("MainMenuFreePlay");
+            world.RunFrames(30);
+            world.Click("Map0");
+            Assert.True(world.RunUntil(() => world.ActiveScene != GameScenes.MainMenu || host.FillScreen!.Color == Color.Black), "The screen did not go dark.");
+            float brightness = world.ActiveScene == GameScenes.MainMenu ? Brightness(world.Picture("free-play-connecting").Pixels) : 1f;
+            Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.Tutorial), "Free play did not start.");
+            return (brightness, world.ActiveScene);
+        });
+
+        Assert.True(dark < 0.02f, $"The main menu showed through while free play started: {dark}");
+        Assert.Equal(GameScenes.Tutorial, scene);
     }
 
     private static float Brightness(Color32[] pixels) => (float)pixels.Average(p => (p.R + p.G + p.B) / (3.0 * 255.0));
