@@ -69,6 +69,14 @@ internal sealed class ConnectRoutines
             }
 
             _client.ServerManager?.ReselectServer();
+            // No connection could even be made (an address the socket cannot use), so no transport event will
+            // end the attempt: leave as a server that never answered does, or the client would wait in its mode
+            // with nothing to wait on and the menu behind a dark cover.
+            if (opened is null)
+            {
+                _client.LastCustomDisconnect = OrvNetClient.ServerUnreachableText;
+                _client.EnqueueDisconnect(DisconnectReason.Custom, null);
+            }
             yield break;
         }
     }

@@ -29,6 +29,7 @@ public static class LocalMenuScene
         keys.FindButtons = true;
         keys.OnBack.AddListener(() => SceneChanger.ChangeScene(GameScenes.MainMenu));
 
+        var cover = MenuParts.ConnectCover(root.Transform);
         HostGameButton? host = null;
         GameDiscovery? games = null;
         new UiScreen
@@ -65,6 +66,8 @@ public static class LocalMenuScene
                                         host = b.Object.AddComponent<HostGameButton>();
                                         host.GameMode = GameModes.LocalGame;
                                         host.targetScene = GameScenes.Lobby;
+                                        host.FillScreen = cover;
+                                        host.IntroMusic = MenuParts.MenuTune();
                                     },
                                 },
                                 new UiLabel(StringNames.LocalHelp) { Align = UiAlign.Centre, Wrap = true, TextSize = UiTextSize.Small, Height = 1.2f },
@@ -106,17 +109,20 @@ public static class LocalMenuScene
                 },
             },
         }.Build(root.Transform);
-        games!.ButtonPrefab = GameRow();
+        games!.ButtonPrefab = GameRow(cover);
         MenuParts.DisconnectPopup(popups);
     }
 
     // One heard game: a light button with the host's name and the player count, which joins it.
-    private static JoinGameButton GameRow()
+    private static JoinGameButton GameRow(SpriteRenderer cover)
     {
         var root = SceneObject.CreateTemplate("LocalGame");
         root.Layer = Layers.UI;
         var join = root.AddComponent<JoinGameButton>();
         join.GameMode = GameModes.LocalGame;
+        // The screen's cover lies outside the row, so every copy of the row darkens the same one.
+        join.FillScreen = cover;
+        join.IntroMusic = MenuParts.MenuTune();
         new UiButton
         {
             Size = s_rowSize,

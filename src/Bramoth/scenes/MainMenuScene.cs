@@ -49,7 +49,7 @@ public static class MainMenuScene
         var quit = ConfirmPopup.Build("QuitPopup", StringNames.QuitQuestion, StringNames.ExitButton, StringNames.Cancel, popups);
         var changer = root.AddComponent<SceneChanger>();
         quit.OnConfirm.AddListener(changer.ExitGame);
-        var freePlay = BuildFreePlay(popups);
+        var freePlay = BuildFreePlay(popups, MenuParts.ConnectCover(root.Transform));
         var social = root.AddComponent<SocialLink>();
 
         keys.OnBack.AddListener(quit.Show);
@@ -173,13 +173,15 @@ public static class MainMenuScene
     };
 
     // The map choice of free play: a button per map the client can load, or none when there is one to play.
-    private static FreeplayPopover BuildFreePlay(Transform parent)
+    private static FreeplayPopover BuildFreePlay(Transform parent, SpriteRenderer cover)
     {
         var root = MenuParts.Root("FreeplayPopover", parent);
         var popover = root.AddComponent<FreeplayPopover>();
         var host = root.AddComponent<HostGameButton>();
         host.GameMode = GameModes.FreePlay;
         host.targetScene = BramothClient.TutorialSceneName;
+        host.FillScreen = cover;
+        host.IntroMusic = MenuParts.MenuTune();
         popover.HostGame = host;
         var content = MenuParts.Root("Content", root.Transform);
         content.SetActive(false);

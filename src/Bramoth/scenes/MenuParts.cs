@@ -50,6 +50,24 @@ internal static class MenuParts
         return starter;
     }
 
+    /// <summary>The tune the menus play, which a connect button brings back when its attempt fails.</summary>
+    public static AudioClip? MenuTune() => Art.Sound(SoundNames.MenuMusic);
+
+    /// <summary>
+    /// The cover a connect button darkens the whole view with while it connects, in front of the screen and its
+    /// pop-ups; hidden until a button first fades it, and clear (so nothing is hidden) once it fades back.
+    /// </summary>
+    public static SpriteRenderer ConnectCover(Transform screen)
+    {
+        var holder = Root("ConnectCover", screen);
+        // Nearer than every pop-up of the screen: the map choice of free play stays open while it connects.
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, -8f);
+        SpriteRenderer? cover = null;
+        new UiScreen { Children = { new UiBox { Name = "Cover", Fill = Color.Clear, Bind = b => cover = b.Face } } }.Build(holder.Transform);
+        cover!.SceneObject.SetActive(false);
+        return cover;
+    }
+
     /// <summary>The night sky with its planet and hills, over the whole view, behind everything on it.</summary>
     public static UiImage Backdrop() => new(Art.Sprite(ArtNames.MenuBackground))
     {

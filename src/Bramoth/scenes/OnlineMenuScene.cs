@@ -30,10 +30,12 @@ public static class OnlineMenuScene
 
         var regions = BuildRegionMenu(popups);
         var create = CreateOptionsPanel.BuildCreateScreen(popups);
+        create.IntroMusic = MenuParts.MenuTune();
         MenuParts.KeysFor(create.SceneObject, create.Hide);
         MenuParts.ShadeBehind(create.SceneObject);
         manager.HelpMenu = HelpPanel(StringNames.OnlineHelp, popups);
 
+        var cover = MenuParts.ConnectCover(root.Transform);
         JoinGameButton? join = null;
         new UiScreen
         {
@@ -90,6 +92,8 @@ public static class OnlineMenuScene
                                     join.GameMode = GameModes.OnlineGame;
                                     // The online button finds its server by the code; the address only has to be set.
                                     join.netAddress = "online";
+                                    join.FillScreen = cover;
+                                    join.IntroMusic = MenuParts.MenuTune();
                                 },
                             }),
                     },

@@ -25,9 +25,11 @@ public class MainMenuPictureTests
     [Fact]
     public void In_December_a_string_of_lights_hangs_across_the_top_of_the_main_menu()
     {
-        using var day = Bramoth.Util.UtcClock.Fix(new DateTime(2026, 12, 12, 20, 0, 0, DateTimeKind.Utc));
         var shown = WindowHarness.Run(window =>
         {
+            // Fixed on the window's own thread: it outlives the tests, so a date fixed on the test's thread
+            // would not reach it once another test had started the window.
+            using var day = Bramoth.Util.UtcClock.Fix(new DateTime(2026, 12, 12, 20, 0, 0, DateTimeKind.Utc));
             using var world = new ProgramWorld(window);
             world.RunFrames(30);
             world.Picture("main-menu-december");
