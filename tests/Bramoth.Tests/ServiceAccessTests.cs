@@ -14,7 +14,7 @@ public class ServiceAccessTests
     // Only the sound manager's Instance still makes what it lacks: every world plays sounds, menus and panels
     // alike, and the panels read it directly. MakeCurrent is called by the spawner, into the world it builds
     // its templates in and back, and by the composition root, which makes the run's objects in its world.
-    private const int MaxCreatingInstanceReads = 51;
+    private const int MaxCreatingInstanceReads = 48;
     private const int MaxEngineHostCurrentReads = 17;
     private const int MaxMakeCurrentCalls = 3;
 

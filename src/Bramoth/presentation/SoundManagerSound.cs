@@ -12,13 +12,16 @@ public sealed class SoundManagerSound : IGameSound
     {
     }
 
-    public void PlaySound(AudioClip clip, bool loop, float volume) => SoundManager.Instance.PlaySound(clip, loop, volume);
+    // The adapter's one road to the manager, which is made on the first sound asked for.
+    private static SoundManager Manager => SoundManager.Instance;
 
-    public void ChangeSfxVolume(float volume) => SoundManager.Instance.ChangeSfxVolume(volume);
+    public void PlaySound(AudioClip clip, bool loop, float volume) => Manager.PlaySound(clip, loop, volume);
 
-    public void ChangeMusicVolume(float volume) => SoundManager.Instance.ChangeMusicVolume(volume);
+    public void ChangeSfxVolume(float volume) => Manager.ChangeSfxVolume(volume);
 
-    public void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime) => SoundManager.Instance.CrossFadeSound(name, clip, volume, fadeTime);
+    public void ChangeMusicVolume(float volume) => Manager.ChangeMusicVolume(volume);
 
-    public void StopAllSound() => SoundManager.Instance.StopAllSound();
+    public void CrossFadeSound(string name, AudioClip? clip, float volume, float fadeTime) => Manager.CrossFadeSound(name, clip, volume, fadeTime);
+
+    public void StopAllSound() => Manager.StopAllSound();
 }

@@ -20,7 +20,7 @@ public sealed class SoundStarter : Component
     // Runs once as the scene's object is created.
     protected override void OnCreate()
     {
-        if (Services.Find<SoundManager>() is not { } manager) return;
+        var manager = SoundManager.Instance;
         if (StopAll) manager.StopAllSound();
         manager.CrossFadeSound(Name, SoundToPlay, Volume);
     }

@@ -94,11 +94,9 @@ public sealed class LobbyBehaviour : OrvNetObject, ILobbySpawn, IStepWatchers, I
 
     protected override void Start()
     {
-        if (Services.Find<SoundManager>() is { } sound)
-        {
-            sound.StopAllSound();
-            sound.PlayNamedSound(DropShipSoundName, DropShipSound, true).Pitch = DropShipPitch;
-        }
+        var sound = SoundManager.Instance;
+        sound.StopAllSound();
+        sound.PlayNamedSound(DropShipSoundName, DropShipSound, true).Pitch = DropShipPitch;
 
         if (Camera.Main?.GetComponent<FollowerCamera>() is { } follower)
         {

@@ -51,7 +51,8 @@ public sealed class LeafPanelTests
         var task = w.Deal(TaskTypes.CleanO2Filter, 2);
         var panel = (LeafMinigame)w.Open(TaskTypes.CleanO2Filter);
         w.Step(20);
-        var leaves = panel.LeavesLeft.ToArray();
+        // Pushed leftmost first: nothing lies between a leaf and the intake to knock out with it.
+        var leaves = panel.LeavesLeft.OrderBy(l => l.Transform.LocalPosition.X).ToArray();
 
         leaves[0].Body!.Velocity = new Vector2(-14, 0);
         w.Step(90);
