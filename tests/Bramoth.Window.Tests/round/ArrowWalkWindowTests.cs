@@ -143,6 +143,9 @@ public class ArrowWalkWindowTests
 
                 world.RunFrames(20);
                 world.Picture($"arrow-walk-{map}-after-{visit}");
+                // Standing at the console, the player sees it: the mode's caption draws over none of it.
+                var caption = world.Host.Scenes.FindAll<Bramoth.Ui.UiFace>().Single(f => f.SceneObject.Name.EndsWith("Label")).GetComponent<SpriteRenderer>()!;
+                if (console.Image is { } picture && caption.Bounds.Overlaps(picture.Bounds)) seen.Add($"{task.TaskType}: the free play caption covers its console");
                 if (SnowOverTheInterface(world.Host) is { } over) seen.Add($"after {task.TaskType}: {over}");
             }
 
