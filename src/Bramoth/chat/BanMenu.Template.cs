@@ -25,9 +25,10 @@ public sealed partial class BanMenu
         var root = opener.Button!.SceneObject;
         menu = root.AddComponent<BanMenu>();
 
-        // The panel opens beside the opener, towards the middle of the screen, over the chat.
+        // The panel opens beside the opener, towards the middle of the screen, and down over the chat rather than
+        // up over a meeting's title: the opener stands on the chat button's row, above the chat's panel.
         var content = new SceneObject("Content", root.Transform);
-        content.Transform.LocalPosition = new Vector3(-1.8f, 0f, -1f);
+        content.Transform.LocalPosition = new Vector3(-0.95f, -0.75f, -1f);
         menu.ContentParent = content;
         var panel = new SceneObject("Panel", content.Transform);
         menu.Background = panel.AddComponent<SpriteRenderer>();

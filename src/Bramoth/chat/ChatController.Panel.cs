@@ -159,8 +159,12 @@ public sealed partial class ChatController
         float s = 0.1f + (1f - 0.1f) * a;
         Content.Transform.LocalScale = new Vector3(s, s, 1f);
         Content.Transform.LocalPosition = Vector3.Lerp(SourcePos, TargetPos, a);
-        if (BanButton is not null) BanButton.Transform.LocalPosition = new Vector3(0, -0.75f * a, -20f);
+        // The opener slides out to the left of the chat button, on its row above the panel: below the button it
+        // sat over the first chat line's end.
+        if (BanButton is not null) BanButton.Transform.LocalPosition = new Vector3(-OpenerOffset * a, 0f, -20f);
     }
+
+    private const float OpenerOffset = 0.85f;
 
     private static float SmoothStep(float x)
     {

@@ -17,9 +17,10 @@ public sealed class ArrowBehaviour : Component
     private const float ShortOfTarget = 0.6f;
     private const float EdgeX = 0.88f, EdgeY = 0.79f;
 
-    // An edge arrow moves in from the edge by steps of this share of the way, no further in than the inmost
-    // share, to stand this far (world units) clear of the HUD's buttons.
-    private const float ClearStep = 0.03f, InmostShare = 0.4f, ClearMargin = 0.04f;
+    // An edge arrow moves in from the edge by steps of this share of the way to stand this far (world units)
+    // clear of the HUD's buttons and lists, no nearer the centre than this share of the view's half height: a
+    // long task list fills the top-left corner most of the way in, and only the player's figure is out of bounds.
+    private const float ClearStep = 0.03f, InmostShare = 0.33f, ClearMargin = 0.04f;
 
     // In front of the dark outside the player's sight, which would swallow an arrow out by a far console, and
     // behind the HUD's panels.
@@ -90,11 +91,14 @@ public sealed class ArrowBehaviour : Component
     private Vector2 ClearOfTheHud(Camera cam, Vector2 centre, Vector2 edge)
     {
         if (image?.Sprite is not { } sprite) return centre + edge;
-        // The picture turns to point, so its box is the widest it can be whichever way it faces.
-        float r = MathF.Max(sprite.Size.X, sprite.Size.Y) * 0.5f + ClearMargin;
+        // The picture turns about its pivot to point, so its box is the widest it can be whichever way it faces:
+        // as far out as its farthest corner from the pivot.
+        var b = sprite.LocalBounds;
+        float r = MathF.Sqrt(MathF.Max(b.XMin * b.XMin, b.XMax * b.XMax) + MathF.Max(b.YMin * b.YMin, b.YMax * b.YMax)) + ClearMargin;
         var half = new Vector2(r, r);
         var room = HudClearance.Of(cam);
-        for (float t = 1f; t >= InmostShare; t -= ClearStep)
+        float inmost = MathF.Min(1f, cam.OrthographicSize * InmostShare / MathF.Max(edge.Length(), 1e-4f));
+        for (float t = 1f; t >= inmost; t -= ClearStep)
         {
             var at = centre + edge * t;
             if (room.IsClear(at, half)) return at;

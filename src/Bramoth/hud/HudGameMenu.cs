@@ -30,6 +30,7 @@ public static class HudGameMenu
         new UiButton(StringNames.ReturnToGame)
         {
             Name = "Close",
+            Style = UiButtonStyle.Menu,
             Anchor = Anchor.BottomRight,
             Offset = new(-0.25f, 0.2f),
             Size = CloseButtonSize,

@@ -241,7 +241,7 @@ public static class HudLayout
         Children =
         {
             new UiLabel { Name = "Text", Anchor = Anchor.TopCentre, Wrap = true, Align = UiAlign.Centre, Height = 1.2f, Bind = l => hud.Dialogue!.target = l.Text },
-            new UiButton(StringNames.Confirm) { Anchor = Anchor.BottomCentre, OnClick = () => hud.Dialogue?.Hide() },
+            new UiButton(StringNames.Confirm) { Style = UiButtonStyle.Menu, Anchor = Anchor.BottomCentre, OnClick = () => hud.Dialogue?.Hide() },
         },
     };
 

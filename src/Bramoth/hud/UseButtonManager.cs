@@ -11,7 +11,7 @@ namespace Bramoth.Hud;
 /// </summary>
 public sealed class UseButtonManager : Component, IUseButton
 {
-    public static readonly Color DisabledColor = new(1f, 1f, 1f, 0.3f);
+    public static readonly Color DisabledColor = Palette.DisabledColor;
     public static readonly Color EnabledColor = new(1f, 1f, 1f, 1f);
 
     /// <summary>Scene data: the button's picture, drawn with the cool-down fill.</summary>

@@ -43,6 +43,7 @@ public static class ConsentScreenPanel
                 new UiButton(StringNames.Accept)
                 {
                     Name = "AcceptButton",
+                    Style = UiButtonStyle.Menu,
                     Anchor = Anchor.BottomCentre,
                     OnClick = () =>
                     {

@@ -117,14 +117,15 @@ internal static class GameParts
     /// </summary>
     public static UiBox CornerLabel(Anchor corner, UiLabel label, float inset = 0.2f)
     {
-        label.Align = corner switch { Anchor.TopLeft => UiAlign.Left, Anchor.TopRight => UiAlign.Right, _ => UiAlign.Centre };
+        label.Align = corner switch { Anchor.TopLeft or Anchor.BottomLeft => UiAlign.Left, Anchor.TopRight => UiAlign.Right, _ => UiAlign.Centre };
         return new UiBox
         {
             Name = corner + "Label",
             Anchor = corner,
-            Offset = corner switch { Anchor.TopLeft => new(inset, -0.2f), Anchor.TopRight => new(-inset, -0.2f), Anchor.TopCentre => new(0f, -inset), _ => new(0f, 0.2f) },
-            // Under the task bar it stays narrow, clear of the task list beside it.
-            Size = new(corner == Anchor.TopCentre ? 2.4f : 3.2f, 0.45f),
+            Offset = corner switch { Anchor.TopLeft => new(inset, -0.2f), Anchor.TopRight => new(-inset, -0.2f), Anchor.TopCentre => new(0f, -inset), Anchor.BottomLeft => new(inset, 0.2f), _ => new(0f, 0.2f) },
+            // Under the task bar it stays narrow, clear of the task list beside it; low at the left, clear of the
+            // room's name in the middle.
+            Size = new(corner is Anchor.TopCentre or Anchor.BottomLeft ? 2f : 3.2f, 0.45f),
             Fill = UiTheme.Default.Shade,
             Padding = UiInsets.Symmetric(0.15f, 0f),
             Children = { label },

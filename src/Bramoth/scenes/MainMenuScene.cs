@@ -191,7 +191,7 @@ public static class MainMenuScene
         for (int map = 0; map < GameOptionsRecord.MapNames.Length; map++)
         {
             int id = map;
-            maps.Children.Add(new UiButton(GameOptionsRecord.MapNames[map]) { Name = "Map" + map, Anchor = Anchor.Manual, Size = s_mapButton, OnClick = () => popover.PlayMap(id) });
+            maps.Children.Add(new UiButton(GameOptionsRecord.MapNames[map]) { Name = "Map" + map, Style = UiButtonStyle.Menu, Anchor = Anchor.Manual, Size = s_mapButton, OnClick = () => popover.PlayMap(id) });
         }
 
         new UiScreen
@@ -210,7 +210,7 @@ public static class MainMenuScene
                     {
                         new UiLabel(StringNames.FreePlayChooseMap) { Anchor = Anchor.TopCentre, Align = UiAlign.Centre, TextSize = UiTextSize.Title },
                         maps,
-                        new UiButton(StringNames.Cancel) { Name = "Cancel", Anchor = Anchor.BottomCentre, OnClick = popover.Hide },
+                        new UiButton(StringNames.Cancel) { Name = "Cancel", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomCentre, OnClick = popover.Hide },
                     },
                 },
             },

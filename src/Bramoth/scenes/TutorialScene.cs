@@ -20,7 +20,8 @@ public static class TutorialScene
         RoundScreens.Build(overlay.Transform);
         new SceneObject("FreePlay").AddComponent<FreePlaySetup>();
         // The HUD holds the top corners (the task list, the chat and map buttons) and the bottom centre (the
-        // room's name), so the caption sits under the task bar.
-        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.TopCentre, new UiLabel(StringNames.MainMenuFreePlay), inset: 0.75f));
+        // room's name); under the task bar the caption covered the consoles the player walks up to, so it sits
+        // low at the left, beside the way out of free play.
+        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.BottomLeft, new UiLabel(StringNames.MainMenuFreePlay), inset: 1f));
     }
 }

@@ -14,8 +14,9 @@ public static class Palette
     public static readonly Color ImpostorRed = new Color32(255, 25, 25, 255);
     public static readonly Color32 VisorColor = new(149, 202, 220, 255);
 
-    // The disabled-button tint under the names some screens know it by.
-    public static readonly Color DisabledColor = DisabledClear;
+    // The tint of a HUD button that does nothing now: dimmed but solid, since a see-through button let the
+    // floor and the consoles show through it.
+    public static readonly Color DisabledColor = DisabledGrey;
     public static readonly Color FaintWhite = DisabledClear;
 
     public static readonly string[] ShortColorNames =

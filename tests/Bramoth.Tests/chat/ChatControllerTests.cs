@@ -112,4 +112,20 @@ public sealed class ChatControllerTests : IDisposable
         Assert.False(note.Xmark!.Enabled);
         Assert.Equal(0.75f * note.FaceSize, note.ChatFace!.Transform.LocalScale.X, 3);
     }
+
+    // The opener of the kick menu is a red cross: over the panel it reads as the panel's close and hides the
+    // end of the first chat line, so it stands beside the chat button, clear of the panel, once it is open.
+    [Fact]
+    public void The_kick_menus_opener_stands_clear_of_the_open_panel_beside_the_chat_button()
+    {
+        var chat = ChatController.Create(new SceneObject("Hud with kicks").Transform, BanMenu.Create());
+        chat.Toggle();
+        _game.Host.RunSeconds(1f);
+
+        var opener = chat.BanButton!.GetComponent<SpriteRenderer>()!.Bounds;
+        var button = chat.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name == "ChatButton").Bounds;
+        Assert.False(opener.Overlaps(chat.BackgroundImage!.Bounds), $"the opener {opener} lies on the panel {chat.BackgroundImage.Bounds}");
+        Assert.False(opener.Overlaps(button), "the opener lies on the chat button");
+        Assert.InRange(opener.Center.Y, button.YMin, button.YMax);
+    }
 }

@@ -73,7 +73,9 @@ public sealed class ButtonTests : IDisposable
 
         use.SetTarget(null);
         Assert.Same(use.UseImage, use.UseButton.Sprite);
-        Assert.Equal(0.3f, use.UseButton.Color.A, 3);
+        // Dimmed, yet nothing of the world shows through it.
+        Assert.Equal(0.3f, use.UseButton.Color.R, 3);
+        Assert.Equal(1f, use.UseButton.Color.A, 3);
         use.DoClick();
         Assert.Null(MapBehaviour.Instance);
     }

@@ -124,16 +124,24 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(1f, arrow.Transform.LocalScale.X);
     }
 
-    [Fact]
-    public void An_arrow_at_the_edge_keeps_off_the_huds_buttons_and_still_points_the_target_s_way()
+    // With no task lines the list is a slip; with a long one it fills the top-left corner, and an arrow to the
+    // north-west must come in past its bottom rather than give up and sit on its lines.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void An_arrow_at_the_edge_keeps_off_the_huds_buttons_and_task_list_and_still_points_the_target_s_way(int taskLines)
     {
+        for (int i = 0; i < taskLines; i++) HudTask.Add(_crew.Me, $"Electrical: Calibrate Distributor ({i}/3)");
+        _crew.Hud.TaskStuff!.SetActive(true);
+        _crew.Host.RunSeconds(0.5f);
         var o = new SceneObject("Arrow") { Layer = Bramoth.Util.Layers.UI };
         var picture = o.AddComponent<SpriteRenderer>();
         picture.Sprite = Bramoth.Util.Art.Sprite(Bramoth.Util.ArtNames.TaskArrow);
         var arrow = o.AddComponent<ArrowBehaviour>();
         var cam = Camera.Main!;
         var buttons = _crew.Hud.GetComponentsInChildren<Bramoth.Input.PassiveButton>()
-            .SelectMany(b => b.GetComponentsInChildren<Renderer>()).ToList();
+            .SelectMany(b => b.GetComponentsInChildren<Renderer>())
+            .Concat(_crew.Hud.TaskStuff.GetComponentsInChildren<Renderer>()).ToList();
         var faults = new List<string>();
         int moved = 0;
         for (int degrees = 0; degrees < 360; degrees += 10)
@@ -144,9 +152,9 @@ public sealed class WidgetTests : IDisposable
             var at = new System.Numerics.Vector2(arrow.Transform.Position.X, arrow.Transform.Position.Y);
             var box = picture.Bounds;
             var under = buttons.Where(r => r.IsVisible && r.Bounds.Overlaps(box)).Select(r => r.SceneObject.Name).ToList();
-            if (under.Count > 0) faults.Add($"{degrees}°: over {string.Join(", ", under)}");
+            if (under.Count > 0) faults.Add($"{degrees}°: over {string.Join(", ", under)} at {at}");
             if (System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(at), way) < 0.995f) faults.Add($"{degrees}°: at {at}, off the target's way");
-            if (at.Length() < cam.OrthographicSize * 0.4f) faults.Add($"{degrees}°: at {at}, nearly at the centre");
+            if (at.Length() < cam.OrthographicSize * 0.3f) faults.Add($"{degrees}°: at {at}, nearly on the player");
             if (MathF.Abs(at.X) < cam.OrthographicSize * cam.Aspect * 0.87f && MathF.Abs(at.Y) < cam.OrthographicSize * 0.78f) moved++;
         }
 

@@ -107,4 +107,33 @@ public sealed class CustomizationTests : IDisposable
         _bob.Do(() => menu.OpenTab(null));
         Assert.Empty(_bob.Do(() => hats.ColorChips));
     }
+
+    // The pet stands at the figure's left: neither may leave the preview's box, whichever pet is worn.
+    [Fact]
+    public void Every_pet_stands_with_the_figure_inside_the_preview()
+    {
+        var menu = OpenOnBob();
+        var pets = Tab<PetsTab>(menu, 3);
+        var faults = _bob.Do(() =>
+        {
+            var box = menu.SceneObject.GetComponentsInChildren<Bramoth.Ui.UiFace>().Single(f => f.SceneObject.Name == "Preview").GetComponent<SpriteRenderer>()!.Bounds;
+            var list = new List<string>();
+            foreach (var chip in pets.ColorChips.ToArray())
+            {
+                pets.SelectPet(chip, (PetBehaviour)chip.Item!);
+                _bob.Host.RunFrames(1);
+                foreach (var part in new[] { pets.PetImage!, pets.DemoImage! })
+                {
+                    if (part.Sprite is null) continue;
+                    var b = part.Bounds;
+                    if (b.XMin < box.XMin || b.XMax > box.XMax || b.YMin < box.YMin || b.YMax > box.YMax)
+                        list.Add($"pet {HatManager.Instance.GetIdFromPet((PetBehaviour)chip.Item!)}: {part.SceneObject.Name} at {b.XMin:0.00}..{b.XMax:0.00}, {b.YMin:0.00}..{b.YMax:0.00} leaves {box.XMin:0.00}..{box.XMax:0.00}, {box.YMin:0.00}..{box.YMax:0.00}");
+                }
+            }
+
+            return list;
+        });
+
+        Assert.Empty(faults);
+    }
 }

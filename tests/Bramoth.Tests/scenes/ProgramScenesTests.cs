@@ -9,6 +9,7 @@ using Bramoth.Presentation;
 using Bramoth.Util;
 using Bramoth.Scenes;
 using Bramoth.Tests.Client;
+using Bramoth.Ui;
 using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Options;
 using Bramoth.TestSupport;
@@ -160,6 +161,29 @@ public sealed class ProgramScenesTests : IDisposable
         _host.Scenes.FindFirst<SocialLink>()!.LinkUrl = "https://news.example/bramoth";
         Click("MainMenuFollow");
         Assert.Equal([SocialLink.DefaultUrl, "https://news.example/bramoth"], browser.Opened);
+    }
+
+    // The pop-ups a newcomer meets first answer with the same buttons as the menus beneath them.
+    [Fact]
+    public void The_consent_the_map_choice_the_chat_and_the_game_s_settings_answer_with_the_menus_buttons()
+    {
+        SaveManager.SetAdConsent(0);
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+        var chat = Bramoth.Chat.ChatController.Create(new SceneObject("Hud").Transform);
+        var settings = Bramoth.Hud.HudGameMenu.Build(new SceneObject("Hud").Transform).SceneObject;
+        _host.RunFrames(1);
+
+        var menuArt = Bramoth.Util.Art.Sprite(UiTheme.Default.MenuButtonArt);
+        var consent = _host.Scenes.FindFirst<Bramoth.Menus.AdDataCollectScreen>()!.SceneObject;
+        var maps = _host.Scenes.FindFirst<Bramoth.Matchmaking.FreeplayPopover>()!.SceneObject;
+        var buttons = new[] { (consent, "AcceptButton"), (maps, "Map0"), (maps, "Map2"), (maps, "Cancel"), (chat.SceneObject, "Send"), (settings, "Close") };
+        foreach (var (root, name) in buttons)
+        {
+            var face = root.GetComponentsInChildren<UiFace>(includeInactive: true).SingleOrDefault(f => f.SceneObject.Name == name);
+            Assert.True(face is not null, $"{name} should be a button of {root.Name}");
+            Assert.True(ReferenceEquals(menuArt, face.Picture), $"{name} should wear the menus' button art");
+        }
     }
 
     [Fact]

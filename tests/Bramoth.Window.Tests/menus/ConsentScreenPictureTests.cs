@@ -20,6 +20,6 @@ public class ConsentScreenPictureTests
         Assert.True(picture.Count(-2.6f, 2.6f, -0.2f, 1.9f, PopupPicture.White) > 1500, $"the title and text should head the panel; see {path}");
         // A fresh installation has the toggle on: green behind its black label.
         Assert.True(picture.IsNear(-1.9f, -0.7f, (Color32)MenuColors.Selection), $"the toggle should be on; see {path}");
-        Assert.True(picture.IsNear(-0.55f, -1.45f, (Color32)UiTheme.Default.ButtonFill), $"the accept button should be at the foot; see {path}");
+        Assert.True(picture.IsNear(-0.55f, -1.45f, PopupPicture.MenuTeal), $"the accept button should be at the foot, in the menus' teal; see {path}");
     }
 }

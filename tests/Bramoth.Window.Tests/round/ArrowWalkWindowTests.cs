@@ -127,13 +127,17 @@ public class ArrowWalkWindowTests
                 var hands = PanelHands.HandsOn(world.Host, world.RunFrames, new RealPointer(world.Hands));
                 hands.Step(script.Settle);
                 world.Picture($"arrow-walk-{map}-panel-{visit}");
+                // A step's end: the next step, or for the fuel a fill counted (the fill at the cans counts towards
+                // the step the engine's fill then completes).
                 int step = task.taskStep;
-                for (int round = 0; round < MostRounds && !task.IsComplete && task.taskStep == step && !panel.IsDestroyed; round++)
+                int fills = FillsOf(task);
+                bool Moved() => task.taskStep != step || FillsOf(task) != fills;
+                for (int round = 0; round < MostRounds && !task.IsComplete && !Moved() && !panel.IsDestroyed; round++)
                 {
                     script.PlayOnce(hands, panel);
                 }
 
-                if (task.taskStep == step) seen.Add($"{task.TaskType}: playing its panel left it at step {step} of {task.MaxStep}");
+                if (!Moved()) seen.Add($"{task.TaskType}: playing its panel left it at step {step} of {task.MaxStep}");
                 // A done panel closes by itself; a step whose panel stays (the fuel's) is left with Escape.
                 if (!world.RunUntil(() => Minigame.Instance is null, 3))
                 {
@@ -143,6 +147,9 @@ public class ArrowWalkWindowTests
 
                 world.RunFrames(20);
                 world.Picture($"arrow-walk-{map}-after-{visit}");
+                // Standing at the console, the player sees it: the mode's caption draws over none of it.
+                var caption = world.Host.Scenes.FindAll<Bramoth.Ui.UiFace>().Single(f => f.SceneObject.Name.EndsWith("Label")).GetComponent<SpriteRenderer>()!;
+                if (console.Image is { } picture && caption.Bounds.Overlaps(picture.Bounds)) seen.Add($"{task.TaskType}: the free play caption covers its console");
                 if (SnowOverTheInterface(world.Host) is { } over) seen.Add($"after {task.TaskType}: {over}");
             }
 
@@ -152,4 +159,6 @@ public class ArrowWalkWindowTests
 
         Assert.Empty(faults);
     }
+
+    private static int FillsOf(NormalPlayerTask task) => task.TaskType == Bramoth.Vocabulary.TaskTypes.FuelEngines && task.Data is { Length: > 1 } data ? data[1] : 0;
 }

@@ -20,8 +20,10 @@ public static class CustomPlayerMenuPanel
     // The grids' layout inside the right-hand area.
     private static readonly Vector2 s_gridCentre = new(1.55f, -0.45f);
     private static readonly Vector2 s_gridSize = new(4.5f, 3.75f);
-    private static readonly Vector3 s_previewPlace = new(-2.55f, -0.95f, -0.1f);
-    private const float PreviewScale = 1.7f;
+    // A little right of the preview's middle and a little smaller than it could be: the pet stands at the
+    // figure's left, and the two together stay inside the preview's box.
+    private static readonly Vector3 s_previewPlace = new(-2.25f, -0.95f, -0.1f);
+    private const float PreviewScale = 1.55f;
 
     private static readonly StringNames[] s_tabNames = [StringNames.PlayerColor, StringNames.PlayerHat, StringNames.PlayerSkin, StringNames.PlayerPet];
 
