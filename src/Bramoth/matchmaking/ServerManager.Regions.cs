@@ -22,9 +22,17 @@ public sealed partial class ServerManager
     {
         get
         {
-            if (Engine.EngineHost.Current is not { } host) return s_hostlessDefaults ??= BuildDefaultRegions();
-            return host.Services.GetOrAdd(static () => new DefaultRegionTable(BuildDefaultRegions())).Regions;
+            if (Engine.EngineHost.Current is not { } host) return s_hostlessDefaults ??= BuildDefaultRegions(Net.TransportSettings.LoopbackOnly);
+            return host.Services.GetOrAdd(static () => new DefaultRegionTable(BuildDefaultRegions(Net.TransportSettings.LoopbackOnly))).Regions;
         }
+    }
+
+    // An automated run kept on this machine (BRAMOTH_NET_LOOPBACK=1) finds every built-in master on loopback.
+    internal static RegionInfo[] BuildDefaultRegions(bool loopbackOnly)
+    {
+        var regions = BuildDefaultRegions();
+        if (!loopbackOnly) return regions;
+        return regions.Select(r => new RegionInfo(r.Name, "127.0.0.1", r.Servers.Select(s => new ServerInfo(s.Name, "127.0.0.1", s.Port)).ToArray())).ToArray();
     }
 
     private static RegionInfo[] BuildDefaultRegions() =>

@@ -5,11 +5,14 @@ namespace Bramoth.Net;
 /// <summary>
 /// Where the transport's discovery traffic goes. Tests and automated runs point both addresses at loopback so
 /// nothing leaves the machine: either in code, or for a whole process with the environment variable
-/// BRAMOTH_NET_LOOPBACK=1.
+/// BRAMOTH_NET_LOOPBACK=1 (which also puts the built-in region servers on this machine).
 /// </summary>
 public static class TransportSettings
 {
     private static readonly bool s_loopbackOnly = Environment.GetEnvironmentVariable("BRAMOTH_NET_LOOPBACK") == "1";
+
+    /// <summary>The process was started with BRAMOTH_NET_LOOPBACK=1: nothing it sends may leave the machine.</summary>
+    public static bool LoopbackOnly => s_loopbackOnly;
 
     /// <summary>The UDP port of LAN game announcements, for sending and listening alike.</summary>
     public const int BroadcastPort = 47777;

@@ -22,6 +22,17 @@ public class RegionRecordTests
     }
 
     [Fact]
+    public void A_run_kept_on_this_machine_finds_every_built_in_master_on_loopback()
+    {
+        var kept = ServerManager.BuildDefaultRegions(loopbackOnly: true);
+        var open = ServerManager.BuildDefaultRegions(loopbackOnly: false);
+        Assert.Equal(open.Select(r => (r.Name, r.Servers.Length)), kept.Select(r => (r.Name, r.Servers.Length)));
+        Assert.All(kept, r => Assert.Equal("127.0.0.1", r.PingServer));
+        Assert.All(kept.SelectMany(r => r.Servers), s => Assert.Equal("127.0.0.1", s.Ip));
+        Assert.DoesNotContain(open.SelectMany(r => r.Servers), s => s.Ip == "127.0.0.1");
+    }
+
+    [Fact]
     public void Servers_are_equal_by_address_and_port_and_regions_by_name()
     {
         var a = new ServerInfo("Master-1", "10.0.0.1", 22023) { Players = 5, ConnectionFailures = 2 };

@@ -37,26 +37,34 @@ public class FreePlayAllocationTests
             Walk(world, XTestPointer.UpKey);
             HearEachSoundOnce(world);
 
-            // Half the frames stand, half walk down: footsteps, the moving light and the camera's follow.
-            // A step into another room starts the slide of its name, a routine of its own: that frame may allocate.
-            var rooms = Bramoth.Hud.HudManager.Instance.roomTracker!;
-            var frames = new List<string>();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                var room = rooms.LastRoom;
-                if (i == MeasuredFrames - WalkFrames) world.Hands.Key(XTestPointer.DownKey, true);
-                world.Host.MakeCurrent();
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                world.Scene.RenderFrames(1);
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (bytes != 0 && ReferenceEquals(room, rooms.LastRoom)) frames.Add($"frame {i}: {bytes} B");
-            }
-
-            world.Hands.Key(XTestPointer.DownKey, false);
-            return frames;
+            // Half the frames stand, half walk: footsteps, the moving light and the camera's follow. A pool that
+            // grows once may show in one pass, whenever it happens to fill; what a frame's own
+            // work allocates shows in both, so a pass that allocated is measured again, walking back.
+            var frames = Measure(world, XTestPointer.DownKey);
+            return frames.Count == 0 ? frames : Measure(world, XTestPointer.UpKey);
         });
 
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {MeasuredFrames} frames allocated: {string.Join(", ", allocating.Take(10))}");
+    }
+
+    private static List<string> Measure(ProgramWorld world, uint walkKey)
+    {
+        // A step into another room starts the slide of its name, a routine of its own: that frame may allocate.
+        var rooms = Bramoth.Hud.HudManager.Instance.roomTracker!;
+        var frames = new List<string>();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            var room = rooms.LastRoom;
+            if (i == MeasuredFrames - WalkFrames) world.Hands.Key(walkKey, true);
+            world.Host.MakeCurrent();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Scene.RenderFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0 && ReferenceEquals(room, rooms.LastRoom)) frames.Add($"frame {i}: {bytes} B");
+        }
+
+        world.Hands.Key(walkKey, false);
+        return frames;
     }
 
     // A clip's first play makes its source, once; which of a floor's steps a walk picks is chance, and an engine
