@@ -16,7 +16,7 @@ namespace Bramoth.Matchmaking;
 public sealed class HostGameButton : Component, IConnectButton
 {
     public const string LoopbackAddress = "127.0.0.1";
-    public const string DefaultPlayerName = "Player";
+    public const string DefaultPlayerName = Bramoth.Player.PlayerNames.Fallback;
 
     public AudioClip? IntroMusic;
     public string targetScene = CreateGameOptions.OnlineSceneName;

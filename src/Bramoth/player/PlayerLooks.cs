@@ -105,8 +105,7 @@ public sealed partial class PlayerLooks : Component
     /// </summary>
     public void CheckName(string requested)
     {
-        string name = PlayerNames.Clean(requested, PlayerNames.MaxRequestLength);
-        if (name.Length == 0) name = PlayerNames.Fallback;
+        string name = PlayerNames.OrFallback(PlayerNames.Clean(requested, PlayerNames.MaxRequestLength));
         string result = name;
         if (NameTaken(result))
         {
@@ -207,7 +206,7 @@ public sealed partial class PlayerLooks : Component
     public void ApplyStoredLooks()
     {
         var looks = Services.Find<IStoredLooks>() ?? SavedLooks.Instance;
-        string name = PlayerNames.Clean(looks.PlayerName, PlayerNames.MaxRequestLength);
+        string name = PlayerNames.OrFallback(PlayerNames.Clean(looks.PlayerName, PlayerNames.MaxRequestLength));
         SetName(name);
         SetColor(looks.ColorId);
         CmdCheckName(name);

@@ -1,4 +1,6 @@
 using System.Text;
+using Bramoth.Options;
+using Bramoth.Text;
 
 namespace Bramoth.Player;
 
@@ -17,6 +19,17 @@ public static class PlayerNames
 
     /// <summary>What the host gives a player whose requested name cleans away to nothing.</summary>
     public const string Fallback = "Player";
+
+    /// <summary>
+    /// The name, or <see cref="Fallback"/> for a player who never typed one: a blank name or the name box's
+    /// "enter name" prompt in any letter case, so everyone still reads the figure as someone.
+    /// </summary>
+    public static string OrFallback(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return Fallback;
+        string prompt = Translator.GetString(nameof(StringNames.EnterName));
+        return string.Equals(name, prompt, StringComparison.OrdinalIgnoreCase) ? Fallback : name;
+    }
 
     /// <summary>
     /// The name without control characters, markup brackets and the characters <see cref="GameData.ContainsBadChars"/>

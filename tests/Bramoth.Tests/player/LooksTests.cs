@@ -40,6 +40,21 @@ public sealed class LooksTests : IDisposable
         Assert.Equal(given, me.nameText!.Text);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("prompt")]
+    [InlineData("PROMPT")]
+    public void A_player_who_never_typed_a_name_still_shows_the_default_one(string requested)
+    {
+        var me = Requester();
+        // The name box's prompt, in the world's language, is what the preferences answer while no name is stored.
+        string prompt = Bramoth.Options.Translator.GetString(nameof(Bramoth.Text.StringNames.EnterName));
+        requested = requested.Replace("prompt", prompt).Replace("PROMPT", prompt.ToUpperInvariant());
+        me.CheckName(requested);
+        Assert.Equal(PlayerNames.Fallback, me.nameText!.Text);
+    }
+
     [Fact]
     public void With_every_number_taken_the_name_stays_as_asked()
     {
