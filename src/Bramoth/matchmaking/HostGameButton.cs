@@ -1,10 +1,12 @@
 using System.Collections;
+using System.Net.Sockets;
 using Bramoth.Client;
 using Bramoth.Client.Server;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Menus;
 using Bramoth.Options;
+using Bramoth.Text;
 using Bramoth.Util;
 
 namespace Bramoth.Matchmaking;
@@ -82,7 +84,7 @@ public sealed class HostGameButton : Component, IConnectButton
         catch (Exception e)
         {
             Log.Exception(e);
-            hosting.ShowCustomDisconnect(e.Message);
+            hosting.ShowCustomDisconnect(FailureText(e));
             NotConnecting();
             yield break;
         }
@@ -103,6 +105,20 @@ public sealed class HostGameButton : Component, IConnectButton
 
         Services.Get<IGameSound>().CrossFadeSound(CreateGameOptions.MenuMusicChannel, IntroMusic, 0.5f, 1.5f);
         yield return JoinGameButton.Fade(FillScreen, Color.Black, Color.Clear);
+    }
+
+    /// <summary>
+    /// What the pop-up says when hosting could not start: a port already taken, the failure a player can fix, in
+    /// the player's words; anything else as it came, since it names what went wrong.
+    /// </summary>
+    internal static string FailureText(Exception e)
+    {
+        for (var cause = e; cause is not null; cause = cause.InnerException)
+        {
+            if (cause is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse })
+                return Translator.GetString(nameof(StringNames.HostPortInUse));
+        }
+        return e.Message;
     }
 
     private static void NotConnecting()

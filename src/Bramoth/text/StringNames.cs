@@ -317,4 +317,5 @@ public enum StringNames
     WeatherNodeNorthEast = 308,
     WeatherNodeSouthWest = 309,
     WeatherNodeSouthEast = 310,
+    HostPortInUse = 311,
 }

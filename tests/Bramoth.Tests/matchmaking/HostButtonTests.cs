@@ -95,6 +95,20 @@ public sealed class HostButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_port_already_taken_is_said_in_the_players_words()
+    {
+        _hosting.PortTaken = true;
+        using var cap = Log.Capture();
+        using var expected = LogCapture.Expect("SocketException");
+        Button(GameModes.LocalGame).OnClick();
+        _world.Host.RunSeconds(0.5f);
+        string said = Assert.Single(_hosting.Calls, c => c.StartsWith("popup "));
+        Assert.Equal("popup " + Bramoth.Options.Translator.GetString(nameof(Bramoth.Text.StringNames.HostPortInUse)), said);
+        Assert.DoesNotContain("Socket", said);
+        Assert.Null(_maker.ConnectingButton);
+    }
+
+    [Fact]
     public void Free_play_replaces_an_invalid_stored_name_and_skips_the_lock()
     {
         SaveManager.SetPlayerName("   ");
