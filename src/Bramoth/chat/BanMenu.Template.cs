@@ -44,7 +44,7 @@ public sealed partial class BanMenu
     }
 
     private static SpriteRenderer Action(SceneObject content, StringNames caption, Action click) =>
-        new UiButton(caption) { Anchor = Anchor.Manual, Size = new(1f, 0.32f), TextSize = UiTextSize.Small, OnClick = click }
+        new UiButton(caption) { Style = UiButtonStyle.Menu, Anchor = Anchor.Manual, Size = new(1f, 0.32f), TextSize = UiTextSize.Small, OnClick = click }
             .Build(content.Transform).Face!;
 
     private static BanButton CreateRowTemplate()

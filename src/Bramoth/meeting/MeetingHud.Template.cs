@@ -60,7 +60,7 @@ public sealed partial class MeetingHud
                 },
                 new UiButton(StringNames.MeetingProceed)
                 {
-                    Name = "Proceed", Anchor = Anchor.BottomRight, Offset = new(-0.3f, 0.1f), Size = new(1.6f, 0.5f),
+                    Name = "Proceed", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomRight, Offset = new(-0.3f, 0.1f), Size = new(1.6f, 0.5f),
                     Bind = b => meeting.ProceedButton = b.Object,
                 },
                 new UiImage(Art.Sprite(ClipNames.PlayerIdle + "-00"))

@@ -41,6 +41,20 @@ public sealed class MeetingLocalTests : IDisposable
         return bytes;
     }
 
+    // The meeting's own buttons look like every other pop-up's, not like the older square ones.
+    [Fact]
+    public void Proceed_kick_and_ban_wear_the_menus_button_art()
+    {
+        var menuArt = Bramoth.Util.Art.Sprite(Bramoth.Ui.UiTheme.Default.MenuButtonArt);
+        var kicks = Bramoth.Chat.BanMenu.Create();
+        var faces = new[] { ("Proceed", _meeting.ProceedButton), ("Kick", kicks.KickButton?.SceneObject), ("Ban", kicks.BanButton?.SceneObject) };
+        foreach (var (name, button) in faces)
+        {
+            Assert.True(button is not null, $"{name} should be built");
+            Assert.True(ReferenceEquals(menuArt, button.GetComponent<Bramoth.Ui.UiFace>()?.Picture), $"{name} should wear the menus' button art");
+        }
+    }
+
     [Fact]
     public void Seven_plates_go_out_as_seven_bytes_and_one_vote_as_its_mask_and_byte()
     {
