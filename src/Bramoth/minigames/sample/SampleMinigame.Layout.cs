@@ -19,6 +19,10 @@ public sealed partial class SampleMinigame
 
     protected override TaskTypes? Title => TaskTypes.InspectSample;
 
+    // A frame a little bigger than the kit's puts Back in a corner of its own, clear of the start button and the
+    // last tube's button, which reach the kit frame's bottom-right corner.
+    protected override Vector2 FrameSize => new(7.0f, 5.2f);
+
     protected override void Build()
     {
         var window = new Vector2(0, 0.225f);

@@ -112,6 +112,57 @@ public sealed class SampleInspectionTests : IDisposable
         Assert.Equal((SampleStage.AwaitingStart, 0), (samples.State, _task.taskStep));
     }
 
+    // Back sits in the corner beside the start button and the last tube's button: its whole face takes the click.
+    [Theory]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, 0f, 0f)]
+    [InlineData(true, -0.49f, 0.49f)]
+    [InlineData(true, 0.49f, 0.49f)]
+    [InlineData(false, -0.49f, -0.49f)]
+    public void Back_shows_and_closes_the_panel_from_anywhere_on_its_face(bool picking, float across, float up)
+    {
+        _task = _w.Deal(TaskTypes.InspectSample);
+        if (picking) _task.Data = [(byte)SampleStage.Selection, 2];
+        var samples = Open();
+        string back = PanelKit.Translate(StringNames.BackButton);
+        var caption = samples.GetComponentsInChildren<TextRenderer>().Single(t => t.Text == back);
+        var button = caption.SceneObject.GetComponentInParent<Bramoth.Input.PassiveButton>()!;
+        var face = button.GetComponent<Bramoth.Engine.BoxCollider2D>()!;
+        var centre = new System.Numerics.Vector2(button.Transform.Position.X, button.Transform.Position.Y);
+        var at = centre + new System.Numerics.Vector2(across * face.Size.X, up * face.Size.Y) * new System.Numerics.Vector2(button.Transform.LossyScale.X, button.Transform.LossyScale.Y);
+        _w.Tap(at);
+        _w.Step(30);
+        Assert.True(samples.IsDestroyed, $"Back at {at} should close the panel");
+        Assert.Equal(0, _task.taskStep);
+    }
+
+    // A near miss of the start button or the last tube's button must not land on Back, nor the other way round.
+    [Fact]
+    public void Back_keeps_a_clear_gap_to_every_other_button_of_the_panel()
+    {
+        var samples = Open();
+        string back = PanelKit.Translate(StringNames.BackButton);
+        var backButton = samples.GetComponentsInChildren<TextRenderer>().Single(t => t.Text == back)
+            .SceneObject.GetComponentInParent<Bramoth.Input.PassiveButton>()!;
+        var backBox = Rect(backButton.GetComponent<Bramoth.Engine.BoxCollider2D>()!);
+        foreach (var box in samples.GetComponentsInChildren<Bramoth.Engine.BoxCollider2D>())
+        {
+            if (box.SceneObject == backButton.SceneObject || box.GetComponent<Bramoth.Input.ButtonBehavior>() is null) continue;
+            var other = Rect(box);
+            float gapX = Math.Max(other.Min.X - backBox.Max.X, backBox.Min.X - other.Max.X);
+            float gapY = Math.Max(other.Min.Y - backBox.Max.Y, backBox.Min.Y - other.Max.Y);
+            Assert.True(Math.Max(gapX, gapY) >= 0.15f, $"{box.SceneObject.Name} comes within {Math.Max(gapX, gapY):0.00} of Back");
+        }
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Rect(Bramoth.Engine.BoxCollider2D box)
+    {
+        var scale = new System.Numerics.Vector2(box.Transform.LossyScale.X, box.Transform.LossyScale.Y);
+        var centre = new System.Numerics.Vector2(box.Transform.Position.X, box.Transform.Position.Y) + box.Offset * scale;
+        var half = box.Size * scale / 2;
+        return (centre - half, centre + half);
+    }
+
     [Fact]
     public void The_right_pick_of_the_last_run_completes_the_task_and_closes_the_panel()
     {
