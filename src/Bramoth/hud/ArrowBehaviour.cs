@@ -33,6 +33,9 @@ public sealed class ArrowBehaviour : Component
     /// <summary>The task's arrow this one draws: its target is read each frame.</summary>
     public TaskArrow? Source;
 
+    // Whether the arrow waits at the screen's edge this frame, where arrows pointing much the same way meet.
+    private bool _atEdge;
+
     /// <summary>
     /// Gives a task's arrow its picture and this behaviour on its own object, once; the task then only aims and
     /// colours it.
@@ -72,6 +75,7 @@ public sealed class ArrowBehaviour : Component
             Transform.Position = new Vector3(p, Depth);
             float k = Math.Clamp(n, 0f, 1f);
             Transform.LocalScale = new Vector3(k, k, k);
+            _atEdge = false;
         }
         else
         {
@@ -81,13 +85,16 @@ public sealed class ArrowBehaviour : Component
             var edge = d * reach;
             Transform.LocalScale = Vector3.One;
             Transform.Position = new Vector3(ClearOfTheHud(cam, new Vector2(c.X, c.Y), edge), Depth);
+            _atEdge = true;
         }
 
         Transform.LookAt2d(target);
     }
 
     // The point at the edge, or the first one in from it towards the view's centre that keeps the arrow off the
-    // HUD's buttons and bars; it still points the same way. Where the whole way in is taken, the edge.
+    // HUD's buttons and bars and off the edge arrows of its player's earlier tasks; it still points the same way.
+    // Earlier arrows never make room for later ones, so two arrows settle instead of pushing each other about.
+    // Where no point in is clear of the other arrows, the first clear of the HUD; where none is, the edge.
     private Vector2 ClearOfTheHud(Camera cam, Vector2 centre, Vector2 edge)
     {
         if (image?.Sprite is not { } sprite) return centre + edge;
@@ -98,12 +105,48 @@ public sealed class ArrowBehaviour : Component
         var half = new Vector2(r, r);
         var room = HudClearance.Of(cam);
         float inmost = MathF.Min(1f, cam.OrthographicSize * InmostShare / MathF.Max(edge.Length(), 1e-4f));
+        Vector2? clearOfHud = null;
         for (float t = 1f; t >= inmost; t -= ClearStep)
         {
             var at = centre + edge * t;
-            if (room.IsClear(at, half)) return at;
+            if (!room.IsClear(at, half)) continue;
+            clearOfHud ??= at;
+            if (ClearOfEarlierArrows(at, r)) return at;
         }
 
-        return centre + edge;
+        return clearOfHud ?? centre + edge;
+    }
+
+    // True when no edge arrow of an earlier task of the same player comes within two turning radii of the point.
+    private bool ClearOfEarlierArrows(Vector2 at, float r)
+    {
+        if (Source?.SceneObject.GetComponentInParent<PlayerTask>()?.Owner is not { } owner) return true;
+        foreach (var entry in owner.myTasks)
+        {
+            switch (entry)
+            {
+                case NormalPlayerTask { Arrow: { } arrow }:
+                    if (arrow == Source) return true;
+                    if (Crowds(arrow, at, r)) return false;
+                    break;
+                case SabotageTask repair:
+                    foreach (var arrow in repair.Arrows)
+                    {
+                        if (arrow == Source) return true;
+                        if (Crowds(arrow, at, r)) return false;
+                    }
+
+                    break;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Crowds(TaskArrow arrow, Vector2 at, float r)
+    {
+        if (arrow.GetComponent<ArrowBehaviour>() is not { _atEdge: true, IsActiveAndEnabled: true, image.Enabled: true } other) return false;
+        var p = other.Transform.Position;
+        return MathF.Abs(p.X - at.X) < 2 * r && MathF.Abs(p.Y - at.Y) < 2 * r;
     }
 }

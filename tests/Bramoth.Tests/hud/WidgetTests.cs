@@ -162,4 +162,33 @@ public sealed class WidgetTests : IDisposable
         // Some ways out pass a button at the edge: those arrows stand in from it.
         Assert.InRange(moved, 1, 30);
     }
+    // Consoles in one far room, or in rooms the same way, send their arrows to one spot at the edge: the later
+    // task's arrow stands in from the earlier one's instead of on it, and both still point their own way.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 4f)]
+    [InlineData(45f, 47f)]
+    [InlineData(180f, 180f)]
+    public void Two_edge_arrows_pointing_much_the_same_way_keep_apart(float firstDegrees, float secondDegrees)
+    {
+        var arrows = new[] { firstDegrees, secondDegrees }.Select((degrees, i) =>
+        {
+            var task = new SceneObject("Task " + i).AddComponent<Bramoth.Tasks.NormalPlayerTask>();
+            task.Owner = _crew.Me;
+            task.Arrow = new SceneObject("Arrow", task.Transform).AddComponent<Bramoth.Tasks.TaskArrow>();
+            _crew.Me.myTasks.Add(task);
+            var way = new System.Numerics.Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+            task.Arrow.target = new System.Numerics.Vector3(way * 60f, 0);
+            return (Behaviour: ArrowBehaviour.Dress(task.Arrow), Way: way);
+        }).ToArray();
+        _crew.Step(4);
+
+        var boxes = arrows.Select(a => a.Behaviour.image!.Bounds).ToArray();
+        Assert.False(boxes[0].Overlaps(boxes[1]), $"arrows at {arrows[0].Behaviour.Transform.Position} and {arrows[1].Behaviour.Transform.Position} overlap");
+        foreach (var (behaviour, way) in arrows)
+        {
+            var at = new System.Numerics.Vector2(behaviour.Transform.Position.X, behaviour.Transform.Position.Y);
+            Assert.True(System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(at), way) > 0.995f, $"{at} is off its target's way");
+        }
+    }
 }
