@@ -17,7 +17,8 @@ public sealed class TextMarquee : Component
     internal const string ClipProperty = "_Clip";
 
     // The text shader's mask mode that clips the scrolled text to its area.
-    private const int MarqueeMask = 4;
+    // Not 4, which keeps a text inside the light's mask (the players' names).
+    internal const int MarqueeMask = 5;
     private const int MaxCycles = 1000;
     private const float MaxPassSeconds = 100f;
 

@@ -55,7 +55,7 @@ internal static class BuiltinShaders
         """, [s_tint, ShaderProperty.Float("_Percent"), ShaderProperty.Float("_Desat")]);
 
     // Font pages may hold glyphs in single colour channels; the second coordinate channel says which, in the
-    // order blue, green, red, alpha. A glyph in all channels takes its coverage from alpha. "_Mask" 4 clips the
+    // order blue, green, red, alpha. A glyph in all channels takes its coverage from alpha. "_Mask" 5 clips the
     // text to local x from "_Clip".x to "_Clip".y after "_Offset" moved it (a text scrolling inside a window).
     public static readonly ShaderDefinition Text = new(ShaderNames.Text, """
         in float fragLocalX;
@@ -67,7 +67,7 @@ internal static class BuiltinShaders
         }
         vec4 shade()
         {
-            if (_Mask == 4 && (fragLocalX < _Clip.x || fragLocalX > _Clip.y)) discard;
+            if (_Mask == 5 && (fragLocalX < _Clip.x || fragLocalX > _Clip.y)) discard;
             float c = coverage(fragUv0);
             vec4 fill = vec4(fragColor.rgb, fragColor.a * c);
             if (_OutlineWidth <= 0.0) return fill;
