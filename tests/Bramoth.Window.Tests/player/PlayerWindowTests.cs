@@ -9,7 +9,8 @@ namespace Bramoth.Window.Tests.Player;
 /// <summary>
 /// Four players in the lobby in their colours, names and hats, seen as the crewmate Ann sees them; then the
 /// impostor Bob kills Cat: his lunge, his landing on her spot, and her body where she stood once he steps
-/// back. The pictures are players-lobby.png, players-kill-lunge.png, players-kill-landed.png and players-kill-body.png.
+/// back. The pictures are players-lobby.png (and players-lobby-unnamed.png, the labels off), players-kill-lunge.png,
+/// players-kill-landed.png and players-kill-body.png.
 /// </summary>
 public class PlayerWindowTests
 {
@@ -49,6 +50,13 @@ public class PlayerWindowTests
             Lit(centre);
             scene.RenderFrames(3);
             var lobby = Shoot(cam, "players-lobby");
+            // The same view with the labels off: what the names drew is what the two pictures differ by.
+            foreach (var p in players) p.nameText!.MeshRenderer.Enabled = false;
+            scene.RenderFrames(1);
+            var unnamed = Shoot(cam, "players-lobby-unnamed");
+            foreach (var p in players) p.nameText!.MeshRenderer.Enabled = true;
+            int named = Count(lobby, new Color32(255, 255, 255, 255)) - Count(unnamed, new Color32(255, 255, 255, 255));
+            Assert.True(named > 4 * 40, $"the four names drew {named} white pixels");
 
             Assert.True(players[1].MurderPlayer(players[2]));
             scene.RenderFrames(4);
