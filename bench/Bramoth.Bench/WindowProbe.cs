@@ -62,8 +62,15 @@ internal static class WindowProbe
         window.RunFrame(host);
         double first = SinceStart();
         var until = Stopwatch.StartNew();
-        while (until.Elapsed.TotalSeconds < seconds) window.RunFrame(host);
-        Console.WriteLine($"bare: first frame {first:F3} s after start, resident {ResidentMiB():F0} MiB");
+        double cpu = ThreadCpuSeconds();
+        int frames = 0;
+        while (until.Elapsed.TotalSeconds < seconds)
+        {
+            window.RunFrame(host);
+            frames++;
+        }
+        double cpuPerFrame = (ThreadCpuSeconds() - cpu) * 1000 / frames;
+        Console.WriteLine($"bare: first frame {first:F3} s after start, {until.Elapsed.TotalMilliseconds / frames:F2} ms a frame, main-thread cpu {cpuPerFrame:F2} ms a frame, resident {ResidentMiB():F0} MiB");
         window.Detach(host);
         return 0;
     }
@@ -123,7 +130,7 @@ internal static class WindowProbe
         while (settle.Elapsed.TotalSeconds < 2) Frame();
         var graphics = host.GetSystem<GraphicsSystem>()!;
         int frames = 0;
-        long draws = 0;
+        long draws = 0, vertices = 0, passes = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         double cpu = ThreadCpuSeconds();
         var wall = Stopwatch.StartNew();
@@ -137,13 +144,15 @@ internal static class WindowProbe
             if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocatingFrames++;
             worstPlaying = Math.Max(worstPlaying, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
             draws += graphics.LastBatchCount;
+            vertices += graphics.LastFrameSize.Vertices;
+            passes += graphics.LastFrameSize.Passes;
             frames++;
         }
         double cpuPerFrame = (ThreadCpuSeconds() - cpu) * 1000 / frames;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine($"{(windowed ? "window" : "headless")} freeplay {map}: playable {toPlayable:F0} ms after the click (worst frame {worst:F0} ms); "
             + $"then {frames} frames in {wall.Elapsed.TotalSeconds:F1} s: {wall.Elapsed.TotalMilliseconds / frames:F2} ms a frame (worst {worstPlaying:F1}), "
-            + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {draws / frames} draw calls a frame; "
+            + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {draws / frames} draw calls, {vertices / frames} vertices and {passes / frames} passes a frame; "
             + $"resident {ResidentMiB():F0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB{Uploaded(host)}");
         window?.Detach(host);
         return 0;
@@ -154,7 +163,7 @@ internal static class WindowProbe
     {
         if (host.GetSystem<GraphicsSystem>()?.Device is not RaylibGraphicsDevice device) return "";
         var pages = device.UploadedTextures.Where(t => t.Width * t.Height >= 256 * 256).ToList();
-        return $", {pages.Count} pictures uploaded ({pages.Sum(t => 4.0 * t.Width * t.Height) / 1048576:F0} MiB: {string.Join(" ", pages.Select(t => t.Name))})";
+        return $", {pages.Count} pictures uploaded ({pages.Sum(t => 4.0 * t.Width * t.Height) / 1048576:F0} MiB: {string.Join(" ", pages.Select(t => $"{t.Name} {t.Width}x{t.Height}"))})";
     }
 
     private sealed class LoopbackServers : global::Bramoth.Client.IServerManager

@@ -40,6 +40,9 @@ public sealed partial class GraphicsSystem : EngineSystem
     /// <summary>Draw calls the last frame needed (masks included).</summary>
     public int LastBatchCount => _frame.BatchCount;
 
+    /// <summary>Vertices and passes (screen and render targets) the last frame drew.</summary>
+    public (int Vertices, int Passes) LastFrameSize => (_frame.VertexCount, _frame.PassCount);
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameNumber { get; private set; }
 
