@@ -152,4 +152,31 @@ public class FixedSceneTests
         Assert.Equal(new Color32(255, 128, 0, 255), monitor[2 * 64 + 2]);
         Assert.Equal(new Color32(0, 255, 0, 255), monitor[61 * 64 + 2]);
     }
+    [Fact]
+    public void A_mask_over_the_whole_view_shows_what_draws_inside_it_hides_what_draws_outside_and_draws_no_mask_picture()
+    {
+        var (capture, view, maskPictures) = WindowHarness.Run(scene =>
+        {
+            var cam = TestCamera.MainCamera();
+            // Camera-wide, as the round's name mask is: a white square far larger than the view.
+            var sight = new SceneObject("sight", cam.Transform);
+            sight.Transform.LocalScale = new Vector3(400, 400, 1);
+            sight.AddComponent<SpriteMask>().Sprite = Sprite.Create(Texture2D.White, 1f);
+            var white = Texels(1, 1, Color.White);
+            var inside = Square("inside", white, s_columns[0], Top);
+            inside.Color = Color.Red;
+            inside.MaskInteraction = MaskInteraction.VisibleInsideMask;
+            var outside = Square("outside", white, s_columns[2], Top);
+            outside.Color = Color.Green;
+            outside.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+            Square("plain", white, s_columns[4], Top).Color = new Color(0, 0, 1);
+            scene.RenderFrames(2);
+            var device = (RaylibGraphicsDevice)scene.Host.GetSystem<GraphicsSystem>()!.Device;
+            return (scene.Capture("mask-over-the-view"), cam.ViewRect, device.UploadedTextures.Count(t => t.Name == "Mask"));
+        });
+        Assert.Equal(new Color32(255, 0, 0, 255), capture.At(view, new Vector2(s_columns[0], Top)));
+        Assert.Equal(s_background, capture.At(view, new Vector2(s_columns[2], Top)));
+        Assert.Equal(new Color32(0, 0, 255, 255), capture.At(view, new Vector2(s_columns[4], Top)));
+        Assert.Equal(0, maskPictures);
+    }
 }

@@ -35,4 +35,11 @@ internal struct DrawPass
     public int FirstBatch;
     public int BatchCount;
     public bool AnyMasked;
+
+    /// <summary>
+    /// A mask covers the whole view (an opaque rectangle over it, as a camera-wide mask is), so the mask is set
+    /// at every pixel: what draws inside it draws as unmasked, what draws outside it not at all, and no mask
+    /// picture needs drawing.
+    /// </summary>
+    public bool MaskCoversView;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Bramoth.Engine;
 
 public sealed partial class GraphicsSystem
@@ -57,6 +59,33 @@ public sealed partial class GraphicsSystem
         }
     }
 
+    // Only a picture known to be opaque all over can say so: the one-texel white a camera-wide mask uses.
+    private bool CoversView(SpriteMask m, Rect view)
+    {
+        var t = m.Sprite!.Texture;
+        if (!ReferenceEquals(t, Texture2D.White) && !ReferenceEquals(t, WhiteTexture)) return false;
+        var q = m.Quad;
+        return Inside(q, new Vector2(view.XMin, view.YMin)) && Inside(q, new Vector2(view.XMin, view.YMax))
+            && Inside(q, new Vector2(view.XMax, view.YMin)) && Inside(q, new Vector2(view.XMax, view.YMax));
+    }
+
+    // Inside a convex quad whichever way round its corners run: on the same side of all four edges.
+    private static bool Inside(ReadOnlySpan<DrawVertex> quad, Vector2 p)
+    {
+        int sign = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var a = quad[i].Position;
+            var b = quad[(i + 1) % 4].Position;
+            float cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            int s = cross > 0 ? 1 : cross < 0 ? -1 : 0;
+            if (s == 0) continue;
+            if (sign == 0) sign = s;
+            else if (s != sign) return false;
+        }
+        return sign != 0;
+    }
+
     private void BuildPass(Camera cam)
     {
         int width = cam.TargetTexture?.Width ?? Device.Width;
@@ -88,12 +117,15 @@ public sealed partial class GraphicsSystem
 
         _frame.BreakBatch();
         pass.FirstMaskBatch = _frame.BatchCount;
+        bool covered = false;
         foreach (var m in _masks)
         {
             if (m.Sprite is null || (cull & (1 << m.SceneObject.Layer)) == 0 || !view.Overlaps(m.WorldBounds)) continue;
             _frame.AddQuad(Defaults.MaskWrite, m.Sprite.Texture, MaskInteraction.None, m.Quad);
+            covered |= CoversView(m, view);
         }
         pass.MaskBatchCount = _frame.BatchCount - pass.FirstMaskBatch;
+        pass.MaskCoversView = covered;
 
         _frame.BreakBatch();
         pass.FirstBatch = _frame.BatchCount;

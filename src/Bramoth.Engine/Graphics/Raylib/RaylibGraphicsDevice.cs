@@ -118,7 +118,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         for (int p = 0; p < frame.PassCount; p++)
         {
             ref var pass = ref frame.Passes[p];
-            RenderTexture? mask = pass.AnyMasked ? DrawMasks(frame, ref pass) : null;
+            RenderTexture? mask = pass.AnyMasked && !pass.MaskCoversView ? DrawMasks(frame, ref pass) : null;
             Begin(pass.Target);
             if (pass.Clear) Raylib.ClearBackground(ToRl(pass.ClearColor));
             screenCleared |= pass.Target is null;
@@ -169,6 +169,8 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         for (int i = first; i < first + count; i++)
         {
             ref var b = ref frame.Batches[i];
+            // Under a mask that covers everything, nothing lies outside it.
+            if (b.Mask == MaskInteraction.VisibleOutsideMask && pass.MaskCoversView) continue;
             var program = ProgramFor(b.Material.ShaderName);
             Rlgl.EnableShader(program.Id);
             var mvp = b.HasModel ? b.Model * pass.ViewProjection : pass.ViewProjection;
