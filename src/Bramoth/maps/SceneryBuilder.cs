@@ -126,9 +126,21 @@ internal static partial class SceneryBuilder
     {
         var o = new SceneObject(Named(s, "Stars"), root.Transform);
         o.Transform.Position = new Vector3(b.Center, SkyDepth);
-        // One star to every five square units: a sky that reads as deep space without crowding the view.
-        StarField(o, s.Color, b, 1f / 5f, new Vector2(0.35f, 0f));
+        // The stars drift along x. A station's sky is cut into strips across the drift, each a field of its
+        // own, so a frame draws the strip or two in view rather than every star under the station.
+        int strips = Math.Max(1, (int)MathF.Round(b.Height / StarStripHeight));
+        float h = b.Height / strips;
+        for (int i = 0; i < strips; i++)
+        {
+            var strip = strips == 1 ? o : new SceneObject("Strip", o.Transform);
+            strip.Transform.LocalPosition = new Vector3(0f, (i + 0.5f) * h - b.Height / 2, 0f);
+            // One star to every five square units: a sky that reads as deep space without crowding the view.
+            StarField(strip, s.Color, b with { Height = h }, 1f / 5f, new Vector2(0.35f, 0f));
+        }
     }
+
+    /// <summary>About how tall each strip of a station's star field is: a little more than the view.</summary>
+    public const float StarStripHeight = 8f;
 
     /// <summary>
     /// The lobby's camera stands still, so its sky is two layers of stars that shift against the player as they

@@ -115,18 +115,31 @@ public class MapBuilderTests
         int Of(SceneryKind k) => kinds.GetValueOrDefault(k);
         Assert.Equal(
             (Of(SceneryKind.Snow), Of(SceneryKind.Clouds), Of(SceneryKind.Tower), Of(SceneryKind.Balloon), Of(SceneryKind.Chain), Of(SceneryKind.Drip), Of(SceneryKind.Stars)),
-            (Count<SnowManager>(), Count<CloudGenerator>(), Count<TowerBehaviour>(), Count<BalloonBehaviour>(), Count<ChainBehaviour>(), Count<DripBehaviour>(), Count<StarGen>()));
-        // The ship's stars drift over the whole station, so space shows past every hull.
+            (Count<SnowManager>(), Count<CloudGenerator>(), Count<TowerBehaviour>(), Count<BalloonBehaviour>(), Count<ChainBehaviour>(), Count<DripBehaviour>(), StarFields(root)));
+        // The ship's stars drift over the whole station, so space shows past every hull: strips one above the
+        // next, from the hull's bottom to its top, each as long as the hull is wide.
         if (name == "ship")
         {
-            var stars = root.GetComponentInChildren<StarGen>()!;
+            var strips = root.GetComponentsInChildren<StarGen>().OrderBy(g => g.Transform.Position.Y).ToArray();
+            Assert.True(strips.Length > 1, "a station's star field comes in strips");
             var hull = map.Bounds;
-            Assert.True(stars.Length * 2 >= hull.Width && stars.Width * 2 >= hull.Height, "the star field leaves part of the station's sky empty");
-            Assert.Equal(stars.NumStars * 4, stars.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount);
+            float bottom = strips[0].Transform.Position.Y - strips[0].Width, top = bottom;
+            foreach (var stars in strips)
+            {
+                Assert.True(stars.Length * 2 >= hull.Width, "a strip of the star field stops short of the station's sides");
+                Assert.True(stars.Transform.Position.Y - stars.Width <= top + 0.001f, "a gap between two strips of the star field");
+                top = stars.Transform.Position.Y + stars.Width;
+                Assert.Equal(stars.NumStars * 4, stars.GetComponent<MeshFilter>()!.SharedMesh!.VertexCount);
+            }
+            Assert.True(bottom <= hull.YMin && top >= hull.YMax, "the star field leaves part of the station's sky empty");
         }
         // The snow waits for a player outside: a map seen without one has none falling.
         Assert.All(root.GetComponentsInChildren<ParticleSystem>(), p => Assert.Equal(0, p.ParticleCount));
     }
+
+    // A star field is one generator or, on a station, one object of strips.
+    private static int StarFields(SceneObject root)
+        => root.GetComponentsInChildren<StarGen>().Select(g => g.SceneObject.Name == "Strip" ? g.Transform.Parent!.SceneObject : g.SceneObject).Distinct().Count();
 
     [Fact]
     public void The_lobbys_star_layers_shift_against_the_player_the_far_one_less_and_cover_the_view()
