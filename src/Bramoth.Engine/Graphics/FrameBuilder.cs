@@ -71,10 +71,29 @@ internal sealed class FrameBuilder
         return Indices.AsSpan(IndexCount, count);
     }
 
-    /// <summary>Commits vertices and indices written through the reserve calls as a batch of their own.</summary>
+    /// <summary>
+    /// Commits vertices and indices written through the reserve calls, their indices counting from the first
+    /// vertex written: onto the last batch when it draws the same way under the same placement (the runs of a
+    /// mesh split for culling draw as one), else as a batch of their own.
+    /// </summary>
     public void CommitOwnBatch(Material material, Texture texture, MaskInteraction mask, int vertexCount, int indexCount, Matrix4x4? model)
     {
         if (vertexCount == 0 || indexCount == 0) return;
+        if (model is { } placed && BatchCount > _passBatchStart)
+        {
+            ref var last = ref Batches[BatchCount - 1];
+            if (last.HasModel && last.Model == placed && ReferenceEquals(last.Material, material) && ReferenceEquals(last.Texture, texture)
+                && last.Mask == mask && last.VertexCount + vertexCount <= ushort.MaxValue)
+            {
+                var added = Indices.AsSpan(IndexCount, indexCount);
+                for (int i = 0; i < added.Length; i++) added[i] = (ushort)(added[i] + last.VertexCount);
+                last.VertexCount += vertexCount;
+                last.IndexCount += indexCount;
+                VertexCount += vertexCount;
+                IndexCount += indexCount;
+                return;
+            }
+        }
         ref var b = ref NewBatch(material, texture, mask, model);
         b.VertexCount = vertexCount;
         b.IndexCount = indexCount;

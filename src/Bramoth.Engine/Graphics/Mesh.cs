@@ -103,6 +103,71 @@ public sealed class Mesh
         return m;
     }
 
+    /// <summary>
+    /// The triangles in runs, in their drawing order, each run as many triangles in a row as fit in a
+    /// <paramref name="size"/> square (a larger triangle is a run of its own). Drawn one after the other the
+    /// runs draw exactly as this mesh does; apart, a camera can leave out the runs it doesn't see.
+    /// </summary>
+    public List<Mesh> SplitInRuns(float size)
+    {
+        var runs = new List<Mesh>();
+        var tris = Triangles;
+        int count = tris.Length - tris.Length % 3, start = 0;
+        float minX = 0, minY = 0, maxX = 0, maxY = 0;
+        for (int t = 0; t < count; t += 3)
+        {
+            float tMinX = float.MaxValue, tMinY = float.MaxValue, tMaxX = float.MinValue, tMaxY = float.MinValue;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = tris[t + k];
+                if ((uint)v >= (uint)_vertexCount) throw new InvalidOperationException($"Mesh {Name} has a triangle index {v} past its {_vertexCount} vertices");
+                var p = _positions[v];
+                tMinX = MathF.Min(tMinX, p.X); tMaxX = MathF.Max(tMaxX, p.X);
+                tMinY = MathF.Min(tMinY, p.Y); tMaxY = MathF.Max(tMaxY, p.Y);
+            }
+            if (t > start)
+            {
+                float x0 = MathF.Min(minX, tMinX), y0 = MathF.Min(minY, tMinY), x1 = MathF.Max(maxX, tMaxX), y1 = MathF.Max(maxY, tMaxY);
+                if (x1 - x0 <= size && y1 - y0 <= size)
+                {
+                    (minX, minY, maxX, maxY) = (x0, y0, x1, y1);
+                    continue;
+                }
+                runs.Add(Run(start, t));
+                start = t;
+            }
+            (minX, minY, maxX, maxY) = (tMinX, tMinY, tMaxX, tMaxY);
+        }
+        if (count > start) runs.Add(Run(start, count));
+        return runs;
+    }
+
+    // The triangles [first, end) with only the vertices they use, numbered in the order first used.
+    private Mesh Run(int first, int end)
+    {
+        var map = new Dictionary<int, int>();
+        var order = new List<int>();
+        var indices = new int[end - first];
+        for (int i = first; i < end; i++)
+        {
+            int v = _triangles[i];
+            if (!map.TryGetValue(v, out int n))
+            {
+                n = order.Count;
+                map[v] = n;
+                order.Add(v);
+            }
+            indices[i - first] = n;
+        }
+        var run = new Mesh(Name);
+        run.SetPositions(order.Select(v => _positions[v]).ToArray());
+        if (_colorCount > 0) run.SetColors(order.Select(v => v < _colorCount ? _colors[v] : new Color32(255, 255, 255, 255)).ToArray());
+        if (_uv0Count > 0) run.SetUv0(order.Select(v => v < _uv0Count ? _uv0[v] : default).ToArray());
+        if (_uv1Count > 0) run.SetUv1(order.Select(v => v < _uv1Count ? _uv1[v] : default).ToArray());
+        run.SetTriangles(indices);
+        return run;
+    }
+
     private void Copy<T>(ReadOnlySpan<T> src, ref T[] dst, ref int count)
     {
         Grow(ref dst, src.Length);

@@ -197,13 +197,22 @@ public static class MapBuilder
         shadow.AddComponent<NoShadowBehaviour>().rend = renderer;
     }
 
+    // A layer of the whole map's drawing, in runs of a few units each so a frame leaves out those off screen;
+    // the runs in view draw as one batch, in the painter's order.
     private static void Mesh(SceneObject parent, string name, Mesh mesh, float depth)
     {
         var o = new SceneObject(name, parent.Transform);
         o.Transform.LocalPosition = new Vector3(0, 0, depth);
-        o.AddComponent<MeshFilter>().SharedMesh = mesh;
-        o.AddComponent<MeshRenderer>();
+        foreach (var run in mesh.SplitInRuns(DrawingRunSize))
+        {
+            var part = new SceneObject("Run", o.Transform);
+            part.AddComponent<MeshFilter>().SharedMesh = run;
+            part.AddComponent<MeshRenderer>();
+        }
     }
+
+    /// <summary>How far one run of the map's drawing spreads at most, either way.</summary>
+    public const float DrawingRunSize = 8f;
 
     private static void Place<T>(BuiltMap built, SceneObject group, IReadOnlyList<T> records, Func<T, Vector2> at, bool usable = false) where T : MapObjectRecord
     {

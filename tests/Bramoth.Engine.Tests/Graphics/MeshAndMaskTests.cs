@@ -38,6 +38,51 @@ public class MeshAndMaskTests
     }
 
     [Fact]
+    public void Meshes_placed_alike_with_one_material_draw_as_one_batch_in_their_order()
+    {
+        using var host = new HeadlessHost();
+        SceneKit.AddCamera();
+        var a = AddQuadMesh("a", Vector3.Zero, [0, 1, 2, 0, 2, 3]);
+        var b = AddQuadMesh("b", Vector3.Zero, [0, 1, 2]);
+        var c = AddQuadMesh("c", new Vector3(1, 0, 0), [0, 1, 2]);
+        b.SharedMaterial = a.SharedMaterial = c.SharedMaterial = new Material(ShaderNames.VertexColor);
+        host.Step();
+
+        var batches = host.GetSystem<GraphicsSystem>()!.Frame.BatchSpan.ToArray();
+        Assert.Equal([9, 3], batches.Select(x => x.IndexCount));
+        Assert.Equal([8, 4], batches.Select(x => x.VertexCount));
+        // The second mesh's indices count on from the first's four vertices.
+        var frame = host.GetSystem<GraphicsSystem>()!.Frame;
+        Assert.Equal([0, 1, 2, 0, 2, 3, 4, 5, 6], frame.Indices[..9]);
+    }
+
+    [Fact]
+    public void A_mesh_split_in_runs_keeps_its_triangles_order_and_channels_each_run_within_the_size()
+    {
+        // Triangles near the origin, one far off, one near again, and one larger than a run may be.
+        var mesh = new Mesh("drawing");
+        Vector3[] positions =
+        [
+            new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(2, 2, 0),
+            new(50, 0, 0), new(51, 0, 0), new(50, 1, 0),
+            new(0, 0, 0), new(30, 0, 0), new(0, 30, 0),
+        ];
+        mesh.SetPositions(positions);
+        mesh.SetColors(positions.Select((_, i) => new Color32((byte)i, 0, 0, 255)).ToArray());
+        mesh.SetUv0(positions.Select((_, i) => new Vector2(i, 0)).ToArray());
+        int[] triangles = [0, 1, 2, 1, 3, 2, 4, 5, 6, 0, 2, 3, 7, 8, 9];
+        mesh.SetTriangles(triangles);
+
+        var runs = mesh.SplitInRuns(8f);
+
+        Assert.Equal([6, 3, 3, 3], runs.Select(r => r.IndexCount));
+        var drawn = runs.SelectMany(r => r.Triangles.ToArray().Select(i => (r.Positions[i], r.Colors[i].R, r.Uv0[i].X))).ToArray();
+        Assert.Equal(triangles.Select(i => (positions[i], (byte)i, (float)i)), drawn);
+        Assert.All(runs.Take(3), r => Assert.True(r.Bounds.Width <= 8f && r.Bounds.Height <= 8f));
+        Assert.Equal(4, runs[0].VertexCount);
+    }
+
+    [Fact]
     public void A_mesh_with_an_index_past_its_vertices_is_skipped_with_a_warning()
     {
         using var host = new HeadlessHost();
