@@ -10,6 +10,8 @@ public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
     private Mesh? _warnedMesh;
+    private Mesh? _boundsMesh;
+    private int _boundsMeshVersion, _boundsTransformVersion;
 
     internal override Material DefaultMaterial(GraphicsSystem g) => g.Defaults.VertexColor;
 
@@ -31,7 +33,11 @@ public sealed class MeshRenderer : Renderer
             WarnOnce(mesh, $"Mesh {mesh.Name} has {mesh.VertexCount} vertices; at most {ushort.MaxValue} can be drawn");
             return false;
         }
-        var m = Transform.LocalToWorld;
+        // A still mesh keeps its bounds: most of a map's drawing never moves.
+        var t = Transform;
+        if (ReferenceEquals(mesh, _boundsMesh) && mesh.Version == _boundsMeshVersion && t.Version == _boundsTransformVersion) return true;
+        (_boundsMesh, _boundsMeshVersion, _boundsTransformVersion) = (mesh, mesh.Version, t.Version);
+        var m = t.LocalToWorld;
         var b = mesh.Bounds;
         Span<Vector2> corners = stackalloc Vector2[4];
         corners[0] = Vector2.Transform(b.Min, m);
