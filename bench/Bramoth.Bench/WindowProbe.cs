@@ -75,10 +75,12 @@ internal static class WindowProbe
         return 0;
     }
 
+    // The program's own start: its window and what it reads and decodes while that opens.
     private static int Menu()
     {
+        StartUp.ReadAhead();
         using var host = new EngineHost();
-        using var window = GameWindow.Open(Options);
+        using var window = GameWindow.Open(StartUp.Window with { Title = "Bramoth probe" });
         window.Attach(host);
         double opened = SinceStart();
         Install(host);
@@ -90,17 +92,13 @@ internal static class WindowProbe
     }
 
     // The desktop wiring, with the master server on this machine's loopback so a measuring run sends nothing out.
-    private static void Install(EngineHost host)
-    {
-        new GameContext { ServerManager = new LoopbackServers() }.Install(GameContext.Desktop().Install(host));
-        GameScenes.Register(host);
-        host.Scenes.LoadSceneNow(GameScenes.MainMenu);
-    }
+    private static void Install(EngineHost host) => StartUp.ShowMainMenu(host, new GameContext { ServerManager = new LoopbackServers() });
 
     private static int FreePlay(int map, float seconds, bool windowed)
     {
+        StartUp.ReadAhead();
         using var host = windowed ? new EngineHost() : new HeadlessHost();
-        using var window = windowed ? GameWindow.Open(Options) : null;
+        using var window = windowed ? GameWindow.Open(Options with { PagesAhead = StartUp.MainMenuPages }) : null;
         window?.Attach(host);
         Install(host);
         void Frame()

@@ -12,12 +12,11 @@ public static class Program
         Log.Info("Bramoth starting");
         try
         {
+            StartUp.ReadAhead();
             using var host = new EngineHost();
-            using var window = GameWindow.Open(new WindowOptions { Title = "Bramoth", Width = 1280, Height = 720, Resizable = true });
+            using var window = GameWindow.Open(StartUp.Window);
             window.Attach(host);
-            GameContext.Desktop().Install(host);
-            GameScenes.Register(host);
-            host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+            StartUp.ShowMainMenu(host);
             window.Run(host);
             window.Detach(host);
         }

@@ -114,11 +114,25 @@ internal sealed partial class RaylibGraphicsDevice
     }
 
     /// <summary>
-    /// The file's pixels decoded by Raylib's own decoder into native memory, bottom row first as ours are; no
-    /// image (null data) when the file is unreadable or not the size the texture was given, and the texture's own
-    /// decoding then tells why. Whoever gets an image unloads it. Safe on any thread: it touches no GL state.
+    /// The file's pixels decoded by Raylib's own decoder into native memory, bottom row first as ours are (the
+    /// window's picture decoded ahead when it has one); no image (null data) when the file is unreadable or not
+    /// the size the texture was given, and the texture's own decoding then tells why. Whoever gets an image
+    /// unloads it. Safe on any thread: it touches no GL state.
     /// </summary>
-    private static unsafe Image DecodeFile(string file, int width, int height)
+    private unsafe Image DecodeFile(string file, int width, int height)
+    {
+        var image = _ahead is not null && _ahead.TryTake(file, out var early) ? early : DecodeFile(file);
+        if (image.Data == null) return default;
+        if (image.Width != width || image.Height != height || image.Mipmaps != 1)
+        {
+            Raylib.UnloadImage(image);
+            return default;
+        }
+        return image;
+    }
+
+    /// <summary>The file decoded as <see cref="DecodeFile(string, int, int)"/> does, whatever its size.</summary>
+    internal static unsafe Image DecodeFile(string file)
     {
         byte[] bytes;
         try
@@ -131,15 +145,12 @@ internal sealed partial class RaylibGraphicsDevice
         }
         var image = Raylib.LoadImageFromMemory(".png", bytes);
         if (image.Data == null) return default;
-        if (image.Width != width || image.Height != height || image.Mipmaps != 1)
-        {
-            Raylib.UnloadImage(image);
-            return default;
-        }
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageFlipVertical(ref image);
         return image;
     }
+
+    internal static unsafe bool HasPixels(Image image) => image.Data != null;
 
     private readonly List<Texture2D> _toDecode = new();
     private Image[] _decoded = [];

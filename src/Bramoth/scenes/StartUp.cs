@@ -1,0 +1,34 @@
+using Bramoth.Engine;
+using Bramoth.Maps;
+using Bramoth.Text;
+
+namespace Bramoth.Scenes;
+
+/// <summary>
+/// The program's way from its start to the main menu. What the menu's first frame waits for and needs no
+/// window starts on worker threads before the window opens, and runs while it does: the maps the game's
+/// templates are made from are read, and the pictures that frame draws are decoded.
+/// </summary>
+public static class StartUp
+{
+    /// <summary>The pictures the main menu's first frame draws: its own page, the players' page and the text's font page.</summary>
+    public static IReadOnlyList<string> MainMenuPages { get; } = ["art/menu.png", "art/player.png", $"{FontAsset.Folder}/{FontAsset.MainName}_0.png"];
+
+    /// <summary>The program's window, its first screen's pictures decoded while it opens.</summary>
+    public static WindowOptions Window => new() { Title = "Bramoth", Width = 1280, Height = 720, Resizable = true, PagesAhead = MainMenuPages };
+
+    /// <summary>Starts reading every map the game's templates are made from, before the window opens.</summary>
+    public static void ReadAhead() => MapReader.ReadAhead([.. ShipBuilder.MapNames, Round.LobbyBehaviour.LobbyMapName]);
+
+    /// <summary>
+    /// Gives <paramref name="host"/> the desktop program's world, with <paramref name="overrides"/>' services
+    /// over it when given, and shows the main menu from the next frame on.
+    /// </summary>
+    public static void ShowMainMenu(EngineHost host, GameContext? overrides = null)
+    {
+        GameContext.Desktop().Install(host);
+        overrides?.Install(host);
+        GameScenes.Register(host);
+        host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+    }
+}
