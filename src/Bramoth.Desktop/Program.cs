@@ -14,9 +14,7 @@ public static class Program
         {
             StartUp.ReadAhead();
             using var host = new EngineHost();
-            using var window = GameWindow.Open(StartUp.Window);
-            window.Attach(host);
-            StartUp.ShowMainMenu(host);
+            using var window = StartUp.OpenWithMainMenu(host, StartUp.Window);
             window.Run(host);
             window.Detach(host);
         }

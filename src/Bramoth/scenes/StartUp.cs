@@ -7,7 +7,8 @@ namespace Bramoth.Scenes;
 /// <summary>
 /// The program's way from its start to the main menu. What the menu's first frame waits for and needs no
 /// window starts on worker threads before the window opens, and runs while it does: the maps the game's
-/// templates are made from are read, and the pictures that frame draws are decoded.
+/// templates are made from are read, the pictures that frame draws are decoded, and the world and its menu
+/// are built. The window and every GL call stay on the thread that opens it.
 /// </summary>
 public static class StartUp
 {
@@ -19,6 +20,46 @@ public static class StartUp
 
     /// <summary>Starts reading every map the game's templates are made from, before the window opens.</summary>
     public static void ReadAhead() => MapReader.ReadAhead([.. ShipBuilder.MapNames, Round.LobbyBehaviour.LobbyMapName]);
+
+    /// <summary>
+    /// Opens the window as <paramref name="window"/> says while <paramref name="host"/> gets the desktop
+    /// program's world and its main menu on a worker thread (<see cref="ShowMainMenu"/>), then gives the host
+    /// the window. The world is whole and the host alone again before this returns, or throws.
+    /// </summary>
+    public static GameWindow OpenWithMainMenu(EngineHost host, WindowOptions window, GameContext? overrides = null)
+    {
+        // Building a world touches neither the window nor GL: its drawing device is headless until it is attached.
+        var building = Task.Run(() => ShowMainMenu(host, overrides));
+        GameWindow opened;
+        try
+        {
+            opened = GameWindow.Open(window);
+        }
+        catch
+        {
+            // The caller may dispose the host on the way out: the build must not still run on it then.
+            try
+            {
+                building.Wait();
+            }
+            catch (AggregateException)
+            {
+                // The window's failure is the one the caller hears about.
+            }
+            throw;
+        }
+        try
+        {
+            building.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+        opened.Attach(host);
+        return opened;
+    }
 
     /// <summary>
     /// Gives <paramref name="host"/> the desktop program's world, with <paramref name="overrides"/>' services
