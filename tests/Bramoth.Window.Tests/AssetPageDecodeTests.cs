@@ -13,17 +13,21 @@ public class AssetPageDecodeTests
 {
     private const int BlockWidth = WindowHarness.Width / 2;
 
+    public enum Ahead { None, Decoded, Uploaded }
+
     [Theory]
-    [InlineData(false, "asset-pages-decoded-by-the-device")]
-    [InlineData(true, "asset-pages-decoded-ahead")]
-    public void Pages_decoded_by_the_device_show_the_texels_the_game_reads_from_the_files(bool ahead, string picture)
+    [InlineData(Ahead.None, "asset-pages-decoded-by-the-device")]
+    [InlineData(Ahead.Decoded, "asset-pages-decoded-ahead")]
+    [InlineData(Ahead.Uploaded, "asset-pages-uploaded-ahead")]
+    public void Pages_decoded_by_the_device_show_the_texels_the_game_reads_from_the_files(Ahead ahead, string picture)
     {
         string[] files = ["art/hud.png", "art/menu.png"];
         WindowHarness.Run(scene =>
         {
-            var early = ahead ? new PagesAhead(files.Select(Assets.PathOf)) : null;
+            var early = ahead == Ahead.None ? null : new PagesAhead(files.Select(Assets.PathOf));
             if (early is not null)
             {
+                if (ahead == Ahead.Uploaded) early.UploadAll();
                 var graphics = scene.Host.GetSystem<GraphicsSystem>()!;
                 graphics.Device.Dispose();
                 graphics.Device = new RaylibGraphicsDevice(early);
@@ -47,8 +51,12 @@ public class AssetPageDecodeTests
             var shot = scene.Capture(picture);
             for (int i = 0; i < files.Length; i++)
             {
-                // The upload took the picture decoded ahead rather than decoding the file again.
-                if (early is not null) Assert.False(early.TryTake(Assets.PathOf(files[i]), out _), $"{files[i]} was left decoded ahead.");
+                // The texture took the picture decoded or uploaded ahead rather than decoding the file again.
+                if (early is not null)
+                {
+                    Assert.False(early.TryTake(Assets.PathOf(files[i]), out _), $"{files[i]} was left decoded ahead.");
+                    Assert.False(early.TryTakeUploaded(Assets.PathOf(files[i]), read[i].Width, read[i].Height, out _), $"{files[i]} was left uploaded ahead.");
+                }
                 // The drawn texture kept no pixels of its own: the device read the file.
                 Assert.NotNull(drawn[i].UndecodedFile);
                 int compared = 0, wrong = 0;

@@ -30,10 +30,12 @@ public static class StartUp
     {
         // Building a world touches neither the window nor GL: its drawing device is headless until it is attached.
         var building = Task.Run(() => ShowMainMenu(host, overrides));
-        GameWindow opened;
+        GameWindow? opened = null;
         try
         {
             opened = GameWindow.Open(window);
+            // This thread would only wait for the world: it uploads the menu's pictures meanwhile.
+            opened.UploadPagesAhead();
         }
         catch
         {
@@ -46,6 +48,7 @@ public static class StartUp
             {
                 // The window's failure is the one the caller hears about.
             }
+            opened?.Dispose();
             throw;
         }
         try

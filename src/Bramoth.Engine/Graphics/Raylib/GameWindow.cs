@@ -88,6 +88,13 @@ public sealed class GameWindow : IDisposable
         _attached.Add(host);
     }
 
+    /// <summary>
+    /// Uploads the pictures the window was opened to decode ahead (<see cref="WindowOptions.PagesAhead"/>),
+    /// waiting for their decoders, so the first frame draws them at once: for time this thread would otherwise
+    /// spend waiting after the window opened.
+    /// </summary>
+    public void UploadPagesAhead() => _ahead?.UploadAll();
+
     /// <summary>Runs one frame of <paramref name="host"/> with the time the last frame took.</summary>
     public void RunFrame(EngineHost host)
     {

@@ -73,6 +73,7 @@ internal sealed partial class RaylibGraphicsDevice
 
     private unsafe void UploadPixels(Texture2D texture, TextureData data)
     {
+        if (TakeUploadedAhead(texture, data)) return;
         if (texture.UndecodedFile is { } file)
         {
             var image = DecodeFile(file, texture.Width, texture.Height);
@@ -94,6 +95,19 @@ internal sealed partial class RaylibGraphicsDevice
             }
         }
         fixed (Color32* px = texture.PixelArray) UploadPixels(texture, data, px);
+    }
+
+    // The window uploaded the file's pixels while it waited for the world: the texture takes that GL texture.
+    private bool TakeUploadedAhead(Texture2D texture, TextureData data)
+    {
+        if (_ahead is null || texture.UndecodedFile is not { } file || !_ahead.TryTakeUploaded(file, texture.Width, texture.Height, out uint id)) return false;
+        if (data.Id != 0) Rlgl.UnloadTexture(data.Id);
+        data.Id = id;
+        data.Width = texture.Width;
+        data.Height = texture.Height;
+        data.SamplingVersion = -1;
+        data.PixelVersion = texture.PixelVersion;
+        return true;
     }
 
     private static unsafe void UploadPixels(Texture2D texture, TextureData data, void* px)
@@ -165,7 +179,7 @@ internal sealed partial class RaylibGraphicsDevice
         _toDecode.Clear();
         for (int i = 0; i < frame.BatchCount; i++)
         {
-            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t)) _toDecode.Add(t);
+            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t) && !TakeUploadedAhead(t, DataOf(t))) _toDecode.Add(t);
         }
         if (_toDecode.Count < 2) return;
         int n = _toDecode.Count;
