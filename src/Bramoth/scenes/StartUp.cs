@@ -6,9 +6,9 @@ namespace Bramoth.Scenes;
 
 /// <summary>
 /// The program's way from its start to the main menu. What the menu's first frame waits for and needs no
-/// window starts on worker threads before the window opens, and runs while it does: the maps the game's
-/// templates are made from are read, the pictures that frame draws are decoded, and the world and its menu
-/// are built. The window and every GL call stay on the thread that opens it.
+/// window starts on worker threads before the window opens, and runs while it does: the art's index and the
+/// maps the game's templates are made from are read, the pictures that frame draws are decoded, and the world
+/// and its menu are built. The window, its sound device and every GL call stay on the thread that opens it.
 /// </summary>
 public static class StartUp
 {
@@ -18,8 +18,12 @@ public static class StartUp
     /// <summary>The program's window, its first screen's pictures decoded while it opens.</summary>
     public static WindowOptions Window => new() { Title = "Bramoth", Width = 1280, Height = 720, Resizable = true, PagesAhead = MainMenuPages };
 
-    /// <summary>Starts reading every map the game's templates are made from, before the window opens.</summary>
-    public static void ReadAhead() => MapReader.ReadAhead([.. ShipBuilder.MapNames, Round.LobbyBehaviour.LobbyMapName]);
+    /// <summary>Starts reading the art's index and every map the game's templates are made from, before the window opens.</summary>
+    public static void ReadAhead()
+    {
+        SpriteAtlas.ReadAhead();
+        MapReader.ReadAhead([.. ShipBuilder.MapNames, Round.LobbyBehaviour.LobbyMapName]);
+    }
 
     /// <summary>
     /// Opens the window as <paramref name="window"/> says while <paramref name="host"/> gets the desktop
@@ -34,7 +38,8 @@ public static class StartUp
         try
         {
             opened = GameWindow.Open(window);
-            // This thread would only wait for the world: it uploads the menu's pictures meanwhile.
+            // This thread would only wait for the world: it opens the sound device and uploads the menu's pictures meanwhile.
+            opened.OpenAudio();
             opened.UploadPagesAhead();
         }
         catch

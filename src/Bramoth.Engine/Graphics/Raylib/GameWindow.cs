@@ -75,12 +75,7 @@ public sealed class GameWindow : IDisposable
         if (!IsOpen) throw new InvalidOperationException("The game window is closed.");
         host.GetOrAddSystem<InputSystem>().Source = new RaylibInputSource();
         var audio = host.GetOrAddSystem<AudioSystem>();
-        if (_audio && !_audioTried)
-        {
-            _audioTried = true;
-            _audioDevice = RaylibAudioDevice.TryOpen();
-            if (_audioDevice is null) Log.Info("No sound device; the game runs silent");
-        }
+        OpenAudio();
         if (_audioDevice is not null) audio.Device = new SharedAudioDevice(_audioDevice);
         var graphics = host.GetOrAddSystem<GraphicsSystem>();
         graphics.Device.Dispose();
@@ -94,6 +89,18 @@ public sealed class GameWindow : IDisposable
     /// spend waiting after the window opened.
     /// </summary>
     public void UploadPagesAhead() => _ahead?.UploadAll();
+
+    /// <summary>
+    /// Opens the sound device, if the window was opened with sound and has not tried yet; the first
+    /// <see cref="Attach"/> does it otherwise. Without a device the game runs silent.
+    /// </summary>
+    public void OpenAudio()
+    {
+        if (!_audio || _audioTried) return;
+        _audioTried = true;
+        _audioDevice = RaylibAudioDevice.TryOpen();
+        if (_audioDevice is null) Log.Info("No sound device; the game runs silent");
+    }
 
     /// <summary>Runs one frame of <paramref name="host"/> with the time the last frame took.</summary>
     public void RunFrame(EngineHost host)
