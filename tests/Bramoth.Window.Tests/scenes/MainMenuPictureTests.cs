@@ -38,7 +38,7 @@ public class MainMenuPictureTests
             return device.UploadedTextures.OfType<Texture2D>().Where(t => t.FileWritten != default).Select(t => t.UndecodedFile ?? t.Name + " (read by the game)").Order().ToArray();
         });
 
-        Assert.Equal(Bramoth.Scenes.StartUp.MainMenuPages.Select(Assets.PathOf).Order(), drawn);
+        Assert.Equal(StartUp.MainMenuPages.Select(Assets.PathOf).Order(), drawn);
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 using Bramoth.Engine;
 using Bramoth.Maps;
+using Bramoth.Scenes;
 using Bramoth.Text;
 
-namespace Bramoth.Scenes;
+namespace Bramoth;
 
 /// <summary>
 /// The program's way from its start to the main menu. What the menu's first frame waits for and needs no
