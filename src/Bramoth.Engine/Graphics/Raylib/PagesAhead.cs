@@ -45,6 +45,7 @@ internal sealed class PagesAhead
             if (id != 0) _uploaded[file] = (id, image.Width, image.Height);
             Raylib.UnloadImage(image);
         }
+        RaylibGraphicsDevice.GiveBackFreedMemory();
     }
 
     /// <summary>
@@ -67,10 +68,14 @@ internal sealed class PagesAhead
     /// <summary>Frees what nobody took; GL textures go too, so this runs on the window's thread.</summary>
     public void Drop()
     {
+        bool freed = false;
         foreach (var file in _decoding.Keys)
         {
-            if (TryTake(file, out var image)) Raylib.UnloadImage(image);
+            if (!TryTake(file, out var image)) continue;
+            Raylib.UnloadImage(image);
+            freed = true;
         }
+        if (freed) RaylibGraphicsDevice.GiveBackFreedMemory();
         foreach (var page in _uploaded.Values) Rlgl.UnloadTexture(page.Id);
         _uploaded.Clear();
     }

@@ -73,7 +73,7 @@ internal sealed partial class RaylibGraphicsDevice
 
     private unsafe void UploadPixels(Texture2D texture, TextureData data)
     {
-        if (TakeUploadedAhead(texture, data)) return;
+        if (TakeUploadedAhead(texture)) return;
         if (texture.UndecodedFile is { } file)
         {
             var image = DecodeFile(file, texture.Width, texture.Height);
@@ -98,9 +98,10 @@ internal sealed partial class RaylibGraphicsDevice
     }
 
     // The window uploaded the file's pixels while it waited for the world: the texture takes that GL texture.
-    private bool TakeUploadedAhead(Texture2D texture, TextureData data)
+    private bool TakeUploadedAhead(Texture2D texture)
     {
         if (_ahead is null || texture.UndecodedFile is not { } file || !_ahead.TryTakeUploaded(file, texture.Width, texture.Height, out uint id)) return false;
+        var data = DataOf(texture);
         if (data.Id != 0) Rlgl.UnloadTexture(data.Id);
         data.Id = id;
         data.Width = texture.Width;
@@ -179,7 +180,7 @@ internal sealed partial class RaylibGraphicsDevice
         _toDecode.Clear();
         for (int i = 0; i < frame.BatchCount; i++)
         {
-            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t) && !TakeUploadedAhead(t, DataOf(t))) _toDecode.Add(t);
+            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t) && !TakeUploadedAhead(t)) _toDecode.Add(t);
         }
         if (_toDecode.Count < 2) return;
         int n = _toDecode.Count;
@@ -208,7 +209,7 @@ internal sealed partial class RaylibGraphicsDevice
 
     // The decoder's images are freed into the C library's per-thread pools, which keep such large blocks for
     // later; a page's worth of them each would stay in the process's resident memory for good.
-    private static void GiveBackFreedMemory()
+    internal static void GiveBackFreedMemory()
     {
         if (s_noTrim || !OperatingSystem.IsLinux()) return;
         try
