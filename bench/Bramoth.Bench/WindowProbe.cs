@@ -14,7 +14,7 @@ namespace Bramoth.Bench;
 /// load). Time whole runs side by side from outside with /usr/bin/time -v, this with "bare" as the floor.
 /// <code>
 ///   window bare [SECONDS]             an empty window: the floor
-///   window menu                       the program to its first main-menu frame, then out
+///   window menu [PICTURE]             the program to its first main-menu frame (saved as PICTURE), then out
 ///   window freeplay MAP [SECONDS]     free play on MAP (0 ship, 1 headquarters, 2 base) for SECONDS once playable
 ///   headless freeplay MAP [SECONDS]   the same world without a window, frames stepped at 60 a second
 /// </code>
@@ -27,7 +27,7 @@ internal static class WindowProbe
         if (args.Length < 2) return Usage();
         bool windowed = args[0] == "window";
         if (!windowed && args[0] != "headless") return Usage();
-        float seconds = args.Length > (args[1] == "freeplay" ? 3 : 2) ? float.Parse(args[^1], System.Globalization.CultureInfo.InvariantCulture) : 10f;
+        float seconds = args[1] != "menu" && args.Length > (args[1] == "freeplay" ? 3 : 2) ? float.Parse(args[^1], System.Globalization.CultureInfo.InvariantCulture) : 10f;
         string data = Directory.CreateTempSubdirectory("bramoth-probe-").FullName;
         try
         {
@@ -35,7 +35,7 @@ internal static class WindowProbe
             return args[1] switch
             {
                 "bare" when windowed => Bare(seconds),
-                "menu" when windowed => Menu(),
+                "menu" when windowed => Menu(args.Length > 2 ? args[2] : null),
                 "freeplay" when args.Length > 2 => FreePlay(int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), seconds, windowed),
                 _ => Usage(),
             };
@@ -48,7 +48,7 @@ internal static class WindowProbe
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: window bare [SECONDS] | window menu | window freeplay MAP [SECONDS] | headless freeplay MAP [SECONDS]");
+        Console.Error.WriteLine("usage: window bare [SECONDS] | window menu [PICTURE] | window freeplay MAP [SECONDS] | headless freeplay MAP [SECONDS]");
         return 2;
     }
 
@@ -75,34 +75,34 @@ internal static class WindowProbe
         return 0;
     }
 
-    private static int Menu()
+    // The program's own start: its window, and what it reads, decodes and builds while that opens.
+    // With a picture path, the first frame is saved there as well, to see that it lacks nothing.
+    private static int Menu(string? picture)
     {
+        StartUp.ReadAhead();
         using var host = new EngineHost();
-        using var window = GameWindow.Open(Options);
-        window.Attach(host);
-        double opened = SinceStart();
-        Install(host);
+        using var window = StartUp.OpenWithMainMenu(host, StartUp.Window with { Title = "Bramoth probe" }, Servers);
         double built = SinceStart();
-        window.RunFrame(host);
-        Console.WriteLine($"menu: first frame {SinceStart():F3} s after start (window open at {opened:F3} s, menu built at {built:F3} s), resident {ResidentMiB():F0} MiB{Uploaded(host)}");
+        if (picture is null) window.RunFrame(host);
+        else
+        {
+            var (pixels, w, h) = window.CaptureNextFrame(host, window.LastFrameTime);
+            File.WriteAllBytes(picture, Texture2D.EncodePng(pixels, w, h));
+        }
+        Console.WriteLine($"menu: first frame {SinceStart():F3} s after start (window open and menu built at {built:F3} s), resident {ResidentMiB():F0} MiB{Uploaded(host)}");
         window.Detach(host);
         return 0;
     }
 
-    // The desktop wiring, with the master server on this machine's loopback so a measuring run sends nothing out.
-    private static void Install(EngineHost host)
-    {
-        new GameContext { ServerManager = new LoopbackServers() }.Install(GameContext.Desktop().Install(host));
-        GameScenes.Register(host);
-        host.Scenes.LoadSceneNow(GameScenes.MainMenu);
-    }
+    // Over the desktop wiring: the master server on this machine's loopback, so a measuring run sends nothing out.
+    private static GameContext Servers => new() { ServerManager = new LoopbackServers() };
 
     private static int FreePlay(int map, float seconds, bool windowed)
     {
+        StartUp.ReadAhead();
         using var host = windowed ? new EngineHost() : new HeadlessHost();
-        using var window = windowed ? GameWindow.Open(Options) : null;
-        window?.Attach(host);
-        Install(host);
+        using var window = windowed ? StartUp.OpenWithMainMenu(host, Options with { PagesAhead = StartUp.MainMenuPages }, Servers) : null;
+        if (window is null) StartUp.ShowMainMenu(host, Servers);
         void Frame()
         {
             if (window is not null) window.RunFrame(host);

@@ -12,12 +12,9 @@ public static class Program
         Log.Info("Bramoth starting");
         try
         {
+            StartUp.ReadAhead();
             using var host = new EngineHost();
-            using var window = GameWindow.Open(new WindowOptions { Title = "Bramoth", Width = 1280, Height = 720, Resizable = true });
-            window.Attach(host);
-            GameContext.Desktop().Install(host);
-            GameScenes.Register(host);
-            host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+            using var window = StartUp.OpenWithMainMenu(host, StartUp.Window);
             window.Run(host);
             window.Detach(host);
         }

@@ -7,18 +7,32 @@ namespace Bramoth.Window.Tests;
 /// Asset pages that nothing read are decoded by the window's device itself at their first draw, two side by side
 /// here; what reaches the screen must be the very texels the game's own decoder reads from the same files, the
 /// right way up. Each page shows a 160 x 180 texel block at one texel a pixel: the left half of the screen one
-/// page, the right half the other.
+/// page, the right half the other. Pages decoded ahead, while a window opens, must show the same.
 /// </summary>
 public class AssetPageDecodeTests
 {
     private const int BlockWidth = WindowHarness.Width / 2;
 
-    [Fact]
-    public void Pages_decoded_by_the_device_show_the_texels_the_game_reads_from_the_files()
+    public enum Ahead { None, Decoded, Uploaded }
+
+    [Theory]
+    [InlineData(Ahead.None, "asset-pages-decoded-by-the-device")]
+    [InlineData(Ahead.Decoded, "asset-pages-decoded-ahead")]
+    [InlineData(Ahead.Uploaded, "asset-pages-uploaded-ahead")]
+    public void Pages_decoded_by_the_device_show_the_texels_the_game_reads_from_the_files(Ahead ahead, string picture)
     {
         string[] files = ["art/hud.png", "art/menu.png"];
         WindowHarness.Run(scene =>
         {
+            var early = ahead == Ahead.None ? null : new PagesAhead(files.Select(Assets.PathOf));
+            if (early is not null)
+            {
+                if (ahead == Ahead.Uploaded) early.UploadAll();
+                var graphics = scene.Host.GetSystem<GraphicsSystem>()!;
+                graphics.Device.Dispose();
+                graphics.Device = new RaylibGraphicsDevice(early);
+            }
+
             TestCamera.MainCamera();
             var drawn = new Texture2D[files.Length];
             var read = new Texture2D[files.Length];
@@ -34,9 +48,15 @@ public class AssetPageDecodeTests
                 o.AddComponent<SpriteRenderer>().Sprite = new Sprite(drawn[i], new Rect(blocks[i].X, blocks[i].Y, BlockWidth, WindowHarness.Height), new Vector2(0.5f, 0.5f), 50f);
             }
 
-            var shot = scene.Capture("asset-pages-decoded-by-the-device");
+            var shot = scene.Capture(picture);
             for (int i = 0; i < files.Length; i++)
             {
+                // The texture took the picture decoded or uploaded ahead rather than decoding the file again.
+                if (early is not null)
+                {
+                    Assert.False(early.TryTake(Assets.PathOf(files[i]), out _), $"{files[i]} was left decoded ahead.");
+                    Assert.False(early.TryTakeUploaded(Assets.PathOf(files[i]), read[i].Width, read[i].Height, out _), $"{files[i]} was left uploaded ahead.");
+                }
                 // The drawn texture kept no pixels of its own: the device read the file.
                 Assert.NotNull(drawn[i].UndecodedFile);
                 int compared = 0, wrong = 0;

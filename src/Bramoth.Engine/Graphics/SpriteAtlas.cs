@@ -28,8 +28,27 @@ public sealed class SpriteAtlas
     public IReadOnlyCollection<string> SpriteNames => _sprites.Keys;
     public IReadOnlyCollection<string> ClipNames => _clips.Keys;
 
-    /// <summary>Loads the index and its pages from the assets folder; null (and a warning) when either is missing or broken.</summary>
-    public static SpriteAtlas? LoadAsset(string indexPath = DefaultIndex)
+    // Atlases being read on worker threads for their first load, by index file.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<SpriteAtlas?>> s_ahead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts reading the atlas of <paramref name="indexPath"/> on a worker thread for the next
+    /// <see cref="LoadAsset"/> of it; only the pages' headers are read, as there.
+    /// </summary>
+    public static void ReadAhead(string indexPath = DefaultIndex)
+    {
+        string file = Assets.PathOf(indexPath);
+        if (!s_ahead.ContainsKey(file)) s_ahead.TryAdd(file, Task.Run(() => Read(indexPath)));
+    }
+
+    /// <summary>
+    /// Loads the index and its pages from the assets folder; null (and a warning) when either is missing or
+    /// broken. The first load of an atlas read ahead takes that reading, waiting for it if it is still at work.
+    /// </summary>
+    public static SpriteAtlas? LoadAsset(string indexPath = DefaultIndex) =>
+        s_ahead.TryRemove(Assets.PathOf(indexPath), out var reading) ? reading.GetAwaiter().GetResult() : Read(indexPath);
+
+    private static SpriteAtlas? Read(string indexPath)
     {
         string folder = Path.GetDirectoryName(indexPath.Replace('\\', '/'))?.Replace('\\', '/') ?? "";
         try

@@ -17,8 +17,34 @@ public static partial class MapReader
     public static MapRecord Load(string path) =>
         Parse(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), Path.GetDirectoryName(Path.GetFullPath(path)));
 
-    /// <summary>Reads one of the game's maps from the assets folder by its name ("ship", "lobby").</summary>
-    public static MapRecord LoadAsset(string name) => Parse(Engine.Assets.ReadText($"maps/{name}.tmj"), name, Engine.Assets.PathOf("maps"));
+    /// <summary>
+    /// Reads one of the game's maps from the assets folder by its name ("ship", "lobby"); the first load of a map
+    /// read ahead takes that reading (waiting for it if it is still at work), later ones read the file again.
+    /// </summary>
+    public static MapRecord LoadAsset(string name)
+    {
+        string file = Engine.Assets.PathOf($"maps/{name}.tmj");
+        return s_ahead.TryRemove(file, out var reading) ? reading.GetAwaiter().GetResult() : Read(file, name);
+    }
+
+    // Maps being read on worker threads for their first load, by file.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<MapRecord>> s_ahead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts reading the game's maps <paramref name="names"/> on worker threads, side by side, for the first
+    /// <see cref="LoadAsset"/> of each: a map's refusal reaches that load as it would have from its own read.
+    /// </summary>
+    public static void ReadAhead(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            string file = Engine.Assets.PathOf($"maps/{name}.tmj");
+            if (s_ahead.ContainsKey(file)) continue;
+            s_ahead.TryAdd(file, Task.Run(() => Read(file, name)));
+        }
+    }
+
+    private static MapRecord Read(string file, string name) => Parse(File.ReadAllText(file), name, Path.GetDirectoryName(file));
 
     /// <param name="folder">Where the map's object templates are found; without one, an object placed from a template is refused.</param>
     public static MapRecord Parse(string json, string mapName, string? folder = null)

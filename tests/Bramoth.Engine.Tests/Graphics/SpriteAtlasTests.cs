@@ -101,4 +101,18 @@ public class SpriteAtlasTests
         Assert.DoesNotContain('\n', line);
         Assert.True(line.Length < 400, line);
     }
+
+    [Fact]
+    public void The_game_atlas_read_ahead_is_the_next_load_and_only_that_one()
+    {
+        SpriteAtlas.ReadAhead();
+        var ahead = SpriteAtlas.LoadAsset()!;
+        var again = SpriteAtlas.LoadAsset()!;
+
+        // Each load has pages of its own, as a world's atlas must.
+        Assert.NotSame(again.Pages[0], ahead.Pages[0]);
+        Assert.Equal(again.SpriteNames.Order(), ahead.SpriteNames.Order());
+        Assert.Equal(again.ClipNames.Order(), ahead.ClipNames.Order());
+        Assert.Equal(again.Pages.Select(p => (p.Name, p.Width, p.Height)), ahead.Pages.Select(p => (p.Name, p.Width, p.Height)));
+    }
 }

@@ -111,6 +111,24 @@ public class MapReaderTests
         Assert.Equal(first, again);
     }
 
+    [Theory, MemberData(nameof(MapLintTests.Maps), MemberType = typeof(MapLintTests))]
+    public void A_map_read_ahead_loads_as_the_map_its_own_read_gives(string name)
+    {
+        MapReader.ReadAhead([name]);
+        var ahead = MapReader.LoadAsset(name);
+        var again = MapReader.LoadAsset(name);
+        Assert.NotSame(ahead, again);
+        Assert.Equal(MapWriter.Write(again), MapWriter.Write(ahead));
+    }
+
+    [Fact]
+    public void A_map_that_cannot_be_read_ahead_fails_at_its_load_as_its_own_read_would()
+    {
+        MapReader.ReadAhead(["no-such-map"]);
+        Assert.Throws<FileNotFoundException>(() => MapReader.LoadAsset("no-such-map"));
+        Assert.Throws<FileNotFoundException>(() => MapReader.LoadAsset("no-such-map"));
+    }
+
     [Fact]
     public void Every_kind_of_property_reads_back_as_written()
     {

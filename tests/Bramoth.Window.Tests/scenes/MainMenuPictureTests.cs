@@ -22,6 +22,25 @@ public class MainMenuPictureTests
         Assert.True(File.Exists(path));
     }
 
+    // The program decodes these while its window opens: a page the first frame draws that is missing from them is
+    // decoded in that frame, and one it does not draw is decoded for nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_menu_frame_draws_just_the_pages_the_program_decodes_ahead(bool firstStart)
+    {
+        var drawn = WindowHarness.Run(window =>
+        {
+            using var world = new ProgramWorld(window, firstStart);
+            world.RunFrames(1);
+            var device = (RaylibGraphicsDevice)world.Host.GetSystem<GraphicsSystem>()!.Device;
+            // Asset pages are the textures read from a file; the device decodes those nobody read.
+            return device.UploadedTextures.OfType<Texture2D>().Where(t => t.FileWritten != default).Select(t => t.UndecodedFile ?? t.Name + " (read by the game)").Order().ToArray();
+        });
+
+        Assert.Equal(StartUp.MainMenuPages.Select(Assets.PathOf).Order(), drawn);
+    }
+
     [Fact]
     public void In_December_a_string_of_lights_hangs_across_the_top_of_the_main_menu()
     {

@@ -31,9 +31,7 @@ internal sealed class ProgramWorld : IDisposable
         _folder = Storage.UseFolder(_data);
         Log = Engine.Log.Capture();
         if (!firstStart) SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
-        new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings(), Ports = Ports }.Install(GameContext.Desktop().Install(scene.Host));
-        GameScenes.Register(scene.Host);
-        scene.Host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        StartUp.ShowMainMenu(scene.Host, new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings(), Ports = Ports });
     }
 
     public WindowScene Scene { get; }

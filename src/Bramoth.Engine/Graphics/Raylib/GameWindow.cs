@@ -17,6 +17,7 @@ public sealed class GameWindow : IDisposable
     private RaylibAudioDevice? _audioDevice;
     private bool _audioTried;
     private readonly List<EngineHost> _attached = new();
+    private PagesAhead? _ahead;
 
     private GameWindow(bool audio)
     {
@@ -35,19 +36,24 @@ public sealed class GameWindow : IDisposable
         options ??= new WindowOptions();
         if (s_open is not null) throw new InvalidOperationException("The game window is open already.");
         if (DisplayProbe.WhyNoDisplay() is { } why) throw NoWindow(why);
+        var ahead = options.PagesAhead.Count > 0 ? new PagesAhead(options.PagesAhead.Select(Assets.PathOf)) : null;
         Raylib.SetTraceLogLevel(NativeLogLevel);
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw NoWindow("the window system refused it");
+        if (!Raylib.IsWindowReady())
+        {
+            ahead?.Drop();
+            throw NoWindow("the window system refused it");
+        }
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Resizable) Raylib.SetWindowMinSize(320, 180);
         int rate = options.TargetFrameRate > 0 ? options.TargetFrameRate : Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(rate > 0 ? rate : 60);
-        s_open = new GameWindow(options.Audio);
+        s_open = new GameWindow(options.Audio) { _ahead = ahead };
         return s_open;
     }
 
@@ -69,21 +75,47 @@ public sealed class GameWindow : IDisposable
         if (!IsOpen) throw new InvalidOperationException("The game window is closed.");
         host.GetOrAddSystem<InputSystem>().Source = new RaylibInputSource();
         var audio = host.GetOrAddSystem<AudioSystem>();
-        if (_audio && !_audioTried)
-        {
-            _audioTried = true;
-            _audioDevice = RaylibAudioDevice.TryOpen();
-            if (_audioDevice is null) Log.Info("No sound device; the game runs silent");
-        }
+        OpenAudio();
         if (_audioDevice is not null) audio.Device = new SharedAudioDevice(_audioDevice);
         var graphics = host.GetOrAddSystem<GraphicsSystem>();
         graphics.Device.Dispose();
-        graphics.Device = new RaylibGraphicsDevice();
+        graphics.Device = new RaylibGraphicsDevice(_ahead);
         _attached.Add(host);
     }
 
+    /// <summary>
+    /// Uploads the pictures the window was opened to decode ahead (<see cref="WindowOptions.PagesAhead"/>),
+    /// waiting for their decoders, so the first frame draws them at once: for time this thread would otherwise
+    /// spend waiting after the window opened.
+    /// </summary>
+    public void UploadPagesAhead() => _ahead?.UploadAll();
+
+    /// <summary>
+    /// Opens the sound device, if the window was opened with sound and has not tried yet; the first
+    /// <see cref="Attach"/> does it otherwise. Without a device the game runs silent.
+    /// </summary>
+    public void OpenAudio()
+    {
+        if (!_audio || _audioTried) return;
+        _audioTried = true;
+        _audioDevice = RaylibAudioDevice.TryOpen();
+        if (_audioDevice is null) Log.Info("No sound device; the game runs silent");
+    }
+
     /// <summary>Runs one frame of <paramref name="host"/> with the time the last frame took.</summary>
-    public void RunFrame(EngineHost host) => host.RunFrame(Raylib.GetFrameTime());
+    public void RunFrame(EngineHost host)
+    {
+        host.RunFrame(Raylib.GetFrameTime());
+        DropPagesAhead();
+    }
+
+    // The first frame took what it draws of the pictures decoded ahead; the rest would only hold memory.
+    private void DropPagesAhead()
+    {
+        if (_ahead is null) return;
+        _ahead.Drop();
+        _ahead = null;
+    }
 
     /// <summary>Runs frames until the window is asked to close or the game asks to quit.</summary>
     public void Run(EngineHost host)
@@ -121,6 +153,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!IsOpen) return;
         foreach (var h in _attached.ToArray()) Detach(h);
+        DropPagesAhead();
         _audioDevice?.Dispose();
         _audioDevice = null;
         Raylib.CloseWindow();

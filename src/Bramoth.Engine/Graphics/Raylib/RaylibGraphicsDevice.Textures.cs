@@ -73,6 +73,7 @@ internal sealed partial class RaylibGraphicsDevice
 
     private unsafe void UploadPixels(Texture2D texture, TextureData data)
     {
+        if (TakeUploadedAhead(texture)) return;
         if (texture.UndecodedFile is { } file)
         {
             var image = DecodeFile(file, texture.Width, texture.Height);
@@ -96,6 +97,20 @@ internal sealed partial class RaylibGraphicsDevice
         fixed (Color32* px = texture.PixelArray) UploadPixels(texture, data, px);
     }
 
+    // The window uploaded the file's pixels while it waited for the world: the texture takes that GL texture.
+    private bool TakeUploadedAhead(Texture2D texture)
+    {
+        if (_ahead is null || texture.UndecodedFile is not { } file || !_ahead.TryTakeUploaded(file, texture.Width, texture.Height, out uint id)) return false;
+        var data = DataOf(texture);
+        if (data.Id != 0) Rlgl.UnloadTexture(data.Id);
+        data.Id = id;
+        data.Width = texture.Width;
+        data.Height = texture.Height;
+        data.SamplingVersion = -1;
+        data.PixelVersion = texture.PixelVersion;
+        return true;
+    }
+
     private static unsafe void UploadPixels(Texture2D texture, TextureData data, void* px)
     {
         if (data.Id != 0 && data.Width == texture.Width && data.Height == texture.Height)
@@ -114,11 +129,25 @@ internal sealed partial class RaylibGraphicsDevice
     }
 
     /// <summary>
-    /// The file's pixels decoded by Raylib's own decoder into native memory, bottom row first as ours are; no
-    /// image (null data) when the file is unreadable or not the size the texture was given, and the texture's own
-    /// decoding then tells why. Whoever gets an image unloads it. Safe on any thread: it touches no GL state.
+    /// The file's pixels decoded by Raylib's own decoder into native memory, bottom row first as ours are (the
+    /// window's picture decoded ahead when it has one); no image (null data) when the file is unreadable or not
+    /// the size the texture was given, and the texture's own decoding then tells why. Whoever gets an image
+    /// unloads it. Safe on any thread: it touches no GL state.
     /// </summary>
-    private static unsafe Image DecodeFile(string file, int width, int height)
+    private unsafe Image DecodeFile(string file, int width, int height)
+    {
+        var image = _ahead is not null && _ahead.TryTake(file, out var early) ? early : DecodeFile(file);
+        if (image.Data == null) return default;
+        if (image.Width != width || image.Height != height || image.Mipmaps != 1)
+        {
+            Raylib.UnloadImage(image);
+            return default;
+        }
+        return image;
+    }
+
+    /// <summary>The file decoded as <see cref="DecodeFile(string, int, int)"/> does, whatever its size.</summary>
+    internal static unsafe Image DecodeFile(string file)
     {
         byte[] bytes;
         try
@@ -131,15 +160,12 @@ internal sealed partial class RaylibGraphicsDevice
         }
         var image = Raylib.LoadImageFromMemory(".png", bytes);
         if (image.Data == null) return default;
-        if (image.Width != width || image.Height != height || image.Mipmaps != 1)
-        {
-            Raylib.UnloadImage(image);
-            return default;
-        }
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageFlipVertical(ref image);
         return image;
     }
+
+    internal static unsafe bool HasPixels(Image image) => image.Data != null;
 
     private readonly List<Texture2D> _toDecode = new();
     private Image[] _decoded = [];
@@ -154,7 +180,7 @@ internal sealed partial class RaylibGraphicsDevice
         _toDecode.Clear();
         for (int i = 0; i < frame.BatchCount; i++)
         {
-            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t)) _toDecode.Add(t);
+            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t) && !TakeUploadedAhead(t)) _toDecode.Add(t);
         }
         if (_toDecode.Count < 2) return;
         int n = _toDecode.Count;
@@ -183,7 +209,7 @@ internal sealed partial class RaylibGraphicsDevice
 
     // The decoder's images are freed into the C library's per-thread pools, which keep such large blocks for
     // later; a page's worth of them each would stay in the process's resident memory for good.
-    private static void GiveBackFreedMemory()
+    internal static void GiveBackFreedMemory()
     {
         if (s_noTrim || !OperatingSystem.IsLinux()) return;
         try

@@ -26,8 +26,12 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
     private string? _screenshotPath;
     private bool _captureRequested;
 
-    public RaylibGraphicsDevice()
+    // The window's pictures decoded while it opened, when it was given any.
+    private readonly PagesAhead? _ahead;
+
+    public RaylibGraphicsDevice(PagesAhead? ahead = null)
     {
+        _ahead = ahead;
         CreateBuffers(64 * 1024, 64 * 1024);
     }
 

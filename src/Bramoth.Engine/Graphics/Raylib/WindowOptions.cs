@@ -16,4 +16,10 @@ public sealed record WindowOptions
 
     /// <summary>Frames per second to aim at; 0: the display's refresh rate.</summary>
     public int TargetFrameRate { get; init; }
+
+    /// <summary>
+    /// Asset pictures (paths under the assets folder) the first screen draws: decoded on worker threads while
+    /// the window opens, so its first frame only uploads them. What that frame does not draw is freed after it.
+    /// </summary>
+    public IReadOnlyList<string> PagesAhead { get; init; } = [];
 }
