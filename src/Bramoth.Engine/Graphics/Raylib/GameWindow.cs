@@ -36,6 +36,7 @@ public sealed class GameWindow : IDisposable
         if (s_open is not null) throw new InvalidOperationException("The game window is open already.");
         if (DisplayProbe.WhyNoDisplay() is { } why) throw NoWindow(why);
         Raylib.SetTraceLogLevel(NativeLogLevel);
+        NativeHeap.Configure();
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
