@@ -35,7 +35,7 @@ internal sealed partial class RaylibGraphicsDevice
 
     // An asset page no frame has drawn for this long leaves GL memory (a task's panels once it is closed);
     // its file is decoded again, in the frame, when a screen draws it next.
-    private static readonly long s_idleTicks = 5 * System.Diagnostics.Stopwatch.Frequency;
+    internal TimeSpan IdleBeforeUnload { get; set; } = TimeSpan.FromSeconds(5);
     private const int IdleCheckInterval = 60;
     private long _frameStamp;
     private int _framesSinceIdleCheck;
@@ -246,10 +246,11 @@ internal sealed partial class RaylibGraphicsDevice
     private void UnloadIdlePages()
     {
         bool any = false;
+        long idle = (long)(IdleBeforeUnload.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             var d = _live[i];
-            if (d.Id == 0 || _frameStamp - d.LastDrawn < s_idleTicks) continue;
+            if (d.Id == 0 || _frameStamp - d.LastDrawn < idle) continue;
             if (!d.Source.TryGetTarget(out var t) || t is not Texture2D { UndecodedFile: not null }) continue;
             Unload(d);
             any = true;
