@@ -103,6 +103,7 @@ internal sealed partial class RaylibGraphicsDevice
             }
         }
         fixed (Color32* px = texture.PixelArray) UploadPixels(texture, data, px);
+        texture.PixelsUploaded();
     }
 
     private static unsafe void UploadPixels(Texture2D texture, TextureData data, void* px)
