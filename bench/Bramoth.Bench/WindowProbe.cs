@@ -70,6 +70,7 @@ internal static class WindowProbe
             frames++;
         }
         double cpuPerFrame = (ThreadCpuSeconds() - cpu) * 1000 / frames;
+        PrintMappings();
         Console.WriteLine($"bare: first frame {first:F3} s after start, {until.Elapsed.TotalMilliseconds / frames:F2} ms a frame, main-thread cpu {cpuPerFrame:F2} ms a frame, resident {ResidentMiB():F0} MiB");
         window.Detach(host);
         return 0;
@@ -154,6 +155,7 @@ internal static class WindowProbe
             + $"then {frames} frames in {wall.Elapsed.TotalSeconds:F1} s: {wall.Elapsed.TotalMilliseconds / frames:F2} ms a frame (worst {worstPlaying:F1}), "
             + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {draws / frames} draw calls, {vertices / frames} vertices and {passes / frames} passes a frame; "
             + $"resident {ResidentMiB():F0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB{Uploaded(host)}");
+        PrintMappings();
         window?.Detach(host);
         return 0;
     }
@@ -186,6 +188,32 @@ internal static class WindowProbe
                 return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
         }
         return double.NaN;
+    }
+
+    // With BRAMOTH_PROBE_MAPPINGS set, where the resident memory lies: Rss summed by mapping name, largest first.
+    private static void PrintMappings()
+    {
+        if (Environment.GetEnvironmentVariable("BRAMOTH_PROBE_MAPPINGS") is null) return;
+        var rss = new Dictionary<string, long>();
+        string name = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                name = parts.Length > 5 ? Path.GetFileName(parts[5].Trim()) : "[anon]";
+                if (name.Length == 0) name = parts[5].Trim();
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                long kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+                rss[name] = rss.GetValueOrDefault(name) + kb;
+            }
+        }
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"gc: committed {gc.TotalCommittedBytes / 1048576.0:F0} MiB, heap {gc.HeapSizeBytes / 1048576.0:F0} MiB, fragmented {gc.FragmentedBytes / 1048576.0:F0} MiB, "
+            + $"gen0 {gc.GenerationInfo[0].SizeAfterBytes / 1048576.0:F0} gen1 {gc.GenerationInfo[1].SizeAfterBytes / 1048576.0:F0} gen2 {gc.GenerationInfo[2].SizeAfterBytes / 1048576.0:F0} loh {gc.GenerationInfo[3].SizeAfterBytes / 1048576.0:F0} poh {gc.GenerationInfo[4].SizeAfterBytes / 1048576.0:F0} MiB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections");
+        Console.WriteLine("mappings: " + string.Join(", ", rss.OrderByDescending(p => p.Value).Take(12).Select(p => $"{p.Key} {p.Value / 1024.0:F0} MiB")));
     }
 
     [StructLayout(LayoutKind.Sequential)]

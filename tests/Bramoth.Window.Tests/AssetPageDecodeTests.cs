@@ -13,6 +13,8 @@ public class AssetPageDecodeTests
 {
     private const int BlockWidth = WindowHarness.Width / 2;
 
+    private static readonly string[] s_files = ["art/hud.png", "art/menu.png"];
+
     public enum Ahead { None, Decoded, Uploaded }
 
     [Theory]
@@ -21,10 +23,9 @@ public class AssetPageDecodeTests
     [InlineData(Ahead.Uploaded, "asset-pages-uploaded-ahead")]
     public void Pages_decoded_by_the_device_show_the_texels_the_game_reads_from_the_files(Ahead ahead, string picture)
     {
-        string[] files = ["art/hud.png", "art/menu.png"];
         WindowHarness.Run(scene =>
         {
-            var early = ahead == Ahead.None ? null : new PagesAhead(files.Select(Assets.PathOf));
+            var early = ahead == Ahead.None ? null : new PagesAhead(s_files.Select(Assets.PathOf));
             if (early is not null)
             {
                 if (ahead == Ahead.Uploaded) early.UploadAll();
@@ -34,48 +35,92 @@ public class AssetPageDecodeTests
             }
 
             TestCamera.MainCamera();
-            var drawn = new Texture2D[files.Length];
-            var read = new Texture2D[files.Length];
-            var blocks = new (int X, int Y)[files.Length];
-            for (int i = 0; i < files.Length; i++)
-            {
-                drawn[i] = Texture2D.LoadAsset(files[i])!;
-                drawn[i].FilterMode = FilterMode.Point;
-                read[i] = Texture2D.LoadAsset(files[i])!;
-                blocks[i] = MostOpaqueBlock(read[i]);
-                var o = new SceneObject("Page" + i);
-                o.Transform.Position = new Vector3(i == 0 ? -1.6f : 1.6f, 0, 0);
-                o.AddComponent<SpriteRenderer>().Sprite = new Sprite(drawn[i], new Rect(blocks[i].X, blocks[i].Y, BlockWidth, WindowHarness.Height), new Vector2(0.5f, 0.5f), 50f);
-            }
-
+            var pages = PlaceBlocks();
             var shot = scene.Capture(picture);
-            for (int i = 0; i < files.Length; i++)
+            for (int i = 0; i < s_files.Length; i++)
             {
                 // The texture took the picture decoded or uploaded ahead rather than decoding the file again.
                 if (early is not null)
                 {
-                    Assert.False(early.TryTake(Assets.PathOf(files[i]), out _), $"{files[i]} was left decoded ahead.");
-                    Assert.False(early.TryTakeUploaded(Assets.PathOf(files[i]), read[i].Width, read[i].Height, out _), $"{files[i]} was left uploaded ahead.");
+                    Assert.False(early.TryTake(Assets.PathOf(s_files[i]), out _), $"{s_files[i]} was left decoded ahead.");
+                    Assert.False(early.TryTakeUploaded(Assets.PathOf(s_files[i]), pages[i].Read.Width, pages[i].Read.Height, out _), $"{s_files[i]} was left uploaded ahead.");
                 }
                 // The drawn texture kept no pixels of its own: the device read the file.
-                Assert.NotNull(drawn[i].UndecodedFile);
-                int compared = 0, wrong = 0;
-                for (int y = 0; y < WindowHarness.Height; y++)
-                {
-                    for (int x = 0; x < BlockWidth; x++)
-                    {
-                        var texel = read[i].GetPixel(blocks[i].X + x, blocks[i].Y + y);
-                        if (texel.A != 255) continue;
-                        compared++;
-                        var pixel = shot.Pixel(i * BlockWidth + x, y);
-                        if (pixel.R != texel.R || pixel.G != texel.G || pixel.B != texel.B) wrong++;
-                    }
-                }
-
-                Assert.True(compared > 1000, $"{files[i]}: only {compared} opaque texels to compare.");
-                Assert.True(wrong == 0, $"{files[i]}: {wrong} of {compared} opaque texels differ on the screen ({shot.Path}).");
+                Assert.NotNull(((Texture2D)pages[i].Drawn.Sprite!.Texture).UndecodedFile);
+                AssertShows(shot, i, pages[i]);
             }
         });
+    }
+
+    [Fact]
+    public void A_page_left_undrawn_gives_back_its_memory_and_shows_the_same_texels_when_drawn_again()
+    {
+        WindowHarness.Run(scene =>
+        {
+            TestCamera.MainCamera();
+            var device = (RaylibGraphicsDevice)scene.Host.GetSystem<GraphicsSystem>()!.Device;
+            device.IdleBeforeUnload = TimeSpan.FromMilliseconds(100);
+            var pages = PlaceBlocks();
+            scene.RenderFrames(2);
+
+            // The right page stops being drawn; the left one goes on every frame and keeps its upload.
+            var kept = pages[0].Drawn.Sprite!.Texture.DeviceData;
+            pages[1].Drawn.Enabled = false;
+            var idle = System.Diagnostics.Stopwatch.StartNew();
+            while (idle.ElapsedMilliseconds < 300) scene.RenderFrames(1);
+            scene.RenderFrames(61);
+            var held = device.UploadedTextures.ToList();
+            Assert.Contains(pages[0].Drawn.Sprite!.Texture, held);
+            Assert.Same(kept, pages[0].Drawn.Sprite!.Texture.DeviceData);
+            Assert.DoesNotContain(pages[1].Drawn.Sprite!.Texture, held);
+
+            pages[1].Drawn.Enabled = true;
+            var shot = scene.Capture("asset-page-drawn-again-after-idling");
+            for (int i = 0; i < s_files.Length; i++) AssertShows(shot, i, pages[i]);
+        });
+    }
+
+    private sealed record PageBlock(SpriteRenderer Drawn, Texture2D Read, (int X, int Y) Block, string File);
+
+    // Each file's most opaque block drawn at one texel a pixel, the first on the left half of the screen, the
+    // second on the right, with the same file read by the game's own decoder to compare against.
+    private static PageBlock[] PlaceBlocks()
+    {
+        var pages = new PageBlock[s_files.Length];
+        for (int i = 0; i < s_files.Length; i++)
+        {
+            var page = Texture2D.LoadAsset(s_files[i])!;
+            page.FilterMode = FilterMode.Point;
+            var read = Texture2D.LoadAsset(s_files[i])!;
+            var block = MostOpaqueBlock(read);
+            var o = new SceneObject("Page" + i);
+            o.Transform.Position = new Vector3(i == 0 ? -1.6f : 1.6f, 0, 0);
+            var drawn = o.AddComponent<SpriteRenderer>();
+            drawn.Sprite = new Sprite(page, new Rect(block.X, block.Y, BlockWidth, WindowHarness.Height), new Vector2(0.5f, 0.5f), 50f);
+            pages[i] = new PageBlock(drawn, read, block, s_files[i]);
+        }
+        return pages;
+    }
+
+    // Every opaque texel of the block, in screen half i, is exactly the game's own decoding of the file.
+    private static void AssertShows(ScreenCapture shot, int i, PageBlock page)
+    {
+        var (read, block, file) = (page.Read, page.Block, page.File);
+        int compared = 0, wrong = 0;
+        for (int y = 0; y < WindowHarness.Height; y++)
+        {
+            for (int x = 0; x < BlockWidth; x++)
+            {
+                var texel = read.GetPixel(block.X + x, block.Y + y);
+                if (texel.A != 255) continue;
+                compared++;
+                var pixel = shot.Pixel(i * BlockWidth + x, y);
+                if (pixel.R != texel.R || pixel.G != texel.G || pixel.B != texel.B) wrong++;
+            }
+        }
+
+        Assert.True(compared > 1000, $"{file}: only {compared} opaque texels to compare.");
+        Assert.True(wrong == 0, $"{file}: {wrong} of {compared} opaque texels differ on the screen ({shot.Path}).");
     }
 
     // The block of the page with the most opaque texels, on a coarse grid.

@@ -33,6 +33,8 @@ internal static class ShelfPacker
                 x = padding;
                 y = padding;
                 shelf = 0;
+                // A later page is as tall as its own sprites need, not as the full page before it.
+                used = 0;
             }
             placements[item.Name] = new Placement(page, x, y);
             x += item.Width + padding;

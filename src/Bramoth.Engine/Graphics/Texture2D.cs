@@ -26,6 +26,10 @@ public sealed class Texture2D : Texture
     private readonly string? _file;
     private readonly DateTime _written;
 
+    // For a picture the game only draws: how to make its pixels whenever they are asked for.
+    private Action<Texture2D>? _redraw;
+    private bool _redrawing;
+
     public Texture2D(int width, int height) : base(width, height)
     {
         _pixels = new Color32[width * height];
@@ -39,6 +43,7 @@ public sealed class Texture2D : Texture
     {
         get
         {
+            Written();
             OwnPixels();
             return _pixels!;
         }
@@ -50,6 +55,7 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        Written();
         OwnPixels();
         _pixels![y * Width + x] = (Color32)color;
     }
@@ -60,6 +66,7 @@ public sealed class Texture2D : Texture
     {
         if (pixels.Length != Width * Height)
             throw new ArgumentException($"{pixels.Length} pixels given for a {Width}x{Height} texture.", nameof(pixels));
+        Written();
         if (_pixels is null) _pixels = new Color32[Width * Height];
         else OwnPixels();
         pixels.CopyTo(_pixels);
@@ -69,6 +76,7 @@ public sealed class Texture2D : Texture
     public void Fill(int x, int y, int w, int h, Color color)
     {
         var c = (Color32)color;
+        Written();
         OwnPixels();
         var pixels = _pixels!;
         for (int j = Math.Max(y, 0); j < Math.Min(y + h, Height); j++)
@@ -83,6 +91,7 @@ public sealed class Texture2D : Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture of {width}x{height} has no pixels.");
         Width = width;
         Height = height;
+        _redraw = null;
         _pixels = new Color32[width * height];
         _sharesPixels = false;
         PixelVersion++;
@@ -90,6 +99,58 @@ public sealed class Texture2D : Texture
 
     /// <summary>Sends the changed pixels to the device at the next draw.</summary>
     public void Apply() => PixelVersion++;
+
+    /// <summary>
+    /// For a picture the game only draws: <paramref name="draw"/> (given the blank texture) makes the pixels
+    /// whenever something asks for them (a device's upload, a read), and after each upload to a window's device
+    /// they are let go again, so the picture holds no copy in this process's heap, and none at all before it is
+    /// first drawn. A write after this keeps the pixels, as they are then, for good.
+    /// </summary>
+    public void SetPixelSource(Action<Texture2D> draw)
+    {
+        if (_file is not null) throw new InvalidOperationException($"{Name} comes from a file; its pixels are the file's.");
+        _redraw = draw;
+        _pixels = null;
+        _sharesPixels = false;
+        Apply();
+    }
+
+    /// <summary>True while this texture holds its pixels in the process's heap.</summary>
+    internal bool HoldsPixels => _pixels is not null;
+
+    /// <summary>A device took the pixels; a picture that can be drawn again lets its copy go.</summary>
+    internal void PixelsUploaded()
+    {
+        if (_redraw is null || _file is not null || _redrawing) return;
+        _pixels = null;
+        _sharesPixels = false;
+    }
+
+    // A write from outside changes the pixels the redraw makes: they are made once more, then kept.
+    private void Written()
+    {
+        if (_redrawing || _redraw is null) return;
+        _ = PixelArray;
+        _redraw = null;
+    }
+
+    private Color32[] Redrawn()
+    {
+        _pixels = new Color32[Width * Height];
+        if (_redraw is { } redraw)
+        {
+            _redrawing = true;
+            try
+            {
+                redraw(this);
+            }
+            finally
+            {
+                _redrawing = false;
+            }
+        }
+        return _pixels;
+    }
 
     /// <summary>Decodes a PNG (or any image StbImage reads); null when the bytes are not an image.</summary>
     public static Texture2D? FromImageBytes(byte[] bytes, string name = "")
@@ -242,5 +303,5 @@ public sealed class Texture2D : Texture
         }
     }
 
-    internal Color32[] PixelArray => _pixels ??= _file is { } file ? DecodeFile(file) : new Color32[Width * Height];
+    internal Color32[] PixelArray => _pixels ??= _file is { } file ? DecodeFile(file) : Redrawn();
 }

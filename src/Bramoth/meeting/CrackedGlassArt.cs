@@ -14,6 +14,14 @@ internal static class CrackedGlassArt
     /// <summary>The picture at 100 pixels a unit, so it covers a 10.3 x 5.8 tablet at scale 1.</summary>
     public static Sprite Create()
     {
+        var texture = new Texture2D(Width, Height);
+        // Only ever drawn: made when the window first draws it, then kept by the window alone.
+        texture.SetPixelSource(Draw);
+        return Sprite.Create(texture, 100f);
+    }
+
+    private static void Draw(Texture2D texture)
+    {
         var pixels = new Color32[Width * Height];
         var random = new Random(45);
         var impact = new Vector2(Width * 0.68f, Height * 0.62f);
@@ -23,10 +31,7 @@ internal static class CrackedGlassArt
             Crack(pixels, random, impact, angle, 260f + (float)random.NextDouble() * 420f, depth: 0);
         }
 
-        var texture = new Texture2D(Width, Height);
         texture.SetPixels32(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, 100f);
     }
 
     // A jagged crack from a point, with the odd branch off it.

@@ -21,11 +21,15 @@ internal static class UiArtCache
         var sprites = WorldServices.GetOrAdd(static () => new Sprites());
         if (sprites.TryGetValue(key, out var known) && !known.Texture.IsDisposed) return known;
         var texture = new Texture2D(w, h) { Name = $"Framed {w}x{h}" };
-        texture.Fill(0, 0, w, h, frame);
-        texture.Fill(border, border, w - 2 * border, h - 2 * border, fill);
-        // Cut the corner pixels away so the frame reads as rounded.
-        foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1) }) texture.SetPixel(x, y, Color.Clear);
-        texture.Apply();
+        void Draw(Texture2D t)
+        {
+            t.Fill(0, 0, w, h, frame);
+            t.Fill(border, border, w - 2 * border, h - 2 * border, fill);
+            // Cut the corner pixels away so the frame reads as rounded.
+            foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1) }) t.SetPixel(x, y, Color.Clear);
+        }
+        // Only ever drawn: made when the window first draws it, then kept by the window alone.
+        texture.SetPixelSource(Draw);
         var sprite = Sprite.Create(texture, pixelsPerUnit);
         sprites[key] = sprite;
         return sprite;

@@ -76,4 +76,62 @@ public class TextureTests
         Assert.All(t.GetPixels32(), p => Assert.Equal(new Color32(255, 255, 255, 255), p));
         Assert.Throws<ArgumentException>(() => t.SetPixels32(new Color32[3]));
     }
+
+    // A 4x2 picture drawn red with its top-right pixel blue, on demand; the count says how often it was drawn.
+    private static Texture2D OnDemand(out Func<int> draws)
+    {
+        int count = 0;
+        var t = new Texture2D(4, 2);
+        t.SetPixelSource(x =>
+        {
+            count++;
+            x.Fill(0, 0, 4, 2, Color.Red);
+            x.SetPixel(3, 1, Color.Blue);
+        });
+        draws = () => count;
+        return t;
+    }
+
+    [Fact]
+    public void A_picture_drawn_on_demand_holds_pixels_only_from_a_read_to_the_next_upload()
+    {
+        var t = OnDemand(out var draws);
+        Assert.False(t.HoldsPixels);
+        Assert.Equal(0, draws());
+        Assert.Equal(new Color32(0, 0, 255, 255), t.GetPixel(3, 1));
+        Assert.Equal(new Color32(255, 0, 0, 255), t.GetPixel(0, 0));
+        Assert.Equal(1, draws());
+        t.PixelsUploaded();
+        Assert.False(t.HoldsPixels);
+        Assert.Equal(new Color32(0, 0, 255, 255), t.GetPixel(3, 1));
+        Assert.Equal(2, draws());
+    }
+
+    [Theory]
+    [InlineData("set")]
+    [InlineData("fill")]
+    [InlineData("span")]
+    [InlineData("all")]
+    public void A_write_to_a_picture_drawn_on_demand_keeps_the_drawn_pixels_and_the_write_for_good(string write)
+    {
+        var t = OnDemand(out _);
+        var green = new Color32(0, 255, 0, 255);
+        switch (write)
+        {
+            case "set": t.SetPixel(0, 0, green); break;
+            case "fill": t.Fill(0, 0, 1, 1, green); break;
+            case "span": t.Pixels[0] = green; break;
+            case "all":
+                var pixels = t.GetPixels32();
+                pixels[0] = green;
+                t.SetPixels32(pixels);
+                break;
+        }
+        t.Apply();
+        t.PixelsUploaded();
+        Assert.True(t.HoldsPixels);
+        Assert.Equal(green, t.GetPixel(0, 0));
+        Assert.Equal(new Color32(0, 0, 255, 255), t.GetPixel(3, 1));
+        Assert.Equal(new Color32(255, 0, 0, 255), t.GetPixel(1, 0));
+    }
 }

@@ -155,4 +155,16 @@ public sealed class ArtBakerTests : IDisposable
         }
         Assert.Throws<InvalidDataException>(() => ShelfPacker.Pack([new ShelfPacker.Item("huge", 300, 10)], 256, 256, 2));
     }
+
+    [Fact]
+    public void Each_page_is_only_as_tall_as_its_own_sprites_need()
+    {
+        // Two full-height sprites fill a page each; the small one left over must not get a page that tall.
+        var items = new[] { new ShelfPacker.Item("tall-a", 200, 250), new ShelfPacker.Item("tall-b", 200, 250), new ShelfPacker.Item("small", 60, 20) };
+        var (placements, pages) = ShelfPacker.Pack(items, 256, 256, 2);
+        Assert.Equal(3, pages.Count);
+        Assert.Equal(2, placements["small"].Page);
+        Assert.Equal(24, pages[2].Height);
+        Assert.Equal(256, pages[0].Height);
+    }
 }

@@ -38,6 +38,7 @@ public sealed class GameWindow : IDisposable
         if (DisplayProbe.WhyNoDisplay() is { } why) throw NoWindow(why);
         var ahead = options.PagesAhead.Count > 0 ? new PagesAhead(options.PagesAhead.Select(Assets.PathOf)) : null;
         Raylib.SetTraceLogLevel(NativeLogLevel);
+        NativeHeap.Configure();
         ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;

@@ -23,6 +23,7 @@ internal sealed partial class RaylibGraphicsDevice
         public int PixelVersion;
         public int SamplingVersion;
         public int Width, Height;
+        public long LastDrawn;
         public RlRenderTexture? Target;
         public RaylibGraphicsDevice? Owner;
         public required WeakReference<Texture> Source;
@@ -32,9 +33,17 @@ internal sealed partial class RaylibGraphicsDevice
     private const int SweepInterval = 600;
     private int _framesSinceSweep;
 
+    // An asset page no frame has drawn for this long leaves GL memory (a task's panels once it is closed);
+    // its file is decoded again, in the frame, when a screen draws it next.
+    internal TimeSpan IdleBeforeUnload { get; set; } = TimeSpan.FromSeconds(5);
+    private const int IdleCheckInterval = 60;
+    private long _frameStamp;
+    private int _framesSinceIdleCheck;
+
     private uint TextureId(Texture texture)
     {
         var data = DataOf(texture);
+        data.LastDrawn = _frameStamp;
         if (texture is Texture2D t2 && data.PixelVersion != t2.PixelVersion) UploadPixels(t2, data);
         if (data.SamplingVersion != texture.SamplingVersion)
         {
@@ -95,6 +104,7 @@ internal sealed partial class RaylibGraphicsDevice
             }
         }
         fixed (Color32* px = texture.PixelArray) UploadPixels(texture, data, px);
+        texture.PixelsUploaded();
     }
 
     // The window uploaded the file's pixels while it waited for the world: the texture takes that GL texture.
@@ -239,6 +249,12 @@ internal sealed partial class RaylibGraphicsDevice
 
     private void FreeReleased()
     {
+        _frameStamp = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (++_framesSinceIdleCheck >= IdleCheckInterval)
+        {
+            _framesSinceIdleCheck = 0;
+            UnloadIdlePages();
+        }
         if (++_framesSinceSweep >= SweepInterval)
         {
             _framesSinceSweep = 0;
@@ -252,6 +268,21 @@ internal sealed partial class RaylibGraphicsDevice
             foreach (TextureData d in _released) Unload(d);
             _released.Clear();
         }
+    }
+
+    private void UnloadIdlePages()
+    {
+        bool any = false;
+        long idle = (long)(IdleBeforeUnload.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            var d = _live[i];
+            if (d.Id == 0 || _frameStamp - d.LastDrawn < idle) continue;
+            if (!d.Source.TryGetTarget(out var t) || t is not Texture2D { UndecodedFile: not null }) continue;
+            Unload(d);
+            any = true;
+        }
+        if (any) GiveBackFreedMemory();
     }
 
     private void Unload(TextureData d)
