@@ -1,3 +1,4 @@
+using System.Collections;
 using Bramoth.Chat;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
@@ -62,10 +63,7 @@ public sealed partial class BramothClient
         {
             // Free play is the host's alone: another client's report of it makes no ship.
             case TutorialSceneName when self:
-                SpawnRegistry();
-                var ship = Spawner.CreateShip(ShipIndex(TutorialMapId));
-                Spawn(ship, HostInherit);
-                CreatePlayer(client);
+                StartRoutine(CoStartFreePlay(client));
                 break;
             case OnlineSceneName:
                 if (self)
@@ -107,6 +105,21 @@ public sealed partial class BramothClient
     }
 
     protected override byte[] GetConnectionData() => HelloData(SaveManager.GetPlayerName());
+
+    // Free play's world is made a part a frame behind the scene's cover, so no one frame stalls on all of it:
+    // the game's data, then the map (the longest part), then the player, who thus never stands on half a map.
+    private IEnumerator CoStartFreePlay(ClientData client)
+    {
+        SpawnRegistry();
+        yield return null;
+        if (!StillInFreePlay()) yield break;
+        Spawn(Spawner.CreateShip(ShipIndex(TutorialMapId)), HostInherit);
+        yield return null;
+        if (StillInFreePlay()) CreatePlayer(client);
+    }
+
+    // Leaving during the build ends it: the menu's scene has no place for the rest.
+    private bool StillInFreePlay() => AmHost && EngineHost.Current?.Scenes.ActiveScene.Name is null or TutorialSceneName;
 
     // The game's data comes with its table of kick votes, which lives as long as the game.
     private void SpawnRegistry()

@@ -23,6 +23,9 @@ public sealed class FreePlaySetup : Component
 
     public bool Done { get; private set; }
 
+    /// <summary>How long the scene's cover takes to clear once the round is set up.</summary>
+    public const float UncoverSeconds = 0.2f;
+
     protected override void Start()
     {
         Services.Find<IPresence>()?.SetHowToPlay();
@@ -38,6 +41,8 @@ public sealed class FreePlaySetup : Component
         while (PlayerControl.LocalPlayer is null || GameData.Instance is null) yield return null;
         var local = PlayerControl.LocalPlayer;
         var data = GameData.Instance;
+        // Nobody walks before the dummies stand and the tasks are dealt.
+        local.moveable = false;
         PlayerControl.GameOptions = new GameOptionsRecord { NumImpostors = 0, DiscussionTime = 0 };
         local.RpcSetInfected([]);
         var spawner = Services.Find<IGameSpawner>();
@@ -69,7 +74,14 @@ public sealed class FreePlaySetup : Component
         ship.Begin();
         // The ship deals to every player with a character; the dummies keep none.
         foreach (var dummy in Dummies) data.RpcSetTasks(dummy.PlayerId, []);
+        local.moveable = true;
         Done = true;
+
+        // The first frame of the whole round draws under the cover (its pictures' first sight is the slow one),
+        // and then the cover clears.
+        if (Services.Find<IScreenFader>() is not { Covered: true } fader) yield break;
+        yield return null;
+        yield return fader.CoFadeFullScreen(Color.Black, Color.Clear, UncoverSeconds);
     }
 
     private void Spawn(PlayerControl dummy)
