@@ -107,14 +107,17 @@ public sealed partial class BramothClient
     protected override byte[] GetConnectionData() => HelloData(SaveManager.GetPlayerName());
 
     // Free play's world is made a part a frame behind the scene's cover, so no one frame stalls on all of it:
-    // the game's data, then the map (the longest part), then the player, who thus never stands on half a map.
+    // the game's data, then the map (the longest part) and its pages, then the player, who thus never stands on
+    // half a map and whose camera first looks at a map whose pages are in.
     private IEnumerator CoStartFreePlay(ClientData client)
     {
         SpawnRegistry();
         yield return null;
         if (!StillInFreePlay()) yield break;
-        Spawn(Spawner.CreateShip(ShipIndex(TutorialMapId)), HostInherit);
+        var ship = Spawner.CreateShip(ShipIndex(TutorialMapId));
+        Spawn(ship, HostInherit);
         yield return null;
+        yield return PicturesAhead.CoPrepare([ship.SceneObject]);
         if (StillInFreePlay()) CreatePlayer(client);
     }
 

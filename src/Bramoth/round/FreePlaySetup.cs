@@ -5,6 +5,7 @@ using Bramoth.Flow;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Util;
 
 namespace Bramoth.Round;
 
@@ -74,6 +75,7 @@ public sealed class FreePlaySetup : Component
         ship.Begin();
         // The ship deals to every player with a character; the dummies keep none.
         foreach (var dummy in Dummies) data.RpcSetTasks(dummy.PlayerId, []);
+        yield return PicturesAhead.CoPrepareScene();
         local.moveable = true;
         Done = true;
 
