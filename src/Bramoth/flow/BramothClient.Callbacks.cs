@@ -122,7 +122,7 @@ public sealed partial class BramothClient
     }
 
     // Leaving during the build ends it: the menu's scene has no place for the rest.
-    private bool StillInFreePlay() => AmHost && EngineHost.Current?.Scenes.ActiveScene.Name is null or TutorialSceneName;
+    private bool StillInFreePlay() => AmHost && SceneObject.Host.Scenes.ActiveScene.Name == TutorialSceneName;
 
     // The game's data comes with its table of kick votes, which lives as long as the game.
     private void SpawnRegistry()

@@ -75,7 +75,7 @@ public sealed class FreePlaySetup : Component
         ship.Begin();
         // The ship deals to every player with a character; the dummies keep none.
         foreach (var dummy in Dummies) data.RpcSetTasks(dummy.PlayerId, []);
-        yield return PicturesAhead.CoPrepareScene();
+        yield return PicturesAhead.CoPrepareScene(this);
         local.moveable = true;
         Done = true;
 

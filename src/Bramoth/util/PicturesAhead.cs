@@ -13,9 +13,9 @@ public static class PicturesAhead
     /// <summary>The longest the wait holds a screen back: a page that will not come is read at its first draw.</summary>
     public const float MaxSeconds = 3f;
 
-    public static IEnumerator CoPrepare(IEnumerable<SceneObject> roots)
+    public static IEnumerator CoPrepare(IReadOnlyList<SceneObject> roots)
     {
-        if (EngineHost.Current?.GetSystem<GraphicsSystem>() is not { } graphics) yield break;
+        if (roots.Count == 0 || roots[0].Host.GetSystem<GraphicsSystem>() is not { } graphics) yield break;
         var pictures = new HashSet<Texture>();
         foreach (var root in roots)
         {
@@ -26,9 +26,8 @@ public static class PicturesAhead
         for (float waited = 0f; !graphics.PreparePictures(list) && waited < MaxSeconds; waited += Time.UnscaledDeltaTime) yield return null;
     }
 
-    /// <summary>The pictures of every object of the active scene.</summary>
-    public static IEnumerator CoPrepareScene() =>
-        CoPrepare(EngineHost.Current?.Scenes.ActiveScene.Roots.ToArray() ?? []);
+    /// <summary>The pictures of every object of the active scene of <paramref name="from"/>'s world.</summary>
+    public static IEnumerator CoPrepareScene(Component from) => CoPrepare(from.SceneObject.Host.Scenes.ActiveScene.Roots.ToArray());
 
     // A page baked as "name-2" (and on) holds what did not fit on "name": both are one group's.
     private static void AddGroups(HashSet<Texture> pictures)
