@@ -2,6 +2,7 @@ using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Flow;
+using Bramoth.Hud;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
@@ -30,6 +31,13 @@ public sealed class FreePlaySetup : Component
     protected override void Start()
     {
         Services.Find<IPresence>()?.SetHowToPlay();
+        // The HUD's cover joins the scene's while the round is made: its buttons and labels wait with the map.
+        if (HudManager.InstanceExists)
+        {
+            StartRoutine(HudManager.Instance.CoFadeFullScreen(Color.Black, Color.Black, 0f));
+            // The chat button stands over the HUD's cover; the round hides it when it starts anyway.
+            HudManager.Instance.SetChatVisible(false);
+        }
         StartRoutine(CoSetUp());
     }
 
@@ -79,10 +87,10 @@ public sealed class FreePlaySetup : Component
         local.moveable = true;
         Done = true;
 
-        // The first frame of the whole round draws under the cover (its pictures' first sight is the slow one),
-        // and then the cover clears.
+        // The first frame of the whole round draws under the covers, and then they clear together.
         if (Services.Find<IScreenFader>() is not { Covered: true } fader) yield break;
         yield return null;
+        if (HudManager.InstanceExists) StartRoutine(HudManager.Instance.CoFadeFullScreen(Color.Black, Color.Clear, UncoverSeconds));
         yield return fader.CoFadeFullScreen(Color.Black, Color.Clear, UncoverSeconds);
     }
 

@@ -72,10 +72,16 @@ public sealed class FreePlayMapTests : IDisposable
         var fade = _host.Scenes.FindAll<ScreenFade>().Single();
         var setup = _host.Scenes.FindAll<Bramoth.Round.FreePlaySetup>().Single();
         var spawner = _host.Services.Get<IGameSpawner>();
+        // The HUD's cover closes as the scene's first frame starts, before it draws.
+        int opened = _host.TimeState.FrameCount;
 
         Assert.True(RunUntil(() =>
         {
-            if (!setup.Done) Assert.True(fade.Covered, "A frame of free play showed before its round was set up.");
+            if (!setup.Done && _host.TimeState.FrameCount > opened)
+            {
+                Assert.True(fade.Covered, "A frame of free play showed before its round was set up.");
+                Assert.True(Bramoth.Hud.HudManager.Instance.FullScreen is { Enabled: true, Color.A: >= 1f }, "The HUD showed before the round was set up.");
+            }
             if (spawner.LocalPlayer is PlayerControl me)
             {
                 Assert.True(spawner.Ship?.GetComponent<Bramoth.Maps.ShipMap>()?.Tasks is not null, "The player came before the map was built.");
@@ -83,7 +89,7 @@ public sealed class FreePlayMapTests : IDisposable
             }
             return setup.Done;
         }), "Free play's setup did not finish.");
-        Assert.True(RunUntil(() => fade.Cover!.Color.A == 0f), "The cover did not clear.");
+        Assert.True(RunUntil(() => fade.Cover!.Color.A == 0f && Bramoth.Hud.HudManager.Instance.FullScreen is { Enabled: false }), "The covers did not clear.");
         Assert.True(((PlayerControl)spawner.LocalPlayer!).CanMove);
     }
 
