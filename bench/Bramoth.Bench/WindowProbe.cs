@@ -11,7 +11,8 @@ namespace Bramoth.Bench;
 /// <summary>
 /// The real program's window, measured from inside: the figures a benchmark harness cannot take of a window
 /// (first frame, resident memory, per-frame allocation and main-thread time, draw calls, the worst frame of a map
-/// load). Time whole runs side by side from outside with /usr/bin/time -v, this with "bare" as the floor.
+/// load from the click until its cover has cleared, and the worst of those a player sees: a frame that shows nothing
+/// but an opaque cover is not seen stalling). Time whole runs side by side from outside with /usr/bin/time -v, this with "bare" as the floor.
 /// <code>
 ///   window bare [SECONDS]             an empty window: the floor
 ///   window menu                       the program to its first main-menu frame, then out

@@ -37,6 +37,7 @@ public sealed class MainMenuManager : Component
         // behind the fade, and compiling hundreds of methods at their first call there would stall its frames.
         _ = CodeWarmer.Warm(typeof(MainMenuManager).Assembly, s_roundCode);
         _ = CodeWarmer.WarmEngine();
+        _ = Maps.MapFittings.PrepareFloorDigits();
         // The fetch runs on by itself, so its request travels while the consent screen is up.
         if (Announcement is not null) StartRoutine(Announcement.Init());
         if (AdsPolicy is not null) yield return AdsPolicy.Show();
