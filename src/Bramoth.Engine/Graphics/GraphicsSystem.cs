@@ -87,13 +87,18 @@ public sealed partial class GraphicsSystem : EngineSystem
         return all;
     }
 
-    /// <summary>Adds the pictures the renderers under <paramref name="root"/> draw with, those switched off too.</summary>
-    public static void CollectPictures(SceneObject root, HashSet<Texture> into)
+    /// <summary>
+    /// Adds the pictures the renderers under <paramref name="root"/> draw with that meet <paramref name="view"/>
+    /// (anywhere without one): what is switched off (a screen not open yet, a hidden part) or out of the view
+    /// loads when it first shows.
+    /// </summary>
+    public static void CollectPictures(SceneObject root, HashSet<Texture> into, Rect? view = null)
     {
         var renderers = new List<Renderer>();
-        root.GetComponentsInChildren(renderers, includeInactive: true);
+        root.GetComponentsInChildren(renderers, includeInactive: false);
         foreach (var r in renderers)
         {
+            if (!r.Enabled || (view is { } v && !r.Bounds.Overlaps(v))) continue;
             if (r is SpriteRenderer { Sprite: { } sprite }) into.Add(sprite.Texture);
             if (r.SharedMaterial.MainTexture is { } texture) into.Add(texture);
         }

@@ -117,7 +117,7 @@ public sealed partial class BramothClient
         var ship = Spawner.CreateShip(ShipIndex(TutorialMapId));
         Spawn(ship, HostInherit);
         yield return null;
-        yield return PicturesAhead.CoPrepare([ship.SceneObject]);
+        yield return PicturesAhead.CoPrepare([ship.SceneObject], PicturesAhead.ViewAround(FreePlaySpawn, Camera.Main));
         if (StillInFreePlay()) CreatePlayer(client);
     }
 

@@ -98,7 +98,12 @@ public sealed partial class BramothClient
 
     // The round's pages are read and uploaded while the intro plays over the map, so the first look around
     // after it does not stall on a page seen for the first time.
-    private void ReadPicturesAhead() => StartRoutine(PicturesAhead.CoPrepareScene(this));
+    private void ReadPicturesAhead()
+    {
+        if (Spawner.LocalPlayer is not { } me) return;
+        var at = me.Transform.Position;
+        StartRoutine(PicturesAhead.CoPrepareScene(this, new System.Numerics.Vector2(at.X, at.Y)));
+    }
 
     // True while a client still has time to report ready. Once the time is up, each one that has not is removed:
     // its record goes here at once, so the server's word of the removal finds nothing to remove a second time.

@@ -83,7 +83,7 @@ public sealed class FreePlaySetup : Component
         ship.Begin();
         // The ship deals to every player with a character; the dummies keep none.
         foreach (var dummy in Dummies) data.RpcSetTasks(dummy.PlayerId, []);
-        yield return PicturesAhead.CoPrepareScene(this);
+        yield return PicturesAhead.CoPrepareScene(this, local.GetTruePosition());
         local.moveable = true;
         Done = true;
 

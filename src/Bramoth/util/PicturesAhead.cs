@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Bramoth.Engine;
 
 namespace Bramoth.Util;
@@ -13,21 +14,29 @@ public static class PicturesAhead
     /// <summary>The longest the wait holds a screen back: a page that will not come is read at its first draw.</summary>
     public const float MaxSeconds = 3f;
 
-    public static IEnumerator CoPrepare(IReadOnlyList<SceneObject> roots)
+    /// <summary>How far round the first look's centre a page counts as seen at once: the camera's view and a little more.</summary>
+    public static Rect ViewAround(Vector2 centre, Camera? camera)
+    {
+        float high = (camera?.OrthographicSize ?? 3f) * 1.1f, wide = high * (camera?.Aspect is > 0f and var a ? a : 16f / 9f);
+        return Rect.MinMax(centre.X - wide, centre.Y - high, centre.X + wide, centre.Y + high);
+    }
+
+    public static IEnumerator CoPrepare(IReadOnlyList<SceneObject> roots, Rect view)
     {
         if (roots.Count == 0 || roots[0].Host.GetSystem<GraphicsSystem>() is not { } graphics) yield break;
         var pictures = new HashSet<Texture>();
         foreach (var root in roots)
         {
-            if (root is { IsDestroyPending: false }) GraphicsSystem.CollectPictures(root, pictures);
+            if (root is { IsDestroyPending: false }) GraphicsSystem.CollectPictures(root, pictures, view);
         }
         AddGroups(pictures);
         var list = pictures.ToList();
         for (float waited = 0f; !graphics.PreparePictures(list) && waited < MaxSeconds; waited += Time.UnscaledDeltaTime) yield return null;
     }
 
-    /// <summary>The pictures of every object of the active scene of <paramref name="from"/>'s world.</summary>
-    public static IEnumerator CoPrepareScene(Component from) => CoPrepare(from.SceneObject.Host.Scenes.ActiveScene.Roots.ToArray());
+    /// <summary>The pictures of the active scene of <paramref name="from"/>'s world about <paramref name="centre"/>, where the camera will look.</summary>
+    public static IEnumerator CoPrepareScene(Component from, Vector2 centre) =>
+        CoPrepare(from.SceneObject.Host.Scenes.ActiveScene.Roots.ToArray(), ViewAround(centre, Camera.Main));
 
     // A page baked as "name-2" (and on) holds what did not fit on "name": both are one group's.
     private static void AddGroups(HashSet<Texture> pictures)
