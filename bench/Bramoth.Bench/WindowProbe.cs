@@ -11,7 +11,8 @@ namespace Bramoth.Bench;
 /// <summary>
 /// The real program's window, measured from inside: the figures a benchmark harness cannot take of a window
 /// (first frame, resident memory, per-frame allocation and main-thread time, draw calls, the worst frame of a map
-/// load). Time whole runs side by side from outside with /usr/bin/time -v, this with "bare" as the floor.
+/// load from the click until its cover has cleared, and the worst of those a player sees: a frame that shows nothing
+/// but an opaque cover is not seen stalling). Time whole runs side by side from outside with /usr/bin/time -v, this with "bare" as the floor.
 /// <code>
 ///   window bare [SECONDS]             an empty window: the floor
 ///   window menu [PICTURE]             the program to its first main-menu frame (saved as PICTURE), then out
@@ -110,21 +111,39 @@ internal static class WindowProbe
             else host.RunFrame(1f / 60f);
         }
 
-        for (int i = 0; i < 10; i++) Frame();
+        // A player looks at the main menu a moment before choosing free play.
+        var menu = Stopwatch.StartNew();
+        while (menu.Elapsed.TotalSeconds < MenuSeconds) Frame();
         var popover = host.Scenes.FindAll<FreeplayPopover>(includeInactive: true).Single();
         popover.PlayMap(map);
         var spawner = host.Services.Get<Flow.IGameSpawner>();
         var load = Stopwatch.StartNew();
-        double worst = 0;
+        double worst = 0, worstSeen = 0;
+        int slowFrames = 0;
         bool Playable() => spawner.LocalPlayer is PlayerControl { CanMove: true } && host.Scenes.FindAll<FreePlaySetup>().Any(s => s.Done);
         while (!Playable())
         {
             if (load.Elapsed.TotalSeconds > 60) throw new InvalidOperationException("Free play never became playable.");
             long before = Stopwatch.GetTimestamp();
             Frame();
-            worst = Math.Max(worst, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            worst = Math.Max(worst, ms);
+            if (!Covered(host)) worstSeen = Math.Max(worstSeen, ms);
+            if (ms > 50) slowFrames++;
         }
         double toPlayable = load.Elapsed.TotalMilliseconds;
+        // Until the cover has cleared: the frames after playable still belong to the load while it fades.
+        while (Covered(host) || host.Scenes.FindAll<ScreenFade>().Any(f => f.Cover is { IsActiveAndEnabled: true, Color.A: > 0f }))
+        {
+            if (load.Elapsed.TotalSeconds > 60) throw new InvalidOperationException("The cover never cleared.");
+            long before = Stopwatch.GetTimestamp();
+            Frame();
+            double ms = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            worst = Math.Max(worst, ms);
+            if (!Covered(host)) worstSeen = Math.Max(worstSeen, ms);
+            if (ms > 50) slowFrames++;
+        }
+        double toClear = load.Elapsed.TotalMilliseconds;
 
         // Settle (first sights of pages, the room name's slide), then measure.
         var settle = Stopwatch.StartNew();
@@ -151,7 +170,7 @@ internal static class WindowProbe
         }
         double cpuPerFrame = (ThreadCpuSeconds() - cpu) * 1000 / frames;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"{(windowed ? "window" : "headless")} freeplay {map}: playable {toPlayable:F0} ms after the click (worst frame {worst:F0} ms); "
+        Console.WriteLine($"{(windowed ? "window" : "headless")} freeplay {map}: playable {toPlayable:F0} ms after the click, clear at {toClear:F0} ms (worst frame {worst:F0} ms, worst seen {worstSeen:F0} ms, {slowFrames} over 50 ms); "
             + $"then {frames} frames in {wall.Elapsed.TotalSeconds:F1} s: {wall.Elapsed.TotalMilliseconds / frames:F2} ms a frame (worst {worstPlaying:F1}), "
             + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {draws / frames} draw calls, {vertices / frames} vertices and {passes / frames} passes a frame; "
             + $"resident {ResidentMiB():F0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB{Uploaded(host)}");
@@ -159,6 +178,13 @@ internal static class WindowProbe
         window?.Detach(host);
         return 0;
     }
+
+    private const double MenuSeconds = 2;
+
+    // True when a frame shows nothing but a cover: the menu's fade before a game or the game screen's own.
+    private static bool Covered(EngineHost host) =>
+        host.Scenes.FindAll<HostGameButton>(includeInactive: true).Any(b => b.FillScreen is { IsActiveAndEnabled: true, Color.A: >= 1f })
+        || host.Scenes.FindAll<ScreenFade>().Any(f => f.Covered);
 
     // What the window's device holds of the atlas and the fonts, in pages and MiB.
     private static string Uploaded(EngineHost host)

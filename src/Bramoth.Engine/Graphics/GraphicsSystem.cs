@@ -67,6 +67,43 @@ public sealed partial class GraphicsSystem : EngineSystem
 
     internal static GraphicsSystem ForCurrentHost() => ForHost(EngineHost.Current);
 
+    /// <summary>
+    /// Gets pictures ready for their first draw a step a call: their files are read on workers, and at most one
+    /// page that is read is uploaded per call, so the new pages of a screen built behind a cover come in over its
+    /// frames rather than all in the frame that first shows them. True once every one is ready.
+    /// </summary>
+    public bool PreparePictures(IReadOnlyList<Texture> pictures)
+    {
+        bool all = true, uploaded = false;
+        foreach (var picture in pictures)
+        {
+            if (picture is not Texture2D page) continue;
+            switch (Device.Prepare(page, mayUpload: !uploaded))
+            {
+                case PictureState.Uploaded: uploaded = true; break;
+                case PictureState.Reading: all = false; break;
+            }
+        }
+        return all;
+    }
+
+    /// <summary>
+    /// Adds the pictures the renderers under <paramref name="root"/> draw with that meet <paramref name="view"/>
+    /// (anywhere without one): what is switched off (a screen not open yet, a hidden part) or out of the view
+    /// loads when it first shows.
+    /// </summary>
+    public static void CollectPictures(SceneObject root, HashSet<Texture> into, Rect? view = null)
+    {
+        var renderers = new List<Renderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: false);
+        foreach (var r in renderers)
+        {
+            if (!r.Enabled || (view is { } v && !r.Bounds.Overlaps(v))) continue;
+            if (r is SpriteRenderer { Sprite: { } sprite }) into.Add(sprite.Texture);
+            if (r.SharedMaterial.MainTexture is { } texture) into.Add(texture);
+        }
+    }
+
     // Runs after the late per-frame hooks: builds the frame and hands it to the device.
     public override void Render()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Bramoth.Chat;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
@@ -62,10 +63,7 @@ public sealed partial class BramothClient
         {
             // Free play is the host's alone: another client's report of it makes no ship.
             case TutorialSceneName when self:
-                SpawnRegistry();
-                var ship = Spawner.CreateShip(ShipIndex(TutorialMapId));
-                Spawn(ship, HostInherit);
-                CreatePlayer(client);
+                StartRoutine(CoStartFreePlay(client));
                 break;
             case OnlineSceneName:
                 if (self)
@@ -107,6 +105,24 @@ public sealed partial class BramothClient
     }
 
     protected override byte[] GetConnectionData() => HelloData(SaveManager.GetPlayerName());
+
+    // Free play's world is made a part a frame behind the scene's cover, so no one frame stalls on all of it:
+    // the game's data, then the map (the longest part) and its pages, then the player, who thus never stands on
+    // half a map and whose camera first looks at a map whose pages are in.
+    private IEnumerator CoStartFreePlay(ClientData client)
+    {
+        SpawnRegistry();
+        yield return null;
+        if (!StillInFreePlay()) yield break;
+        var ship = Spawner.CreateShip(ShipIndex(TutorialMapId));
+        Spawn(ship, HostInherit);
+        yield return null;
+        yield return PicturesAhead.CoPrepare([ship.SceneObject], PicturesAhead.ViewAround(FreePlaySpawn, Camera.Main));
+        if (StillInFreePlay()) CreatePlayer(client);
+    }
+
+    // Leaving during the build ends it: the menu's scene has no place for the rest.
+    private bool StillInFreePlay() => AmHost && SceneObject.Host.Scenes.ActiveScene.Name == TutorialSceneName;
 
     // The game's data comes with its table of kick votes, which lives as long as the game.
     private void SpawnRegistry()

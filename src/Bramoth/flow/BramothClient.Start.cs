@@ -4,6 +4,7 @@ using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Util;
 
 namespace Bramoth.Flow;
 
@@ -63,6 +64,7 @@ public sealed partial class BramothClient
                 if (!AmHost)
                 {
                     PlacePlayers();
+                    ReadPicturesAhead();
                     yield break;
                 }
             }
@@ -91,6 +93,16 @@ public sealed partial class BramothClient
         Spawner.SelectInfected();
         Spawner.Begin();
         PlacePlayers();
+        ReadPicturesAhead();
+    }
+
+    // The round's pages are read and uploaded while the intro plays over the map, so the first look around
+    // after it does not stall on a page seen for the first time.
+    private void ReadPicturesAhead()
+    {
+        if (Spawner.LocalPlayer is not { } me) return;
+        var at = me.Transform.Position;
+        StartRoutine(PicturesAhead.CoPrepareScene(this, new System.Numerics.Vector2(at.X, at.Y)));
     }
 
     // True while a client still has time to report ready. Once the time is up, each one that has not is removed:

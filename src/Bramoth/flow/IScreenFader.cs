@@ -8,4 +8,7 @@ public interface IScreenFader
 {
     /// <summary>A routine that fades the cover from one colour to the other over <paramref name="duration"/> seconds.</summary>
     IEnumerator CoFadeFullScreen(Color from, Color to, float duration);
+
+    /// <summary>True while the cover hides the whole screen.</summary>
+    bool Covered { get; }
 }

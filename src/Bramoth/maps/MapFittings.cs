@@ -27,6 +27,12 @@ public static class MapFittings
     // Glass: the map's door colour, a little see-through.
     private static readonly Color s_sensorDoorFace = new(96 / 255f, 190 / 255f, 130 / 255f, 0.75f);
 
+    // Every chamber counts down from at most nine: one sheet of the ten digits serves them all.
+    private const string FloorDigits = "0123456789";
+
+    /// <summary>Cuts the chambers' floor digits on a worker, ahead of the frame that builds a map with a chamber.</summary>
+    public static Task PrepareFloorDigits() => GlyphSheet.Prepare(FontAsset.Main, FloorDigits);
+
     public static void Fit(BuiltMap built)
     {
         var doors = new Dictionary<int, SomeKindaDoor>();
@@ -145,7 +151,7 @@ public static class MapFittings
         if (across) floor.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         var counter = floor.AddComponent<DecontamNumController>();
         int longest = Math.Clamp((int)MathF.Ceiling(Math.Max(record.DoorOpenTime, record.DeconTime)), 1, 9);
-        counter.NumImages = GlyphSheet.Pictures(FontAsset.Main, string.Concat(Enumerable.Range(0, longest + 1)), FloorDigitPixelsPerUnit);
+        counter.NumImages = GlyphSheet.Pictures(FontAsset.Main, FloorDigits, FloorDigitPixelsPerUnit)[..(longest + 1)];
         int count = Math.Max(bounds.Width, bounds.Height) >= LongChamber ? 2 : 1;
         counter.Images = new SpriteRenderer[count];
         for (int i = 0; i < count; i++)

@@ -2,9 +2,11 @@ using System.Collections;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Flow;
+using Bramoth.Hud;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
+using Bramoth.Util;
 
 namespace Bramoth.Round;
 
@@ -23,9 +25,19 @@ public sealed class FreePlaySetup : Component
 
     public bool Done { get; private set; }
 
+    /// <summary>How long the scene's cover takes to clear once the round is set up.</summary>
+    public const float UncoverSeconds = 0.2f;
+
     protected override void Start()
     {
         Services.Find<IPresence>()?.SetHowToPlay();
+        // The HUD's cover joins the scene's while the round is made: its buttons and labels wait with the map.
+        if (HudManager.InstanceExists)
+        {
+            StartRoutine(HudManager.Instance.CoFadeFullScreen(Color.Black, Color.Black, 0f));
+            // The chat button stands over the HUD's cover; the round hides it when it starts anyway.
+            HudManager.Instance.SetChatVisible(false);
+        }
         StartRoutine(CoSetUp());
     }
 
@@ -38,6 +50,8 @@ public sealed class FreePlaySetup : Component
         while (PlayerControl.LocalPlayer is null || GameData.Instance is null) yield return null;
         var local = PlayerControl.LocalPlayer;
         var data = GameData.Instance;
+        // Nobody walks before the dummies stand and the tasks are dealt.
+        local.moveable = false;
         PlayerControl.GameOptions = new GameOptionsRecord { NumImpostors = 0, DiscussionTime = 0 };
         local.RpcSetInfected([]);
         var spawner = Services.Find<IGameSpawner>();
@@ -69,7 +83,15 @@ public sealed class FreePlaySetup : Component
         ship.Begin();
         // The ship deals to every player with a character; the dummies keep none.
         foreach (var dummy in Dummies) data.RpcSetTasks(dummy.PlayerId, []);
+        yield return PicturesAhead.CoPrepareScene(this, local.GetTruePosition());
+        local.moveable = true;
         Done = true;
+
+        // The first frame of the whole round draws under the covers, and then they clear together.
+        if (Services.Find<IScreenFader>() is not { Covered: true } fader) yield break;
+        yield return null;
+        if (HudManager.InstanceExists) StartRoutine(HudManager.Instance.CoFadeFullScreen(Color.Black, Color.Clear, UncoverSeconds));
+        yield return fader.CoFadeFullScreen(Color.Black, Color.Clear, UncoverSeconds);
     }
 
     private void Spawn(PlayerControl dummy)

@@ -77,7 +77,10 @@ internal static class GameParts
     /// The overlay's parts: the way out (Escape or the round back button, both asking first), the cover the
     /// game client fades, and the labels <paramref name="top"/> puts in the top corners.
     /// </summary>
-    public static KeyboardMenu Build(SceneObject overlay, params UiNode[] top)
+    public static KeyboardMenu Build(SceneObject overlay, params UiNode[] top) => Build(overlay, false, top);
+
+    /// <summary>The overlay's parts, its cover opaque when <paramref name="covered"/> until the scene's world is whole.</summary>
+    public static KeyboardMenu Build(SceneObject overlay, bool covered, params UiNode[] top)
     {
         var keys = overlay.AddComponent<KeyboardMenu>();
         keys.BackOnly = true;
@@ -107,7 +110,7 @@ internal static class GameParts
         // Over the way out, small: the ping to the server, which hides itself in free play.
         var ping = SceneObject.Instantiate(PopupTemplates.PingTracker(), pingCorner.Object.Transform);
         ping.Transform.LocalPosition = new Vector3(-s_pingLineSize.X / 2f, 0f, -0.01f);
-        ScreenFade.Build(overlay.Transform);
+        ScreenFade.Build(overlay.Transform, covered);
         return keys;
     }
 

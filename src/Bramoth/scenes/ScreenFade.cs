@@ -27,15 +27,20 @@ public sealed class ScreenFade : Component, IScreenFader
 
     protected override void OnDestroy() => Services.Remove<IScreenFader>(this);
 
-    /// <summary>A clear cover in front of everything of the screen under <paramref name="parent"/>.</summary>
-    public static ScreenFade Build(Transform parent)
+    public bool Covered => Cover is { IsActiveAndEnabled: true, Color.A: >= 1f };
+
+    /// <summary>
+    /// A cover in front of everything of the screen under <paramref name="parent"/>: clear, or opaque for a screen
+    /// whose world is made over its first frames and shown when whole.
+    /// </summary>
+    public static ScreenFade Build(Transform parent, bool covered = false)
     {
         var root = MenuParts.Root("ScreenFade", parent);
         var fade = root.AddComponent<ScreenFade>();
         new UiScreen
         {
             Depth = -6f,
-            Children = { new UiBox { Name = "Cover", Fill = Color.Clear, Bind = b => fade.Cover = b.Face } },
+            Children = { new UiBox { Name = "Cover", Fill = covered ? Color.Black : Color.Clear, Bind = b => fade.Cover = b.Face } },
         }.Build(root.Transform);
         return fade;
     }

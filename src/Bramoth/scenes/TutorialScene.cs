@@ -22,6 +22,7 @@ public static class TutorialScene
         // The HUD holds the top corners (the task list, the chat and map buttons) and the bottom centre (the
         // room's name); under the task bar the caption covered the consoles the player walks up to, so it sits
         // low at the left, beside the way out of free play.
-        GameParts.Build(overlay, GameParts.CornerLabel(Anchor.BottomLeft, new UiLabel(StringNames.MainMenuFreePlay), inset: 1f));
+        // The cover stays up while the map is built over the first frames; the setup clears it once all is there.
+        GameParts.Build(overlay, covered: true, GameParts.CornerLabel(Anchor.BottomLeft, new UiLabel(StringNames.MainMenuFreePlay), inset: 1f));
     }
 }

@@ -15,33 +15,53 @@ public static class GlyphSheet
 
     private static readonly ConcurrentDictionary<string, Texture2D> s_grids = new(StringComparer.Ordinal);
 
+    // Cutting reads the font's whole page: each sheet is cut once a process, and a failed cut is tried again.
+    private static readonly ConcurrentDictionary<string, Lazy<(Texture2D Sheet, Rect[] Boxes)>> s_sheets = new(StringComparer.Ordinal);
+
     /// <summary>
     /// One sprite per character of <paramref name="chars"/>, each its glyph's box with the pivot in the middle,
     /// <paramref name="pixelsPerUnit"/> page pixels to a unit. A character the font lacks gets an empty picture.
     /// </summary>
     public static Sprite[] Pictures(FontAsset asset, string chars, float pixelsPerUnit)
     {
+        var (sheet, boxes) = Sheet(asset, chars);
+        var sprites = new Sprite[chars.Length];
+        for (int i = 0; i < chars.Length; i++)
+        {
+            sprites[i] = Sprite.Create(sheet, boxes[i], new Vector2(0.5f, 0.5f), pixelsPerUnit);
+            sprites[i].Name = $"{asset.Name} '{chars[i]}'";
+        }
+        return sprites;
+    }
+
+    /// <summary>Cuts the sheet of <paramref name="chars"/> on a worker, ahead of the frame that first asks for its pictures.</summary>
+    public static Task Prepare(FontAsset asset, string chars) => Task.Run(() => Sheet(asset, chars));
+
+    private static (Texture2D Sheet, Rect[] Boxes) Sheet(FontAsset asset, string chars) =>
+        s_sheets.GetOrAdd(asset.Name + "|" + chars, _ => new(() => Cut(asset, chars), LazyThreadSafetyMode.PublicationOnly)).Value;
+
+    private static (Texture2D Sheet, Rect[] Boxes) Cut(FontAsset asset, string chars)
+    {
         var font = FontCache.LoadFontUncached(asset, null);
         var page = Page(asset);
-        var boxes = chars.Select(c => font.charMap.TryGetValue(c, out int k) ? k : -1).ToArray();
-        int width = Math.Max(1, boxes.Sum(k => k < 0 ? 1 : (int)font.bounds[k].Z + 2));
-        int height = Math.Max(1, boxes.Max(k => k < 0 ? 1 : (int)font.bounds[k].W));
+        var glyphs = chars.Select(c => font.charMap.TryGetValue(c, out int k) ? k : -1).ToArray();
+        int width = Math.Max(1, glyphs.Sum(k => k < 0 ? 1 : (int)font.bounds[k].Z + 2));
+        int height = Math.Max(1, glyphs.Max(k => k < 0 ? 1 : (int)font.bounds[k].W));
         var sheet = new Texture2D(width, height) { Name = asset.Name + " glyphs", FilterMode = FilterMode.Bilinear };
-        var sprites = new Sprite[chars.Length];
+        var boxes = new Rect[chars.Length];
         int x = 0;
-        for (int i = 0; i < boxes.Length; i++)
+        for (int i = 0; i < glyphs.Length; i++)
         {
-            int k = boxes[i];
+            int k = glyphs[i];
             int w = k < 0 ? 1 : (int)font.bounds[k].Z;
             int h = k < 0 ? 1 : (int)font.bounds[k].W;
             if (k >= 0 && page is not null) Copy(page, font, k, sheet, x + 1, 0, w, h);
-            sprites[i] = Sprite.Create(sheet, new Rect(x + 1, 0, w, h), new Vector2(0.5f, 0.5f), pixelsPerUnit);
-            sprites[i].Name = $"{asset.Name} '{chars[i]}'";
+            boxes[i] = new Rect(x + 1, 0, w, h);
             x += k < 0 ? 1 : w + 2;
         }
 
         sheet.Apply();
-        return sprites;
+        return (sheet, boxes);
     }
 
     /// <summary>

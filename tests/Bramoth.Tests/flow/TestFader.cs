@@ -9,6 +9,8 @@ public sealed class TestFader : Component, IScreenFader
 {
     public List<(Color From, Color To, float Seconds)> Fades { get; } = new();
 
+    public bool Covered { get; set; }
+
     public IEnumerator CoFadeFullScreen(Color from, Color to, float duration)
     {
         Fades.Add((from, to, duration));

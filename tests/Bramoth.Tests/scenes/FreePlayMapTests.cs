@@ -62,6 +62,38 @@ public sealed class FreePlayMapTests : IDisposable
     }
 
     [Fact]
+    public void Free_play_keeps_its_cover_up_and_the_player_still_until_the_map_is_whole_and_set_up_then_clears_it()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+        Click("MainMenuFreePlay");
+        Click("Map1");
+        Assert.True(RunUntil(() => _host.Scenes.ActiveScene.Name == GameScenes.Tutorial), "Free play did not open.");
+        var fade = _host.Scenes.FindAll<ScreenFade>().Single();
+        var setup = _host.Scenes.FindAll<Bramoth.Round.FreePlaySetup>().Single();
+        var spawner = _host.Services.Get<IGameSpawner>();
+        // The HUD's cover closes as the scene's first frame starts, before it draws.
+        int opened = _host.TimeState.FrameCount;
+
+        Assert.True(RunUntil(() =>
+        {
+            if (!setup.Done && _host.TimeState.FrameCount > opened)
+            {
+                Assert.True(fade.Covered, "A frame of free play showed before its round was set up.");
+                Assert.True(Bramoth.Hud.HudManager.Instance.FullScreen is { Enabled: true, Color.A: >= 1f }, "The HUD showed before the round was set up.");
+            }
+            if (spawner.LocalPlayer is PlayerControl me)
+            {
+                Assert.True(spawner.Ship?.GetComponent<Bramoth.Maps.ShipMap>()?.Tasks is not null, "The player came before the map was built.");
+                if (!setup.Done) Assert.False(me.CanMove, "The player could walk before the round was set up.");
+            }
+            return setup.Done;
+        }), "Free play's setup did not finish.");
+        Assert.True(RunUntil(() => fade.Cover!.Color.A == 0f && Bramoth.Hud.HudManager.Instance.FullScreen is { Enabled: false }), "The covers did not clear.");
+        Assert.True(((PlayerControl)spawner.LocalPlayer!).CanMove);
+    }
+
+    [Fact]
     public void The_map_choice_slides_up_from_under_the_bottom_edge_and_back_down_before_it_hides()
     {
         _host.Scenes.LoadSceneNow(GameScenes.MainMenu);

@@ -39,6 +39,8 @@ internal sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public Color32[]? ReadPixels(RenderTexture texture) => null;
 
+    public PictureState Prepare(Texture2D texture, bool mayUpload) => PictureState.Ready;
+
     public void CaptureScreenshot(string path) => Log.Info($"No screen to capture to {path} in a headless run");
 
     public void Dispose()

@@ -85,7 +85,7 @@ internal sealed partial class RaylibGraphicsDevice
         if (TakeUploadedAhead(texture)) return;
         if (texture.UndecodedFile is { } file)
         {
-            var image = DecodeFile(file, texture.Width, texture.Height);
+            var image = TakeRead(texture, out var read) ? read : DecodeFile(file, texture.Width, texture.Height);
             try
             {
                 if (image.Data != null)
@@ -177,6 +177,42 @@ internal sealed partial class RaylibGraphicsDevice
 
     internal static unsafe bool HasPixels(Image image) => image.Data != null;
 
+    // Pages being read ahead on workers, until their first upload takes them.
+    private readonly Dictionary<Texture2D, Task<Image>> _reading = new();
+
+    public PictureState Prepare(Texture2D texture, bool mayUpload)
+    {
+        if (_disposed || texture.UndecodedFile is not { } file || !NeedsUpload(texture)) return PictureState.Ready;
+        if (!_reading.TryGetValue(texture, out var read))
+        {
+            int width = texture.Width, height = texture.Height;
+            _reading[texture] = Task.Run(() => DecodeFile(file, width, height));
+            return PictureState.Reading;
+        }
+        if (!read.IsCompleted || !mayUpload) return PictureState.Reading;
+        UploadPixels(texture, DataOf(texture));
+        return PictureState.Uploaded;
+    }
+
+    // A page read ahead is taken as it came, waited for if it is still being read: never read twice.
+    private bool TakeRead(Texture2D texture, out Image image)
+    {
+        image = default;
+        if (!_reading.Remove(texture, out var read)) return false;
+        image = read.GetAwaiter().GetResult();
+        return true;
+    }
+
+    private unsafe void DropReads()
+    {
+        foreach (var read in _reading.Values)
+        {
+            var image = read.GetAwaiter().GetResult();
+            if (image.Data != null) Raylib.UnloadImage(image);
+        }
+        _reading.Clear();
+    }
+
     private readonly List<Texture2D> _toDecode = new();
     private Image[] _decoded = [];
 
@@ -190,7 +226,7 @@ internal sealed partial class RaylibGraphicsDevice
         _toDecode.Clear();
         for (int i = 0; i < frame.BatchCount; i++)
         {
-            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_toDecode.Contains(t) && !TakeUploadedAhead(t)) _toDecode.Add(t);
+            if (frame.Batches[i].Texture is Texture2D { UndecodedFile: not null } t && NeedsUpload(t) && !_reading.ContainsKey(t) && !_toDecode.Contains(t) && !TakeUploadedAhead(t)) _toDecode.Add(t);
         }
         if (_toDecode.Count < 2) return;
         int n = _toDecode.Count;

@@ -296,6 +296,7 @@ internal sealed partial class RaylibGraphicsDevice : IGraphicsDevice
         if (!Raylib.IsWindowReady()) return;
         foreach (var m in _maskTargets.Values) m.Dispose();
         FreeReleased();
+        DropReads();
         UnloadAllTextures();
         UnloadPrograms();
         DeleteBuffers();
