@@ -19,7 +19,7 @@ internal sealed class PagesAhead
     {
         foreach (var file in files)
         {
-            _decoding.TryAdd(file, Task.Run(() => RaylibGraphicsDevice.DecodeFile(file)));
+            _decoding.TryAdd(file, Task.Run(() => PageFile.Decode(file)));
         }
     }
 
@@ -32,7 +32,7 @@ internal sealed class PagesAhead
         image = default;
         if (!_decoding.TryRemove(file, out var task)) return false;
         image = task.GetAwaiter().GetResult();
-        return RaylibGraphicsDevice.HasPixels(image);
+        return PageFile.HasPixels(image);
     }
 
     /// <summary>On the window's thread: uploads every picture, waiting for those still being decoded.</summary>
@@ -45,7 +45,7 @@ internal sealed class PagesAhead
             if (id != 0) _uploaded[file] = (id, image.Width, image.Height);
             Raylib.UnloadImage(image);
         }
-        RaylibGraphicsDevice.GiveBackFreedMemory();
+        PageFile.GiveBackFreedMemory();
     }
 
     /// <summary>
@@ -75,7 +75,7 @@ internal sealed class PagesAhead
             Raylib.UnloadImage(image);
             freed = true;
         }
-        if (freed) RaylibGraphicsDevice.GiveBackFreedMemory();
+        if (freed) PageFile.GiveBackFreedMemory();
         foreach (var page in _uploaded.Values) Rlgl.UnloadTexture(page.Id);
         _uploaded.Clear();
     }

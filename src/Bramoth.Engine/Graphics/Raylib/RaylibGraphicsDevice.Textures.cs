@@ -99,7 +99,7 @@ internal sealed partial class RaylibGraphicsDevice
                 if (image.Data != null)
                 {
                     Raylib.UnloadImage(image);
-                    GiveBackFreedMemory();
+                    PageFile.GiveBackFreedMemory();
                 }
             }
         }
@@ -146,7 +146,7 @@ internal sealed partial class RaylibGraphicsDevice
     /// </summary>
     private unsafe Image DecodeFile(string file, int width, int height)
     {
-        var image = _ahead is not null && _ahead.TryTake(file, out var early) ? early : DecodeFile(file);
+        var image = _ahead is not null && _ahead.TryTake(file, out var early) ? early : PageFile.Decode(file);
         if (image.Data == null) return default;
         if (image.Width != width || image.Height != height || image.Mipmaps != 1)
         {
@@ -155,27 +155,6 @@ internal sealed partial class RaylibGraphicsDevice
         }
         return image;
     }
-
-    /// <summary>The file decoded as <see cref="DecodeFile(string, int, int)"/> does, whatever its size.</summary>
-    internal static unsafe Image DecodeFile(string file)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return default;
-        }
-        var image = Raylib.LoadImageFromMemory(".png", bytes);
-        if (image.Data == null) return default;
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageFlipVertical(ref image);
-        return image;
-    }
-
-    internal static unsafe bool HasPixels(Image image) => image.Data != null;
 
     // Pages being read ahead on workers, until their first upload takes them.
     private readonly Dictionary<Texture2D, Task<Image>> _reading = new();
@@ -247,29 +226,9 @@ internal sealed partial class RaylibGraphicsDevice
                 _decoded[i] = default;
             }
             _toDecode.Clear();
-            GiveBackFreedMemory();
+            PageFile.GiveBackFreedMemory();
         }
     }
-
-    private static bool s_noTrim;
-
-    // The decoder's images are freed into the C library's per-thread pools, which keep such large blocks for
-    // later; a page's worth of them each would stay in the process's resident memory for good.
-    internal static void GiveBackFreedMemory()
-    {
-        if (s_noTrim || !OperatingSystem.IsLinux()) return;
-        try
-        {
-            MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            s_noTrim = true;
-        }
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
 
     private bool NeedsUpload(Texture2D texture) =>
         texture.DeviceData is not TextureData d || d.Owner != this || d.PixelVersion != texture.PixelVersion;
@@ -294,9 +253,10 @@ internal sealed partial class RaylibGraphicsDevice
         if (++_framesSinceSweep >= SweepInterval)
         {
             _framesSinceSweep = 0;
-            foreach (var d in _live.ToArray())
+            // Backwards, as an unload takes its entry out: no copy of the list, so the sweep's frame allocates nothing.
+            for (int i = _live.Count - 1; i >= 0; i--)
             {
-                if (!d.Source.TryGetTarget(out _)) Unload(d);
+                if (!_live[i].Source.TryGetTarget(out _)) Unload(_live[i]);
             }
         }
         lock (_released)
@@ -318,7 +278,7 @@ internal sealed partial class RaylibGraphicsDevice
             Unload(d);
             any = true;
         }
-        if (any) GiveBackFreedMemory();
+        if (any) PageFile.GiveBackFreedMemory();
     }
 
     private void Unload(TextureData d)

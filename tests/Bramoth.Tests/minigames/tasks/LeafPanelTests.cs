@@ -30,7 +30,8 @@ public sealed class LeafPanelTests
         var task = w.Deal(TaskTypes.CleanO2Filter, 3);
         var panel = (LeafMinigame)w.Open(TaskTypes.CleanO2Filter);
         w.Step(20);
-        var leaf = panel.LeavesLeft.First();
+        // The leftmost: nothing lies between it and the intake for it to push out on the way.
+        var leaf = panel.LeavesLeft.OrderBy(l => l.Transform.LocalPosition.X).First();
         w.Drag(Xy(leaf.Transform.Position), Xy(panel.Transform.Position) + new Vector2(-2.9f, 0), 20, release: false);
         w.Step(120);
         Assert.True(leaf.Held);
