@@ -121,9 +121,10 @@ internal static class WindowProbe
         double worst = 0, worstSeen = 0;
         int slowFrames = 0;
         bool Playable() => spawner.LocalPlayer is PlayerControl { CanMove: true } && host.Scenes.FindAll<FreePlaySetup>().Any(s => s.Done);
-        while (!Playable())
+        // One frame of the load, timed: every frame counts for the worst, only those not under the cover as seen.
+        void LoadFrame(string never)
         {
-            if (load.Elapsed.TotalSeconds > 60) throw new InvalidOperationException("Free play never became playable.");
+            if (load.Elapsed.TotalSeconds > 60) throw new InvalidOperationException(never);
             long before = Stopwatch.GetTimestamp();
             Frame();
             double ms = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
@@ -131,18 +132,12 @@ internal static class WindowProbe
             if (!Covered(host)) worstSeen = Math.Max(worstSeen, ms);
             if (ms > 50) slowFrames++;
         }
+
+        while (!Playable()) LoadFrame("Free play never became playable.");
         double toPlayable = load.Elapsed.TotalMilliseconds;
         // Until the cover has cleared: the frames after playable still belong to the load while it fades.
         while (Covered(host) || host.Scenes.FindAll<ScreenFade>().Any(f => f.Cover is { IsActiveAndEnabled: true, Color.A: > 0f }))
-        {
-            if (load.Elapsed.TotalSeconds > 60) throw new InvalidOperationException("The cover never cleared.");
-            long before = Stopwatch.GetTimestamp();
-            Frame();
-            double ms = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
-            worst = Math.Max(worst, ms);
-            if (!Covered(host)) worstSeen = Math.Max(worstSeen, ms);
-            if (ms > 50) slowFrames++;
-        }
+            LoadFrame("The cover never cleared.");
         double toClear = load.Elapsed.TotalMilliseconds;
 
         // Settle (first sights of pages, the room name's slide), then measure.

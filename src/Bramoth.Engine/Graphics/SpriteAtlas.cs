@@ -29,7 +29,7 @@ public sealed class SpriteAtlas
     public IReadOnlyCollection<string> ClipNames => _clips.Keys;
 
     // Atlases being read on worker threads for their first load, by index file.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<SpriteAtlas?>> s_ahead = new(StringComparer.Ordinal);
+    private static readonly ReadAhead<SpriteAtlas?> s_ahead = new();
 
     /// <summary>
     /// Starts reading the atlas of <paramref name="indexPath"/> on a worker thread for the next
@@ -38,7 +38,7 @@ public sealed class SpriteAtlas
     public static void ReadAhead(string indexPath = DefaultIndex)
     {
         string file = Assets.PathOf(indexPath);
-        if (!s_ahead.ContainsKey(file)) s_ahead.TryAdd(file, Task.Run(() => Read(indexPath)));
+        s_ahead.Start(file, () => Read(indexPath));
     }
 
     /// <summary>
@@ -46,7 +46,7 @@ public sealed class SpriteAtlas
     /// broken. The first load of an atlas read ahead takes that reading, waiting for it if it is still at work.
     /// </summary>
     public static SpriteAtlas? LoadAsset(string indexPath = DefaultIndex) =>
-        s_ahead.TryRemove(Assets.PathOf(indexPath), out var reading) ? reading.GetAwaiter().GetResult() : Read(indexPath);
+        s_ahead.TakeOr(Assets.PathOf(indexPath), () => Read(indexPath));
 
     private static SpriteAtlas? Read(string indexPath)
     {

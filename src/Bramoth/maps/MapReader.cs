@@ -24,11 +24,11 @@ public static partial class MapReader
     public static MapRecord LoadAsset(string name)
     {
         string file = Engine.Assets.PathOf($"maps/{name}.tmj");
-        return s_ahead.TryRemove(file, out var reading) ? reading.GetAwaiter().GetResult() : Read(file, name);
+        return s_ahead.TakeOr(file, () => Read(file, name));
     }
 
     // Maps being read on worker threads for their first load, by file.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<MapRecord>> s_ahead = new(StringComparer.Ordinal);
+    private static readonly Engine.ReadAhead<MapRecord> s_ahead = new();
 
     /// <summary>
     /// Starts reading the game's maps <paramref name="names"/> on worker threads, side by side, for the first
@@ -39,8 +39,7 @@ public static partial class MapReader
         foreach (var name in names)
         {
             string file = Engine.Assets.PathOf($"maps/{name}.tmj");
-            if (s_ahead.ContainsKey(file)) continue;
-            s_ahead.TryAdd(file, Task.Run(() => Read(file, name)));
+            s_ahead.Start(file, () => Read(file, name));
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace Bramoth.Engine;
@@ -11,7 +10,7 @@ namespace Bramoth.Engine;
 /// </summary>
 internal sealed class PagesAhead
 {
-    private readonly ConcurrentDictionary<string, Task<Image>> _decoding = new(StringComparer.Ordinal);
+    private readonly ReadAhead<Image> _decoding = new();
     private readonly Dictionary<string, (uint Id, int Width, int Height)> _uploaded = new(StringComparer.Ordinal);
 
     /// <param name="files">Full paths of PNG files.</param>
@@ -19,7 +18,7 @@ internal sealed class PagesAhead
     {
         foreach (var file in files)
         {
-            _decoding.TryAdd(file, Task.Run(() => PageFile.Decode(file)));
+            _decoding.Start(file, () => PageFile.Decode(file));
         }
     }
 
@@ -29,10 +28,7 @@ internal sealed class PagesAhead
     /// </summary>
     public bool TryTake(string file, out Image image)
     {
-        image = default;
-        if (!_decoding.TryRemove(file, out var task)) return false;
-        image = task.GetAwaiter().GetResult();
-        return PageFile.HasPixels(image);
+        return _decoding.TryTake(file, out image) && PageFile.HasPixels(image);
     }
 
     /// <summary>On the window's thread: uploads every picture, waiting for those still being decoded.</summary>
