@@ -149,7 +149,10 @@ public class WalkWindowTests
                         var spot = end + new Vector2(dx, dy);
                         if (Vector2.Distance(end, spot) > radius - 1.2f) continue;
                         if (Solid(spot, 0.5f)) continue;
-                        if (Unseen(start, spot) && !Unseen(end, spot) && !Unseen(end, spot + new Vector2(0, 0.6f))) return (end, spot);
+                        // Seen already half a unit short of the end, feet to head: the walk's stop and the light's
+                        // place on the body leave the corner that much margin, so the end sees it whole.
+                        var shortOfEnd = end - way.Dir * 0.5f;
+                        if (Unseen(start, spot) && !Unseen(shortOfEnd, spot) && !Unseen(shortOfEnd, spot + new Vector2(0, 0.3f)) && !Unseen(shortOfEnd, spot + new Vector2(0, 0.6f))) return (end, spot);
                     }
                 }
             }
