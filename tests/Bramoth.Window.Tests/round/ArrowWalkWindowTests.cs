@@ -25,7 +25,6 @@ namespace Bramoth.Window.Tests.Round;
 /// </summary>
 public class ArrowWalkWindowTests
 {
-    private const uint UseKey = 0x65;
     private const int MostRounds = 40;
 
     // The X server's pointer, placed from the engine's screen pixels (counted up from the window's bottom).
@@ -80,7 +79,6 @@ public class ArrowWalkWindowTests
             world.Picture($"arrow-walk-{map}-start");
             var paths = WalkPaths.Of(((Component)spawner.Ship!).GetComponent<ShipMap>()!.Map!);
             var done = new HashSet<NormalPlayerTask>();
-            using var keys = new KeySteer(world);
             for (int visit = 0; visit < 2; visit++)
             {
                 var task = me.myTasks.OfType<NormalPlayerTask>().FirstOrDefault(t => !t.IsComplete && !done.Contains(t) && t.Arrow is { } a && a.SceneObject.ActiveSelf);
@@ -102,18 +100,11 @@ public class ArrowWalkWindowTests
                     continue;
                 }
 
-                var legs = new BotLegs(keys.Steer, () => HudManager.Instance.UseButton!.CurrentTarget, () => world.Tap(UseKey));
-                bool used = world.RunUntil(() =>
-                {
-                    legs.Clock += Time.DeltaTime;
-                    return Minigame.Instance is not null || legs.Stuck is not null
-                        || legs.Use(me, paths, console, target, console.UsableDistance, console.onlyFromBelow, task.TaskType.ToString());
-                }, 90);
-                keys.Steer(Vector2.Zero);
+                string walk = KeyWalk.ToUse(world, me, paths, console, target, console.onlyFromBelow, task.TaskType.ToString(), 90);
                 // The fuel's stages each carry the task; the panel that holds them carries none.
                 if (!world.RunUntil(() => Minigame.Instance is { } g && (ReferenceEquals(g.MyTask, task) || ReferenceEquals((g as MultistageMinigame)?.CurrentStage?.MyTask, task)), 5))
                 {
-                    seen.Add($"{task.TaskType}: following its arrow did not open its panel, {Minigame.Instance?.GetType().Name ?? "none"} is open ({(used ? "used" : legs.Stuck ?? "not reached")}, at {me.GetTruePosition()}, console at {target})");
+                    seen.Add($"{task.TaskType}: following its arrow did not open its panel, {Minigame.Instance?.GetType().Name ?? "none"} is open ({walk})");
                     continue;
                 }
 
@@ -157,7 +148,8 @@ public class ArrowWalkWindowTests
             return seen;
         });
 
-        Assert.Empty(faults);
+        // Whole, one a line: the collection's own message cuts each long fault short.
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
     private static int FillsOf(NormalPlayerTask task) => task.TaskType == Bramoth.Vocabulary.TaskTypes.FuelEngines && task.Data is { Length: > 1 } data ? data[1] : 0;

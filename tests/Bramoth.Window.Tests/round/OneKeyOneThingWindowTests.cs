@@ -105,17 +105,8 @@ public class OneKeyOneThingWindowTests
             var laptop = world.Host.Scenes.FindAll<SystemConsole>().Single(c => c.PanelKind == "TaskLaptop");
             var paths = WalkPaths.Of(((Component)spawner.Ship!).GetComponent<ShipMap>()!.Map!);
             var at = new Vector2(laptop.Transform.Position.X, laptop.Transform.Position.Y);
-            using (var keys = new KeySteer(world))
-            {
-                var legs = new BotLegs(keys.Steer, () => HudManager.Instance.UseButton!.CurrentTarget, () => world.Tap(UseKey));
-                world.RunUntil(() =>
-                {
-                    legs.Clock += Time.DeltaTime;
-                    return Minigame.Instance is TaskAdderGame || legs.Stuck is not null || legs.Use(me, paths, laptop, at, laptop.UsableDistance, laptop.onlyFromBelow, "the laptop");
-                }, 60);
-            }
-
-            Assert.True(world.RunUntil(() => Minigame.Instance is TaskAdderGame, 5), $"The laptop did not open; the crewmate stands at {me.GetTruePosition()}, the laptop at {at}.");
+            string walk = KeyWalk.ToUse(world, me, paths, laptop, at, laptop.onlyFromBelow, "the laptop", 60);
+            Assert.True(world.RunUntil(() => Minigame.Instance is TaskAdderGame, 5), $"The laptop did not open: {walk}.");
             world.RunFrames(30);
             // The laptop makes the player the impostor, whose use key then opens the sabotage map.
             var impostor = world.Host.Scenes.FindAll<TaskAddButton>().Single(b => b.ImpostorTask);
