@@ -58,13 +58,17 @@ public class SnowViewTests
         Assert.Equal(1, draws);
         Assert.Equal(0, Flakes(inside.Under));
 
-        // Each pixel's world point (row 0 at the bottom), sorted into the dome's floor and the rest of the view.
+        // Each pixel's world point (row 0 at the bottom), sorted into the dome's floor and the rest of the view. The
+        // dome's wall runs along its outline, half of it outside: a flake may cross that half, so a pixel counts as
+        // under the roof only past the wall's inner side, which is half a wall's width in from the outline.
         int underRoof = 0, inTheOpen = 0, roofPixels = 0;
         float unit = 2 * 4.5f / h;
+        float wall = MapStyle.WallWidth / 2 + unit;
+        var round = Enumerable.Range(0, 8).Select(k => new Vector2(MathF.Cos(k * MathF.PI / 4), MathF.Sin(k * MathF.PI / 4)) * wall / MathF.Cos(MathF.PI / 8)).ToArray();
         for (int i = 0; i < inside.Across.Length; i++)
         {
             var at = edge + new Vector2(i % w + 0.5f - w / 2f, i / w + 0.5f - h / 2f) * unit;
-            bool roofed = lab.Contains(at);
+            bool roofed = lab.Contains(at) && round.All(d => lab.Contains(at + d));
             roofPixels += roofed ? 1 : 0;
             if (!White(inside.Across[i])) continue;
             if (roofed) underRoof++;
@@ -73,6 +77,6 @@ public class SnowViewTests
 
         Assert.True(roofPixels > w * h / 5, $"the view holds only {roofPixels} pixels of the dome");
         Assert.True(inTheOpen > 200, $"{inTheOpen} snow-white pixels in the open beside the dome");
-        Assert.Equal(0, underRoof);
+        Assert.True(underRoof == 0, $"{underRoof} snow-white pixels under the dome's roof");
     }
 }
