@@ -65,9 +65,24 @@ public class WalkWindowTests
             Hold(world, OppositeKey(way), 0.5);
             var from = me.GetTruePosition();
             var side = s_ways.Where(w => Vector2.Dot(w.Dir, way.Dir) == 0).OrderBy(w => WallDistance(from, w.Dir)).First();
-            Hold(world, side.Key, 2);
+            // Watched frame by frame, so a slide along the wall round a corner is not taken for a way through it.
+            bool throughWall = false;
+            var was = from;
+            bool Watch()
+            {
+                var now = me.GetTruePosition();
+                float step = Vector2.Distance(was, now);
+                throughWall |= step > 1e-4f && PhysicsHelpers.AnyNonTriggersBetween(was, now - was, step, Constants.ShipOnlyMask);
+                was = now;
+                return false;
+            }
+
+            world.Hands.Key(side.Key, down: true);
+            world.RunUntil(Watch, 2);
+            world.Hands.Key(side.Key, down: false);
+            world.RunUntil(Watch, 0.5);
+            Watch();
             var stopped = me.GetTruePosition();
-            bool throughWall = PhysicsHelpers.AnyNonTriggersBetween(from, stopped - from, Vector2.Distance(from, stopped), Constants.ShipOnlyMask);
 
             return (walking, throughWall, walked: Vector2.Distance(from, stopped), hiddenAt, seenAt, errors: world.Log.Texts(LogLevel.Error).ToArray());
         });
