@@ -68,19 +68,15 @@ public class WalkWindowTests
             // Watched frame by frame, so a slide along the wall round a corner is not taken for a way through it.
             bool throughWall = false;
             var was = from;
-            bool Watch()
+            void Watch()
             {
                 var now = me.GetTruePosition();
                 float step = Vector2.Distance(was, now);
                 throughWall |= step > 1e-4f && PhysicsHelpers.AnyNonTriggersBetween(was, now - was, step, Constants.ShipOnlyMask);
                 was = now;
-                return false;
             }
 
-            world.Hands.Key(side.Key, down: true);
-            world.RunUntil(Watch, 2);
-            world.Hands.Key(side.Key, down: false);
-            world.RunUntil(Watch, 0.5);
+            Hold(world, side.Key, 2, Watch);
             Watch();
             var stopped = me.GetTruePosition();
 
@@ -95,13 +91,19 @@ public class WalkWindowTests
         Assert.Empty(result.errors);
     }
 
-    // Holds the key down for that many seconds, then lets the walker come to rest.
-    private static void Hold(ProgramWorld world, uint key, double seconds)
+    // Holds the key down for that many seconds, then lets the walker come to rest; each frame calls the watcher first.
+    private static void Hold(ProgramWorld world, uint key, double seconds, Action? watch = null)
     {
+        bool Frame()
+        {
+            watch?.Invoke();
+            return false;
+        }
+
         world.Hands.Key(key, down: true);
-        world.RunUntil(() => false, seconds);
+        world.RunUntil(Frame, seconds);
         world.Hands.Key(key, down: false);
-        world.RunUntil(() => false, 0.5);
+        world.RunUntil(Frame, 0.5);
     }
 
     private static void Settle(ProgramWorld world) => world.RunUntil(() => false, 6);
