@@ -32,19 +32,29 @@ fi
 # One test project at a time: the game and window tests both host games on the game's fixed port.
 status=0
 for project in tests/Bramoth.Engine.Tests tests/Bramoth.Tests tests/Bramoth.Window.Tests; do
+  # A test that runs past the hang limit is named and its project's run ends there; the session limit is the
+  # backstop. Both are far past what a test or a project takes on a loaded machine, so only a hang reaches them.
   "${runner[@]}" dotnet test "$project" -c Release --no-build -nologo \
-    --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1500000 || status=$?
+    --logger "trx" --results-directory "$results/$(basename "$project")" --blame-hang-timeout 15min --blame-hang-dump-type none \
+    -- RunConfiguration.TestSessionTimeout=3600000 || status=$?
 done
 
 passed=0
 failed=0
-for f in "$results"/*.trx; do
+for f in "$results"/*/*.trx; do
   [ -e "$f" ] || continue
   counters=$(grep -o '<Counters [^>]*>' "$f" | head -1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
   fl=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
   passed=$((passed + ${p:-0}))
   failed=$((failed + ${fl:-0}))
+  # A run cut short (a hang, the session limit, a crashed test host) says why in its run infos, and the tests it
+  # never reached appear nowhere: count the cut as a failure so the closing line can't look green.
+  if grep -q '<RunInfo [^>]*outcome="Error"' "$f"; then
+    echo "The run of $(basename "$(dirname "$f")") was cut short:"
+    grep -o '<Text>[^<]*</Text>' "$f" | sed 's/<[^>]*>//g; s/^/  /' | head -5
+    failed=$((failed + 1))
+  fi
 done
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   failed=1
