@@ -186,7 +186,7 @@ public class ProgramFlowTests
             using var world = new ProgramWorld(window);
             var spawner = world.HostLocalGame();
 
-            world.JoinAsSecondPlayer();
+            world.JoinPlayer();
             world.Await(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2 && spawner.AllPlayers.Count == 2, "the second player's figure in the host's lobby",
                 () => $"{world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length} figures, {spawner.AllPlayers.Count} players");
             world.RunFrames(10);
@@ -205,8 +205,7 @@ public class ProgramFlowTests
         {
             using var world = new ProgramWorld(window);
             var spawner = world.HostLocalGame();
-            for (int i = 0; i < 3; i++) world.JoinAsSecondPlayer();
-            Assert.True(world.RunUntil(() => spawner.AllPlayers.Count == 4), "The room did not fill.");
+            world.JoinAndAwait(spawner, 3);
             world.RunFrames(20);
             world.Picture("lobby-four-players");
             world.Click("LobbyStart");
