@@ -65,8 +65,12 @@ public class ProgramFlowTests
             world.Click("MainMenuOnline");
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.OnlineMenu));
             world.Picture("online-menu-help");
+            var help = world.Host.Scenes.FindFirst<Bramoth.Matchmaking.MMOnlineManager>()!.HelpMenu!;
             world.Escape();
-            steps.Add(world.ActiveScene);
+            // Escape closes on the key's release, which the window takes in a frame of its own; a scene it loads
+            // instead comes at the end of that frame.
+            world.RunUntil(() => !help.ActiveSelf || world.ActiveScene != GameScenes.OnlineMenu);
+            steps.Add(world.ActiveScene + (world.ActiveScene == GameScenes.OnlineMenu && !help.ActiveSelf ? " help closed" : ""));
             world.Picture("online-menu");
             world.Click("CreateGameButton");
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.CreateGameOptions>() is not null), "The create-game screen did not open.");
@@ -87,7 +91,7 @@ public class ProgramFlowTests
             return (steps, world.Log.Texts(LogLevel.Error).ToArray());
         });
 
-        Assert.Equal([GameScenes.OnlineMenu, GameScenes.OnlineMenu + " closed", GameScenes.MainMenu], steps);
+        Assert.Equal([GameScenes.OnlineMenu + " help closed", GameScenes.OnlineMenu + " closed", GameScenes.MainMenu], steps);
         Assert.Empty(errors);
     }
 
