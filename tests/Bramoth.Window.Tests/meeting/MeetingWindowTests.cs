@@ -112,22 +112,28 @@ public class MeetingWindowTests
         return n;
     }
 
+    // Each move and press of the drag goes on once the game has seen the last, so the list is dragged the whole way.
     private static void Drag(WindowScene scene, XTestPointer pointer, Camera cam, Vector3 from, int dy)
     {
         var at = cam.WorldToScreenPoint(from);
         var window = Raylib_cs.Raylib.GetWindowPosition();
         int x = (int)window.X + (int)at.X, y = (int)window.Y + WindowHarness.Height - (int)at.Y;
-        pointer.MoveTo(x, y);
-        scene.RenderFrames(5);
-        pointer.Button(down: true);
-        scene.RenderFrames(5);
-        for (int step = 1; step <= 10; step++)
+        void MoveTo(int down)
         {
-            pointer.MoveTo(x, y + dy * step / 10);
-            scene.RenderFrames(3);
+            pointer.MoveTo(x, y + down);
+            // The game counts its pointer's y up from the window's bottom.
+            var seen = new Vector2((int)at.X, (int)at.Y - down);
+            Await(scene, () => Vector2.Distance(new Vector2(Engine.Input.MousePosition.X, Engine.Input.MousePosition.Y), seen) <= 1.5f,
+                $"the pointer at {seen} in the drag", () => $"the game's pointer at {Engine.Input.MousePosition}");
         }
 
+        MoveTo(0);
+        pointer.Button(down: true);
+        Await(scene, () => Engine.Input.GetMouseButton(0), "the drag's press", () => "the button still up");
+        for (int step = 1; step <= 10; step++) MoveTo(dy * step / 10);
+
         pointer.Button(down: false);
+        Await(scene, () => !Engine.Input.GetMouseButton(0), "the drag's release", () => "the button still down");
         scene.RenderFrames(3);
     }
 
