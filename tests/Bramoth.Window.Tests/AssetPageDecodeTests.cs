@@ -59,20 +59,28 @@ public class AssetPageDecodeTests
         {
             TestCamera.MainCamera();
             var device = (RaylibGraphicsDevice)scene.Host.GetSystem<GraphicsSystem>()!.Device;
-            device.IdleBeforeUnload = TimeSpan.FromMilliseconds(100);
+            // Idleness is real time between frames: a second is more than any stall of a busy machine between two
+            // frames, so the page drawn every frame never looks idle, and little enough to wait for.
+            device.IdleBeforeUnload = TimeSpan.FromSeconds(1);
             var pages = PlaceBlocks();
             scene.RenderFrames(2);
 
-            // The right page stops being drawn; the left one goes on every frame and keeps its upload.
+            // The right page stops being drawn; the left one goes on every frame and keeps its upload. The idle
+            // check runs every so many frames: frames run until it has given the right page back.
             var kept = pages[0].Drawn.Sprite!.Texture.DeviceData;
             pages[1].Drawn.Enabled = false;
             var idle = System.Diagnostics.Stopwatch.StartNew();
-            while (idle.ElapsedMilliseconds < 300) scene.RenderFrames(1);
-            scene.RenderFrames(61);
+            int frames = 0;
+            while (device.UploadedTextures.Contains(pages[1].Drawn.Sprite!.Texture) && idle.Elapsed.TotalSeconds < 60)
+            {
+                scene.RenderFrames(1);
+                frames++;
+            }
+
             var held = device.UploadedTextures.ToList();
-            Assert.Contains(pages[0].Drawn.Sprite!.Texture, held);
+            Assert.False(held.Contains(pages[1].Drawn.Sprite!.Texture), $"{s_files[1]}, undrawn, was still held after {frames} frames in {idle.Elapsed.TotalSeconds:0.0} s.");
+            Assert.True(held.Contains(pages[0].Drawn.Sprite!.Texture), $"{s_files[0]}, drawn every frame, was given back within {frames} frames in {idle.Elapsed.TotalSeconds:0.0} s.");
             Assert.Same(kept, pages[0].Drawn.Sprite!.Texture.DeviceData);
-            Assert.DoesNotContain(pages[1].Drawn.Sprite!.Texture, held);
 
             pages[1].Drawn.Enabled = true;
             var shot = scene.Capture("asset-page-drawn-again-after-idling");

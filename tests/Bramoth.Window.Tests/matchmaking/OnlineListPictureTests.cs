@@ -44,7 +44,8 @@ public class OnlineListPictureTests
             var longest = FindAGameManager.Instance.buttonPool!.activeChildren.Cast<MatchMakerGameButton>().First().NameText!.GetComponent<TextMarquee>()!;
             float end = MatchMakerGameButton.NameWidth - longest.Target!.Width;
             Assert.True(end < 0f, "The longest name fits its column.");
-            Assert.True(world.RunUntil(() => longest.Offset <= end + 0.02f, 5), "The longest name did not scroll to its end.");
+            // The scroll runs on the game's clock, a frame's step at a time: the limit is only for a scroll that never ends.
+            Assert.True(world.RunUntil(() => longest.Offset <= end + 0.02f), $"The longest name did not scroll to its end at {end:0.00}: it stands at {longest.Offset:0.00}.");
             world.Picture("online-game-list-scrolled");
             var shown = FindAGameManager.Instance.buttonPool!.activeChildren.Cast<MatchMakerGameButton>().Select(r => r.NameText!.Text).ToArray();
             return (shown, file, world.Log.Texts(LogLevel.Error).ToArray());

@@ -20,8 +20,7 @@ public class KickMenuWindowTests
         {
             using var world = new ProgramWorld(window);
             var spawner = world.HostLocalGame();
-            for (int i = 0; i < 4; i++) world.JoinAsSecondPlayer();
-            Assert.True(world.RunUntil(() => spawner.AllPlayers.Count == 5), "The room did not fill.");
+            world.JoinAndAwait(spawner, 4);
             world.Click("LobbyStart");
             Assert.True(world.RunUntil(() => PlayerControl.LocalPlayer is { CanMove: true } && spawner.Ship is not null, 60), "The round did not begin.");
             // The host calls the meeting from the button once the round's opening lock-out is over.

@@ -34,7 +34,7 @@ public class MeetingWindowTests
             int strays = 0;
             using var pointer = XTestPointer.Open() ?? throw new InvalidOperationException("The meeting test needs an X display with the XTest extension.");
             var (cam, players, chat, meeting) = Open(scene, local: 0);
-            Until(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f);
+            Await(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f, "the meeting open for the vote", () => $"{meeting.state} at y {meeting.Transform.LocalPosition.Y}");
             scene.RenderFrames(90);
 
             // Four others have voted before Ann picks Fox; her pick shows the confirm and cancel buttons.
@@ -47,13 +47,13 @@ public class MeetingWindowTests
 
             // The chat: open it, click into the box, type a line and send it with Return.
             Click(scene, pointer, cam, Button(chat.Transform, "ChatButton"));
-            Until(scene, () => chat.IsOpen && !chat.Animating);
+            Await(scene, () => chat.IsOpen && !chat.Animating, "the chat open", () => $"open {chat.IsOpen}, moving {chat.Animating}");
             chat.AddChat(players[2], "I found Hal's body by the reactor, nobody else was there.");
             chat.AddChat(players[1], "Fox was near the reactor just before the lights went out, I am sure of it!");
             Click(scene, pointer, cam, chat.TextArea!.GetComponent<PassiveButton>() ?? throw new InvalidOperationException("no box button"));
             foreach (char c in "i saw fox vent") Tap(scene, pointer, c);
             Tap(scene, pointer, ReturnKey);
-            Until(scene, () => chat.chatBubPool!.activeChildren.Count >= 8);
+            Await(scene, () => chat.chatBubPool!.activeChildren.Count >= 8, "the typed line sent", () => $"{chat.chatBubPool!.activeChildren.Count} lines, the box holding '{chat.TextArea!.text}'");
             string typed = ((ChatBubble)chat.chatBubPool!.activeChildren[^1]).TextArea!.Text;
             Shoot(scene, cam, "meeting-chat");
 
@@ -71,11 +71,11 @@ public class MeetingWindowTests
             var scrolled = Shoot(scene, cam, "meeting-chat-scrolled");
             strays = StrayLinePixels(scrolled, cam, panel, list);
             chat.Toggle();
-            Until(scene, () => !chat.IsOpen);
+            Await(scene, () => !chat.IsOpen, "the chat closed", () => "still open");
 
             foreach (byte voter in new byte[] { 2, 5, 8 }) meeting.CastVote(voter, -1);
             meeting.CastVote(9, 1);
-            Until(scene, () => meeting.state == VotingState.Results);
+            Await(scene, () => meeting.state == VotingState.Results, "the results", () => meeting.state.ToString());
             scene.RenderFrames(240);
             Shoot(scene, cam, "meeting-results");
             int marks = fox.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("VoteMark"));
@@ -112,22 +112,28 @@ public class MeetingWindowTests
         return n;
     }
 
+    // Each move and press of the drag goes on once the game has seen the last, so the list is dragged the whole way.
     private static void Drag(WindowScene scene, XTestPointer pointer, Camera cam, Vector3 from, int dy)
     {
         var at = cam.WorldToScreenPoint(from);
         var window = Raylib_cs.Raylib.GetWindowPosition();
         int x = (int)window.X + (int)at.X, y = (int)window.Y + WindowHarness.Height - (int)at.Y;
-        pointer.MoveTo(x, y);
-        scene.RenderFrames(5);
-        pointer.Button(down: true);
-        scene.RenderFrames(5);
-        for (int step = 1; step <= 10; step++)
+        void MoveTo(int down)
         {
-            pointer.MoveTo(x, y + dy * step / 10);
-            scene.RenderFrames(3);
+            pointer.MoveTo(x, y + down);
+            // The game counts its pointer's y up from the window's bottom.
+            var seen = new Vector2((int)at.X, (int)at.Y - down);
+            Await(scene, () => Vector2.Distance(new Vector2(Engine.Input.MousePosition.X, Engine.Input.MousePosition.Y), seen) <= 1.5f,
+                $"the pointer at {seen} in the drag", () => $"the game's pointer at {Engine.Input.MousePosition}");
         }
 
+        MoveTo(0);
+        pointer.Button(down: true);
+        Await(scene, () => Engine.Input.GetMouseButton(0), "the drag's press", () => "the button still up");
+        for (int step = 1; step <= 10; step++) MoveTo(dy * step / 10);
+
         pointer.Button(down: false);
+        Await(scene, () => !Engine.Input.GetMouseButton(0), "the drag's release", () => "the button still down");
         scene.RenderFrames(3);
     }
 
@@ -174,9 +180,9 @@ public class MeetingWindowTests
         var reds = WindowHarness.Run(scene =>
         {
             var (cam, _, _, meeting) = Open(scene, local: 7);
-            Until(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f);
+            Await(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f, "the meeting open for the vote", () => $"{meeting.state} at y {meeting.Transform.LocalPosition.Y}");
             foreach (byte voter in new byte[] { 0, 1, 2, 3, 4, 5, 6, 8, 9 }) meeting.CastVote(voter, voter < 5 ? (sbyte)5 : (sbyte)-1);
-            Until(scene, () => meeting.state == VotingState.Results);
+            Await(scene, () => meeting.state == VotingState.Results, "the results", () => meeting.state.ToString());
             scene.RenderFrames(240);
             var reds = new List<int>();
             foreach (var (w, h) in new[] { (Width, Height), (1920, 1080) })
@@ -210,23 +216,42 @@ public class MeetingWindowTests
         scene.RenderFrames(2);
     }
 
+    // The X server hands a key to the window when it will: the key is let go only once the game holds it, and the
+    // tap ends once the game has seen it let go, so a press and its release never fall into one poll unseen.
     private static void Tap(WindowScene scene, XTestPointer pointer, uint keySym)
     {
+        var key = KeyOf(keySym);
         pointer.Key(keySym, down: true);
-        scene.RenderFrames(3);
+        Assert.True(Until(scene, () => Engine.Input.GetKey(key)), $"the game never saw {key} (X key symbol {keySym:x}) go down");
         pointer.Key(keySym, down: false);
-        scene.RenderFrames(3);
+        Assert.True(Until(scene, () => !Engine.Input.GetKey(key)), $"the game never saw {key} (X key symbol {keySym:x}) come up");
     }
 
-    // The X server delivers asynchronously; frames run until the game has seen the event.
+    // The game's key of the X key symbols this test types: small letters, the space bar and Return.
+    private static KeyCode KeyOf(uint keySym) => keySym switch
+    {
+        >= 'a' and <= 'z' => KeyCode.A + (int)(keySym - 'a'),
+        ' ' => KeyCode.Space,
+        ReturnKey => KeyCode.Return,
+        _ => throw new ArgumentOutOfRangeException(nameof(keySym), keySym, "a key this test does not type"),
+    };
+
+    // The X server delivers asynchronously and the meeting's steps run on the game's clock: frames run until the
+    // game has seen the event, for at most a minute of real time, which only a fault reaches.
     private static bool Until(WindowScene scene, Func<bool> seen)
     {
-        for (int frames = 0; frames < 600; frames++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed.TotalSeconds < 60)
         {
             if (seen()) return true;
             scene.RenderFrames(1);
         }
         return seen();
+    }
+
+    private static void Await(WindowScene scene, Func<bool> seen, string what, Func<string> saw)
+    {
+        if (!Until(scene, seen)) Assert.Fail($"Waited a minute for {what} in the meeting test; saw {saw()}.");
     }
 
     private static Color32[] Shoot(WindowScene scene, Camera cam, string name, int width = Width, int height = Height)

@@ -30,7 +30,8 @@ public class CustomizationPictureTests
             world.RunFrames(10);
             world.Picture("customize-pets");
             world.Escape();
-            world.RunFrames(5);
+            // Escape closes the window on the key's release, which the window takes in a frame of its own.
+            world.RunUntil(() => CustomPlayerMenu.Instance is null);
             return (SaveManager.GetLastHat(), world.Log.Texts(LogLevel.Error).ToArray(), CustomPlayerMenu.Instance is not null);
         });
 

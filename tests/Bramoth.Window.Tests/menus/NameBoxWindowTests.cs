@@ -29,11 +29,13 @@ public class NameBoxWindowTests
             world.Tap(keys[1]);
             world.Hands.Key(keys[0], down: false);
             foreach (uint k in keys[2..]) world.Tap(k);
-            world.RunFrames(5);
+            // The box takes each letter in the frame after the window has it.
+            world.RunUntil(() => box.text == "Zoe marlow");
             world.Picture("name-box-typed");
             string text = box.text;
             world.Tap(0xff0d);
-            world.RunFrames(5);
+            // Return ends the typing and stores the name in the frame the window takes the key.
+            world.RunUntil(() => SaveManager.GetPlayerName() == text);
             return (shown, before, text, SaveManager.GetPlayerName());
         });
 

@@ -28,14 +28,15 @@ public class AmbiencePlacesPictureTests
         {
             using var world = new ProgramWorld(window);
             var me = (PlayerControl)world.StartFreePlay(mapId).LocalPlayer!;
-            world.RunFrames(30);
+            // The map's pages are read on workers behind its cover: the picture waits for the round in sight.
+            world.AwaitFreePlayInSight();
             me.SnapTo(at);
             world.RunFrames(90);
             // An exhaust shows only while it puffs or sparks: the picture waits for that.
             if (map.Scenery.Any(s => s.Name == near && s.Kind == SceneryKind.Engine))
             {
                 var exhaust = world.Host.Scenes.FindAll<SpriteAnimator>().Single(a => a.SceneObject.Name == near).GetComponent<SpriteRenderer>()!;
-                Assert.True(world.RunUntil(() => exhaust.Sprite is not null, 10), "The exhaust never puffed.");
+                world.Await(() => exhaust.Sprite is not null, $"{near} to puff or spark");
                 world.RunFrames(4);
             }
             world.Picture("ambience-" + picture);

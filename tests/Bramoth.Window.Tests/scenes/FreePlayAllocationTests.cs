@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Round;
 using Bramoth.Usables;
@@ -30,6 +31,10 @@ public class FreePlayAllocationTests
             var spawner = world.StartFreePlay(map);
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
             Assert.True(world.RunUntil(() => setup.Done && spawner.LocalPlayer is PlayerControl { CanMove: true }), "Free play never became playable.");
+            // A page no frame has drawn for a few seconds of real time is given back and read again when next
+            // seen. A busy machine's slow frames make the standing half that long: the walk after it would read
+            // again a page the warm-up walk had seen, which is the give-back's work, not a frame's own.
+            ((RaylibGraphicsDevice)world.Host.GetSystem<GraphicsSystem>()!.Device).IdleBeforeUnload = TimeSpan.FromHours(1);
             // The warm-up walks the path the measure walks, and back: what a first step, a first footstep or a
             // first sight of a room prepares is done once, not a frame's work.
             world.RunFrames(WarmUpFrames - 2 * WalkFrames);

@@ -57,6 +57,12 @@ public class FreePlayHudTests
             Assert.NotEmpty(setup.Dummies);
             // The dummies' first states and calls go out over the next batches.
             world.RunFrames(60);
+            // The server screens them on its own thread, and its acknowledgement of a reliable datagram leaves with
+            // what the handling of that datagram sent: once nothing of the host's waits for one, the guard has seen
+            // every call of those batches and said what it held back.
+            var client = (Bramoth.Client.OrvNetClient)world.Host.Services.Get<Bramoth.Client.IGameClient>();
+            world.Await(() => client.Connection is { PendingReliableCount: 0 }, "the server to acknowledge what free play's host sent",
+                () => $"{client.Connection?.PendingReliableCount.ToString() ?? "no connection, so nothing"} reliable datagrams unacknowledged");
             return world.Log.Texts(LogLevel.Warning).Where(t => t.Contains("may not send", StringComparison.Ordinal)).ToArray();
         });
 

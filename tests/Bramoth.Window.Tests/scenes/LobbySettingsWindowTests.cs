@@ -16,7 +16,7 @@ public class LobbySettingsWindowTests
         {
             using var world = new ProgramWorld(window);
             world.HostLocalGame();
-            world.JoinAsSecondPlayer();
+            world.JoinPlayer();
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<PlayerControl>().Length == 2), "The second player did not come.");
             world.Click("GameSettings");
             world.RunFrames(10);
@@ -26,7 +26,10 @@ public class LobbySettingsWindowTests
             world.Picture("lobby-settings-host");
             int value = PlayerControl.GameOptions.NumImpostors;
             world.Escape();
-            bool stillOpen = world.Host.Scenes.FindAll<Bramoth.Scenes.LobbySettingsPopup>(includeInactive: true).Single().IsOpen;
+            // Escape puts the settings away on the key's release, which the window takes in a frame of its own.
+            var popup = world.Host.Scenes.FindAll<Bramoth.Scenes.LobbySettingsPopup>(includeInactive: true).Single();
+            world.RunUntil(() => !popup.IsOpen);
+            bool stillOpen = popup.IsOpen;
             return (value, stillOpen, world.Log.Texts(LogLevel.Error).ToArray());
         });
 

@@ -25,7 +25,8 @@ public class PingLineWindowTests
             string shown = tracker.text!.Text;
             world.Click("Leave");
             world.Click(world.Host.Scenes.FindAll<ExitGameButton>().Single().GetComponent<Bramoth.Input.PassiveButton>()!);
-            world.RunUntil(() => world.ActiveScene != GameScenes.Lobby);
+            // Leaving ends the game on the server's thread before the local menu loads.
+            world.RunUntil(() => world.ActiveScene == GameScenes.LocalMenu);
             return (shown, world.ActiveScene, world.Log.Texts(LogLevel.Error).ToArray());
         });
 

@@ -35,7 +35,7 @@ public class ProgramFlowTests
             world.Picture("lobby");
 
             world.Escape();
-            Assert.True(world.RunUntil(() => world.Button("Confirm").IsActiveAndEnabled), "Escape in the lobby did not ask to leave.");
+            world.AwaitButton("Confirm", "Escape in the lobby to ask to leave");
             world.Picture("lobby-leave");
             world.Click("Confirm");
             Reached(GameScenes.LocalMenu);
@@ -65,8 +65,12 @@ public class ProgramFlowTests
             world.Click("MainMenuOnline");
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.OnlineMenu));
             world.Picture("online-menu-help");
+            var help = world.Host.Scenes.FindFirst<Bramoth.Matchmaking.MMOnlineManager>()!.HelpMenu!;
             world.Escape();
-            steps.Add(world.ActiveScene);
+            // Escape closes on the key's release, which the window takes in a frame of its own; a scene it loads
+            // instead comes at the end of that frame.
+            world.RunUntil(() => !help.ActiveSelf || world.ActiveScene != GameScenes.OnlineMenu);
+            steps.Add(world.ActiveScene + (world.ActiveScene == GameScenes.OnlineMenu && !help.ActiveSelf ? " help closed" : ""));
             world.Picture("online-menu");
             world.Click("CreateGameButton");
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.CreateGameOptions>() is not null), "The create-game screen did not open.");
@@ -78,6 +82,8 @@ public class ProgramFlowTests
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is not null), "The region list did not open.");
             world.Picture("region-menu");
             world.Escape();
+            // Escape goes back on the key's release, which the window takes in a frame of its own.
+            world.RunUntil(() => world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is null || world.ActiveScene != GameScenes.OnlineMenu);
             steps.Add(world.ActiveScene + (world.Host.Scenes.FindFirst<Bramoth.Matchmaking.RegionMenu>() is null ? " closed" : " open"));
             world.Escape();
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu), "Escape did not leave the online menu.");
@@ -85,7 +91,7 @@ public class ProgramFlowTests
             return (steps, world.Log.Texts(LogLevel.Error).ToArray());
         });
 
-        Assert.Equal([GameScenes.OnlineMenu, GameScenes.OnlineMenu + " closed", GameScenes.MainMenu], steps);
+        Assert.Equal([GameScenes.OnlineMenu + " help closed", GameScenes.OnlineMenu + " closed", GameScenes.MainMenu], steps);
         Assert.Empty(errors);
     }
 
@@ -184,8 +190,9 @@ public class ProgramFlowTests
             using var world = new ProgramWorld(window);
             var spawner = world.HostLocalGame();
 
-            world.JoinAsSecondPlayer();
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2), "The second player's figure did not come.");
+            world.JoinPlayer();
+            world.Await(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2 && spawner.AllPlayers.Count == 2, "the second player's figure in the host's lobby",
+                () => $"{world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length} figures, {spawner.AllPlayers.Count} players");
             world.RunFrames(10);
             world.Picture("lobby-two-players");
             return (spawner.AllPlayers.Count, world.Log.Texts(LogLevel.Error).ToArray());
@@ -202,19 +209,21 @@ public class ProgramFlowTests
         {
             using var world = new ProgramWorld(window);
             var spawner = world.HostLocalGame();
-            for (int i = 0; i < 3; i++) world.JoinAsSecondPlayer();
-            Assert.True(world.RunUntil(() => spawner.AllPlayers.Count == 4), "The room did not fill.");
+            world.JoinAndAwait(spawner, 3);
             world.RunFrames(20);
             world.Picture("lobby-four-players");
             world.Click("LobbyStart");
-            Assert.True(world.RunUntil(() => world.Button("Confirm").IsActiveAndEnabled), "The start did not ask first.");
+            world.AwaitButton("Confirm", "the start with four players to ask first");
             world.RunFrames(10);
             world.Picture("lobby-few-players");
             world.Click("Confirm");
             var start = world.Host.Scenes.FindFirst<Bramoth.Round.GameStartManager>()!;
+            // The countdown is the host's call to the server and back: it runs for seconds of the game's clock once it comes.
+            world.RunUntil(() => start.State == Bramoth.Round.StartState.Countdown);
+            var state = start.State;
             world.RunFrames(10);
             world.Picture("lobby-countdown");
-            return (start.State, world.Log.Texts(LogLevel.Error).ToArray());
+            return (state, world.Log.Texts(LogLevel.Error).ToArray());
         });
 
         Assert.Equal(Bramoth.Round.StartState.Countdown, state);
@@ -228,8 +237,10 @@ public class ProgramFlowTests
         {
             using var world = new ProgramWorld(window);
             world.StartFreePlay();
+            world.AwaitFreePlayInSight();
             world.Picture("free-play");
             world.Escape();
+            world.AwaitButton("Confirm", "Escape in free play to ask to leave");
             world.Click("Confirm");
             Assert.True(world.RunUntil(() => world.ActiveScene == GameScenes.MainMenu), "Leaving free play did not return to the main menu.");
             return (world.Log.Texts(LogLevel.Error).ToArray(), world.ActiveScene);

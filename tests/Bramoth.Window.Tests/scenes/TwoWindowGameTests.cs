@@ -15,7 +15,10 @@ namespace Bramoth.Window.Tests.Scenes;
 /// </summary>
 public sealed class TwoWindowGameTests : IDisposable
 {
-    private const int Wait = 30000;
+    // The peers' windows run at most sixty frames a second and their game's clock with them: the countdown and
+    // the reveal before a round alone are ten seconds of frames, which a busy machine's software drawing stretches
+    // to several times that. A limit only a peer that stopped reaches.
+    private const int Wait = 120000;
 
     private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
     private readonly List<PeerProcess> _peers = new();
