@@ -50,7 +50,7 @@ public sealed class MeetingLoopbackTests : IDisposable
         _server.Dispose();
     }
 
-    private bool RunUntil(Func<bool> condition, int ms = 10000) => PlayerDevice.RunUntil(condition, [_ann, _bob], ms);
+    private bool RunUntil(Func<bool> condition, int ms = TestWorld.Patience) => PlayerDevice.RunUntil(condition, [_ann, _bob], ms);
 
     private static MeetingHud? Meeting(PlayerDevice d) => d.Do(() => MeetingHud.Instance);
 
