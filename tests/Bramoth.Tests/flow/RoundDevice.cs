@@ -70,9 +70,11 @@ public sealed class RoundDevice : TestWorld
     {
         RoundDevice[] all = [host, .. others];
         Assert.True(RunUntil(() => all.All(d => d.Players == all.Length && d.Me is not null), TestWorld.Patience, all), "Not everyone joined.");
-        // The host's lobby object reached everyone.
+        // The host's lobby object reaches everyone; it comes a message after the players.
         uint lobby = host.Do(() => host.Spawner.Lobby!.NetId);
-        Assert.All(all, d => Assert.Equal(lobby, d.Do(() => LobbyBehaviour.Instance?.NetId)));
+        uint? LobbyOn(RoundDevice d) => d.Do(() => LobbyBehaviour.Instance?.NetId);
+        TestWorld.Await($"the host's lobby object {lobby} on every device", () => all.All(d => LobbyOn(d) == lobby),
+            () => "lobby ids by device: " + string.Join(", ", all.Select((d, i) => $"{i}: {LobbyOn(d)?.ToString() ?? "none"}")), all);
         host.Do(() =>
         {
             PlayerControl.GameOptions.MapId = mapId;
