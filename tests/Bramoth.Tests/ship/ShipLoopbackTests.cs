@@ -44,8 +44,14 @@ public sealed class ShipLoopbackTests : IDisposable
         Assert.Equal(0f, Ship(Ann)!.GetSystem<SabotageSystem>(ShipSystemKind.Sabotage)!.Timer);
 
         Ask(Bob, ShipSystemKind.Sabotage, (byte)ShipSystemKind.Reactor);
-        Assert.True(RunUntil(() => Reactor(Cat).IsActive && Reactor(Bob).IsActive));
-        Assert.False(Reactor(Ann).Countdown < 29f); // the client applied nothing before the host's word
+        // The client applies nothing before the host's word: it takes the host's figure when it comes, so no
+        // client is further on than the host, but for the frame the word arrives in.
+        Assert.False(Reactor(Bob).IsActive, "Bob's own device started the meltdown before the host's word.");
+        TestWorld.Await("the meltdown on Bob's and Cat's devices", () => Reactor(Cat).IsActive && Reactor(Bob).IsActive,
+            () => $"active: Ann {Reactor(Ann).IsActive}, Bob {Reactor(Bob).IsActive}, Cat {Reactor(Cat).IsActive}", All);
+        float frame = Ann.Host.FrameDelta;
+        Assert.All(new[] { Bob, Cat }, d => Assert.True(Reactor(d).Countdown >= Reactor(Ann).Countdown - 2 * frame,
+            $"{d.Name}'s meltdown shows {Reactor(d).Countdown} s left, the host's {Reactor(Ann).Countdown} s: the client ran a clock of its own."));
         Assert.True(RunUntil(() => Reactor(Cat).Countdown < 25f));
         Ann.Flow.InMeeting = true;
         Assert.True(RunUntil(() => All.All(d => !Reactor(d).IsActive)));
