@@ -39,6 +39,8 @@ public sealed class GameSpawnerTests : IDisposable
 
         // Ann dropped in at the host's lobby's first spot, which Bob has too, and may walk once she has landed.
         var spot = _ann.Do(() => LobbyBehaviour.Instance!.SpawnPositions[0]);
+        TestWorld.Await("the host's lobby on Bob's device", () => _bob.Do(() => LobbyBehaviour.Instance) is not null,
+            () => $"Bob has {_bob.Players} players and no lobby", _ann, _bob);
         Assert.Equal(spot, _bob.Do(() => ((ILobbySpawn)LobbyBehaviour.Instance!).SpawnPositions[0]));
         Assert.True(TestWorld.RunUntil(() => _ann.Do(() => _ann.Me!.Collider!.Enabled && _ann.Me.MyPhysics!.Enabled), TestWorld.Patience, _ann, _bob), "Ann never landed.");
         var annOnBob = _bob.Do(() => PlayerControl.AllPlayerControls.First(p => p.PlayerId == 0));
