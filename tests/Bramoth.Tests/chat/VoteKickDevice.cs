@@ -22,7 +22,7 @@ public sealed class VoteKickDevice : IDisposable
             Client.SetEndpoint("127.0.0.1", Server.EndPoint.Port);
             Client.Connect(NetworkMode.Client);
         });
-        Assert.True(World.Host.RunUntilReal(() => Server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(World.Host.RunUntilReal(() => Server.Messages.Count > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
         (Client.ClientId, Client.HostId) = (Me, Me);
         for (int id = Me; id <= 11; id++) Client.GetOrCreateClient(id);
         Table = World.Do(() =>
@@ -52,7 +52,7 @@ public sealed class VoteKickDevice : IDisposable
     public string[] SentKicks()
     {
         World.Do(Client.SendStartGame);
-        Assert.True(World.Host.RunUntilReal(() => Server.Messages.Any(m => m.Tag == Tags.StartGame), TimeSpan.FromSeconds(5)));
+        Assert.True(World.Host.RunUntilReal(() => Server.Messages.Any(m => m.Tag == Tags.StartGame), TimeSpan.FromMilliseconds(TestWorld.Patience)));
         return Server.Messages.Where(m => m.Tag == Tags.KickPlayer).Select(m => Wire.ToHex(m.Payload)).ToArray();
     }
 

@@ -22,7 +22,7 @@ namespace Bramoth.Tests.Chat;
 [Collection(RealTimeNetwork.Name)]
 public sealed class VoteKickHostedGameTests : IDisposable
 {
-    private const int Wait = 30000;
+    private const int Wait = TestWorld.Patience;
 
     private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
     private readonly List<DesktopWorld> _worlds = new();
@@ -51,8 +51,12 @@ public sealed class VoteKickHostedGameTests : IDisposable
         Assert.True(TestWorld.RunUntil(() => ann.Scene == GameScenes.Lobby && ann.Do(() => spawner.LocalPlayer) is not null, Wait, ann), "The host's lobby did not come.");
         DesktopWorld[] all = [ann, World("Bob"), World("Cat"), World("Dan"), World("Eve")];
         foreach (var joiner in all[1..]) joiner.JoinLocalGame();
-        Assert.True(TestWorld.RunUntil(() => ann.Do(() => spawner.AllPlayers.Count) == 5 && all.All(w => w.Scene == GameScenes.Lobby), Wait, all), "The room did not fill.");
-        Assert.All(all, w => Assert.NotNull(w.Do(() => w.Host.Services.Find<VoteBanSystem>())));
+        // Each device must know all five and hold the vote table: the voters' menus list Eve from their own copies.
+        int Known(DesktopWorld w) => w.Do(() => w.Host.Services.Find<IGameSpawner>()?.AllPlayers.Count ?? 0);
+        bool Table(DesktopWorld w) => w.Do(() => w.Host.Services.Find<VoteBanSystem>()) is not null;
+        TestWorld.Await("all five in the lobby, each device knowing the five players and holding the vote table",
+            () => all.All(w => w.Scene == GameScenes.Lobby && Known(w) == 5 && Table(w)),
+            () => string.Join("; ", all.Select(w => $"{w.Do(SaveManager.GetPlayerName)}: {w.Scene}, knows {Known(w)}, table {Table(w)}")), Wait, all);
 
         ann.Click("LobbyStart", all);
         Assert.True(TestWorld.RunUntil(() => all.All(w => w.Do(() => PlayerControl.LocalPlayer is { CanMove: true } && w.Host.Services.Find<IGameSpawner>()?.Ship is not null)), Wait, all), "The round did not begin.");

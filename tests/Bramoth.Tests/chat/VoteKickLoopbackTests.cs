@@ -15,7 +15,7 @@ namespace Bramoth.Tests.Chat;
 /// </summary>
 public sealed class VoteKickLoopbackTests : IDisposable
 {
-    private const int Timeout = 10000;
+    private const int Timeout = TestWorld.Patience;
     private readonly LocalGameServer _server;
     private readonly ClientWorld _ann = Device("Ann");
     private readonly ClientWorld _bob = Device("Bob");

@@ -92,7 +92,7 @@ public sealed partial class VoteKickTableTests : IDisposable
 
         string call = Wire.ToHex(Wire.Written(w => Vote(w, Me, 3, Table.NetId)));
         Assert.True(World.Host.RunUntilReal(
-            () => _device.Server.Messages.Any(m => m.Tag == Tags.GameData && Wire.ToHex(m.Payload).Contains(call)), TimeSpan.FromSeconds(5)));
+            () => _device.Server.Messages.Any(m => m.Tag == Tags.GameData && Wire.ToHex(m.Payload).Contains(call)), TimeSpan.FromMilliseconds(TestWorld.Patience)));
     }
 
     [Fact]

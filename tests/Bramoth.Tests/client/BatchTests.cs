@@ -21,7 +21,7 @@ public sealed class BatchTests : IDisposable
             Client.SetEndpoint("127.0.0.1", _relay.EndPoint.Port);
             Client.Connect(NetworkMode.Client);
         });
-        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
         Client.ClientId = 2;
         Client.HostId = 2;
     }
@@ -117,10 +117,10 @@ public sealed class BatchTests : IDisposable
         // The report is lost on its first way; only a resend can bring it, and no physics step runs.
         _relay.Blackhole = true;
         _world.Do(Client.SendClientReady);
-        Assert.True(_world.Host.RunUntilReal(() => _relay.Dropped > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _relay.Dropped > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
         _relay.Blackhole = false;
 
-        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > before, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > before, TimeSpan.FromMilliseconds(TestWorld.Patience)));
         Assert.Equal(steppedUntil, _world.Host.TimeState.FixedTime);
         Assert.True(Client.Resends > 0);
     }
@@ -128,7 +128,7 @@ public sealed class BatchTests : IDisposable
     private MessageReader NextGameData()
     {
         MessageReader? found = null;
-        Assert.True(_world.Host.RunUntilReal(() => TryTakeGameData(out found), TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => TryTakeGameData(out found), TimeSpan.FromMilliseconds(TestWorld.Patience)));
         return found!;
     }
 

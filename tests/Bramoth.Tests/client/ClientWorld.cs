@@ -65,7 +65,7 @@ public static class LoopbackServer
             world.Client.SetEndpoint(endPoint.Address.ToString(), endPoint.Port);
             world.Client.Connect(mode);
         });
-        Assert.True(ClientWorld.RunUntil(() => world.Client.InOnlineScene && world.Client.AmClient, 10000, [world, .. others]),
+        Assert.True(ClientWorld.RunUntil(() => world.Client.InOnlineScene && world.Client.AmClient, TestWorld.Patience, [world, .. others]),
             $"{world.Client.PlayerName} did not get into the game.");
     }
 }

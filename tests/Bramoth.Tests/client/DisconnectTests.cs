@@ -28,7 +28,7 @@ public sealed class DisconnectTests : IDisposable
     {
         using var log = Log.Capture();
         ConnectTo(NetworkMode.HostAndClient);
-        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
 
         var hello = Assert.Single(_server.Hellos);
         Assert.Equal("80D90203" + "03" + Wire.ToHex("Ann"u8.ToArray()), Wire.ToHex(hello));
@@ -58,7 +58,7 @@ public sealed class DisconnectTests : IDisposable
             Client.Connect(NetworkMode.HostAndClient);
         });
 
-        Assert.True(_world.Host.RunUntilReal(() => Client.Has("OnDisconnected"), TimeSpan.FromSeconds(20)));
+        Assert.True(_world.Host.RunUntilReal(() => Client.Has("OnDisconnected"), TimeSpan.FromMilliseconds(TestWorld.Patience)));
         Assert.Equal(DisconnectReason.Custom, Client.LastDisconnectReason);
         Assert.Equal(OrvNetClient.ServerUnreachableText, Client.LastCustomDisconnect);
     }
@@ -88,7 +88,7 @@ public sealed class DisconnectTests : IDisposable
     public void A_server_disconnect_becomes_the_reason_and_text_it_carries(string payload, DisconnectReason reason, string? text)
     {
         ConnectTo(NetworkMode.Client);
-        Assert.True(_world.Host.RunUntilReal(() => _server.Connections.Count > 0 && _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Connections.Count > 0 && _server.Messages.Count > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
 
         _server.Disconnect(payload switch
         {
@@ -99,7 +99,7 @@ public sealed class DisconnectTests : IDisposable
             _ => null,
         });
 
-        Assert.True(_world.Host.RunUntilReal(() => Client.Has("OnDisconnected"), TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => Client.Has("OnDisconnected"), TimeSpan.FromMilliseconds(TestWorld.Patience)));
         Assert.Equal(reason, Client.LastDisconnectReason);
         if (text is not null) Assert.Equal(text, Client.LastCustomDisconnect);
         Assert.Empty(Client.AllClients);
@@ -111,7 +111,7 @@ public sealed class DisconnectTests : IDisposable
     public void Staying_paused_for_30_seconds_in_a_game_leaves_it(int? resumeAfterSeconds, bool leaves)
     {
         ConnectTo(NetworkMode.Client);
-        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
         int slept = 0;
         Client.QueueFocusWatch = work => work();
         Client.FocusSleep = _ =>

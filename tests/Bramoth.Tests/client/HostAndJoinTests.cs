@@ -40,7 +40,7 @@ public sealed class HostAndJoinTests : IDisposable
         LoopbackServer.Enter(_bob, EndPoint, NetworkMode.Client, _ann);
         Assert.Equal((3, 2), (_bob.Client.ClientId, _bob.Client.HostId));
         Assert.False(_bob.Client.AmHost);
-        Assert.True(ClientWorld.RunUntil(() => host.Has("OnPlayerJoined"), 5000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => host.Has("OnPlayerJoined"), TestWorld.Patience, _ann, _bob));
         var playerJoined = Assert.Single(host.Callbacks, c => c.Name == "OnPlayerJoined");
         Assert.Equal(3, ((ClientData)playerJoined.Argument!).Id);
         Assert.Equal(mainThread, playerJoined.Thread);
@@ -56,12 +56,12 @@ public sealed class HostAndJoinTests : IDisposable
         LoopbackServer.Enter(_bob, EndPoint, NetworkMode.Client, _ann);
 
         // The host sends the live objects once the joiner reports the online scene.
-        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, 5000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, TestWorld.Patience, _ann, _bob));
         var copy = _bob.Find(thing.NetId)!;
         Assert.Equal((41, OrvNetClient.HostInherit), (copy.Value, copy.OwnerId));
 
         _ann.Do(() => thing.Value = 42);
-        Assert.True(ClientWorld.RunUntil(() => copy.Value == 42, 5000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => copy.Value == 42, TestWorld.Patience, _ann, _bob));
 
         int mainThread = Environment.CurrentManagedThreadId;
         _ann.Do(() =>
@@ -70,11 +70,11 @@ public sealed class HostAndJoinTests : IDisposable
             writer.Write(1234);
             writer.EndMessage();
         });
-        Assert.True(ClientWorld.RunUntil(() => copy.Calls.Count > 0, 5000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => copy.Calls.Count > 0, TestWorld.Patience, _ann, _bob));
         Assert.Equal((7, 1234, mainThread), Assert.Single(copy.Calls));
 
         _ann.Do(thing.Despawn);
-        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is null && copy == null, 5000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is null && copy == null, TestWorld.Patience, _ann, _bob));
         Assert.Empty(_bob.Client.AllObjects);
     }
 
@@ -84,7 +84,7 @@ public sealed class HostAndJoinTests : IDisposable
         LoopbackServer.Enter(_ann, EndPoint, NetworkMode.HostAndClient);
         var thing = _ann.SpawnThing(0);
         LoopbackServer.Enter(_bob, EndPoint, NetworkMode.Client, _ann);
-        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, 5000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, TestWorld.Patience, _ann, _bob));
         var copy = _bob.Find(thing.NetId)!;
 
         // A change every frame for two seconds of simulated time: 120 frames, 100 physics steps.
@@ -98,7 +98,7 @@ public sealed class HostAndJoinTests : IDisposable
 
         double seconds = (Steps(_ann) - stepsBefore) * Time.DefaultFixedDeltaTime;
         Assert.InRange(thing.Serialized, 1, (int)(seconds / 0.1) + 1);
-        Assert.True(ClientWorld.RunUntil(() => copy.Value == 120, 5000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => copy.Value == 120, TestWorld.Patience, _ann, _bob));
         Assert.Equal(thing.Serialized, copy.Deserialized - 1);
     }
 

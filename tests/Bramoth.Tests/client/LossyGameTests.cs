@@ -31,9 +31,9 @@ public sealed class LossyGameTests : IDisposable
     {
         LoopbackServer.Enter(_ann, _relay.EndPoint, NetworkMode.HostAndClient);
         LoopbackServer.Enter(_bob, _relay.EndPoint, NetworkMode.Client, _ann);
-        Assert.True(ClientWorld.RunUntil(() => _ann.Client.FindClientById(_bob.Client.ClientId) is not null, 10000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => _ann.Client.FindClientById(_bob.Client.ClientId) is not null, TestWorld.Patience, _ann, _bob));
         var thing = _ann.SpawnThing(0);
-        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, 10000, _ann, _bob));
+        Assert.True(ClientWorld.RunUntil(() => _bob.Find(thing.NetId) is not null, TestWorld.Patience, _ann, _bob));
         var copy = _bob.Find(thing.NetId)!;
 
         // 30 s of frames with a change in every fourth one; real time passes between frames for the sockets.
@@ -45,7 +45,7 @@ public sealed class LossyGameTests : IDisposable
             Thread.Sleep(1);
         }
 
-        Assert.True(ClientWorld.RunUntil(() => copy.Value == thing.Value, 10000, _ann, _bob),
+        Assert.True(ClientWorld.RunUntil(() => copy.Value == thing.Value, TestWorld.Patience, _ann, _bob),
             $"Bob has {copy.Value}, Ann {thing.Value}; Bob {_bob.Client.Mode} {_bob.Client.LastDisconnectReason} {_bob.Client.LastCustomDisconnect}, Ann {_ann.Client.Mode} {_ann.Client.LastDisconnectReason} {_ann.Client.LastCustomDisconnect}; dropped {_relay.Dropped}");
         Assert.Equal(30 * 60, thing.Value);
         Assert.True(_relay.Dropped > 0);

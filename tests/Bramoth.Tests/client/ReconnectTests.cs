@@ -44,7 +44,7 @@ public sealed class ReconnectTests : IDisposable
         _world.Step(5);
         Assert.Single(_first.Hellos);
 
-        Assert.True(_world.Host.RunUntilReal(() => _first.Hellos.Count == 2, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _first.Hellos.Count == 2, TimeSpan.FromMilliseconds(TestWorld.Patience)));
         Assert.Equal(NetworkMode.Client, Client.Mode);
     }
 
@@ -56,7 +56,7 @@ public sealed class ReconnectTests : IDisposable
         uint loopback = 0x0100007F;
         _world.Do(() => Client.Receive(Wire.Written(new RedirectMessage(loopback, (ushort)_second.EndPoint.Port).Write)));
 
-        Assert.True(_world.Host.RunUntilReal(() => _second.Messages.Any(m => m.Tag == Tags.JoinGame), TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _second.Messages.Any(m => m.Tag == Tags.JoinGame), TimeSpan.FromMilliseconds(TestWorld.Patience)));
         Assert.Contains($"Redirected to: 127.0.0.1:{_second.EndPoint.Port}", log.Texts());
         Assert.Equal(NetworkMode.Client, Client.Mode);
     }
@@ -70,7 +70,7 @@ public sealed class ReconnectTests : IDisposable
         (Client.ClientId, Client.HostId) = (2, 2);
 
         _world.SpawnThing(1);
-        Assert.True(_world.Host.RunUntilReal(() => _first.Messages.Any(m => m.Tag == Tags.GameData), TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => _first.Messages.Any(m => m.Tag == Tags.GameData), TimeSpan.FromMilliseconds(TestWorld.Patience)));
         var gameData = _first.Messages.First(m => m.Tag == Tags.GameData);
         Assert.Equal(1234, BitConverter.ToInt32(gameData.Payload, 0));
     }
@@ -82,7 +82,7 @@ public sealed class ReconnectTests : IDisposable
             Client.SetEndpoint("127.0.0.1", server.EndPoint.Port);
             Client.Connect(mode);
         });
-        Assert.True(_world.Host.RunUntilReal(() => !server.Messages.IsEmpty, TimeSpan.FromSeconds(5)));
+        Assert.True(_world.Host.RunUntilReal(() => !server.Messages.IsEmpty, TimeSpan.FromMilliseconds(TestWorld.Patience)));
     }
 
     private sealed class FakePopup : IDisconnectPopup

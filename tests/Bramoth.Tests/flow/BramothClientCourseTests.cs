@@ -38,7 +38,7 @@ public sealed class BramothClientCourseTests : IDisposable
     public void The_winners_are_the_side_that_won_or_everyone_when_a_side_disconnected(GameOverReason reason, string winners)
     {
         _ann.Enter(EndPoint, NetworkMode.HostAndClient);
-        Assert.True(GameWorld.RunUntil(() => _ann.Spawner.AllPlayers.Count == 1, 5000, _ann));
+        Assert.True(GameWorld.RunUntil(() => _ann.Spawner.AllPlayers.Count == 1, TestWorld.Patience, _ann));
         _ann.Do(() =>
         {
             var registry = (GameData)_ann.Spawner.Registry!;
@@ -55,7 +55,7 @@ public sealed class BramothClientCourseTests : IDisposable
             end.Write(true);
             _ann.Client.FinishEndGame(end);
         });
-        Assert.True(GameWorld.RunUntil(() => _ann.Scene == BramothClient.EndGameSceneName, 5000, _ann));
+        Assert.True(GameWorld.RunUntil(() => _ann.Scene == BramothClient.EndGameSceneName, TestWorld.Patience, _ann));
 
         var data = _ann.Do(() => _ann.Host.Services.Find<EndGameData>()!);
         Assert.Equal((reason, true), (data.EndReason, data.ShowAd));
@@ -84,7 +84,7 @@ public sealed class BramothClientCourseTests : IDisposable
             _ann.Client.Connect(NetworkMode.HostAndClient);
         });
 
-        Assert.True(GameWorld.RunUntil(() => _ann.Spawner.Calls.Contains("settings 0"), 5000, _ann));
+        Assert.True(GameWorld.RunUntil(() => _ann.Spawner.Calls.Contains("settings 0"), TestWorld.Patience, _ann));
         Assert.Equal(BramothClient.TutorialSceneName, _ann.Scene);
         Assert.Equal(["create registry", ship, "character 0", "add 0", "settings 0"], _ann.Spawner.Calls);
         Assert.NotNull(_ann.Spawner.Ship);
@@ -101,7 +101,7 @@ public sealed class BramothClientCourseTests : IDisposable
         _ann.Enter(EndPoint, NetworkMode.HostAndClient);
         bob.Enter(EndPoint, NetworkMode.Client, _ann);
         int joiner = bob.Client.ClientId;
-        Assert.True(GameWorld.RunUntil(() => _ann.CharacterOf(joiner) is not null, 5000, _ann, bob));
+        Assert.True(GameWorld.RunUntil(() => _ann.CharacterOf(joiner) is not null, TestWorld.Patience, _ann, bob));
         var heard = new List<string>();
         var first = new Handler("first", heard);
         var throwing = new Handler("throwing", heard, fails: true);
@@ -117,7 +117,7 @@ public sealed class BramothClientCourseTests : IDisposable
         var character = _ann.CharacterOf(joiner)!;
 
         bob.Do(() => bob.Client.ExitGame(DisconnectReason.ExitGame));
-        Assert.True(GameWorld.RunUntil(() => heard.Contains("first left"), 5000, _ann, bob));
+        Assert.True(GameWorld.RunUntil(() => heard.Contains("first left"), TestWorld.Patience, _ann, bob));
 
         Assert.Equal(["last left", "throwing left", "first left"], heard);
         Assert.DoesNotContain(throwing, _ann.Client.DisconnectHandlers);

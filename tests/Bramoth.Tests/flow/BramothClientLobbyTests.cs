@@ -30,7 +30,7 @@ public sealed class BramothClientLobbyTests : IDisposable
     {
         _ann.Enter(EndPoint, NetworkMode.HostAndClient);
         int me = _ann.Client.ClientId;
-        Assert.True(GameWorld.RunUntil(() => _ann.CharacterOf(me) is not null, 5000, _ann));
+        Assert.True(GameWorld.RunUntil(() => _ann.CharacterOf(me) is not null, TestWorld.Patience, _ann));
 
         Assert.Equal(OrvNetClient.OnlineSceneName, _ann.Scene);
         Assert.Equal(OrvNetClient.HostInherit, _ann.Spawner.Registry!.OwnerId);
@@ -46,11 +46,11 @@ public sealed class BramothClientLobbyTests : IDisposable
     {
         _ann.Enter(EndPoint, NetworkMode.HostAndClient);
         int host = _ann.Client.ClientId;
-        Assert.True(GameWorld.RunUntil(() => _ann.CharacterOf(host) is not null, 5000, _ann));
+        Assert.True(GameWorld.RunUntil(() => _ann.CharacterOf(host) is not null, TestWorld.Patience, _ann));
         _bob.Enter(EndPoint, NetworkMode.Client, _ann);
         int joiner = _bob.Client.ClientId;
 
-        Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null && _bob.Spawner.AllPlayers.Count == 2, 5000, _ann, _bob));
+        Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null && _bob.Spawner.AllPlayers.Count == 2, TestWorld.Patience, _ann, _bob));
         Assert.NotNull(_bob.CharacterOf(host));
         Assert.Equal(_ann.Spawner.Registry!.NetId, _bob.Spawner.Registry!.NetId);
         Assert.Equal(1, _bob.CharacterOf(joiner)!.PlayerId);
@@ -75,7 +75,7 @@ public sealed class BramothClientLobbyTests : IDisposable
             _bob.Client.Connect(NetworkMode.Client);
         });
 
-        Assert.True(GameWorld.RunUntil(() => handler.Calls.Count > 0 && _bob.Client.Mode == NetworkMode.None, 10000, _ann, _bob));
+        Assert.True(GameWorld.RunUntil(() => handler.Calls.Count > 0 && _bob.Client.Mode == NetworkMode.None, TestWorld.Patience, _ann, _bob));
         Assert.Equal(["left without a character"], handler.Calls);
         Assert.Equal(Bramoth.Client.Protocol.DisconnectReason.GameFull, _bob.Client.LastDisconnectReason);
         Assert.Equal(BramothClient.DefaultMainMenuScene, _bob.Scene);
@@ -90,11 +90,11 @@ public sealed class BramothClientLobbyTests : IDisposable
         _ann.Enter(EndPoint, NetworkMode.HostAndClient);
         _bob.Enter(EndPoint, NetworkMode.Client, _ann);
         int host = _ann.Client.ClientId, joiner = _bob.Client.ClientId;
-        Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null && _bob.CharacterOf(host) is not null, 5000, _ann, _bob));
+        Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null && _bob.CharacterOf(host) is not null, TestWorld.Patience, _ann, _bob));
         var registry = _bob.Do(() => _bob.Spawner.Registry!);
 
         _ann.Do(() => _ann.Client.ExitGame(Bramoth.Client.Protocol.DisconnectReason.ExitGame));
-        Assert.True(GameWorld.RunUntil(() => _bob.Client.AmHost && _bob.CharacterOf(host) is null, 5000, _ann, _bob));
+        Assert.True(GameWorld.RunUntil(() => _bob.Client.AmHost && _bob.CharacterOf(host) is null, TestWorld.Patience, _ann, _bob));
 
         Assert.True(log.Contains("Became Host"));
         Assert.False(log.Contains("Trying to recover from no game data"));

@@ -54,14 +54,14 @@ public sealed class BramothClientRoundTests : IDisposable
         var bob = Keep(new GameWorld());
 
         ann.Enter(EndPoint, NetworkMode.HostAndClient, ear);
-        Assert.True(GameWorld.RunUntil(() => heard.Contains("Ann~Open~1~"), 5000, ann, ear));
+        Assert.True(GameWorld.RunUntil(() => heard.Contains("Ann~Open~1~"), TestWorld.Patience, ann, ear));
         Assert.Equal(BroadcastMode.Broadcast, ann.Client.DiscoverState);
         bob.Enter(EndPoint, NetworkMode.Client, ann, ear);
-        Assert.True(GameWorld.RunUntil(() => heard.Contains("Ann~Open~2~"), 5000, ann, bob, ear));
+        Assert.True(GameWorld.RunUntil(() => heard.Contains("Ann~Open~2~"), TestWorld.Patience, ann, bob, ear));
 
         ann.Do(ann.Client.StartGame);
         var announcer = ann.Do(() => ann.Host.Scenes.FindFirst<OrvDiscover>()!);
-        Assert.True(GameWorld.RunUntil(() => !announcer.IsAnnouncing, 5000, ann, bob, ear));
+        Assert.True(GameWorld.RunUntil(() => !announcer.IsAnnouncing, TestWorld.Patience, ann, bob, ear));
         ear.Step(5);
         heard.Clear();
         // The announcement goes out once a second; a second and a half of silence means it has stopped.
@@ -78,18 +78,18 @@ public sealed class BramothClientRoundTests : IDisposable
         ann.Enter(EndPoint, NetworkMode.HostAndClient);
         LoopbackServer.Enter(bob, EndPoint, NetworkMode.Client);
         int joiner = bob.Client.ClientId;
-        Assert.True(GameWorld.RunUntil(() => ann.CharacterOf(joiner) is not null, 5000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => ann.CharacterOf(joiner) is not null, TestWorld.Patience, ann, bob));
 
         ann.Do(ann.Client.StartGame);
         double started = ann.Host.TimeState.Time;
-        Assert.True(GameWorld.RunUntil(() => ann.Spawner.Calls.Contains("begin"), 10000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => ann.Spawner.Calls.Contains("begin"), TestWorld.Patience, ann, bob));
         double waited = ann.Host.TimeState.Time - started;
 
         Assert.InRange(waited, BramothClient.ReadySeconds, BramothClient.ReadySeconds + 1f);
         Assert.Equal([ann.Client.ClientId], ann.Client.AllClients.Select(c => c.Id));
         Assert.Null(ann.CharacterOf(joiner));
         Assert.Equal(["ship 0", "infected", "begin", "place 0"], ann.Spawner.Calls.SkipWhile(c => !c.StartsWith("ship")));
-        Assert.True(ClientWorld.RunUntil(() => bob.Client.Has("OnDisconnected"), 5000, bob));
+        Assert.True(ClientWorld.RunUntil(() => bob.Client.Has("OnDisconnected"), TestWorld.Patience, bob));
         Assert.Equal(DisconnectReason.Error, bob.Client.LastDisconnectReason);
     }
 
@@ -101,7 +101,7 @@ public sealed class BramothClientRoundTests : IDisposable
         ann.Enter(EndPoint, NetworkMode.HostAndClient);
         bob.Enter(EndPoint, NetworkMode.Client, ann);
         int host = ann.Client.ClientId, joiner = bob.Client.ClientId;
-        Assert.True(GameWorld.RunUntil(() => bob.CharacterOf(joiner) is not null, 5000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => bob.CharacterOf(joiner) is not null, TestWorld.Patience, ann, bob));
 
         ann.Do(() =>
         {
@@ -111,7 +111,7 @@ public sealed class BramothClientRoundTests : IDisposable
             ann.Client.FinishEndGame(end);
         });
         double sent = ann.Host.TimeState.Time;
-        Assert.True(GameWorld.RunUntil(() => ann.Scene == BramothClient.EndGameSceneName && bob.Scene == BramothClient.EndGameSceneName, 5000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => ann.Scene == BramothClient.EndGameSceneName && bob.Scene == BramothClient.EndGameSceneName, TestWorld.Patience, ann, bob));
 
         Assert.True(ann.Host.TimeState.Time - sent >= 0.5f);
         Assert.Equal(GameOverReason.HumansByTask, bob.Do(() => bob.Host.Services.Find<EndGameData>()!.EndReason));
@@ -120,7 +120,7 @@ public sealed class BramothClientRoundTests : IDisposable
 
         bob.Do(bob.Client.JoinGame);
         ann.Do(ann.Client.JoinGame);
-        Assert.True(GameWorld.RunUntil(() => bob.CharacterOf(joiner) is not null && bob.CharacterOf(host) is not null, 10000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => bob.CharacterOf(joiner) is not null && bob.CharacterOf(host) is not null, TestWorld.Patience, ann, bob));
         Assert.Equal(OrvNetClient.OnlineSceneName, ann.Scene);
         Assert.Equal(OrvNetClient.OnlineSceneName, bob.Scene);
         Assert.Equal(ClientGameState.Joined, bob.Client.GameState);
@@ -160,25 +160,25 @@ public sealed class BramothClientRoundTests : IDisposable
         ann.Do(() => ann.Client.GameMode = mode);
         ann.Enter(EndPoint, NetworkMode.HostAndClient);
         int game = ann.Client.GameId;
-        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 1, 5000, ann));
+        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 1, TestWorld.Patience, ann));
         Assert.Equal($"lobby {hostKind} 1 {game}", annSees.Calls[0]);
 
         bob.Do(() => bob.Client.GameMode = mode);
         bob.Enter(EndPoint, NetworkMode.Client, ann);
-        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 2 && bobSees.Calls.LastOrDefault() == $"lobby client 2 {game}", 5000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 2 && bobSees.Calls.LastOrDefault() == $"lobby client 2 {game}", TestWorld.Patience, ann, bob));
         Assert.Equal($"lobby {hostKind} 2 {game}", annSees.Calls[1]);
         // A guest reports as a guest whatever kind of game it is in, however the count reached it.
         Assert.All(bobSees.Calls, c => Assert.StartsWith("lobby client ", c));
 
         ann.Do(ann.Client.StartGame);
-        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 3 && bobSees.Calls.LastOrDefault() == "playing", 5000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => annSees.Calls.Count == 3 && bobSees.Calls.LastOrDefault() == "playing", TestWorld.Patience, ann, bob));
         Assert.Equal("playing", annSees.Calls[2]);
         // The start manager is gone before the report, so nothing reports a lobby afterwards.
         ann.Step(30);
         Assert.Equal(3, annSees.Calls.Count);
 
         ann.Do(() => ann.Client.ExitGame(DisconnectReason.ExitGame));
-        Assert.True(GameWorld.RunUntil(() => ann.Scene == BramothClient.DefaultMainMenuScene, 5000, ann, bob));
+        Assert.True(GameWorld.RunUntil(() => ann.Scene == BramothClient.DefaultMainMenuScene, TestWorld.Patience, ann, bob));
         ann.Step(10);
         Assert.Equal([$"lobby {hostKind} 1 {game}", $"lobby {hostKind} 2 {game}", "playing"], annSees.Calls);
     }

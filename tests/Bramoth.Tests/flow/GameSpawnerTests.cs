@@ -34,13 +34,15 @@ public sealed class GameSpawnerTests : IDisposable
     {
         _ann.Enter(EndPoint, NetworkMode.HostAndClient);
         _bob.Enter(EndPoint, NetworkMode.Client, _ann);
-        Assert.True(TestWorld.RunUntil(() => _bob.Players == 2 && _ann.Players == 2 && _bob.Me is not null, 10000, _ann, _bob));
+        Assert.True(TestWorld.RunUntil(() => _bob.Players == 2 && _ann.Players == 2 && _bob.Me is not null, TestWorld.Patience, _ann, _bob));
         Assert.Equal([0, 1], _ann.Do(() => _ann.Spawner.AllPlayers.Select(p => (int)p!.PlayerId).ToArray()));
 
         // Ann dropped in at the host's lobby's first spot, which Bob has too, and may walk once she has landed.
         var spot = _ann.Do(() => LobbyBehaviour.Instance!.SpawnPositions[0]);
+        TestWorld.Await("the host's lobby on Bob's device", () => _bob.Do(() => LobbyBehaviour.Instance) is not null,
+            () => $"Bob has {_bob.Players} players and no lobby", _ann, _bob);
         Assert.Equal(spot, _bob.Do(() => ((ILobbySpawn)LobbyBehaviour.Instance!).SpawnPositions[0]));
-        Assert.True(TestWorld.RunUntil(() => _ann.Do(() => _ann.Me!.Collider!.Enabled && _ann.Me.MyPhysics!.Enabled), 10000, _ann, _bob), "Ann never landed.");
+        Assert.True(TestWorld.RunUntil(() => _ann.Do(() => _ann.Me!.Collider!.Enabled && _ann.Me.MyPhysics!.Enabled), TestWorld.Patience, _ann, _bob), "Ann never landed.");
         var annOnBob = _bob.Do(() => PlayerControl.AllPlayerControls.First(p => p.PlayerId == 0));
         var start = _bob.Do(() => annOnBob.GetTruePosition());
         _ann.Stick.Delta = new Vector2(1, 0);
@@ -48,7 +50,7 @@ public sealed class GameSpawnerTests : IDisposable
         _ann.Stick.Delta = Vector2.Zero;
         var walked = _ann.Do(() => _ann.Me!.GetTruePosition());
         Assert.True(walked.X - start.X > 1f, $"Ann walked from {start} to {walked}.");
-        Assert.True(TestWorld.RunUntil(() => Vector2.Distance(_bob.Do(() => annOnBob.GetTruePosition()), walked) < 0.05f, 5000, _ann, _bob),
+        Assert.True(TestWorld.RunUntil(() => Vector2.Distance(_bob.Do(() => annOnBob.GetTruePosition()), walked) < 0.05f, TestWorld.Patience, _ann, _bob),
             $"Bob sees Ann at {_bob.Do(() => annOnBob.GetTruePosition())}, not at {walked}.");
     }
 }

@@ -45,7 +45,7 @@ public sealed class GameWorld : TestWorld
             Client.SetEndpoint(endPoint.Address.ToString(), endPoint.Port);
             Client.Connect(mode);
         });
-        Assert.True(RunUntil(() => Client.InOnlineScene && Client.AmClient, 10000, [this, .. others]), "The client did not get into the game.");
+        Assert.True(RunUntil(() => Client.InOnlineScene && Client.AmClient, TestWorld.Patience, [this, .. others]), "The client did not get into the game.");
     }
 
     /// <summary>The character of the client with that id, on this device.</summary>

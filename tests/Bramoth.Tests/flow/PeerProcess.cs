@@ -80,14 +80,15 @@ internal sealed partial class PeerProcess : IDisposable
 
         string log;
         lock (_log) log = _log.ToString();
-        Assert.Fail($"The peer never said \"{start}\". It said:\n{_heard}\nIts log:\n{log}");
+        string state = _process.HasExited ? $"it ended with code {_process.ExitCode}" : "it is still running";
+        Assert.Fail($"Waited {watch.Elapsed.TotalSeconds:0.#} s for the peer to say \"{start}\"; {state}. It said:\n{_heard}\nIts log:\n{log}");
         return "";
     }
 
     /// <summary>Waits for the peer to end by itself; answers its exit code.</summary>
     public int WaitForExit(int timeoutMs)
     {
-        Assert.True(_process.WaitForExit(timeoutMs), "The peer did not end.");
+        Assert.True(_process.WaitForExit(timeoutMs), $"Waited {timeoutMs / 1000} s for the peer to end after its orders; it still runs. It said:\n{_heard}");
         _process.WaitForExit();
         return _process.ExitCode;
     }

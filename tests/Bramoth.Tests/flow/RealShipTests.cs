@@ -91,6 +91,6 @@ public sealed class RealShipTests : IDisposable
 
         // The repair (a meeting's too) ends the countdown; the ship's next step stops the alarm and the meltdown.
         host.Do(() => host.Ship!.RepairSystem(ShipSystemKind.Reactor, null, ReactorSystem.FixFlag));
-        Assert.True(TestWorld.RunUntil(() => host.Do(() => AllShow(units, active: true)), 5000, _all));
+        Assert.True(TestWorld.RunUntil(() => host.Do(() => AllShow(units, active: true)), TestWorld.Patience, _all));
     }
 }

@@ -22,7 +22,7 @@ namespace Bramoth.Tests.Flow;
 [Collection(RealTimeNetwork.Name)]
 public sealed class RoundChainTests : IDisposable
 {
-    private const int Wait = 20000;
+    private const int Wait = TestWorld.Patience;
 
     // The program's own server checks, which let a player's requests through to the host.
     private readonly LocalGameServer _server = LoopbackServer.Start(RpcChecks.Default);
@@ -113,6 +113,13 @@ public sealed class RoundChainTests : IDisposable
         impostor.Do(() => impostor.Me!.NetTransform!.RpcSnapTo(spot));
         // The first kill waits out its cool-down on every device.
         Assert.True(TestWorld.RunUntil(() => impostor.Do(() => impostor.Me!.killTimer <= 0f), Wait, _all), "The kill cool-down never ran out.");
+        // The host judges the kill by its own copy: the impostor must stand by the victim there too.
+        byte impostorId = impostor.Do(() => impostor.Me!.PlayerId);
+        Vector2 ImpostorOnHost() => _all[0].Do(() => PlayerControl.AllPlayerControls.First(p => p.PlayerId == impostorId).GetTruePosition());
+        var at = impostor.Do(() => impostor.Me!.GetTruePosition());
+        TestWorld.Await("the host to see the impostor where he snapped to, by the victim", () => Vector2.Distance(ImpostorOnHost(), at) < 0.01f,
+            () => $"the host sees the impostor at {ImpostorOnHost()}, his own device at {at}", Wait, _all);
+        // The host's cool-down started when the round began there, which may be frames after the impostor's own.
         _all[0].Step(90);
         impostor.Do(() => impostor.Me!.RpcMurderPlayer(PlayerControl.AllPlayerControls.First(p => p.PlayerId == victimId)));
         Assert.True(TestWorld.RunUntil(() => _all.All(d => d.Do(() => d.Host.Scenes.FindAll<DeadBody>().Length == 1)), Wait, _all), "The body was not left everywhere.");

@@ -53,7 +53,7 @@ public sealed class RoundDevice : TestWorld
             Client.SetEndpoint(endPoint.Address.ToString(), endPoint.Port);
             Client.Connect(mode);
         });
-        Assert.True(RunUntil(() => Client.InOnlineScene && Client.AmClient, 10000, [this, .. others]), "The client did not get into the game.");
+        Assert.True(RunUntil(() => Client.InOnlineScene && Client.AmClient, TestWorld.Patience, [this, .. others]), "The client did not get into the game.");
     }
 
     /// <summary>Four devices, the first hosting, all in the game on the server: a round needs four for an impostor.</summary>
@@ -69,16 +69,18 @@ public sealed class RoundDevice : TestWorld
     public static void StartRound(byte mapId, RoundDevice host, params RoundDevice[] others)
     {
         RoundDevice[] all = [host, .. others];
-        Assert.True(RunUntil(() => all.All(d => d.Players == all.Length && d.Me is not null), 10000, all), "Not everyone joined.");
-        // The host's lobby object reached everyone.
+        Assert.True(RunUntil(() => all.All(d => d.Players == all.Length && d.Me is not null), TestWorld.Patience, all), "Not everyone joined.");
+        // The host's lobby object reaches everyone; it comes a message after the players.
         uint lobby = host.Do(() => host.Spawner.Lobby!.NetId);
-        Assert.All(all, d => Assert.Equal(lobby, d.Do(() => LobbyBehaviour.Instance?.NetId)));
+        uint? LobbyOn(RoundDevice d) => d.Do(() => LobbyBehaviour.Instance?.NetId);
+        TestWorld.Await($"the host's lobby object {lobby} on every device", () => all.All(d => LobbyOn(d) == lobby),
+            () => "lobby ids by device: " + string.Join(", ", all.Select((d, i) => $"{i}: {LobbyOn(d)?.ToString() ?? "none"}")), all);
         host.Do(() =>
         {
             PlayerControl.GameOptions.MapId = mapId;
             host.Client.SendStartGame();
         });
-        Assert.True(RunUntil(() => all.All(d => d.Ship is not null && d.Do(() => d.Me!.myTasks.Count > 0)), 20000, all),
+        Assert.True(RunUntil(() => all.All(d => d.Ship is not null && d.Do(() => d.Me!.myTasks.Count > 0)), TestWorld.Patience, all),
             "The round did not begin everywhere: " + string.Join("; ", all.Select(d => d.Do(() =>
                 $"started {d.Client.IsGameStarted}, ship {d.Ship is not null}, tasks {d.Me?.myTasks.Count}, records {GameData.Instance?.AllPlayers.Count(p => p.Tasks is { Count: > 0 })}"))));
         // The game's start took it away everywhere.

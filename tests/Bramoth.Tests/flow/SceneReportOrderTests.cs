@@ -46,7 +46,7 @@ public sealed class SceneReportOrderTests : IDisposable
 
         _bob.Enter(_relay.EndPoint, NetworkMode.Client, _ann);
         int joiner = _bob.Client.ClientId;
-        Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null, 10000, _ann, _bob),
+        Assert.True(GameWorld.RunUntil(() => _bob.CharacterOf(joiner) is not null, TestWorld.Patience, _ann, _bob),
             "The joiner got no character of its own.");
 
         Assert.False(log.Contains($"Keeping the scene change of client {joiner} to {OrvNetClient.OnlineSceneName} until it joins"));

@@ -24,7 +24,8 @@ namespace Bramoth.Tests.Flow;
 [Collection(RealTimeNetwork.Name)]
 public sealed class TwoProcessGameTests : IDisposable
 {
-    private const int Wait = 30000;
+    // The peer is a whole second program starting on a busy machine: it gets the suite's full patience.
+    private const int Wait = TestWorld.Patience;
 
     private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
     private readonly List<DesktopWorld> _worlds = new();
@@ -42,6 +43,13 @@ public sealed class TwoProcessGameTests : IDisposable
         return world;
     }
 
+    // What each device shows of a state, by its player's name, for a failed wait to say.
+    private static string Each(IEnumerable<DesktopWorld> worlds, Func<DesktopWorld, string> state) =>
+        string.Join(", ", worlds.Select(w => $"{w.Do(SaveManager.GetPlayerName)}: {state(w)}"));
+
+    private static bool RoundBegun(DesktopWorld w) =>
+        w.Do(() => PlayerControl.LocalPlayer is { CanMove: true } && w.Host.Services.Find<IGameSpawner>()?.Ship is not null);
+
     // The lobby object's id on that device, and whether its hum plays there.
     private static (uint?, bool) Lobby(DesktopWorld w) => w.Do(() =>
         (LobbyBehaviour.Instance?.NetId, SoundManager.Instance.SoundPlayers.Any(p => p.Name == LobbyBehaviour.DropShipSoundName)));
@@ -54,7 +62,8 @@ public sealed class TwoProcessGameTests : IDisposable
         ann.Click("MainMenuLocal");
         ann.Click("CreateGame");
         var spawner = ann.Do(() => ann.Host.Services.Get<IGameSpawner>());
-        Assert.True(TestWorld.RunUntil(() => ann.Scene == GameScenes.Lobby && ann.Do(() => spawner.LocalPlayer) is not null, Wait, ann), "The host's lobby did not come.");
+        TestWorld.Await("the host's lobby with its player", () => ann.Scene == GameScenes.Lobby && ann.Do(() => spawner.LocalPlayer) is not null,
+            () => $"scene {ann.Scene}, player {(ann.Do(() => spawner.LocalPlayer) is null ? "none" : "made")}", Wait, ann);
 
         using var bob = new PeerProcess(_ports, "Bob");
         bob.WaitFor("scene " + GameScenes.MainMenu, Wait, ann);
@@ -67,10 +76,13 @@ public sealed class TwoProcessGameTests : IDisposable
         // Two more from this process fill the room to the four a start needs.
         DesktopWorld[] here = [ann, World("Cat"), World("Dan")];
         foreach (var filler in here[1..]) filler.JoinLocalGame();
-        Assert.True(TestWorld.RunUntil(() => ann.Do(() => spawner.AllPlayers.Count) == 4 && here.All(w => w.Scene == GameScenes.Lobby), Wait, here), "The room did not fill.");
-        // The host's lobby object reached everyone here, and hums on each.
+        TestWorld.Await("the host to count four players and everyone here to be in the lobby",
+            () => ann.Do(() => spawner.AllPlayers.Count) == 4 && here.All(w => w.Scene == GameScenes.Lobby),
+            () => $"the host counts {ann.Do(() => spawner.AllPlayers.Count)}; " + Each(here, w => w.Scene), Wait, here);
+        // The host's lobby object reaches everyone here, and hums on each: it comes a message after the players.
         uint lobby = ann.Do(() => spawner.Lobby!.NetId);
-        Assert.All(here, w => Assert.Equal((lobby, true), Lobby(w)));
+        TestWorld.Await($"the host's lobby object {lobby} to be on every device here and hum there",
+            () => here.All(w => Lobby(w) == (lobby, true)), () => "(lobby id, hums) " + Each(here, w => Lobby(w).ToString()), Wait, here);
 
         // A quick round: the vote opens at once and the host starts it with the button.
         ann.Do(() =>
@@ -84,11 +96,14 @@ public sealed class TwoProcessGameTests : IDisposable
         // Four is just the minimum: the host is asked first.
         ann.Click("Confirm", here);
         string role = bob.WaitFor("role ", Wait, here);
-        Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => PlayerControl.LocalPlayer is { CanMove: true } && w.Host.Services.Find<IGameSpawner>()?.Ship is not null)), Wait, here), "The round did not begin here.");
+        TestWorld.Await("every player here to move on the ship", () => here.All(RoundBegun),
+            () => Each(here, w => w.Do(() => $"scene {w.Scene}, can move {PlayerControl.LocalPlayer?.CanMove}, ship {(w.Host.Services.Find<IGameSpawner>()?.Ship is null ? "none" : "here")}")), Wait, here);
         Assert.False(ann.Do(() => Bramoth.Hud.HudManager.Instance.GameSettings!.SceneObject.ActiveInHierarchy), "The lobby's settings stayed over the round.");
-        Assert.All(here, w => Assert.Equal((null, false), Lobby(w)));
+        // The lobby goes before the ship comes, and its hum and lines with it.
         string[] lobbyLines = ["Game", "Players", "GameStartText", "PlayerCounter"];
-        Assert.All(here, w => Assert.Empty(w.Do(() => w.Host.Scenes.FindAll<TextRenderer>().Select(t => t.SceneObject.Name).Where(lobbyLines.Contains).ToArray())));
+        string[] LobbyLines(DesktopWorld w) => w.Do(() => w.Host.Scenes.FindAll<TextRenderer>().Select(t => t.SceneObject.Name).Where(lobbyLines.Contains).ToArray());
+        TestWorld.Await("the lobby object, its hum and its lines to be gone from every device here", () => here.All(w => Lobby(w) == (null, false) && LobbyLines(w).Length == 0),
+            () => Each(here, w => $"(lobby id, hums) {Lobby(w)}, lines [{string.Join(" ", LobbyLines(w))}]"), Wait, here);
         bob.Send("walk");
         Assert.True(float.Parse(bob.WaitFor("walked ", Wait, here)["walked ".Length..], CultureInfo.InvariantCulture) > 0.1f, "The peer's player did not walk.");
 
@@ -104,19 +119,22 @@ public sealed class TwoProcessGameTests : IDisposable
             PlayerControl.LocalPlayer.CmdReportDeadBody(null);
         });
         bob.WaitFor("meeting", Wait, here);
-        Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => MeetingHud.Instance is { state: VotingState.NotVoted })), Wait, here), "The vote did not open here.");
+        TestWorld.Await("the vote to open on every device here", () => here.All(w => w.Do(() => MeetingHud.Instance is { state: VotingState.NotVoted })),
+            () => Each(here, w => w.Do(() => MeetingHud.Instance?.state.ToString() ?? "no meeting")), Wait, here);
         foreach (var world in here) world.Do(() => MeetingHud.Instance!.Confirm(PlayerControl.LocalPlayer!.PlayerId == impostor ? (sbyte)-1 : (sbyte)impostor));
         bob.Send(bobIsImpostor ? "skip" : "vote " + impostor.ToString(CultureInfo.InvariantCulture));
         bob.WaitFor("voted ", Wait, here);
         Assert.Equal("results " + impostor.ToString(CultureInfo.InvariantCulture), bob.WaitFor("results ", Wait, here));
 
         // A local game goes on when its host says so.
-        Assert.True(TestWorld.RunUntil(() => ann.Do(() => MeetingHud.Instance is { state: VotingState.Results }), Wait, here), "The host has no results.");
+        TestWorld.Await("the host's meeting to show the results", () => ann.Do(() => MeetingHud.Instance is { state: VotingState.Results }),
+            () => Each([ann], w => w.Do(() => MeetingHud.Instance?.state.ToString() ?? "no meeting")), Wait, here);
         ann.Click(ann.Do(() => MeetingHud.Instance!.ProceedButton!.GetComponent<PassiveButton>()!));
         bob.WaitFor("exile", Wait, here);
         Assert.Equal("end HumansByVote " + (bobIsImpostor ? "lost" : "won"), bob.WaitFor("end ", Wait, here));
-        Assert.True(TestWorld.RunUntil(() => here.All(w => w.Scene == GameScenes.EndGame), Wait, here), "The end screen did not show here.");
-        Assert.True(TestWorld.RunUntil(() => here.All(w => w.Do(() => w.Host.Scenes.FindFirst<EndGameManager>() is { ButtonsShown: true })), Wait, here), "The end screen's buttons did not come here.");
+        TestWorld.Await("the end screen with its buttons on every device here",
+            () => here.All(w => w.Scene == GameScenes.EndGame && w.Do(() => w.Host.Scenes.FindFirst<EndGameManager>() is { ButtonsShown: true })),
+            () => Each(here, w => $"scene {w.Scene}, buttons {w.Do(() => w.Host.Scenes.FindFirst<EndGameManager>()?.ButtonsShown)}"), Wait, here);
         // Each device counts the game once: a win by vote for the crew, a loss for the impostor.
         Assert.All(here, w => w.Do(() =>
         {
@@ -129,7 +147,7 @@ public sealed class TwoProcessGameTests : IDisposable
         bob.Send("exit");
         bob.WaitFor("scene " + GameScenes.LocalMenu, Wait, here);
         ann.Click("ExitButton", here);
-        Assert.True(TestWorld.RunUntil(() => ann.Scene == GameScenes.LocalMenu, Wait, here), "The host did not get back to the local games.");
+        TestWorld.Await("the host back at the local games", () => ann.Scene == GameScenes.LocalMenu, () => Each([ann], w => w.Scene), Wait, here);
         bob.Send("quit");
         Assert.Equal("errors 0", bob.WaitFor("errors ", Wait, here));
         Assert.Equal(0, bob.WaitForExit(Wait));

@@ -11,7 +11,7 @@ namespace Bramoth.Tests.Matchmaking;
 [Collection(RealTimeNetwork.Name)]
 public class OrvDiscoverTests
 {
-    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_patience = TimeSpan.FromMilliseconds(TestWorld.Patience);
 
     /// <summary>Records what each sender sends, and at which frame time.</summary>
     private sealed class SenderLog

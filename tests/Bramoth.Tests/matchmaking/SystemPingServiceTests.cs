@@ -17,7 +17,8 @@ public class SystemPingServiceTests
     public void A_loopback_ping_finishes_with_its_address()
     {
         using var ping = SystemPingService.Instance.Start("127.0.0.1");
-        Assert.True(SpinWait.SpinUntil(() => ping.IsDone, TimeSpan.FromMilliseconds(SystemPingService.TimeoutMs + 2000)));
+        // The ping gives up by itself after its own time-out; the wait is only for a ping that never ends.
+        Assert.True(SpinWait.SpinUntil(() => ping.IsDone, TestWorld.Patience), $"Waited {TestWorld.Patience / 1000} s for the loopback ping to end; it is still under way.");
         Assert.Equal("127.0.0.1", ping.Ip);
         Assert.True(ping.Time >= 0);
     }

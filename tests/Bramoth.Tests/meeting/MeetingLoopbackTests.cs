@@ -39,8 +39,15 @@ public sealed class MeetingLoopbackTests : IDisposable
         _ann.Enter(endPoint, NetworkMode.HostAndClient);
         _bob.Enter(endPoint, NetworkMode.Client, _ann);
         Assert.True(RunUntil(() => _bob.Data?.PlayerCount == 2 && _ann.Data?.PlayerCount == 2));
-        PlayerControl.GameOptions.DiscussionTime = 0;
-        PlayerControl.GameOptions.VotingTime = 0;
+        // Each device keeps its own options: the client's meeting runs its discussion by its own, so both are set.
+        foreach (var d in new[] { _ann, _bob })
+        {
+            d.Do(() =>
+            {
+                PlayerControl.GameOptions.DiscussionTime = 0;
+                PlayerControl.GameOptions.VotingTime = 0;
+            });
+        }
     }
 
     public void Dispose()
@@ -50,7 +57,7 @@ public sealed class MeetingLoopbackTests : IDisposable
         _server.Dispose();
     }
 
-    private bool RunUntil(Func<bool> condition, int ms = 10000) => PlayerDevice.RunUntil(condition, [_ann, _bob], ms);
+    private bool RunUntil(Func<bool> condition, int ms = TestWorld.Patience) => PlayerDevice.RunUntil(condition, [_ann, _bob], ms);
 
     private static MeetingHud? Meeting(PlayerDevice d) => d.Do(() => MeetingHud.Instance);
 

@@ -62,7 +62,7 @@ internal sealed class AnnouncementWorld : IDisposable
     public string FilePath(string name) => Path.Combine(Root, name);
 
     /// <summary>Starts the fetch and answers with the hex of the request, as the server got it.</summary>
-    public string? StartFetch(int waitMs = 2000)
+    public string? StartFetch(int waitMs = TestWorld.Patience)
     {
         Menu.StartRoutine(PopUp.Init());
         // The routine waits for the server list first, which may take it into the next frame.
@@ -74,7 +74,8 @@ internal sealed class AnnouncementWorld : IDisposable
     public bool Reply(params string[] messages)
     {
         Server.Send("00" + string.Concat(messages), Server.LastSender!);
-        return Server.Receive() == "09";
+        // The client's socket thread takes the reply and hangs up; on a busy machine it may be slow to.
+        return Server.Receive(TestWorld.Patience) == "09";
     }
 
     /// <summary>Runs the pop-up's show routine until it ends or has opened the pop-up.</summary>

@@ -62,6 +62,9 @@ public sealed class ReactorLoopbackTests : IDisposable
             return;
         }
 
+        TestWorld.Await("the host to count the one scanner under a hand", () => Ann.Do(() => Consoles(Ship(Ann)!)) == 1,
+            () => $"the host counts {Ann.Do(() => Consoles(Ship(Ann)!))} scanners, active {Reactor(Ann).IsActive}", All);
+        // The other hand, on the same scanner or none, has its time to arrive and must not end the meltdown.
         RunUntil(() => false, 1500);
         Assert.All(All, d => Assert.True(Reactor(d).IsActive));
         Assert.Equal(1, Ann.Do(() => Consoles(Ship(Ann)!)));
@@ -100,7 +103,7 @@ public sealed class ReactorLoopbackTests : IDisposable
 
     private static ReactorSystem Reactor(PlayerDevice d) => LoopbackShipRound.Reactor(d);
 
-    private bool RunUntil(Func<bool> condition, int ms = 10000) => _round.RunUntil(condition, ms);
+    private bool RunUntil(Func<bool> condition, int ms = TestWorld.Patience) => _round.RunUntil(condition, ms);
 
     private sealed class ScannerConsole(int id) : ITaskConsole
     {

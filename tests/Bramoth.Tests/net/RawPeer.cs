@@ -20,8 +20,12 @@ public sealed class RawPeer : IDisposable
 
     public void Send(string hex, IPEndPoint to) => _socket.SendTo(Convert.FromHexString(hex), to);
 
-    /// <summary>The next datagram as hex, or null when none comes within <paramref name="timeoutMs"/>.</summary>
-    public string? Receive(int timeoutMs = 2000)
+    /// <summary>
+    /// The next datagram as hex, or null when none comes within <paramref name="timeoutMs"/>. Without a limit it
+    /// waits for a datagram that is due, as long as a busy machine may take to send it; a check that nothing comes
+    /// names its own short limit.
+    /// </summary>
+    public string? Receive(int timeoutMs = TestWorld.Patience)
     {
         if (!_socket.Poll(timeoutMs * 1000, SelectMode.SelectRead)) return null;
         var buffer = new byte[65535];

@@ -119,7 +119,8 @@ public class SendWindowLoopbackTests
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref reason) != null, 30_000));
         Assert.Contains("was not ack'd", reason);
         // Its records are freed as it goes.
-        Assert.True(SpinWait.SpinUntil(() => server.PendingReliableCount == 0 && server.HeldReliableBytes == 0, 5_000));
+        Assert.True(SpinWait.SpinUntil(() => server.PendingReliableCount == 0 && server.HeldReliableBytes == 0, TestWorld.Patience),
+            $"Waited for the dropped connection to free its records; {server.PendingReliableCount} reliable messages and {server.HeldReliableBytes} bytes are still held.");
     }
 
     [Fact]

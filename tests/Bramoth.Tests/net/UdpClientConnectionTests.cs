@@ -7,8 +7,9 @@ public class UdpClientConnectionTests
 {
     private readonly ManualNetClock _clock = new();
 
-    internal static void Until(Func<bool> condition) =>
-        Assert.True(SpinWait.SpinUntil(condition, 3000), "timed out waiting for loopback traffic");
+    /// <summary>Waits for what the sockets' threads bring about, with the patience a busy machine needs.</summary>
+    internal static void Until(Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Assert.True(SpinWait.SpinUntil(condition, TestWorld.Patience), $"Waited {TestWorld.Patience / 1000} s for loopback traffic to bring about {what}; it never held.");
 
     [Fact]
     public void Connects_with_the_hello_bytes_and_disposes_with_one_disconnect()

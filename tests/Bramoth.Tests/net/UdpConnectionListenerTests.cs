@@ -14,7 +14,8 @@ public class UdpConnectionListenerTests
         return listener;
     }
 
-    private static void Until(Func<bool> condition) => UdpClientConnectionTests.Until(condition);
+    private static void Until(Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "") =>
+        UdpClientConnectionTests.Until(condition, what);
 
     [Fact]
     public void A_client_connects_exchanges_data_and_hears_the_listener_close()

@@ -99,7 +99,10 @@ public sealed class MeetingLoopbackTests : IDisposable
         _bob.Do(() => _bob.Me!.CmdReportDeadBody(_bob.Record(2)));
         Settle();
         ScreensUp();
-        Assert.True(RunUntil(() => All.All(d => d.Screen.Intros.Count == 1)));
+        TestWorld.Await("the meeting's intro on every device and each copy of the host's player to count the call",
+            () => All.All(d => d.Screen.Intros.Count == 1 && d.Do(() => d.Player(0)!.RemainingEmergencies) == calls - 1),
+            () => string.Join("; ", All.Select(d => $"{d.Name}: intros [{string.Join(", ", d.Screen.Intros)}], calls left {d.Do(() => d.Player(0)!.RemainingEmergencies)} of {calls}")), All);
+        // A second meeting, were one let through, would follow the first.
         Settle();
         Assert.Equal(["meeting room 0"], _ann.Hud.Calls.Where(c => c.StartsWith("meeting room")));
         Assert.All(All, d => Assert.Equal(["0 found none"], d.Screen.Intros));

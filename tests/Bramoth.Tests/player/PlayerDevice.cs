@@ -77,7 +77,7 @@ public sealed class PlayerDevice : TestWorld
     }
 
     /// <summary>Runs every device until the condition holds, for at most <paramref name="timeoutMs"/>.</summary>
-    public static bool RunUntil(Func<bool> condition, PlayerDevice[] devices, int timeoutMs = 10000) =>
+    public static bool RunUntil(Func<bool> condition, PlayerDevice[] devices, int timeoutMs = Patience) =>
         RunUntil(condition, timeoutMs, devices);
 
     /// <summary>Sends a remote call from this device as it is, past every check of its own sender.</summary>

@@ -192,8 +192,13 @@ public sealed class PlayerLoopbackTests : IDisposable
     {
         _cat.Do(() => _cat.Me!.RpcSendChat("honest"));
         for (int i = 0; i < 200; i++) _bob.SendRaw(_bob.Me!.NetId, RpcCallId.SendChat, w => w.Write("flood " + i));
+        PlayerDevice[] receivers = [_ann, _cat];
+        string[] Chat(PlayerDevice d) => d.Hud.Calls.Where(c => c.StartsWith("chat")).Order().ToArray();
+        TestWorld.Await("the first flood line and the honest line on Ann and Cat", () => receivers.All(d => d.Hud.Has("chat 1: flood 0") && d.Hud.Has("chat 2: honest")),
+            () => string.Join("; ", receivers.Select(d => $"{d.Name}: [{string.Join(", ", Chat(d))}]")), All);
+        // The rest of the flood is on its way behind the first line; what arrives of it must not show.
         Settle();
-        foreach (var d in new[] { _ann, _cat })
+        foreach (var d in receivers)
         {
             Assert.Equal(["chat 1: flood 0", "chat 2: honest"], d.Hud.Calls.Where(c => c.StartsWith("chat")).Order());
         }

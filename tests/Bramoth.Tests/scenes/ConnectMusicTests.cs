@@ -44,7 +44,7 @@ public sealed class ConnectMusicTests : IDisposable
 
         _world.Do(row.OnClick);
         var cover = row.FillScreen!;
-        Assert.True(TestWorld.RunUntil(() => _world.Do(() => cover.Color == Color.Black), 5000, _world), "The screen did not go dark.");
+        Assert.True(TestWorld.RunUntil(() => _world.Do(() => cover.Color == Color.Black), TestWorld.Patience, _world), "The screen did not go dark.");
         Assert.True(_world.Do(() => MenuChannel()?.TargetClip) is null, "The menu tune did not fade out while connecting.");
 
         bool Back() => _world.Do(() => _world.Client.Mode == NetworkMode.None && MatchMaker.InstanceExists && MatchMaker.Instance.ConnectingButton is null

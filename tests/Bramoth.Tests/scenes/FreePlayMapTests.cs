@@ -151,7 +151,7 @@ public sealed class FreePlayMapTests : IDisposable
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            if (watch.ElapsedMilliseconds > TestWorld.Patience) return false;
             _host.RunFrames(1);
             Thread.Sleep(1);
         }

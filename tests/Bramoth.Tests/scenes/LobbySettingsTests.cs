@@ -19,7 +19,7 @@ namespace Bramoth.Tests.Scenes;
 [Collection(RealTimeNetwork.Name)]
 public sealed class LobbySettingsTests : IDisposable
 {
-    private const int Wait = 30000;
+    private const int Wait = TestWorld.Patience;
 
     private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
     private readonly DesktopWorld _ann;
@@ -47,12 +47,15 @@ public sealed class LobbySettingsTests : IDisposable
         _ann.Click("CreateGame");
         Assert.True(TestWorld.RunUntil(() => _ann.Scene == GameScenes.Lobby && _ann.Do(() => PlayerControl.LocalPlayer) is not null, Wait, _ann), $"The host's lobby did not come: {_ann.Scene}, {_ann.Do(() => _ann.Host.Services.Find<IGameSpawner>()?.LocalPlayer)}");
         _bob.JoinLocalGame();
-        Assert.True(TestWorld.RunUntil(() => _bob.Scene == GameScenes.Lobby && _bob.Do(() => PlayerControl.LocalPlayer) is not null && _ann.Do(() => GameData.Instance!.PlayerCount) == 2, Wait, _ann, _bob), "The second player did not get in.");
+        TestWorld.Await("Bob in the lobby with his player and the host counting two",
+            () => _bob.Scene == GameScenes.Lobby && _bob.Do(() => PlayerControl.LocalPlayer) is not null && _ann.Do(() => GameData.Instance!.PlayerCount) == 2,
+            () => $"Bob in {_bob.Scene} (mode {_bob.Client.Mode}, player {(_bob.Do(() => PlayerControl.LocalPlayer) is null ? "none" : "made")}), the host counts {_ann.Do(() => GameData.Instance?.PlayerCount)} on port {_ports.Game}", Wait, _ann, _bob);
 
         float before = _ann.Do(() => PlayerControl.GameOptions.KillCooldown);
         _ann.Click("GameSettings", _bob);
         _bob.Click("GameSettings", _ann);
-        TestWorld.RunUntil(() => false, 200, _ann, _bob);
+        TestWorld.Await("the settings rows open on both devices", () => new[] { _ann, _bob }.All(w => Rows(w, StringNames.GameKillCooldown) == 1),
+            () => $"kill cool-down rows shown: Ann {Rows(_ann, StringNames.GameKillCooldown)}, Bob {Rows(_bob, StringNames.GameKillCooldown)}", Wait, _ann, _bob);
         // Three presses on the host's kill cool-down row, and one on its impostors row.
         for (int i = 0; i < 3; i++) _ann.Click(Button(_ann, StringNames.GameKillCooldown, "Plus"));
         _ann.Click(Button(_ann, StringNames.GameNumImpostors, "Plus"));
@@ -69,15 +72,18 @@ public sealed class LobbySettingsTests : IDisposable
         // Put away, the settings leave the summary to say the same on both devices.
         _ann.Click("Close", _bob);
         _bob.Click("Close", _ann);
-        TestWorld.RunUntil(() => false, 400, _ann, _bob);
-        foreach (var world in new[] { _ann, _bob })
-        {
-            world.Do(() => Assert.Equal(PlayerControl.GameOptions.ToHudString(2), HudManager.Instance.GameSettings!.Text));
-        }
+        DesktopWorld[] both = [_ann, _bob];
+        string Summary(DesktopWorld w) => w.Do(() => HudManager.Instance.GameSettings!.Text);
+        string Expected(DesktopWorld w) => w.Do(() => PlayerControl.GameOptions.ToHudString(2));
+        TestWorld.Await("the summary to show each device's settings", () => both.All(w => Summary(w) == Expected(w)),
+            () => string.Join("; ", both.Select(w => $"{w.Do(SaveManager.GetPlayerName)} shows \"{Summary(w)}\" for \"{Expected(w)}\"")), Wait, _ann, _bob);
     }
 
     private static T Row<T>(DesktopWorld world, StringNames title) where T : OptionBehaviour
         => world.Host.Scenes.FindAll<T>().Single(r => r.Title == title && r.SceneObject.ActiveInHierarchy);
+
+    private static int Rows(DesktopWorld world, StringNames title) =>
+        world.Do(() => world.Host.Scenes.FindAll<OptionBehaviour>().Count(r => r.Title == title && r.SceneObject.ActiveInHierarchy));
 
     private static PassiveButton Button(DesktopWorld world, StringNames title, string name) => world.Do(() =>
         Row<OptionBehaviour>(world, title).GetComponentsInChildren<PassiveButton>().Single(b => b.SceneObject.Name == name));

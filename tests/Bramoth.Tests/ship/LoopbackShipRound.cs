@@ -51,7 +51,7 @@ public sealed class LoopbackShipRound : IDisposable
 
     public static ReactorSystem Reactor(PlayerDevice d) => Ship(d)!.GetSystem<ReactorSystem>(ShipSystemKind.Reactor)!;
 
-    public bool RunUntil(Func<bool> condition, int ms = 10000) => PlayerDevice.RunUntil(condition, All, ms);
+    public bool RunUntil(Func<bool> condition, int ms = TestWorld.Patience) => PlayerDevice.RunUntil(condition, All, ms);
 
     public void Dispose()
     {

@@ -29,7 +29,7 @@ public sealed class ShipLoopbackTests : IDisposable
 
     private static ReactorSystem Reactor(PlayerDevice d) => LoopbackShipRound.Reactor(d);
 
-    private bool RunUntil(Func<bool> condition, int ms = 10000) => _round.RunUntil(condition, ms);
+    private bool RunUntil(Func<bool> condition, int ms = TestWorld.Patience) => _round.RunUntil(condition, ms);
 
     private static void Ask(PlayerDevice d, ShipSystemKind kind, int amount) => d.Do(() => Ship(d)!.RpcRepairSystem(kind, amount));
 
@@ -44,8 +44,14 @@ public sealed class ShipLoopbackTests : IDisposable
         Assert.Equal(0f, Ship(Ann)!.GetSystem<SabotageSystem>(ShipSystemKind.Sabotage)!.Timer);
 
         Ask(Bob, ShipSystemKind.Sabotage, (byte)ShipSystemKind.Reactor);
-        Assert.True(RunUntil(() => Reactor(Cat).IsActive && Reactor(Bob).IsActive));
-        Assert.False(Reactor(Ann).Countdown < 29f); // the client applied nothing before the host's word
+        // The client applies nothing before the host's word: it takes the host's figure when it comes, so no
+        // client is further on than the host, but for the frame the word arrives in.
+        Assert.False(Reactor(Bob).IsActive, "Bob's own device started the meltdown before the host's word.");
+        TestWorld.Await("the meltdown on Bob's and Cat's devices", () => Reactor(Cat).IsActive && Reactor(Bob).IsActive,
+            () => $"active: Ann {Reactor(Ann).IsActive}, Bob {Reactor(Bob).IsActive}, Cat {Reactor(Cat).IsActive}", All);
+        float frame = Ann.Host.FrameDelta;
+        Assert.All(new[] { Bob, Cat }, d => Assert.True(Reactor(d).Countdown >= Reactor(Ann).Countdown - 2 * frame,
+            $"{d.Name}'s meltdown shows {Reactor(d).Countdown} s left, the host's {Reactor(Ann).Countdown} s: the client ran a clock of its own."));
         Assert.True(RunUntil(() => Reactor(Cat).Countdown < 25f));
         Ann.Flow.InMeeting = true;
         Assert.True(RunUntil(() => All.All(d => !Reactor(d).IsActive)));
@@ -53,9 +59,16 @@ public sealed class ShipLoopbackTests : IDisposable
 
         Ship(Ann)!.Do(s => s.GetSystem<SabotageSystem>(ShipSystemKind.Sabotage)!.Timer = 0f, Ann);
         Ask(Bob, ShipSystemKind.Sabotage, (byte)ShipSystemKind.Reactor);
-        Assert.True(RunUntil(() => Ship(Ann)!.EndedBy is not null, 30000));
+        TestWorld.Await("the host to take Bob's second meltdown", () => Reactor(Ann).IsActive,
+            () => $"the host's reactor idle, sabotage timer {Ship(Ann)!.GetSystem<SabotageSystem>(ShipSystemKind.Sabotage)!.Timer}", All);
+        // The countdown runs on the host's own clock and nobody answers it: the host's frames alone end the game,
+        // so they run by themselves, as fast as they go, and the limit is the countdown's own length.
+        float left = Reactor(Ann).Countdown;
+        Assert.True(Ann.Do(() => Ann.Host.RunUntil(() => Ship(Ann)!.EndedBy is not null, left + 1f)),
+            $"The host's meltdown had {left} s left, and the game did not end in that time and a second; the reactor shows {Reactor(Ann).Countdown} s, active {Reactor(Ann).IsActive}.");
         Assert.Equal(GameOverReason.ImpostorBySabotage, Ship(Ann)!.EndedBy);
-        Assert.True(RunUntil(() => All.All(d => d.Client.IsGameOver)));
+        TestWorld.Await("every device to hear the game is over", () => All.All(d => d.Client.IsGameOver),
+            () => string.Join(", ", All.Select(d => $"{d.Name}: over {d.Client.IsGameOver}")), All);
     }
 
     [Fact]

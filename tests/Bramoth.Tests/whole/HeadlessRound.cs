@@ -100,7 +100,10 @@ public sealed class HeadlessRound : IDisposable
     public bool RunUntil(Func<bool> condition, double seconds, Action<BotDevice>? each = null)
     {
         double until = _simulated + seconds;
-        var wallLimit = TimeSpan.FromSeconds(seconds + 60);
+        // The game clock is the limit that finds a fault; the wall clock only stops a round whose frames have all
+        // but stopped. Ten worlds on a machine with every core busy may play slower than real time, so it allows
+        // four times the game's seconds.
+        var wallLimit = TimeSpan.FromSeconds(seconds * 4 + 60);
         var started = _clock.Elapsed;
         while (!condition())
         {

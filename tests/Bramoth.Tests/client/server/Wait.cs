@@ -5,7 +5,7 @@ namespace Bramoth.Tests.Client.Server;
 /// <summary>Waits for something a socket thread brings about, without guessing how long it takes.</summary>
 internal static class Wait
 {
-    public static void Until(Func<bool> condition, string what, int timeoutMs = 10000)
+    public static void Until(Func<bool> condition, string what, int timeoutMs = TestWorld.Patience)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())

@@ -47,7 +47,7 @@ public sealed class OnlineListLoopbackTests : IDisposable
         _data.Dispose();
     }
 
-    private bool RunUntil(Func<bool> condition) => _host.RunUntilReal(condition, TimeSpan.FromSeconds(10));
+    private bool RunUntil(Func<bool> condition) => _host.RunUntilReal(condition, TimeSpan.FromMilliseconds(TestWorld.Patience));
 
     private List<MatchMakerGameButton> OpenList()
     {
