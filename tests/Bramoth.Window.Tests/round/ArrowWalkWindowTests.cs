@@ -71,7 +71,7 @@ public class ArrowWalkWindowTests
             var spawner = world.StartFreePlay(map);
             var me = (PlayerControl)spawner.LocalPlayer!;
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
-            Assert.True(world.RunUntil(() => setup.Done && me.CanMove && me.myTasks.OfType<NormalPlayerTask>().Any()), "Free play's setup did not finish.");
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove && me.myTasks.OfType<NormalPlayerTask>().Any(), 60), $"Free play's setup did not finish; {world.Where()}");
             world.RunFrames(60);
             world.Picture($"arrow-walk-{map}-start");
             var paths = WalkPaths.Of(((Component)spawner.Ship!).GetComponent<ShipMap>()!.Map!);

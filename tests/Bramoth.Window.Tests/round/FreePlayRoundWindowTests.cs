@@ -33,7 +33,7 @@ public class FreePlayRoundWindowTests
             var spawner = world.StartFreePlay();
             var me = (PlayerControl)spawner.LocalPlayer!;
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
-            Assert.True(world.RunUntil(() => setup.Done && me.CanMove), "Free play's setup did not finish.");
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove, 60), $"Free play's setup did not finish; {world.Where()}");
             world.RunFrames(30);
             world.Picture("free-play-round-start");
 
@@ -58,7 +58,7 @@ public class FreePlayRoundWindowTests
             Assert.True(world.RunUntil(() => MeetingHud.Instance is { state: VotingState.NotVoted }, 60), $"Pressing the button did not bring the meeting to its vote: meeting {MeetingHud.Instance?.state.ToString() ?? "none"}; {world.Where()}");
             var meeting = MeetingHud.Instance!;
             // The call's overlay plays over the meeting for its first seconds.
-            world.RunUntil(() => false, 3);
+            world.RunUntilPlayed(() => false, 3);
             world.Picture("free-play-round-meeting");
 
             // The crewmate skips, which the skip plate takes in one click; each dummy votes by itself a few
@@ -76,7 +76,7 @@ public class FreePlayRoundWindowTests
             world.Click(meeting.ProceedButton!.GetComponent<PassiveButton>()!);
 
             Assert.True(world.RunUntil(() => ExileController.Instance is not null, 60), $"The exile did not follow the vote: {meeting.state}, meeting {MeetingHud.Instance is not null}\n" + string.Join("\n", world.Log.Texts().Where(t => !t.StartsWith("No sprite", StringComparison.Ordinal))));
-            world.RunUntil(() => false, 3);
+            world.RunUntilPlayed(() => false, 3);
             world.Picture("free-play-round-exile");
             Assert.True(world.RunUntil(() => ExileController.Instance is null && MeetingHud.Instance is null && me.CanMove, 60), $"Play did not resume after the exile; {world.Where()}");
             world.RunFrames(30);

@@ -147,7 +147,7 @@ public class OneKeyOneThingWindowTests
         var spawner = world.StartFreePlay();
         var me = (PlayerControl)spawner.LocalPlayer!;
         var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
-        Assert.True(world.RunUntil(() => setup.Done && me.CanMove), "Free play's setup did not finish.");
+        Assert.True(world.RunUntil(() => setup.Done && me.CanMove, 60), $"Free play's setup did not finish; {world.Where()}");
         return (spawner, me, world.Host.Scenes.FindAll<ConfirmPopup>(includeInactive: true).Single(p => p.SceneObject.Name == "LeavePopup"));
     }
 }

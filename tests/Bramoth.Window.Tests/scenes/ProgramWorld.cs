@@ -109,12 +109,13 @@ internal sealed class ProgramWorld : IDisposable
     public Bramoth.Flow.IGameSpawner HostLocalGame()
     {
         SaveManager.SetPlayerName("Ann");
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu), $"The main menu did not come; {Where()}");
         Click("MainMenuLocal");
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.LocalMenu));
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.LocalMenu), $"The local games' menu did not come; {Where()}");
         Click("CreateGame");
         var spawner = Host.Services.Get<Bramoth.Flow.IGameSpawner>();
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null), "The lobby with the host's figure did not come.");
+        // The game's server and the client's socket answer on their own threads.
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null, 60), $"The lobby with the host's figure did not come; {Where()}");
         return spawner;
     }
 
@@ -139,7 +140,7 @@ internal sealed class ProgramWorld : IDisposable
     /// </summary>
     public Bramoth.Flow.IGameSpawner StartFreePlay(int map = 0, string? choicePicture = null)
     {
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu), $"The main menu did not come; {Where()}");
         Click("MainMenuFreePlay");
         if (choicePicture is not null)
         {
@@ -150,15 +151,21 @@ internal sealed class ProgramWorld : IDisposable
 
         // With more than one map, free play asks which.
         Click($"Map{map}");
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.Tutorial), "Free play did not start.");
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.Tutorial, 60), $"Free play did not start; {Where()}");
         var spawner = Host.Services.Get<Bramoth.Flow.IGameSpawner>();
-        Assert.True(RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null), "The ship or the character is missing.");
+        // The map's pictures and parts are read on workers, which a busy machine runs late.
+        Assert.True(RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null, 60),
+            $"The {(spawner.Ship is null ? "ship" : "character")} is missing; {Where()}");
         return spawner;
     }
 
+    /// <summary>The live button of that object name in the loaded scenes, or none.</summary>
+    public PassiveButton? FindButton(string name) =>
+        Host.Scenes.FindAll<PassiveButton>().FirstOrDefault(b => !b.IsDestroyed && b.IsActiveAndEnabled && b.SceneObject.Name == name);
+
     /// <summary>The live button of that object name in the loaded scenes; the test fails when there is none.</summary>
     public PassiveButton Button(string name) =>
-        Host.Scenes.FindAll<PassiveButton>().FirstOrDefault(b => !b.IsDestroyed && b.IsActiveAndEnabled && b.SceneObject.Name == name)
+        FindButton(name)
         ?? throw new InvalidOperationException($"No button {name} in {ActiveScene}: " + string.Join(", ",
             Host.Scenes.FindAll<PassiveButton>(includeInactive: true).Select(Chain)) + "\n" + string.Join("\n", Log.Texts()));
 
@@ -169,8 +176,15 @@ internal sealed class ProgramWorld : IDisposable
         return string.Join(" < ", chain) + (b.Enabled ? "" : " disabled");
     }
 
-    /// <summary>Moves the real pointer onto the button and clicks it there; the test fails when the button does not hear it.</summary>
-    public void Click(string name) => Click(Button(name));
+    /// <summary>
+    /// Moves the real pointer onto the button of that name, once the scene shows one (a screen or a question that a
+    /// tap or a click opened may be on its way), and clicks it there; the test fails when the button does not hear it.
+    /// </summary>
+    public void Click(string name)
+    {
+        RunUntil(() => FindButton(name) is not null);
+        Click(Button(name));
+    }
 
     /// <summary>
     /// Moves the real pointer onto <paramref name="button"/> and clicks it there. The hand follows the button until
