@@ -86,7 +86,11 @@ internal sealed class ProgramWorld : IDisposable
         return condition();
     }
 
-    /// <summary>Lets <paramref name="frames"/> frames pass, for what a player sees settle (fades, a pressed key).</summary>
+    /// <summary>
+    /// Lets <paramref name="frames"/> frames pass, each a fixed step of the game's time, for a picture to show what
+    /// settles by the game's own clock (fades, an easing camera). Not for a state a test then asserts, nor for a
+    /// key or the pointer to arrive: <see cref="RunUntil"/>, <see cref="Tap"/> and <see cref="Click(PassiveButton)"/> wait for those.
+    /// </summary>
     public void RunFrames(int frames)
     {
         for (int i = 0; i < frames; i++) RunFrame();
@@ -320,8 +324,11 @@ internal sealed class ProgramWorld : IDisposable
         var me = Bramoth.Player.PlayerControl.LocalPlayer;
         string player = me is null ? "no local player" : $"player at {me.GetTruePosition()}{(me.CanMove ? "" : ", held still")}";
         string panel = Bramoth.Tasks.Minigame.Instance?.GetType().Name ?? "no panel";
+        string others = string.Join("", Others.Select((o, i) => o.Services.Find<IGameClient>() is { } c
+            ? $"; other {i + 1} in {o.Scenes.ActiveScene.Name} as client {c.ClientId}, last cut off by {c.LastDisconnectReason}"
+            : $"; other {i + 1} in {o.Scenes.ActiveScene.Name}"));
         return $"in {ActiveScene} at frame {Host.TimeState.FrameCount}, {panel} open, {player}, the pointer read at {Read.MousePosition}"
-            + $"{(Read.Held(KeyCode.Mouse0) ? " held" : "")}; last presses: {string.Join(", ", _hands)}";
+            + $"{(Read.Held(KeyCode.Mouse0) ? " held" : "")}; last presses: {string.Join(", ", _hands)}{others}";
     }
 
     /// <summary>The main camera's picture at 1280 x 720, saved as <paramref name="name"/>.png.</summary>
