@@ -18,7 +18,7 @@ public class LobbyStartWindowTests
             using var world = new ProgramWorld(window);
             world.HostLocalGame();
             world.JoinAsSecondPlayer();
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2), "The second player's figure did not come.");
+            world.WaitForFigures(2);
             world.RunFrames(10);
             world.Click("LobbyStart");
             var start = world.Host.Scenes.FindFirst<GameStartManager>()!;

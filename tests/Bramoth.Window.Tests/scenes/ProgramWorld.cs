@@ -139,6 +139,17 @@ internal sealed class ProgramWorld : IDisposable
     }
 
     /// <summary>
+    /// Runs until the host's scene shows that many players' figures, for a limit only a fault reaches: the joins
+    /// cross the game's server and sockets on their own threads. The failure says what each device was doing.
+    /// </summary>
+    public void WaitForFigures(int count)
+    {
+        Assert.True(RunUntil(() => Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == count, 60),
+            $"Waited for {count} players' figures in the host's scene, saw {Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length}; {Where()}\n"
+            + string.Join("\n", Log.Texts(LogLevel.Warning)));
+    }
+
+    /// <summary>
     /// Clicks free play on the main menu and a map (the ship unless told), then runs until the ship and the player's
     /// character are up; <paramref name="choicePicture"/> names a picture of the map choice on its way.
     /// </summary>
