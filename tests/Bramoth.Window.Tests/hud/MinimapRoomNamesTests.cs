@@ -21,15 +21,20 @@ public class MinimapRoomNamesTests
         {
             using var world = new ProgramWorld(window);
             world.StartFreePlay(map);
+            // The HUD's buttons wait under the round's cover until free play has set the round up.
+            var setup = world.Host.Scenes.FindAll<Bramoth.Round.FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done, 60), $"Free play's setup did not finish; {world.Where()}");
             world.RunFrames(60);
             world.Click("MapButton");
-            Assert.True(world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true }, 20), "The map button did not open the minimap.");
+            Assert.True(world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true }), $"The map button did not open the minimap; {world.Where()}");
             world.RunFrames(10);
             world.Picture($"minimap-names-{name}-english");
             var before = Names();
 
             var translations = TranslationController.Instance;
             translations.SetLanguage(translations.Languages.Single(l => l.Text.Contains("Cafeteria,Cafétéria", StringComparison.Ordinal)));
+            // Each map has its electrical room, which French names its own way.
+            world.RunUntil(() => Names().GetValueOrDefault("Electrical") == "Électricité");
             world.RunFrames(10);
             world.Picture($"minimap-names-{name}-french");
             var after = Names();

@@ -9,7 +9,7 @@ public class PassiveButtonClickTests
     [Fact]
     public void A_real_mouse_click_on_a_passive_button_raises_its_click()
     {
-        var (clicks, frames) = WindowHarness.Run(scene =>
+        var (clicks, missed) = WindowHarness.Run(scene =>
         {
             using var pointer = XTestPointer.Open() ?? throw new InvalidOperationException("The click test needs an X display with the XTest extension.");
             var cam = TestCamera.MainCamera();
@@ -20,33 +20,45 @@ public class PassiveButtonClickTests
             int count = 0;
             button.OnClick.AddListener(() => count++);
             scene.RenderFrames(2);
+            var read = scene.Host.GetOrAddSystem<InputSystem>();
 
             // The button's centre in screen pixels, counted from the window's top-left as the X server does.
             var s = cam.WorldToScreenPoint(o.Transform.Position);
             var window = Raylib_cs.Raylib.GetWindowPosition();
             pointer.MoveTo((int)window.X + (int)s.X, (int)window.Y + WindowHarness.Height - (int)s.Y);
-            int waited = Until(scene, () => PassiveButtonManager.Instance.CurrentOver == button);
-            pointer.Button(down: true);
-            waited += Until(scene, () => PassiveButtonManager.Instance.controller.DragCollider is not null);
-            pointer.Button(down: false);
-            waited += Until(scene, () => count > 0);
+            // Each step waits for the game to have read the last, as a hand's click reaches it in order.
+            string? missed = Until(scene, () => PassiveButtonManager.Instance.CurrentOver == button, $"the pointer over the button at {s}", read)
+                ?? Step(() => pointer.Button(down: true))
+                ?? Until(scene, () => read.Held(KeyCode.Mouse0) && PassiveButtonManager.Instance.controller.DragCollider is not null, "the button taking the pressed pointer", read)
+                ?? Step(() => pointer.Button(down: false))
+                ?? Until(scene, () => count > 0, "the click", read);
             scene.RenderFrames(3);
-            return (count, waited);
+            return (count, missed);
         });
 
+        Assert.True(missed is null, missed);
         Assert.Equal(1, clicks);
-        Assert.True(frames < 300, $"the click took {frames} frames to arrive");
     }
 
-    // The X server delivers asynchronously; frames run until the game has seen the event.
-    private static int Until(WindowScene scene, Func<bool> seen)
+    private static string? Step(Action act)
     {
+        act();
+        return null;
+    }
+
+    // The X server delivers in its own time; frames run until the game has read the event, for a limit of real
+    // time only a fault reaches. Answers what never came, or none.
+    private static string? Until(WindowScene scene, Func<bool> seen, string what, InputSystem read)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         int frames = 0;
-        while (!seen() && frames < 300)
+        while (!seen())
         {
+            if (waited.Elapsed.TotalSeconds > 30) return $"No {what} in {frames} frames; the game read the pointer at {read.MousePosition}{(read.Held(KeyCode.Mouse0) ? ", pressed" : "")}.";
             scene.RenderFrames(1);
             frames++;
         }
-        return frames;
+
+        return null;
     }
 }

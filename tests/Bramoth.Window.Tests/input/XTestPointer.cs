@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Bramoth.Engine;
 
 namespace Bramoth.Window.Tests.Input;
 
@@ -50,6 +51,32 @@ internal sealed partial class XTestPointer : IDisposable
     public const uint EscapeKey = 0xff1b;
     public const uint UpKey = 0xff52;
     public const uint DownKey = 0xff54;
+
+    /// <summary>
+    /// The engine's key for an X key symbol, so a test can wait for the game to see the key it pressed; the keys
+    /// the tests press: letters, digits, space, the arrows, Escape, Tab, Return, Backspace and the modifiers.
+    /// </summary>
+    public static KeyCode KeyOf(uint keySym) => keySym switch
+    {
+        >= 0x61 and <= 0x7a => KeyCode.A + (int)(keySym - 0x61),
+        >= 0x41 and <= 0x5a => KeyCode.A + (int)(keySym - 0x41),
+        >= 0x30 and <= 0x39 => KeyCode.Alpha0 + (int)(keySym - 0x30),
+        0x20 => KeyCode.Space,
+        EscapeKey => KeyCode.Escape,
+        UpKey => KeyCode.UpArrow,
+        DownKey => KeyCode.DownArrow,
+        0xff51 => KeyCode.LeftArrow,
+        0xff53 => KeyCode.RightArrow,
+        0xff09 => KeyCode.Tab,
+        0xff0d => KeyCode.Return,
+        0xff08 => KeyCode.Backspace,
+        0xffe1 => KeyCode.LeftShift,
+        0xffe2 => KeyCode.RightShift,
+        0xffe3 => KeyCode.LeftControl,
+        0xffe4 => KeyCode.RightControl,
+        0xffe9 => KeyCode.LeftAlt,
+        _ => throw new ArgumentOutOfRangeException(nameof(keySym), $"The X key symbol 0x{keySym:x} has no engine key here yet; add it."),
+    };
 
     /// <summary>Presses or releases the key of an X key symbol, as the keyboard does.</summary>
     public void Key(uint keySym, bool down)

@@ -31,7 +31,10 @@ public class WalkWindowTests
             var spawner = world.StartFreePlay();
             Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }), "The player cannot move in free play.");
             var me = (PlayerControl)spawner.LocalPlayer!;
-            // The fog and the camera settle in real time, not in frames; a loaded machine draws fewer of them.
+            // The walker may stand before free play has set the round up, and its covers clear after.
+            var setup = world.Host.Scenes.FindAll<Bramoth.Round.FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove && world.Host.Services.Find<IScreenFader>() is not { Covered: true }),
+                $"Free play's setup did not finish, or its cover stayed; {world.Where()}");
             Settle(world);
             // Free play's first map, as its file lays it out; the ship builds it at the origin.
             var (start, way, end, hidden) = FindCorner(MapReader.LoadAsset("ship"), me.GetTruePosition(), me.Light!.LightRadius);
@@ -49,19 +52,19 @@ public class WalkWindowTests
             var cam = Camera.Main!;
             var hiddenAt = Probe(world.Picture("walk-fog-hidden"), cam, hidden + new Vector2(0, 0.3f));
 
-            world.Hands.Key(way.Key, down: true);
+            world.Press(way.Key);
             bool walking = false;
             Assert.True(world.RunUntil(() =>
             {
                 walking |= me.BodyAnimator!.Clip?.Name == ClipNames.PlayerWalk;
                 return Vector2.Dot(me.GetTruePosition() - end, way.Dir) >= 0;
-            }, 60), $"The walker did not get from {start} to {end}; it stands at {me.GetTruePosition()}.");
-            world.Hands.Key(way.Key, down: false);
+            }, 60), $"The walker did not get from {start} to {end}; it stands at {me.GetTruePosition()}; {world.Where()}");
+            world.Release(way.Key);
             Settle(world);
             var seenAt = Probe(world.Picture("walk-fog-seen"), cam, hidden + new Vector2(0, 0.3f));
 
             // Back into the corridor, then sideways into its wall: the walker stops there, short of where the key
-            // would have carried it.
+            // would have carried it. The holds are in the game's time, the walk's own, whatever the machine's pace.
             Hold(world, OppositeKey(way), 0.5);
             var from = me.GetTruePosition();
             var side = s_ways.Where(w => Vector2.Dot(w.Dir, way.Dir) == 0).OrderBy(w => WallDistance(from, w.Dir)).First();
@@ -91,7 +94,8 @@ public class WalkWindowTests
         Assert.Empty(result.errors);
     }
 
-    // Holds the key down for that many seconds, then lets the walker come to rest; each frame calls the watcher first.
+    // Holds the key down, from the frame the game reads it so, for that many seconds of the game's time, then
+    // lets the walker come to rest; each frame calls the watcher first.
     private static void Hold(ProgramWorld world, uint key, double seconds, Action? watch = null)
     {
         bool Frame()
@@ -100,13 +104,28 @@ public class WalkWindowTests
             return false;
         }
 
-        world.Hands.Key(key, down: true);
-        world.RunUntil(Frame, seconds);
-        world.Hands.Key(key, down: false);
-        world.RunUntil(Frame, 0.5);
+        world.Press(key);
+        world.RunUntilPlayed(Frame, seconds);
+        world.Release(key);
+        world.RunUntilPlayed(Frame, 0.5);
     }
 
-    private static void Settle(ProgramWorld world) => world.RunUntil(() => false, 6);
+    // The camera eases after the walker and the covers clear by the game's clock; the fog is drawn each frame
+    // from where the walker stands. Settled once half a second of the game's time has passed and the camera has
+    // come to the walker, or after ten seconds of it for a camera that never quite stops.
+    private static void Settle(ProgramWorld world)
+    {
+        var follower = Camera.Main!.GetComponent<FollowerCamera>()!;
+        var last = follower.Transform.Position;
+        int still = 0, frames = 0;
+        world.RunUntilPlayed(() =>
+        {
+            var now = follower.Transform.Position;
+            still = Vector3.Distance(now, last) < 1e-4f ? still + 1 : 0;
+            last = now;
+            return frames++ * WindowScene.FrameDelta >= 0.5 && still >= 10;
+        }, 10);
+    }
 
     private static uint OppositeKey((Vector2 Dir, uint Key) way) => s_ways.First(w => w.Dir == -way.Dir).Key;
 

@@ -26,7 +26,7 @@ public class PlayerByWallWindowTests
             using var world = new ProgramWorld(window);
             var me = (PlayerControl)world.StartFreePlay().LocalPlayer!;
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
-            Assert.True(world.RunUntil(() => setup.Done && me.CanMove), "Free play's setup did not finish.");
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove, 60), $"Free play's setup did not finish; {world.Where()}");
             var shares = new List<string>();
             foreach (var (side, key) in new[] { ("top", UpKey), ("left", LeftKey), ("right", RightKey) })
             {
@@ -47,19 +47,23 @@ public class PlayerByWallWindowTests
         Assert.Empty(hidden);
     }
 
+    // Holds the key, from the frame the game reads it so, until the walker has stood still against the wall for
+    // a third of a second of the game's time.
     private static void WalkUntilStopped(ProgramWorld world, PlayerControl me, uint key)
     {
-        world.Hands.Key(key, down: true);
-        var last = me.GetTruePosition();
+        world.Press(key);
+        var from = me.GetTruePosition();
+        var last = from;
         int still = 0;
-        world.RunUntil(() =>
+        bool stopped = world.RunUntil(() =>
         {
             var now = me.GetTruePosition();
             still = Vector2.Distance(now, last) < 0.002f ? still + 1 : 0;
             last = now;
             return still > 20;
-        }, 8);
-        world.Hands.Key(key, down: false);
+        }, 60);
+        world.Release(key);
+        Assert.True(stopped, $"Walking from {from} the walker never came to a stop against a wall; {world.Where()}");
     }
 
     // The share of the figure's middle (its body and helmet, inside the outline) that the fog covers.

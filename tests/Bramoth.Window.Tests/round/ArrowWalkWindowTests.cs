@@ -27,16 +27,13 @@ public class ArrowWalkWindowTests
 {
     private const int MostRounds = 40;
 
-    // The X server's pointer, placed from the engine's screen pixels (counted up from the window's bottom).
-    private sealed class RealPointer(XTestPointer hands) : PanelHands.IPointer
+    // The X server's pointer, placed in the engine's screen pixels; a press waits for the game to read the pointer
+    // where it was put, and is read itself before the script goes on.
+    private sealed class RealPointer(ProgramWorld world) : PanelHands.IPointer
     {
-        public void MoveTo(Vector2 screen)
-        {
-            var window = Raylib_cs.Raylib.GetWindowPosition();
-            hands.MoveTo((int)window.X + (int)screen.X, (int)window.Y + WindowHarness.Height - (int)screen.Y);
-        }
+        public void MoveTo(Vector2 screen) => world.MovePointer(screen);
 
-        public void Button(bool down) => hands.Button(down);
+        public void Button(bool down) => world.PressPointer(down);
     }
 
     // Whatever rides with the camera (the HUD, the overlay and its buttons) and the dark outside sight draw after
@@ -74,7 +71,7 @@ public class ArrowWalkWindowTests
             var spawner = world.StartFreePlay(map);
             var me = (PlayerControl)spawner.LocalPlayer!;
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
-            Assert.True(world.RunUntil(() => setup.Done && me.CanMove && me.myTasks.OfType<NormalPlayerTask>().Any()), "Free play's setup did not finish.");
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove && me.myTasks.OfType<NormalPlayerTask>().Any(), 60), $"Free play's setup did not finish; {world.Where()}");
             world.RunFrames(60);
             world.Picture($"arrow-walk-{map}-start");
             var paths = WalkPaths.Of(((Component)spawner.Ship!).GetComponent<ShipMap>()!.Map!);
@@ -115,7 +112,7 @@ public class ArrowWalkWindowTests
                     break;
                 }
 
-                var hands = PanelHands.HandsOn(world.Host, world.RunFrames, new RealPointer(world.Hands));
+                var hands = PanelHands.HandsOn(world.Host, world.RunFrames, new RealPointer(world));
                 hands.Step(script.Settle);
                 world.Picture($"arrow-walk-{map}-panel-{visit}");
                 // A step's end: the next step, or for the fuel a fill counted (the fill at the cans counts towards
@@ -129,12 +126,14 @@ public class ArrowWalkWindowTests
                 }
 
                 if (!Moved()) seen.Add($"{task.TaskType}: playing its panel left it at step {step} of {task.MaxStep}");
-                // A done panel closes by itself; a step whose panel stays (the fuel's) is left with Escape.
-                if (!world.RunUntil(() => Minigame.Instance is null, 3))
+                // A done panel sets about shutting itself (it waits a moment, then slides away); a step whose panel
+                // stays (the fuel's) is left with Escape.
+                if (!world.RunUntilPlayed(() => Minigame.Instance is null or { CloseState: not MinigameCloseState.None }, 3))
                 {
                     world.Escape();
-                    world.RunUntil(() => Minigame.Instance is null, 5);
                 }
+
+                if (!world.RunUntil(() => Minigame.Instance is null)) seen.Add($"{task.TaskType}: its panel {Minigame.Instance?.GetType().Name} stayed open; {world.Where()}");
 
                 world.RunFrames(20);
                 world.Picture($"arrow-walk-{map}-after-{visit}");

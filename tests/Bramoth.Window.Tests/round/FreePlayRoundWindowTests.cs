@@ -22,7 +22,6 @@ namespace Bramoth.Window.Tests.Round;
 /// </summary>
 public class FreePlayRoundWindowTests
 {
-    private const uint LeftKey = 0x61;
     private const uint UseKey = 0x65;
 
     [Fact]
@@ -34,33 +33,32 @@ public class FreePlayRoundWindowTests
             var spawner = world.StartFreePlay();
             var me = (PlayerControl)spawner.LocalPlayer!;
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
-            Assert.True(world.RunUntil(() => setup.Done && me.CanMove), "Free play's setup did not finish.");
+            Assert.True(world.RunUntil(() => setup.Done && me.CanMove, 60), $"Free play's setup did not finish; {world.Where()}");
             world.RunFrames(30);
             world.Picture("free-play-round-start");
 
-            // Free play puts the crewmate beside the cafeteria's emergency button: a few steps left reach it.
+            // Free play puts the crewmate beside the cafeteria's emergency button: a few steps reach it.
             var button = world.Host.Scenes.FindAll<SystemConsole>().Single(c => c.PanelKind == SystemConsole.EmergencyKind);
             var from = me.GetTruePosition();
-            world.Hands.Key(LeftKey, down: true);
-            bool reached = world.RunUntil(() => ReferenceEquals(HudManager.Instance.UseButton!.CurrentTarget, button), 10);
-            world.Hands.Key(LeftKey, down: false);
+            var (reached, walk) = OneKeyOneThingWindowTests.WalkToTheButton(world, spawner, me, button);
             float walked = Vector2.Distance(from, me.GetTruePosition());
-            Assert.True(reached, $"Walking left from {from} never brought the emergency button into reach; the crewmate stands at {me.GetTruePosition()}.");
+            Assert.True(reached, $"Walking from {from} never brought the emergency button into reach: {walk}");
             world.RunFrames(20);
             world.Picture("free-play-round-at-button");
 
+            // The game uses what the button offers in the frame it reads E down.
             world.Tap(UseKey);
-            Assert.True(world.RunUntil(() => Minigame.Instance is EmergencyMinigame, 5), "The use key did not open the emergency panel.");
+            Assert.True(Minigame.Instance is EmergencyMinigame, $"The use key did not open the emergency panel, the use button offering {HudManager.Instance.UseButton!.CurrentTarget}; {world.Where()}");
             var panel = (EmergencyMinigame)Minigame.Instance!;
             var press = panel.meetingButton!.SceneObject.GetComponent<PassiveButton>()!;
             world.RunFrames(30);
             world.Picture("free-play-round-emergency-panel");
             world.Click(press);
             world.Picture("free-play-round-button-pressed");
-            Assert.True(world.RunUntil(() => MeetingHud.Instance is { state: VotingState.NotVoted }, 20), "Pressing the button did not bring the meeting to its vote.");
+            Assert.True(world.RunUntil(() => MeetingHud.Instance is { state: VotingState.NotVoted }, 60), $"Pressing the button did not bring the meeting to its vote: meeting {MeetingHud.Instance?.state.ToString() ?? "none"}; {world.Where()}");
             var meeting = MeetingHud.Instance!;
             // The call's overlay plays over the meeting for its first seconds.
-            world.RunUntil(() => false, 3);
+            world.RunUntilPlayed(() => false, 3);
             world.Picture("free-play-round-meeting");
 
             // The crewmate skips, which the skip plate takes in one click; each dummy votes by itself a few
@@ -68,7 +66,7 @@ public class FreePlayRoundWindowTests
             world.Click(meeting.SkipVoteButton!.GetComponent<PassiveButton>()!);
             world.RunFrames(20);
             world.Picture("free-play-round-skipped");
-            Assert.True(world.RunUntil(() => meeting.state >= VotingState.Results, 20), $"The dummies' votes never closed the vote: {meeting.state}, "
+            Assert.True(world.RunUntil(() => meeting.state >= VotingState.Results, 60), $"The dummies' votes never closed the vote: {meeting.state}, "
                 + string.Join(", ", meeting.voteAreas.Select(a => $"{a.TargetPlayerId}:{a.didVote}:{a.votedFor}")) + $" skip {meeting.SkipVoteButton.didVote}");
             int votes = meeting.voteAreas.Count(a => a.didVote);
             world.RunFrames(60);
@@ -77,28 +75,34 @@ public class FreePlayRoundWindowTests
             // A local game goes on when its host says so.
             world.Click(meeting.ProceedButton!.GetComponent<PassiveButton>()!);
 
-            Assert.True(world.RunUntil(() => ExileController.Instance is not null, 20), $"The exile did not follow the vote: {meeting.state}, meeting {MeetingHud.Instance is not null}\n" + string.Join("\n", world.Log.Texts().Where(t => !t.StartsWith("No sprite", StringComparison.Ordinal))));
-            world.RunUntil(() => false, 3);
+            Assert.True(world.RunUntil(() => ExileController.Instance is not null, 60), $"The exile did not follow the vote: {meeting.state}, meeting {MeetingHud.Instance is not null}\n" + string.Join("\n", world.Log.Texts().Where(t => !t.StartsWith("No sprite", StringComparison.Ordinal))));
+            world.RunUntilPlayed(() => false, 3);
             world.Picture("free-play-round-exile");
-            Assert.True(world.RunUntil(() => ExileController.Instance is null && MeetingHud.Instance is null && me.CanMove, 30), "Play did not resume after the exile.");
+            Assert.True(world.RunUntil(() => ExileController.Instance is null && MeetingHud.Instance is null && me.CanMove, 60), $"Play did not resume after the exile; {world.Where()}");
             world.RunFrames(30);
             world.Picture("free-play-round-after-exile");
 
             // The meeting hands the chat back to the HUD: hidden from the living in play, and once the crewmate
             // is dead its button is back in its HUD corner, where the real pointer opens it and Escape closes it.
+            // The dummies' votes are drawn at random and may exile the crewmate, who then plays on dead: the
+            // chat shows to the dead alone.
             var chat = world.Host.Scenes.FindAll<ChatController>(includeInactive: true).Single();
-            Assert.False(chat.SceneObject.ActiveInHierarchy, "The chat shows to a living crewmate in play.");
-            me.Die(DeathReason.Kill);
-            world.RunFrames(10);
+            bool exiled = me.Data is { IsDead: true };
+            Assert.True(chat.SceneObject.ActiveInHierarchy == exiled, exiled
+                ? "The chat is hidden from the crewmate exiled by the vote."
+                : "The chat shows to a living crewmate in play.");
+            if (!exiled) me.Die(DeathReason.Kill);
             var chatButton = chat.SceneObject.GetComponentsInChildren<PassiveButton>().Single(b => b.SceneObject.Name == "ChatButton");
             var corner = HudManager.Instance.Transform.GetComponentsInChildren<Transform>().Single(t => t.SceneObject.Name == "ChatCorner");
+            Assert.True(chat.SceneObject.ActiveInHierarchy, $"The chat is hidden from the dead crewmate; {world.Where()}");
             Assert.True(chat.Transform.IsChildOf(HudManager.Instance.Transform), "After the meeting the chat is not in the HUD.");
-            Assert.True(Vector2.Distance(Xy(chatButton.Transform.Position), Xy(corner.Position)) < 0.5f, $"The chat button stands at {chatButton.Transform.Position}, away from its corner at {corner.Position}.");
+            Assert.True(world.RunUntil(() => Vector2.Distance(Xy(chatButton.Transform.Position), Xy(corner.Position)) < 0.5f),
+                $"The chat button stands at {chatButton.Transform.Position}, away from its corner at {corner.Position}.");
             world.Click(chatButton);
-            Assert.True(world.RunUntil(() => chat.IsOpen && !chat.Animating, 5), "Clicking the chat button did not open the chat.");
+            Assert.True(world.RunUntil(() => chat.IsOpen && !chat.Animating), $"Clicking the chat button did not open the chat; {world.Where()}");
             world.Picture("free-play-round-dead-chat");
             world.Escape();
-            Assert.True(world.RunUntil(() => !chat.IsOpen, 5), "Escape did not close the chat.");
+            Assert.True(world.RunUntil(() => !chat.IsOpen), $"Escape did not close the chat; {world.Where()}");
             Assert.Null(world.Host.Scenes.FindFirst<ConfirmPopup>());
 
             world.Escape();

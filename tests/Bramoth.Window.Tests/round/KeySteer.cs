@@ -9,6 +9,10 @@ internal sealed class KeySteer(ProgramWorld world) : IDisposable
     private static readonly (uint Key, Vector2 Way)[] s_keys = [(0x77, Vector2.UnitY), (0x73, -Vector2.UnitY), (0x61, -Vector2.UnitX), (0x64, Vector2.UnitX)];
     private readonly bool[] _down = new bool[4];
 
+    /// <summary>
+    /// Holds the keys of a way at once, without waiting for the game: the walk is steered each frame by where the
+    /// walker got to, so a turn the game read late is steered again.
+    /// </summary>
     public void Steer(Vector2 way)
     {
         for (int i = 0; i < s_keys.Length; i++)
@@ -21,5 +25,16 @@ internal sealed class KeySteer(ProgramWorld world) : IDisposable
         }
     }
 
-    public void Dispose() => Steer(Vector2.Zero);
+    /// <summary>Lets go of every walking key and runs frames until the game has read them all up.</summary>
+    public void Stop()
+    {
+        for (int i = 0; i < s_keys.Length; i++)
+        {
+            // Let go again of the ones already up too: one let go while the game still read it held is read up here.
+            world.Release(s_keys[i].Key);
+            _down[i] = false;
+        }
+    }
+
+    public void Dispose() => Stop();
 }

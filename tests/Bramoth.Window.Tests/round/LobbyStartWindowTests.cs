@@ -7,6 +7,8 @@ namespace Bramoth.Window.Tests.Round;
 /// <summary>The lobby's start panel as a host with too few players meets it, clicked with the real pointer.</summary>
 public class LobbyStartWindowTests
 {
+    private const string TooFew = "At least 4 players are needed to start";
+
     [Fact]
     public void Start_with_too_few_players_says_how_many_are_needed_the_room_has_no_green_patch_and_the_leave_prompt_shades_the_hud()
     {
@@ -16,11 +18,12 @@ public class LobbyStartWindowTests
             using var world = new ProgramWorld(window);
             world.HostLocalGame();
             world.JoinAsSecondPlayer();
-            Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2), "The second player's figure did not come.");
+            world.WaitForFigures(2);
             world.RunFrames(10);
             world.Click("LobbyStart");
-            world.RunFrames(10);
             var start = world.Host.Scenes.FindFirst<GameStartManager>()!;
+            world.RunUntil(() => start.GameStartText!.Text == TooFew);
+            world.RunFrames(10);
             var (pixels, path) = world.Picture("lobby-start-too-few");
             // The colour the room's start area was once painted in.
             int green = pixels.Count(p => Math.Abs(p.R - 120) + Math.Abs(p.G - 200) + Math.Abs(p.B - 140) < 20);
@@ -28,7 +31,7 @@ public class LobbyStartWindowTests
 
             // The leave prompt's shade goes over the HUD too: the settings text in the corner is dimmed.
             world.Escape();
-            Assert.True(world.RunUntil(() => world.Button("Confirm").IsActiveAndEnabled), "Escape in the lobby did not ask to leave.");
+            Assert.True(world.RunUntil(() => world.FindButton("Confirm") is not null), $"Escape in the lobby did not ask to leave; {world.Where()}");
             var (shaded, _) = world.Picture("lobby-leave-over-hud");
             int bright = 0;
             for (int y = ProgramWorld.PictureHeight - 440; y < ProgramWorld.PictureHeight - 100; y++)
@@ -44,7 +47,7 @@ public class LobbyStartWindowTests
             return (text, green, path, world.Log.Texts(LogLevel.Error).ToArray());
         });
 
-        Assert.Equal("At least 4 players are needed to start", line);
+        Assert.Equal(TooFew, line);
         Assert.True(brightUnderShade < 30, $"{brightUnderShade} pixels of the HUD's settings text drawn over the leave prompt's shade; see lobby-leave-over-hud.png");
         Assert.True(greenPixels < 50, $"{greenPixels} pixels of a green patch in the lobby; see {path}");
         Assert.Empty(errors);

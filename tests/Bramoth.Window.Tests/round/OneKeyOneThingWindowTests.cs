@@ -23,7 +23,7 @@ namespace Bramoth.Window.Tests.Round;
 /// </summary>
 public class OneKeyOneThingWindowTests
 {
-    private const uint LeftKey = 0x61;
+    private const uint DownKey = 0x73;
     private const uint UseKey = 0x65;
     private const uint SpaceKey = 0x20;
     private const uint TabKey = 0xff09;
@@ -36,29 +36,26 @@ public class OneKeyOneThingWindowTests
             var seen = new List<string>();
             using var world = new ProgramWorld(window);
             var (spawner, me, leave) = StartFreePlay(world);
+            // A tap has been read down and up when it returns, so each key has done all it does; a panel then
+            // slides shut over a few frames.
             void Check(string state, bool leaveShown, bool panelOpen)
             {
-                // A panel slides shut over a few frames.
-                world.RunUntil(() => (Minigame.Instance is EmergencyMinigame) == panelOpen, 3);
-                world.RunFrames(10);
-                if (leave.SceneObject.ActiveSelf != leaveShown) seen.Add($"{state}: the leave question is {(leave.SceneObject.ActiveSelf ? "open" : "shut")}");
-                if ((Minigame.Instance is EmergencyMinigame) != panelOpen) seen.Add($"{state}: the emergency panel is {(panelOpen ? "shut" : Minigame.Instance?.GetType().Name + " open")}");
+                if (world.RunUntil(() => leave.SceneObject.ActiveSelf == leaveShown && (Minigame.Instance is EmergencyMinigame) == panelOpen)) return;
+                if (leave.SceneObject.ActiveSelf != leaveShown) seen.Add($"{state}: the leave question is {(leave.SceneObject.ActiveSelf ? "open" : "shut")}; {world.Where()}");
+                if ((Minigame.Instance is EmergencyMinigame) != panelOpen) seen.Add($"{state}: the emergency panel is {(panelOpen ? "shut" : Minigame.Instance?.GetType().Name + " open")}; {world.Where()}");
             }
 
             // Tab shows the map, Escape shuts it and goes no further.
             world.Tap(TabKey);
-            if (MapBehaviour.Instance is not { IsOpen: true }) seen.Add("Tab did not open the map");
+            if (!world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true })) seen.Add($"Tab did not open the map; {world.Where()}");
             world.Escape();
-            if (MapBehaviour.Instance is { IsOpen: true }) seen.Add("Escape did not close the map");
+            if (!world.RunUntil(() => MapBehaviour.Instance is not { IsOpen: true })) seen.Add($"Escape did not close the map; {world.Where()}");
             Check("Escape over the map", leaveShown: false, panelOpen: false);
 
             // Up to the emergency button, as the round test walks.
             var button = world.Host.Scenes.FindAll<SystemConsole>().Single(c => c.PanelKind == SystemConsole.EmergencyKind);
-            world.Hands.Key(LeftKey, down: true);
-            bool reached = world.RunUntil(() => ReferenceEquals(HudManager.Instance.UseButton!.CurrentTarget, button), 10);
-            world.Hands.Key(LeftKey, down: false);
-            Assert.True(reached, "Walking left never brought the emergency button into reach.");
-            world.RunFrames(20);
+            var (reached, walk) = WalkToTheButton(world, spawner, me, button);
+            Assert.True(reached, $"Walking never brought the emergency button into reach: {walk}");
 
             // After Tab (the map, shut again by Tab) Space uses.
             world.Tap(TabKey);
@@ -111,25 +108,23 @@ public class OneKeyOneThingWindowTests
             // The laptop makes the player the impostor, whose use key then opens the sabotage map.
             var impostor = world.Host.Scenes.FindAll<TaskAddButton>().Single(b => b.ImpostorTask);
             world.Click(impostor.GetComponentsInChildren<PassiveButton>().First());
-            Assert.True(world.RunUntil(() => me.Data is { IsImpostor: true }, 5), "The laptop did not make the player the impostor.");
+            Assert.True(world.RunUntil(() => me.Data is { IsImpostor: true }), $"The laptop did not make the player the impostor; {world.Where()}");
+            // The Escape has done all it does once read up; the laptop then slides shut.
             world.Escape();
-            world.RunUntil(() => Minigame.Instance is null, 3);
-            world.RunFrames(10);
-            if (Minigame.Instance is not null) seen.Add("Escape did not close the laptop");
+            if (!world.RunUntil(() => Minigame.Instance is null)) seen.Add($"Escape did not close the laptop; {world.Where()}");
             if (leave.SceneObject.ActiveSelf) seen.Add("Escape over the laptop also opened the leave question");
 
-            // Away from the laptop, the use key opens the sabotage map.
-            world.Hands.Key(0x73, down: true);
-            world.RunUntil(() => HudManager.Instance.UseButton!.CurrentTarget is null, 5);
+            // Away from the laptop, out of its reach and a few steps on, the use key opens the sabotage map.
+            world.Press(DownKey);
+            Assert.True(world.RunUntil(() => HudManager.Instance.UseButton!.CurrentTarget is null), $"Walking down never left the laptop's reach; {world.Where()}");
             world.RunFrames(20);
-            world.Hands.Key(0x73, down: false);
+            world.Release(DownKey);
             world.Tap(SpaceKey);
-            if (!world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true, infectedOverlay.IsActiveAndEnabled: true }, 5)) seen.Add("Space did not open the sabotage map");
+            if (!world.RunUntil(() => MapBehaviour.Instance is { IsOpen: true, infectedOverlay.IsActiveAndEnabled: true })) seen.Add($"Space did not open the sabotage map; {world.Where()}");
             world.RunFrames(20);
             world.Picture("one-key-sabotage-map");
             world.Escape();
-            world.RunFrames(10);
-            if (MapBehaviour.Instance is { IsOpen: true }) seen.Add("Escape did not close the sabotage map");
+            if (!world.RunUntil(() => MapBehaviour.Instance is not { IsOpen: true })) seen.Add($"Escape did not close the sabotage map; {world.Where()}");
             if (leave.SceneObject.ActiveSelf) seen.Add("Escape over the sabotage map also opened the leave question");
             seen.AddRange(world.Log.Texts(LogLevel.Error));
             return seen;
@@ -138,13 +133,21 @@ public class OneKeyOneThingWindowTests
         Assert.Empty(faults);
     }
 
+    /// <summary>Walks the crewmate with the keys up to the emergency button, until it stands still in its reach; how the walk went.</summary>
+    internal static (bool Reached, string How) WalkToTheButton(ProgramWorld world, Bramoth.Flow.IGameSpawner spawner, PlayerControl me, SystemConsole button)
+    {
+        var paths = WalkPaths.Of(((Component)spawner.Ship!).GetComponent<ShipMap>()!.Map!);
+        var at = new Vector2(button.Transform.Position.X, button.Transform.Position.Y);
+        return KeyWalk.UpTo(world, me, paths, button, at, button.onlyFromBelow, "the emergency button", 30);
+    }
+
     // Free play, ready to walk, and the leave question that must stay shut unless asked for.
     private static (Bramoth.Flow.IGameSpawner Spawner, PlayerControl Me, ConfirmPopup Leave) StartFreePlay(ProgramWorld world)
     {
         var spawner = world.StartFreePlay();
         var me = (PlayerControl)spawner.LocalPlayer!;
         var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
-        Assert.True(world.RunUntil(() => setup.Done && me.CanMove), "Free play's setup did not finish.");
+        Assert.True(world.RunUntil(() => setup.Done && me.CanMove, 60), $"Free play's setup did not finish; {world.Where()}");
         return (spawner, me, world.Host.Scenes.FindAll<ConfirmPopup>(includeInactive: true).Single(p => p.SceneObject.Name == "LeavePopup"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Client.Server;
 using Bramoth.Client.Protocol;
@@ -68,7 +69,28 @@ internal sealed class ProgramWorld : IDisposable
         return condition();
     }
 
-    /// <summary>Lets <paramref name="frames"/> frames pass, for what a player sees settle (fades, a pressed key).</summary>
+    /// <summary>
+    /// Runs frames until the condition holds or <paramref name="seconds"/> of the game's own time have passed,
+    /// for what the game itself times (a panel that shuts itself a moment after its end, a fade): the game steps
+    /// a fixed time each frame, so a loaded machine draws these frames later but the game sees the same time pass.
+    /// Answers whether it came true. Not for what other threads bring (sockets, servers, loading): see <see cref="RunUntil"/>.
+    /// </summary>
+    public bool RunUntilPlayed(Func<bool> condition, double seconds)
+    {
+        for (int frames = (int)Math.Ceiling(seconds / WindowScene.FrameDelta); frames > 0; frames--)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>
+    /// Lets <paramref name="frames"/> frames pass, each a fixed step of the game's time, for a picture to show what
+    /// settles by the game's own clock (fades, an easing camera). Not for a state a test then asserts, nor for a
+    /// key or the pointer to arrive: <see cref="RunUntil"/>, <see cref="Tap"/> and <see cref="Click(PassiveButton)"/> wait for those.
+    /// </summary>
     public void RunFrames(int frames)
     {
         for (int i = 0; i < frames; i++) RunFrame();
@@ -91,12 +113,13 @@ internal sealed class ProgramWorld : IDisposable
     public Bramoth.Flow.IGameSpawner HostLocalGame()
     {
         SaveManager.SetPlayerName("Ann");
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu), $"The main menu did not come; {Where()}");
         Click("MainMenuLocal");
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.LocalMenu));
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.LocalMenu), $"The local games' menu did not come; {Where()}");
         Click("CreateGame");
         var spawner = Host.Services.Get<Bramoth.Flow.IGameSpawner>();
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null), "The lobby with the host's figure did not come.");
+        // The game's server and the client's socket answer on their own threads.
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.Lobby && spawner.LocalPlayer is not null, 60), $"The lobby with the host's figure did not come; {Where()}");
         return spawner;
     }
 
@@ -116,12 +139,23 @@ internal sealed class ProgramWorld : IDisposable
     }
 
     /// <summary>
+    /// Runs until the host's scene shows that many players' figures, for a limit only a fault reaches: the joins
+    /// cross the game's server and sockets on their own threads. The failure says what each device was doing.
+    /// </summary>
+    public void WaitForFigures(int count)
+    {
+        Assert.True(RunUntil(() => Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == count, 60),
+            $"Waited for {count} players' figures in the host's scene, saw {Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length}; {Where()}\n"
+            + string.Join("\n", Log.Texts(LogLevel.Warning)));
+    }
+
+    /// <summary>
     /// Clicks free play on the main menu and a map (the ship unless told), then runs until the ship and the player's
     /// character are up; <paramref name="choicePicture"/> names a picture of the map choice on its way.
     /// </summary>
     public Bramoth.Flow.IGameSpawner StartFreePlay(int map = 0, string? choicePicture = null)
     {
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu));
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.MainMenu), $"The main menu did not come; {Where()}");
         Click("MainMenuFreePlay");
         if (choicePicture is not null)
         {
@@ -132,15 +166,21 @@ internal sealed class ProgramWorld : IDisposable
 
         // With more than one map, free play asks which.
         Click($"Map{map}");
-        Assert.True(RunUntil(() => ActiveScene == GameScenes.Tutorial), "Free play did not start.");
+        Assert.True(RunUntil(() => ActiveScene == GameScenes.Tutorial, 60), $"Free play did not start; {Where()}");
         var spawner = Host.Services.Get<Bramoth.Flow.IGameSpawner>();
-        Assert.True(RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null), "The ship or the character is missing.");
+        // The map's pictures and parts are read on workers, which a busy machine runs late.
+        Assert.True(RunUntil(() => spawner.LocalPlayer is not null && spawner.Ship is not null, 60),
+            $"The {(spawner.Ship is null ? "ship" : "character")} is missing; {Where()}");
         return spawner;
     }
 
+    /// <summary>The live button of that object name in the loaded scenes, or none.</summary>
+    public PassiveButton? FindButton(string name) =>
+        Host.Scenes.FindAll<PassiveButton>().FirstOrDefault(b => !b.IsDestroyed && b.IsActiveAndEnabled && b.SceneObject.Name == name);
+
     /// <summary>The live button of that object name in the loaded scenes; the test fails when there is none.</summary>
     public PassiveButton Button(string name) =>
-        Host.Scenes.FindAll<PassiveButton>().FirstOrDefault(b => !b.IsDestroyed && b.IsActiveAndEnabled && b.SceneObject.Name == name)
+        FindButton(name)
         ?? throw new InvalidOperationException($"No button {name} in {ActiveScene}: " + string.Join(", ",
             Host.Scenes.FindAll<PassiveButton>(includeInactive: true).Select(Chain)) + "\n" + string.Join("\n", Log.Texts()));
 
@@ -151,20 +191,28 @@ internal sealed class ProgramWorld : IDisposable
         return string.Join(" < ", chain) + (b.Enabled ? "" : " disabled");
     }
 
-    /// <summary>Moves the real pointer onto the button and clicks it there; answers whether the button heard the click.</summary>
-    public void Click(string name) => Click(Button(name));
+    /// <summary>
+    /// Moves the real pointer onto the button of that name, once the scene shows one (a screen or a question that a
+    /// tap or a click opened may be on its way), and clicks it there; the test fails when the button does not hear it.
+    /// </summary>
+    public void Click(string name)
+    {
+        RunUntil(() => FindButton(name) is not null);
+        Click(Button(name));
+    }
 
     /// <summary>
     /// Moves the real pointer onto <paramref name="button"/> and clicks it there. The hand follows the button until
     /// it stands still under the pointer, as a player's does: a panel that slides open, or one that rides on a
-    /// camera still catching up with the walker, has its button somewhere else each frame.
+    /// camera still catching up with the walker, has its button somewhere else each frame. The button goes down
+    /// and up only once the game has read the pointer over it, and each only once the game has read the last.
     /// </summary>
     public void Click(PassiveButton button)
     {
         string name = button.SceneObject.Name;
         bool clicked = false;
         button.OnClick.AddListener(() => clicked = true);
-        (int X, int Y)? aimed = null;
+        Vector2? aimed = null;
         bool settled = RunUntil(() =>
         {
             var at = ScreenPoint(button);
@@ -172,37 +220,126 @@ internal sealed class ProgramWorld : IDisposable
             if (!still)
             {
                 aimed = at;
-                Hands.MoveTo(at.X, at.Y);
+                PointAt(at);
             }
 
             return still && PassiveButtonManager.Instance.CurrentOver == button;
         });
-        Assert.True(settled, $"The pointer never came over {name}, aimed at {aimed}, over {PassiveButtonManager.Instance.CurrentOver?.SceneObject.Name ?? "nothing"}.");
-        Hands.Button(down: true);
-        RunUntil(() => PassiveButtonManager.Instance.controller.DragCollider is not null);
-        Hands.Button(down: false);
-        Assert.True(RunUntil(() => clicked), $"{name} was not clicked.");
+        Assert.True(settled, $"The pointer never came over {name}, aimed at {aimed}, over {PassiveButtonManager.Instance.CurrentOver?.SceneObject.Name ?? "nothing"}; {Where()}");
+        PressPointer(down: true);
+        Assert.True(RunUntil(() => PassiveButtonManager.Instance.controller.DragCollider is not null),
+            $"The pointer went down over {name} but no button took the touch; {Where()}");
+        PressPointer(down: false);
+        Assert.True(RunUntil(() => clicked), $"{name} was not clicked though the game read the pointer go down and up over it; {Where()}");
     }
 
-    // Where the button's middle is on the X screen, in whole pixels.
-    private static (int X, int Y) ScreenPoint(PassiveButton button)
+    // Where the button's middle is in the engine's screen pixels.
+    private static Vector2 ScreenPoint(PassiveButton button)
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The scene has no main camera.");
         var at = camera.WorldToScreenPoint(button.Transform.Position);
-        var window = Raylib_cs.Raylib.GetWindowPosition();
-        return ((int)window.X + (int)at.X, (int)window.Y + WindowHarness.Height - (int)at.Y);
+        return new Vector2(at.X, at.Y);
     }
 
-    /// <summary>Presses and lets go of Escape, a few frames apart, as a player does.</summary>
+    // What the game read of the keyboard and the pointer at the start of its last frame.
+    private InputSystem Read => Host.GetOrAddSystem<InputSystem>();
+
+    /// <summary>
+    /// Puts the real pointer at a point of the window, in the engine's screen pixels (counted up from the window's
+    /// bottom), and runs frames until the game reads it there: the X server delivers a move in its own time.
+    /// </summary>
+    public void PointAt(Vector2 screen)
+    {
+        MovePointer(screen);
+        ReadAim();
+    }
+
+    /// <summary>
+    /// Moves the real pointer to a point of the window without waiting, as a hand drags: the game reads each move
+    /// when the X server delivers it. The next press or release of the button waits for this move to be read.
+    /// </summary>
+    public void MovePointer(Vector2 screen)
+    {
+        int x = (int)screen.X, y = (int)screen.Y;
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        Hands.MoveTo((int)window.X + x, (int)window.Y + WindowHarness.Height - y);
+        Note($"pointer to ({x}, {y})");
+        // Outside the window the game is told nothing of the pointer; the window's rows, counted up, are 1 to its height.
+        _aim = x < 0 || y < 1 || x >= WindowHarness.Width || y > WindowHarness.Height ? null : (x, y);
+    }
+
+    /// <summary>Presses or lets go of the real pointer's button where it was last moved, and runs frames until the game has read it so.</summary>
+    public void PressPointer(bool down)
+    {
+        ReadAim();
+        Hands.Button(down);
+        Note(down ? "pointer down" : "pointer up");
+        Assert.True(RunUntil(() => Read.Held(KeyCode.Mouse0) == down), $"The game never read the pointer's button {(down ? "down" : "up")}; {Where()}");
+    }
+
+    // The last move of the pointer inside the window, until the game has read it.
+    private (int X, int Y)? _aim;
+
+    private void ReadAim()
+    {
+        if (_aim is not { } aim) return;
+        Assert.True(RunUntil(() => Math.Abs(Read.MousePosition.X - aim.X) <= 1 && Math.Abs(Read.MousePosition.Y - aim.Y) <= 1),
+            $"The game never read the pointer at ({aim.X}, {aim.Y}); {Where()}");
+        _aim = null;
+    }
+
+    /// <summary>Presses and lets go of Escape, as a player does.</summary>
     public void Escape() => Tap(XTestPointer.EscapeKey);
 
-    /// <summary>Presses and lets go of a key, a few frames apart.</summary>
+    /// <summary>
+    /// Presses and lets go of a key, each only once the game has read the last: a press and a release that reach
+    /// the window in one poll would never show the game the key down. Escape acts as it goes up, the other
+    /// keys as they go down; both have been read when this returns.
+    /// </summary>
     public void Tap(uint keySym)
     {
-        Hands.Key(keySym, down: true);
-        RunFrames(5);
-        Hands.Key(keySym, down: false);
-        RunFrames(5);
+        Press(keySym);
+        Release(keySym);
+    }
+
+    /// <summary>Holds a key down and runs frames until the game reads it held, the first frame it acts on it.</summary>
+    public void Press(uint keySym) => Key(keySym, down: true);
+
+    /// <summary>Lets go of a key and runs frames until the game reads it up.</summary>
+    public void Release(uint keySym) => Key(keySym, down: false);
+
+    private void Key(uint keySym, bool down)
+    {
+        var key = XTestPointer.KeyOf(keySym);
+        Hands.Key(keySym, down);
+        Note($"{key} {(down ? "down" : "up")}");
+        Assert.True(RunUntil(() => Read.Held(key) == down), $"The game never read {key} {(down ? "down" : "up")}; {Where()}");
+    }
+
+    // The last presses, moves and clicks with the frame each was made in, for a failure's message.
+    private readonly Queue<string> _hands = new();
+
+    private void Note(string what)
+    {
+        _hands.Enqueue($"{what} at frame {Host.TimeState.FrameCount}");
+        if (_hands.Count > 16) _hands.Dequeue();
+    }
+
+    /// <summary>
+    /// Where the test stands, for a failure's message: the scene, the panel open, the local player and where it
+    /// stands, what the game last read of the pointer, the last presses made and the frame now.
+    /// </summary>
+    public string Where()
+    {
+        Host.MakeCurrent();
+        var me = Bramoth.Player.PlayerControl.LocalPlayer;
+        string player = me is null ? "no local player" : $"player at {me.GetTruePosition()}{(me.CanMove ? "" : ", held still")}";
+        string panel = Bramoth.Tasks.Minigame.Instance?.GetType().Name ?? "no panel";
+        string others = string.Join("", Others.Select((o, i) => o.Services.Find<IGameClient>() is { } c
+            ? $"; other {i + 1} in {o.Scenes.ActiveScene.Name} as client {c.ClientId}, last cut off by {c.LastDisconnectReason}"
+            : $"; other {i + 1} in {o.Scenes.ActiveScene.Name}"));
+        return $"in {ActiveScene} at frame {Host.TimeState.FrameCount}, {panel} open, {player}, the pointer read at {Read.MousePosition}"
+            + $"{(Read.Held(KeyCode.Mouse0) ? " held" : "")}; last presses: {string.Join(", ", _hands)}{others}";
     }
 
     /// <summary>The main camera's picture at 1280 x 720, saved as <paramref name="name"/>.png.</summary>

@@ -27,7 +27,9 @@ public class VentWindowTests
             using var world = new ProgramWorld(window);
             // Free play asks which map; the ship's has linked vents.
             var spawner = world.StartFreePlay();
-            Assert.True(world.RunUntil(() => spawner.LocalPlayer is PlayerControl { CanMove: true }, 60), "Free play did not start.");
+            // Free play's setup deals the roles: the impostor is made only once it is done.
+            var setup = world.Host.Scenes.FindAll<Bramoth.Round.FreePlaySetup>().Single();
+            Assert.True(world.RunUntil(() => setup.Done && spawner.LocalPlayer is PlayerControl { CanMove: true }, 60), $"Free play did not start; {world.Where()}");
             var me = (PlayerControl)spawner.LocalPlayer!;
             me.Data!.IsImpostor = true;
             var vents = world.Host.Scenes.FindAll<Vent>();
@@ -44,20 +46,21 @@ public class VentWindowTests
             // The use key reaches the round's HUD; a round scene without one yet gets the key's bare meaning.
             if (world.Host.Services.Find<IHud>() is null) world.Host.Services.Set<IHud>(new UseKeyOnly(scan));
             world.Tap(UseKey);
-            Assert.True(world.RunUntil(() => me.inVent, 30), $"The impostor did not climb into the vent; it is at {me.GetTruePosition()} for {from.EnterPoint}.");
+            Assert.True(world.RunUntil(() => me.inVent, 30), $"The impostor did not climb into the vent; it is at {me.GetTruePosition()} for {from.EnterPoint}; {world.Where()}");
+            bool arrowShown = world.RunUntil(() => from.Buttons[arrow].ActiveInHierarchy);
             world.RunFrames(20);
-            bool arrowShown = from.Buttons[arrow].ActiveInHierarchy;
             world.Picture("vent-inside");
 
             world.Click(s_arrowNames[arrow]);
             var there = new Vector2(to.Transform.Position.X, to.Transform.Position.Y);
-            Assert.True(world.RunUntil(() => Vector2.Distance(me.GetTruePosition(), there) < 0.05f, 20), $"The impostor did not reach vent {to.Id}; it is at {me.GetTruePosition()}.");
-            world.RunFrames(20);
+            Assert.True(world.RunUntil(() => Vector2.Distance(me.GetTruePosition(), there) < 0.05f), $"The impostor did not reach vent {to.Id}; it is at {me.GetTruePosition()}; {world.Where()}");
+            world.RunUntil(() => from.Buttons.All(b => !b.ActiveSelf) && to.Buttons.Any(b => b.ActiveSelf));
             bool oldArrowsHidden = from.Buttons.All(b => !b.ActiveSelf);
             bool newArrowsShown = to.Buttons.Any(b => b.ActiveSelf);
 
             world.Tap(UseKey);
-            Assert.True(world.RunUntil(() => !me.inVent && me.CanMove, 30), "The impostor did not climb out of the linked vent.");
+            Assert.True(world.RunUntil(() => !me.inVent && me.CanMove, 30), $"The impostor did not climb out of the linked vent; {world.Where()}");
+            world.RunUntil(() => me.Visible && !to.Buttons.Any(b => b.ActiveSelf));
             world.RunFrames(30);
             world.Picture("vent-out-there");
 
