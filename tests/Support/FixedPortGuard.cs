@@ -24,7 +24,7 @@ internal static class FixedPortGuard
     public static void Check(int port, string what)
     {
         if (Array.IndexOf(s_refused, port) < 0) return;
-        string why = $"{what} is on the game's fixed port {port}, where a copy of the game on this machine listens. "
+        string why = $"{what} is on the game's fixed port {port}, where a copy of the game open on this machine may listen. "
             + "Give the test's world ports of its own: FreePorts.Next(), or 0 where the system may choose and the test reads the port back.";
         if (!s_expected.Value)
         {

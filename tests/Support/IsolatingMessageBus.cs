@@ -23,9 +23,9 @@ internal sealed class IsolatingMessageBus(IMessageBus inner) : IMessageBus
             case ITestStarting starting:
                 _running[starting.Test] = TestIsolation.Begin();
                 break;
-            case ITestPassed passed when _running.TryGetValue(passed.Test, out var isolation) && (isolation.PortFailure() ?? isolation.LogFailure()) is { } why:
+            case ITestPassed passed when _running.TryGetValue(passed.Test, out var isolation) && Failure(isolation) is { } failure:
                 _failedByLog.AddOrUpdate(passed.TestCase, 1, (_, n) => n + 1);
-                message = new TestFailed(passed.Test, passed.ExecutionTime, passed.Output, new UnexpectedLogException(why));
+                message = new TestFailed(passed.Test, passed.ExecutionTime, passed.Output, failure);
                 break;
             case ITestFailed failed when _running.TryGetValue(failed.Test, out var isolation) && isolation.PortFailure() is { } why:
                 var messages = (string[])failed.Messages.Clone();
@@ -44,5 +44,12 @@ internal sealed class IsolatingMessageBus(IMessageBus inner) : IMessageBus
 
     public void Dispose() => inner.Dispose();
 
+    private static Exception? Failure(TestIsolation isolation) =>
+        isolation.PortFailure() is { } port ? new FixedPortUsedException(port)
+        : isolation.LogFailure() is { } log ? new UnexpectedLogException(log)
+        : null;
+
     private sealed class UnexpectedLogException(string message) : Exception(message);
+
+    private sealed class FixedPortUsedException(string message) : Exception(message);
 }
