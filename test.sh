@@ -29,7 +29,9 @@ if ! dotnet build Bramoth.sln -c Release -nologo -v quiet; then
   exit 1
 fi
 
-# One test project at a time: the game and window tests both host games on the game's fixed port.
+# One test project at a time, so the machine's load and a quiet machine's time stay what they were measured at.
+# Nothing else needs it: every test hosts and listens on ports of its own, never the game's, so the projects could
+# run side by side, and a copy of the game may stay open while they run.
 status=0
 for project in tests/Bramoth.Engine.Tests tests/Bramoth.Tests tests/Bramoth.Window.Tests; do
   # A test that runs past the hang limit is named and its project's run ends there; the session limit is the

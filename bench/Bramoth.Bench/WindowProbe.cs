@@ -97,7 +97,7 @@ internal static class WindowProbe
     }
 
     // Over the desktop wiring: the master server on this machine's loopback, so a measuring run sends nothing out.
-    private static GameContext Servers => new() { ServerManager = new LoopbackServers() };
+    private static GameContext Servers => new() { ServerManager = new LoopbackServers(), Ports = new() { Game = TestSupport.FreePorts.Next(), Announcement = TestSupport.FreePorts.Next() } };
 
     private static int FreePlay(int map, float seconds, bool windowed)
     {
@@ -192,7 +192,8 @@ internal static class WindowProbe
     private sealed class LoopbackServers : global::Bramoth.Client.IServerManager
     {
         public string? OnlineNetAddress => "127.0.0.1";
-        public ushort OnlineNetPort => 22023;
+        public ushort OnlineNetPort { get; } = (ushort)TestSupport.FreePorts.Next();
+        public ushort AnnouncementPort { get; } = (ushort)TestSupport.FreePorts.Next();
         public System.Collections.IEnumerator WaitForServers() { yield break; }
         public void ReselectServer() { }
         public bool TrackServerFailure(string address) => false;

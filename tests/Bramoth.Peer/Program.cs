@@ -26,6 +26,12 @@ public static class Program
         TransportSettings.BroadcastAddress = IPAddress.Loopback;
         TransportSettings.UpnpDiscoveryAddress = IPAddress.Loopback;
         SystemPingService.LoopbackOnly = true;
+        // The test that starts the peer gives it ports of its own; one of the game's would meet a copy of the game.
+        TransportSettings.BeforePortUse = (port, what) =>
+        {
+            if (port is Bramoth.Util.Constants.ServerPort or Bramoth.Util.Constants.AnnouncementPort or TransportSettings.BroadcastPort)
+                throw new InvalidOperationException($"{what} is on the game's fixed port {port}: the peer's ports come from its command line.");
+        };
         using var folder = Storage.UseFolder(options.Data);
         using var log = Log.Capture();
         // The window, when there is one, opens before the host it draws, as the program's does.

@@ -5,6 +5,7 @@ namespace Bramoth.TestSupport;
 /// <summary>One test's own data folder, removed afterwards, and the capture of every line the test wrote.</summary>
 internal sealed class TestIsolation
 {
+    private static readonly AsyncLocal<TestIsolation?> s_current = new();
     private readonly IDisposable _folderInUse;
     private readonly LogCapture _log;
 
@@ -13,12 +14,25 @@ internal sealed class TestIsolation
         Folder = folder;
         _folderInUse = Storage.UseFolder(folder);
         _log = Log.Capture();
+        FirstPortUse = FixedPortGuard.Count;
+        s_current.Value = this;
     }
+
+    /// <summary>The isolation of the test this flow runs, or null on a flow no test started.</summary>
+    public static TestIsolation? Current => s_current.Value;
+
+    /// <summary>The count of refused port uses when the test started: later ones may be its own.</summary>
+    public long FirstPortUse { get; }
+
+    public bool Ended { get; private set; }
 
     public string Folder { get; }
 
     /// <summary>Sets both for the calling flow.</summary>
     public static TestIsolation Begin() => new(Directory.CreateTempSubdirectory("bramoth-test-").FullName);
+
+    /// <summary>Why the test fails for a port of the game's it used; null if it used none.</summary>
+    public string? PortFailure() => FixedPortGuard.UsesOf(this);
 
     /// <summary>Why the test fails for what it logged: error lines nobody expected, or expected lines that never came.</summary>
     public string? LogFailure()
@@ -42,6 +56,7 @@ internal sealed class TestIsolation
 
     public void End()
     {
+        Ended = true;
         _log.Dispose();
         _folderInUse.Dispose();
         try

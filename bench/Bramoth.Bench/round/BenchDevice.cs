@@ -25,7 +25,7 @@ internal sealed class BenchDevice : IDisposable
         Host = new HeadlessHost();
         Host.MakeCurrent();
         _angle = colour;
-        new GameContext { ServerManager = new LoopbackOnly(), PortMappings = () => new NoPortMappings(), StoredLooks = new Looks(name, colour) }
+        new GameContext { ServerManager = new LoopbackOnly(), PortMappings = () => new NoPortMappings(), StoredLooks = new Looks(name, colour), Ports = new() { Game = TestSupport.FreePorts.Next(), Announcement = TestSupport.FreePorts.Next() } }
             .Install(GameContext.Desktop().Install(Host));
         GameScenes.Register(Host);
         Client = (BramothClient)Host.Services.Get<IGameClient>();
@@ -77,6 +77,7 @@ internal sealed class BenchDevice : IDisposable
     {
         public string? OnlineNetAddress => "127.0.0.1";
         public ushort OnlineNetPort => 0;
+        public ushort AnnouncementPort { get; } = (ushort)TestSupport.FreePorts.Next();
 
         public IEnumerator WaitForServers()
         {

@@ -15,6 +15,9 @@ public interface IServerManager
     /// <summary>The current master server's port; the game server port until a server is chosen.</summary>
     ushort OnlineNetPort { get; }
 
+    /// <summary>The master server's port for the main menu's announcement request; the game's own unless told.</summary>
+    ushort AnnouncementPort => Util.Constants.AnnouncementPort;
+
     /// <summary>A routine that ends in the first frame in which a server has been chosen.</summary>
     IEnumerator WaitForServers();
 

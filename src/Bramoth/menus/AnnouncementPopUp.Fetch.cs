@@ -23,7 +23,7 @@ public sealed partial class AnnouncementPopUp
 
         string? address = servers.OnlineNetAddress;
         Log.Info("Requesting announcement from: " + address);
-        var fresh = Open(address);
+        var fresh = Open(address, ServerPort ?? servers.AnnouncementPort);
         if (fresh is null) yield break;
         Volatile.Write(ref _connection, fresh);
         if (!SendRequest(fresh))
@@ -45,7 +45,7 @@ public sealed partial class AnnouncementPopUp
     }
 
     // A failure here leaves the state at Fetching, so Show waits its full time before it gives up.
-    private UdpClientConnection? Open(string? address)
+    private UdpClientConnection? Open(string? address, ushort port)
     {
         if (!IPAddress.TryParse(address, out var ip) || ip.AddressFamily != AddressFamily.InterNetwork)
         {
@@ -54,7 +54,7 @@ public sealed partial class AnnouncementPopUp
         }
         try
         {
-            var fresh = new UdpClientConnection(new IPEndPoint(ip, ServerPort), IPMode.IPv4, NetClock)
+            var fresh = new UdpClientConnection(new IPEndPoint(ip, port), IPMode.IPv4, NetClock)
             {
                 // The hello goes again about every second until it is answered; the transport gives up at its
                 // disconnect time-out and reports a disconnection.

@@ -38,8 +38,8 @@ public sealed partial class AnnouncementPopUp : Component
     /// <summary>Progress of the fetch; safe to read from any thread.</summary>
     public AnnouncementState FetchState => (AnnouncementState)Volatile.Read(ref _fetchState);
 
-    /// <summary>The master server's announcement port; tests point it at a loopback peer.</summary>
-    internal ushort ServerPort { get; set; } = Constants.AnnouncementPort;
+    /// <summary>The master server's announcement port when set; unset, the server manager's. Tests point it at a loopback peer.</summary>
+    internal ushort? ServerPort { get; set; }
 
     /// <summary>The fetch connection's clock; the system clock when null.</summary>
     internal INetClock? NetClock { get; set; }

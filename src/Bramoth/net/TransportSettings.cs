@@ -25,6 +25,13 @@ public static class TransportSettings
     /// </summary>
     public static IPAddress? UpnpDiscoveryAddress { get; set; } = s_loopbackOnly ? IPAddress.Loopback : null;
 
+    /// <summary>
+    /// Told of each port a socket of the transport is about to listen on or send to, with what it is for; it may
+    /// throw to refuse the port. The program leaves it unset. The tests refuse the game's fixed ports with it, so a
+    /// test run never answers, or talks to, a copy of the game open on the same machine.
+    /// </summary>
+    public static Action<int, string>? BeforePortUse { get; set; }
+
     /// <summary>The port UPnP devices answer searches on.</summary>
     public static int UpnpDiscoveryPort { get; set; } = 1900;
 

@@ -19,6 +19,7 @@ public sealed class UdpBroadcastListener : IDisposable
     public UdpBroadcastListener(int port, Action<string>? logger = null)
     {
         _logger = logger;
+        TransportSettings.BeforePortUse?.Invoke(port, "A LAN game listener on port " + port);
         var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
         try
         {

@@ -18,6 +18,7 @@ public sealed class UdpBroadcaster : IDisposable
     {
         _logger = logger;
         _endpoint = new IPEndPoint(TransportSettings.BroadcastAddress, port);
+        TransportSettings.BeforePortUse?.Invoke(port, "LAN announcements sent to " + _endpoint);
         _socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { EnableBroadcast = true, MulticastLoopback = false };
     }
 

@@ -44,6 +44,7 @@ public abstract class UdpClientConnectionBase : UdpConnection
     /// <summary>Binds, starts receiving and sends the hello with <paramref name="bytes"/> as its payload.</summary>
     public override void ConnectAsync(byte[]? bytes = null)
     {
+        TransportSettings.BeforePortUse?.Invoke(RemoteEndPoint!.Port, "A connection to " + RemoteEndPoint);
         State = ConnectionState.Connecting;
         try
         {

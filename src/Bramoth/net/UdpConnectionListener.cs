@@ -71,6 +71,7 @@ public sealed partial class UdpConnectionListener : NetworkConnectionListener
     /// <summary>Binds and starts receiving.</summary>
     public override void Start()
     {
+        TransportSettings.BeforePortUse?.Invoke(EndPoint.Port, "A listener on " + EndPoint);
         try
         {
             _socket.Bind(EndPoint);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Bramoth.Client;
 using Bramoth.Client.Protocol;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Client;
 
@@ -12,6 +13,9 @@ internal sealed class FakeServerManager(string? address = "127.0.0.1", ushort po
     public string? OnlineNetAddress => address;
 
     public ushort OnlineNetPort => port;
+
+    // The main menu's announcement request goes where nothing listens, never to the game's own port.
+    public ushort AnnouncementPort { get; } = (ushort)FreePorts.Next();
 
     public IEnumerator WaitForServers()
     {

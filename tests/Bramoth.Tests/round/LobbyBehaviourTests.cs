@@ -14,6 +14,8 @@ using Bramoth.Ship;
 using Bramoth.Text;
 using Bramoth.Util;
 using Bramoth.Vocabulary;
+using Bramoth.Client.Server;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Round;
 
@@ -28,7 +30,7 @@ public sealed class LobbyBehaviourTests : IDisposable
 
     public LobbyBehaviourTests()
     {
-        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
+        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), Ports = new LocalGamePorts { Game = FreePorts.Next(), Announcement = FreePorts.Next() } }.Install(GameContext.Desktop().Install(_host));
         GameScenes.Register(_host);
         _host.Scenes.LoadSceneNow(GameScenes.Lobby);
         _host.RunFrames(2);

@@ -5,6 +5,8 @@ using Bramoth.Scenes;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Options;
+using Bramoth.Client.Server;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Scenes;
 
@@ -16,7 +18,7 @@ public sealed class LobbyRoomTests : IDisposable
 
     public LobbyRoomTests()
     {
-        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
+        new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), Ports = new LocalGamePorts { Game = FreePorts.Next(), Announcement = FreePorts.Next() } }.Install(GameContext.Desktop().Install(_host));
         GameScenes.Register(_host);
     }
 

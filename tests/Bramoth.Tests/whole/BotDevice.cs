@@ -6,6 +6,8 @@ using Bramoth.Scenes;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Matchmaking;
 using Bramoth.Tests.Player;
+using Bramoth.Client.Server;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Whole;
 
@@ -24,7 +26,7 @@ public sealed class BotDevice : TestWorld
         Host.Random.Seed(seed);
         new GameContext
             {
-                ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), StoredLooks = Looks,
+                ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), StoredLooks = Looks, Ports = new LocalGamePorts { Game = FreePorts.Next(), Announcement = FreePorts.Next() },
                 Telemetry = new EndWatch(() => Ended?.Invoke()),
             }
             .Install(GameContext.Desktop().Install(Host));

@@ -25,14 +25,14 @@ internal sealed class ProgramWorld : IDisposable
 
     /// <param name="scene">The test window's host.</param>
     /// <param name="firstStart">The consent question is still open, as on the first start of the game.</param>
-    /// <param name="masterPort">The loopback port of the master server.</param>
-    public ProgramWorld(WindowScene scene, bool firstStart = false, ushort masterPort = 22023)
+    /// <param name="masterPort">The loopback port of the master server; unset, a free one where none listens.</param>
+    public ProgramWorld(WindowScene scene, bool firstStart = false, ushort? masterPort = null)
     {
         Scene = scene;
         _folder = Storage.UseFolder(_data);
         Log = Engine.Log.Capture();
         if (!firstStart) SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
-        StartUp.ShowMainMenu(scene.Host, new GameContext { ServerManager = new LoopbackServerManager(masterPort), PortMappings = () => new NoPortMappings(), Ports = Ports });
+        StartUp.ShowMainMenu(scene.Host, new GameContext { ServerManager = new LoopbackServerManager(masterPort ?? (ushort)Bramoth.TestSupport.FreePorts.Next()), PortMappings = () => new NoPortMappings(), Ports = Ports });
     }
 
     public WindowScene Scene { get; }
@@ -397,6 +397,9 @@ internal sealed class ProgramWorld : IDisposable
         public string? OnlineNetAddress => "127.0.0.1";
 
         public ushort OnlineNetPort => port;
+
+        // The main menu's announcement request goes where nothing listens, never to the game's own port.
+        public ushort AnnouncementPort { get; } = (ushort)Bramoth.TestSupport.FreePorts.Next();
 
         public IEnumerator WaitForServers()
         {

@@ -8,6 +8,8 @@ using Bramoth.Options;
 using Bramoth.Scenes;
 using Bramoth.Tests.Client;
 using Bramoth.Tests.Options;
+using Bramoth.Client.Server;
+using Bramoth.TestSupport;
 
 namespace Bramoth.Tests.Matchmaking.Online;
 
@@ -28,7 +30,7 @@ public sealed class OnlineListLoopbackTests : IDisposable
         SaveManager.SetAdConsent((byte)AdConsentState.Accepted);
         SaveManager.SetShowOnlineHelp(false);
         SaveManager.SetPlayerName("Ann");
-        new GameContext { ServerManager = new FakeServerManager("127.0.0.1", _master.Port), PortMappings = () => new FakePortMappings() }.Install(GameContext.Desktop().Install(_host));
+        new GameContext { ServerManager = new FakeServerManager("127.0.0.1", _master.Port), PortMappings = () => new FakePortMappings(), Ports = new LocalGamePorts { Game = FreePorts.Next(), Announcement = FreePorts.Next() } }.Install(GameContext.Desktop().Install(_host));
         GameScenes.Register(_host);
         _master.Listings = new GameListReplyHolder([4, 2, 1],
         [
