@@ -8,20 +8,42 @@ export BRAMOTH_LOG_QUIET=1
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_NOLOGO=1
 
-runner=()
+results="$(mktemp -d)"
+xvfb=""
+trap '[ -n "$xvfb" ] && kill "$xvfb" 2>/dev/null; rm -rf "$results"' EXIT
+
+# The window tests' display: a virtual X server of this run's own. The server picks a free display number itself
+# (-displayfd), so runs side by side never share one; "xvfb-run -a" guesses a number, and two runs starting together
+# can guess the same, leaving one run's window on a server that the other's end takes away.
 if [ -z "${DISPLAY:-}" ]; then
-  if ! command -v xvfb-run >/dev/null 2>&1 && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+  if ! command -v Xvfb >/dev/null 2>&1 && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing Xvfb for the window tests..."
     { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri libglx-mesa0 libxtst6 libxcursor1 libxi6 libxrandr2 libxinerama1; } >/dev/null 2>&1 \
       || echo "Couldn't install Xvfb; window tests will have no display."
   fi
-  if command -v xvfb-run >/dev/null 2>&1; then
-    runner=(xvfb-run -a -s "-screen 0 1280x720x24")
+  if command -v Xvfb >/dev/null 2>&1 && command -v xauth >/dev/null 2>&1; then
+    # Only this run's processes hold the cookie. The server takes every cookie in its file whatever display the
+    # entry names, so the entry for the number it picks is added once the number is known.
+    export XAUTHORITY="$results/Xauthority"
+    : >"$XAUTHORITY"
+    cookie=$(od -An -N16 -tx1 /dev/urandom | tr -d ' \n')
+    xauth -q add :0 . "$cookie"
+    Xvfb -displayfd 3 -auth "$XAUTHORITY" -nolisten tcp -screen 0 1280x720x24 3>"$results/display" >"$results/xvfb.log" 2>&1 &
+    xvfb=$!
+    for _ in $(seq 300); do
+      [ -s "$results/display" ] && break
+      kill -0 "$xvfb" 2>/dev/null || break
+      sleep 0.1
+    done
+    if [ -s "$results/display" ]; then
+      export DISPLAY=":$(head -1 "$results/display")"
+      xauth -q add "$DISPLAY" . "$cookie"
+    else
+      echo "Xvfb did not start; window tests will have no display:"
+      cat "$results/xvfb.log"
+    fi
   fi
 fi
-
-results="$(mktemp -d)"
-trap 'rm -rf "$results"' EXIT
 
 if ! dotnet build Bramoth.sln -c Release -nologo -v quiet; then
   echo "0 passed, 1 failed"
@@ -36,7 +58,7 @@ status=0
 for project in tests/Bramoth.Engine.Tests tests/Bramoth.Tests tests/Bramoth.Window.Tests; do
   # A test that runs past the hang limit is named and its project's run ends there; the session limit is the
   # backstop. Both are far past what a test or a project takes on a loaded machine, so only a hang reaches them.
-  "${runner[@]}" dotnet test "$project" -c Release --no-build -nologo \
+  dotnet test "$project" -c Release --no-build -nologo \
     --logger "trx" --results-directory "$results/$(basename "$project")" --blame-hang-timeout 15min --blame-hang-dump-type none \
     -- RunConfiguration.TestSessionTimeout=3600000 || status=$?
 done

@@ -66,7 +66,10 @@ public sealed class HeadlessRound : IDisposable
             Host.Client.SetEndpoint(at.Address.ToString(), at.Port);
             Host.Client.Connect(NetworkMode.HostAndClient);
         });
-        Assert.True(RunUntil(() => Host.Do(() => Host.Client.AmClient && Host.Client.InOnlineScene), 30), "The host did not get its game.");
+        // Joining is the network's and the server's work, on threads of their own that a busy machine runs late,
+        // while the frames may run four times faster than real time: the limits give them a minute of real time.
+        Assert.True(RunUntil(() => Host.Do(() => Host.Client.AmClient && Host.Client.InOnlineScene), 240),
+            "The host did not get its game: " + Status());
         foreach (var d in Devices[1..])
         {
             d.Do(() =>
@@ -77,7 +80,7 @@ public sealed class HeadlessRound : IDisposable
             });
         }
 
-        Assert.True(RunUntil(() => Devices.All(d => d.Data?.AllPlayers.Count == PlayerCount && d.Me is not null), 60),
+        Assert.True(RunUntil(() => Devices.All(d => d.Data?.AllPlayers.Count == PlayerCount && d.Me is not null), 240),
             "Not everyone joined: " + Status());
     }
 

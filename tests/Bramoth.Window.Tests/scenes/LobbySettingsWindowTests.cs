@@ -16,7 +16,7 @@ public class LobbySettingsWindowTests
         {
             using var world = new ProgramWorld(window);
             world.HostLocalGame();
-            world.JoinPlayer();
+            world.JoinAsSecondPlayer();
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindAll<PlayerControl>().Length == 2), "The second player did not come.");
             world.Click("GameSettings");
             world.RunFrames(10);

@@ -190,7 +190,7 @@ public class ProgramFlowTests
             using var world = new ProgramWorld(window);
             var spawner = world.HostLocalGame();
 
-            world.JoinPlayer();
+            world.JoinAsSecondPlayer();
             world.Await(() => world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length == 2 && spawner.AllPlayers.Count == 2, "the second player's figure in the host's lobby",
                 () => $"{world.Host.Scenes.FindAll<Bramoth.Player.PlayerControl>().Length} figures, {spawner.AllPlayers.Count} players");
             world.RunFrames(10);

@@ -34,35 +34,13 @@ internal static class ProgramWaits
     }
 
     /// <summary>
-    /// A player on this machine, headless, who joins the local game hosted in the window, as
-    /// <see cref="ProgramWorld.JoinAsSecondPlayer"/> does but only once the player's world has run its first frame.
-    /// The game client sets itself up in its first frame, after that frame's work posted from the sockets: a join
-    /// answered before it (the server's thread is quick, the window's frame late on a busy machine) was taken and
-    /// then forgotten, the client left joined without an id and never stepping into the lobby.
-    /// </summary>
-    public static IGameClient JoinPlayer(this ProgramWorld world)
-    {
-        var other = new HeadlessHost();
-        world.Others.Add(other);
-        new GameContext { Spawner = new Bramoth.Flow.GameSpawner(Bramoth.Meeting.MeetingHud.CreateTemplate, Bramoth.Round.LobbyBehaviour.CreateTemplate), WithGameClient = true, Ports = world.Ports }.Install(other);
-        GameScenes.Register(other);
-        other.Step();
-        var client = other.Services.Get<IGameClient>();
-        client.SetEndpoint("127.0.0.1", world.Ports.Game);
-        client.GameId = OrvNetClient.LocalGameId;
-        client.Connect(NetworkMode.Client);
-        world.Host.MakeCurrent();
-        return client;
-    }
-
-    /// <summary>
     /// Joins <paramref name="others"/> headless players to the game hosted in the window and runs frames until the
     /// host's game counts them all; fails saying how far each one got. Joining crosses the server's and the
     /// sockets' threads.
     /// </summary>
     public static void JoinAndAwait(this ProgramWorld world, Bramoth.Flow.IGameSpawner spawner, int others)
     {
-        var joined = Enumerable.Range(0, others).Select(_ => world.JoinPlayer()).ToArray();
+        var joined = Enumerable.Range(0, others).Select(_ => world.JoinAsSecondPlayer()).ToArray();
         world.Await(() => spawner.AllPlayers.Count == others + 1, $"the host's game to count {others + 1} players",
             () => $"{spawner.AllPlayers.Count} players, ids {string.Join(" ", spawner.AllPlayers.Select(p => p?.PlayerId.ToString() ?? "none"))}; those who joined: "
                 + string.Join(", ", joined.Select(c => $"client {c.ClientId} {c.Mode} {(c as OrvNetClient)?.GameState}, last cut off by {c.LastDisconnectReason}")));

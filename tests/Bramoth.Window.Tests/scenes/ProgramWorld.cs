@@ -130,6 +130,10 @@ internal sealed class ProgramWorld : IDisposable
         Others.Add(other);
         new GameContext { Spawner = new Bramoth.Flow.GameSpawner(Bramoth.Meeting.MeetingHud.CreateTemplate, Bramoth.Round.LobbyBehaviour.CreateTemplate), WithGameClient = true, Ports = Ports }.Install(other);
         GameScenes.Register(other);
+        // The game client sets itself up in its world's first frame, after the work the sockets posted to that
+        // frame: a join answered before it (the server's thread is quick, a busy machine's frame late) would be
+        // taken and then forgotten, the client left joined without an id and never stepping into the lobby.
+        other.Step();
         var client = other.Services.Get<IGameClient>();
         client.SetEndpoint("127.0.0.1", Ports.Game);
         client.GameId = OrvNetClient.LocalGameId;
