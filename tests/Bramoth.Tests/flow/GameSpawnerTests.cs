@@ -44,6 +44,13 @@ public sealed class GameSpawnerTests : IDisposable
         Assert.Equal(spot, _bob.Do(() => ((ILobbySpawn)LobbyBehaviour.Instance!).SpawnPositions[0]));
         Assert.True(TestWorld.RunUntil(() => _ann.Do(() => _ann.Me!.Collider!.Enabled && _ann.Me.MyPhysics!.Enabled), TestWorld.Patience, _ann, _bob), "Ann never landed.");
         var annOnBob = _bob.Do(() => PlayerControl.AllPlayerControls.First(p => p.PlayerId == 0));
+        // Bob's copy of Ann lands in Bob's own frames, and a copy still landing lets the moves that come meanwhile
+        // go: a busy machine can have Bob's copy land after Ann has already walked.
+        var landed = _ann.Do(() => _ann.Me!.GetTruePosition());
+        TestWorld.Await("Ann's figure to land on Bob's device where she stands", () => _bob.Do(() =>
+                annOnBob.Collider!.Enabled && annOnBob.NetTransform!.IsActiveAndEnabled && Vector2.Distance(annOnBob.GetTruePosition(), landed) < 0.05f),
+            () => _bob.Do(() => $"Bob's copy of Ann at {annOnBob.GetTruePosition()} (Ann at {landed}), collider {annOnBob.Collider!.Enabled}, moves taken {annOnBob.NetTransform!.IsActiveAndEnabled}"),
+            _ann, _bob);
         var start = _bob.Do(() => annOnBob.GetTruePosition());
         _ann.Stick.Delta = new Vector2(1, 0);
         _ann.Step(25);

@@ -182,7 +182,10 @@ public class SendWindowLoopbackTests
         Assert.InRange(mostHeld, 0, all[0].MaxHeldReliableBytes);
         Assert.True(refused > 0);
         // Their first datagram's time-out ends them, never the backlog.
+        // The state changes before the disconnection's handlers run on the transport's thread: wait for the reasons.
         Assert.True(SpinWait.SpinUntil(() => all[0].State != ConnectionState.Connected && all[1].State != ConnectionState.Connected, 30_000));
+        Assert.True(SpinWait.SpinUntil(() => { lock (reasons) return reasons.ContainsKey(all[0]) && reasons.ContainsKey(all[1]); }, 30_000),
+            "The two silent peers were cut off, but their disconnections never reported a reason.");
         lock (reasons)
         {
             Assert.Contains("was not ack'd", reasons[all[0]]);
