@@ -7,13 +7,17 @@ namespace Bramoth.Tests.Net;
 /// A UDP relay on loopback that plays a bad network between clients and one server. Clients send to
 /// <see cref="EndPoint"/>; each client gets its own upstream socket, so the server sees one peer per client.
 /// Every datagram, both ways, may be dropped, duplicated or held back by a random delay (which reorders
-/// traffic), with decisions drawn from a seeded generator. <see cref="Blackhole"/> makes the network vanish.
+/// traffic). The decisions for a datagram come from the seed, its bytes, its direction and how many identical ones
+/// went before, not from the order in which the relay's threads happen to meet the traffic: the same game played
+/// over the same seed loses the same messages however busy the machine is. <see cref="Blackhole"/> makes the
+/// network vanish.
 /// </summary>
 public sealed class LossyRelay : IDisposable
 {
     private readonly Socket _front = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
     private readonly IPEndPoint _server;
-    private readonly Random _random;
+    private readonly ulong _seed;
+    private readonly Dictionary<(ulong Bytes, bool Up), int> _seen = new();
     private readonly Dictionary<IPEndPoint, Socket> _upstreams = new();
     private readonly PriorityQueue<(Socket From, byte[] Bytes, EndPoint To), long> _delayed = new();
     private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
@@ -32,7 +36,7 @@ public sealed class LossyRelay : IDisposable
     public LossyRelay(IPEndPoint server, int seed, double loss = 0, double duplicate = 0, int maxDelayMs = 0)
     {
         _server = server;
-        _random = new Random(seed);
+        _seed = (ulong)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E5F5UL;
         Loss = loss;
         Duplicate = duplicate;
         MaxDelayMs = maxDelayMs;
@@ -111,21 +115,44 @@ public sealed class LossyRelay : IDisposable
     {
         lock (_delayed)
         {
-            if (Blackhole || _random.NextDouble() < Loss)
+            var draws = Draws(bytes, up: via != _front);
+            if (Blackhole || draws.Next() < Loss)
             {
                 _dropped++;
                 return;
             }
-            int copies = _random.NextDouble() < Duplicate ? 2 : 1;
+            int copies = draws.Next() < Duplicate ? 2 : 1;
             if (copies == 2) _duplicated++;
             for (int i = 0; i < copies; i++)
             {
-                long due = _watch.ElapsedMilliseconds + (MaxDelayMs > 0 ? _random.Next(MaxDelayMs + 1) : 0);
+                long due = _watch.ElapsedMilliseconds + (MaxDelayMs > 0 ? (long)(draws.Next() * (MaxDelayMs + 1)) : 0);
                 if (via == _front && HoldToClients?.Invoke(bytes) == true) due += HoldMs;
                 // Ties keep arrival order; different delays reorder.
                 _delayed.Enqueue((via, bytes, to), due * 1_000_000 + _sequence++ % 1_000_000);
             }
             Monitor.Pulse(_delayed);
+        }
+    }
+
+    // The fault decisions of one datagram. Caller holds the lock on _delayed.
+    private FaultDraws Draws(byte[] bytes, bool up)
+    {
+        ulong h = 0xCBF29CE484222325UL;
+        foreach (byte b in bytes) h = (h ^ b) * 0x100000001B3UL;
+        _seen.TryGetValue((h, up), out int before);
+        _seen[(h, up)] = before + 1;
+        return new FaultDraws(_seed ^ h ^ ((ulong)before << 32) ^ (up ? 0xA5A5A5A5UL : 0));
+    }
+
+    // Numbers in [0, 1) from one 64-bit state (splitmix64).
+    private struct FaultDraws(ulong state)
+    {
+        public double Next()
+        {
+            ulong z = state += 0x9E3779B97F4A7C15UL;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return ((z ^ (z >> 31)) >> 11) * (1.0 / (1UL << 53));
         }
     }
 

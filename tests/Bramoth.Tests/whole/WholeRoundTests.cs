@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
@@ -39,6 +40,8 @@ public sealed class WholeRoundTests : IDisposable
     [MemberData(nameof(Rounds))]
     public void Ten_scripted_players_play_a_round_to_its_end_and_every_device_agrees_with_the_host(byte map, Scenario scenario)
     {
+        // Every device's warnings (a host's refusals among them) go into the story of a round that went wrong.
+        using var log = Log.Capture();
         _round = new HeadlessRound(seed: 11 * map + (int)scenario);
         _round.Gather(Options(map, scenario));
         _round.Start();
@@ -54,7 +57,8 @@ public sealed class WholeRoundTests : IDisposable
 
         bool over = _round.RunUntil(() => bots.All(b => b.Device.Do(() => b.Device.Host.Scenes.ActiveScene.Name) == Bramoth.Scenes.GameScenes.EndGame) || bots.Any(b => b.Stuck is not null), 240, d => bots.First(b => b.Device == d).Think());
 
-        string story = string.Join("\n", bots.Select(b => $"{b.Device.Name}{(impostors.Contains(b) ? " (impostor)" : "")}: {b.Stuck} {string.Join(", ", b.Diary)}"));
+        string story = string.Join("\n", bots.Select(b => $"{b.Device.Name}{(impostors.Contains(b) ? " (impostor)" : "")}: {b.Stuck} {string.Join(", ", b.Diary)}"))
+            + "\nWarnings: " + string.Join("\n  ", log.Texts(LogLevel.Warning).TakeLast(30).Select(t => Log.Clip(t)));
         Assert.True(bots.All(b => b.Stuck is null), "A bot got stuck:\n" + story);
         Assert.True(over, $"The round did not end everywhere after {_round.Simulated:0}s: {_round.Status()}\n{story}");
         Assert.All(bots, b => Assert.Equal(Expected(scenario), b.Device.Do(() => b.Device.Host.Services.Find<Bramoth.Flow.EndGameData>()?.EndReason)));

@@ -62,6 +62,9 @@ public class WalkWindowTests
             world.Release(way.Key);
             Settle(world);
             var seenAt = Probe(world.Picture("walk-fog-seen"), cam, hidden + new Vector2(0, 0.3f));
+            var seenFrom = me.GetTruePosition();
+            string seeing = $"the walker went from {start} to {end} and stands at {seenFrom}, {Vector2.Distance(seenFrom, hidden):0.##} from the player at {hidden} "
+                + $"({(Unseen(seenFrom, hidden + new Vector2(0, 0.3f)) ? "a wall between them" : "nothing between them")}, light radius {me.Light!.LightRadius:0.##}); {world.Where()}";
 
             // Back into the corridor, then sideways into its wall: the walker stops there, short of where the key
             // would have carried it. The holds are in the game's time, the walk's own, whatever the machine's pace.
@@ -83,14 +86,14 @@ public class WalkWindowTests
             Watch();
             var stopped = me.GetTruePosition();
 
-            return (walking, throughWall, walked: Vector2.Distance(from, stopped), hiddenAt, seenAt, errors: world.Log.Texts(LogLevel.Error).ToArray());
+            return (walking, throughWall, walked: Vector2.Distance(from, stopped), hiddenAt, seenAt, seeing, errors: world.Log.Texts(LogLevel.Error).ToArray());
         });
 
         Assert.True(result.walking, "The walk clip never played.");
         Assert.False(result.throughWall, "The walker went through a wall.");
         Assert.InRange(result.walked, 0.1f, 4.5f * 2f - 2f);
         Assert.True(IsFog(result.hiddenAt), $"The player behind the wall shows through the fog: {result.hiddenAt}.");
-        Assert.False(IsFog(result.seenAt), $"The player round the corner is still in the fog: {result.seenAt}.");
+        Assert.False(IsFog(result.seenAt), $"The player round the corner is still in the fog: {result.seenAt}; {result.seeing}.");
         Assert.Empty(result.errors);
     }
 
