@@ -73,10 +73,13 @@ for f in "$results"/*/*.trx; do
   passed=$((passed + ${p:-0}))
   failed=$((failed + ${fl:-0}))
   # A run cut short (a hang, the session limit, a crashed test host) says why in its run infos, and the tests it
-  # never reached appear nowhere: count the cut as a failure so the closing line can't look green.
-  if grep -q '<RunInfo [^>]*outcome="Error"' "$f"; then
+  # never reached appear nowhere: count the cut as a failure so the closing line can't look green. The run infos
+  # also repeat each failed test's name and the blame collector's sign-off; those are no cut.
+  cut=$(tr -d '\n' <"$f" | grep -o '<RunInfo [^>]*outcome="Error"[^>]*>[[:space:]]*<Text>[^<]*</Text>' | sed 's/.*<Text>//; s/<\/Text>//' \
+    | grep -v -e '^\[xUnit\.net [0-9:.]*\] ' -e 'All tests finished running' | head -5)
+  if [ -n "$cut" ]; then
     echo "The run of $(basename "$(dirname "$f")") was cut short:"
-    grep -o '<Text>[^<]*</Text>' "$f" | sed 's/<[^>]*>//g; s/^/  /' | head -5
+    sed 's/^/  /' <<<"$cut"
     failed=$((failed + 1))
   fi
 done
