@@ -58,7 +58,7 @@ public sealed class WholeRoundTests : IDisposable
         bool over = _round.RunUntil(() => bots.All(b => b.Device.Do(() => b.Device.Host.Scenes.ActiveScene.Name) == Bramoth.Scenes.GameScenes.EndGame) || bots.Any(b => b.Stuck is not null), 240, d => bots.First(b => b.Device == d).Think());
 
         string story = string.Join("\n", bots.Select(b => $"{b.Device.Name}{(impostors.Contains(b) ? " (impostor)" : "")}: {b.Stuck} {string.Join(", ", b.Diary)}"))
-            + "\nWarnings: " + string.Join("\n  ", log.Texts(LogLevel.Warning).TakeLast(30).Select(t => Log.Clip(t)));
+            + "\nWarnings: " + string.Join("\n  ", log.Lines.Where(l => l.Level >= LogLevel.Warning || l.Text.Contains("eport") || l.Text.Contains("eeting")).TakeLast(40).Select(l => Log.Clip(l.Text)));
         Assert.True(bots.All(b => b.Stuck is null), "A bot got stuck:\n" + story);
         Assert.True(over, $"The round did not end everywhere after {_round.Simulated:0}s: {_round.Status()}\n{story}");
         Assert.All(bots, b => Assert.Equal(Expected(scenario), b.Device.Do(() => b.Device.Host.Services.Find<Bramoth.Flow.EndGameData>()?.EndReason)));
