@@ -183,6 +183,8 @@ public abstract partial class OrvNetClient : Component
     {
         _sceneEvents = EngineHost.Current?.Scenes;
         if (_sceneEvents is not null) _sceneEvents.ActiveSceneChanged += OnActiveSceneChanged;
+        // A connection made before this first frame keeps the game and the id its join brought.
+        if (Connection is not null) return;
         GameId = LocalGameId;
         ClientId = NoClientId;
     }

@@ -8,9 +8,9 @@ namespace Bramoth.Player;
 
 /// <summary>
 /// Keeps every device's copy of a player where its owner has it. The owner sends a numbered state (position and
-/// velocity, each axis in 16 bits) while the body moves, and the state at rest three times when it stops; every
-/// other device steers its copy towards the latest state, and places it there at once when the gap is more than
-/// walking could close. Snaps place a player on every device at once and raise the number past updates in flight.
+/// velocity, each axis in 16 bits) while the body moves, the state at rest three times when it stops, and that
+/// state again once a second while it stands; every other device steers its copy towards the latest state, and
+/// places it there at once when the gap is more than walking could close. Snaps place a player on every device at once and raise the number past updates in flight.
 /// </summary>
 public sealed partial class CustomNetworkTransform : OrvNetObject
 {
@@ -18,6 +18,12 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
     private const uint PendingSends = 3;
     private const float MoveThreshold = 0.0001f;
     private const float ExtrapolationRatio = 0.1f;
+
+    // A standing player's state goes out again this often. The three sends of a stop travel unreliably, and when a
+    // bad network loses all three, every other device would otherwise keep the last moving state and carry the
+    // copy on along it, off the map, for as long as the player stands.
+    private const float RestRepeatSeconds = 1f;
+    private float _restTimer;
 
     /// <summary>The quantisation range of x values, positions and velocities alike.</summary>
     public readonly FloatRange XRange = new(-40f, 40f);
@@ -80,7 +86,17 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
     {
         if (AmOwner)
         {
-            if (HasMoved()) SetDirtyBit(PendingSends);
+            if (HasMoved())
+            {
+                SetDirtyBit(PendingSends);
+                _restTimer = 0;
+            }
+            else if (DirtyBits == 0 && (_restTimer += Time.FixedDeltaTime) >= RestRepeatSeconds)
+            {
+                SetDirtyBit(1);
+                _restTimer = 0;
+            }
+
             return;
         }
 

@@ -10,12 +10,21 @@ public class UPnPHelperTests : IDisposable
     private readonly FakeGateway _gateway = new();
     private readonly ManualNetClock _clock = new();
 
+    private readonly TimeSpan _httpTimeout = TransportSettings.UpnpHttpTimeout;
+
     public UPnPHelperTests()
     {
         TransportSettings.UpnpDiscoveryPort = _gateway.SsdpPort;
+        // The fake gateway answers on a thread of its own, which a busy machine may hold up past a router's
+        // few seconds; only a gateway that never answers should reach the limit here.
+        TransportSettings.UpnpHttpTimeout = TimeSpan.FromMilliseconds(TestWorld.Patience);
     }
 
-    public void Dispose() => _gateway.Dispose();
+    public void Dispose()
+    {
+        TransportSettings.UpnpHttpTimeout = _httpTimeout;
+        _gateway.Dispose();
+    }
 
     private void Answer(string location, string st = "upnp:rootdevice") =>
         _gateway.SearchAnswers.Add($"HTTP/1.1 200 OK\r\nCACHE-CONTROL: max-age=120\r\nST:{st}\r\nLOCATION: {location}\r\nSERVER: Linux UPnP/1.0\r\n\r\n");

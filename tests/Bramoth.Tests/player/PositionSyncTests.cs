@@ -81,7 +81,7 @@ public sealed class PositionSyncTests : IDisposable
     }
 
     [Fact]
-    public void A_walk_sends_at_every_flush_and_a_stop_sends_exactly_three_updates()
+    public void A_walk_sends_at_every_flush_a_stop_sends_three_updates_and_standing_one_a_second()
     {
         _sync.OwnerId = _client.ClientId;
         Assert.True(_sync.AmOwner);
@@ -96,6 +96,12 @@ public sealed class PositionSyncTests : IDisposable
         _sync.Body.Velocity = Vector2.Zero;
         sent.Clear();
         for (int step = 0; step < 10; step++) Flush(sent);
+        Assert.Equal(3, sent.Count);
+        Assert.All(sent, v => Assert.Equal(-0.0006103515625f, v.X));
+
+        // Ten flushes a second: three seconds more of standing send the state at rest three times more.
+        sent.Clear();
+        for (int step = 0; step < 30; step++) Flush(sent);
         Assert.Equal(3, sent.Count);
         Assert.All(sent, v => Assert.Equal(-0.0006103515625f, v.X));
     }
