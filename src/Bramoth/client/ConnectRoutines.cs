@@ -34,13 +34,19 @@ internal sealed class ConnectRoutines
         }
     }
 
-    /// <summary>One connection attempt, moving on to the region's next server as long as the server manager has one.</summary>
+    /// <summary>
+    /// One connection attempt, moving on to the region's next server as long as the server manager has one and
+    /// this attempt has not tried it yet: each server is tried once, so a region whose servers all stay silent
+    /// ends the attempt after one time-out per server.
+    /// </summary>
     public IEnumerator CoConnect()
     {
         if (_client.Connection is not null) yield break;
+        var tried = new HashSet<(string, int)>();
         while (true)
         {
             string address = _client.Server.Address;
+            tried.Add((address, _client.Server.Port));
             _client.DisconnectPopup?.Close();
             _client.Objects.Reset();
             _client.LastDisconnectReason = DisconnectReason.ExitGame;
@@ -61,7 +67,7 @@ internal sealed class ConnectRoutines
             if (_client.LastDisconnectReason is not (DisconnectReason.IncorrectVersion or DisconnectReason.InvalidName))
             {
                 Log.Info($"Failed to connected to: {address}:{_client.Server.Port}");
-                if (_client.ServerManager?.TrackServerFailure(address) == true)
+                if (_client.ServerManager?.TrackServerFailure(address) == true && !tried.Contains((_client.Server.Address, _client.Server.Port)))
                 {
                     _client.DisconnectInternal(DisconnectReason.NewConnection, null);
                     continue;
