@@ -58,7 +58,11 @@ internal sealed class ConnectRoutines
                 yield return null;
             }
 
-            if (opened is not null && ReferenceEquals(_client.Connection, opened) && opened.State == ConnectionState.Connected)
+            // Closed under the attempt (the player cancelled, or its end was already handled): no other server.
+            // The routine may run on a connect button rather than on the client, so the client's stop misses it.
+            if (opened is not null && !ReferenceEquals(_client.Connection, opened)) yield break;
+
+            if (opened is not null && opened.State == ConnectionState.Connected)
             {
                 _client.ServerManager?.ReselectServer();
                 yield break;
