@@ -83,6 +83,8 @@ internal static class MenuParts
         {
             Children =
             {
+                // Where no cover darkens the screen (the find button has none) the menu is dimmed and kept from the pointer.
+                new UiShade { Depth = 0.01f },
                 new UiPanel
                 {
                     Name = "Connecting",
