@@ -52,6 +52,12 @@ public sealed class FakeGameClient : IGameClient
 
     public void JoinGame() => Calls.Add("join " + GameId);
 
+    public void CancelConnect()
+    {
+        Calls.Add("cancel");
+        Mode = NetworkMode.None;
+    }
+
     public bool IsGamePublic { get; set; }
 
     public void ChangeGamePublic(bool isPublic)

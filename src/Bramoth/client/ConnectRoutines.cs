@@ -34,13 +34,19 @@ internal sealed class ConnectRoutines
         }
     }
 
-    /// <summary>One connection attempt, moving on to the region's next server as long as the server manager has one.</summary>
+    /// <summary>
+    /// One connection attempt, moving on to the region's next server as long as the server manager has one and
+    /// this attempt has not tried it yet: each server is tried once, so a region whose servers all stay silent
+    /// ends the attempt after one time-out per server.
+    /// </summary>
     public IEnumerator CoConnect()
     {
         if (_client.Connection is not null) yield break;
+        var tried = new HashSet<(string, int)>();
         while (true)
         {
             string address = _client.Server.Address;
+            tried.Add((address, _client.Server.Port));
             _client.DisconnectPopup?.Close();
             _client.Objects.Reset();
             _client.LastDisconnectReason = DisconnectReason.ExitGame;
@@ -52,7 +58,11 @@ internal sealed class ConnectRoutines
                 yield return null;
             }
 
-            if (opened is not null && ReferenceEquals(_client.Connection, opened) && opened.State == ConnectionState.Connected)
+            // Closed under the attempt (the player cancelled, or its end was already handled): no other server.
+            // The routine may run on a connect button rather than on the client, so the client's stop misses it.
+            if (opened is not null && !ReferenceEquals(_client.Connection, opened)) yield break;
+
+            if (opened is not null && opened.State == ConnectionState.Connected)
             {
                 _client.ServerManager?.ReselectServer();
                 yield break;
@@ -61,7 +71,7 @@ internal sealed class ConnectRoutines
             if (_client.LastDisconnectReason is not (DisconnectReason.IncorrectVersion or DisconnectReason.InvalidName))
             {
                 Log.Info($"Failed to connected to: {address}:{_client.Server.Port}");
-                if (_client.ServerManager?.TrackServerFailure(address) == true)
+                if (_client.ServerManager?.TrackServerFailure(address) == true && !tried.Contains((_client.Server.Address, _client.Server.Port)))
                 {
                     _client.DisconnectInternal(DisconnectReason.NewConnection, null);
                     continue;

@@ -47,6 +47,12 @@ public interface IGameClient
     /// <summary>Asks the server to join <see cref="GameId"/> again on the open connection: the way back after a game.</summary>
     void JoinGame();
 
+    /// <summary>
+    /// The player gave up waiting: an attempt still connecting, hosting or joining ends at once, with no pop-up
+    /// and no scene change, and no other server is tried. A client already in a game is left alone.
+    /// </summary>
+    void CancelConnect();
+
     /// <summary>Ends once the client has joined the game it asked for or has stopped trying.</summary>
     IEnumerator WaitForConnectionOrFail();
 

@@ -28,6 +28,9 @@ internal sealed class ServerConnection
         _onDisconnect = onDisconnect;
     }
 
+    /// <summary>How long a server may stay silent before the connection counts as lost; tests that wait on silent servers shorten it.</summary>
+    internal int DisconnectTimeoutMs { get; set; } = ClientDisconnectTimeoutMs;
+
     public string Address { get; private set; } = Constants.LocalNetAddress;
 
     public int Port { get; private set; } = Constants.ServerPort;
@@ -56,7 +59,7 @@ internal sealed class ServerConnection
             opened = new GameUdpClientConnection(new IPEndPoint(ip, Port), IPMode.IPv4)
             {
                 KeepAliveInterval = ClientKeepAliveMs,
-                DisconnectTimeout = ClientDisconnectTimeoutMs,
+                DisconnectTimeout = DisconnectTimeoutMs,
                 ResendPingMultiplier = ClientResendPingMultiplier,
             };
         }

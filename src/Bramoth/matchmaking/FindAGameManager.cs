@@ -28,6 +28,9 @@ public sealed class FindAGameManager : DestroyableSingleton<FindAGameManager>, I
     public SpinAnimator? RefreshSpinner;
     public Scroller? TargetArea;
     public TextRenderer? TotalText;
+
+    /// <summary>"Searching for games...", shown from the first request until the first reply, so an empty list is never silent.</summary>
+    public SceneObject? SearchingHint;
     public float ButtonStart = 1.75f;
     public float ButtonHeight = 0.6f;
 
@@ -89,6 +92,7 @@ public sealed class FindAGameManager : DestroyableSingleton<FindAGameManager>, I
 
     public void HandleList(GameListTotals totals, List<GameListing> availableGames)
     {
+        SearchingHint?.SetActive(false);
         if (totals.Counts is { } counts && TotalText is not null) TotalText.Text = TotalsLine(counts);
         try
         {

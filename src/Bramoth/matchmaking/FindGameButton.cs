@@ -52,7 +52,8 @@ public sealed class FindGameButton : Component, IConnectButton
         client.SetEndpoint(servers.OnlineNetAddress ?? string.Empty, servers.OnlineNetPort);
         client.OnlineScene = OrvNetClient.OnlineSceneName;
         yield return lists.CoConnectWithoutJoining();
-        if (client.LastDisconnectReason != DisconnectReason.ExitGame)
+        // A cancelled attempt leaves as quietly as a good one, but with no connection: the menu stays.
+        if (client.LastDisconnectReason != DisconnectReason.ExitGame || client.Mode == NetworkMode.None)
         {
             matchMaker.NotConnecting();
             yield break;

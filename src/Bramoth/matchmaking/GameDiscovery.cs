@@ -22,6 +22,9 @@ public sealed class GameDiscovery : Component
     public float YOffset = -0.75f;
     public Scroller? TargetArea;
 
+    /// <summary>"Searching for games...": the list is always listening, and says so while it has heard no one.</summary>
+    public SceneObject? SearchingHint;
+
     // A host is known by its address alone; the map's order is the rows' order.
     private readonly Dictionary<string, JoinGameButton> _gameButtons = new(StringComparer.Ordinal);
 
@@ -91,5 +94,6 @@ public sealed class GameDiscovery : Component
             y += YOffset;
         }
         if (TargetArea is not null) TargetArea.YBounds.max = MathF.Max(0f, -2f * YStart - y);
+        SearchingHint?.SetActive(_gameButtons.Count == 0);
     }
 }

@@ -83,7 +83,10 @@ public sealed class HostGameButton : Component, IConnectButton
         }
         catch (Exception e)
         {
-            Log.Exception(e);
+            // A port another program holds is a known state of the machine, said in one line; anything else is
+            // a fault, logged whole.
+            if (PortInUse(e) is { } taken) Log.Warning($"Couldn't start the local game server on port {LocalGamePorts.Of(Services).Game}: {taken.Message}");
+            else Log.Exception(e);
             hosting.ShowCustomDisconnect(FailureText(e));
             NotConnecting();
             yield break;
@@ -111,14 +114,17 @@ public sealed class HostGameButton : Component, IConnectButton
     /// What the pop-up says when hosting could not start: a port already taken, the failure a player can fix, in
     /// the player's words; anything else as it came, since it names what went wrong.
     /// </summary>
-    internal static string FailureText(Exception e)
+    internal static string FailureText(Exception e) =>
+        PortInUse(e) is null ? e.Message : Translator.GetString(nameof(StringNames.HostPortInUse));
+
+    // The socket error of a port already bound, wherever it lies in the chain of causes.
+    private static SocketException? PortInUse(Exception e)
     {
         for (var cause = e; cause is not null; cause = cause.InnerException)
         {
-            if (cause is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse })
-                return Translator.GetString(nameof(StringNames.HostPortInUse));
+            if (cause is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse } taken) return taken;
         }
-        return e.Message;
+        return null;
     }
 
     private static void NotConnecting()

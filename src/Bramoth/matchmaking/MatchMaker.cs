@@ -15,6 +15,9 @@ public sealed class MatchMaker : DestroyableSingleton<MatchMaker>, IMatchMaker
     public TextBox? NameText;
     public TextBox? GameIdText;
 
+    /// <summary>Shown over the screen while a button holds the lock; none in a scene without one.</summary>
+    public ConnectingNotice? Notice;
+
     [SceneField] private IConnectButton? _connectingButton;
 
     /// <summary>The button that holds the lock, or none; a destroyed holder holds nothing.</summary>
@@ -43,6 +46,7 @@ public sealed class MatchMaker : DestroyableSingleton<MatchMaker>, IMatchMaker
         }
         _connectingButton = button;
         button.StartIcon();
+        Notice?.Show();
         return true;
     }
 
@@ -51,6 +55,7 @@ public sealed class MatchMaker : DestroyableSingleton<MatchMaker>, IMatchMaker
         if (ConnectingButton is not { } holder) return;
         holder.StopIcon();
         _connectingButton = null;
+        Notice?.Hide();
     }
 
     private static bool IsLive(IConnectButton? button)

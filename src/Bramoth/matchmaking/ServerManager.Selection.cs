@@ -33,7 +33,11 @@ public sealed partial class ServerManager
     public bool TrackServerFailure(string networkAddress)
     {
         var servers = CurrentRegion?.Servers;
-        var failed = servers is null ? null : Array.Find(servers, s => s.Ip == networkAddress);
+        // Servers on one address (a machine that runs several, on ports of their own) are told apart by which
+        // one was tried: the current one, when it is at that address.
+        var failed = CurrentServer is { } tried && tried.Ip == networkAddress && servers is not null && Array.Exists(servers, s => ReferenceEquals(s, tried))
+            ? tried
+            : servers is null ? null : Array.Find(servers, s => s.Ip == networkAddress);
         if (failed is null) return false;
         if (failed.ConnectionFailures < int.MaxValue) failed.ConnectionFailures++;
         var next = servers!.OrderBy(s => s.Players).FirstOrDefault(s => s.ConnectionFailures < failed.ConnectionFailures);

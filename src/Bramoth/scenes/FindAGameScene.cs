@@ -66,6 +66,7 @@ public static class FindAGameScene
                                     Size = s_listSize,
                                     Bind = list => manager.TargetArea = list.Scroller,
                                 },
+                                MenuParts.SearchingHint(h => manager.SearchingHint = h),
                             },
                         }),
                     },

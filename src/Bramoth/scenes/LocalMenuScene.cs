@@ -30,6 +30,7 @@ public static class LocalMenuScene
         keys.OnBack.AddListener(() => SceneChanger.ChangeScene(GameScenes.MainMenu));
 
         var cover = MenuParts.ConnectCover(root.Transform);
+        MenuParts.ConnectNotice(root.Transform, matchMaker);
         HostGameButton? host = null;
         GameDiscovery? games = null;
         new UiScreen
@@ -103,6 +104,7 @@ public static class LocalMenuScene
                                         games.YOffset = -(s_rowSize.Y + 0.12f);
                                     },
                                 },
+                                MenuParts.SearchingHint(h => games!.SearchingHint = h),
                             },
                         }),
                     },

@@ -68,6 +68,60 @@ internal static class MenuParts
         return cover;
     }
 
+    /// <summary>
+    /// The notice in front of the connect cover while a button of <paramref name="matchMaker"/> connects: a
+    /// spinner, "Connecting to the server..." and a Cancel that Escape presses too. Hidden until the lock is taken.
+    /// </summary>
+    public static ConnectingNotice ConnectNotice(Transform screen, MatchMaker matchMaker)
+    {
+        var root = Root("ConnectingNotice", screen);
+        // In front of the connect cover, which stands at -8.
+        root.Transform.LocalPosition = new Vector3(0f, 0f, -8.5f);
+        var notice = root.AddComponent<ConnectingNotice>();
+        Transform? panel = null;
+        new UiScreen
+        {
+            Children =
+            {
+                // Where no cover darkens the screen (the find button has none) the menu is dimmed and kept from the pointer.
+                new UiShade { Depth = 0.01f },
+                new UiPanel
+                {
+                    Name = "Connecting",
+                    Size = s_noticeSize,
+                    Bind = p => panel = p.Object.Transform,
+                    Children =
+                    {
+                        new UiLabel(StringNames.ConnectingToServer) { Anchor = Anchor.Centre, Align = UiAlign.Centre, Wrap = true, Height = 0.6f },
+                        new UiButton(StringNames.Cancel) { Name = "CancelConnect", Anchor = Anchor.BottomCentre, OnClick = notice.Cancel },
+                    },
+                },
+            },
+        }.Build(root.Transform);
+        var spinner = Root("Spinner", panel);
+        spinner.Transform.LocalPosition = new Vector3(0f, s_noticeSize.Y / 2f - 0.5f, -0.1f);
+        spinner.AddComponent<SpriteRenderer>();
+        notice.Spinner = spinner.AddComponent<SpriteAnimator>();
+        notice.SpinnerClip = ConnectIcon.Clip(0.5f);
+        KeysFor(root, notice.Cancel);
+        root.SetActive(false);
+        matchMaker.Notice = notice;
+        return notice;
+    }
+
+    private static readonly Vector2 s_noticeSize = new(4.4f, 2.3f);
+
+    /// <summary>"Searching for games...", centred in a game list's panel while the list has nothing to show.</summary>
+    public static UiLabel SearchingHint(Action<SceneObject> bind) => new(StringNames.SearchingForGames)
+    {
+        Name = "Searching",
+        Anchor = Anchor.Centre,
+        Align = UiAlign.Centre,
+        TextSize = UiTextSize.Body,
+        Height = 0.5f,
+        Bind = l => bind(l.Object),
+    };
+
     /// <summary>The night sky with its planet and hills, over the whole view, behind everything on it.</summary>
     public static UiImage Backdrop() => new(Art.Sprite(ArtNames.MenuBackground))
     {

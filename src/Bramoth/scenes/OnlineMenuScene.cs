@@ -27,6 +27,8 @@ public static class OnlineMenuScene
         MenuParts.Music(root.Transform, SoundNames.MenuMusic);
         var manager = root.AddComponent<MMOnlineManager>();
         var matchMaker = root.AddComponent<MatchMaker>();
+        // The menu holds the region's servers from its first frame, so its region box names the region at once.
+        root.AddComponent<ServerManager>();
 
         var regions = BuildRegionMenu(popups);
         var create = CreateOptionsPanel.BuildCreateScreen(popups);
@@ -36,6 +38,7 @@ public static class OnlineMenuScene
         manager.HelpMenu = HelpPanel(StringNames.OnlineHelp, popups);
 
         var cover = MenuParts.ConnectCover(root.Transform);
+        MenuParts.ConnectNotice(root.Transform, matchMaker);
         JoinGameButton? join = null;
         new UiScreen
         {

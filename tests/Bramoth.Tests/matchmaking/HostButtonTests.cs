@@ -99,13 +99,18 @@ public sealed class HostButtonTests : IDisposable
     {
         _hosting.PortTaken = true;
         using var cap = Log.Capture();
-        using var expected = LogCapture.Expect("SocketException");
         Button(GameModes.LocalGame).OnClick();
         _world.Host.RunSeconds(0.5f);
         string said = Assert.Single(_hosting.Calls, c => c.StartsWith("popup "));
         Assert.Equal("popup " + Bramoth.Options.Translator.GetString(nameof(Bramoth.Text.StringNames.HostPortInUse)), said);
         Assert.DoesNotContain("Socket", said);
         Assert.Null(_maker.ConnectingButton);
+        // The log says it in one line, with the port, and no stack of the socket's calls.
+        var lines = cap.Lines.Select(l => l.Text).ToList();
+        string logged = Assert.Single(lines, l => l.Contains("in use", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains("Couldn't start the local game server on port", logged);
+        Assert.DoesNotContain("\n", logged);
+        Assert.DoesNotContain(lines, l => l.Contains("SocketException"));
     }
 
     [Fact]

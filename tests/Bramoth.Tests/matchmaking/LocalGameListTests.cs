@@ -27,6 +27,7 @@ public sealed class LocalGameListTests : IDisposable
         _list.ButtonPrefab = button;
         _list.ItemLocation = new SceneObject("items").Transform;
         _list.TargetArea = _scroller;
+        _list.SearchingHint = new SceneObject("searching");
     }
 
     public void Dispose()
@@ -74,6 +75,9 @@ public sealed class LocalGameListTests : IDisposable
     [Fact]
     public void A_silent_host_leaves_after_three_seconds_and_the_rows_close_up()
     {
+        // An empty list says it is searching, and says so again once every host has gone.
+        _host.Step();
+        Assert.True(_list.SearchingHint!.ActiveSelf, "An empty list did not say it is searching.");
         Announce("127.0.1.1", "Ann~Open~1~");
         Announce("127.0.1.2", "Bob~Open~2~");
         _host.Step();
@@ -81,12 +85,14 @@ public sealed class LocalGameListTests : IDisposable
         Announce("127.0.1.2", "Bob~Open~2~");
         _host.RunSeconds(0.9f);
         Assert.Equal(2, _list.GameButtons.Count);
+        Assert.False(_list.SearchingHint.ActiveSelf, "The searching hint stayed over the listed games.");
         _host.RunSeconds(0.3f);
         var left = Assert.Single(_list.GameButtons.Values);
         Assert.Equal(("Bob (2/10)", 0.56f), (left.gameNameText!.Text, left.Transform.LocalPosition.Y));
         _host.RunSeconds(5f);
         Assert.Empty(_list.GameButtons);
         Assert.Equal(0, _list.ItemLocation!.ChildCount);
+        Assert.True(_list.SearchingHint.ActiveSelf, "The list went quiet without saying it searches on.");
     }
 
     [Theory]

@@ -105,9 +105,10 @@ public sealed class RegionMenuTests : IDisposable
         Assert.All(Shown(), b => Assert.False(b.Selected));
     }
 
+    // Known before the label starts, or chosen by the pings only after it did: the box is never left empty.
     [Theory]
     [InlineData(true, "North America")]
-    [InlineData(false, "scene text")]
+    [InlineData(false, "Europe")]
     public void The_region_label_shows_the_current_region_once_it_is_known(bool known, string expected)
     {
         // A first start again: no region file, so the pings decide.
@@ -121,8 +122,9 @@ public sealed class RegionMenuTests : IDisposable
         text.AddComponent<RegionTextMonitor>();
 
         _world.Host.Step();
-        foreach (var ping in _world.Pings.Started.Where(p => !p.IsDone)) ping.Answer(1);
-        _world.Host.Step();
+        Assert.Equal(known ? expected : "scene text", text.Text);
+        _world.Pings.Started[2].Answer(1);
+        _world.Host.RunFrames(3);
 
         Assert.Equal(expected, text.Text);
     }

@@ -43,6 +43,26 @@ public class ServerSelectionTests
     }
 
     [Fact]
+    public void Servers_on_one_address_count_the_failure_of_the_one_tried_and_each_is_tried_once()
+    {
+        using var world = new RegionWorld();
+        var manager = world.Start();
+        // One machine running three servers, on ports of their own.
+        var (a, b, c) = (Server("A", players: 1, port: 1), new ServerInfo("B", "10.0.0.1", 2) { Players = 2 }, new ServerInfo("C", "10.0.0.1", 3) { Players = 3 });
+        manager.SetRegion(Region(a, b, c));
+        Assert.Same(a, manager.CurrentServer);
+
+        Assert.True(manager.TrackServerFailure("10.0.0.1"));
+        Assert.Same(b, manager.CurrentServer);
+        Assert.True(manager.TrackServerFailure("10.0.0.1"));
+        Assert.Same(c, manager.CurrentServer);
+        Assert.False(manager.TrackServerFailure("10.0.0.1"));
+
+        Assert.Equal([1, 1, 1], new[] { a, b, c }.Select(s => s.ConnectionFailures));
+        Assert.Equal([("10.0.0.1", 2), ("10.0.0.1", 3)], world.Client.Endpoints);
+    }
+
+    [Fact]
     public void Without_player_counts_equal_servers_are_drawn_at_random_and_the_drawn_order_is_stored()
     {
         var chosen = new HashSet<string>();

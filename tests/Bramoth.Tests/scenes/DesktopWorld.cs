@@ -10,18 +10,18 @@ using Bramoth.Tests.Matchmaking;
 namespace Bramoth.Tests.Scenes;
 
 /// <summary>
-/// The desktop program's world without a window: its services and scenes, no master server or gateway, the
-/// local game on <paramref name="ports"/>, and a mouse the test moves. Frames pass with real time between them,
-/// since hosting waits on the server's and sockets' threads.
+/// The desktop program's world without a window: its services and scenes, no master server (unless the test
+/// gives a server manager of its own) or gateway, the local game on <paramref name="ports"/>, and a mouse the
+/// test moves. Frames pass with real time between them, since hosting waits on the server's and sockets' threads.
 /// </summary>
 internal sealed class DesktopWorld : TestWorld
 {
-    public DesktopWorld(LocalGamePorts ports)
+    public DesktopWorld(LocalGamePorts ports, IServerManager? servers = null)
     {
         Ports = ports;
         Do(() =>
         {
-            new GameContext { ServerManager = new FakeServerManager(), PortMappings = () => new FakePortMappings(), Ports = ports }.Install(GameContext.Desktop().Install(Host));
+            new GameContext { ServerManager = servers ?? new FakeServerManager(), PortMappings = () => new FakePortMappings(), Ports = ports }.Install(GameContext.Desktop().Install(Host));
             GameScenes.Register(Host);
             Input = ScriptedInput.Attach(Host);
             SaveManager.SetAdConsent((byte)AdConsentState.Accepted);

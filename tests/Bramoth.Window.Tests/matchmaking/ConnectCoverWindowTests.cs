@@ -7,8 +7,8 @@ using Bramoth.Window.Tests.Scenes;
 namespace Bramoth.Window.Tests.Matchmaking;
 
 /// <summary>
-/// A local game that never answers, joined from the local menu: the screen goes dark while the join is tried and
-/// the menu comes back, lit and with the player's name, when it fails. Pictures: local-join-connecting.png,
+/// A local game that never answers, joined from the local menu: the screen goes dark round the connecting notice
+/// while the join is tried and the menu comes back, lit and with the player's name, when it fails. Pictures: local-join-connecting.png,
 /// local-join-failed.png, local-join-after-ok.png; free play likewise: free-play-connecting.png.
 /// </summary>
 public class ConnectCoverWindowTests
@@ -38,7 +38,8 @@ public class ConnectCoverWindowTests
             world.RunFrames(10);
             world.Picture("local-join-after-ok");
             string name = world.Host.Scenes.FindFirst<MatchMaker>()!.NameText!.text;
-            return (Brightness(darkPixels), Brightness(litPixels), world.ActiveScene + " " + name);
+            // The middle holds the notice that says it is connecting; all round it the menu is hidden.
+            return (Brightness(Around(darkPixels)), Brightness(litPixels), world.ActiveScene + " " + name);
         });
 
         Assert.True(dark < 0.02f, $"The connecting screen is not dark: {dark}");
@@ -68,4 +69,9 @@ public class ConnectCoverWindowTests
     }
 
     private static float Brightness(Color32[] pixels) => (float)pixels.Average(p => (p.R + p.G + p.B) / (3.0 * 255.0));
+
+    // The picture's pixels outside its middle, where the connecting notice stands.
+    private static Color32[] Around(Color32[] pixels) => pixels
+        .Where((_, i) => Math.Abs(i % ProgramWorld.PictureWidth - ProgramWorld.PictureWidth / 2) > 300 || Math.Abs(i / ProgramWorld.PictureWidth - ProgramWorld.PictureHeight / 2) > 160)
+        .ToArray();
 }

@@ -40,7 +40,12 @@ public sealed class FindAGameListTests : IDisposable
     public void A_shorter_reply_gives_rows_back_keeps_the_first_in_place_and_an_empty_one_leaves_nothing()
     {
         _world.Open();
+        // Until the first reply the list says it is searching, rather than standing empty.
+        var hint = _world.Manager.SearchingHint!;
+        Assert.True(hint.ActiveInHierarchy, "A fresh list did not say it is searching.");
+        Assert.Equal("Searching for games...", hint.GetComponentInChildren<Bramoth.Text.TextRenderer>()!.Text);
         _world.Reply([1, 2, 3], ListWorld.Game("a", 4), ListWorld.Game("b", 6), ListWorld.Game("c", 8));
+        Assert.False(hint.ActiveSelf, "The list still said it is searching after a reply.");
         var first = _world.Rows[0];
 
         _world.Reply(null, ListWorld.Game("z", 2));

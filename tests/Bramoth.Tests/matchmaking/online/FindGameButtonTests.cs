@@ -36,7 +36,7 @@ public sealed class FindGameButtonTests : IDisposable
     [Fact]
     public void A_connection_that_works_opens_the_list_at_the_current_servers_own_port()
     {
-        _lists.OnConnect = () => _client.ClientId = 7;
+        _lists.OnConnect = () => (_client.ClientId, _client.Mode) = (7, NetworkMode.Client);
         _button.OnClick();
         _host.RunFrames(3);
 
@@ -47,10 +47,13 @@ public sealed class FindGameButtonTests : IDisposable
         Assert.Equal(FindGameButton.FindAGameScene, _host.Scenes.ActiveScene.Name);
     }
 
-    [Fact]
-    public void A_connection_that_fails_frees_the_lock_and_the_menu_stays()
+    // A failure leaves with its reason; a cancel leaves as quietly as a good connection, but with none open.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_connection_that_fails_or_is_cancelled_frees_the_lock_and_the_menu_stays(bool cancelled)
     {
-        _lists.OnConnect = () => _client.LastDisconnectReason = DisconnectReason.Custom;
+        _lists.OnConnect = cancelled ? _client.CancelConnect : () => _client.LastDisconnectReason = DisconnectReason.Custom;
         string before = _host.Scenes.ActiveScene.Name;
         _button.OnClick();
         _host.RunFrames(3);
