@@ -54,6 +54,10 @@ public sealed partial class ChatController : Component
         var local = PlayerControl.LocalPlayer;
         if (sourcePlayer?.Data is not { } source || local?.Data is not { } me) return;
         if (source.IsDead && !me.IsDead) return;
+        // A line is cleaned and bounded before anything reads it: no line break in it starts a forged line in the
+        // bubble, and a flood of text costs the censor nothing.
+        string text = PlayerText.Clean(chatText, PlayerControl.MaxChatLength);
+        if (text.Length == 0) return;
         var bubble = TakeBubble();
         if (bubble is null) return;
         try
@@ -66,8 +70,6 @@ public sealed partial class ChatController : Component
             bool didVote = Services.Find<IMeetingVotes>()?.DidVote(source.PlayerId) ?? false;
             PlayerControl.SetPlayerMaterialColors(source.ColorId, bubble.ChatFace);
             bubble.SetName(source.PlayerName, source.IsDead, didVote, nameColor);
-            // A line is bounded before anything reads it, so a flood of text costs the censor nothing.
-            string text = chatText.Length > PlayerControl.MaxChatLength ? chatText[..PlayerControl.MaxChatLength] : chatText;
             if (SaveManager.GetCensorChat()) text = ChatWordFilter.Censor(text);
             FillText(bubble, text);
             AlignAllBubbles();

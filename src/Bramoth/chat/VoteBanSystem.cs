@@ -1,6 +1,7 @@
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Player;
 using Bramoth.Util;
 using Bramoth.Vocabulary;
 
@@ -115,15 +116,23 @@ public sealed partial class VoteBanSystem : OrvNetObject
         base.OnDestroy();
     }
 
-    // Voters and targets are clients of this game, and nobody votes against themselves.
+    // Only a vote the kick menu could have cast counts: the menu votes once the game runs (in the lobby the host
+    // kicks at once and nobody else may), and only for a living player, so a connection without a player, a ghost
+    // or the lobby cannot make up the three votes. The host runs the table that kicks, so it is never a target.
     private static bool IsValidVote(OrvNetClient client, int voter, int target)
     {
-        if (voter == target || client.FindClientById(voter) is null || client.FindClientById(target) is null)
-        {
-            Log.Warning($"Ignored a kick vote by {voter} on {target}");
-            return false;
-        }
+        if (RefusesVote(client, voter, target) is not { } why) return true;
+        Log.Warning($"Ignored a kick vote by {voter} on {target}: {why}");
+        return false;
+    }
 
-        return true;
+    private static string? RefusesVote(OrvNetClient client, int voter, int target)
+    {
+        if (voter == target) return "a vote against oneself";
+        if (client.FindClientById(target) is null) return "the target is not in the game";
+        if (client.FindClientById(voter) is not { } record) return "the voter is not in the game";
+        if (!client.IsGameStarted) return "the game has not started";
+        if (target == client.HostId) return "the host can't be voted out";
+        return record.Character is PlayerControl { Data: var player } && PlayerRules.IsAlive(player) ? null : "the voter has no living player";
     }
 }

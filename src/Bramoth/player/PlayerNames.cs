@@ -1,4 +1,3 @@
-using System.Text;
 using Bramoth.Options;
 using Bramoth.Text;
 
@@ -32,22 +31,9 @@ public static class PlayerNames
     }
 
     /// <summary>
-    /// The name without control characters, markup brackets and the characters <see cref="GameData.ContainsBadChars"/>
-    /// finds, trimmed and cut to <paramref name="maxLength"/> characters (never inside a surrogate pair).
+    /// The name cleaned as every player text is (<see cref="PlayerText.Clean"/>), and without markup brackets and the
+    /// characters <see cref="GameData.ContainsBadChars"/> finds.
     /// </summary>
-    public static string Clean(string? name, int maxLength = MaxLength)
-    {
-        if (string.IsNullOrEmpty(name)) return string.Empty;
-        var kept = new StringBuilder(Math.Min(name.Length, maxLength + 1));
-        foreach (char ch in name)
-        {
-            if (char.IsControl(ch) || ch == ']' || GameData.IsBadNameChar(ch, false)) continue;
-            kept.Append(ch);
-        }
-
-        string trimmed = kept.ToString().Trim();
-        if (trimmed.Length <= maxLength) return trimmed;
-        int cut = char.IsHighSurrogate(trimmed[maxLength - 1]) ? maxLength - 1 : maxLength;
-        return trimmed[..cut].TrimEnd();
-    }
+    public static string Clean(string? name, int maxLength = MaxLength) =>
+        PlayerText.Clean(name, maxLength, static ch => ch == ']' || GameData.IsBadNameChar(ch, false));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramoth.Util;
 
 namespace Bramoth.Text;
 
@@ -25,6 +26,10 @@ public sealed class FontData
 
     // The codes a layout has already found missing: each is logged once, however many lines and layouts meet it.
     internal readonly HashSet<int> MissingLogged = new();
+
+    // Text from the network can bring any number of distinct characters the font lacks: the log takes a few a
+    // window and then counts them, as it does for any peer's bad input.
+    internal readonly PeerWarnings MissingWarnings = new(() => Environment.TickCount64);
 
     public float LineHeight;
 

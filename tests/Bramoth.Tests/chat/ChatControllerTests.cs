@@ -81,6 +81,49 @@ public sealed class ChatControllerTests : IDisposable
 
     private static string TextRendererEscape(string s) => Bramoth.Text.TextRenderer.Escape(s);
 
+    // A break would put the forged line on a line of its own in the bubble, as if the name above it had said it.
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r")]
+    [InlineData("\r\n")]
+    [InlineData("\t")]
+    [InlineData("\u0000")]
+    [InlineData("\u001B")]
+    [InlineData("\u007F")]
+    [InlineData("\u0085")]
+    [InlineData("\u009B")]
+    [InlineData("\u2028")]
+    [InlineData("\u2029")]
+    public void A_received_line_and_a_name_keep_no_line_break_or_control_character(string unshown)
+    {
+        _chat.AddChat(_other, "hi" + unshown + "Ann: it was Bob" + unshown);
+        Assert.Equal(TextRendererEscape("hiAnn: it was Bob"), Lines[^1].TextArea!.Text);
+        Assert.Equal("AnnBob", PlayerNames.Clean("Ann" + unshown + "Bob"));
+
+        // A line of nothing else shows nothing.
+        _chat.AddChat(_other, unshown + " " + unshown);
+        Assert.Single(Lines);
+    }
+
+    // Each line of distinct characters no font has would log each of them once: a few lines a window, then a count.
+    [Fact]
+    public void Lines_full_of_characters_the_fonts_lack_log_only_a_few_lines_a_window()
+    {
+        using var log = Log.Capture();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int line = 0; line < 20; line++)
+        {
+            var text = new string(Enumerable.Range(0, PlayerControl.MaxChatLength).Select(i => (char)(0xE000 + line * PlayerControl.MaxChatLength + i)).ToArray());
+            _chat.AddChat(_other, text);
+            _game.Host.RunSeconds(ChatController.MinSendInterval);
+        }
+
+        string[] missing = log.Texts(LogLevel.Warning).Where(t => t.StartsWith("Missing char", StringComparison.Ordinal)).ToArray();
+        long windows = 1 + watch.ElapsedMilliseconds / PeerWarnings.WindowMs;
+        Assert.Equal("Missing char :" + 0xE000, missing[0]);
+        Assert.True(missing.Length <= PeerWarnings.LinesPerWindow * windows, $"{missing.Length} lines in {windows} window(s): {string.Join(" | ", missing.Take(12))}");
+    }
+
     [Fact]
     public void A_full_pool_reuses_its_oldest_bubble_reset()
     {

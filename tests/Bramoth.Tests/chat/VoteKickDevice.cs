@@ -3,13 +3,15 @@ using Bramoth.Client;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Player;
 using Bramoth.Tests.Client;
 
 namespace Bramoth.Tests.Chat;
 
 /// <summary>
 /// One device with its vote table, connected to a server that only listens: what the client sends (votes, kicks)
-/// is what that server receives. The client is 2 and hosts; clients 3 to 11 are in the game.
+/// is what that server receives. The client is 2 and hosts; clients 3 to 11 are in the game, which has started,
+/// and each of the ten has a living player (player id = client id - 2).
 /// </summary>
 public sealed class VoteKickDevice : IDisposable
 {
@@ -24,7 +26,19 @@ public sealed class VoteKickDevice : IDisposable
         });
         Assert.True(World.Host.RunUntilReal(() => Server.Messages.Count > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
         (Client.ClientId, Client.HostId) = (Me, Me);
-        for (int id = Me; id <= 11; id++) Client.GetOrCreateClient(id);
+        World.Do(() =>
+        {
+            var data = SceneObject.Instantiate(GameData.CreateTemplate());
+            var template = PlayerControl.CreateTemplate();
+            for (int id = Me; id <= 11; id++)
+            {
+                var player = SceneObject.Instantiate(template);
+                player.PlayerId = (byte)(id - Me);
+                data.AddPlayer(player);
+                Client.GetOrCreateClient(id).Character = player;
+            }
+        });
+        Client.GameState = ClientGameState.Started;
         Table = World.Do(() =>
         {
             var made = new SceneObject("Votes").AddComponent<VoteBanSystem>();
@@ -46,6 +60,14 @@ public sealed class VoteKickDevice : IDisposable
     {
         World.Dispose();
         Server.Dispose();
+    }
+
+    /// <summary>Hands the player of one client to another, who joins the game with it if new; the game has room for ten.</summary>
+    public void MovePlayer(int from, int to)
+    {
+        var record = Client.FindClientById(from)!;
+        Client.GetOrCreateClient(to).Character = record.Character;
+        record.Character = null;
     }
 
     /// <summary>The kick payloads the server got; a marker sent after them shows that everything sent before arrived.</summary>

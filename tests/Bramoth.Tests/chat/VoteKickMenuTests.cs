@@ -41,11 +41,10 @@ public sealed class VoteKickMenuTests : IDisposable
             made.ContentParent.SetActive(false);
             return made;
         });
-        foreach (var (id, name) in new (int, string?)[] { (2, "Ann"), (3, "Bob"), (5, " "), (6, null), (7, "Cat") })
-        {
-            Client.FindClientById(id)!.Character = World.Do(() => new SceneObject("Player " + id).AddComponent<TestNetObject>());
-            _players.Names[id] = name;
-        }
+        foreach (var (id, name) in new (int, string?)[] { (2, "Ann"), (3, "Bob"), (5, " "), (6, null), (7, "Cat") }) _players.Names[id] = name;
+        Client.FindClientById(4)!.Character = null;
+        // The menu opens in the lobby unless a test starts the game.
+        Client.GameState = ClientGameState.Joined;
     }
 
     private ClientWorld World => _device.World;

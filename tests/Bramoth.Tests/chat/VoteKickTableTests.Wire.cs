@@ -16,7 +16,7 @@ public sealed partial class VoteKickTableTests
     {
         Assert.Equal("00", Serialized());
 
-        Client.GetOrCreateClient(300);
+        _device.MovePlayer(10, 300);
         ReceiveVotes((5, 3), (7, 3), (300, 3), (8, 9));
         Assert.Equal(1u, Table.DirtyBits);
         Assert.Equal(TwoEntries.Replace(" ", string.Empty), Serialized());

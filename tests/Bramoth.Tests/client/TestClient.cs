@@ -13,6 +13,9 @@ public class TestClient : OrvNetClient
 {
     public string PlayerName = "Ann";
 
+    /// <summary>False for a connection that joins and never reports the online scene, so no host makes it a player.</summary>
+    public bool LoadsOnlineScene = true;
+
     public List<(string Name, object? Argument, int Thread)> Callbacks { get; } = new();
 
     public bool Has(string callback) => Callbacks.Exists(c => c.Name == callback);
@@ -51,7 +54,7 @@ public class TestClient : OrvNetClient
     protected internal override void OnGameJoined(string? gameIdString, ClientData client)
     {
         Record(nameof(OnGameJoined), client);
-        Bramoth.Engine.EngineHost.Current!.Scenes.LoadScene(OnlineSceneName);
+        if (LoadsOnlineScene) Bramoth.Engine.EngineHost.Current!.Scenes.LoadScene(OnlineSceneName);
     }
 
     protected internal override void OnWaitForHost(string? gameIdString) => Record(nameof(OnWaitForHost), gameIdString);

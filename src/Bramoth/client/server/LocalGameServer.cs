@@ -2,6 +2,7 @@ using System.Net;
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Util;
 
 namespace Bramoth.Client.Server;
 

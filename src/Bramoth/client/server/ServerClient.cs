@@ -1,5 +1,6 @@
 using Bramoth.Client.Protocol;
 using Bramoth.Net;
+using Bramoth.Util;
 
 namespace Bramoth.Client.Server;
 

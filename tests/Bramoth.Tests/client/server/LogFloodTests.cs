@@ -1,6 +1,7 @@
 using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Net;
+using Bramoth.Util;
 
 namespace Bramoth.Tests.Client.Server;
 

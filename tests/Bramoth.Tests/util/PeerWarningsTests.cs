@@ -1,7 +1,7 @@
-using Bramoth.Client.Protocol;
 using Bramoth.Engine;
+using Bramoth.Util;
 
-namespace Bramoth.Tests.Client.Protocol;
+namespace Bramoth.Tests.Util;
 
 public class PeerWarningsTests
 {

@@ -1,6 +1,6 @@
 using Bramoth.Engine;
 
-namespace Bramoth.Client.Protocol;
+namespace Bramoth.Util;
 
 /// <summary>
 /// The warning lines about one peer's bad input: a few per window, then silence, and the next line that is written
