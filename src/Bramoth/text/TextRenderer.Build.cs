@@ -46,7 +46,20 @@ public partial class TextRenderer
         }
         else if (maxWidth > 0)
         {
-            Text = _lastText = WrapText(font, Text, maxWidth);
+            float limit = maxWidth;
+            if (wholeWords)
+            {
+                // A name is unreadable cut in two ("Communicati" over "ons"): the whole text shrinks until its
+                // longest word fits, and the lines then break between words at the width the shrink leaves.
+                float word = GetMaxLineWidth(font, Text.Replace(' ', '\n'));
+                if (word > maxWidth)
+                {
+                    s = scale * maxWidth / word;
+                    limit = word;
+                }
+            }
+
+            Text = _lastText = WrapText(font, Text, limit);
         }
 
         bool built = false;
