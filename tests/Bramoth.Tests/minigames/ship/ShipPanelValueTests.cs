@@ -74,6 +74,30 @@ public sealed class ShipPanelValueTests
     public void The_transfer_percentage_rounds_halves_to_even(float p, string shown) => Assert.Equal(shown, ProcessDataMinigame.Percent(p));
 
     [Fact]
+    public void The_transfer_s_passing_dots_stay_on_its_screen_from_the_press_to_the_end()
+    {
+        using var w = new ShipPanelWorld("hq");
+        w.Deal(TaskTypes.ProcessData);
+        var panel = (ProcessDataMinigame)w.Open(TaskTypes.ProcessData);
+        w.Step(20);
+        panel.StartStopFill();
+        var half = ProcessDataMinigame.ScreenSize / 2f;
+        var seen = new List<string>();
+        for (int frame = 0; frame < 60 * 6 && panel.Running; frame++)
+        {
+            w.Step();
+            foreach (var dot in panel.Scenery!.Children)
+            {
+                var at = ShipPanelKitTests.Xy(panel.Transform.InverseTransformPoint(dot.Position)) - ProcessDataMinigame.ScreenCentre;
+                if (MathF.Abs(at.X) > half.X || MathF.Abs(at.Y) > half.Y) seen.Add($"frame {frame}: {dot.SceneObject.Name} at {at} from the screen's middle");
+            }
+        }
+
+        Assert.False(panel.Running, "The transfer did not end in six seconds.");
+        Assert.True(seen.Count == 0, "Dots off the screen (half size " + half + "):\n" + string.Join("\n", seen.Take(10)));
+    }
+
+    [Fact]
     public void Shields_dealt_as_0x76_show_five_on_and_a_toggle_twice_restores_the_data()
     {
         using var w = new ShipPanelWorld();
