@@ -47,6 +47,33 @@ public sealed class ShipPanelValueTests
     }
 
     [Theory]
+    // A quick drag carries the finger past stars in one frame; on the course the ship catches up, star by star.
+    [InlineData(2, 0f, 2f)]
+    [InlineData(4, 0f, 4f)]
+    // Off the course where the finger lands, the drag is dropped as for any stray.
+    [InlineData(2, 0.8f, 0f)]
+    public void A_drag_that_jumps_ahead_in_one_frame_brings_the_ship_there_while_the_finger_is_on_the_course(int to, float off, float reached)
+    {
+        using var w = new ShipPanelWorld();
+        var task = w.Deal(TaskTypes.ChartCourse);
+        var panel = (CourseMinigame)w.Open(TaskTypes.ChartCourse);
+        w.Step(20);
+        // A zigzag, so that no star lies on the line of the leg before it.
+        panel.PathPoints = [new(-2.3f, -0.8f, 0), new(-1.15f, 0.8f, 0), new(0, -0.8f, 0), new(1.15f, 0.8f, 0), new(2.3f, -0.8f, 0)];
+        panel.Ship!.Transform.LocalPosition = new Vector3(-2.3f, -0.8f, -1);
+        w.Step(2);
+        w.Press(ShipPanelKitTests.Xy(panel.Ship.Transform.Position));
+        w.Step(2);
+        var target = panel.PathPoints[to] + new Vector3(0.01f, off, 0);
+        w.MoveTo(ShipPanelKitTests.Xy(panel.Transform.TransformPoint(target)));
+        w.Step(30);
+
+        float p = new CourseMinigame.FloatIntUnion().ReadFrom(task.Data);
+        Assert.True(MathF.Floor(p) == reached, $"Progress {p} with the finger held at {target}; expected the ship at star {reached}.");
+        Assert.Equal(to == 4 && off == 0 ? 1 : 0, task.taskStep);
+    }
+
+    [Theory]
     [InlineData(0, 0, "ID: REDP0", "C: Red              BT: O-")]
     [InlineData(1, 8, "ID: PURP1", "C: Purple           BT: AB-")]
     [InlineData(2, 1, "ID: BLUP2", "C: Blue             BT: B+")]
