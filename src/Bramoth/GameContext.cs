@@ -120,6 +120,7 @@ public sealed class GameContext
         [typeof(OrvDiscover)] = "the local menu's list of games heard, and the hosted lobby's announcer",
         [typeof(IDisconnectHandlers)] = "the game client, while a game runs",
         [typeof(DisconnectPopup)] = "the pop-ups every screen is built with",
+        [typeof(INoticeBox)] = "the pop-ups every screen is built with",
         [typeof(WaitForHostPopup)] = "the pop-ups every screen is built with",
     };
 

@@ -3,5 +3,6 @@ namespace Bramoth.Input;
 /// <summary>Hands a link target to the platform (the system browser).</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>Null once the address went to the browser; otherwise why nothing opened, for the player.</summary>
+    string? Open(string url);
 }

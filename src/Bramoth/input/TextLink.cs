@@ -30,7 +30,10 @@ public sealed class TextLink : Component, ITextLink
         if (GetComponent<SpriteRenderer>() is { } mark) mark.Size = size;
     }
 
-    /// <summary>Hands the address to the browser; texts can come from other players, so only web addresses go.</summary>
+    /// <summary>
+    /// Hands the address to the browser; texts can come from other players, so only web addresses go. A link
+    /// that opens nothing says why in the screen's message box.
+    /// </summary>
     public void Click()
     {
         if (!TextRenderer.IsWebAddress(targetUrl))
@@ -38,6 +41,7 @@ public sealed class TextLink : Component, ITextLink
             Log.Warning("Link not opened, not a web address: " + targetUrl);
             return;
         }
-        Services.Get<IUrlOpener>().Open(targetUrl);
+
+        if (Services.Get<IUrlOpener>().Open(targetUrl) is { } why) Services.Find<INoticeBox>()?.Show(why);
     }
 }

@@ -320,4 +320,6 @@ public enum StringNames
     HostPortInUse = 311,
     ConnectingToServer = 312,
     SearchingForGames = 313,
+    LinkNoPages = 314,
+    LinkNotOpened = 315,
 }

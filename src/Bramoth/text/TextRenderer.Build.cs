@@ -24,6 +24,9 @@ public partial class TextRenderer
     private readonly List<SceneObject> _links = new();
     private readonly List<SceneObject> _newLinks = new();
 
+    // The first of the links made by this build that lies on the line being laid out.
+    private int _lineLinks;
+
     /// <summary>Builds the mesh now from the current fields; read <see cref="Width"/>, <see cref="Height"/> or <see cref="CursorPos"/> after it.</summary>
     public void RefreshMesh()
     {
@@ -46,7 +49,20 @@ public partial class TextRenderer
         }
         else if (maxWidth > 0)
         {
-            Text = _lastText = WrapText(font, Text, maxWidth);
+            float limit = maxWidth;
+            if (wholeWords)
+            {
+                // A name is unreadable cut in two ("Communicati" over "ons"): the whole text shrinks until its
+                // longest word fits, and the lines then break between words at the width the shrink leaves.
+                float word = GetMaxLineWidth(font, Text.Replace(' ', '\n'));
+                if (word > maxWidth)
+                {
+                    s = scale * maxWidth / word;
+                    limit = word;
+                }
+            }
+
+            Text = _lastText = WrapText(font, Text, limit);
         }
 
         bool built = false;
@@ -107,6 +123,7 @@ public partial class TextRenderer
     {
         EnsureRoom(text.Length);
         _vertexCount = 0;
+        _lineLinks = _newLinks.Count;
         Width = 0;
         _cursorLocation = Vector2.Zero;
         float px = 0, py = 0;
@@ -138,7 +155,8 @@ public partial class TextRenderer
                     int close = text.IndexOf(']', i);
                     if (close < 0) throw new FormatException("A link tag has no closing bracket.");
                     linkTarget = text.Substring(i, close - i);
-                    linkStart = LinkCorner(_vertexCount - 2, px, py + d, s);
+                    // At a line's start the last glyph drawn ends the line above: the pen's place starts the link.
+                    linkStart = LinkCorner(_vertexCount > lineStart ? _vertexCount - 2 : -1, px, py + d, s);
                     linkPending = true;
                     color = s_linkColor;
                     tagOpen = false;
@@ -238,10 +256,13 @@ public partial class TextRenderer
         return px;
     }
 
-    /// <summary>Moves the current line's vertices for centring or right alignment.</summary>
+    /// <summary>Moves the current line's vertices, and the links made on it, for centring or right alignment.</summary>
     private void EndLine(int lineStart, float px, float s)
     {
         float shift = Centered ? px / 200f * s : RightAligned ? px / 100f * s : 0f;
+        // A link's area was placed from its glyphs before the line knew its width: it moves with them.
+        for (int i = _lineLinks; i < _newLinks.Count; i++) _newLinks[i].Transform.LocalPosition -= new Vector3(shift, 0, 0);
+        _lineLinks = _newLinks.Count;
         if (shift == 0f) return;
         for (int v = lineStart; v < _vertexCount; v++) _vertices[v].X -= shift;
     }

@@ -41,6 +41,8 @@ public partial class TextRenderer : Component
     public float maxWidth = -1f;
     /// <summary>Shrink to <see cref="maxWidth"/> instead of wrapping.</summary>
     public bool scaleToFit;
+    /// <summary>Wrapping, shrink until the longest word fits <see cref="maxWidth"/> rather than break it.</summary>
+    public bool wholeWords;
     /// <summary>Kept with the scene data; nothing reads it.</summary>
     public bool paragraphSpacing;
 

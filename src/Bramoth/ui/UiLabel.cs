@@ -43,6 +43,9 @@ public sealed class UiLabel : UiNode<UiLabel>
     public UiAlign Align { get; set; }
     public bool Wrap { get; set; }
 
+    /// <summary>Wrapped, a word wider than the node shrinks the whole text instead of breaking across lines.</summary>
+    public bool WholeWords { get; set; }
+
     /// <summary>Lines run down from the node's top edge rather than the first being centred on it; wrapped text always does.</summary>
     public bool TopAligned { get; set; }
 
@@ -70,6 +73,7 @@ public sealed class UiLabel : UiNode<UiLabel>
         words.Literal = _literal;
         words.Wrap = Wrap;
         words.Fit = Fit;
+        words.WholeWords = WholeWords;
         text.Text = _literal;
         if (_key is { } key && TranslationController.InstanceExists) text.Text = TranslationController.Instance.GetString(key);
 

@@ -22,6 +22,9 @@ public sealed class UiText : LocalizedComponent, IUiSized
     public bool Wrap;
     public bool Fit = true;
 
+    /// <summary>Wrapped lines break only between words; a word too long for the width shrinks the text.</summary>
+    public bool WholeWords;
+
     [SceneField] private float _width;
 
     /// <summary>The text this label shows before wrapping; the owner's current text for an owner-written label.</summary>
@@ -40,6 +43,7 @@ public sealed class UiText : LocalizedComponent, IUiSized
         if (Target is null || Target.IsDestroyed) return;
         Target.maxWidth = (Wrap || Fit) && _width > 0 && Target.scale > 0 ? _width / Target.scale : -1f;
         Target.scaleToFit = Fit && !Wrap;
+        Target.wholeWords = Wrap && WholeWords;
         Show(Source);
     }
 

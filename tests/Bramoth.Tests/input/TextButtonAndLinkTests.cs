@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Tests.Text;
+using Bramoth.Text;
 
 namespace Bramoth.Tests.Input;
 
@@ -14,7 +15,11 @@ public class TextButtonAndLinkTests : IDisposable
     private sealed class FakeBrowser : IUrlOpener
     {
         public readonly List<string> Opened = new();
-        public void Open(string url) => Opened.Add(url);
+        public string? Open(string url)
+        {
+            Opened.Add(url);
+            return null;
+        }
     }
 
     [Fact]
@@ -81,5 +86,32 @@ public class TextButtonAndLinkTests : IDisposable
 
         s.Tap(2.3f, 1.95f);
         Assert.Equal(["https://a.b/c"], browser.Opened);
+    }
+
+    // A centred or right-aligned line moves once its width is known; its link's area must move with its words,
+    // by half the line's width or the whole of it.
+    [Theory]
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, 0.5f)]
+    [InlineData(false, true, 1f)]
+    public void A_link_on_an_aligned_line_covers_its_words(bool centred, bool right, float share)
+    {
+        EngineHost.Current!.Services.Set<IUrlOpener>(new FakeBrowser());
+        var template = SceneObject.CreateTemplate("Link template");
+        template.AddComponent<TextLink>().boxCollider = template.AddComponent<BoxCollider2D>();
+        var aligned = _f.Make("", r => (r.textLinkTemplate, r.Centered, r.RightAligned) = (template, centred, right));
+        var plain = _f.Make("", r => r.textLinkTemplate = template);
+        foreach (var text in new[] { aligned, plain })
+        {
+            // The link's line is shorter than the line above it, and starts with the link.
+            text.Text = "AAAAAA\n[https://a.b/c]BB[]";
+            text.RefreshMesh();
+        }
+
+        float line = TextRenderer.GetMaxLineWidth(FontCache.EnsureInstance().LoadFont(_f.Font), "BB");
+        float x = Assert.Single(aligned.Links).Transform.LocalPosition.X;
+        Assert.Equal(Assert.Single(plain.Links).Transform.LocalPosition.X - share * line, x, 4);
+        // The area runs from the line's start, not from the end of the line above.
+        Assert.InRange(plain.Links[0].GetComponent<BoxCollider2D>()!.Size.X, 0.01f, line * 1.5f);
     }
 }

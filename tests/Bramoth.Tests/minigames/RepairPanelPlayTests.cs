@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bramoth.Engine;
 using Bramoth.Minigames.Comms;
 using Bramoth.Minigames.Lights;
 using Bramoth.Minigames.Oxygen;
@@ -21,12 +22,16 @@ public sealed partial class RepairPanelPlayTests
     {
         "lights", "reactor", "seismic", "radio", "keypad", "auth",
         "emergency", "cameras", "camera", "vitals", "doorlog", "laptop",
+        // The code panels typed on the keyboard instead.
+        "keypad typed", "auth typed",
     };
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void A_panel_opened_from_its_console_and_played_with_the_mouse_does_its_work_once(string panel)
+    public void A_panel_opened_from_its_console_and_played_with_the_mouse_or_keys_does_its_work_once(string panel)
     {
+        bool typed = panel.EndsWith(" typed", StringComparison.Ordinal);
+        panel = panel.Split(' ')[0];
         if (s_consolePanels.Contains(panel))
         {
             PlayConsolePanel(panel);
@@ -63,12 +68,12 @@ public sealed partial class RepairPanelPlayTests
                 var keypad = w.UseConsole<KeypadGame>(task.ValidConsole);
                 // The other keypad is done by another player's code, as the host heard it.
                 w.Ship.RepairSystem(ShipSystemKind.LifeSupp, w.Other, (byte)(0x40 | (1 - keypad.GetConsoleId())));
-                TypeCode(w, keypad.Keypad, ((NoOxyTask)task).targetNumber);
+                TypeCode(w, keypad.Keypad, ((NoOxyTask)task).targetNumber, typed);
                 break;
             case "auth":
                 var auth = w.UseConsole<AuthGame>(task.ValidConsole);
                 w.Ship.RepairSystem(ShipSystemKind.Comms, w.Other, (byte)(0x10 | auth.otherConsoleId));
-                TypeCode(w, auth.Keypad, auth.system!.TargetNumber);
+                TypeCode(w, auth.Keypad, auth.system!.TargetNumber, typed);
                 break;
         }
 
@@ -135,9 +140,23 @@ public sealed partial class RepairPanelPlayTests
         w.Release();
     }
 
-    private static void TypeCode(PanelWorld w, KeypadKeys keys, int code)
+    // Typed, the first digit goes in from the number row, is taken back with Backspace and typed again on the
+    // keypad's keys with the rest, and Enter accepts.
+    private static void TypeCode(PanelWorld w, KeypadKeys keys, int code, bool typed)
     {
-        foreach (char digit in code.ToString(System.Globalization.CultureInfo.InvariantCulture)) w.Tap(keys.Keys[digit.ToString()]);
-        w.Tap(keys.Keys["Accept"]);
+        string digits = code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!typed)
+        {
+            foreach (char digit in digits) w.Tap(keys.Keys[digit.ToString()]);
+            w.Tap(keys.Keys["Accept"]);
+            return;
+        }
+
+        KeyCode[] presses = [KeyCode.Alpha0 + (digits[0] - '0'), KeyCode.Backspace, .. digits.Select(d => KeyCode.Keypad0 + (d - '0')), KeyCode.Return];
+        foreach (var key in presses)
+        {
+            w.Input.Tap(key);
+            w.Step();
+        }
     }
 }

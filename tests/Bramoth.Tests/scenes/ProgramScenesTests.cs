@@ -133,7 +133,11 @@ public sealed class ProgramScenesTests : IDisposable
     private sealed class FakeBrowser : IUrlOpener
     {
         public readonly List<string> Opened = new();
-        public void Open(string url) => Opened.Add(url);
+        public string? Open(string url)
+        {
+            Opened.Add(url);
+            return null;
+        }
     }
 
     // A click as the player makes it: pressed over the button for a frame, then let go.
@@ -214,6 +218,39 @@ public sealed class ProgramScenesTests : IDisposable
         _host.RunFrames(2);
         Assert.Null(mark.Sprite);
         Assert.Single(browser.Opened);
+    }
+
+    // The game's pages are still placeholders that no browser can reach: the desktop's own opener says so.
+    [Fact]
+    public void The_privacy_link_and_the_follow_button_say_why_they_open_no_page()
+    {
+        SaveManager.SetAdConsent(0);
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+        var consent = _host.Scenes.FindFirst<Bramoth.Menus.AdDataCollectScreen>()!;
+        var popup = _host.Scenes.FindFirst<Bramoth.Client.Popups.DisconnectPopup>(includeInactive: true)!;
+        string why = Bramoth.Text.TranslationController.Instance.GetString(Bramoth.Text.StringNames.LinkNoPages);
+        Assert.False(popup.SceneObject.ActiveSelf);
+
+        var link = Assert.Single(consent.SceneObject.GetComponentsInChildren<TextLink>(), l => l.SceneObject.ActiveSelf);
+        var at = Camera.Main!.WorldToScreenPoint(link.Transform.Position);
+        _input.MouseDown(at.X, at.Y);
+        _host.RunFrames(2);
+        _input.MouseUp();
+        _host.RunFrames(2);
+        Assert.True(popup.SceneObject.ActiveSelf, "the privacy link said nothing");
+        // The box wraps the message at its width.
+        Assert.Equal(why, popup.TextArea!.Text.Replace('\n', ' '));
+        // In front of the consent screen it was opened from.
+        Assert.True(popup.TextArea.Transform.Position.Z < consent.Transform.Position.Z, $"the box at z {popup.TextArea.Transform.Position.Z} is behind the consent screen at {consent.Transform.Position.Z}");
+
+        popup.Close();
+        consent.Close();
+        consent.SceneObject.SetActive(false);
+        _host.RunFrames(2);
+        Click("MainMenuFollow");
+        Assert.True(popup.SceneObject.ActiveSelf, "the follow button said nothing");
+        Assert.Equal(why, popup.TextArea.Text.Replace('\n', ' '));
     }
 
     [Fact]

@@ -48,6 +48,17 @@ public partial class LanguageTableLintTests
         Assert.True(problems.Count == 0, $"{table.Name}:\n" + string.Join("\n", problems));
     }
 
+    // The desktop walks with the keys or a held mouse button; it has no stick on the screen to speak of.
+    [Theory]
+    [MemberData(nameof(TableIndices))]
+    public void How_to_play_tells_the_desktop_s_walking_keys_and_no_joystick(int index)
+    {
+        var unit = new LanguageUnit(LanguageTables.Shipped[index]);
+        string walk = unit.GetString(StringNames.HowToPlayTextCrew2);
+        Assert.Contains("WASD", walk, StringComparison.Ordinal);
+        Assert.DoesNotContain(unit.GetString(StringNames.SettingsJoystickMode), walk, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Theory]
     [MemberData(nameof(TableIndices))]
     public void Each_table_lists_every_key_once_in_key_order(int index)

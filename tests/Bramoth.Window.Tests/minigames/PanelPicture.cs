@@ -44,6 +44,16 @@ public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
     /// </summary>
     public Color32[] Take(WindowScene scene, string file, int width, int height, int busy)
     {
+        var (_, cam) = Open(scene, width, height, busy);
+        var shot = cam.TargetTexture!.ReadPixels()!;
+        Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
+        File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, file + ".png"), Texture2D.EncodePng(shot, width, height));
+        return shot;
+    }
+
+    /// <summary>Opens the panel in front of a camera of its own and steps it into play, as for its picture.</summary>
+    public (Minigame Panel, Camera Camera) Open(WindowScene scene, int width = 1280, int height = 720, int busy = 0)
+    {
         var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         o.Transform.Position = new Vector3(0, 0, -10);
         var cam = o.AddComponent<Camera>();
@@ -70,10 +80,7 @@ public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
         open.Begin(task);
         scene.RenderFrames(40);
         Play?.Invoke(scene, open);
-        var shot = cam.TargetTexture.ReadPixels()!;
-        Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
-        File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, file + ".png"), Texture2D.EncodePng(shot, width, height));
-        return shot;
+        return (open, cam);
     }
 
     public static readonly Color32 Background = new(10, 12, 20, 255);

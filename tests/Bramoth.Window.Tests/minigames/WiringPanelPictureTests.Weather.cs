@@ -3,6 +3,7 @@ using Bramoth.Minigames.Waterplants;
 using Bramoth.Minigames.Waterways;
 using Bramoth.Minigames.Weather;
 using Bramoth.Tasks;
+using Bramoth.Text;
 using Bramoth.Vocabulary;
 
 namespace Bramoth.Window.Tests.Minigames;
@@ -10,6 +11,35 @@ namespace Bramoth.Window.Tests.Minigames;
 // The weather node's board and station, the plants at both steps, the water jug, the fuel and a valve.
 public sealed partial class WiringPanelPictureTests
 {
+    [Fact]
+    public void Every_node_name_stays_inside_its_plate_s_name_box_in_every_language()
+    {
+        var faults = WindowHarness.Run(scene =>
+        {
+            var seen = new List<string>();
+            var board = (WeatherSwitchGame)s_weather[0].Open(scene).Panel;
+            foreach (var table in TranslationController.Instance.Languages)
+            {
+                TranslationController.Instance.SetLanguage(table);
+                for (int i = 0; i < board.Controls.Length; i++) board.Controls[i].Label!.Text = WeatherNodeTask.Title(i);
+                scene.RenderFrames(2);
+                foreach (var control in board.Controls)
+                {
+                    var name = control.Label!.MeshRenderer.Bounds;
+                    float middle = control.Background!.Bounds.Center.X;
+                    const float box = WeatherSwitchGame.NameBoxWidth / 2f;
+                    if (name.XMin < middle - box || name.XMax > middle + box)
+                    {
+                        seen.Add($"{table.Name}: \"{control.Label.Text}\" spans {name.XMin:0.00}..{name.XMax:0.00}, its box {middle - box:0.00}..{middle + box:0.00}");
+                    }
+                }
+            }
+
+            return seen;
+        });
+        Assert.True(faults.Count == 0, "Node names over their plates:\n" + string.Join("\n", faults));
+    }
+
     private static readonly PanelPicture[] s_weather =
     [
         new(TaskTypes.ActivateWeatherNodes, WeatherSwitchGame.CreateTemplate)

@@ -11,7 +11,7 @@ namespace Bramoth.Client.Popups;
 /// no state of its own: each time it shows, it builds its text from the network client's last disconnect.
 /// Shown by activating its object, hidden by deactivating it.
 /// </summary>
-public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPopup>, IDisconnectPopup
+public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPopup>, IDisconnectPopup, INoticeBox
 {
     /// <summary>Scene data: where the message goes.</summary>
     public TextRenderer? TextArea;
@@ -42,6 +42,8 @@ public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPop
         if (TextArea is not null) TextArea.Text = TextRenderer.Escape(text);
     }
 
+    void INoticeBox.Show(string text) => ShowCustom(text);
+
     public void Close() => SceneObject.SetActive(false);
 
     // Runs when the pop-up is created: its own button closes it, in every copy of the template, and the one
@@ -51,7 +53,16 @@ public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPop
     {
         base.OnCreate();
         CloseButton?.OnClick.AddListener(Close);
-        if (InstanceExists && ReferenceEquals(Instance, this)) Services.Set<IDisconnectPopup>(this);
+        if (!InstanceExists || !ReferenceEquals(Instance, this)) return;
+        Services.Set<IDisconnectPopup>(this);
+        Services.Set<INoticeBox>(this);
+    }
+
+    // Runs when the pop-up goes with its screen: the next screen's box takes the notices.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Services.Find<INoticeBox>(), this)) Services.Remove<INoticeBox>(this);
+        base.OnDestroy();
     }
 
     // Runs on the pop-up's first frame: a menu loaded after a disconnect says why at once, and hides the box when

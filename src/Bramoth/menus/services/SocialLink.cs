@@ -11,5 +11,9 @@ public sealed class SocialLink : Component
 
     public string LinkUrl = DefaultUrl;
 
-    public void Click() => Services.Get<IUrlOpener>().Open(LinkUrl);
+    /// <summary>Opens the page; when it opens nothing, the screen's message box says why.</summary>
+    public void Click()
+    {
+        if (Services.Get<IUrlOpener>().Open(LinkUrl) is { } why) Services.Find<INoticeBox>()?.Show(why);
+    }
 }

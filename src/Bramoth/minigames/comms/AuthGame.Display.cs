@@ -10,7 +10,11 @@ namespace Bramoth.Minigames.Comms;
 // The display follows the system every frame: the code, its timer, both consoles' lights and the other's line.
 public sealed partial class AuthGame
 {
-    protected override void Tick() => Refresh();
+    protected override void Tick()
+    {
+        if (TakesInput) Keypad.ReadKeyboard(EraseDigit);
+        Refresh();
+    }
 
     private void Refresh()
     {

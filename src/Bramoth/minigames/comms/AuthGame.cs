@@ -107,6 +107,14 @@ public sealed partial class AuthGame : RepairPanel
         SetEntry(numString);
     }
 
+    /// <summary>Backspace: takes back the last digit typed.</summary>
+    public void EraseDigit()
+    {
+        if (animating) return;
+        (number, numString) = KeypadKeys.EraseLast(numString);
+        SetEntry(numString);
+    }
+
     public void ClearEntry()
     {
         if (animating) return;

@@ -151,24 +151,35 @@ public sealed partial class CourseMinigame : TaskPanel
 
     protected override bool IsSolved() => _arrived;
 
-    // The finger pulls the ship along the segment ahead; straying half a unit off the line drops it.
+    // The finger pulls the ship along the segment ahead; straying half a unit off the course drops it. A quick
+    // move can carry the finger past the next star in one frame: it is measured against the course where it is
+    // now, and the ship takes one star a step towards it, so it follows the finger rather than being dropped.
     private float Drag(float p, int k, Vector2 c)
     {
         var d = Xy(PathPoints[k + 1]) - c;
-        float slope = d.Y / d.X;
         var f = Xy(Transform.InverseTransformPoint(new Vector3(Drags.Controller.DragPosition, 0)));
         var r = f - c;
         if (r.X <= 0) return p;
-        var q = new Vector2(r.X, r.X * slope);
-        if (MathF.Abs(q.Y - r.Y) >= 0.5f)
+        if (MathF.Abs(CourseHeightAt(f.X, k) - f.Y) >= 0.5f)
         {
             Drags.Controller.Reset();
             return p;
         }
 
-        Ship!.Transform.LocalPosition = new Vector3(c + q, -1);
+        float t = MathF.Min(1, r.X / d.X);
+        Ship!.Transform.LocalPosition = new Vector3(c + d * t, -1);
         Ship.Transform.LocalAngle = new Vector2(0, 1).AngleBetween(d);
-        return k + MathF.Min(1, r.X / d.X);
+        return k + t;
+    }
+
+    // The course's height at x, from point k on: on the segment under x, or past the last point along the last one.
+    private float CourseHeightAt(float x, int k)
+    {
+        int j = k;
+        while (j < PathPoints.Length - 2 && x > PathPoints[j + 1].X) j++;
+        var a = Xy(PathPoints[j]);
+        var b = Xy(PathPoints[j + 1]);
+        return a.Y + (x - a.X) * (b.Y - a.Y) / (b.X - a.X);
     }
 
     /// <summary>The length of the course covered at progress <paramref name="p"/>.</summary>

@@ -81,6 +81,11 @@ public sealed class EnterCodeMinigame : TaskPanel
 
     protected override bool IsSolved() => Done;
 
+    protected override void Tick()
+    {
+        if (TakesInput) Keypad.ReadKeyboard(EraseDigit);
+    }
+
     protected override void Deal()
     {
         TargetNumber = MyNormTask?.Data is { Length: >= 4 } data ? BitConverter.ToInt32(LittleEndian(data)) : 0;
@@ -110,6 +115,15 @@ public sealed class EnterCodeMinigame : TaskPanel
         numString += digit.ToString(CultureInfo.InvariantCulture);
         number = number * 10 + digit;
         SetDisplay(numString);
+    }
+
+    /// <summary>Backspace: takes back the last digit typed.</summary>
+    public void EraseDigit()
+    {
+        if (InputLocked || Done) return;
+        (number, numString) = KeypadKeys.EraseLast(numString);
+        SetDisplay(numString);
+        Play(NumberSound);
     }
 
     public void ClearDigits()

@@ -74,6 +74,11 @@ public sealed class KeypadGame : RepairPanel
     // This keypad's code is in; the other keypad may still be waiting.
     protected override bool IsSolved() => done;
 
+    protected override void Tick()
+    {
+        if (TakesInput) Keypad.ReadKeyboard(EraseDigit);
+    }
+
     public void ClickNumber(int digit)
     {
         if (animating || done) return;
@@ -85,6 +90,14 @@ public sealed class KeypadGame : RepairPanel
 
         numString += digit.ToString(CultureInfo.InvariantCulture);
         number = number * 10 + digit;
+        SetEntry(numString);
+    }
+
+    /// <summary>Backspace: takes back the last digit typed.</summary>
+    public void EraseDigit()
+    {
+        if (animating || done) return;
+        (number, numString) = KeypadKeys.EraseLast(numString);
         SetEntry(numString);
     }
 

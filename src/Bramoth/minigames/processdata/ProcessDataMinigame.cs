@@ -46,6 +46,13 @@ public sealed class ProcessDataMinigame : TaskPanel
     public HorizontalGauge? Gauge;
     public Transform? Scenery;
 
+    /// <summary>The screen the transfer is shown on, in the panel's units: the scenery's dots stay on it.</summary>
+    public static readonly Vector2 ScreenCentre = new(0, 0.35f);
+    public static readonly Vector2 ScreenSize = new(5.8f, 2.2f);
+
+    private const float DotSize = 0.06f;
+    private readonly List<(Transform Dot, float X)> _dots = new();
+
     private bool _running = true;
 
     public static ProcessDataMinigame CreateTemplate() => MakeTemplate<ProcessDataMinigame>("Data");
@@ -56,11 +63,13 @@ public sealed class ProcessDataMinigame : TaskPanel
 
     protected override void Build()
     {
-        Block(Transform, new Vector2(0, 0.35f), new Vector2(5.8f, 2.2f), new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Screen");
+        Block(Transform, ScreenCentre, ScreenSize, new Color(0.17f, 0.18f, 0.36f, 1), PlayDepth * 0.5f, "Screen");
         Scenery = new SceneObject("Scenery", Transform).Transform;
         for (int i = 0; i < 12; i++)
         {
-            Block(Scenery, new Vector2(-2.6f + i * 0.5f, -0.55f + (i % 3) * 0.08f), new Vector2(0.06f, 0.06f), Color.White, PlayDepth * 0.6f, "Star " + i);
+            // Along the screen's foot, below the bar and the percentage that come up over them.
+            var dot = Block(Scenery, new Vector2(-2.6f + i * 0.5f, -0.7f + (i % 3) * 0.05f), new Vector2(DotSize, DotSize), Color.White, PlayDepth * 0.6f, "Star " + i);
+            _dots.Add((dot.Transform, dot.Transform.LocalPosition.X));
         }
 
         LeftFolder = Picture(Transform, ArtNames.DataFolder, new Vector2(-2.2f, 0.6f), name: "Left folder");
@@ -109,7 +118,7 @@ public sealed class ProcessDataMinigame : TaskPanel
             float p = timer / Duration;
             if (Gauge is not null) Gauge.Value = p;
             if (PercentText is not null) PercentText.Text = Percent(p);
-            if (Scenery is not null) Scenery.LocalPosition = new Vector3(-SceneRange.Lerp(p) * 0.05f, 0, 0);
+            ScrollScenery(SceneRange.Lerp(p) * 0.05f);
             yield return null;
         }
 
@@ -117,6 +126,18 @@ public sealed class ProcessDataMinigame : TaskPanel
         if (EstimatedText is not null) EstimatedText.Text = Translate(StringNames.WeatherComplete);
         if (RightFolder is not null) RightFolder.Color = new Color(0, 1, 0, 1);
         CheckSolved();
+    }
+
+    // The dots pass by to the left; one that leaves the screen's left edge comes back in at its right, so the
+    // scenery keeps streaming past and never leaves the screen, however far the transfer scrolls it.
+    private void ScrollScenery(float shift)
+    {
+        float left = ScreenCentre.X - ScreenSize.X / 2f + DotSize / 2f, width = ScreenSize.X - DotSize;
+        foreach (var (dot, x) in _dots)
+        {
+            float wrapped = left + (((x - shift - left) % width) + width) % width;
+            dot.LocalPosition = new Vector3(wrapped, dot.LocalPosition.Y, dot.LocalPosition.Z);
+        }
     }
 
     private IEnumerator CoShowStatus()

@@ -18,9 +18,16 @@ public sealed class TaskAdderGame : TaskPanel
 {
     public const string ImpostorFileName = "Be_Impostor.exe";
 
-    // A row's extra height above its tallest label: the icon.
-    private const float IconRowHeight = 1.1f;
     private const float ItemWidth = 0.95f;
+    private const float ItemHeight = 1f;
+
+    // Where an item's label starts below the item's middle, and the gap between rows.
+    private const float LabelTop = 0.19f;
+    private const float LabelLine = 0.26f;
+
+    // Keeps a label clear of its item's frame line.
+    private const float LabelInset = 0.06f;
+    private const float RowGap = 0.1f;
 
     public TextRenderer? PathText;
     public Transform? TaskParent;
@@ -102,7 +109,7 @@ public sealed class TaskAdderGame : TaskPanel
             var item = FolderItem(sub);
             item.Transform.LocalPosition = new Vector3(x, y, 0);
             item.Transform.LocalScale = Vector3.One;
-            rowHeight = MathF.Max(rowHeight, LabelHeight(item.Text) + IconRowHeight);
+            rowHeight = MathF.Max(rowHeight, RowHeight(item.Text));
             x += folderWidth;
             if (x > lineWidth)
             {
@@ -130,7 +137,7 @@ public sealed class TaskAdderGame : TaskPanel
         item.Transform.SetParent(TaskParent, false);
         item.Transform.LocalPosition = new Vector3(x, y, 0);
         item.Transform.LocalScale = Vector3.One;
-        rowHeight = MathF.Max(rowHeight, LabelHeight(item.Text) + IconRowHeight);
+        rowHeight = MathF.Max(rowHeight, RowHeight(item.Text));
         x += fileWidth;
         if (x > lineWidth)
         {
@@ -168,11 +175,15 @@ public sealed class TaskAdderGame : TaskPanel
         _ => TaskText.Name(task.TaskType),
     };
 
-    private static float LabelHeight(TextRenderer? text)
+    // An item takes its box, stretched where its label runs below it, and the gap to the next row.
+    private static float RowHeight(TextRenderer? text) => ItemHeight / 2f + Below(text) + RowGap;
+
+    // How far an item reaches below its middle: its box, or its label and a margin above the box's edge.
+    private static float Below(TextRenderer? text)
     {
-        if (text is null) return 0f;
+        if (text is null) return ItemHeight / 2f;
         text.RefreshMesh();
-        return text.Height;
+        return MathF.Max(ItemHeight / 2f, LabelTop + text.Height + LabelInset);
     }
 
     // A hidden record under the laptop; the items shown are copies that share its lists.
@@ -209,18 +220,23 @@ public sealed class TaskAdderGame : TaskPanel
         return item;
     }
 
-    // An icon button with its label below and, for a file, the mark over the icon's corner.
+    // An icon button with its label below and, for a file, the mark over the icon's corner. A long name (a power
+    // diversion's room, a weather node) wraps below the icon between its words, a word too wide for the item
+    // shrinking the name; a name of more lines than the box holds stretches the box down to take it.
     private static TextRenderer? BuildItem(SceneObject o, string icon, Action click, string label, Action<SpriteRenderer>? overlay)
     {
         TextRenderer? text = null;
         var panel = new UiPanel
         {
-            Name = "Item", Size = new Vector2(ItemWidth, 1f),
+            Name = "Item", Size = new Vector2(ItemWidth, ItemHeight),
             Children =
             {
                 new UiButton { Name = "Icon", Size = new Vector2(0.7f, 0.62f), Offset = new Vector2(0, 0.15f), Picture = Art.Sprite(icon), OnClick = click },
-                // A long name (a power diversion's room, a weather node) wraps below the icon; its row grows to fit.
-                new UiLabel(label) { Name = "Label", Size = new Vector2(ItemWidth, 0.26f), Offset = new Vector2(0, -0.32f), TextSize = UiTextSize.Small, Align = UiAlign.Centre, Wrap = true, Bind = l => text = l.Text },
+                new UiLabel(label)
+                {
+                    Name = "Label", Size = new Vector2(ItemWidth - 2 * LabelInset, LabelLine), Offset = new Vector2(0, -LabelTop - LabelLine / 2f),
+                    TextSize = UiTextSize.Small, Align = UiAlign.Centre, Wrap = true, WholeWords = true, Bind = l => text = l.Text,
+                },
             },
         };
         if (overlay is not null)
@@ -228,7 +244,18 @@ public sealed class TaskAdderGame : TaskPanel
             panel.Children.Add(new UiImage(Art.Sprite(ArtNames.LaptopCheck)) { Name = "Mark", KeepAspect = true, Size = new Vector2(0.36f, 0.36f), Offset = new Vector2(0.25f, 0.02f), Depth = -0.1f, Bind = i => overlay(i.Image!) });
         }
 
-        panel.Build(o.Transform);
+        var box = panel.Build(o.Transform).Layout;
+        float stretch = Below(text) - ItemHeight / 2f;
+        if (stretch <= 0) return text;
+        // The box grows downward only: its parts keep their places from its top.
+        box.Height = ItemHeight + stretch;
+        box.Transform.LocalPosition -= new Vector3(0, stretch / 2f, 0);
+        foreach (var part in box.Transform.Children)
+        {
+            if (part.SceneObject.GetComponent<UiLayout>() is { } layout) layout.Offset += new Vector2(0, stretch / 2f);
+        }
+
+        box.Relayout();
         return text;
     }
 }

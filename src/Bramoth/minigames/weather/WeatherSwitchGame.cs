@@ -22,6 +22,12 @@ public sealed class WeatherSwitchGame : TaskPanel
     /// <summary>The size of one node's plate, in world units.</summary>
     public static readonly Vector2 ControlSize = new(1.9f, 1.3f);
 
+    /// <summary>The width of the plate's name box inside its line.</summary>
+    public const float NameBoxWidth = 1.55f;
+
+    /// <summary>The widest a node's name is drawn, a little inside its box.</summary>
+    public const float NameWidth = NameBoxWidth - 0.1f;
+
     public WeatherControl[] Controls = [];
 
     public string SwitchSound = SoundNames.SwitchFlip;
@@ -70,6 +76,9 @@ public sealed class WeatherSwitchGame : TaskPanel
         control.Label = Label(o.Transform, new Vector2(0, 0.47f), 0.55f, name: "Name");
         control.Label.Color = WeatherControl.OnLabel;
         control.Label.OutlineColor = Color.Clear;
+        // The longer names ("North-East Node") shrink to the box rather than run over the plate's edge.
+        control.Label.maxWidth = NameWidth / control.Label.scale;
+        control.Label.scaleToFit = true;
         return control;
     }
 

@@ -47,6 +47,33 @@ public sealed class ShipPanelValueTests
     }
 
     [Theory]
+    // A quick drag carries the finger past stars in one frame; on the course the ship catches up, star by star.
+    [InlineData(2, 0f, 2f)]
+    [InlineData(4, 0f, 4f)]
+    // Off the course where the finger lands, the drag is dropped as for any stray.
+    [InlineData(2, 0.8f, 0f)]
+    public void A_drag_that_jumps_ahead_in_one_frame_brings_the_ship_there_while_the_finger_is_on_the_course(int to, float off, float reached)
+    {
+        using var w = new ShipPanelWorld();
+        var task = w.Deal(TaskTypes.ChartCourse);
+        var panel = (CourseMinigame)w.Open(TaskTypes.ChartCourse);
+        w.Step(20);
+        // A zigzag, so that no star lies on the line of the leg before it.
+        panel.PathPoints = [new(-2.3f, -0.8f, 0), new(-1.15f, 0.8f, 0), new(0, -0.8f, 0), new(1.15f, 0.8f, 0), new(2.3f, -0.8f, 0)];
+        panel.Ship!.Transform.LocalPosition = new Vector3(-2.3f, -0.8f, -1);
+        w.Step(2);
+        w.Press(ShipPanelKitTests.Xy(panel.Ship.Transform.Position));
+        w.Step(2);
+        var target = panel.PathPoints[to] + new Vector3(0.01f, off, 0);
+        w.MoveTo(ShipPanelKitTests.Xy(panel.Transform.TransformPoint(target)));
+        w.Step(30);
+
+        float p = new CourseMinigame.FloatIntUnion().ReadFrom(task.Data);
+        Assert.True(MathF.Floor(p) == reached, $"Progress {p} with the finger held at {target}; expected the ship at star {reached}.");
+        Assert.Equal(to == 4 && off == 0 ? 1 : 0, task.taskStep);
+    }
+
+    [Theory]
     [InlineData(0, 0, "ID: REDP0", "C: Red              BT: O-")]
     [InlineData(1, 8, "ID: PURP1", "C: Purple           BT: AB-")]
     [InlineData(2, 1, "ID: BLUP2", "C: Blue             BT: B+")]
@@ -72,6 +99,30 @@ public sealed class ShipPanelValueTests
     [InlineData(0.994f, "99%")]
     [InlineData(0f, "0%")]
     public void The_transfer_percentage_rounds_halves_to_even(float p, string shown) => Assert.Equal(shown, ProcessDataMinigame.Percent(p));
+
+    [Fact]
+    public void The_transfer_s_passing_dots_stay_on_its_screen_from_the_press_to_the_end()
+    {
+        using var w = new ShipPanelWorld("hq");
+        w.Deal(TaskTypes.ProcessData);
+        var panel = (ProcessDataMinigame)w.Open(TaskTypes.ProcessData);
+        w.Step(20);
+        panel.StartStopFill();
+        var half = ProcessDataMinigame.ScreenSize / 2f;
+        var seen = new List<string>();
+        for (int frame = 0; frame < 60 * 6 && panel.Running; frame++)
+        {
+            w.Step();
+            foreach (var dot in panel.Scenery!.Children)
+            {
+                var at = ShipPanelKitTests.Xy(panel.Transform.InverseTransformPoint(dot.Position)) - ProcessDataMinigame.ScreenCentre;
+                if (MathF.Abs(at.X) > half.X || MathF.Abs(at.Y) > half.Y) seen.Add($"frame {frame}: {dot.SceneObject.Name} at {at} from the screen's middle");
+            }
+        }
+
+        Assert.False(panel.Running, "The transfer did not end in six seconds.");
+        Assert.True(seen.Count == 0, "Dots off the screen (half size " + half + "):\n" + string.Join("\n", seen.Take(10)));
+    }
 
     [Fact]
     public void Shields_dealt_as_0x76_show_five_on_and_a_toggle_twice_restores_the_data()

@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Minigames.Idcode;
 using Bramoth.Tasks;
 using Bramoth.Tests.Minigames.Ship;
@@ -53,6 +54,27 @@ public sealed class CodeEntryTests : IDisposable
         {
             Assert.Equal((0, string.Empty, string.Empty), (_code.number, _code.numString, _code.NumberText!.Text));
         }
+    }
+
+    [Theory]
+    // Either row of number keys types, Enter or the keypad's Enter accepts.
+    [InlineData("123", true, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Return)]
+    [InlineData("00123", true, KeyCode.Keypad0, KeyCode.Keypad0, KeyCode.Keypad1, KeyCode.Keypad2, KeyCode.Keypad3, KeyCode.KeypadEnter)]
+    // Backspace takes back the last digit, and nothing more once the entry is empty.
+    [InlineData("123", true, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha4, KeyCode.Backspace, KeyCode.Alpha3, KeyCode.Return)]
+    [InlineData("3", false, KeyCode.Alpha1, KeyCode.Backspace, KeyCode.Backspace, KeyCode.Alpha3, KeyCode.Return)]
+    public void The_keyboard_types_the_code_as_the_keypad_does(string shown, bool right, params KeyCode[] keys)
+    {
+        var input = _w.Input;
+        foreach (var key in keys)
+        {
+            if (key is KeyCode.Return or KeyCode.KeypadEnter) Assert.Equal(shown, _code.NumberText!.Text);
+            input.Tap(key);
+            _w.Step();
+        }
+
+        _w.Step(31);
+        Assert.Equal(right ? 1 : 0, _task.taskStep);
     }
 
     [Fact]
