@@ -38,7 +38,10 @@ public sealed partial class VoteBanSystem
         }
 
         var client = OrvNetClient.Instance;
-        if (client is null || !IsValidVote(client, vote.Item1, vote.Item2)) return;
+        if (client is null) return;
+        // The last vote of a kick can reach a device after the target's leaving does: moot, and no one's fault.
+        if (vote.Item1 != vote.Item2 && client.FindClientById(vote.Item2) is null && client.FindClientById(vote.Item1) is not null) return;
+        if (!IsValidVote(client, vote.Item1, vote.Item2)) return;
         AddVote(vote.Item1, vote.Item2);
     }
 

@@ -140,6 +140,12 @@ public sealed class PlayerLoopbackTests : IDisposable
     public void The_host_decides_a_kill_and_every_device_takes_its_word_over_its_own_late_view()
     {
         StartGameWithBobBesideCatAndReadyToKill();
+        // The late views below are placed by hand; the killer's device, standing, would otherwise put them right
+        // with its next state at rest.
+        _bob.Do(() => _bob.Me!.NetTransform!.Enabled = false);
+        ushort sent = _bob.Do(() => _bob.Me!.NetTransform!.LastSequenceId);
+        Assert.True(PlayerDevice.RunUntil(() => All.All(d => d.Do(() => d.Player(1)!.NetTransform!.LastSequenceId) == sent), All),
+            "The killer's last states at rest did not land everywhere.");
 
         // The host still sees the killer across the room: the kill is refused on every device, the killer's too.
         _ann.Do(() => _ann.Player(1)!.SnapTo(new Vector2(9, 0)));
