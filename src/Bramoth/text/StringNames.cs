@@ -318,4 +318,6 @@ public enum StringNames
     WeatherNodeSouthWest = 309,
     WeatherNodeSouthEast = 310,
     HostPortInUse = 311,
+    DoorPanelTitle = 312,
+    DoorPanelHint = 313,
 }
