@@ -11,7 +11,7 @@ namespace Bramoth.Window.Tests.Scenes;
 /// <summary>
 /// The host opens the game's settings in the lobby with the pointer, adds an impostor and drags the list to its
 /// end: the settings cover the room and the whole HUD, and the rows scroll inside the list, never over the title,
-/// the close button or the window's frame. Pictures: lobby-settings-host.png, lobby-settings-scrolled.png.
+/// the close button or the window's frame. Pictures: lobby-settings-host.png (and -1080), lobby-settings-scrolled.png.
 /// </summary>
 public class LobbySettingsWindowTests
 {
@@ -31,6 +31,7 @@ public class LobbySettingsWindowTests
             world.Click(row.GetComponentsInChildren<PassiveButton>().Single(b => b.SceneObject.Name == "Plus"));
             world.RunFrames(10);
             var (top, path) = world.Picture("lobby-settings-host");
+            world.Picture("lobby-settings-host-1080", 1920, 1080);
             var over = DrawnOverTheShade(world.Host, popup);
             int value = PlayerControl.GameOptions.NumImpostors;
 
