@@ -237,7 +237,15 @@ public static class HudLayout
     private static UiBox Dialogue(HudManager hud) => new()
     {
         Name = "Dialogue", Size = new(5f, 2.2f), Art = UiArt.Framed, Depth = -0.8f, Active = false, Padding = 0.25f,
-        Bind = b => hud.Dialogue = b.Object.AddComponent<DialogueBox>(),
+        Bind = b =>
+        {
+            hud.Dialogue = b.Object.AddComponent<DialogueBox>();
+            // A pop-up's keys: Escape closes it and goes no further, to the way out under it; the arrows mark its button.
+            var keys = b.Object.AddComponent<KeyboardMenu>();
+            keys.IsPopup = true;
+            keys.FindButtons = true;
+            keys.OnBack.AddListener(hud.Dialogue.Hide);
+        },
         Children =
         {
             new UiLabel { Name = "Text", Anchor = Anchor.TopCentre, Wrap = true, Align = UiAlign.Centre, Height = 1.2f, Bind = l => hud.Dialogue!.target = l.Text },

@@ -19,6 +19,7 @@ public static class TaskFurnisher
     public static MapTaskShip Furnish(BuiltMap built, RoomSounds? sounds = null)
     {
         var consoles = new List<Usables.Console>();
+        var repairs = built.Record.SpecialTasks.Select(t => t.Type).ToHashSet();
         foreach (var (o, record) in built.All<ConsoleRecord>())
         {
             var console = o.AddComponent<Usables.Console>();
@@ -31,7 +32,7 @@ public static class TaskFurnisher
             console.onlySameRoom = record.OnlySameRoom;
             console.checkWalls = record.CheckWalls;
             console.GhostsIgnored = record.GhostsIgnored;
-            console.AllowImpostor = record.AllowImpostor;
+            console.AllowImpostor = record.AllowImpostor || ServesOnlyRepairs(record, repairs);
             console.Image = ConsolePicture.Add(o, record);
             consoles.Add(console);
         }
@@ -41,6 +42,11 @@ public static class TaskFurnisher
         ship.Rooms = FurnishRooms(built, sounds, consoles);
         return ship;
     }
+
+    // An impostor repairs the sabotages it called as a crewmate does; without that, an impostor alone in free
+    // play could never bring back the lights or the comms, and the emergency button would stay refused.
+    private static bool ServesOnlyRepairs(ConsoleRecord record, HashSet<TaskTypes> repairs) =>
+        record.TaskTypes.Count > 0 && record.ValidTasks.Count == 0 && record.TaskTypes.All(repairs.Contains);
 
     /// <summary>A room on every room area of the built map, in map order; a reactor room is dressed with the consoles given.</summary>
     public static PlainShipRoom[] FurnishRooms(BuiltMap built, RoomSounds? sounds = null, IReadOnlyList<Usables.Console>? consoles = null)

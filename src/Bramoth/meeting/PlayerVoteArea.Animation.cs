@@ -5,19 +5,20 @@ using Bramoth.Util;
 
 namespace Bramoth.Meeting;
 
-// The plate's opening, played once the meeting has slid in: a dead player's cover fades in and its cross lands,
+// The plate's opening, played once the meeting has slid in: a dead player's cover darkens and its cross lands,
 // the caller's megaphone wobbles for a second.
 public sealed partial class PlayerVoteArea
 {
     public IEnumerator CoAnimateOverlay()
     {
+        _opened = true;
         Overlay?.SceneObject.SetActive(isDead);
         if (isDead && Overlay is { } overlay)
         {
             var cross = Cross?.Transform;
-            overlay.Color = Palette.ClearWhite;
+            var from = overlay.Color;
             if (cross is not null) cross.LocalScale = Vector3.Zero;
-            yield return Timed(0.5f, t => overlay.Color = Color.Lerp(Palette.ClearWhite, Color.White, t));
+            yield return Timed(0.5f, t => overlay.Color = Color.Lerp(from, Color.White, t));
             overlay.Color = Color.White;
             if (cross is null) yield break;
             yield return Timed(0.15f, t =>

@@ -51,7 +51,14 @@ public sealed partial class PlayerVoteArea
         {
             Name = "Overlay", Anchor = Anchor.Centre, Size = size, Depth = -0.03f,
             Bind = i => plate!.Overlay = i.Image,
-            Children = { new UiImage(Art.Sprite(ArtNames.VotePlateCross)) { Name = "Cross", Size = new(0.6f, 0.6f), KeepAspect = true, Depth = -0.01f } },
+            // Over the figure, where it leaves the name to be read.
+            Children =
+            {
+                new UiImage(Art.Sprite(ArtNames.VotePlateCross))
+                {
+                    Name = "Cross", Anchor = Anchor.CentreLeft, Offset = new(0.1f, -0.06f), Size = new(0.6f, 0.6f), KeepAspect = true, Depth = -0.01f,
+                },
+            },
         });
         button.Children.Add(new UiStack
         {

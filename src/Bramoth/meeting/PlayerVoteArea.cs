@@ -56,9 +56,19 @@ public sealed partial class PlayerVoteArea : Component
         didReport = reported;
         isDead = dead;
         Megaphone?.SceneObject.SetActive(reported);
-        Overlay?.SceneObject.SetActive(false);
+        // A dead player's plate is half covered from the moment it shows, so it never passes for a living one
+        // while the meeting slides in; its opening then darkens it fully and lands the cross. A death after the
+        // opening shows the whole cover and the cross at once.
+        Overlay?.SceneObject.SetActive(dead);
+        if (dead && Overlay is { } overlay) overlay.Color = _opened ? Color.White : s_halfCover;
+        if (Cross?.Transform is { } cross) cross.LocalScale = _opened ? Vector3.One : Vector3.Zero;
         Cross?.SetActive(dead);
     }
+
+    // The plate's opening has begun: from then on a change of state shows at once.
+    private bool _opened;
+
+    private static readonly Color s_halfCover = new(1f, 1f, 1f, 0.5f);
 
     public void SetDisabled()
     {

@@ -173,11 +173,16 @@ public sealed class PetBehaviour : Component
         return owner.GetTruePosition() + new Vector2(facingLeft ? -FollowOffset.X : FollowOffset.X, FollowOffset.Y);
     }
 
-    // Runs after every frame's moves: the pet sorts in depth with the players.
+    // A pet level with its owner's feet draws just behind it.
+    private const float BehindOwner = 0.2f;
+
+    // Runs after every frame's moves: the pet sorts in depth with the players, and with its owner's figure where
+    // that draws in front of the dark.
     protected override void LateUpdate()
     {
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(p.X, p.Y, (p.Y + YOffset) / 1000f + 0.0002f);
+        float y = p.Y + YOffset + BehindOwner;
+        Transform.LocalPosition = new Vector3(p.X, p.Y, _owner?.MyPhysics is { } owner ? owner.DepthAt(y) : y / 1000f);
     }
 
     private void Animate(Vector2 v)

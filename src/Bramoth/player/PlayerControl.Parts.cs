@@ -30,8 +30,6 @@ public sealed partial class PlayerControl
     // Looks.
     public static Vector3 NamePositionBare => PlayerLooks.NamePositionBare;
     public const float NameLiftOverHat = PlayerLooks.NameLiftOverHat;
-    public const int LivingMask = PlayerLooks.LivingMask;
-    public const int GhostMask = PlayerLooks.GhostMask;
     public PetBehaviour? CurrentPet => Looks.CurrentPet;
     public void CmdCheckName(string name) => Looks.CmdCheckName(name);
     public void CmdCheckColor(byte colorId) => Looks.CmdCheckColor(colorId);

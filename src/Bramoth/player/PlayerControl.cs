@@ -245,7 +245,5 @@ public sealed partial class PlayerControl : OrvNetObject
         else SkinSlot?.SetIdle();
     }
 
-    internal void SetNameMask(int mask) => nameText?.MeshRenderer.Material.SetInt(TextRenderer.MaskProperty, mask);
-
     public override string ToString() => $"Player {PlayerId} ({_cachedData?.PlayerName})";
 }

@@ -183,7 +183,6 @@ public sealed partial class PlayerKill : Component
         var hud = Services.Find<IPlayerHud>();
         hud?.ShowKillOverlay(killer, victim);
         hud?.SetShadowVisible(false);
-        Player.SetNameMask(PlayerLooks.GhostMask);
         Player.RpcSetScanner(false);
         var options = PlayerControl.GameOptions;
         if (!options.DeadPlayersDoTasks) Player.ClearTasks();
@@ -222,7 +221,6 @@ public sealed partial class PlayerKill : Component
         player.CurrentPet?.SetMourning();
         if (player.Data is { } record) record.IsDead = true;
         SceneObject.Layer = Layers.Ghost;
-        player.SetNameMask(PlayerLooks.GhostMask);
         player.ResetAnimation();
         if (player.AmOwner) Services.Find<IPlayerHud>()?.SetChatVisible(true);
     }
@@ -263,7 +261,6 @@ public sealed partial class PlayerKill : Component
         SceneObject.Layer = Layers.Players;
         player.ResetAnimation();
         player.CurrentPet?.SetIdle();
-        player.SetNameMask(PlayerLooks.LivingMask);
         if (_ghostLine is { } line)
         {
             player.TaskList.RemoveTextTask(line);

@@ -20,10 +20,6 @@ public sealed partial class PlayerLooks : Component
     /// <summary>How far the label's top sits above the top of a hat.</summary>
     public const float NameLiftOverHat = 0.35f;
 
-    /// <summary>The label's "_Mask" for the living, drawn in the light, and for ghosts.</summary>
-    public const int LivingMask = 4;
-    public const int GhostMask = 0;
-
     private const int MaxNameSuffix = 99;
     private const int MaxColorMoves = 100;
 
@@ -162,7 +158,6 @@ public sealed partial class PlayerLooks : Component
         SceneObject.Name = name;
         if (player.nameText is not { } label) return;
         label.Text = TextRenderer.Escape(name);
-        label.MeshRenderer.Material.SetInt(TextRenderer.MaskProperty, LivingMask);
     }
 
     public void SetColor(byte colorId)

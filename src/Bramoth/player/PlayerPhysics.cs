@@ -3,6 +3,7 @@ using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Net;
+using Bramoth.Presentation;
 using Bramoth.Util;
 
 namespace Bramoth.Player;
@@ -18,6 +19,16 @@ public sealed partial class PlayerPhysics : OrvNetObject
 
     // Slower than this, squared, the figure stands.
     private const float RunThresholdSq = 0.05f;
+
+    // The light stands at the feet, so the dark a wall casts reaches up over the name, the hat's top and a pet
+    // beside the figure. While that dark is drawn, the owner's own figure draws in a band of its own just in
+    // front of it (the figure behind the task arrows, its name over them); the band sorts by height at a tenth
+    // of the map's scale, so the widest map, the name's lift and the hat's layers all stay inside it. Everyone
+    // else keeps behind the dark.
+    private const float OverDarkDepth = VisionFog.FogDepth - 0.02f;
+    private const float OverDarkPerUnit = 10000f;
+    private const float DepthPerUnit = 1000f;
+
     private const float FacingThreshold = 0.01f;
 
     /// <summary>Walking speed in world units per second at speed factor 1.</summary>
@@ -78,8 +89,11 @@ public sealed partial class PlayerPhysics : OrvNetObject
     protected override void LateUpdate()
     {
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y, p.Y / 1000f);
+        Transform.Position = new Vector3(p.X, p.Y, DepthAt(p.Y));
     }
+
+    /// <summary>The depth something of this player's at the height draws at, the figure itself or its pet.</summary>
+    public float DepthAt(float y) => _myPlayer?.Fog is { Shown: true } ? OverDarkDepth + y / OverDarkPerUnit : y / DepthPerUnit;
 
     /// <summary>The figure's clip and facing from the body's velocity; the spawn clip is never cut short.</summary>
     public void HandleAnimation(bool dead)

@@ -34,13 +34,7 @@ public sealed class PoolablePlayer : Component
         var root = new SceneObject(name, parent) { Layer = parent.SceneObject.Layer };
         var body = Picture(root, "Body", ArtNames.PlayerIdleFrame, 0f);
         var skin = Picture(root, "Skin", null, -0.001f);
-        var hatObject = new SceneObject("Hat", root.Transform) { Layer = root.Layer };
-        var frame = Art.Clip(ClipNames.PlayerIdle)?.Frames[0];
-        var anchor = frame is not null && frame.TryGetAnchor(HatParent.HatAnchor, out var a) ? a : new Vector2(0f, 0.33f);
-        hatObject.Transform.LocalPosition = new Vector3(anchor, -0.002f);
-        var hat = hatObject.AddComponent<HatParent>();
-        hat.FrontLayer = Picture(hatObject, "Front", null, -0.001f);
-        hat.BackLayer = Picture(hatObject, "Back", null, 0.003f);
+        var hat = AddHat(root);
         var pet = Picture(root, "Pet", null, 0f);
         pet.Transform.LocalPosition = PetPlace;
         var figure = root.AddComponent<PoolablePlayer>();
@@ -49,6 +43,19 @@ public sealed class PoolablePlayer : Component
         figure.HatSlot = hat;
         figure.PetSlot = pet;
         return figure;
+    }
+
+    /// <summary>A hat for a still figure drawn at <paramref name="figure"/>'s origin, worn on the idle frame's head.</summary>
+    public static HatParent AddHat(SceneObject figure)
+    {
+        var hatObject = new SceneObject("Hat", figure.Transform) { Layer = figure.Layer };
+        var frame = Art.Clip(ClipNames.PlayerIdle)?.Frames[0];
+        var anchor = frame is not null && frame.TryGetAnchor(HatParent.HatAnchor, out var a) ? a : new Vector2(0f, 0.33f);
+        hatObject.Transform.LocalPosition = new Vector3(anchor, -0.002f);
+        var hat = hatObject.AddComponent<HatParent>();
+        hat.FrontLayer = Picture(hatObject, "Front", null, -0.001f);
+        hat.BackLayer = Picture(hatObject, "Back", null, 0.003f);
+        return hat;
     }
 
     /// <summary>Dresses a living figure: colour, skin still, hat and pet.</summary>

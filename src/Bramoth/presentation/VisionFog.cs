@@ -7,7 +7,8 @@ namespace Bramoth.Presentation;
 /// <summary>
 /// The dark outside the local player's sight: a ring drawn from the edge of its light's polygon out past the
 /// screen, in front of the map and everyone on it, so that walls cut the view and what stands behind them is
-/// hidden. A ghost sees everything, and the fog is off until the round's map asks for it.
+/// hidden. The owner's own figure draws in front of it (see the player's depth), since a wall by the feet casts
+/// its dark up over the figure. A ghost sees everything, and the fog is off until the round's map asks for it.
 /// </summary>
 public sealed class VisionFog : Component
 {
@@ -19,13 +20,6 @@ public sealed class VisionFog : Component
 
     // The edge of sight fades from here, a share of the radius, to the radius.
     private const float FadeStart = 0.75f;
-
-    // The light stands at the player's feet, so a wall just above or beside them would cast its dark over the
-    // figure itself; the dark keeps out of an oval round the figure (a little wider than it, up over the name
-    // above the helmet, and a little below the feet), so the player and the wall or console it stands by stay seen.
-    private const float FigureHalfWidth = 0.6f;
-    private const float FigureHeight = 1.5f;
-    private const float BelowFeet = 0.3f;
 
     /// <summary>Scene data: the light whose polygon the fog leaves open.</summary>
     public LightSource? Light;
@@ -109,7 +103,6 @@ public sealed class VisionFog : Component
                 var q = Light.GetPoint(i);
                 float d = q.Length();
                 var dir = d > 0 ? q / d : Vector2.UnitX;
-                d = MathF.Max(d, FigureClearance(dir));
                 float end = MathF.Min(d, radius);
                 int k = 4 * i;
                 _vertices[k] = new Vector3(dir * MathF.Min(d, FadeStart * radius), 0);
@@ -141,14 +134,6 @@ public sealed class VisionFog : Component
     {
         _triangles[at] = a; _triangles[at + 1] = b; _triangles[at + 2] = c;
         _triangles[at + 3] = a; _triangles[at + 4] = c; _triangles[at + 5] = d;
-    }
-
-    // How far the oval round the figure reaches from the feet in the direction.
-    private static float FigureClearance(Vector2 dir)
-    {
-        float ry = dir.Y >= 0 ? FigureHeight : BelowFeet;
-        float x = dir.X / FigureHalfWidth, y = dir.Y / ry;
-        return 1f / MathF.Sqrt(x * x + y * y);
     }
 
     // The light's own fade: clear to three quarters of the radius, dark at the radius.

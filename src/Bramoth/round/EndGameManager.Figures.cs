@@ -50,9 +50,19 @@ public sealed partial class EndGameManager
             figure.Dress(winner.ColorId, winner.HatId, winner.SkinId, winner.PetId);
             if (winner.IsDead) Ghost(figure, flipped: i % 2 == 1);
             else figure.SetFlipX(i % 2 == 0);
+            BehindEveryFigure(figure.PetSlot, d);
             Winners.Add(figure);
             if (!crewWon) NameLabels.Add(NameOver(figure, winner, scale));
         }
+    }
+
+    // Every pet stands behind every winner, the nearer pairs' pets in front of the farther ones': a pet at the
+    // feet of a winner in front would stand over the faces of those behind.
+    private void BehindEveryFigure(SpriteRenderer? pet, int pair)
+    {
+        if (pet is null || Figures is null) return;
+        var p = pet.Transform.Position;
+        pet.Transform.Position = new Vector3(p.X, p.Y, Figures.Position.Z + 0.001f * (1 + pair));
     }
 
     // A ghost wears no skin, and its hat shows through like its body.

@@ -21,7 +21,7 @@ public partial class ExileController
                 : (all < 2 ? StringNames.ExileTextSN : StringNames.ExileTextPN);
             // Names come from other players: the text renderer must draw one as it stands, tags and all.
             line = Translate(key, TextRenderer.Escape(ejected.PlayerName));
-            if (Player is not null) RoundArt.Dress(Player, ejected.ColorId, ejected.SkinId);
+            if (Player is not null) RoundArt.Dress(Player, ejected.ColorId, ejected.SkinId, ejected.HatId);
             if (ejected.IsImpostor) living--;
         }
         else

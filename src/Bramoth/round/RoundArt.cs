@@ -28,20 +28,23 @@ internal static class RoundArt
         return r;
     }
 
-    /// <summary>A still player figure in the record's colours and skin; the body is the returned renderer.</summary>
+    /// <summary>A still player figure in the record's colours, skin and hat; the body is the returned renderer.</summary>
     public static SpriteRenderer Figure(Transform parent, string name, PlayerInfo? record, Vector3 position, float scale)
-        => Figure(parent, name, record?.ColorId ?? 0, record?.SkinId ?? 0, position, scale);
+        => Figure(parent, name, record?.ColorId ?? 0, record?.SkinId ?? 0, position, scale, record?.HatId ?? 0);
 
-    public static SpriteRenderer Figure(Transform parent, string name, int colorId, uint skinId, Vector3 position, float scale)
+    public static SpriteRenderer Figure(Transform parent, string name, int colorId, uint skinId, Vector3 position, float scale, uint hatId = 0)
     {
         var body = Sprite(parent, name, ArtNames.PlayerIdleFrame, position, scale);
-        Dress(body, colorId, skinId);
+        Dress(body, colorId, skinId, hatId);
         return body;
     }
 
-    /// <summary>Gives a figure's body the colours and the skin of a player.</summary>
-    public static void Dress(SpriteRenderer body, int colorId, uint skinId)
+    /// <summary>Gives a figure's body the colours, the skin and the hat of a player; a second dressing changes them.</summary>
+    public static void Dress(SpriteRenderer body, int colorId, uint skinId, uint hatId = 0)
     {
+        // A hat and a skin of an earlier dressing go, so a figure used again wears only the new player's.
+        foreach (var old in body.Transform.Children.Where(c => c.SceneObject.Name is "Skin" or "Hat").ToArray()) EngineObject.Destroy(old.SceneObject);
+        if (hatId > 0) PoolablePlayer.AddHat(body.SceneObject).SetHat(hatId, colorId);
         body.Sprite ??= Art.Sprite(ArtNames.PlayerIdleFrame);
         body.Material = Art.MaterialFor(ArtNames.PlayerIdleFrame);
         PlayerMaterials.SetColors(body.Material, colorId);

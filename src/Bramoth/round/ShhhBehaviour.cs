@@ -82,16 +82,12 @@ public sealed class ShhhBehaviour : Component
         if (Background is not null) Background.Transform.LocalAngle += RotateSpeed * Time.DeltaTime;
     }
 
-    // The figure wears the local player's colours and skin, and the raised hand is the player's own.
+    // The figure wears the local player's colours, skin and hat, and the raised hand is the player's own.
     private void Dress()
     {
         var local = PlayerControl.LocalPlayer?.Data;
         int colorId = Math.Clamp(local?.ColorId ?? 0, 0, Palette.PlayerColors.Length - 1);
-        if (Body is not null)
-        {
-            if (Body.Transform.Find("Skin") is { } oldSkin) Destroy(oldSkin.SceneObject);
-            RoundArt.Dress(Body, colorId, local?.SkinId ?? 0);
-        }
+        if (Body is not null) RoundArt.Dress(Body, colorId, local?.SkinId ?? 0, local?.HatId ?? 0);
 
         if (Hand?.Material is { } hand) PlayerMaterials.SetColors(hand, colorId);
     }

@@ -65,12 +65,6 @@ internal static class GameParts
         view.Hud = hud.Transform;
         view.LobbyPosition = camera.Transform.Position;
         view.LobbySize = lobbySize;
-        // The living players' names draw inside the masks; this one lets them draw wherever the camera looks,
-        // and in a round the fog covers those out of sight.
-        var sight = new SceneObject("NameMask", camera.Transform);
-        sight.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
-        sight.Transform.LocalScale = new Vector3(400f, 400f, 1f);
-        sight.AddComponent<SpriteMask>().Sprite = Sprite.Create(Texture2D.White, 1f);
     }
 
     /// <summary>

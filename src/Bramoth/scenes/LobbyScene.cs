@@ -37,7 +37,7 @@ public static class LobbyScene
             GameParts.CornerLabel(Anchor.TopRight, new UiLabel { Name = "Players", Bind = l => status.PlayersText = l.Text }, inset: 2f));
         LobbyStartPanel.Build(overlay.Transform, start, keys);
         overlay.AddComponent<LobbyGame>();
-        var settings = LobbySettingsPopup.Build(MenuParts.PopUps(overlay.Transform));
+        var settings = LobbySettingsPopup.Build(GameParts.PopUps(overlay.Transform));
         status.Settings = settings;
         new UiScreen
         {

@@ -151,8 +151,9 @@ internal sealed class EndChecks
         return (impostors, livingImpostors, livingCrew);
     }
 
+    // An empty list is no list done: an impostor voted out loses its fake list, and is revived with none.
     private static bool LocalTasksDone() =>
-        PlayerControl.LocalPlayer is { } local && local.myTasks.TrueForAll(t => t.IsComplete);
+        PlayerControl.LocalPlayer is { myTasks.Count: > 0 } local && local.myTasks.TrueForAll(t => t.IsComplete);
 
     private void PopUp(StringNames key) => _ship.Hud?.ShowPopUp(TranslationController.Instance.GetString(key));
 }

@@ -322,4 +322,6 @@ public enum StringNames
     SearchingForGames = 313,
     LinkNoPages = 314,
     LinkNotOpened = 315,
+    DoorPanelTitle = 316,
+    DoorPanelHint = 317,
 }

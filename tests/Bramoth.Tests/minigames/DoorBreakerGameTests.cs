@@ -1,9 +1,11 @@
 using Bramoth.Engine;
+using Bramoth.Input;
 using Bramoth.Minigames;
 using Bramoth.Minigames.Doors;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
 using Bramoth.Tests.Ship;
+using Bramoth.Text;
 using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Minigames;
@@ -45,6 +47,21 @@ public sealed class DoorBreakerGameTests : IDisposable
         Assert.Equal(1u << (int)ShipSystemKind.Doors, ship.DirtyBits);
         Assert.Equal(0x47, 7 | ManualDoorsSystem.OpenBit);
         Assert.True(_game.Host.RunUntil(() => !EngineObject.IsAlive(game), 2f));
+    }
+
+    [Fact]
+    public void ThePanelSaysWhatItIsAndWhatToDoAndBackLeavesTheDoorShut()
+    {
+        var (game, ship) = Open(10);
+        var texts = game.GetComponentsInChildren<TextRenderer>().Select(t => t.Text).ToArray();
+        var tr = TranslationController.Instance;
+        Assert.Contains(tr.GetString(StringNames.DoorPanelTitle), texts);
+        Assert.Contains(tr.GetString(StringNames.DoorPanelHint), texts);
+
+        var back = game.GetComponentsInChildren<PassiveButton>().Single(b => b.GetComponentInChildren<TextRenderer>()?.Text == tr.GetString(StringNames.BackButton));
+        back.OnClick.Invoke();
+        Assert.True(_game.Host.RunUntil(() => !EngineObject.IsAlive(game), 2f), "Back did not close the panel.");
+        Assert.False(ship.AllDoors[7].Open);
     }
 
     [Fact]

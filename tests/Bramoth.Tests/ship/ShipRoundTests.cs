@@ -1,3 +1,4 @@
+using Bramoth.Engine;
 using Bramoth.Options;
 using Bramoth.Player;
 using Bramoth.Ship;
@@ -105,6 +106,34 @@ public sealed class ShipRoundTests : IDisposable
         Assert.Equal(GameOverReason.ImpostorBySabotage, _ship.EndedBy);
         Assert.Equal(LifeSuppSystem.IdleCountdown, oxygen.Countdown);
         Assert.False(_ship.Enabled);
+    }
+
+    // The local player's list in free play, with one impostor and five crew alive: only a list of tasks all done
+    // says so and deals new ones; the impostor voted out and revived holds none.
+    [Theory]
+    [InlineData(new bool[0], false)]
+    [InlineData(new[] { true, false }, false)]
+    [InlineData(new[] { true, true }, true)]
+    public void InFreePlayOnlyAListOfTasksAllDoneDealsNewOnes(bool[] done, bool dealt)
+    {
+        _game.Flow.IsFreePlay = true;
+        _game.Record(1).IsImpostor = true;
+        var local = _game.Record(0).GetObject()!;
+        _game.Host.Services.Set<Bramoth.Util.ILocalPlayer>(local);
+        _ship.Begin();
+        local.myTasks.Clear();
+        foreach (bool d in done)
+        {
+            var task = SceneObject.Instantiate(FakeCatalogueTask.Template(0));
+            task.IsComplete = d;
+            local.myTasks.Add(task);
+        }
+
+        _game.Hud.Calls.Clear();
+
+        _ship.CheckEndCriteria();
+
+        Assert.Equal(dealt, _game.Hud.Calls.Any(c => c.StartsWith("pop-up ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -33,9 +33,9 @@ public class TextMarqueeTests : IDisposable
             _f.Host.Step(Frame);
             shown.Add(Shown(text));
         }
-        // Its clip is a mode of its own: the names' mode keeps a text inside the light and must not clip it away.
+        // Its clip is a mode of its own, not the one that keeps a renderer inside the masks.
         Assert.Equal(TextMarquee.MarqueeMask, text.MeshRenderer.Material.GetInt(TextRenderer.MaskProperty));
-        Assert.NotEqual(Bramoth.Player.PlayerLooks.LivingMask, TextMarquee.MarqueeMask);
+        Assert.NotEqual(4, TextMarquee.MarqueeMask);
 
         float SecondsWhere(Func<float, bool> test) => shown.FindIndex(v => test(v)) * Frame;
         // About a second of rest, then two seconds to bring the 2 units of overhang inside.

@@ -96,6 +96,25 @@ public class ShipMapRoomTests
         return source.Volume;
     }
 
+    // The impostor repairs what it sabotaged, and that alone: every console of a sabotage's repair lets it in,
+    // no other does.
+    [Theory]
+    [InlineData("ship")]
+    [InlineData("hq")]
+    [InlineData("pb")]
+    public void An_impostor_may_use_the_sabotage_repairs_consoles_and_no_others(string map)
+    {
+        using var w = new SoundWorld();
+        var record = MapReader.LoadAsset(map);
+        var repairs = record.SpecialTasks.Select(t => t.Type).ToHashSet();
+        var ship = TaskFurnisher.Furnish(MapBuilder.Build(record), s_sounds);
+
+        var wrong = ship.Consoles.Where(c => c.AllowImpostor != (c.TaskTypes.Length > 0 && c.TaskTypes.All(repairs.Contains)))
+            .Select(c => $"{c.SceneObject.Name} ({string.Join(",", c.TaskTypes)}) {(c.AllowImpostor ? "lets" : "keeps")} the impostor {(c.AllowImpostor ? "in" : "out")}");
+        Assert.Empty(wrong);
+        Assert.All(repairs, type => Assert.Contains(ship.Consoles, c => c.AllowImpostor && c.TaskTypes.Contains(type)));
+    }
+
     [Theory]
     [InlineData("ship")]
     [InlineData("hq")]

@@ -175,6 +175,29 @@ public class MeetingWindowTests
     }
 
     [Fact]
+    public void A_dead_players_plate_looks_dead_as_the_meeting_slides_in_and_its_cross_leaves_the_name_clear()
+    {
+        var (early, overlap) = WindowHarness.Run(scene =>
+        {
+            var (cam, _, _, meeting) = Open(scene, local: 0);
+            var hal = meeting.voteAreas[7];
+            // Near the end of the slide, before any plate's opening has played.
+            Await(scene, () => meeting.Transform.LocalPosition.Y > -1.5f, "the meeting sliding in", () => $"at y {meeting.Transform.LocalPosition.Y}");
+            Shoot(scene, cam, "meeting-dead-plate-sliding");
+            float early = hal.Overlay is { SceneObject.ActiveInHierarchy: true } cover ? cover.Color.A : 0f;
+            Await(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f, "the meeting open for the vote", () => $"{meeting.state} at y {meeting.Transform.LocalPosition.Y}");
+            scene.RenderFrames(90);
+            Shoot(scene, cam, "meeting-dead-plate");
+            var cross = hal.Overlay!.Transform.GetChild(0).GetComponent<SpriteRenderer>()!.Bounds;
+            var name = hal.NameText!.MeshRenderer.Bounds;
+            return (early, cross.Overlaps(name) ? $"the cross {cross} covers the name {name}" : null);
+        });
+
+        Assert.True(early >= 0.5f, $"Hal's plate was covered only {early:0.00} as the meeting slid in: it looked alive");
+        Assert.Null(overlap);
+    }
+
+    [Fact]
     public void A_dead_player_sees_the_results_through_cracked_glass_with_the_crosses_on_the_plates()
     {
         var reds = WindowHarness.Run(scene =>

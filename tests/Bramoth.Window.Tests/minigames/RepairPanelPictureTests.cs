@@ -3,6 +3,7 @@ using Bramoth.Engine;
 using Bramoth.Minigames.Cameras;
 using Bramoth.Minigames.Comms;
 using Bramoth.Minigames.Doorlog;
+using Bramoth.Minigames.Doors;
 using Bramoth.Minigames.Emergency;
 using Bramoth.Minigames.Lights;
 using Bramoth.Minigames.Oxygen;
@@ -17,12 +18,12 @@ using Bramoth.Vocabulary;
 namespace Bramoth.Window.Tests.Minigames;
 
 /// <summary>
-/// Each repair panel, monitor, the emergency console and the laptop open over a dark game view during its sabotage,
+/// Each repair panel, monitor, the emergency console, the base's door panel and the laptop open over a dark game view during its sabotage,
 /// the monitors with players to show: panel-NAME.png.
 /// </summary>
 public partial class RepairPanelPictureTests
 {
-    public static TheoryData<string> Panels => new() { "lights", "reactor", "radio", "keypad", "auth", "emergency", "cameras", "camera", "doorlog", "vitals", "laptop" };
+    public static TheoryData<string> Panels => new() { "lights", "reactor", "radio", "keypad", "auth", "emergency", "cameras", "camera", "doorlog", "vitals", "laptop", "doors" };
 
     [Theory]
     [MemberData(nameof(Panels))]
@@ -38,7 +39,7 @@ public partial class RepairPanelPictureTests
             cam.BackgroundColor = new Color32(10, 12, 20, 255);
             cam.TargetTexture = new RenderTexture(960, 540);
             var template = SceneObject.CreateTemplate("Ship").AddComponent<ShipStatus>();
-            template.Type = panel == "auth" ? ShipStatus.MapType.Hq : ShipStatus.MapType.Ship;
+            template.Type = panel switch { "auth" => ShipStatus.MapType.Hq, "doors" => ShipStatus.MapType.Pb, _ => ShipStatus.MapType.Ship };
             var ship = SceneObject.Instantiate(template);
             Sabotage(ship, panel);
             Furnish(ship, panel, o.Transform);
@@ -54,6 +55,7 @@ public partial class RepairPanelPictureTests
                 "doorlog" => SecurityLogGame.CreateTemplate(),
                 "vitals" => VitalsMinigame.CreateTemplate(),
                 "laptop" => TaskAdderGame.CreateTemplate(),
+                "doors" => DoorBreakerGame.CreateTemplate(),
                 _ => AuthGame.CreateTemplate(),
             };
             var copy = SceneObject.Instantiate(game, o.Transform, false);

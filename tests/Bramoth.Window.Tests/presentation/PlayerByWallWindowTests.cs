@@ -7,19 +7,23 @@ using Bramoth.Window.Tests.Scenes;
 namespace Bramoth.Window.Tests.Presentation;
 
 /// <summary>
-/// Free play on the ship, walked with the real keyboard up against the cafeteria's top wall, then its left and
-/// right walls: the figure stays in sight, not under the dark the wall casts from the player's feet. Pictures
-/// player-by-wall-*.png at 1280 x 720 and 1920 x 1080.
+/// Free play on the ship in a top hat with a pet, walked with the real keyboard up against the cafeteria's top
+/// wall, then its left and right walls: the figure stays in sight, not under the dark the wall casts from the
+/// player's feet, and its name, hat and pet draw whole over that dark while every other figure stays under it.
+/// Pictures player-by-wall-*.png at 1280 x 720 and 1920 x 1080.
 /// </summary>
 public class PlayerByWallWindowTests
 {
     private const uint UpKey = 0x77, LeftKey = 0x61, RightKey = 0x64;
 
+    // The tallest hat the catalogue has, and a pet.
+    private const uint TopHat = 2, Pet = 1;
+
     // The dark outside sight, as the fog draws it.
     private static readonly Color32 s_fog = new(8, 9, 18, 255);
 
     [Fact]
-    public void A_player_pressed_against_a_top_or_side_wall_stays_in_sight()
+    public void A_player_pressed_against_a_top_or_side_wall_stays_in_sight_with_its_name_hat_and_pet()
     {
         var hidden = WindowHarness.Run(window =>
         {
@@ -27,6 +31,9 @@ public class PlayerByWallWindowTests
             var me = (PlayerControl)world.StartFreePlay().LocalPlayer!;
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
             Assert.True(world.RunUntil(() => setup.Done && me.CanMove, 60), $"Free play's setup did not finish; {world.Where()}");
+            me.SetHat(TopHat, me.Data!.ColorId);
+            me.Looks.SetPet(Pet);
+            Assert.NotNull(me.CurrentPet);
             var shares = new List<string>();
             foreach (var (side, key) in new[] { ("top", UpKey), ("left", LeftKey), ("right", RightKey) })
             {
@@ -38,6 +45,7 @@ public class PlayerByWallWindowTests
                     var (pixels, _) = world.Picture($"player-by-wall-{side}-{w}x{h}", w, h);
                     float share = FogShare(pixels, w, h, me.Transform.Position);
                     if (share > 0.1f) shares.Add($"{side} wall at {w}x{h}: {share:P0} of the figure is dark");
+                    if (UnderTheDark(world.Host, me) is { } fault) shares.Add($"{side} wall at {w}x{h}: {fault}");
                 }
             }
 
@@ -64,6 +72,50 @@ public class PlayerByWallWindowTests
         }, 60);
         world.Release(key);
         Assert.True(stopped, $"Walking from {from} the walker never came to a stop against a wall; {world.Where()}");
+    }
+
+    // The frame's draws: the figure, its hat, name and pet after the dark, every other figure before it.
+    private static string? UnderTheDark(EngineHost host, PlayerControl me)
+    {
+        var frame = host.GetSystem<GraphicsSystem>()!.LastFrame;
+        int fog = -1;
+        for (int i = 0; i < frame.Count && fog < 0; i++)
+        {
+            if (frame[i].Renderer.SceneObject.Name == "VisionFog") fog = i;
+        }
+
+        if (fog < 0) return "the dark outside sight was not drawn";
+        var own = new (string Part, Renderer? Renderer)[]
+        {
+            ("figure", me.myRend), ("hat", me.HatRenderer?.FrontLayer), ("name", me.nameText?.MeshRenderer), ("pet", me.CurrentPet?.Renderer),
+        };
+        var faults = new List<string>();
+        foreach (var (part, renderer) in own)
+        {
+            int at = IndexOf(frame, renderer);
+            if (at < fog) faults.Add(at < 0 ? $"the {part} was not drawn" : $"the {part} draws under the dark (draw {at}, the dark {fog})");
+        }
+
+        foreach (var other in PlayerControl.AllPlayerControls)
+        {
+            if (ReferenceEquals(other, me)) continue;
+            foreach (var renderer in new Renderer?[] { other.myRend, other.nameText?.MeshRenderer })
+            {
+                if (IndexOf(frame, renderer) > fog) faults.Add($"player {other.PlayerId}'s figure or name draws over the dark, seen through walls");
+            }
+        }
+
+        return faults.Count == 0 ? null : string.Join("; ", faults);
+    }
+
+    private static int IndexOf(IReadOnlyList<DrawRecord> frame, Renderer? renderer)
+    {
+        for (int i = 0; i < frame.Count; i++)
+        {
+            if (ReferenceEquals(frame[i].Renderer, renderer)) return i;
+        }
+
+        return -1;
     }
 
     // The share of the figure's middle (its body and helmet, inside the outline) that the fog covers.

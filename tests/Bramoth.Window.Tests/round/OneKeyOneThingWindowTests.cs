@@ -133,6 +133,35 @@ public class OneKeyOneThingWindowTests
         Assert.Empty(faults);
     }
 
+    [Fact]
+    public void The_impostor_voted_out_in_free_play_is_told_no_impostor_remains_and_escape_closes_that_alone()
+    {
+        var (text, faults) = WindowHarness.Run(window =>
+        {
+            var seen = new List<string>();
+            using var world = new ProgramWorld(window);
+            var (_, me, leave) = StartFreePlay(world);
+            var dialogue = HudManager.Instance.Dialogue!;
+            // What the laptop's impostor file and a meeting's exile do to the local player.
+            me.RpcSetInfected([me.Data!]);
+            me.Exiled();
+            Assert.True(world.RunUntil(() => dialogue.IsOpen && me.Data is { IsDead: false }), $"No pop-up came after the exile, or no revival; {world.Where()}");
+            // A few checks of the ship's on the revived impostor, whose list the exile emptied.
+            world.RunFrames(30);
+            string said = dialogue.target!.Text;
+            world.Picture("free-play-impostor-exiled");
+            world.Escape();
+            if (!world.RunUntil(() => !dialogue.IsOpen)) seen.Add($"Escape did not close the pop-up; {world.Where()}");
+            if (leave.SceneObject.ActiveSelf) seen.Add("Escape over the pop-up also opened the leave question");
+            if (!world.RunUntil(() => me.CanMove)) seen.Add($"The player could not move after the pop-up closed; {world.Where()}");
+            seen.AddRange(world.Log.Texts(LogLevel.Error));
+            return (said, seen);
+        });
+
+        Assert.StartsWith("No Impostors remain.", text);
+        Assert.Empty(faults);
+    }
+
     /// <summary>Walks the crewmate with the keys up to the emergency button, until it stands still in its reach; how the walk went.</summary>
     internal static (bool Reached, string How) WalkToTheButton(ProgramWorld world, Bramoth.Flow.IGameSpawner spawner, PlayerControl me, SystemConsole button)
     {

@@ -9,7 +9,8 @@ namespace Bramoth.Window.Tests.Round;
 
 /// <summary>
 /// The round's full-screen pictures as a player sees them at 1280x720: each map's exile with its line typed
-/// out, the hush before the intro, and the crew's intro (round-exile-*.png, round-hush.png, round-intro.png).
+/// out, the hush before the intro, and the crew's intro (round-exile-*.png, round-hush.png, round-intro.png),
+/// every figure in its player's hat.
 /// </summary>
 public class RoundScreensWindowTests
 {
@@ -26,7 +27,9 @@ public class RoundScreensWindowTests
             screens.Begin(players[1].Data, false);
             scene.RenderFrames(frames);
             var pixels = Shoot(scene, "round-exile-" + map.ToString().ToLowerInvariant());
-            Assert.NotNull(ExileController.Instance);
+            // The figure may have flown out of the picture by now; its hat goes with it.
+            var hat = ExileController.Instance!.Player!.Transform.Find("Hat")?.GetComponent<HatParent>();
+            Assert.True(hat is { FrontLayer.Sprite: not null } or { BackLayer.Sprite: not null }, "The exiled figure wears no hat.");
             return pixels;
         });
     }
@@ -40,7 +43,9 @@ public class RoundScreensWindowTests
             var runner = new SceneObject("Runner").AddComponent<Runner>();
             runner.StartRoutine(screens.CoBegin(players, false));
             scene.RenderFrames(120);
-            return Shoot(scene, "round-intro");
+            var pixels = Shoot(scene, "round-intro");
+            Assert.Equal(players.Count, HatsDrawn(scene));
+            return pixels;
         });
     }
 
@@ -54,6 +59,7 @@ public class RoundScreensWindowTests
             runner.StartRoutine(screens.PlayEmblem(true));
             scene.RenderFrames(50);
             var pixels = Shoot(scene, "round-hush");
+            Assert.Equal(1, HatsDrawn(scene));
             // The hand ends by the visor, drawn in the player's own colour.
             var hand = pixels[(360 - 12) * 1280 + 640 + 48];
             var body = Palette.PlayerColors[players[0].Data!.ColorId];
@@ -81,7 +87,7 @@ public class RoundScreensWindowTests
             player.PlayerId = id;
             data.AddPlayer(player);
             var record = data.GetPlayerById(id)!;
-            (record.PlayerName, record.ColorId, record.IsImpostor) = (names[id], id, id == 1);
+            (record.PlayerName, record.ColorId, record.IsImpostor, record.HatId) = (names[id], id, id == 1, id + 1u);
             player.SnapTo(new Vector2(50f, 50f));
             players.Add(player);
         }
@@ -90,6 +96,10 @@ public class RoundScreensWindowTests
         scene.RenderFrames(2);
         return (RoundScreens.Build(overlay.Transform), players);
     }
+
+    // The figures whose hat drew in the last frame: a hat draws its front or its back layer, or both.
+    private static int HatsDrawn(WindowScene scene) => scene.Host.GetSystem<GraphicsSystem>()!.LastFrame
+        .Select(d => d.Renderer.Transform.Parent).Where(t => t?.SceneObject.Name == "Hat").Distinct().Count();
 
     private static Color32[] Shoot(WindowScene scene, string name)
     {

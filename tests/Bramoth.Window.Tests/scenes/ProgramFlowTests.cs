@@ -145,6 +145,11 @@ public class ProgramFlowTests
             Assert.True(world.RunUntil(() => world.Host.Scenes.FindFirst<EndGameManager>() is { ButtonsShown: true }), "The end screen's buttons did not come.");
             world.RunFrames(40);
             world.Picture("end-game-impostors");
+            // Every pet behind every winner's body, so none stands over the faces of the pairs behind.
+            var winners = world.Host.Scenes.FindFirst<EndGameManager>()!.Winners;
+            float farthestBody = winners.Max(w => w.Body!.Transform.Position.Z);
+            var petsInFront = winners.Where(w => w.PetSlot is { Sprite: not null } pet && pet.Transform.Position.Z <= farthestBody).Select(w => w.SceneObject.Name).ToList();
+            Assert.Empty(petsInFront);
             var sounds = Bramoth.Presentation.SoundManager.Instance;
             var playing = sounds.SoundPlayers.FirstOrDefault(p => p.Name == EndGameManager.StingerName)?.Player;
             return (playing is { IsPlaying: true } ? playing.Clip?.Name : null, world.Log.Texts(LogLevel.Error).ToArray());

@@ -4,6 +4,7 @@ using Bramoth.Input;
 using Bramoth.Minigames.Kit;
 using Bramoth.Ship;
 using Bramoth.Tasks;
+using Bramoth.Text;
 using Bramoth.Ui;
 using Bramoth.Usables;
 using Bramoth.Util;
@@ -70,7 +71,7 @@ public sealed class DoorBreakerGame : RepairPanel, IDoorMinigame
     protected override void Build()
     {
         FlipSound ??= Art.Sound(SoundNames.DoorPanelClick);
-        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.15f, Anchor = Anchor.Centre };
+        var row = new UiStack { Direction = UiDirection.Horizontal, Spacing = 0.15f, Anchor = Anchor.Centre, Offset = new Vector2(0, -0.12f) };
         var nodes = new List<UiButton>();
         for (int i = 0; i < SwitchCount; i++)
         {
@@ -79,7 +80,14 @@ public sealed class DoorBreakerGame : RepairPanel, IDoorMinigame
             row.Children.Add(node);
         }
 
-        new UiPanel { Size = new Vector2(Math.Max(4f, SwitchCount * 0.65f + 0.6f), 2.6f), Children = { row } }.BuildOn(SceneObject);
+        // The title and the instruction above the switches, the way back below them.
+        float width = Math.Max(5f, SwitchCount * 0.65f + 0.6f);
+        var hint = new UiLabel(StringNames.DoorPanelHint)
+        {
+            Name = "Hint", Anchor = Anchor.TopCentre, Align = UiAlign.Centre, TextSize = UiTextSize.Small, Offset = new Vector2(0, -0.62f),
+            Width = width - 0.6f, Height = 0.35f,
+        };
+        PanelKit.Frame(this, new Vector2(width, 3.7f), StringNames.DoorPanelTitle, hint, row);
         Buttons = nodes.Select(n => n.Face!).ToArray();
         for (int i = 0; i < nodes.Count; i++)
         {

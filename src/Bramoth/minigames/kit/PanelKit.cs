@@ -66,10 +66,13 @@ public static class PanelKit
     /// <summary>The frame: a panel of <paramref name="size"/> centred on the minigame, titled with the task kind.</summary>
     public static void Frame(Minigame game, Vector2 size, TaskTypes kind) => Frame(game, size, TaskTypeNames.Keys[(int)kind]);
 
-    /// <summary>The frame titled with a text of its own, for a kind whose name is not the panel's.</summary>
-    public static void Frame(Minigame game, Vector2 size, StringNames title)
+    /// <summary>
+    /// The frame titled with a text of its own, for a panel whose title names no task kind, with the
+    /// <paramref name="content"/> laid out inside it.
+    /// </summary>
+    public static void Frame(Minigame game, Vector2 size, StringNames title, params UiNode[] content)
     {
-        new UiPanel
+        var panel = new UiPanel
         {
             Size = size,
             Children =
@@ -77,7 +80,9 @@ public static class PanelKit
                 new UiLabel(title) { Anchor = Anchor.TopCentre, Align = UiAlign.Centre, Height = 0.5f, Offset = new Vector2(0, -0.1f) },
                 new UiButton(StringNames.BackButton) { Anchor = Anchor.BottomRight, Offset = new Vector2(-0.15f, 0.15f), OnClick = game.Close },
             },
-        }.BuildOn(game.SceneObject);
+        };
+        panel.Children.AddRange(content);
+        panel.BuildOn(game.SceneObject);
     }
 
     public static SpriteRenderer Picture(Transform parent, string art, Vector2 at, float depth = PlayDepth, string? name = null)

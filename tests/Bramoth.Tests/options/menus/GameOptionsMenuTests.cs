@@ -72,6 +72,28 @@ public sealed class GameOptionsMenuTests
         Assert.Equal(lobby.Select(r => r.Key), labels);
     }
 
+    // Every value of both choice rows: the panel's word and the summary's are one word.
+    [Theory]
+    [InlineData(StringNames.GameKillDistance, 0)]
+    [InlineData(StringNames.GameKillDistance, 1)]
+    [InlineData(StringNames.GameKillDistance, 2)]
+    [InlineData(StringNames.GameTaskBarMode, 0)]
+    [InlineData(StringNames.GameTaskBarMode, 1)]
+    [InlineData(StringNames.GameTaskBarMode, 2)]
+    public void A_choice_reads_the_same_in_the_panel_and_the_summary(StringNames title, int value)
+    {
+        using var world = new MenuWorld();
+        var options = world.UseGame(new GameOptionsRecord { KillDistance = value, TaskBarMode = (TaskBarMode)value }).GameOptions;
+        world.UseClient();
+        var menu = GameOptionsPanel.Build();
+        world.Step();
+        string panel = Row<StringOption>(menu, title).ValueText!.Text;
+
+        string label = TranslationController.Instance.GetString(title);
+        string line = options.ToHudString(10).Split('\n').Single(l => l.StartsWith(label + ": ", StringComparison.Ordinal));
+        Assert.Equal(line[(label.Length + 2)..], panel);
+    }
+
     [Theory]
     [InlineData(1, false, 0)]
     [InlineData(2, true, 2)]
