@@ -75,9 +75,10 @@ public sealed partial class GraphicsSystem : EngineSystem
     public bool PreparePictures(IReadOnlyList<Texture> pictures)
     {
         bool all = true, uploaded = false;
-        foreach (var picture in pictures)
+        // By index: a round's hold steps through its pages each frame while they come in, and an enumerator would be garbage each time.
+        for (int i = 0; i < pictures.Count; i++)
         {
-            if (picture is not Texture2D page) continue;
+            if (pictures[i] is not Texture2D page) continue;
             switch (Device.Prepare(page, mayUpload: !uploaded))
             {
                 case PictureState.Uploaded: uploaded = true; break;
@@ -86,6 +87,9 @@ public sealed partial class GraphicsSystem : EngineSystem
         }
         return all;
     }
+
+    /// <summary>Keeps <paramref name="pictures"/> in the device's memory until the hold is disposed.</summary>
+    public PictureHold HoldPictures(IEnumerable<Texture> pictures) => new(this, pictures);
 
     /// <summary>
     /// Adds the pictures the renderers under <paramref name="root"/> draw with that meet <paramref name="view"/>

@@ -97,12 +97,12 @@ public sealed partial class BramothClient
     }
 
     // The round's pages are read and uploaded while the intro plays over the map, so the first look around
-    // after it does not stall on a page seen for the first time.
+    // after it does not stall on a page seen for the first time, and are then held for the round.
     private void ReadPicturesAhead()
     {
-        if (Spawner.LocalPlayer is not { } me) return;
+        if (Spawner.LocalPlayer is not { } me || Spawner.Ship is not { } ship) return;
         var at = me.Transform.Position;
-        StartRoutine(PicturesAhead.CoPrepareScene(this, new System.Numerics.Vector2(at.X, at.Y)));
+        StartRoutine(PicturesAhead.CoPrepareRound(this, new System.Numerics.Vector2(at.X, at.Y), ship.SceneObject));
     }
 
     // True while a client still has time to report ready. Once the time is up, each one that has not is removed:
