@@ -43,7 +43,8 @@ public static class PicturesAhead
     /// not only the view, and the players' and the HUD's pages with the rest of their art groups), and gets those
     /// not in yet ready on workers, a page a frame: a walk brings each back into view every few seconds, and a page
     /// given back would be read and decoded again inside the frame that shows it. What opens later (a task's
-    /// panel, a meeting) is not held, and is given back when it has gone undrawn a while.
+    /// panel, a meeting) is not held, and is given back when it has gone undrawn a while. The frame's stores are
+    /// grown for the whole map at once too.
     /// </summary>
     public static void HoldForRound(SceneObject round)
     {
@@ -55,6 +56,8 @@ public static class PicturesAhead
         }
         AddGroups(pictures);
         round.AddComponent<RoundPictures>().Hold = graphics.HoldPictures(pictures);
+        // The same walk would otherwise grow the frame's stores in the frame that first sees the most at once.
+        graphics.ReserveFrame();
     }
 
     /// <summary>The view's pages first, for the first look round; then the whole round's, held (<see cref="HoldForRound"/>).</summary>
