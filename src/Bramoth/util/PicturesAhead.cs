@@ -60,13 +60,6 @@ public static class PicturesAhead
         graphics.ReserveFrame();
     }
 
-    /// <summary>The view's pages first, for the first look round; then the whole round's, held (<see cref="HoldForRound"/>).</summary>
-    public static IEnumerator CoPrepareRound(Component from, Vector2 centre, SceneObject round)
-    {
-        yield return CoPrepareScene(from, centre);
-        if (round is { IsDestroyPending: false }) HoldForRound(round);
-    }
-
     // A page baked as "name-2" (and on) holds what did not fit on "name": both are one group's.
     private static void AddGroups(HashSet<Texture> pictures)
     {
