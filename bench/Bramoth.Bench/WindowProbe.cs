@@ -144,6 +144,7 @@ internal static class WindowProbe
         var settle = Stopwatch.StartNew();
         while (settle.Elapsed.TotalSeconds < 2) Frame();
         var graphics = host.GetSystem<GraphicsSystem>()!;
+        int decodedBefore = DecodedInFrames(graphics);
         int frames = 0;
         long draws = 0, vertices = 0, passes = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -167,7 +168,7 @@ internal static class WindowProbe
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine($"{(windowed ? "window" : "headless")} freeplay {map}: playable {toPlayable:F0} ms after the click, clear at {toClear:F0} ms (worst frame {worst:F0} ms, worst seen {worstSeen:F0} ms, {slowFrames} over 50 ms); "
             + $"then {frames} frames in {wall.Elapsed.TotalSeconds:F1} s: {wall.Elapsed.TotalMilliseconds / frames:F2} ms a frame (worst {worstPlaying:F1}), "
-            + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {draws / frames} draw calls, {vertices / frames} vertices and {passes / frames} passes a frame; "
+            + $"main-thread cpu {cpuPerFrame:F2} ms a frame, {(double)allocated / frames:F1} B allocated a frame ({allocatingFrames} frames allocated), {DecodedInFrames(graphics) - decodedBefore} pages decoded in frames, {draws / frames} draw calls, {vertices / frames} vertices and {passes / frames} passes a frame; "
             + $"resident {ResidentMiB():F0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MiB{Uploaded(host)}");
         PrintMappings();
         window?.Detach(host);
@@ -180,6 +181,9 @@ internal static class WindowProbe
     private static bool Covered(EngineHost host) =>
         host.Scenes.FindAll<HostGameButton>(includeInactive: true).Any(b => b.FillScreen is { IsActiveAndEnabled: true, Color.A: >= 1f })
         || host.Scenes.FindAll<ScreenFade>().Any(f => f.Covered);
+
+    // Pages the window's thread decoded inside a frame: each a stall a player feels.
+    private static int DecodedInFrames(GraphicsSystem graphics) => (graphics.Device as RaylibGraphicsDevice)?.PagesDecodedInFrames ?? 0;
 
     // What the window's device holds of the atlas and the fonts, in pages and MiB.
     private static string Uploaded(EngineHost host)

@@ -53,22 +53,32 @@ public class AssetPageDecodeTests
     }
 
     [Fact]
-    public void A_page_left_undrawn_gives_back_its_memory_and_shows_the_same_texels_when_drawn_again()
+    public void A_page_left_undrawn_gives_back_its_memory_unless_held_and_shows_the_same_texels_when_drawn_again()
     {
         WindowHarness.Run(scene =>
         {
             TestCamera.MainCamera();
-            var device = (RaylibGraphicsDevice)scene.Host.GetSystem<GraphicsSystem>()!.Device;
+            var graphics = scene.Host.GetSystem<GraphicsSystem>()!;
+            var device = (RaylibGraphicsDevice)graphics.Device;
             // Idleness is real time between frames: a second is more than any stall of a busy machine between two
             // frames, so the page drawn every frame never looks idle, and little enough to wait for.
             device.IdleBeforeUnload = TimeSpan.FromSeconds(1);
             var pages = PlaceBlocks();
+            // A third page, held as a round holds its map's: it goes undrawn with the right one.
+            var heldPage = Texture2D.LoadAsset("art/meeting.png")!;
+            var heldObject = new SceneObject("HeldPage");
+            var heldDrawn = heldObject.AddComponent<SpriteRenderer>();
+            heldDrawn.Sprite = new Sprite(heldPage, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 50f);
+            var hold = graphics.HoldPictures([heldPage]);
             scene.RenderFrames(2);
+            Assert.True(hold.Prepare(), "The held page was drawn and still not in.");
 
-            // The right page stops being drawn; the left one goes on every frame and keeps its upload. The idle
-            // check runs every so many frames: frames run until it has given the right page back.
+            // The right page and the held one stop being drawn; the left one goes on every frame and keeps its
+            // upload. The idle check runs every so many frames: frames run until it has given the right page back.
             var kept = pages[0].Drawn.Sprite!.Texture.DeviceData;
+            var keptHeld = heldPage.DeviceData;
             pages[1].Drawn.Enabled = false;
+            heldDrawn.Enabled = false;
             var idle = System.Diagnostics.Stopwatch.StartNew();
             int frames = 0;
             while (device.UploadedTextures.Contains(pages[1].Drawn.Sprite!.Texture) && idle.Elapsed.TotalSeconds < 60)
@@ -81,6 +91,14 @@ public class AssetPageDecodeTests
             Assert.False(held.Contains(pages[1].Drawn.Sprite!.Texture), $"{s_files[1]}, undrawn, was still held after {frames} frames in {idle.Elapsed.TotalSeconds:0.0} s.");
             Assert.True(held.Contains(pages[0].Drawn.Sprite!.Texture), $"{s_files[0]}, drawn every frame, was given back within {frames} frames in {idle.Elapsed.TotalSeconds:0.0} s.");
             Assert.Same(kept, pages[0].Drawn.Sprite!.Texture.DeviceData);
+            Assert.True(held.Contains(heldPage), $"art/meeting.png, undrawn but held, was given back within {frames} frames in {idle.Elapsed.TotalSeconds:0.0} s.");
+            Assert.Same(keptHeld, heldPage.DeviceData);
+
+            // Once the hold ends (the round is over), the held page idles out as any other.
+            hold.Dispose();
+            idle.Restart();
+            while (device.UploadedTextures.Contains(heldPage) && idle.Elapsed.TotalSeconds < 60) scene.RenderFrames(1);
+            Assert.False(device.UploadedTextures.Contains(heldPage), $"art/meeting.png, undrawn and no longer held, was still in after {idle.Elapsed.TotalSeconds:0.0} s.");
 
             pages[1].Drawn.Enabled = true;
             var shot = scene.Capture("asset-page-drawn-again-after-idling");

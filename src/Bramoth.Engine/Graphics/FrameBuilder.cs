@@ -135,6 +135,14 @@ internal sealed class FrameBuilder
         return ref b;
     }
 
+    /// <summary>Room for frames of <paramref name="vertices"/> and <paramref name="indices"/>, and of <paramref name="batches"/> batches, grown now if they lack it.</summary>
+    public void Reserve(int vertices, int indices, int batches)
+    {
+        if (Vertices.Length < vertices) Array.Resize(ref Vertices, vertices);
+        if (Indices.Length < indices) Array.Resize(ref Indices, indices);
+        if (Batches.Length < batches) Array.Resize(ref Batches, batches);
+    }
+
     private void EnsureVertices(int more)
     {
         if (VertexCount + more > Vertices.Length) Array.Resize(ref Vertices, Math.Max(VertexCount + more, Vertices.Length * 2));

@@ -75,9 +75,10 @@ public sealed partial class GraphicsSystem : EngineSystem
     public bool PreparePictures(IReadOnlyList<Texture> pictures)
     {
         bool all = true, uploaded = false;
-        foreach (var picture in pictures)
+        // By index: a round's hold steps through its pages each frame while they come in, and an enumerator would be garbage each time.
+        for (int i = 0; i < pictures.Count; i++)
         {
-            if (picture is not Texture2D page) continue;
+            if (pictures[i] is not Texture2D page) continue;
             switch (Device.Prepare(page, mayUpload: !uploaded))
             {
                 case PictureState.Uploaded: uploaded = true; break;
@@ -86,6 +87,32 @@ public sealed partial class GraphicsSystem : EngineSystem
         }
         return all;
     }
+
+    // Past this many a frame's vertices (10 MiB of them) a world is left to grow its store when it needs to.
+    private const int MostReservedVertices = 1 << 18;
+
+    /// <summary>
+    /// Grows the frame's stores, once, to what every renderer now in the world would need if one frame drew them
+    /// all (a map just built, its particles at their most), so that no frame of a walk through it grows them.
+    /// </summary>
+    public void ReserveFrame()
+    {
+        long vertices = 0, indices = 0;
+        foreach (var r in _renderers)
+        {
+            var (v, i) = r.MostGeometry;
+            vertices += v;
+            indices += i;
+        }
+        int n = _renderers.Count;
+        _frame.Reserve((int)Math.Min(vertices, MostReservedVertices), (int)Math.Min(indices, MostReservedVertices * 3 / 2), n);
+        if (_items.Length < n) Array.Resize(ref _items, n);
+        if (_ready.Length < n) Array.Resize(ref _ready, n);
+        if (_records.Capacity < n) _records.Capacity = n;
+    }
+
+    /// <summary>Keeps <paramref name="pictures"/> in the device's memory until the hold is disposed.</summary>
+    public PictureHold HoldPictures(IEnumerable<Texture> pictures) => new(this, pictures);
 
     /// <summary>
     /// Adds the pictures the renderers under <paramref name="root"/> draw with that meet <paramref name="view"/>

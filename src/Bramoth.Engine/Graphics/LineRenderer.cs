@@ -167,6 +167,8 @@ public sealed class LineRenderer : Renderer
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    internal override (int Vertices, int Indices) MostGeometry => (_vertexCount, _indexCount);
+
     internal override void Emit(FrameBuilder frame, GraphicsSystem g)
     {
         var material = MaterialForDrawing(g);

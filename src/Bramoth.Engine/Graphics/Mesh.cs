@@ -40,6 +40,18 @@ public sealed class Mesh
     /// <summary>Local bounds of the positions (empty at the origin for an empty mesh).</summary>
     public Rect Bounds { get; private set; }
 
+    /// <summary>
+    /// Makes room now for builds of up to <paramref name="vertices"/> positions, colours and first coordinates and
+    /// <paramref name="indices"/> indices: a mesh rebuilt each frame at a changing size then never grows in one.
+    /// </summary>
+    public void Reserve(int vertices, int indices)
+    {
+        if (_positions.Length < vertices) Array.Resize(ref _positions, vertices);
+        if (_colors.Length < vertices) Array.Resize(ref _colors, vertices);
+        if (_uv0.Length < vertices) Array.Resize(ref _uv0, vertices);
+        if (_triangles.Length < indices) Array.Resize(ref _triangles, indices);
+    }
+
     /// <summary>Empties every channel, keeping the arrays for the next build.</summary>
     public void Clear()
     {

@@ -48,6 +48,8 @@ public sealed class MeshRenderer : Renderer
         return true;
     }
 
+    internal override (int Vertices, int Indices) MostGeometry => CurrentMesh is { } mesh ? (mesh.VertexCount, mesh.Triangles.Length) : (0, 0);
+
     internal override void Emit(FrameBuilder frame, GraphicsSystem g)
     {
         var mesh = CurrentMesh!;

@@ -83,11 +83,17 @@ public sealed class ParticleSystem : Renderer
         for (int i = 0; i < count; i++) Born(0f);
     }
 
-    // Runs once before the first frame.
+    private int Limit => Math.Clamp(MaxParticles, 0, MostParticles);
+
+    // Runs once before the first frame. The store is made as large as it may ever need be: grown by doubling as
+    // particles are born, it would make a new one in whichever frame of play first went past the last.
     protected internal override void Start()
     {
+        if (_particles.Length < Limit) Array.Resize(ref _particles, Limit);
         if (PlayOnStart) Play();
     }
+
+    internal override (int Vertices, int Indices) MostGeometry => (Limit * 4, Limit * 6);
 
     // Runs each frame: ages and moves the particles, then adds the ones the rate owes.
     protected internal override void Update()
@@ -115,7 +121,7 @@ public sealed class ParticleSystem : Renderer
     // A new particle; one born part-way through its life (for a filled start) is placed where it would be by then.
     private void Born(float lifeDone)
     {
-        int limit = Math.Clamp(MaxParticles, 0, MostParticles);
+        int limit = Limit;
         if (_count >= limit) return;
         if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Min(Math.Max(16, _particles.Length * 2), limit));
         float life = Rng.Range(MinLifetime, MaxLifetime);

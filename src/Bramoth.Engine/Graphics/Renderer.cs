@@ -85,6 +85,9 @@ public abstract class Renderer : Component
     /// <summary>Brings cached geometry and <see cref="WorldBounds"/> up to date; false when there is nothing to draw.</summary>
     internal abstract bool Refresh();
 
+    /// <summary>The most vertices and indices one frame of this renderer may write, as far as it knows now.</summary>
+    internal virtual (int Vertices, int Indices) MostGeometry => (4, 6);
+
     /// <summary>Writes this renderer's geometry into the frame being built.</summary>
     internal abstract void Emit(FrameBuilder frame, GraphicsSystem g);
 

@@ -44,6 +44,9 @@ public abstract class Texture : IDisposable
     /// <summary>What the device keeps for this texture (its id and the versions it uploaded); device-private.</summary>
     internal object? DeviceData { get; set; }
 
+    /// <summary>How many <see cref="PictureHold"/>s keep it in the device's memory however long it goes undrawn.</summary>
+    internal int Holds { get; set; }
+
     /// <summary>Called once by <see cref="Dispose"/> so the device can free what it holds.</summary>
     internal Action<Texture>? Release { get; set; }
 

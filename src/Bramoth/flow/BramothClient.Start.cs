@@ -4,6 +4,7 @@ using Bramoth.Client.Protocol;
 using Bramoth.Engine;
 using Bramoth.Input;
 using Bramoth.Options;
+using Bramoth.Player;
 using Bramoth.Util;
 
 namespace Bramoth.Flow;
@@ -97,12 +98,20 @@ public sealed partial class BramothClient
     }
 
     // The round's pages are read and uploaded while the intro plays over the map, so the first look around
-    // after it does not stall on a page seen for the first time.
+    // after it does not stall on a page seen for the first time; the whole map's are held for the round once the
+    // intro has gone, so that the intro's own pictures (the hush) are not kept with them.
     private void ReadPicturesAhead()
     {
-        if (Spawner.LocalPlayer is not { } me) return;
+        if (Spawner.LocalPlayer is not PlayerControl me || Spawner.Ship is not { } ship) return;
+        StartRoutine(CoReadPicturesAhead(me, ship.SceneObject));
+    }
+
+    private IEnumerator CoReadPicturesAhead(PlayerControl me, SceneObject ship)
+    {
         var at = me.Transform.Position;
-        StartRoutine(PicturesAhead.CoPrepareScene(this, new System.Numerics.Vector2(at.X, at.Y)));
+        yield return PicturesAhead.CoPrepareScene(this, new System.Numerics.Vector2(at.X, at.Y));
+        while (!ship.IsDestroyPending && !me.IsDestroyPending && !me.CanMove) yield return null;
+        if (!ship.IsDestroyPending) PicturesAhead.HoldForRound(ship);
     }
 
     // True while a client still has time to report ready. Once the time is up, each one that has not is removed:

@@ -47,7 +47,8 @@ public sealed partial class LightSource : Component
     private readonly List<RayPoint> _points = new(256);
     private int _pointCount;
     private readonly RaycastHit2D[] _hitBuffer = new RaycastHit2D[50];
-    private readonly Collider2D[] _colliderBuffer = new Collider2D[100];
+    private const int ColliderBufferSize = 100;
+    private readonly Collider2D[] _colliderBuffer = new Collider2D[ColliderBufferSize];
     private ContactFilter2D _rayFilter;
     private Vector3[]? _vertices;
     private Vector2[]? _uvs;
@@ -64,6 +65,12 @@ public sealed partial class LightSource : Component
 
     /// <summary>The light polygon; none before the light is set up.</summary>
     public Mesh? ShadowMesh => _shadowMesh;
+
+    /// <summary>
+    /// The most points a polygon has but among walls of many corners: the ring, and two rays past each corner of
+    /// every wall one overlap returns, each taken as a box.
+    /// </summary>
+    internal int MostPoints => Math.Max(0, MinRays) + 2 * 4 * ColliderBufferSize;
 
     /// <summary>The points of the last polygon, in fan order: offsets from the light in world units.</summary>
     public int PointCount => _pointCount;
@@ -93,7 +100,13 @@ public sealed partial class LightSource : Component
             _ringDirections[i] = new Vector2(-MathF.Cos(theta), -MathF.Sin(theta));
         }
 
+        // The points and the mesh's store are made as large as a polygon may grow now, at the map's load, rather
+        // than in whichever frame of a walk first sees the most corners.
+        int most = MostPoints;
+        while (_points.Count < most) _points.Add(new RayPoint());
+
         _shadowMesh = new Mesh("ShadowMesh");
+        _shadowMesh.Reserve(most + 1, Math.Max(_triangles.Length, 3 * most));
         _lightChild = new SceneObject("LightChild") { Layer = LightChildLayer };
         _lightChild.AddComponent<MeshFilter>().Mesh = _shadowMesh;
         var renderer = _lightChild.AddComponent<MeshRenderer>();

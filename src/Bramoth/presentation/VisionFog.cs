@@ -42,6 +42,16 @@ public sealed class VisionFog : Component
     {
         Light ??= GetComponent<LightSource>();
         _mesh = new Mesh("VisionFog");
+        // Four vertices and twelve indices a point of the light's polygon, made for its most now, at the map's
+        // load: grown as the walk came on more corners, they would be made anew in the frames that did.
+        if (Light is not null)
+        {
+            int most = Light.MostPoints;
+            _vertices = new Vector3[4 * most];
+            _colors = new Color32[4 * most];
+            _triangles = new int[12 * most];
+            _mesh.Reserve(4 * most, 12 * most);
+        }
         _fog = new SceneObject("VisionFog") { Layer = Layers.Objects };
         _fog.AddComponent<MeshFilter>().Mesh = _mesh;
         _renderer = _fog.AddComponent<MeshRenderer>();

@@ -84,6 +84,7 @@ public sealed class FreePlaySetup : Component
         // The ship deals to every player with a character; the dummies keep none.
         foreach (var dummy in Dummies) data.RpcSetTasks(dummy.PlayerId, []);
         yield return PicturesAhead.CoPrepareScene(this, local.GetTruePosition());
+        PicturesAhead.HoldForRound(ship.SceneObject);
         local.moveable = true;
         Done = true;
 

@@ -38,6 +38,28 @@ public static class PicturesAhead
     public static IEnumerator CoPrepareScene(Component from, Vector2 centre) =>
         CoPrepare(from.SceneObject.Host.Scenes.ActiveScene.Roots.ToArray(), ViewAround(centre, Camera.Main));
 
+    /// <summary>
+    /// Keeps, for as long as <paramref name="round"/> lives, every page the active scene draws now (its whole map,
+    /// not only the view, and the players' and the HUD's pages with the rest of their art groups), and gets those
+    /// not in yet ready on workers, a page a frame: a walk brings each back into view every few seconds, and a page
+    /// given back would be read and decoded again inside the frame that shows it. What opens later (a task's
+    /// panel, a meeting) is not held, and is given back when it has gone undrawn a while. The frame's stores are
+    /// grown for the whole map at once too.
+    /// </summary>
+    public static void HoldForRound(SceneObject round)
+    {
+        if (round.Host.GetSystem<GraphicsSystem>() is not { } graphics || round.GetComponent<RoundPictures>() is not null) return;
+        var pictures = new HashSet<Texture>();
+        foreach (var root in round.Host.Scenes.ActiveScene.Roots)
+        {
+            if (root is { IsDestroyPending: false }) GraphicsSystem.CollectPictures(root, pictures);
+        }
+        AddGroups(pictures);
+        round.AddComponent<RoundPictures>().Hold = graphics.HoldPictures(pictures);
+        // The same walk would otherwise grow the frame's stores in the frame that first sees the most at once.
+        graphics.ReserveFrame();
+    }
+
     // A page baked as "name-2" (and on) holds what did not fit on "name": both are one group's.
     private static void AddGroups(HashSet<Texture> pictures)
     {

@@ -9,7 +9,8 @@ namespace Bramoth.Window.Tests.Scenes;
 
 /// <summary>
 /// Free play in the real window draws its frames without allocating: the drawing device's own path, which a
-/// headless frame never takes, standing and walking on each map. A count of bytes, not a timing.
+/// headless frame never takes, standing and walking on each map, with no page decoded inside a frame. Counts of
+/// bytes and of pages, not timings.
 /// </summary>
 public class FreePlayAllocationTests
 {
@@ -31,10 +32,12 @@ public class FreePlayAllocationTests
             var spawner = world.StartFreePlay(map);
             var setup = world.Host.Scenes.FindAll<FreePlaySetup>().Single();
             Assert.True(world.RunUntil(() => setup.Done && spawner.LocalPlayer is PlayerControl { CanMove: true }), "Free play never became playable.");
-            // A page no frame has drawn for a few seconds of real time is given back and read again when next
-            // seen. A busy machine's slow frames make the standing half that long: the walk after it would read
-            // again a page the warm-up walk had seen, which is the give-back's work, not a frame's own.
-            ((RaylibGraphicsDevice)world.Host.GetSystem<GraphicsSystem>()!.Device).IdleBeforeUnload = TimeSpan.FromHours(1);
+            // The round's pages come in a page a frame once it is playable, and are held for the round: the idle
+            // give-back runs as the game has it, and must leave them be while the standing half goes undrawn.
+            var round = world.Host.Scenes.FindAll<RoundPictures>().Single();
+            Assert.True(world.RunUntil(() => round.Ready), $"The round's {round.Pictures.Count} pages never all came in.");
+            var device = (RaylibGraphicsDevice)world.Host.GetSystem<GraphicsSystem>()!.Device;
+            int decodedBefore = device.PagesDecodedInFrames;
             // The warm-up walks the path the measure walks, and back: what a first step, a first footstep or a
             // first sight of a room prepares is done once, not a frame's work.
             world.RunFrames(WarmUpFrames - 2 * WalkFrames);
@@ -45,15 +48,25 @@ public class FreePlayAllocationTests
             // Half the frames stand, half walk: footsteps, the moving light and the camera's follow. A pool that
             // grows once may show in one pass, whenever it happens to fill; what a frame's own
             // work allocates shows in both, so a pass that allocated is measured again, walking back.
-            var frames = Measure(world, XTestPointer.DownKey);
-            return frames.Count == 0 ? frames : Measure(world, XTestPointer.UpKey);
+            var drawn = new HashSet<Texture>();
+            var frames = Measure(world, XTestPointer.DownKey, drawn);
+            if (frames.Count != 0) frames = Measure(world, XTestPointer.UpKey, drawn);
+            // A page decoded inside a frame is a stall a player feels, whatever it allocates: the walks draw
+            // only what the round held and read ahead, and an asset page they draw is one the round holds.
+            int decoded = device.PagesDecodedInFrames - decodedBefore;
+            string held = string.Join(" ", round.Pictures.Select(p => p.Name));
+            Assert.True(decoded == 0, $"{decoded} pages were decoded inside frames of the walk; the round held {held}.");
+            var loose = drawn.Where(t => t is Texture2D { UndecodedFile: not null } && !round.Pictures.Contains(t)).Select(t => t.Name).ToList();
+            Assert.True(loose.Count == 0, $"The walk drew pages the round does not hold: {string.Join(" ", loose)}; it held {held}.");
+            return frames;
         });
 
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {MeasuredFrames} frames allocated: {string.Join(", ", allocating.Take(10))}");
     }
 
-    private static List<string> Measure(ProgramWorld world, uint walkKey)
+    private static List<string> Measure(ProgramWorld world, uint walkKey, HashSet<Texture> drawn)
     {
+        var frame = world.Host.GetSystem<GraphicsSystem>()!.Frame;
         // A step into another room starts the slide of its name, a routine of its own: that frame may allocate.
         var rooms = Bramoth.Hud.HudManager.Instance.roomTracker!;
         var frames = new List<string>();
@@ -66,6 +79,7 @@ public class FreePlayAllocationTests
             world.Scene.RenderFrames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes != 0 && ReferenceEquals(room, rooms.LastRoom)) frames.Add($"frame {i}: {bytes} B");
+            for (int b = 0; b < frame.BatchCount; b++) drawn.Add(frame.Batches[b].Texture);
         }
 
         world.Hands.Key(walkKey, false);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 
 namespace Bramoth.Engine;
@@ -11,20 +12,47 @@ internal static class PageFile
     /// </summary>
     internal static unsafe Image Decode(string file)
     {
-        byte[] bytes;
+        // The file's bytes go through a pooled buffer: a page read again would otherwise leave a new array of up to
+        // a MiB and a half on the large-object heap each time, for a full collection to find.
+        byte[]? bytes = null;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            int length;
+            using (var handle = File.OpenHandle(file))
+            {
+                long size = RandomAccess.GetLength(handle);
+                if (size is <= 0 or > int.MaxValue) return default;
+                bytes = ArrayPool<byte>.Shared.Rent((int)size);
+                length = ReadAll(handle, bytes.AsSpan(0, (int)size));
+            }
+            Image image;
+            fixed (byte* type = ".png\0"u8)
+            fixed (byte* data = bytes) image = Raylib.LoadImageFromMemory((sbyte*)type, data, length);
+            if (image.Data == null) return default;
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageFlipVertical(ref image);
+            return image;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return default;
         }
-        var image = Raylib.LoadImageFromMemory(".png", bytes);
-        if (image.Data == null) return default;
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageFlipVertical(ref image);
-        return image;
+        finally
+        {
+            if (bytes is not null) ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    private static int ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> into)
+    {
+        int read = 0;
+        while (read < into.Length)
+        {
+            int n = RandomAccess.Read(handle, into[read..], read);
+            if (n == 0) break;
+            read += n;
+        }
+        return read;
     }
 
     internal static unsafe bool HasPixels(Image image) => image.Data != null;

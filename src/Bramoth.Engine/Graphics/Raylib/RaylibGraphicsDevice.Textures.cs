@@ -33,12 +33,18 @@ internal sealed partial class RaylibGraphicsDevice
     private const int SweepInterval = 600;
     private int _framesSinceSweep;
 
-    // An asset page no frame has drawn for this long leaves GL memory (a task's panels once it is closed);
-    // its file is decoded again, in the frame, when a screen draws it next.
+    // An asset page no frame has drawn for this long leaves GL memory (a task's panels once it is closed) unless a
+    // hold keeps it (a round's map, players and HUD); its file is decoded again when a screen draws it next.
     internal TimeSpan IdleBeforeUnload { get; set; } = TimeSpan.FromSeconds(5);
     private const int IdleCheckInterval = 60;
     private long _frameStamp;
     private int _framesSinceIdleCheck;
+
+    /// <summary>
+    /// Pages the frame's thread decoded itself, or waited for while a worker still read them, since the device
+    /// was made: each is a stall of tens of milliseconds in the frame that drew it. A figure, for tests and probes.
+    /// </summary>
+    internal int PagesDecodedInFrames { get; private set; }
 
     private uint TextureId(Texture texture)
     {
@@ -85,7 +91,12 @@ internal sealed partial class RaylibGraphicsDevice
         if (TakeUploadedAhead(texture)) return;
         if (texture.UndecodedFile is { } file)
         {
-            var image = TakeRead(texture, out var read) ? read : DecodeFile(file, texture.Width, texture.Height);
+            Image image;
+            if (!TakeRead(texture, out image))
+            {
+                PagesDecodedInFrames++;
+                image = DecodeFile(file, texture.Width, texture.Height);
+            }
             try
             {
                 if (image.Data != null)
@@ -178,6 +189,7 @@ internal sealed partial class RaylibGraphicsDevice
     {
         image = default;
         if (!_reading.Remove(texture, out var read)) return false;
+        if (!read.IsCompleted) PagesDecodedInFrames++;
         image = read.GetAwaiter().GetResult();
         return true;
     }
@@ -209,6 +221,7 @@ internal sealed partial class RaylibGraphicsDevice
         }
         if (_toDecode.Count < 2) return;
         int n = _toDecode.Count;
+        PagesDecodedInFrames += n;
         if (_decoded.Length < n) _decoded = new Image[n];
         try
         {
@@ -274,7 +287,7 @@ internal sealed partial class RaylibGraphicsDevice
         {
             var d = _live[i];
             if (d.Id == 0 || _frameStamp - d.LastDrawn < idle) continue;
-            if (!d.Source.TryGetTarget(out var t) || t is not Texture2D { UndecodedFile: not null }) continue;
+            if (!d.Source.TryGetTarget(out var t) || t is not Texture2D { UndecodedFile: not null } || t.Holds > 0) continue;
             Unload(d);
             any = true;
         }
