@@ -66,7 +66,7 @@ public sealed partial class ChatController
                 new UiTextBox
                 {
                     Anchor = Anchor.BottomLeft, Offset = new(0f, 0.02f), Size = new(4.6f, TypingHeight), CharacterLimit = 100,
-                    Bind = t => chat.TextArea = t.Box,
+                    EnterEndsTyping = false, Bind = t => chat.TextArea = t.Box,
                 },
                 new UiButton(StringNames.Confirm)
                 {
