@@ -20,44 +20,18 @@ public sealed class HostLeavesGameTests : IDisposable
 {
     private const int Wait = TestWorld.Patience;
 
-    private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
-    private readonly List<DesktopWorld> _worlds = new();
+    private readonly DesktopGame _game = new();
 
-    public void Dispose()
-    {
-        foreach (var world in _worlds) world.Dispose();
-    }
-
-    private DesktopWorld World(string name)
-    {
-        var world = new DesktopWorld(_ports);
-        world.Do(() => SaveManager.SetPlayerName(name));
-        _worlds.Add(world);
-        return world;
-    }
-
-    // The stored name is the process's, so the failure lines name the worlds by their place.
-    private string Who(DesktopWorld w) => "world " + _worlds.IndexOf(w);
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void When_the_host_leaves_mid_round_each_joiner_reads_once_that_the_room_was_closed()
     {
-        var ann = World("Ann");
-        ann.Load(GameScenes.MainMenu);
-        ann.Click("MainMenuLocal");
-        ann.Click("CreateGame");
-        Assert.True(TestWorld.RunUntil(() => ann.Scene == GameScenes.Lobby && ann.Do(() => ann.Host.Services.Get<IGameSpawner>().LocalPlayer) is not null, Wait, ann), "The host's lobby did not come.");
-        DesktopWorld[] all = [ann, World("Bob"), World("Cat"), World("Dan")];
-        var joiners = all[1..];
-        foreach (var joiner in joiners) joiner.JoinLocalGame();
-        int Known(DesktopWorld w) => w.Do(() => w.Host.Services.Find<IGameSpawner>()?.AllPlayers.Count ?? 0);
-        TestWorld.Await("all four in the lobby, each device knowing the four players",
-            () => all.All(w => w.Scene == GameScenes.Lobby && Known(w) == 4),
-            () => string.Join("; ", all.Select(w => $"{Who(w)}: {w.Scene}, knows {Known(w)}, last left for {w.Client.LastDisconnectReason} {w.Do(() => (w.Client as OrvNetClient)?.LastCustomDisconnect)}")), Wait, all);
-        ann.Click("LobbyStart", all);
-        TestWorld.Await("the round begun on every device",
-            () => all.All(w => w.Do(() => PlayerControl.LocalPlayer is { CanMove: true })),
-            () => string.Join("; ", all.Select(w => $"{Who(w)}: {w.Scene}")), Wait, all);
+        var all = _game.Lobby("Ann", "Bob", "Cat", "Dan");
+        var (ann, joiners) = (all[0], all[1..]);
+        // Four is just enough, which would ask the host first whether to start so few.
+        ann.Do(() => SaveManager.SetShowMinPlayerWarning(false));
+        _game.StartRound(all);
 
         ann.Do(() => ann.Client.ExitGame(DisconnectReason.ExitGame));
 
@@ -65,7 +39,7 @@ public sealed class HostLeavesGameTests : IDisposable
         string Shown(DesktopWorld w) => w.Do(() => w.Host.Scenes.FindAll<DisconnectPopup>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy)?.TextArea?.Text ?? "nothing");
         TestWorld.Await("every joiner on the local menu, told the room was closed",
             () => joiners.All(w => w.Scene == GameScenes.LocalMenu && Shown(w) == DisconnectPopup.ServerRequestText),
-            () => string.Join("; ", joiners.Select(w => $"{Who(w)}: {w.Scene}, left for {w.Client.LastDisconnectReason}, the pop-up showing '{Shown(w)}'")), Wait, all);
+            () => string.Join("; ", joiners.Select(w => $"{_game.Who(w)}: {w.Scene}, left for {w.Client.LastDisconnectReason}, the pop-up showing '{Shown(w)}'")), Wait, all);
         Assert.All(joiners, w => Assert.Equal(DisconnectReason.ServerRequest, w.Client.LastDisconnectReason));
 
         // Once put away, the message is not told again by the next screens' pop-ups.
