@@ -210,7 +210,17 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
         if (IsOnline) return;
         TimerText?.SceneObject.SetActive(false);
         ProceedButton?.SetActive(true);
-        HostProceedsText?.SceneObject.SetActive(!AmHost);
+        // Everyone waits on the host's press: the others are told so, and so is the host, who might not know.
+        if (HostProceedsText is { } waiting)
+        {
+            waiting.SceneObject.SetActive(true);
+            if (waiting.GetComponent<Ui.UiText>() is { } words)
+            {
+                words.Key = AmHost ? StringNames.MeetingEveryoneWaits : StringNames.MeetingHostProceeds;
+                words.ResetText();
+            }
+        }
+
         if (HostIcon is null) return;
         HostIcon.SceneObject.SetActive(true);
         if (GameData.Instance?.GetHost() is { } host) PlayerControl.SetPlayerMaterialColors(host.ColorId, HostIcon);

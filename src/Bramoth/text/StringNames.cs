@@ -318,4 +318,6 @@ public enum StringNames
     WeatherNodeSouthWest = 309,
     WeatherNodeSouthEast = 310,
     HostPortInUse = 311,
+    BanMenuVoteCast = 312,
+    MeetingEveryoneWaits = 313,
 }
