@@ -21,6 +21,8 @@ public sealed partial class MeetingHud
     public bool Select(int suspect)
     {
         if (discussionTimer < Options.DiscussionTime || PlayerControl.LocalPlayer?.Data is not { IsDead: false }) return false;
+        // A player whose vote the time-out cast, or who never voted, still has unlocked plates at the results.
+        if (state >= VotingState.Results) return false;
         SoundManager.Instance.PlaySound(VoteSound, false, 0.8f);
         foreach (var plate in voteAreas)
         {

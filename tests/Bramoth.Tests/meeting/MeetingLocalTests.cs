@@ -93,6 +93,10 @@ public sealed class MeetingLocalTests : IDisposable
         Assert.Equal(3, _meeting.SkippedVoting!.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("VoteMark")));
         Assert.True(_meeting.ProceedButton!.ActiveSelf);
 
+        // Once the voting is over a pressed plate offers no vote, whoever's plate it is.
+        foreach (var plate in _meeting.voteAreas) plate.Select();
+        Assert.All(_meeting.voteAreas, p => Assert.False(p.Buttons?.ActiveSelf ?? false, $"plate {p.TargetPlayerId} opened its vote buttons in the results"));
+
         // A second result on the same device is ignored.
         _meeting.VotingComplete(new byte[10], null, true);
         Assert.False(_meeting.wasTie);
