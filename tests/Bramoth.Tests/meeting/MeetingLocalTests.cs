@@ -171,6 +171,18 @@ public sealed class MeetingLocalTests : IDisposable
         Assert.Null(MeetingHud.Instance);
     }
 
+    [Fact]
+    public void A_dead_players_chat_stays_hidden_through_the_exile_the_close_hands_over_to()
+    {
+        _game.Host.Services.Set<IExileScreen>(new FakeExile());
+        var chat = Bramoth.Chat.ChatController.Create(new SceneObject("Hud").Transform);
+        _game.Record(0).IsDead = true;
+        _meeting.TimeOutVoting();
+        _meeting.HandleProceed();
+        _game.Step(3);
+        Assert.False(chat.SceneObject.ActiveSelf, "the chat shows over the exile");
+    }
+
     private static MessageReader Results(byte[] states, byte exiled, bool tie)
     {
         var writer = MessageWriter.Get();
