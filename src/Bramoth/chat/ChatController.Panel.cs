@@ -70,6 +70,13 @@ public sealed partial class ChatController
         TextArea.Clear();
     }
 
+    /// <summary>The send button: the press took the keyboard from the box, which gets it back for the next line.</summary>
+    public void SendFromButton()
+    {
+        SendChat();
+        GiveFocus();
+    }
+
     private void SendWaiting()
     {
         string line = _waiting.Dequeue();

@@ -70,7 +70,7 @@ public sealed partial class ChatController
                 },
                 new UiButton(StringNames.Confirm)
                 {
-                    Name = "Send", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomRight, Offset = new(0f, 0.08f), Size = new(1.2f, 0.5f), OnClick = chat.SendChat,
+                    Name = "Send", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomRight, Offset = new(0f, 0.08f), Size = new(1.2f, 0.5f), OnClick = chat.SendFromButton,
                 },
                 new UiLabel("0/100")
                 {
