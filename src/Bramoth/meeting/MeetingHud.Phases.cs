@@ -104,8 +104,7 @@ public sealed partial class MeetingHud
         {
             chat.SetPosition(null);
             // The HUD draws in front of the exile, so the dead's chat comes back only when the exile ends.
-            bool exileFollows = Services.Find<IExileScreen>() is not null;
-            chat.SetVisible(!exileFollows && PlayerControl.LocalPlayer?.Data is { IsDead: true });
+            chat.SetVisible(Services.Find<IExileScreen>() is null && PlayerControl.LocalPlayer?.Data is { IsDead: true });
         }
 
         StartRoutine(CoStartCutscene());

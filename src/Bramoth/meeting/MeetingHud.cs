@@ -211,15 +211,8 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
         TimerText?.SceneObject.SetActive(false);
         ProceedButton?.SetActive(true);
         // Everyone waits on the host's press: the others are told so, and so is the host, who might not know.
-        if (HostProceedsText is { } waiting)
-        {
-            waiting.SceneObject.SetActive(true);
-            if (waiting.GetComponent<Ui.UiText>() is { } words)
-            {
-                words.Key = AmHost ? StringNames.MeetingEveryoneWaits : StringNames.MeetingHostProceeds;
-                words.ResetText();
-            }
-        }
+        HostProceedsText?.SceneObject.SetActive(true);
+        HostProceedsText?.GetComponent<Ui.UiText>()?.Retell(AmHost ? StringNames.MeetingEveryoneWaits : StringNames.MeetingHostProceeds);
 
         if (HostIcon is null) return;
         HostIcon.SceneObject.SetActive(true);
