@@ -39,6 +39,11 @@ public sealed partial class BanMenu
         menu.KickButton = Action(content, StringNames.BanMenuKick, () => menu.Kick(false));
         menu.BanButton = Action(content, StringNames.BanMenuBan, () => menu.Kick(true));
         menu.BanButtonTemplate = CreateRowTemplate();
+        var note = new SceneObject("VoteNote", content.Transform);
+        menu.VoteNote = note.AddComponent<TextRenderer>();
+        menu.VoteNote.scale = 0.3f;
+        menu.VoteNote.maxWidth = 2.7f / menu.VoteNote.scale;
+        note.SetActive(false);
         content.SetActive(false);
         return menu;
     }

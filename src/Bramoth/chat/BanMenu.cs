@@ -2,6 +2,7 @@ using System.Numerics;
 using Bramoth.Client;
 using Bramoth.Engine;
 using Bramoth.Input;
+using Bramoth.Text;
 using Bramoth.Util;
 
 namespace Bramoth.Chat;
@@ -33,6 +34,15 @@ public sealed partial class BanMenu : Component
 
     /// <summary>The client id of the selected row, -1 for none.</summary>
     public int selected = -1;
+
+    /// <summary>Under the action buttons once this opening cast a vote: that it counted, and how many more it takes.</summary>
+    public TextRenderer? VoteNote;
+
+    // Room the note takes under the action buttons: two lines of its text.
+    private const float NoteHeight = 0.5f;
+
+    // The player the note speaks of, -1 while it is hidden.
+    private int _notedTarget = -1;
 
     private readonly List<BanButton> _allButtons = new();
 
@@ -90,9 +100,18 @@ public sealed partial class BanMenu : Component
             }
         }
 
+        SetNote(-1);
+    }
+
+    // The action buttons under the rows, the note under them while it shows, and the panel round them all.
+    private void Lay()
+    {
+        int n = _allButtons.Count;
         if (KickButton is not null) KickButton.Transform.LocalPosition = new Vector3(-0.8f, -0.4f * n - 0.25f, -1f);
         if (BanButton is not null) BanButton.Transform.LocalPosition = new Vector3(0.3f, -0.4f * n - 0.25f, -1f);
-        float h = 0.3f + 0.4f * (n + 1);
+        bool note = _notedTarget >= 0;
+        if (VoteNote is not null) VoteNote.Transform.LocalPosition = new Vector3(-1.35f, -0.4f * n - 0.55f, -1f);
+        float h = 0.3f + 0.4f * (n + 1) + (note ? NoteHeight : 0f);
         if (Background is not null)
         {
             Background.Size = new Vector2(3f, h);
@@ -104,6 +123,8 @@ public sealed partial class BanMenu : Component
     public void Hide()
     {
         selected = -1;
+        _notedTarget = -1;
+        VoteNote?.SceneObject.SetActive(false);
         ContentParent?.SetActive(false);
         foreach (var row in _allButtons) Destroy(row.SceneObject);
         _allButtons.Clear();
@@ -132,9 +153,11 @@ public sealed partial class BanMenu : Component
                 client.KickPlayer(selected, ban);
                 Hide();
             }
-            else
+            else if (VoteBanSystem.Instance is { } votes)
             {
-                VoteBanSystem.Instance?.CmdAddVote(selected);
+                votes.CmdAddVote(selected);
+                // A greyed row alone left players guessing whether the press did anything.
+                if (votes.HasMyVote(selected)) SetNote(selected);
             }
         }
 
@@ -152,6 +175,29 @@ public sealed partial class BanMenu : Component
             var row = _allButtons.Find(b => b.TargetClientId == record.Id);
             if (row is not null && row.numVotes != count) row.SetVotes(count);
         }
+
+        if (_notedTarget >= 0) SetNoteText(votes.CountVotes(_notedTarget));
+    }
+
+    // Shows the note about the vote against the target, or hides it for -1, and lays the panel out for it.
+    private void SetNote(int target)
+    {
+        _notedTarget = target;
+        if (VoteNote is { } note)
+        {
+            note.SceneObject.SetActive(target >= 0);
+            if (target >= 0) SetNoteText(VoteBanSystem.Instance?.CountVotes(target) ?? 0);
+        }
+
+        Lay();
+    }
+
+    private void SetNoteText(int count)
+    {
+        if (VoteNote is not { } note) return;
+        string name = _allButtons.Find(b => b.TargetClientId == _notedTarget)?.NameText?.Text ?? string.Empty;
+        string text = TranslationController.Instance.GetString(StringNames.BanMenuVoteCast, name, Math.Min(count, VoteBanSystem.VotesToKick), VoteBanSystem.VotesToKick);
+        if (note.Text != text) note.Text = text;
     }
 
     private void SetActionColor(Color color)

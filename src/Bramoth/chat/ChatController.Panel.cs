@@ -21,25 +21,44 @@ public sealed partial class ChatController
     // Where the panel's layout put the typing box, before it grew with its text.
     private float _typingAreaY;
 
+    /// <summary>How many lines sent inside the interval wait their turn; past it a line stays in the box.</summary>
+    public const int MaxWaitingLines = 10;
+
+    // Lines sent too soon, oldest first. Left in the box, the next line typed would run on from them.
+    private readonly Queue<string> _waiting = new();
+
+    /// <summary>The lines sent inside the interval that go out as it allows, oldest first.</summary>
+    public IReadOnlyCollection<string> WaitingLines => _waiting;
+
     protected override void Update()
     {
         TimeSinceLastSend += Time.DeltaTime;
+        if (_waiting.Count > 0 && TimeSinceLastSend >= MinSendInterval) SendWaiting();
         if (SendRateMessage is not { } wait || !wait.SceneObject.ActiveSelf) return;
         float remaining = MinSendInterval - TimeSinceLastSend;
         if (remaining < 0f) wait.SceneObject.SetActive(false);
         else wait.Text = WaitText(remaining);
     }
 
-    /// <summary>The send control and the text box's enter: sends the typed text, or says how long to wait.</summary>
+    /// <summary>
+    /// The send control and the text box's enter: sends the typed text, or says how long to wait; a line sent too
+    /// soon leaves the box and waits its turn, so the box is free for the next.
+    /// </summary>
     public void SendChat()
     {
         float remaining = MinSendInterval - TimeSinceLastSend;
-        if (remaining > 0f)
+        if (remaining > 0f || _waiting.Count > 0)
         {
             if (SendRateMessage is { } wait)
             {
                 wait.SceneObject.SetActive(true);
-                wait.Text = WaitText(remaining);
+                wait.Text = WaitText(MathF.Max(remaining, 0f));
+            }
+
+            if (TextArea is { } box && !string.IsNullOrWhiteSpace(box.text) && _waiting.Count < MaxWaitingLines)
+            {
+                _waiting.Enqueue(box.text);
+                box.Clear();
             }
 
             return;
@@ -49,6 +68,20 @@ public sealed partial class ChatController
         if (!local.RpcSendChat(TextArea.text)) return;
         TimeSinceLastSend = 0f;
         TextArea.Clear();
+    }
+
+    /// <summary>The send button: the press took the keyboard from the box, which gets it back for the next line.</summary>
+    public void SendFromButton()
+    {
+        SendChat();
+        GiveFocus();
+    }
+
+    private void SendWaiting()
+    {
+        string line = _waiting.Dequeue();
+        if (PlayerControl.LocalPlayer is not { } local) return;
+        if (local.RpcSendChat(line)) TimeSinceLastSend = 0f;
     }
 
     // Only the lines wholly inside the list's view are drawn, wherever it has been scrolled to.
@@ -176,6 +209,8 @@ public sealed partial class ChatController
     public void SetVisible(bool visible)
     {
         Log.Info("Chat is hidden: " + !visible);
+        // A line typed in the lobby or a meeting belongs there; it never goes out once the chat is put away.
+        if (!visible) _waiting.Clear();
         ForceClosed();
         SceneObject.SetActive(visible);
     }

@@ -66,11 +66,11 @@ public sealed partial class ChatController
                 new UiTextBox
                 {
                     Anchor = Anchor.BottomLeft, Offset = new(0f, 0.02f), Size = new(4.6f, TypingHeight), CharacterLimit = 100,
-                    Bind = t => chat.TextArea = t.Box,
+                    EnterEndsTyping = false, Bind = t => chat.TextArea = t.Box,
                 },
                 new UiButton(StringNames.Confirm)
                 {
-                    Name = "Send", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomRight, Offset = new(0f, 0.08f), Size = new(1.2f, 0.5f), OnClick = chat.SendChat,
+                    Name = "Send", Style = UiButtonStyle.Menu, Anchor = Anchor.BottomRight, Offset = new(0f, 0.08f), Size = new(1.2f, 0.5f), OnClick = chat.SendFromButton,
                 },
                 new UiLabel("0/100")
                 {

@@ -18,7 +18,6 @@ namespace Bramoth.Matchmaking;
 public sealed class HostGameButton : Component, IConnectButton
 {
     public const string LoopbackAddress = "127.0.0.1";
-    public const string DefaultPlayerName = Bramoth.Player.PlayerNames.Fallback;
 
     public AudioClip? IntroMusic;
     public string targetScene = CreateGameOptions.OnlineSceneName;
@@ -55,10 +54,10 @@ public sealed class HostGameButton : Component, IConnectButton
             }
             if (!MatchMaker.Instance.Connecting(this)) return;
         }
-        else if (!NameTextBehaviour.IsValidName(SaveManager.GetPlayerName()))
-        {
-            SaveManager.SetPlayerName(DefaultPlayerName);
-        }
+
+        // Free play asks for no name. One never typed is not stored: the host's name check shows it as the
+        // fallback to everyone, and the name box stays empty with its hint instead of holding the fallback
+        // as text that the first letters typed would run on from.
         StartRoutine(CoStartGame(client));
     }
 

@@ -103,7 +103,8 @@ public sealed partial class MeetingHud
         if (Chat is { } chat)
         {
             chat.SetPosition(null);
-            chat.SetVisible(PlayerControl.LocalPlayer?.Data is { IsDead: true });
+            // The HUD draws in front of the exile, so the dead's chat comes back only when the exile ends.
+            chat.SetVisible(Services.Find<IExileScreen>() is null && PlayerControl.LocalPlayer?.Data is { IsDead: true });
         }
 
         StartRoutine(CoStartCutscene());

@@ -17,10 +17,10 @@ public sealed partial class MeetingHud
     /// <summary>Counts of the tally: index 0 the skips, index i + 1 the votes for player i.</summary>
     public const int TallySize = VoteTally.Size;
 
-    /// <summary>A plate was clicked: false while the discussion runs or for a dead local player.</summary>
+    /// <summary>A plate was clicked: false while the discussion runs, for a dead local player, and once the voting is over (the plates of one who never voted stay unlocked).</summary>
     public bool Select(int suspect)
     {
-        if (discussionTimer < Options.DiscussionTime || PlayerControl.LocalPlayer?.Data is not { IsDead: false }) return false;
+        if (discussionTimer < Options.DiscussionTime || state >= VotingState.Results || PlayerControl.LocalPlayer?.Data is not { IsDead: false }) return false;
         SoundManager.Instance.PlaySound(VoteSound, false, 0.8f);
         foreach (var plate in voteAreas)
         {

@@ -210,7 +210,10 @@ public sealed partial class MeetingHud : OrvNetObject, Client.IDisconnectHandler
         if (IsOnline) return;
         TimerText?.SceneObject.SetActive(false);
         ProceedButton?.SetActive(true);
-        HostProceedsText?.SceneObject.SetActive(!AmHost);
+        // Everyone waits on the host's press: the others are told so, and so is the host, who might not know.
+        HostProceedsText?.SceneObject.SetActive(true);
+        HostProceedsText?.GetComponent<Ui.UiText>()?.Retell(AmHost ? StringNames.MeetingEveryoneWaits : StringNames.MeetingHostProceeds);
+
         if (HostIcon is null) return;
         HostIcon.SceneObject.SetActive(true);
         if (GameData.Instance?.GetHost() is { } host) PlayerControl.SetPlayerMaterialColors(host.ColorId, HostIcon);

@@ -59,6 +59,8 @@ public partial class ExileController
             if (ShipStatus.Instance is { } s) s.EmergencyCooldown = Options.EmergencyCooldown;
             if (Engine.Camera.Main?.GetComponent<FollowerCamera>() is { } follower) follower.Locked = false;
             if (HudManager.InstanceExists) HudManager.Instance.SetHudActive(true);
+            // The meeting left the chat hidden through the exile; the dead, the one just exiled among them, chat on.
+            Services.Find<IPlayerHud>()?.SetChatVisible(PlayerControl.LocalPlayer?.Data is { IsDead: true });
         }
 
         Destroy(SceneObject);

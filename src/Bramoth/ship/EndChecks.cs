@@ -8,8 +8,8 @@ using Bramoth.Vocabulary;
 namespace Bramoth.Ship;
 
 /// <summary>
-/// The host's end checks on its ship: a countdown run out, the impostors gone or caught up with the crew, every
-/// task done; in free play the same events pop up and start over instead. A game ends once: the first end
+/// The host's end checks on its ship: a countdown run out, the impostors gone or caught up with the crew (by a
+/// leaver, a disconnect end), every task done; in free play the same events pop up and start over instead. A game ends once: the first end
 /// disables the ship, and nothing sends a second message.
 /// </summary>
 internal sealed class EndChecks
@@ -64,8 +64,12 @@ internal sealed class EndChecks
             }
             else if (!freePlay)
             {
-                bool byKill = _ship.Services.Find<IRecentDeath>() is { RecentDeathReason: DeathReason.Kill };
-                EndGame(byKill ? GameOverReason.ImpostorByKill : GameOverReason.ImpostorByVote);
+                EndGame(LastDeath switch
+                {
+                    DeathReason.Kill => GameOverReason.ImpostorByKill,
+                    DeathReason.Disconnect => GameOverReason.HumansDisconnect,
+                    _ => GameOverReason.ImpostorByVote,
+                });
             }
             else
             {
@@ -80,9 +84,13 @@ internal sealed class EndChecks
         }
         else
         {
-            EndGame(GameOverReason.HumansByVote);
+            EndGame(LastDeath == DeathReason.Disconnect ? GameOverReason.ImpostorDisconnect : GameOverReason.HumansByVote);
         }
     }
+
+    // What took the last player out. A leaver that tips the game over ends it by a disconnect, so the end screen
+    // says a side left rather than crediting a vote nobody cast or a kill nobody made.
+    private DeathReason? LastDeath => _ship.Services.Find<IRecentDeath>()?.RecentDeathReason;
 
     /// <summary>The host's check before a meeting opens: true when every task is done and it ended the game.</summary>
     public bool CheckTaskCompletion()

@@ -324,4 +324,6 @@ public enum StringNames
     LinkNotOpened = 315,
     DoorPanelTitle = 316,
     DoorPanelHint = 317,
+    BanMenuVoteCast = 318,
+    MeetingEveryoneWaits = 319,
 }

@@ -37,6 +37,13 @@ public sealed class UiText : LocalizedComponent, IUiSized
         if (Translated) Show(Source);
     }
 
+    /// <summary>Shows the text of <paramref name="key"/> from now on, through every language change.</summary>
+    public void Retell(StringNames key)
+    {
+        (Translated, Key) = (true, key);
+        ResetText();
+    }
+
     public void Resize(Vector2 size)
     {
         _width = size.X;

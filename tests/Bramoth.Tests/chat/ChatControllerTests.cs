@@ -14,6 +14,9 @@ public sealed class ChatControllerTests : IDisposable
     private readonly PlayerControl _me;
     private readonly PlayerControl _other;
 
+    // Where the local player's own lines land as they are sent.
+    private readonly FakeHud _hud = new();
+
     public ChatControllerTests()
     {
         _me = _game.Add(0, "Me", impostor: true);
@@ -21,6 +24,7 @@ public sealed class ChatControllerTests : IDisposable
         _game.Add(2, "Crew");
         _game.Host.Services.Set<ILocalPlayer>(_me);
         _chat = ChatController.Create(new SceneObject("Hud").Transform);
+        _game.Host.Services.Set<IPlayerHud>(_hud);
         _game.Step();
     }
 
@@ -29,7 +33,7 @@ public sealed class ChatControllerTests : IDisposable
     private ChatBubble[] Lines => _chat.chatBubPool!.activeChildren.Cast<ChatBubble>().ToArray();
 
     [Fact]
-    public void A_send_within_three_seconds_says_how_long_to_wait_and_keeps_the_text()
+    public void A_line_sent_within_three_seconds_says_how_long_to_wait_and_goes_out_on_its_own_when_it_may()
     {
         _chat.TextArea!.SetText("hello");
         _chat.SendChat();
@@ -38,8 +42,22 @@ public sealed class ChatControllerTests : IDisposable
         _chat.TextArea.SetText("again");
         _chat.SendChat();
         Assert.Equal("Too fast. Wait 1 seconds", _chat.SendRateMessage!.Text);
-        Assert.Equal("again", _chat.TextArea.text);
+        // The box is free at once, so the next line typed starts on its own and is never run on from this one.
+        Assert.Equal("", _chat.TextArea.text);
+        _chat.TextArea.SetText("and again");
+        _chat.SendChat();
+        Assert.Equal("", _chat.TextArea.text);
+        Assert.Equal(["again", "and again"], _chat.WaitingLines);
+        Assert.Equal(["hello"], LineTexts());
+
+        // Each waiting line goes out as the interval allows, in order, one interval apart.
         _game.Host.RunSeconds(1f);
+        Assert.Equal(["hello", "again"], LineTexts());
+        Assert.True(_chat.SendRateMessage.SceneObject.ActiveSelf, "the wait message went away while a line still waited");
+        _game.Host.RunSeconds(3f);
+        Assert.Equal(["hello", "again", "and again"], LineTexts());
+        Assert.Empty(_chat.WaitingLines);
+        _game.Host.RunSeconds(3.1f);
         Assert.False(_chat.SendRateMessage.SceneObject.ActiveSelf);
 
         // Blank text is neither sent nor cleared, and the clock is not reset.
@@ -48,6 +66,21 @@ public sealed class ChatControllerTests : IDisposable
         Assert.Equal("   ", _chat.TextArea.text);
         Assert.True(_chat.TimeSinceLastSend > 3f);
     }
+
+    [Fact]
+    public void Lines_waiting_in_the_lobby_or_a_meeting_never_go_out_once_the_chat_is_put_away()
+    {
+        _chat.TextArea!.SetText("first");
+        _chat.SendChat();
+        _chat.TextArea.SetText("too soon");
+        _chat.SendChat();
+        _chat.SetVisible(false);
+        _game.Host.RunSeconds(3.5f);
+        Assert.Equal(["first"], LineTexts());
+        Assert.Empty(_chat.WaitingLines);
+    }
+
+    private string[] LineTexts() => _hud.Calls.Where(c => c.StartsWith("chat 0: ")).Select(c => c["chat 0: ".Length..]).ToArray();
 
     [Theory]
     [InlineData(74, 0f, 0f, 0f)]

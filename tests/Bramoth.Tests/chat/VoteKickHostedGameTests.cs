@@ -24,42 +24,20 @@ public sealed class VoteKickHostedGameTests : IDisposable
 {
     private const int Wait = TestWorld.Patience;
 
-    private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
-    private readonly List<DesktopWorld> _worlds = new();
+    private readonly DesktopGame _game = new();
 
-    public void Dispose()
-    {
-        foreach (var world in _worlds) world.Dispose();
-    }
-
-    private DesktopWorld World(string name)
-    {
-        var world = new DesktopWorld(_ports);
-        world.Do(() => SaveManager.SetPlayerName(name));
-        _worlds.Add(world);
-        return world;
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Three_kick_votes_from_the_menu_in_a_meeting_remove_the_player_from_the_game()
     {
-        var ann = World("Ann");
-        ann.Load(GameScenes.MainMenu);
-        ann.Click("MainMenuLocal");
-        ann.Click("CreateGame");
-        var spawner = ann.Do(() => ann.Host.Services.Get<IGameSpawner>());
-        Assert.True(TestWorld.RunUntil(() => ann.Scene == GameScenes.Lobby && ann.Do(() => spawner.LocalPlayer) is not null, Wait, ann), "The host's lobby did not come.");
-        DesktopWorld[] all = [ann, World("Bob"), World("Cat"), World("Dan"), World("Eve")];
-        foreach (var joiner in all[1..]) joiner.JoinLocalGame();
         // Each device must know all five and hold the vote table: the voters' menus list Eve from their own copies.
-        int Known(DesktopWorld w) => w.Do(() => w.Host.Services.Find<IGameSpawner>()?.AllPlayers.Count ?? 0);
+        var all = _game.Lobby("Ann", "Bob", "Cat", "Dan", "Eve");
+        var ann = all[0];
+        var spawner = ann.Do(() => ann.Host.Services.Get<IGameSpawner>());
         bool Table(DesktopWorld w) => w.Do(() => w.Host.Services.Find<VoteBanSystem>()) is not null;
-        TestWorld.Await("all five in the lobby, each device knowing the five players and holding the vote table",
-            () => all.All(w => w.Scene == GameScenes.Lobby && Known(w) == 5 && Table(w)),
-            () => string.Join("; ", all.Select(w => $"{w.Do(SaveManager.GetPlayerName)}: {w.Scene}, knows {Known(w)}, table {Table(w)}")), Wait, all);
-
-        ann.Click("LobbyStart", all);
-        Assert.True(TestWorld.RunUntil(() => all.All(w => w.Do(() => PlayerControl.LocalPlayer is { CanMove: true } && w.Host.Services.Find<IGameSpawner>()?.Ship is not null)), Wait, all), "The round did not begin.");
+        TestWorld.Await("every device holding the vote table", () => all.All(Table), () => string.Join("; ", all.Select(w => $"{_game.Who(w)}: table {Table(w)}")), Wait, all);
+        _game.StartRound(all);
         // The host calls the meeting from the button once the round's opening lock-out is over.
         ann.Do(() =>
         {

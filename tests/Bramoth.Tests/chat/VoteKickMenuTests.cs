@@ -34,6 +34,7 @@ public sealed class VoteKickMenuTests : IDisposable
             made.Background.SceneObject.AddComponent<BoxCollider2D>();
             made.KickButton = Part<SpriteRenderer>("Kick", made.ContentParent);
             made.BanButton = Part<SpriteRenderer>("Ban", made.ContentParent);
+            made.VoteNote = Part<TextRenderer>("VoteNote", made.ContentParent);
             var row = SceneObject.CreateTemplate("Row").AddComponent<BanButton>();
             row.Background = row.SceneObject.AddComponent<SpriteRenderer>();
             row.NameText = Part<TextRenderer>("Name", row.SceneObject);
@@ -139,6 +140,10 @@ public sealed class VoteKickMenuTests : IDisposable
         Assert.Equal([VoteKickDevice.Me, 0, 0], _device.Table.Votes[3]);
         Assert.True(_menu.ContentParent!.ActiveSelf);
         Assert.Equal(-1, _menu.selected);
+        // The menu says the vote counted and how many it takes, under the buttons, in a panel grown to hold it.
+        Assert.True(_menu.VoteNote!.SceneObject.ActiveSelf, "no word that the vote was cast");
+        Assert.Equal(Note("Bob", 1), _menu.VoteNote.Text);
+        Assert.True(_menu.Background!.Size.Y > 1.5f, $"the panel stayed {_menu.Background.Size.Y} high under the note");
 
         // Voted against once, the row no longer selects, though its plate lights up.
         World.Do(() => bob.Select());
@@ -157,7 +162,16 @@ public sealed class VoteKickMenuTests : IDisposable
         Assert.Equal(2, bob.numVotes);
         Assert.Equal(2 / 3f, Percent(bob), 4);
         Assert.Equal(0, cat.numVotes);
+        Assert.Equal(Note("Bob", 2), _menu.VoteNote.Text);
+
+        // Closed and opened again, the menu starts without the note.
+        World.Do(_menu.Show);
+        World.Do(_menu.Show);
+        Assert.False(_menu.VoteNote.SceneObject.ActiveSelf);
     }
+
+    private string Note(string name, int votes) =>
+        World.Do(() => TranslationController.Instance.GetString(StringNames.BanMenuVoteCast, name, votes, VoteBanSystem.VotesToKick));
 
     private float Percent(BanButton row) => row.Background!.Material.GetFloat("_Percent");
 

@@ -27,21 +27,11 @@ public sealed class TwoProcessGameTests : IDisposable
     // The peer is a whole second program starting on a busy machine: it gets the suite's full patience.
     private const int Wait = TestWorld.Patience;
 
-    private readonly LocalGamePorts _ports = new() { Game = FreePorts.Next(), Announcement = FreePorts.Next() };
-    private readonly List<DesktopWorld> _worlds = new();
+    private readonly DesktopGame _game = new();
 
-    public void Dispose()
-    {
-        foreach (var world in _worlds) world.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
-    private DesktopWorld World(string name)
-    {
-        var world = new DesktopWorld(_ports);
-        world.Do(() => SaveManager.SetPlayerName(name));
-        _worlds.Add(world);
-        return world;
-    }
+    private DesktopWorld World(string name) => _game.World(name);
 
     // What each device shows of a state, by its player's name, for a failed wait to say.
     private static string Each(IEnumerable<DesktopWorld> worlds, Func<DesktopWorld, string> state) =>
@@ -65,7 +55,7 @@ public sealed class TwoProcessGameTests : IDisposable
         TestWorld.Await("the host's lobby with its player", () => ann.Scene == GameScenes.Lobby && ann.Do(() => spawner.LocalPlayer) is not null,
             () => $"scene {ann.Scene}, player {(ann.Do(() => spawner.LocalPlayer) is null ? "none" : "made")}", Wait, ann);
 
-        using var bob = new PeerProcess(_ports, "Bob");
+        using var bob = new PeerProcess(_game.Ports, "Bob");
         bob.WaitFor("scene " + GameScenes.MainMenu, Wait, ann);
         bob.Send("local");
         bob.WaitFor("scene " + GameScenes.LocalMenu, Wait, ann);

@@ -114,13 +114,13 @@ public sealed class HostButtonTests : IDisposable
     }
 
     [Fact]
-    public void Free_play_replaces_an_invalid_stored_name_and_skips_the_lock()
+    public void Free_play_stores_no_name_for_one_never_typed_and_skips_the_lock()
     {
         SaveManager.SetPlayerName("   ");
         var busy = Button(GameModes.OnlineGame);
         Assert.True(_maker.Connecting(busy));
         Button(GameModes.FreePlay).OnClick();
-        Assert.Equal("Player", SaveManager.GetPlayerName());
+        Assert.False(Bramoth.Menus.NameTextBehaviour.IsValidName(SaveManager.GetPlayerName()), "free play stored a name the player never typed");
         _world.Host.RunSeconds(0.5f);
         Assert.Contains("connect HostAndClient", _client.Calls);
     }

@@ -93,6 +93,10 @@ public sealed class MeetingLocalTests : IDisposable
         Assert.Equal(3, _meeting.SkippedVoting!.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("VoteMark")));
         Assert.True(_meeting.ProceedButton!.ActiveSelf);
 
+        // Once the voting is over a pressed plate offers no vote, whoever's plate it is.
+        foreach (var plate in _meeting.voteAreas) plate.Select();
+        Assert.All(_meeting.voteAreas, p => Assert.False(p.Buttons?.ActiveSelf ?? false, $"plate {p.TargetPlayerId} opened its vote buttons in the results"));
+
         // A second result on the same device is ignored.
         _meeting.VotingComplete(new byte[10], null, true);
         Assert.False(_meeting.wasTie);
@@ -165,6 +169,18 @@ public sealed class MeetingLocalTests : IDisposable
         _game.Step(3);
         Assert.Equal(["exile - tie"], exile.Calls);
         Assert.Null(MeetingHud.Instance);
+    }
+
+    [Fact]
+    public void A_dead_players_chat_stays_hidden_through_the_exile_the_close_hands_over_to()
+    {
+        _game.Host.Services.Set<IExileScreen>(new FakeExile());
+        var chat = Bramoth.Chat.ChatController.Create(new SceneObject("Hud").Transform);
+        _game.Record(0).IsDead = true;
+        _meeting.TimeOutVoting();
+        _meeting.HandleProceed();
+        _game.Step(3);
+        Assert.False(chat.SceneObject.ActiveSelf, "the chat shows over the exile");
     }
 
     private static MessageReader Results(byte[] states, byte exiled, bool tie)

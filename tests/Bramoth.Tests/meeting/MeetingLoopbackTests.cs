@@ -5,6 +5,7 @@ using Bramoth.Engine;
 using Bramoth.Meeting;
 using Bramoth.Player;
 using Bramoth.Tests.Player;
+using Bramoth.Text;
 using Bramoth.Vocabulary;
 
 namespace Bramoth.Tests.Meeting;
@@ -84,9 +85,13 @@ public sealed class MeetingLoopbackTests : IDisposable
         _ann.Do(() => Meeting(_ann)!.Confirm(0));
         Assert.True(RunUntil(() => bobs.state == VotingState.Results));
         Assert.Equal((byte?)0, bobs.exiledPlayer?.PlayerId);
-        // Both see the proceed button by the host's figure; only the guest is told that the host proceeds.
-        Assert.True(_bob.Do(() => bobs.ProceedButton!.ActiveInHierarchy && bobs.HostProceedsText!.SceneObject.ActiveInHierarchy));
-        Assert.False(_ann.Do(() => Meeting(_ann)!.HostProceedsText!.SceneObject.ActiveInHierarchy));
+        // Both see the proceed button by the host's figure; the guest is told it waits for the host, and the host
+        // that everyone waits for her.
+        string Waiting(PlayerDevice w, MeetingHud m) => w.Do(() => m.HostProceedsText!.SceneObject.ActiveInHierarchy ? m.HostProceedsText.Text : "nothing");
+        string Text(StringNames key) => _ann.Do(() => TranslationController.Instance.GetString(key));
+        Assert.True(_bob.Do(() => bobs.ProceedButton!.ActiveInHierarchy));
+        Assert.Equal(Text(StringNames.MeetingHostProceeds), Waiting(_bob, bobs));
+        Assert.Equal(Text(StringNames.MeetingEveryoneWaits), Waiting(_ann, Meeting(_ann)!));
         _bob.Do(bobs.HandleProceed);
         RunUntil(() => false, 200);
         Assert.Empty(_bobExile.Calls);

@@ -4,6 +4,7 @@ using Bramoth.Round;
 using Bramoth.Ship;
 using Bramoth.Tests.Player;
 using Bramoth.Text;
+using Bramoth.Util;
 using Bramoth.Util.Visuals;
 
 namespace Bramoth.Tests.Round;
@@ -116,6 +117,20 @@ public sealed class ExileTests : IDisposable
         Assert.Equal(1, _game.Flow.DeathReasonsSet);
         Assert.False(new RoundFlow().BlocksMovement);
         if (scene is PbExileController pb) Assert.True(pb.Splashed);
+    }
+
+    [Fact]
+    public void The_dead_get_the_chat_back_once_the_exile_has_played_and_the_one_exiled_with_them()
+    {
+        var me = _game.Add(0, "Me");
+        _game.Add(1, "Imp", impostor: true);
+        _game.Add(2, "Other");
+        _game.Host.Services.Set<ILocalPlayer>(me);
+        var hud = new FakeHud();
+        _game.Host.Services.Set<IPlayerHud>(hud);
+        var scene = Begin(me.Data);
+        while (EngineObject.IsAlive(scene)) _game.Step();
+        Assert.Equal("chat visible True", hud.Calls.LastOrDefault(c => c.StartsWith("chat visible")));
     }
 
     [Fact]

@@ -140,9 +140,37 @@ public sealed class FreePlayMapTests : IDisposable
         Assert.Equal(0f, stats.GetBanPoints());
         Assert.False(stats.IsBanned());
 
+        // Free play asked for no name; hosting does.
+        SaveManager.SetPlayerName("Ann");
         Click("MainMenuLocal");
         Click("CreateGame");
         Assert.True(RunUntil(() => _host.Scenes.ActiveScene.Name == GameScenes.Lobby && spawner.LocalPlayer is not null), "Hosting after free play did not bring the lobby.");
+    }
+
+    [Fact]
+    public void A_name_never_typed_reads_Player_in_free_play_and_leaves_the_name_box_empty_for_the_first_letters_typed()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+        var spawner = _host.Services.Get<IGameSpawner>();
+        Click("MainMenuFreePlay");
+        Click("Map0");
+        Assert.True(RunUntil(() => spawner.LocalPlayer is PlayerControl { Data.PlayerName.Length: > 0 }), "Free play's player got no name.");
+        Assert.Equal(PlayerNames.Fallback, ((PlayerControl)spawner.LocalPlayer!).Data!.PlayerName);
+        Click("Leave");
+        Click("Confirm");
+        Assert.True(RunUntil(() => _host.Scenes.ActiveScene.Name == GameScenes.MainMenu), "Free play did not lead back to the main menu.");
+
+        Click("MainMenuLocal");
+        Assert.True(RunUntil(() => _host.Scenes.ActiveScene.Name == GameScenes.LocalMenu), "Local did not open.");
+        _host.RunFrames(2);
+        var box = _host.Scenes.FindAll<TextBox>().Single(b => b.SceneObject.Name == "PlayerName" || b.Transform.Parent?.SceneObject.Name == "PlayerName");
+        Assert.Equal("", box.text);
+        Assert.Contains(Translator.GetString(nameof(Bramoth.Text.StringNames.EnterName)), box.outputText!.Text);
+        Click(box.SceneObject.Name);
+        _input.Type("Alice");
+        Assert.True(RunUntil(() => box.text.Length >= 5), $"The box took no typing; it holds '{box.text}'.");
+        Assert.Equal("Alice", box.text);
     }
 
     // Free play hosts on a loopback server, so real time must pass between frames.

@@ -18,8 +18,12 @@ public sealed class ShipEndTests : IDisposable
     [InlineData("iicc", "", false, DeathReason.Exile, GameOverReason.ImpostorByVote)]
     [InlineData("ic", "", false, null, GameOverReason.ImpostorByVote)]
     [InlineData("iccc", "0", false, null, GameOverReason.HumansByVote)]
-    [InlineData("iccc", "d0", false, null, GameOverReason.HumansByVote)] // the only impostor left
-    [InlineData("iiccc", "d2d3", false, DeathReason.Disconnect, GameOverReason.ImpostorByVote)]
+    // An end that a leaver brought about says so: the only impostor left, or crewmates left until the impostors caught up.
+    [InlineData("iccc", "d0", false, DeathReason.Disconnect, GameOverReason.ImpostorDisconnect)]
+    [InlineData("iiccc", "d2d3", false, DeathReason.Disconnect, GameOverReason.HumansDisconnect)]
+    // A leaver before the last death does not: the exile or the kill that came after ended it.
+    [InlineData("iiccc", "d2", false, DeathReason.Exile, GameOverReason.ImpostorByVote)]
+    [InlineData("iccc", "d12", false, DeathReason.Kill, GameOverReason.ImpostorByKill)]
     [InlineData("iccc", "", false, null, null)]
     public void TheEndChecksDecideByTheLivingAndTheTasks(string roles, string gone, bool tasksDone, DeathReason? last, GameOverReason? end)
     {

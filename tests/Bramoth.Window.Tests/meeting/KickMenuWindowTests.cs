@@ -9,14 +9,14 @@ namespace Bramoth.Window.Tests.Meeting;
 
 /// <summary>
 /// The kick menu in a hosted game's meeting, as the host opens it beside the chat and picks a player: the picture
-/// is meeting-kick-menu.png.
+/// is meeting-kick-menu.png, and meeting-kick-vote.png once the kick button has cast a vote.
 /// </summary>
 public class KickMenuWindowTests
 {
     [Fact]
     public void The_host_opens_the_kick_menu_beside_the_chat_in_a_meeting_and_picks_a_player()
     {
-        var (rows, errors) = WindowHarness.Run(window =>
+        var (rows, note, errors) = WindowHarness.Run(window =>
         {
             using var world = new ProgramWorld(window);
             var spawner = world.HostLocalGame();
@@ -36,10 +36,16 @@ public class KickMenuWindowTests
             world.Click(menu.AllButtons[1].GetComponent<Bramoth.Input.PassiveButton>()!);
             world.RunFrames(10);
             world.Picture("meeting-kick-menu");
-            return (menu.AllButtons.Count, world.Log.Texts(LogLevel.Error).ToArray());
+            // Once the round runs, the kick button casts a vote, and the menu says so.
+            world.Click(menu.KickButton!.GetComponent<Bramoth.Input.PassiveButton>()!);
+            Assert.True(world.RunUntil(() => menu.VoteNote is { SceneObject.ActiveInHierarchy: true }, 60), "The menu said nothing of the vote.");
+            world.RunFrames(10);
+            world.Picture("meeting-kick-vote");
+            return (menu.AllButtons.Count, menu.VoteNote!.Text, world.Log.Texts(LogLevel.Error).ToArray());
         });
 
         Assert.Equal(4, rows);
+        Assert.Contains("1 of the 3 votes", note.Replace("\n", " "));
         Assert.Empty(errors);
     }
 }

@@ -88,6 +88,43 @@ public class MeetingWindowTests
         Assert.True(strays == 0, $"{strays} pixels of chat lines drawn outside the list; see meeting-chat-scrolled.png");
     }
 
+    [Fact]
+    public void Lines_typed_one_after_another_with_Return_each_go_out_whole_and_the_box_keeps_the_keyboard()
+    {
+        string[] lines = ["first line", "second line", "third line"];
+        const string last = "fourth line";
+        var (sent, focused, waitShown) = WindowHarness.Run(scene =>
+        {
+            using var pointer = XTestPointer.Open() ?? throw new InvalidOperationException("The chat test needs an X display with the XTest extension.");
+            var (cam, _, chat, meeting) = Open(scene, local: 0);
+            Await(scene, () => meeting.state == VotingState.NotVoted && meeting.Transform.LocalPosition.Y == 0f, "the meeting open for the vote", () => $"{meeting.state} at y {meeting.Transform.LocalPosition.Y}");
+            Click(scene, pointer, cam, Button(chat.Transform, "ChatButton"));
+            Await(scene, () => chat.IsOpen && !chat.Animating, "the chat open", () => $"open {chat.IsOpen}, moving {chat.Animating}");
+            // One click into the box; every line after the first is typed straight on, well inside the send interval.
+            Click(scene, pointer, cam, chat.TextArea!.GetComponent<PassiveButton>() ?? throw new InvalidOperationException("no box button"));
+            bool waitShown = false;
+            foreach (string line in lines)
+            {
+                foreach (char c in line) Tap(scene, pointer, c);
+                Await(scene, () => chat.TextArea.text == line, $"'{line}' in the box", () => $"the box holding '{chat.TextArea.text}', focused {chat.TextArea.HasFocus}");
+                Tap(scene, pointer, ReturnKey);
+                waitShown |= chat.SendRateMessage!.SceneObject.ActiveSelf;
+            }
+
+            Shoot(scene, cam, "meeting-chat-waiting");
+            // The last line goes by the send button, whose press gives the keyboard back to the box.
+            foreach (char c in last) Tap(scene, pointer, c);
+            Click(scene, pointer, cam, Button(chat.Transform, "Send"));
+            Await(scene, () => chat.chatBubPool!.activeChildren.Count >= lines.Length + 1, "every typed line sent", () => $"{chat.chatBubPool!.activeChildren.Count} lines, {chat.WaitingLines.Count} waiting");
+            var sent = chat.chatBubPool!.activeChildren.Select(b => ((ChatBubble)b).TextArea!.Text).ToArray();
+            return (sent, chat.TextArea.HasFocus, waitShown);
+        });
+
+        Assert.Equal([.. lines, last], sent);
+        Assert.True(focused, "the chat box lost the keyboard after a line was sent");
+        Assert.True(waitShown, "no wait message while lines sent too soon waited");
+    }
+
     // Pixels of a line's background colour in the panel's frame above and below the list, where only the
     // panel's own fill belongs.
     private static int StrayLinePixels(Color32[] pixels, Camera cam, Rect panel, Rect list)

@@ -77,6 +77,8 @@ public class FreePlayRoundWindowTests
 
             Assert.True(world.RunUntil(() => ExileController.Instance is not null, 60), $"The exile did not follow the vote: {meeting.state}, meeting {MeetingHud.Instance is not null}\n" + string.Join("\n", world.Log.Texts().Where(t => !t.StartsWith("No sprite", StringComparison.Ordinal))));
             world.RunUntilPlayed(() => false, 3);
+            var hudChat = world.Host.Scenes.FindAll<ChatController>(includeInactive: true).Single();
+            Assert.False(hudChat.SceneObject.ActiveInHierarchy, "The HUD's chat shows over the exile.");
             world.Picture("free-play-round-exile");
             Assert.True(world.RunUntil(() => ExileController.Instance is null && MeetingHud.Instance is null && me.CanMove, 60), $"Play did not resume after the exile; {world.Where()}");
             world.RunFrames(30);

@@ -44,7 +44,15 @@ public sealed partial class DisconnectPopup : DestroyableSingleton<DisconnectPop
 
     void INoticeBox.Show(string text) => ShowCustom(text);
 
-    public void Close() => SceneObject.SetActive(false);
+    /// <summary>
+    /// Hides the pop-up. Once the player has put a shown message away the reason is spent, so the screens that
+    /// follow, each with a pop-up of its own, do not tell it again.
+    /// </summary>
+    public void Close()
+    {
+        if (SceneObject.ActiveSelf && OrvNetClient.Instance is { } client) client.LastDisconnectReason = DisconnectReason.ExitGame;
+        SceneObject.SetActive(false);
+    }
 
     // Runs when the pop-up is created: its own button closes it, in every copy of the template, and the one
     // that stays is the pop-up the network client shows, through the world's services since the client can't

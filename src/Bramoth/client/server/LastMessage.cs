@@ -42,17 +42,20 @@ internal static class LastMessage
     /// Refuses a connection whose hello is not yet answered: the reason rides in the disconnect itself, the one
     /// datagram it gets back, which is never longer than its hello (a stranger's source may be forged).
     /// </summary>
-    public static void RefuseStranger(Connection connection, DisconnectReason reason)
+    public static void RefuseStranger(Connection connection, DisconnectReason reason) => CloseWith(connection, reason, "Join refused: " + reason);
+
+    /// <summary>Closes the connection with <paramref name="reason"/> in its disconnect, so the peer can say why it is out.</summary>
+    public static void CloseWith(Connection connection, DisconnectReason reason, string why)
     {
         var writer = MessageWriter.Get(SendOption.None);
         try
         {
             new DisconnectPayload(reason).Write(writer);
-            connection.Disconnect("Join refused: " + reason, writer);
+            connection.Disconnect(why, writer);
         }
         catch (Exception e)
         {
-            Log.Warning($"Couldn't send the refusal {reason}: {e.Message}");
+            Log.Warning($"Couldn't send the disconnect {reason} ({why}): {e.Message}");
             connection.Dispose();
         }
         finally

@@ -116,14 +116,20 @@ public sealed partial class LocalGameServer : IDisposable
         SetGameState(ServerGameState.Destroyed);
         Volatile.Write(ref _hostId, NoHost);
         Interlocked.Exchange(ref _sweepTimer, null)?.Dispose();
-        Interlocked.Exchange(ref _listener, null)?.Dispose();
+        ServerClient[] still;
         lock (_clients)
         {
+            still = _connected.ToArray();
             _list.ClearGathered();
             _clients.Clear();
             _connected.Clear();
             _guard.Owners.Clear();
         }
+
+        // The server stops when its host leaves: those still here are told the room is closed, which a bare
+        // disconnect from the closing listener would show them as a network fault.
+        foreach (var client in still) LastMessage.CloseWith(client.Connection, DisconnectReason.ServerRequest, "The room was closed");
+        Interlocked.Exchange(ref _listener, null)?.Dispose();
     }
 
     public void Dispose() => Stop();
