@@ -44,7 +44,7 @@ public sealed class SystemConsole : Component, IUsable, IEmergencyButton
         var c = Transform.Position;
         canUse = !onlyFromBelow || p.Y < c.Y;
         if (!canUse) return Console.OutOfReach;
-        float d = Vector2.Distance(p, new Vector2(c.X, c.Y));
+        float d = UseReach.Distance(body, this);
         canUse = d <= usableDistance;
         return d;
     }
