@@ -62,9 +62,10 @@ public sealed class TargetFraming : Component
         var from = new Vector2(p.X, p.Y);
         Rect? nearest = null;
         float best = ApproachRadius;
-        foreach (var item in scan.ItemsInRange)
+        var items = scan.ItemsInRange;
+        for (int i = 0; i < items.Count; i++)
         {
-            if (item is not Component c || PictureOf(c) is not { } picture) continue;
+            if (items[i] is not Component c || PictureOf(c) is not { } picture) continue;
             float d = Vector2.Distance(from, picture.Center);
             if (d >= best) continue;
             best = d;
@@ -79,8 +80,9 @@ public sealed class TargetFraming : Component
     {
         usable.SceneObject.GetComponentsInChildren(_pictures);
         Rect? all = null;
-        foreach (var r in _pictures)
+        for (int i = 0; i < _pictures.Count; i++)
         {
+            var r = _pictures[i];
             if (!r.Enabled || r.Sprite is null) continue;
             var b = r.Bounds;
             all = all is { } a ? Rect.MinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax)) : b;
@@ -103,9 +105,10 @@ public sealed class TargetFraming : Component
         int pieces = 0, xs = 0, ys = 0;
         _xs[xs++] = 0;
         _ys[ys++] = 0;
-        foreach (var area in HudClearance.Of(cam).Areas)
+        var areas = HudClearance.Of(cam).Areas;
+        for (int i = 0; i < areas.Count; i++)
         {
-            var piece = Move(area, new Vector2(-at.X, -at.Y));
+            var piece = Move(areas[i], new Vector2(-at.X, -at.Y));
             if (!piece.Overlaps(reach) || pieces == MaxPieces) continue;
             _pieces[pieces++] = piece;
             // The picture left of the piece, right of it, under it or over it.
