@@ -48,7 +48,11 @@ public sealed class TargetFraming : Component
     protected override void Update()
     {
         if (_follower is null || _camera is null) return;
-        _follower.Framing = _follower.Target is not null && PlayerControl.LocalPlayer is { } me && Focus(me) is { } picture
+        var me = PlayerControl.LocalPlayer;
+        // While a panel is open (or anything else holds the player still) the view stays as it was: the panel
+        // rides with the camera, and the world behind it shouldn't drift, nor swing back when it closes.
+        if (me is { CanMove: false, inVent: false }) return;
+        _follower.Framing = _follower.Target is not null && me is not null && Focus(me) is { } picture
             ? Shift(me, picture, _follower.Framing)
             : Vector2.Zero;
     }

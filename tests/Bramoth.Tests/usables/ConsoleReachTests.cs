@@ -85,6 +85,19 @@ public sealed class ConsoleReachTests : IDisposable
             $"An impostor at {name} ({me.GetTruePosition()}) pressed the use key: panel {Minigame.Instance?.Name ?? "none"}, sabotage map {(sabotage ? "open" : "shut")}");
     }
 
+    // The host checks a call's reach itself: it must count it as the use key does, or refuse a call pressed in reach.
+    [Theory]
+    [InlineData("below")]
+    [InlineData("above")]
+    public void The_rule_for_a_call_lets_a_player_touching_the_emergency_button_call(string side)
+    {
+        var (me, _) = Stand("ship", "Emergency button", side, impostor: false);
+        // Past the round's opening lock-out.
+        _game.Host.Scenes.FindFirst<Bramoth.Ship.ShipStatus>()!.Timer = 1000f;
+        var refusal = PlayerRules.RefusesEmergency(me, 1);
+        Assert.True(refusal is null, $"Touching the emergency button from {side} at {me.GetTruePosition()}, the call is refused: {refusal}");
+    }
+
     // The map up with the HUD over it, the local player holding an errand at the console (when it serves tasks),
     // walked up to it from the side given until its figure touches the console's picture.
     private (PlayerControl Me, IUsable Console) Stand(string mapName, string name, string side, bool impostor)
