@@ -20,6 +20,16 @@ public sealed class HudClearance : Component
     /// <summary>The camera's clearance, made the first time an arrow asks.</summary>
     public static HudClearance Of(Camera camera) => camera.GetComponent<HudClearance>() ?? camera.SceneObject.AddComponent<HudClearance>();
 
+    /// <summary>The areas of this frame, in world units where the camera stands now.</summary>
+    public IReadOnlyList<Rect> Areas
+    {
+        get
+        {
+            Gather();
+            return _areas;
+        }
+    }
+
     /// <summary>Whether a box of half size <paramref name="half"/> round <paramref name="at"/> (world units) touches none of the areas.</summary>
     public bool IsClear(Vector2 at, Vector2 half)
     {

@@ -75,12 +75,12 @@ public static class MapBuilder
             if (d.Kind == DoorKind.Manual) Panel(o, d);
         }
 
-        Place(built, Group("Consoles", root), map.Consoles, c => c.Position, usable: true);
-        Place(built, Group("System consoles", root), map.SystemConsoles, c => c.Position, usable: true);
-        Place(built, Group("Map consoles", root), map.MapConsoles, c => c.Position, usable: true);
-        Place(built, Group("Options consoles", root), map.OptionsConsoles, c => c.Position, usable: true);
-        Place(built, Group("Decontamination controls", root), map.DeconControls, c => c.Position, usable: true);
-        Place(built, Group("Vents", root), map.Vents, v => v.Position, usable: true);
+        Place(built, Group("Consoles", root), map.Consoles, c => c.Position, ShapeTrigger);
+        Place(built, Group("System consoles", root), map.SystemConsoles, c => c.Position, ShapeTrigger);
+        Place(built, Group("Map consoles", root), map.MapConsoles, c => c.Position, ShapeTrigger);
+        Place(built, Group("Options consoles", root), map.OptionsConsoles, c => c.Position, ShapeTrigger);
+        Place(built, Group("Decontamination controls", root), map.DeconControls, c => c.Position, SpotTrigger);
+        Place(built, Group("Vents", root), map.Vents, v => v.Position, SpotTrigger);
         Place(built, Group("Cameras", root), map.Cameras, c => c.Position);
         Place(built, Group("Counter areas", root), map.CounterAreas, c => c.Position);
         Place(built, Group("Sabotage rooms", root), map.SabotageRooms, c => c.Position);
@@ -214,21 +214,33 @@ public static class MapBuilder
     /// <summary>How far one run of the map's drawing spreads at most, either way.</summary>
     public const float DrawingRunSize = 8f;
 
-    private static void Place<T>(BuiltMap built, SceneObject group, IReadOnlyList<T> records, Func<T, Vector2> at, bool usable = false) where T : MapObjectRecord
+    private static void Place<T>(BuiltMap built, SceneObject group, IReadOnlyList<T> records, Func<T, Vector2> at, Action<SceneObject>? trigger = null) where T : MapObjectRecord
     {
         foreach (var r in records)
         {
             var o = new SceneObject(r.Name.Length > 0 ? r.Name : typeof(T).Name.Replace("Record", "", StringComparison.Ordinal), group.Transform);
             o.Transform.Position = new Vector3(at(r), 0);
-            if (usable)
-            {
-                var trigger = o.AddComponent<CircleCollider2D>();
-                trigger.Radius = UsableTriggerRadius;
-                trigger.IsTrigger = true;
-            }
+            trigger?.Invoke(o);
             Mark(o, r);
             built.Add(r, o);
         }
+    }
+
+    // Vents, buttons and door panels are used at their spot: a small circle there is all the scan needs to meet.
+    private static void SpotTrigger(SceneObject o)
+    {
+        var trigger = o.AddComponent<CircleCollider2D>();
+        trigger.Radius = UsableTriggerRadius;
+        trigger.IsTrigger = true;
+    }
+
+    // A console is used from beside its picture, so its trigger is a box the furnisher fits to the picture it
+    // hangs on it; the reach is measured to that box. Until then it is the spot's size.
+    private static void ShapeTrigger(SceneObject o)
+    {
+        var trigger = o.AddComponent<BoxCollider2D>();
+        trigger.Size = new Vector2(UsableTriggerRadius * 2, UsableTriggerRadius * 2);
+        trigger.IsTrigger = true;
     }
 
     // A manual door is opened at the door itself: its panel is a usable on the door, off the ship layer the
@@ -236,9 +248,7 @@ public static class MapBuilder
     private static void Panel(SceneObject door, DoorRecord d)
     {
         var panel = new SceneObject("Door panel", door.Transform);
-        var trigger = panel.AddComponent<CircleCollider2D>();
-        trigger.Radius = UsableTriggerRadius;
-        trigger.IsTrigger = true;
+        SpotTrigger(panel);
         Mark(panel, d);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Player;
 using Bramoth.Ship;
@@ -19,17 +18,17 @@ public static partial class UsableFurnisher
             console.usableDistance = record.UsableDistance;
             console.FreeplayOnly = record.FreeplayOnly;
             console.onlyFromBelow = record.OnlyFromBelow;
-            console.Image = Picture(o, record.Prop);
+            console.Image = ConsolePicture.Add(o, record.Prop);
         }
 
         foreach (var (o, record) in built.All<MapConsoleRecord>())
         {
             var console = o.AddComponent<MapConsole>();
             console.usableDistance = record.UsableDistance;
-            console.Image = Picture(o, record.Prop);
+            console.Image = ConsolePicture.Add(o, record.Prop);
         }
 
-        foreach (var (o, record) in built.All<OptionsConsoleRecord>()) o.AddComponent<OptionsConsole>().Outline = Picture(o, record.Prop);
+        foreach (var (o, record) in built.All<OptionsConsoleRecord>()) o.AddComponent<OptionsConsole>().Outline = ConsolePicture.Add(o, record.Prop);
 
         var chambers = built.All<DeconChamberRecord>().ToDictionary(c => c.Record.ObjectId, c => c.Object.GetComponent<DeconSystem>());
         foreach (var (o, record) in built.All<DeconControlRecord>())
@@ -37,7 +36,7 @@ public static partial class UsableFurnisher
             var button = o.AddComponent<DeconControl>();
             button.usableDistance = record.UsableDistance;
             button.System = chambers.GetValueOrDefault(record.Chamber);
-            button.Image = Picture(o, ArtNames.DeconButton);
+            button.Image = ConsolePicture.Add(o, ArtNames.DeconButton);
             bool upper = record.Upper;
             if (button.System is { } chamber) button.OnUse += record.Inside ? () => chamber.OpenFromInside(upper) : () => chamber.OpenDoor(upper);
         }
@@ -63,18 +62,5 @@ public static partial class UsableFurnisher
             logger.Cooldown = record.Cooldown;
             logger.Sensor = o.GetComponent<Collider2D>();
         }
-    }
-
-    // The console's own prop, or the common console picture, with the outline shader the scan lights up.
-    private static SpriteRenderer? Picture(SceneObject console, string prop)
-    {
-        var sprite = (prop.Length > 0 ? Art.Sprite(prop) : null) ?? Art.Sprite(ArtNames.Console);
-        if (sprite is null) return null;
-        var o = new SceneObject("Picture", console.Transform);
-        o.Transform.LocalPosition = new Vector3(0, 0, ConsolePicture.Depth);
-        var image = o.AddComponent<SpriteRenderer>();
-        image.Sprite = sprite;
-        image.SharedMaterial = new Material(ShaderNames.Outline, "Console outline");
-        return image;
     }
 }

@@ -18,6 +18,15 @@ public sealed class FollowerCamera : Component, IFollowerCamera
     /// <summary>Extra displacement of the view; the screen shake writes it.</summary>
     public Vector2 Offset;
 
+    /// <summary>
+    /// The shift that keeps what the player would use clear of the HUD, on top of <see cref="Offset"/>; the HUD's
+    /// framing writes it each frame, and the ease makes its changes smooth.
+    /// </summary>
+    public Vector2 Framing;
+
+    /// <summary>Where the view goes: the target's position with the shake and the framing added.</summary>
+    public Vector2 Goal => Target is null ? Vector2.Zero : new Vector2(Target.Transform.Position.X, Target.Transform.Position.Y) + Offset + Framing;
+
     /// <summary>The rumble's amplitude in world units; 0 or less turns it off.</summary>
     public float shakeAmount;
 
@@ -40,8 +49,7 @@ public sealed class FollowerCamera : Component, IFollowerCamera
     {
         Target = target;
         if (!IsAlive(target)) return;
-        var goal = target.Transform.Position;
-        Transform.Position = new Vector3(goal.X + Offset.X, goal.Y + Offset.Y, Transform.Position.Z);
+        Transform.Position = new Vector3(Goal, Transform.Position.Z);
     }
 
     /// <summary>A shake that fades out over <paramref name="duration"/> seconds.</summary>
@@ -51,10 +59,8 @@ public sealed class FollowerCamera : Component, IFollowerCamera
     protected override void FixedStep()
     {
         if (Target is null || !IsAlive(Target) || Locked) return;
-        var target = Target.Transform.Position;
         var p = Transform.Position;
-        var goal = new Vector2(target.X + Offset.X, target.Y + Offset.Y);
-        var eased = Vector2.Lerp(new Vector2(p.X, p.Y), goal, Math.Clamp(Time.FixedDeltaTime * Easing, 0f, 1f));
+        var eased = Vector2.Lerp(new Vector2(p.X, p.Y), Goal, Math.Clamp(Time.FixedDeltaTime * Easing, 0f, 1f));
         Transform.Position = new Vector3(eased + Rumble(), p.Z);
     }
 

@@ -10,4 +10,7 @@ public interface IEmergencyButton
 
     /// <summary>How far from it a player may press it.</summary>
     float UsableDistance { get; }
+
+    /// <summary>How far the player stands from it, measured as its console measures its reach.</summary>
+    float DistanceFrom(PlayerControl player);
 }

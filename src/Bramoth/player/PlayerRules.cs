@@ -62,7 +62,7 @@ public static class PlayerRules
 
         if (caller.Services.Find<IEmergencyButton>() is { } button)
         {
-            float distance = Vector2.Distance(caller.GetTruePosition(), button.Position);
+            float distance = button.DistanceFrom(caller);
             if (distance > button.UsableDistance + ReachSlack) return $"the caller is {distance:0.##} from the button";
         }
 

@@ -59,6 +59,7 @@ internal static class GameParts
         var p = hud.Transform.LocalScale;
         hud.Transform.LocalScale = new Vector3(overlay.Transform.LocalScale.X, overlay.Transform.LocalScale.Y, p.Z);
         camera.AddComponent<FollowerCamera>();
+        camera.AddComponent<TargetFraming>();
         var view = camera.AddComponent<RoundView>();
         view.Camera = camera;
         view.Overlay = overlay;

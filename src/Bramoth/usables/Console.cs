@@ -87,7 +87,7 @@ public sealed partial class Console : Component, IUsable, ITaskConsole
 
         canUse = couldUse = true;
         var at = new Vector2(c.X, c.Y);
-        float d = Vector2.Distance(p, at);
+        float d = UseReach.Distance(body, this);
         canUse = d <= usableDistance;
         if (canUse && checkWalls) canUse = !PhysicsHelpers.AnythingBetween(p, at, Constants.VisionBlockingMask, false);
         return d;

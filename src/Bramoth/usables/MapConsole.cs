@@ -16,7 +16,7 @@ public sealed class MapConsole : Component, IUsable
 
     public Sprite? UseIcon => useIcon;
 
-    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse) => FreeReach.CanUse(pc, Transform, usableDistance, out canUse, out couldUse);
+    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse) => FreeReach.CanUse(pc, this, usableDistance, out canUse, out couldUse);
 
     public void Use()
     {

@@ -18,7 +18,7 @@ public sealed class OptionsConsole : Component, IUsable
 
     public Sprite? UseIcon => null;
 
-    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse) => FreeReach.CanUse(pc, Transform, Reach, out canUse, out couldUse);
+    public float CanUse(PlayerInfo pc, out bool canUse, out bool couldUse) => FreeReach.CanUse(pc, this, Reach, out canUse, out couldUse);
 
     public void Use()
     {

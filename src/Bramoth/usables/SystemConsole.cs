@@ -28,6 +28,9 @@ public sealed class SystemConsole : Component, IUsable, IEmergencyButton
 
     Vector2 IEmergencyButton.Position => new(Transform.Position.X, Transform.Position.Y);
 
+    // The host's rule for a call counts the reach as the use key does, or it would refuse a call pressed in reach.
+    float IEmergencyButton.DistanceFrom(PlayerControl player) => UseReach.Distance(player, this);
+
     public float PercentCool => 0;
 
     public Sprite? UseIcon => useIcon;
@@ -44,7 +47,7 @@ public sealed class SystemConsole : Component, IUsable, IEmergencyButton
         var c = Transform.Position;
         canUse = !onlyFromBelow || p.Y < c.Y;
         if (!canUse) return Console.OutOfReach;
-        float d = Vector2.Distance(p, new Vector2(c.X, c.Y));
+        float d = UseReach.Distance(body, this);
         canUse = d <= usableDistance;
         return d;
     }

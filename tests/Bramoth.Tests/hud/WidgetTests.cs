@@ -131,17 +131,8 @@ public sealed class WidgetTests : IDisposable
     [InlineData(9)]
     public void An_arrow_at_the_edge_keeps_off_the_huds_buttons_and_task_list_and_still_points_the_target_s_way(int taskLines)
     {
-        for (int i = 0; i < taskLines; i++) HudTask.Add(_crew.Me, $"Electrical: Calibrate Distributor ({i}/3)");
-        _crew.Hud.TaskStuff!.SetActive(true);
-        _crew.Host.RunSeconds(0.5f);
-        var o = new SceneObject("Arrow") { Layer = Bramoth.Util.Layers.UI };
-        var picture = o.AddComponent<SpriteRenderer>();
-        picture.Sprite = Bramoth.Util.Art.Sprite(Bramoth.Util.ArtNames.TaskArrow);
-        var arrow = o.AddComponent<ArrowBehaviour>();
+        var (arrow, picture, buttons) = ArrowOverTheHud(taskLines);
         var cam = Camera.Main!;
-        var buttons = _crew.Hud.GetComponentsInChildren<Bramoth.Input.PassiveButton>()
-            .SelectMany(b => b.GetComponentsInChildren<Renderer>())
-            .Concat(_crew.Hud.TaskStuff.GetComponentsInChildren<Renderer>()).ToList();
         var faults = new List<string>();
         int moved = 0;
         for (int degrees = 0; degrees < 360; degrees += 10)
@@ -162,6 +153,46 @@ public sealed class WidgetTests : IDisposable
         // Some ways out pass a button at the edge: those arrows stand in from it.
         Assert.InRange(moved, 1, 30);
     }
+    // A console in view near the player, or under a long task list: its arrow keeps off the player's figure and
+    // name and off the HUD, nearer the console or back along its way, and hides only when the console is at hand.
+    [Theory]
+    // the console from the middle of the player's figure, whether it is at hand
+    [InlineData(0f, 1.2f, true)]
+    [InlineData(1.1f, 0.3f, true)]
+    [InlineData(0f, -1.1f, true)]
+    [InlineData(0f, 2.2f, false)]
+    [InlineData(-1.9f, 1.2f, false)]
+    [InlineData(-3.8f, 1.5f, false)]
+    public void An_arrow_to_a_console_in_view_keeps_off_the_player_and_the_hud(float x, float y, bool atHand)
+    {
+        var (arrow, picture, covers) = ArrowOverTheHud(9);
+        arrow.target = new System.Numerics.Vector3(x, y, 0);
+        _crew.Step(2);
+
+        var box = picture.Bounds;
+        var under = covers.Where(r => r.IsVisible && r.Enabled && r.Bounds.Overlaps(box)).Select(r => r.SceneObject.Name).ToList();
+        Assert.True(!picture.Enabled || under.Count == 0, $"The arrow to ({x}, {y}) at {arrow.Transform.Position} is over {string.Join(", ", under)}");
+        Assert.True(atHand || picture.Enabled, $"The arrow to ({x}, {y}) hid though the console is not at hand");
+    }
+
+    // An arrow with the real picture, and what it must keep off: the HUD's buttons, the task list (of that many
+    // lines, open) and the local player's figure and name.
+    private (ArrowBehaviour Arrow, SpriteRenderer Picture, List<Renderer> Covers) ArrowOverTheHud(int taskLines)
+    {
+        for (int i = 0; i < taskLines; i++) HudTask.Add(_crew.Me, $"Electrical: Calibrate Distributor ({i}/3)");
+        _crew.Hud.TaskStuff!.SetActive(true);
+        _crew.Host.RunSeconds(0.5f);
+        var o = new SceneObject("Arrow") { Layer = Bramoth.Util.Layers.UI };
+        var picture = o.AddComponent<SpriteRenderer>();
+        picture.Sprite = Bramoth.Util.Art.Sprite(Bramoth.Util.ArtNames.TaskArrow);
+        var arrow = o.AddComponent<ArrowBehaviour>();
+        var covers = _crew.Hud.GetComponentsInChildren<Bramoth.Input.PassiveButton>()
+            .SelectMany(b => b.GetComponentsInChildren<Renderer>())
+            .Concat(_crew.Hud.TaskStuff.GetComponentsInChildren<Renderer>())
+            .Append(_crew.Me.myRend!).Append(_crew.Me.nameText!.MeshRenderer).ToList();
+        return (arrow, picture, covers);
+    }
+
     // Consoles in one far room, or in rooms the same way, send their arrows to one spot at the edge: the later
     // task's arrow stands in from the earlier one's instead of on it, and both still point their own way.
     [Theory]

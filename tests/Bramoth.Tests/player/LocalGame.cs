@@ -46,6 +46,26 @@ public sealed class LocalGame : IDisposable
 
     public PlayerInfo Record(byte id) => Data.GetPlayerById(id)!;
 
+    /// <summary>
+    /// The local player, id 0, standing at <paramref name="at"/> with the use scan the round gives it; its own
+    /// once it has started, as a player that joined long ago, on a client that hosts unconnected (so a
+    /// chamber's doors run and take its requests).
+    /// </summary>
+    public PlayerControl AddLocal(Vector2 at, bool impostor = false)
+    {
+        var client = new SceneObject("Client").AddComponent<PlayerTestClient>();
+        var me = Add(0, "Me", impostor: impostor);
+        me.NetTransform!.DespawnWhenDestroyed = me.MyPhysics!.DespawnWhenDestroyed = me.DespawnWhenDestroyed = false;
+        Step();
+        // Its first frame dropped the id it had.
+        client.ClientId = client.HostId = 1;
+        me.OwnerId = me.MyPhysics.OwnerId = me.NetTransform.OwnerId = client.ClientId;
+        Host.Services.Set<Bramoth.Util.ILocalPlayer>(me);
+        me.SceneObject.AddComponent<Bramoth.Usables.PlayerUseScan>();
+        me.SnapTo(at);
+        return me;
+    }
+
     public void Step(int frames = 1) => Host.RunFrames(frames);
 
     public void Dispose() => Host.Dispose();

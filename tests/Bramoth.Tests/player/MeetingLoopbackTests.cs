@@ -110,7 +110,10 @@ public sealed class MeetingLoopbackTests : IDisposable
     }
 
     // The button stands where the host's ship says; a call from farther than its reach is refused.
-    private sealed record Button(Vector2 Position, float UsableDistance) : IEmergencyButton;
+    private sealed record Button(Vector2 Position, float UsableDistance) : IEmergencyButton
+    {
+        public float DistanceFrom(PlayerControl player) => Vector2.Distance(player.GetTruePosition(), Position);
+    }
 
     [Fact]
     public void A_clients_emergency_call_at_the_button_after_the_lock_out_opens_the_meeting()

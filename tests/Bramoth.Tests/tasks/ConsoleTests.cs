@@ -16,6 +16,13 @@ public sealed class ConsoleTests : IDisposable
     // Placed from where the player truly stands: its feet, below its position.
     private Usables.Console SwipeConsole(Vector2 offset) => _w.AddConsole(_w.Me.GetTruePosition() + offset, types: [TaskTypes.SwipeCard]);
 
+    // Placed from the middle of the player's figure, where the reach counts from.
+    private Usables.Console SwipeConsoleFromMiddle(Vector2 offset)
+    {
+        var middle = _w.Me.Transform.Position;
+        return _w.AddConsole(new Vector2(middle.X, middle.Y) + offset, types: [TaskTypes.SwipeCard]);
+    }
+
     private (float D, bool Can, bool Could) Ask(Usables.Console c)
     {
         float d = c.CanUse(_w.Me.Data!, out bool can, out bool could);
@@ -63,9 +70,9 @@ public sealed class ConsoleTests : IDisposable
     public void Reach_counts_exactly_and_a_console_out_of_reach_or_behind_a_wall_is_outlined_but_not_a_target()
     {
         _w.Give<NormalPlayerTask>(TaskTypes.SwipeCard);
-        var atReach = SwipeConsole(new Vector2(1f, 0));
-        var beyond = SwipeConsole(new Vector2(1.01f, 0));
-        var walled = SwipeConsole(new Vector2(0, 0.8f));
+        var atReach = SwipeConsoleFromMiddle(new Vector2(1f, 0));
+        var beyond = SwipeConsoleFromMiddle(new Vector2(1.01f, 0));
+        var walled = SwipeConsoleFromMiddle(new Vector2(0, 0.8f));
         walled.checkWalls = true;
         var wall = new SceneObject("Wall") { Layer = Bramoth.Util.Layers.Shadow };
         wall.Transform.Position = new Vector3(_w.Me.GetTruePosition() + new Vector2(0, 0.4f), 0);

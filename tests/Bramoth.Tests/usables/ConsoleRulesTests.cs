@@ -15,10 +15,13 @@ public sealed class ConsoleRulesTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private T Place<T>(Vector2 offset) where T : Component, new()
+    // Offset from the player's feet, or from the middle of its figure, where the consoles that serve no task or
+    // a task count their reach from.
+    private T Place<T>(Vector2 offset, bool fromFeet = true) where T : Component, new()
     {
         var o = new SceneObject(typeof(T).Name);
-        o.Transform.Position = new Vector3(_w.Me.GetTruePosition() + offset, 0);
+        var middle = _w.Me.Transform.Position;
+        o.Transform.Position = new Vector3((fromFeet ? _w.Me.GetTruePosition() : new Vector2(middle.X, middle.Y)) + offset, 0);
         return o.AddComponent<T>();
     }
 
@@ -55,11 +58,11 @@ public sealed class ConsoleRulesTests : IDisposable
         var offset = new Vector2(distance, console == "decon" ? 0.1f : 0f);
         IUsable usable = console switch
         {
-            "system" => Place<SystemConsole>(offset),
-            "emergency" => With(Place<SystemConsole>(offset), c => c.MinigameTemplate = new SceneObject("E").AddComponent<EmergencyPanel>()),
+            "system" => Place<SystemConsole>(offset, fromFeet: false),
+            "emergency" => With(Place<SystemConsole>(offset, fromFeet: false), c => c.MinigameTemplate = new SceneObject("E").AddComponent<EmergencyPanel>()),
             "from below" => With(Place<SystemConsole>(offset), c => c.onlyFromBelow = true),
-            "map" => Place<MapConsole>(offset),
-            "options" => Place<OptionsConsole>(offset),
+            "map" => Place<MapConsole>(offset, fromFeet: false),
+            "options" => Place<OptionsConsole>(offset, fromFeet: false),
             "decon" => Place<DeconControl>(offset),
             _ => With(Place<DoorConsole>(offset), c => c.MyDoor = c.SceneObject.AddComponent<PlainDoor>()),
         };

@@ -38,7 +38,8 @@ public sealed class BotWalkTests : IDisposable
     {
         var map = MapReader.LoadAsset(name);
         var ship = SceneObject.Instantiate(ShipBuilder.CreateTemplate(map, 5));
-        var me = Me(map);
+        // Standing where the round puts the first of ten.
+        var me = _game.AddLocal(MapLint.SpawnPlace(map.InitialSpawnCenter, map.SpawnRadius, 1, 10));
         var errand = new SceneObject("Errand", me.Transform).AddComponent<ConsoleErrand>();
         errand.Owner = me;
         me.myTasks.Add(errand);
@@ -73,23 +74,5 @@ public sealed class BotWalkTests : IDisposable
         }
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {consoles.Count} consoles not reached or the floor left:\n" + string.Join("\n", failures));
-    }
-
-    // The local player, standing where the round puts the first of ten; its own once it has started, as a
-    // player that joined long ago.
-    private PlayerControl Me(MapRecord map)
-    {
-        var client = new SceneObject("Client").AddComponent<PlayerTestClient>();
-        var me = _game.Add(0, "Me");
-        me.NetTransform!.DespawnWhenDestroyed = me.MyPhysics!.DespawnWhenDestroyed = me.DespawnWhenDestroyed = false;
-        _game.Step();
-        // A client that hosts, unconnected (its first frame dropped the id it had): the chambers run and take its requests.
-        client.ClientId = client.HostId = 1;
-        me.OwnerId = me.MyPhysics.OwnerId = me.NetTransform.OwnerId = client.ClientId;
-        _game.Host.Services.Set<ILocalPlayer>(me);
-        // The round adds the use scan to the local player as it starts.
-        me.SceneObject.AddComponent<PlayerUseScan>();
-        me.SnapTo(MapLint.SpawnPlace(map.InitialSpawnCenter, map.SpawnRadius, 1, 10));
-        return me;
     }
 }
