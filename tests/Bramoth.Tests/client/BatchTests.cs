@@ -114,15 +114,18 @@ public sealed class BatchTests : IDisposable
         int before = _server.Messages.Count;
         double steppedUntil = _world.Host.TimeState.FixedTime;
 
-        // The report is lost on its first way; only a resend can bring it, and no physics step runs.
+        // The report is lost on its first way; only a resend can bring it, and no physics step runs. The network
+        // comes back only once the client has resent: a drop alone may have been some earlier datagram's, with the
+        // report itself still ahead in the relay's queue.
         _relay.Blackhole = true;
         _world.Do(Client.SendClientReady);
-        Assert.True(_world.Host.RunUntilReal(() => _relay.Dropped > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)));
+        Assert.True(_world.Host.RunUntilReal(() => _relay.Dropped > 0 && Client.Resends > 0, TimeSpan.FromMilliseconds(TestWorld.Patience)),
+            $"No resend while the network was gone: the relay dropped {_relay.Dropped}, the client resent {Client.Resends}.");
         _relay.Blackhole = false;
 
-        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > before, TimeSpan.FromMilliseconds(TestWorld.Patience)));
+        Assert.True(_world.Host.RunUntilReal(() => _server.Messages.Count > before, TimeSpan.FromMilliseconds(TestWorld.Patience)),
+            $"The report never reached the server; the client resent {Client.Resends}.");
         Assert.Equal(steppedUntil, _world.Host.TimeState.FixedTime);
-        Assert.True(Client.Resends > 0);
     }
 
     private MessageReader NextGameData()
