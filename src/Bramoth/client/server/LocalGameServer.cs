@@ -134,6 +134,9 @@ public sealed partial class LocalGameServer : IDisposable
 
     public void Dispose() => Stop();
 
+    /// <summary>Runs on the sweep timer: closes every connection that has not joined within the join time-out.</summary>
+    internal void Sweep() => _list.DropOverdue(_settings.Clock.ElapsedMilliseconds, _settings.JoinTimeoutMs);
+
     private long Now() => _settings.Clock.ElapsedMilliseconds;
 
     private void SetGameState(ServerGameState state) => Volatile.Write(ref _gameState, (int)state);

@@ -208,6 +208,18 @@ internal sealed class ServerClientList
         return overdue;
     }
 
+    /// <summary>Closes every connection that has not joined within <paramref name="timeoutMs"/>.</summary>
+    public void DropOverdue(long now, long timeoutMs)
+    {
+        var overdue = TakeOverdue(now, timeoutMs);
+        if (overdue is null) return;
+        foreach (var client in overdue)
+        {
+            Log.Info($"Dropped client {client.Id}: it never joined");
+            client.Connection.Dispose();
+        }
+    }
+
     /// <summary>
     /// Frees a place among the connections that have not joined, when the new one would pass the cap of its address
     /// or the cap of all: the oldest of its own address goes, or else the oldest of the address that holds the most.
