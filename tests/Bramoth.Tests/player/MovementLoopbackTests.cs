@@ -106,6 +106,7 @@ public sealed class MovementLoopbackTests : IDisposable
     [Fact]
     public void At_20_percent_loss_the_host_sees_a_walker_within_the_snap_distance_all_along_and_where_it_stopped()
     {
+        using var log = Bramoth.Engine.Log.Capture();
         _relay = new LossyRelay(new IPEndPoint(IPAddress.Loopback, _server.Port), seed: 21, loss: 0.2, maxDelayMs: 5);
         Enter(_relay.EndPoint);
         var bob = _bob.Me!;
@@ -133,5 +134,6 @@ public sealed class MovementLoopbackTests : IDisposable
         Assert.True(PlayerDevice.RunUntil(() => Vector2.Distance(stop, _ann.Do(() => bobOnAnn.GetTruePosition())) < 0.05f, All),
             $"Bob stopped at {stop}; Ann sees him at {_ann.Do(() => bobOnAnn.GetTruePosition())}; dropped {_relay.Dropped}.");
         Assert.True(_relay.Dropped > 0);
+        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Refused a position", StringComparison.Ordinal));
     }
 }

@@ -39,6 +39,7 @@ public sealed class WholeRoundTests : IDisposable
     [MemberData(nameof(Rounds))]
     public void Ten_scripted_players_play_a_round_to_its_end_and_every_device_agrees_with_the_host(byte map, Scenario scenario)
     {
+        using var log = Bramoth.Engine.Log.Capture();
         _round = new HeadlessRound(seed: 11 * map + (int)scenario);
         _round.Gather(Options(map, scenario));
         _round.Start();
@@ -64,6 +65,9 @@ public sealed class WholeRoundTests : IDisposable
         {
             Assert.True(truth == bot.Final, $"{bot.Device.Name} ended the round knowing otherwise than the host:\n{Differences(truth, bot.Final)}\n{story}");
         }
+        // Honest players over a bad network walk where their devices have them: the host refuses none of it.
+        var refused = log.Texts().Where(t => t.StartsWith("Refused a position", StringComparison.Ordinal)).ToList();
+        Assert.True(refused.Count == 0, $"{refused.Count} refused positions in honest play:\n{string.Join("\n", refused.Take(20))}");
         Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
     }
 
