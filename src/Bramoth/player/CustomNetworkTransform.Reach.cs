@@ -30,6 +30,9 @@ public sealed partial class CustomNetworkTransform
     // A put-back may land a few updates ahead of the track, on places this device lost on the way.
     private const int PutBackNumbers = 8;
 
+    // Within two steps of 16 bits of the range's bound.
+    private const float RangeEdge = 0.003f;
+
     private readonly Vector2[] _track = new Vector2[TrackLength];
     private int _trackCount;
     private PlayerControl? _player;
@@ -104,11 +107,12 @@ public sealed partial class CustomNetworkTransform
         return PlayerRules.RefusesMove(jump, straight, way, stride, CurrentReach());
     }
 
-    // The feet's walk: a ghost passes through walls.
-    private static float Walk(PlayerControl player, Vector2 from, Vector2 to, float limit)
+    // The feet's walk: a ghost passes through walls. A place on the edge of the range the wire carries may lie
+    // anywhere beyond it (the maps reach past it), so the walls there are not looked at.
+    private float Walk(PlayerControl player, Vector2 from, Vector2 to, float limit)
     {
         float straight = Vector2.Distance(from, to);
-        if (straight > limit || player.Data is { IsDead: true }) return straight;
+        if (straight > limit || player.Data is { IsDead: true } || OnRangeEdge(from) || OnRangeEdge(to)) return straight;
         var feet = player.Collider?.Offset ?? Vector2.Zero;
         return FootPath.Way(from + feet, to + feet, limit);
     }
@@ -142,7 +146,7 @@ public sealed partial class CustomNetworkTransform
             return;
         }
 
-        if (player.inVent)
+        if (player.inVent || player.MyPhysics is { GoingIntoVent: true })
         {
             if ((PlayerRules.RefusesJump(jump) ?? PlayerRules.RefusesVentMove(player, position)) is { } why) Refuse(player, sequence, why);
             else SnapKeepingReach(position, sequence);
@@ -167,6 +171,9 @@ public sealed partial class CustomNetworkTransform
         PutBack(player, why);
     }
 
+    private bool OnRangeEdge(Vector2 at) =>
+        at.X <= XRange.min + RangeEdge || at.X >= XRange.max - RangeEdge || at.Y <= YRange.min + RangeEdge || at.Y >= YRange.max - RangeEdge;
+
     private bool OnRecentTrack(PlayerControl player, Vector2 at)
     {
         for (int i = 0; i < Math.Min(_trackCount, TrackLength); i++)
@@ -188,8 +195,13 @@ public sealed partial class CustomNetworkTransform
     // The host places the player back on the last position it took, here and on every device, the owner's too.
     private void PutBack(PlayerControl player, string why)
     {
+        if (OrvNetClient.Instance is not { AmHost: true } client)
+        {
+            Log.Info($"Did not follow player {player.PlayerId}: {why}.");
+            return;
+        }
+
         Log.Info($"Refused a position of player {player.PlayerId}: {why}.");
-        if (OrvNetClient.Instance is not { AmHost: true } client) return;
         SnapKeepingReach(_lastTaken, (ushort)(_lastSequenceId + CorrectionJump));
         var writer = client.StartRpc(NetId, (byte)RpcCallId.SnapTo, SendOption.Reliable);
         WriteVector2(writer, _lastTaken);

@@ -142,6 +142,7 @@ public sealed partial class PlayerPhysics : OrvNetObject
         }
 
         Enabled = true;
+        GoingIntoVent = false;
         if (_myPlayer is not { } player) return;
         player.inVent = false;
         player.Visible = true;

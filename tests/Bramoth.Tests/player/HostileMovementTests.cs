@@ -142,8 +142,8 @@ public sealed class HostileMovementTests : IDisposable
         "4 units out of the hall into the void, seven lost updates later",
         "10 units through the walls, fifteen lost updates later",
         "a snap of 30 units, 20 times, each numbered past the host's last put-back",
-        "object data 30 units away, to Cat alone",
-        "a snap 30 units away, to Cat alone",
+        "object data of a walk of 3 units at walking speed, to Cat alone",
+        "a snap 3 units away, to Cat alone",
         "a move numbered 1 ahead to the host alone and 20001 ahead to Cat alone, then 6 units numbered 20001 ahead to everyone",
     ];
 
@@ -180,7 +180,7 @@ public sealed class HostileMovementTests : IDisposable
             case "a snap":
                 if (cheat.Contains("Cat alone"))
                 {
-                    _bob.SendRaw(BobSync, RpcCallId.SnapTo, Snap((ushort)(BobNumber + 5), far), CatId);
+                    _bob.SendRaw(BobSync, RpcCallId.SnapTo, Snap((ushort)(BobNumber + 5), _stood + OpenWay(_stood, 3f)), CatId);
                     break;
                 }
 
@@ -194,7 +194,13 @@ public sealed class HostileMovementTests : IDisposable
 
                 break;
             case "object":
-                _bob.SendRawData(BobSync, State((ushort)(BobNumber + 1), far), CatId);
+                var away = OpenWay(_stood, 3f);
+                for (int step = 1; step <= 10; step++)
+                {
+                    _bob.SendRawData(BobSync, State((ushort)(BobNumber + step), _stood + away * step / 10f), CatId);
+                    RunAll(6);
+                }
+
                 break;
             default:
                 _bob.SendRawData(BobSync, State((ushort)(BobNumber + 1), _stood + new Vector2(0, 25)), HostId);

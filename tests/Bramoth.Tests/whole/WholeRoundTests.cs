@@ -65,10 +65,11 @@ public sealed class WholeRoundTests : IDisposable
         {
             Assert.True(truth == bot.Final, $"{bot.Device.Name} ended the round knowing otherwise than the host:\n{Differences(truth, bot.Final)}\n{story}");
         }
-        // Honest players over a bad network walk where their devices have them: the host refuses none of it.
+        // Honest players over a bad network walk where their devices have them: the host puts none of them back.
         var refused = log.Texts().Where(t => t.StartsWith("Refused a position", StringComparison.Ordinal)).ToList();
         Assert.True(refused.Count == 0, $"{refused.Count} refused positions in honest play:\n{string.Join("\n", refused.Take(20))}");
-        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
+        var behind = log.Texts().Where(t => t.StartsWith("Did not follow", StringComparison.Ordinal)).ToList();
+        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; {behind.Count} updates other devices did not follow{string.Concat(behind.Take(5).Select(b => "\n  " + b))}; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
     }
 
     // The lines of a device's record that are not the host's.
