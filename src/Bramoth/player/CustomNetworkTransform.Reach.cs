@@ -182,7 +182,7 @@ public sealed partial class CustomNetworkTransform
         }
 
         float limit = PlayerRules.UpdateReach(player, PutBackNumbers, judge: false);
-        return !float.IsPositiveInfinity(Walk(player, _lastTaken, at, limit));
+        return Walk(player, _lastTaken, at, limit) <= limit;
     }
 
     private void SnapKeepingReach(Vector2 position, ushort sequence)

@@ -142,6 +142,7 @@ public sealed class HostileMovementTests : IDisposable
         "4 units out of the hall into the void, seven lost updates later",
         "10 units through the walls, fifteen lost updates later",
         "a snap of 30 units, 20 times, each numbered past the host's last put-back",
+        "a snap of 30 units numbered 1000 ahead, as the host's put-back is",
         "object data of a walk of 3 units at walking speed, to Cat alone",
         "a snap 3 units away, to Cat alone",
         "a move numbered 1 ahead to the host alone and 20001 ahead to Cat alone, then 6 units numbered 20001 ahead to everyone",
@@ -178,6 +179,12 @@ public sealed class HostileMovementTests : IDisposable
                 _bob.SendRawData(BobSync, State((ushort)(BobNumber + 16), s_besideStorage - Feet));
                 break;
             case "a snap":
+                if (cheat.Contains("1000 ahead"))
+                {
+                    _bob.SendRaw(BobSync, RpcCallId.SnapTo, Snap((ushort)(BobNumber + CustomNetworkTransform.CorrectionJump), far));
+                    break;
+                }
+
                 if (cheat.Contains("Cat alone"))
                 {
                     _bob.SendRaw(BobSync, RpcCallId.SnapTo, Snap((ushort)(BobNumber + 5), _stood + OpenWay(_stood, 3f)), CatId);
