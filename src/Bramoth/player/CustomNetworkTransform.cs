@@ -40,6 +40,7 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
     private ushort _lastSequenceId;
     private Vector2 _prevPosSent;
     private Vector2 _prevVelSent;
+    private (Vector2 Position, Vector2 Velocity)? _held;
 
     /// <summary>The last number sent (owner) or accepted (everyone else).</summary>
     public ushort LastSequenceId => _lastSequenceId;
@@ -68,11 +69,18 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
     }
 
     // Runs whenever the component is switched on: the state goes out again, and the player starts from where it
-    // stands here (a spawn-in or a kill places it while the component is off).
+    // stands here (a spawn-in or a kill places it while the component is off), then walks on to the latest state
+    // its owner sent meanwhile, judged as walking since the last place taken.
     protected override void OnEnable()
     {
         SetDirtyBit(PendingSends);
-        if (!AmOwner) RestartReach(Position2D);
+        if (AmOwner) return;
+        ushort since = _lastTakenSequence;
+        RestartReach(Position2D);
+        if (_held is not { } held) return;
+        _held = null;
+        _lastTakenSequence = since;
+        Follow(held.Position, held.Velocity, jump: 0);
     }
 
     // Runs every physics step: the owner notes movement, everyone else steers its copy.
