@@ -36,8 +36,6 @@ public sealed partial class CustomNetworkTransform
     {
         if (!IsNewerSequence(sequence, _lastSequenceId)) return;
         _lastSequenceId = sequence;
-        // A placement overtakes whatever the owner sent before it.
-        _held = null;
         // Placed flat; the player's own late update gives it its drawing depth.
         Transform.Position = new Vector3(position, 0f);
         if (_body is not null) _body.Velocity = Vector2.Zero;

@@ -59,21 +59,9 @@ public sealed partial class CustomNetworkTransform
         if (!IsNewerSequence(sequence, _lastSequenceId)) return;
         int jump = (ushort)(sequence - _lastSequenceId);
         _lastSequenceId = sequence;
+        if (!IsActiveAndEnabled) return;
         var position = ReadVector2(reader);
         var velocity = ReadVector2(reader);
-        if (!IsActiveAndEnabled)
-        {
-            // A copy held still (its drop-in, a kill) keeps the latest state for when it moves again: the owner
-            // may have walked on and stopped meanwhile.
-            _held = PlayerRules.RefusesJump(jump) is null ? (position, velocity) : null;
-            return;
-        }
-
-        Follow(position, velocity, jump);
-    }
-
-    private void Follow(Vector2 position, Vector2 velocity, int jump)
-    {
         if (!TakesMove(position, jump)) return;
         _targetSyncPosition = position;
         _targetSyncVelocity = velocity;

@@ -40,7 +40,6 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
     private ushort _lastSequenceId;
     private Vector2 _prevPosSent;
     private Vector2 _prevVelSent;
-    private (Vector2 Position, Vector2 Velocity)? _held;
 
     /// <summary>The last number sent (owner) or accepted (everyone else).</summary>
     public ushort LastSequenceId => _lastSequenceId;
@@ -69,18 +68,11 @@ public sealed partial class CustomNetworkTransform : OrvNetObject
     }
 
     // Runs whenever the component is switched on: the state goes out again, and the player starts from where it
-    // stands here (a spawn-in or a kill places it while the component is off), then walks on to the latest state
-    // its owner sent meanwhile, judged as walking since the last place taken.
+    // stands here (a spawn-in or a kill places it while the component is off).
     protected override void OnEnable()
     {
         SetDirtyBit(PendingSends);
-        if (AmOwner) return;
-        ushort since = _lastTakenSequence;
-        RestartReach(Position2D);
-        if (_held is not { } held) return;
-        _held = null;
-        _lastTakenSequence = since;
-        Follow(held.Position, held.Velocity, jump: 0);
+        if (!AmOwner) RestartReach(Position2D);
     }
 
     // Runs every physics step: the owner notes movement, everyone else steers its copy.

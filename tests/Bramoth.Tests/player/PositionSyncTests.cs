@@ -185,19 +185,6 @@ public sealed class PositionSyncTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_held_still_walks_on_to_where_its_owner_went_meanwhile_once_it_moves_again()
-    {
-        MakeRemote();
-        var start = _sync.Body!.Position;
-        // The owner walks a unit and stops while this copy plays its drop-in: the stop's repeats come too.
-        _sync.Enabled = false;
-        foreach (float x in new[] { 0.5f, 1f, 1f }) Receive(1, start + new Vector2(x, 0), Vector2.Zero);
-        Assert.Equal(start, _sync.Body.Position);
-        _sync.Enabled = true;
-        Assert.Equal(start.X + 1f, _sync.TargetSyncPosition.X, 2);
-    }
-
-    [Fact]
     public void The_owner_ignores_data_about_its_own_player()
     {
         _sync.OwnerId = _client.ClientId;
