@@ -30,6 +30,12 @@ public sealed partial class CustomNetworkTransform
     // A put-back may land a few updates ahead of the track, on places this device lost on the way.
     private const int PutBackNumbers = 8;
 
+    // A placement every device makes (a meeting, a kill, the start) reaches each device at its own moment; updates
+    // the owner sent before its own placement may still arrive for this many numbers after this device's. The host
+    // answers one that no walk reaches from the placement as any other, but it is no cheat: the owner stands at
+    // the placement already.
+    private const int PlacementNumbers = 16;
+
     // Within two steps of 16 bits of the range's bound.
     private const float RangeEdge = 0.003f;
 
@@ -38,6 +44,7 @@ public sealed partial class CustomNetworkTransform
     private PlayerControl? _player;
     private Vector2 _lastTaken;
     private ushort _lastTakenSequence;
+    private ushort _placedSequence;
     private float _inReach;
 
     private PlayerControl? Player => _player ??= GetComponent<PlayerControl>();
@@ -59,6 +66,7 @@ public sealed partial class CustomNetworkTransform
     private void RestartReach(Vector2 at)
     {
         _trackCount = 0;
+        _placedSequence = _lastSequenceId;
         Took(at, _lastSequenceId);
         _inReach = float.NaN;
     }
@@ -90,7 +98,7 @@ public sealed partial class CustomNetworkTransform
         if (Player is not { } player) return true;
         if (RefusedWalk(player, to, _lastSequenceId, jump, out float way) is { } why)
         {
-            PutBack(player, why);
+            PutBack(player, why, stale: (ushort)(_lastSequenceId - _placedSequence) <= PlacementNumbers);
             return false;
         }
 
@@ -193,7 +201,7 @@ public sealed partial class CustomNetworkTransform
     }
 
     // The host places the player back on the last position it took, here and on every device, the owner's too.
-    private void PutBack(PlayerControl player, string why)
+    private void PutBack(PlayerControl player, string why, bool stale = false)
     {
         if (OrvNetClient.Instance is not { AmHost: true } client)
         {
@@ -201,7 +209,9 @@ public sealed partial class CustomNetworkTransform
             return;
         }
 
-        Log.Info($"Refused a position of player {player.PlayerId}: {why}.");
+        Log.Info(stale
+            ? $"Put player {player.PlayerId} back on its placement, which an update from before it missed: {why}."
+            : $"Refused a position of player {player.PlayerId}: {why}.");
         SnapKeepingReach(_lastTaken, (ushort)(_lastSequenceId + CorrectionJump));
         var writer = client.StartRpc(NetId, (byte)RpcCallId.SnapTo, SendOption.Reliable);
         WriteVector2(writer, _lastTaken);
