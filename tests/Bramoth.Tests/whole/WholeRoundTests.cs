@@ -69,7 +69,8 @@ public sealed class WholeRoundTests : IDisposable
         var refused = log.Texts().Where(t => t.StartsWith("Refused a position", StringComparison.Ordinal)).ToList();
         Assert.True(refused.Count == 0, $"{refused.Count} refused positions in honest play:\n{string.Join("\n", refused.Take(20))}");
         var behind = log.Texts().Where(t => t.StartsWith("Did not follow", StringComparison.Ordinal)).ToList();
-        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; {behind.Count} updates other devices did not follow{string.Concat(behind.Take(5).Select(b => "\n  " + b))}; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
+        int stale = log.Texts().Count(t => t.StartsWith("Put player", StringComparison.Ordinal));
+        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; {stale} updates from before a placement put back; {behind.Count} updates other devices did not follow{string.Concat(behind.Take(5).Select(b => "\n  " + b))}; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
     }
 
     // The lines of a device's record that are not the host's.
