@@ -35,9 +35,11 @@ internal sealed class GameDataDispatch
     {
         try
         {
+            // What the sender addressed to this device alone: a remote call may say it goes to everyone.
+            bool toOne = reader.Tag == Tags.GameDataTo;
             while (reader.BytesRemaining > 0)
             {
-                Handle(reader.ReadMessage(), retryCount, deferredAt);
+                Handle(reader.ReadMessage(), retryCount, deferredAt, toOne);
             }
         }
         catch (Exception e) when (ProtocolRead.IsMalformedInput(e))
@@ -51,12 +53,20 @@ internal sealed class GameDataDispatch
         }
     }
 
-    public void Handle(MessageReader message, int retryCount, long deferredAt)
+    public void Handle(MessageReader message, int retryCount, long deferredAt, bool toOne = false)
     {
         switch (message.Tag)
         {
             case GameDataTags.Data:
             {
+                // An object's state is everyone's: a copy told something the others were not would stay apart
+                // from them, with nobody to correct it.
+                if (toOne)
+                {
+                    _warnings.Warn("Dropped object data sent to this device alone");
+                    break;
+                }
+
                 uint netId = message.ReadPackedUInt32();
                 var target = _objects.Find<OrvNetObject>(netId);
                 if (target is not null)
@@ -77,11 +87,19 @@ internal sealed class GameDataDispatch
                 if (target is not null)
                 {
                     byte callId = message.ReadByte();
-                    target.HandleRpc(callId, message);
+                    _client.ReadingCallToOne = toOne;
+                    try
+                    {
+                        target.HandleRpc(callId, message);
+                    }
+                    finally
+                    {
+                        _client.ReadingCallToOne = false;
+                    }
                 }
                 else if (netId != OrvNetObject.RemovedNetId && !_objects.WasDespawned(netId))
                 {
-                    Defer(retryCount, deferredAt, message, "a remote call for object " + netId);
+                    Defer(retryCount, deferredAt, message, "a remote call for object " + netId, toOne);
                 }
 
                 break;
@@ -210,7 +228,7 @@ internal sealed class GameDataDispatch
 
     // Keeps a sub-message whose object is not there yet for the next run of the online-scene queue. Only giving up
     // is worth a line: a late object is normal, and a line per try would let one stray call write a dozen.
-    private void Defer(int retryCount, long deferredAt, MessageReader message, string text)
+    private void Defer(int retryCount, long deferredAt, MessageReader message, string text, bool toOne = false)
     {
         if (retryCount > OrvNetClient.MaxRetries && Clock.ElapsedMilliseconds - deferredAt >= OrvNetClient.DeferGraceMs)
         {
@@ -219,6 +237,7 @@ internal sealed class GameDataDispatch
         }
 
         var copy = MessageReader.CopyMessageIntoParent(message);
+        copy.Tag = toOne ? Tags.GameDataTo : Tags.GameData;
         _client.SceneObject.Host.Post(() => HandleAll(copy, retryCount + 1, deferredAt), _retryWork, copy.Recycle);
     }
 }

@@ -16,6 +16,12 @@ public abstract partial class OrvNetClient
 
     private GameDataDispatch? _gameData;
 
+    /// <summary>
+    /// True while a remote call runs that its sender addressed to this device alone; a call that must reach
+    /// everyone or no one is dropped then.
+    /// </summary>
+    public bool ReadingCallToOne { get; internal set; }
+
     private GameDataDispatch DataDispatch => _gameData ??= new GameDataDispatch(this, _serverWarnings, _work.OnlineScene);
 
     /// <summary>The clock of the deferred sub-messages' wait; a test may set its own.</summary>

@@ -65,7 +65,7 @@ public static class MapBuilder
         var doors = Group("Doors", root);
         foreach (var d in map.Doors)
         {
-            var o = new SceneObject(d.Name.Length > 0 ? d.Name : $"{d.Room} door", doors.Transform) { Layer = Layers.Ship };
+            var o = new SceneObject(d.Name.Length > 0 ? d.Name : $"{d.Room} door", doors.Transform) { Layer = Layers.Ship, Tag = Constants.DoorTag };
             o.Transform.Position = new Vector3(d.Center, 0);
             var box = o.AddComponent<BoxCollider2D>();
             box.Size = d.Size;

@@ -43,6 +43,6 @@ public sealed partial class CustomNetworkTransform
         _targetSyncVelocity = Vector2.Zero;
         _prevPosSent = position;
         _prevVelSent = Vector2.Zero;
-        _lastTaken = position;
+        Took(position, sequence);
     }
 }

@@ -57,11 +57,12 @@ public sealed partial class CustomNetworkTransform
         if (AmOwner) return;
         ushort sequence = reader.ReadUInt16();
         if (!IsNewerSequence(sequence, _lastSequenceId)) return;
+        int jump = (ushort)(sequence - _lastSequenceId);
         _lastSequenceId = sequence;
         if (!IsActiveAndEnabled) return;
         var position = ReadVector2(reader);
         var velocity = ReadVector2(reader);
-        if (!TakesMove(position)) return;
+        if (!TakesMove(position, jump)) return;
         _targetSyncPosition = position;
         _targetSyncVelocity = velocity;
         if (MustJump())
@@ -92,11 +93,18 @@ public sealed partial class CustomNetworkTransform
     }
 
     // A snap comes from the player's own device, or from the host putting the player back; its sequence number
-    // decides whether it still applies.
+    // decides whether it still applies. It goes to everyone or to nobody: a device told alone would show the
+    // player where nobody else has him, the host included, and no put-back would ever come.
     private static readonly RemoteCalls<CustomNetworkTransform> s_calls = new()
     {
-        { RpcCallId.SnapTo, RpcSender.OwnerOrHost, static (sync, r) => sync.ReceiveSnap(r) },
+        { RpcCallId.SnapTo, RpcSender.OwnerOrHost, ToEveryone, static (sync, r) => sync.ReceiveSnap(r), SnapGuard },
     };
+
+    private static bool ToEveryone(in RpcCall call) => call.TargetId < 0;
+
+    // The owner hears only the host's word; the host hears only the owner; nobody takes a snap told to it alone.
+    private static bool SnapGuard(OrvNetObject sync, OrvNetClient? client) =>
+        client is null || (!(sync.AmOwner && client.AmHost) && !client.ReadingCallToOne);
 
     /// <summary>Writes each axis as its place in the range, in 16 bits: x, then y.</summary>
     public void WriteVector2(MessageWriter writer, Vector2 v)

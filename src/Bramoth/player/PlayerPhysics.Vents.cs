@@ -53,12 +53,19 @@ public sealed partial class PlayerPhysics
         return false;
     }
 
+    /// <summary>
+    /// From the call into a vent until the player is inside: the player's own device may already be moving it to
+    /// another vent, which this device hears while its copy still walks onto the first and jumps.
+    /// </summary>
+    public bool GoingIntoVent { get; private set; }
+
     /// <summary>Walks onto the vent, plays the jump and stays hidden and still inside it.</summary>
     public IEnumerator CoEnterVent(int ventId)
     {
         // An id the map lacks changes nothing on the player.
         if (FindVent(ventId) is not { } vent || _myPlayer is not { } player) yield break;
         player.moveable = false;
+        GoingIntoVent = true;
         yield return WalkPlayerTo(vent.EnterPoint, 0.01f);
         vent.EnterVent(player);
         Skin?.SetEnterVent();
@@ -67,6 +74,7 @@ public sealed partial class PlayerPhysics
         if (IdleAnim is not null) _animator?.Play(IdleAnim);
         player.Visible = false;
         player.inVent = true;
+        GoingIntoVent = false;
     }
 
     /// <summary>Climbs out: visible again at once, free to walk once the clip ends.</summary>

@@ -156,6 +156,7 @@ public sealed partial class PlayerPhysics : OrvNetObject
         }
 
         Enabled = true;
+        GoingIntoVent = false;
         if (_myPlayer is not { } player) return;
         player.inVent = false;
         player.Visible = true;

@@ -30,6 +30,18 @@ public static class PlayerRules
     private const float MoveLagSeconds = 4f;
     private const float MoveSlack = 1f;
 
+    // The owner sends at most every 0.1 s of physics steps, which at 50 steps a second is every sixth step
+    // (0.12 s); a step more for rounding. A closing door may push the feet a few tenths on top of the walk.
+    private const float UpdateSeconds = 0.14f;
+    private const float UpdateSlack = 0.4f;
+
+    /// <summary>
+    /// The most sequence numbers one update may skip: lost updates (a second of silence skips eight) and the
+    /// owner's own stops, which raise the number without a send. Farther than this no connection goes before the
+    /// connection itself gives up; the host's put-back jumps by more, past everything in flight.
+    /// </summary>
+    public const int MaxSequenceJump = 64;
+
     // Every device but the host allows twice the host's burst, so that it never refuses what the host takes and
     // then stays behind: what it takes too much the host puts back for everyone.
     private const float ReceiverReachFactor = 2f;
@@ -116,19 +128,34 @@ public static class PlayerRules
     /// bound when <paramref name="judge"/>, a wider one for everyone else.
     /// </summary>
     public static float MoveReach(PlayerControl player, bool judge) =>
-        (TopSpeed(player) * MoveLagSeconds + MoveSlack) * (judge ? 1f : ReceiverReachFactor);
-
-    /// <summary>A move of <paramref name="distance"/> from the last position taken, with <paramref name="inReach"/> walked up since.</summary>
-    public static string? RefusesMove(float distance, float inReach) =>
-        distance > inReach ? $"a move of {distance:0.##} with {inReach:0.##} in reach" : null;
+        (TopSpeed(player) * MoveLagSeconds + MoveSlack) * Scale(judge);
 
     /// <summary>
-    /// A jump the player's own device asks for: inside a vent, onto a vent of the map; outside one it is a move
-    /// like any other, with <paramref name="inReach"/> of walking.
+    /// The farthest one update may carry the player from the last place taken, <paramref name="numbers"/>
+    /// sequence numbers later: each number is one send of the owner's, at most a send interval of walking apart,
+    /// whatever the network did to their arrival. Lost updates leave gaps in the numbers, and their walking with them.
     /// </summary>
-    public static string? RefusesSnap(PlayerControl player, Vector2 to, float distance, float inReach)
+    public static float UpdateReach(PlayerControl player, int numbers, bool judge) =>
+        (TopSpeed(player) * UpdateSeconds * Math.Clamp(numbers, 1, MaxSequenceJump) + UpdateSlack) * Scale(judge);
+
+    private static float Scale(bool judge) => judge ? 1f : ReceiverReachFactor;
+
+    /// <summary>
+    /// A move numbered <paramref name="jump"/> past the last number heard, <paramref name="straight"/> from the
+    /// last position taken and walked for <paramref name="way"/> (infinity when no walk gets there), with
+    /// <paramref name="stride"/> the most the updates since may carry and <paramref name="inReach"/> walked up.
+    /// </summary>
+    public static string? RefusesMove(int jump, float straight, float way, float stride, float inReach)
     {
-        if (!player.inVent) return RefusesMove(distance, inReach);
+        if (RefusesJump(jump) is { } why) return why;
+        if (straight > stride) return $"a move of {straight:0.##}, {stride:0.##} at most since the last";
+        if (float.IsPositiveInfinity(way)) return $"no way on foot of at most {stride:0.##} to a place {straight:0.##} away";
+        return way > inReach ? $"a move of {way:0.##} with {inReach:0.##} in reach" : null;
+    }
+
+    /// <summary>A jump between vents the player's own device asks for: onto a vent of the map.</summary>
+    public static string? RefusesVentMove(PlayerControl player, Vector2 to)
+    {
         if (player.Services.Find<IVents>() is not { } vents) return null;
         var feet = to + (player.Collider?.Offset ?? Vector2.Zero);
         foreach (var vent in vents.AllVents)
@@ -138,6 +165,12 @@ public static class PlayerRules
 
         return "no vent there";
     }
+
+    /// <summary>An update or a snap numbered <paramref name="jump"/> past the last number heard.</summary>
+    public static string? RefusesJump(int jump) => jump > MaxSequenceJump ? $"a jump of {jump} sequence numbers" : null;
+
+    /// <summary>The host's put-back, by its number: farther ahead than any update of the owner's may be.</summary>
+    public static bool IsPutBackNumber(int numbers) => numbers > MaxSequenceJump;
 
     /// <summary>A line of chat <paramref name="sinceLast"/> seconds after the speaker's last one.</summary>
     public static string? RefusesChat(float sinceLast) =>

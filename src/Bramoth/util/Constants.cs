@@ -28,6 +28,9 @@ public static class Constants
     public static readonly int PlayersOnlyMask = Layers.GetMask("Players", "Ghost");
     public static readonly int ShadowMask = Layers.GetMask("Shadow", "Objects", "IlluminatedBlocking");
 
+    /// <summary>The tag of a door's object: a wall that opens, which a walk may have gone through before it shut.</summary>
+    public const string DoorTag = "Door";
+
     // The same masks under the names some callers know them by.
     public static readonly int ShipLayerMask = ShipOnlyMask;
     public static readonly int PlayersAndGhostsMask = PlayersOnlyMask;

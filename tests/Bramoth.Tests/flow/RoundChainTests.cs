@@ -103,6 +103,20 @@ public sealed class RoundChainTests : IDisposable
         Assert.All(_all, d => Assert.Equal(Color.Black, d.Do(() => d.Host.Scenes.FindFirst<TestFader>()!.Fades[0].To)));
     }
 
+    // The test's way across the map, faster than walking: the player's feet placed on every device at once, as a
+    // meeting places him. A jump of his own device's outside a vent the host would put back.
+    private void PlaceEverywhere(byte playerId, Vector2 feet)
+    {
+        foreach (var d in _all)
+        {
+            d.Do(() =>
+            {
+                var player = PlayerControl.AllPlayerControls.First(p => p.PlayerId == playerId);
+                player.NetTransform!.SnapTo(feet - player.Collider!.Offset);
+            });
+        }
+    }
+
     [Fact]
     public void A_reported_body_and_then_an_emergency_call_open_the_meeting_on_every_device()
     {
@@ -110,7 +124,7 @@ public sealed class RoundChainTests : IDisposable
         var (victim, reporter) = (Crew[0], Crew[1]);
         byte victimId = victim.Do(() => victim.Me!.PlayerId);
         var spot = victim.Do(() => victim.Me!.GetTruePosition());
-        impostor.Do(() => impostor.Me!.NetTransform!.RpcSnapTo(spot));
+        PlaceEverywhere(impostor.Do(() => impostor.Me!.PlayerId), spot);
         // The first kill waits out its cool-down on every device.
         Assert.True(TestWorld.RunUntil(() => impostor.Do(() => impostor.Me!.killTimer <= 0f), Wait, _all), "The kill cool-down never ran out.");
         // The host judges the kill by its own copy: the impostor must stand by the victim there too.
@@ -125,11 +139,11 @@ public sealed class RoundChainTests : IDisposable
         Assert.True(TestWorld.RunUntil(() => _all.All(d => d.Do(() => d.Host.Scenes.FindAll<DeadBody>().Length == 1)), Wait, _all), "The body was not left everywhere.");
 
         var body = reporter.Do(() => reporter.Host.Scenes.FindAll<DeadBody>()[0].TruePosition);
-        reporter.Do(() => reporter.Me!.NetTransform!.RpcSnapTo(body + new Vector2(0.3f, 0f)));
         byte reporterId = reporter.Do(() => reporter.Me!.PlayerId);
+        PlaceEverywhere(reporterId, body + new Vector2(0.3f, 0f));
         Assert.True(TestWorld.RunUntil(() => _all[0].Do(() =>
             Vector2.Distance(PlayerControl.AllPlayerControls.First(p => p.PlayerId == reporterId).GetTruePosition(), body) < 0.5f), Wait, _all),
-            "The host never saw the reporter at the body.");
+            $"The host never saw the reporter at the body at {body}: it sees him at {_all[0].Do(() => PlayerControl.AllPlayerControls.First(p => p.PlayerId == reporterId).GetTruePosition())}, his own device at {reporter.Do(() => reporter.Me!.GetTruePosition())}.");
         reporter.Do(() => HudManager.Instance.ReportButton!.DoClick());
         AssertMeetingEverywhere(reporterId);
 
@@ -138,7 +152,7 @@ public sealed class RoundChainTests : IDisposable
         // The caller goes to the button once the round's opening lock-out is over.
         _all[0].Do(() => ShipStatus.Instance!.Timer = PlayerRules.EmergencyLockSeconds);
         var button = reporter.Do(() => reporter.Host.Services.Get<IEmergencyButton>().Position);
-        reporter.Do(() => reporter.Me!.NetTransform!.RpcSnapTo(button));
+        PlaceEverywhere(reporterId, button);
         Assert.True(TestWorld.RunUntil(() => _all[0].Do(() =>
             Vector2.Distance(PlayerControl.AllPlayerControls.First(p => p.PlayerId == reporterId).GetTruePosition(), button) < 1f), Wait, _all),
             "The host never saw the reporter at the button.");

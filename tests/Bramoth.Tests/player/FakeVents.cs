@@ -11,6 +11,12 @@ public sealed class FakeVents : IVents
         for (int id = 0; id < count; id++) Vents.Add(new FakeVent(id, new Vector2(id * 3f, 2f), Calls));
     }
 
+    /// <summary>Vents at the points, numbered in order.</summary>
+    public FakeVents(params Vector2[] at)
+    {
+        for (int id = 0; id < at.Length; id++) Vents.Add(new FakeVent(id, at[id], Calls));
+    }
+
     public List<FakeVent> Vents { get; } = new();
 
     public List<string> Calls { get; } = new();

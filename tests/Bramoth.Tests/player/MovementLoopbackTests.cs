@@ -106,6 +106,7 @@ public sealed class MovementLoopbackTests : IDisposable
     [Fact]
     public void At_20_percent_loss_the_host_sees_a_walker_within_the_snap_distance_all_along_and_where_it_stopped()
     {
+        using var log = Bramoth.Engine.Log.Capture();
         _relay = new LossyRelay(new IPEndPoint(IPAddress.Loopback, _server.Port), seed: 21, loss: 0.2, maxDelayMs: 5);
         Enter(_relay.EndPoint);
         var bob = _bob.Me!;
@@ -135,5 +136,6 @@ public sealed class MovementLoopbackTests : IDisposable
             + $"of {_bob.Do(() => bob.NetTransform!.LastSequenceId)}; Bob's connection {_bob.Do(() => _bob.Client.Connection?.State.ToString() ?? "gone")} ({_bob.Client.LastDisconnectReason}), "
             + $"Ann's {_ann.Do(() => _ann.Client.Connection?.State.ToString() ?? "gone")}; the relay forwarded {_relay.Forwarded} and dropped {_relay.Dropped}.");
         Assert.True(_relay.Dropped > 0);
+        Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Refused a position", StringComparison.Ordinal));
     }
 }

@@ -88,14 +88,38 @@ public sealed class PlayerDevice : TestWorld
         Client.FinishRpcImmediately(writer);
     });
 
-    /// <summary>Runs a remote call on this device as if the server had relayed it.</summary>
-    public void ReceiveRaw(uint netId, RpcCallId call, Action<MessageWriter> write) => Do(() =>
+    /// <summary>Sends object data of this device's as it is, to everyone or to one client, past every check of its own.</summary>
+    public void SendRawData(uint netId, Action<MessageWriter> write, int target = -1) => Do(() =>
+    {
+        var writer = MessageWriter.Get(SendOption.Reliable);
+        new Bramoth.Client.Protocol.GameDataHeader(Client.GameId, target).Start(writer);
+        new Bramoth.Client.Protocol.NetIdMessage(Bramoth.Client.Protocol.GameDataTags.Data, netId).Start(writer);
+        write(writer);
+        Client.FinishRpcImmediately(writer);
+    });
+
+    /// <summary>Runs a remote call on this device as if the server had relayed it, to everyone or to this device alone.</summary>
+    public void ReceiveRaw(uint netId, RpcCallId call, Action<MessageWriter> write, bool toMeAlone = false) =>
+        ReceiveGameData(Bramoth.Client.Protocol.GameDataTags.Rpc, w =>
+        {
+            w.WritePacked(netId);
+            w.Write((byte)call);
+            write(w);
+        }, toMeAlone);
+
+    /// <summary>Runs object data on this device as if the server had relayed it, to everyone or to this device alone.</summary>
+    public void ReceiveRawData(uint netId, Action<MessageWriter> write, bool toMeAlone = false) =>
+        ReceiveGameData(Bramoth.Client.Protocol.GameDataTags.Data, w =>
+        {
+            w.WritePacked(netId);
+            write(w);
+        }, toMeAlone);
+
+    private void ReceiveGameData(byte tag, Action<MessageWriter> write, bool toMeAlone) => Do(() =>
     {
         var content = Bramoth.Tests.Client.Wire.Written(w =>
         {
-            w.StartMessage(Bramoth.Client.Protocol.GameDataTags.Rpc);
-            w.WritePacked(netId);
-            w.Write((byte)call);
+            w.StartMessage(tag);
             write(w);
             w.EndMessage();
         });
@@ -103,6 +127,7 @@ public sealed class PlayerDevice : TestWorld
         Buffer.BlockCopy(content, 0, reader.Buffer, 0, content.Length);
         reader.Length = content.Length;
         reader.Position = 0;
+        reader.Tag = toMeAlone ? Bramoth.Client.Protocol.Tags.GameDataTo : Bramoth.Client.Protocol.Tags.GameData;
         Client.HandleGameData(reader, 0);
     });
 }

@@ -125,7 +125,8 @@ public sealed class PositionSyncTests : IDisposable
     {
         MakeRemote();
         var start = _sync.Body!.Position;
-        Receive(1, start + new Vector2(gap, 0), new Vector2(3f, 0));
+        // Eleven updates lost on the way: the walk of twelve send intervals arrives in one.
+        Receive(12, start + new Vector2(gap, 0), new Vector2(3f, 0));
         if (jumps)
         {
             Assert.Equal(start.X + gap, _sync.Body.Position.X, 2);
@@ -184,7 +185,8 @@ public sealed class PositionSyncTests : IDisposable
         var wall = new SceneObject("Wall") { Layer = Layers.Ship };
         wall.AddComponent<EdgeCollider2D>().SetPoints([at + new Vector2(1, -3), at + new Vector2(1, 3)]);
         _game.Step();
-        Receive(1, at + new Vector2(2, 0), Vector2.Zero);
+        // Round the wall's end and back: eleven updates lost on the way.
+        Receive(12, at + new Vector2(2, 0), Vector2.Zero);
         Assert.Equal(at.X + 2, _sync.Body.Position.X, 2);
     }
 

@@ -68,7 +68,12 @@ public sealed class WholeRoundTests : IDisposable
         {
             Assert.True(truth == bot.Final, $"{bot.Device.Name} ended the round knowing otherwise than the host:\n{Differences(truth, bot.Final)}\n{story}");
         }
-        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
+        // Honest players over a bad network walk where their devices have them: the host puts none of them back.
+        var refused = log.Texts().Where(t => t.StartsWith("Refused a position", StringComparison.Ordinal)).ToList();
+        Assert.True(refused.Count == 0, $"{refused.Count} refused positions in honest play:\n{string.Join("\n", refused.Take(20))}");
+        var behind = log.Texts().Where(t => t.StartsWith("Did not follow", StringComparison.Ordinal)).ToList();
+        int stale = log.Texts().Count(t => t.StartsWith("Put player", StringComparison.Ordinal));
+        Console.WriteLine($"map {map} {scenario}: {_round.Simulated:0}s of play; {stale} updates from before a placement put back; {behind.Count} updates other devices did not follow{string.Concat(behind.Take(5).Select(b => "\n  " + b))}; played by panel {string.Join(" ", bots.SelectMany(b => b.Played).Distinct())}\n{story}");
     }
 
     // The lines of a device's record that are not the host's.

@@ -5,7 +5,7 @@ namespace Bramoth.Client.Server;
 
 /// <summary>
 /// Looks at each sub-message of a game-data message before the server relays it and keeps only what its sender
-/// may send: spawns and despawns from the host, object data from the object's owner, scene and ready reports that
+/// may send: spawns and despawns from the host, object data from the object's owner to everyone, scene and ready reports that
 /// name their sender, and remote calls on spawned objects that pass their checks. It learns the owners from the
 /// spawns it lets through. A tag it does not know never passes: no peer's receivers could act on it but by fault.
 /// </summary>
@@ -54,7 +54,9 @@ internal sealed class GameDataGuard
         switch (sub.Tag)
         {
             case GameDataTags.Data:
-                return NetIdMessage.TryRead(sub, out var data) && OwnedBySender(data.NetId, senderId, hostId);
+                // An object's state goes to everyone or to nobody: a copy told something the others were not
+                // would stay apart from them.
+                return targetId == GameDataHeader.Everyone && NetIdMessage.TryRead(sub, out var data) && OwnedBySender(data.NetId, senderId, hostId);
             case GameDataTags.Rpc:
                 return AllowsRpc(sub, senderId, hostId, targetId);
             case GameDataTags.Spawn:

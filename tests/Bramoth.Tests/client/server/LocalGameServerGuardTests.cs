@@ -119,6 +119,17 @@ public class LocalGameServerGuardTests : IClassFixture<GuardedLobby>
         Assert.Equal("20000000" + Convert.ToHexString(marker), _lobby.Host.Next(Tags.GameData).Hex);
     }
 
+    [Fact]
+    public void ObjectDataAddressedToOneClientIsHeldBackAndTheRestOfItsMessagePasses()
+    {
+        byte[] marker = Sub.Ready(_lobby.A.Id);
+        _lobby.A.SendGameData(_lobby.B.Id, SendOption.Reliable, Sub.Data(10, 1), marker);
+
+        string got = _lobby.B.Next(Tags.GameDataTo).Hex;
+        Assert.EndsWith(Convert.ToHexString(marker), got);
+        Assert.DoesNotContain(Convert.ToHexString(Sub.Data(10, 1)), got);
+    }
+
     private RawClient Client(string name) => name switch
     {
         "Host" => _lobby.Host,
