@@ -135,4 +135,14 @@ internal sealed class ConnectRoutines
         _client.LastCustomDisconnect = message;
         _client.EnqueueDisconnect(DisconnectReason.Custom, "Couldn't connect");
     }
+
+    /// <summary>Stops the attempt under way; a client in a game, or with nothing under way, is left as it is.</summary>
+    public void Cancel()
+    {
+        if (_client.GameState != ClientGameState.NotJoined || (_client.Mode == NetworkMode.None && _client.Connection is null)) return;
+        Log.Info("The player cancelled connecting to " + _client.Server.Address + ":" + _client.Server.Port);
+        // The connect routines go first, so none of them moves on to another server when the connection closes.
+        _client.StopAllRoutines();
+        _client.DisconnectInternal(DisconnectReason.ExitGame, "Cancelled");
+    }
 }

@@ -20,14 +20,8 @@ public abstract partial class OrvNetClient
 
     private ConnectRoutines ConnectRoutines => _connectRoutines ??= new ConnectRoutines(this);
 
-    public void CancelConnect()
-    {
-        if (GameState != ClientGameState.NotJoined || (Mode == NetworkMode.None && Connection is null)) return;
-        Log.Info("The player cancelled connecting to " + Server.Address + ":" + Server.Port);
-        // The connect routines go first, so none of them moves on to another server when the connection closes.
-        StopAllRoutines();
-        DisconnectInternal(DisconnectReason.ExitGame, "Cancelled");
-    }
+    /// <summary>Ends an attempt to connect at once, on the player's word: no other server is tried, nothing shown.</summary>
+    public void CancelConnect() => ConnectRoutines.Cancel();
 
     /// <summary>For callers to wait on: ends once the connection is gone or the client has what its mode waits for.</summary>
     public IEnumerator WaitForConnectionOrFail() => ConnectRoutines.WaitForConnectionOrFail();
