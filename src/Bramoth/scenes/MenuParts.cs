@@ -181,7 +181,8 @@ internal static class MenuParts
     public static DisconnectPopup DisconnectPopup(Transform parent)
     {
         var popup = SceneObject.Instantiate(PopupTemplates.DisconnectPopup(), parent);
-        popup.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
+        // In front of every menu pop-up it may have to speak over (the map choice, a confirmation), behind the fade.
+        popup.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
         KeysFor(popup.SceneObject, popup.Close);
         ShadeBehind(popup.SceneObject);
         return popup;

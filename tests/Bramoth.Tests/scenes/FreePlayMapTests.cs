@@ -1,4 +1,5 @@
 using Bramoth.Client;
+using Bramoth.Client.Popups;
 using Bramoth.Client.Server;
 using System.Diagnostics;
 using Bramoth.Engine;
@@ -91,6 +92,25 @@ public sealed class FreePlayMapTests : IDisposable
         }), "Free play's setup did not finish.");
         Assert.True(RunUntil(() => fade.Cover!.Color.A == 0f && Bramoth.Hud.HudManager.Instance.FullScreen is { Enabled: false }), "The covers did not clear.");
         Assert.True(((PlayerControl)spawner.LocalPlayer!).CanMove);
+    }
+
+    [Fact]
+    public void The_pop_up_that_says_why_free_play_could_not_start_stands_in_front_of_the_map_choice()
+    {
+        _host.Scenes.LoadSceneNow(GameScenes.MainMenu);
+        _host.RunFrames(5);
+        Click("MainMenuFreePlay");
+        _host.RunSeconds(0.3f);
+        var popup = _host.Services.Get<DisconnectPopup>();
+        popup.ShowCustom("The port is taken.");
+        _host.RunFrames(1);
+
+        // Nearer the camera is lower z: the pop-up's frame is in front of every part of the map choice.
+        float front = popup.Transform.Position.Z;
+        var choice = _host.Scenes.FindAll<FreeplayPopover>().Single().Slide!.SceneObject;
+        var behind = choice.GetComponentsInChildren<Renderer>().Where(r => r.IsActiveAndEnabled).ToArray();
+        Assert.NotEmpty(behind);
+        Assert.All(behind, r => Assert.True(r.Transform.Position.Z > front, $"{r.SceneObject.Name} at z {r.Transform.Position.Z} is in front of the pop-up at {front}."));
     }
 
     [Fact]
