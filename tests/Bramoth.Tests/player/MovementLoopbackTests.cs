@@ -128,13 +128,14 @@ public sealed class MovementLoopbackTests : IDisposable
             });
         }
 
-        Assert.True(worst < 5f, $"Ann saw Bob {worst} from where he was.");
+        string Refusals() => string.Join("; ", log.Texts().Where(t => t.Contains("position", StringComparison.OrdinalIgnoreCase) || t.StartsWith("Put player", StringComparison.Ordinal)).Take(5));
+        Assert.True(worst < 5f, $"Ann saw Bob {worst} from where he was; the log: {Refusals()}");
         _bobStick.Delta = Vector2.Zero;
         var stop = _bob.Do(() => bob.GetTruePosition());
         Assert.True(PlayerDevice.RunUntil(() => Vector2.Distance(stop, _ann.Do(() => bobOnAnn.GetTruePosition())) < 0.05f, All),
             $"Bob stopped at {stop}; Ann sees him at {_ann.Do(() => bobOnAnn.GetTruePosition())}, having taken his update {_ann.Do(() => bobOnAnn.NetTransform!.LastSequenceId)} "
             + $"of {_bob.Do(() => bob.NetTransform!.LastSequenceId)}; Bob's connection {_bob.Do(() => _bob.Client.Connection?.State.ToString() ?? "gone")} ({_bob.Client.LastDisconnectReason}), "
-            + $"Ann's {_ann.Do(() => _ann.Client.Connection?.State.ToString() ?? "gone")}; the relay forwarded {_relay.Forwarded} and dropped {_relay.Dropped}.");
+            + $"Ann's {_ann.Do(() => _ann.Client.Connection?.State.ToString() ?? "gone")}; the relay forwarded {_relay.Forwarded} and dropped {_relay.Dropped}; the log: {Refusals()}");
         Assert.True(_relay.Dropped > 0);
         Assert.DoesNotContain(log.Texts(), t => t.StartsWith("Refused a position", StringComparison.Ordinal));
     }

@@ -39,6 +39,10 @@ public class FreePlayRoundWindowTests
 
             // Free play puts the crewmate beside the cafeteria's emergency button: a few steps reach it.
             var button = world.Host.Scenes.FindAll<SystemConsole>().Single(c => c.PanelKind == SystemConsole.EmergencyKind);
+            // The button's reach is measured to its shape, and the spawn already stands in it: the crewmate starts
+            // a couple of steps below it, so the walk up is a real one.
+            me.SnapTo(Xy(button.Transform.Position) + new Vector2(0f, -2.2f) - PlayerControl.FeetOffset);
+            world.RunUntilPlayed(() => false, 0.5);
             var from = me.GetTruePosition();
             var (reached, walk) = OneKeyOneThingWindowTests.WalkToTheButton(world, spawner, me, button);
             float walked = Vector2.Distance(from, me.GetTruePosition());
