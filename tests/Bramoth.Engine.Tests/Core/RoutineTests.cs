@@ -28,9 +28,18 @@ public class RoutineTests
         }
 
         host.RunFrames(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Steady frames allocate nothing. The runtime may still recompile a hot method at its higher tier within
+        // a window, later on a busy machine, and that allocates once on this thread; a routine that allocates does
+        // so in every window.
+        var windows = new List<long>();
+        for (int i = 0; i < 4 && (windows.Count == 0 || windows[^1] != 0); i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(300);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, $"Every window of 300 frames allocated: {string.Join(", ", windows)} bytes.");
 
         static IEnumerator Loop(object? wait)
         {
