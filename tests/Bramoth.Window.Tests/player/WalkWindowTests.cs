@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bramoth.Engine;
 using Bramoth.Flow;
+using Bramoth.Hud;
 using Bramoth.Maps;
 using Bramoth.Player;
 using Bramoth.Scenes;
@@ -35,6 +36,9 @@ public class WalkWindowTests
             var setup = world.Host.Scenes.FindAll<Bramoth.Round.FreePlaySetup>().Single();
             Assert.True(world.RunUntil(() => setup.Done && me.CanMove && world.Host.Services.Find<IScreenFader>() is not { Covered: true }),
                 $"Free play's setup did not finish, or its cover stayed; {world.Where()}");
+            // The task list stands over the view's top left, where the player round the corner may show: the probe
+            // reads the fog, not the list's panel.
+            HudManager.Instance!.SetTaskPanelVisible(false);
             Settle(world);
             // Free play's first map, as its file lays it out; the ship builds it at the origin.
             var (start, way, end, hidden) = FindCorner(MapReader.LoadAsset("ship"), me.GetTruePosition(), me.Light!.LightRadius);
@@ -188,10 +192,19 @@ public class WalkWindowTests
                         var spot = end + new Vector2(dx, dy);
                         if (Vector2.Distance(end, spot) > radius - 1.2f) continue;
                         if (Solid(spot, 0.5f)) continue;
-                        // Seen already half a unit short of the end, feet to head: the walk's stop and the light's
-                        // place on the body leave the corner that much margin, so the end sees it whole.
-                        var shortOfEnd = end - way.Dir * 0.5f;
-                        if (Unseen(start, spot) && !Unseen(shortOfEnd, spot) && !Unseen(shortOfEnd, spot + new Vector2(0, 0.3f)) && !Unseen(shortOfEnd, spot + new Vector2(0, 0.6f))) return (end, spot);
+                        // Seen feet to head from half a unit short of the end to a unit past it: the light's place on
+                        // the body, and a walker that the key's release reaches a few frames late, leave the corner
+                        // that much margin, so wherever the walk stops it sees the spot whole.
+                        if (!Unseen(start, spot)) continue;
+                        bool seenAlong = true;
+                        for (float past = -0.5f; past <= 1f && seenAlong; past += 0.25f)
+                        {
+                            var from = end + way.Dir * past;
+                            if (past > 0 && (Blocked(end + side, from + side) || Blocked(end - side, from - side))) break;
+                            seenAlong = !Unseen(from, spot) && !Unseen(from, spot + new Vector2(0, 0.3f)) && !Unseen(from, spot + new Vector2(0, 0.6f));
+                        }
+
+                        if (seenAlong) return (end, spot);
                     }
                 }
             }
