@@ -40,6 +40,10 @@ public sealed class MovementLoopbackTests : IDisposable
         _ann.Enter(endPoint, NetworkMode.HostAndClient);
         _bob.Enter(endPoint, NetworkMode.Client, _ann);
         Assert.True(PlayerDevice.RunUntil(() => _ann.Player(1) is not null && _bob.Player(0) is not null, All));
+        // Each copy lands first: one still dropping in takes no position, and the walk must start from where the
+        // other device has it.
+        Assert.True(PlayerDevice.RunUntil(() => All.All(d => d.Do(() => d.Player(0)!.NetTransform!.IsActiveAndEnabled && d.Player(1)!.NetTransform!.IsActiveAndEnabled)), All),
+            "A copy of a player never landed: " + string.Join(", ", All.Select(d => d.Do(() => $"{d.Player(0)!.NetTransform!.IsActiveAndEnabled}/{d.Player(1)!.NetTransform!.IsActiveAndEnabled}"))));
     }
 
     private static FakeVents Vents(PlayerDevice d) => (FakeVents)d.Do(() => d.Host.Services.Get<IVents>());
