@@ -24,12 +24,8 @@ public sealed class LaptopPictureTests
         var faults = WindowHarness.Run(scene =>
         {
             new SceneObject("Translation").AddComponent<TranslationController>();
-            var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
-            o.Transform.Position = new Vector3(0, 0, -10);
-            var cam = o.AddComponent<Camera>();
-            cam.OrthographicSize = 3f;
-            cam.BackgroundColor = new Color32(10, 12, 20, 255);
-            cam.TargetTexture = new RenderTexture(960, 540);
+            var cam = PanelPicture.PanelCamera(960, 540);
+            var o = cam.SceneObject!;
             var real = ShipBuilder.CreateTemplate(MapReader.LoadAsset(map), 0);
             var template = SceneObject.CreateTemplate("Ship").AddComponent<ShipStatus>();
             (template.CommonTasks, template.LongTasks, template.NormalTasks) = (real.CommonTasks, real.LongTasks, real.NormalTasks);
@@ -38,7 +34,7 @@ public sealed class LaptopPictureTests
             laptop.Transform.LocalPosition = new Vector3(0, 0, Minigame.Depth);
             laptop.Begin(null);
             scene.RenderFrames(40);
-            var shot = cam.TargetTexture.ReadPixels()!;
+            var shot = cam.TargetTexture!.ReadPixels()!;
             Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
             File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, $"laptop-{map}.png"), Texture2D.EncodePng(shot, 960, 540));
 

@@ -54,12 +54,7 @@ public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
     /// <summary>Opens the panel in front of a camera of its own and steps it into play, as for its picture.</summary>
     public (Minigame Panel, Camera Camera) Open(WindowScene scene, int width = 1280, int height = 720, int busy = 0)
     {
-        var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
-        o.Transform.Position = new Vector3(0, 0, -10);
-        var cam = o.AddComponent<Camera>();
-        cam.OrthographicSize = 3f;
-        cam.BackgroundColor = Background;
-        cam.TargetTexture = new RenderTexture(width, height);
+        var cam = PanelCamera(width, height);
         if (busy > 0) Stripes(cam, swapped: busy == 2);
         var data = SceneObject.Instantiate(GameData.CreateTemplate());
         var me = SceneObject.Instantiate(PlayerControl.CreateTemplate());
@@ -84,6 +79,18 @@ public sealed record PanelPicture(TaskTypes Kind, Func<Minigame> Template)
     }
 
     public static readonly Color32 Background = new(10, 12, 20, 255);
+
+    /// <summary>The main camera a panel's picture is taken with: three units up and down, rendering off screen.</summary>
+    public static Camera PanelCamera(int width, int height)
+    {
+        var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        o.Transform.Position = new Vector3(0, 0, -10);
+        var cam = o.AddComponent<Camera>();
+        cam.OrthographicSize = 3f;
+        cam.BackgroundColor = Background;
+        cam.TargetTexture = new RenderTexture(width, height);
+        return cam;
+    }
 
     /// <summary>The stripes of a busy view: colours no panel draws.</summary>
     public static readonly Color32[] Busy = [new(7, 251, 13, 255), new(251, 7, 200, 255)];

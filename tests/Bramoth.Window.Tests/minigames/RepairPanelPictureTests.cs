@@ -32,12 +32,8 @@ public partial class RepairPanelPictureTests
         var pixels = WindowHarness.Run(scene =>
         {
             new SceneObject("Translation").AddComponent<TranslationController>();
-            var o = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
-            o.Transform.Position = new Vector3(0, 0, -10);
-            var cam = o.AddComponent<Camera>();
-            cam.OrthographicSize = 3f;
-            cam.BackgroundColor = new Color32(10, 12, 20, 255);
-            cam.TargetTexture = new RenderTexture(960, 540);
+            var cam = PanelPicture.PanelCamera(960, 540);
+            var o = cam.SceneObject!;
             var template = SceneObject.CreateTemplate("Ship").AddComponent<ShipStatus>();
             template.Type = panel switch { "auth" => ShipStatus.MapType.Hq, "doors" => ShipStatus.MapType.Pb, _ => ShipStatus.MapType.Ship };
             var ship = SceneObject.Instantiate(template);
@@ -64,7 +60,7 @@ public partial class RepairPanelPictureTests
             if (copy is KeypadGame keypad) { keypad.ClickNumber(4); keypad.ClickNumber(2); }
             scene.RenderFrames(40);
             Play(scene, copy);
-            var shot = cam.TargetTexture.ReadPixels()!;
+            var shot = cam.TargetTexture!.ReadPixels()!;
             Directory.CreateDirectory(WindowHarness.ScreenshotFolder);
             File.WriteAllBytes(Path.Combine(WindowHarness.ScreenshotFolder, $"panel-{panel}.png"), Texture2D.EncodePng(shot, 960, 540));
             return shot;
